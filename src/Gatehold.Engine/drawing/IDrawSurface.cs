@@ -1,0 +1,45 @@
+using System;
+using System.Numerics;
+
+namespace Gatehold.Engine
+{
+    public enum TextAlign { Left, Center, Right }
+
+    /// <summary>
+    /// Where renderers draw. Coordinates are those of the current transform (see <see cref="PushTransform"/>);
+    /// the surface maps them to pixels. The desktop implements it with Raylib; tests record or ignore.
+    /// </summary>
+    public interface IDrawSurface
+    {
+        /// <summary>Size of the target in pixels.</summary>
+        int PixelWidth { get; }
+        int PixelHeight { get; }
+
+        /// <summary>Multiplies the current transform by <paramref name="m"/> until the matching pop.</summary>
+        void PushTransform(in Matrix3x2 m);
+        void PopTransform();
+
+        /// <summary>Restricts drawing to a rectangle given in the current coordinates (axis-aligned after mapping).</summary>
+        void PushClip(Vector2 min, Vector2 max);
+        void PopClip();
+
+        void Line(Vector2 a, Vector2 b, float width, Color color);
+        void Circle(Vector2 center, float radius, Color color);
+        void Ring(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color);
+        /// <summary>A convex polygon, points in order.</summary>
+        void Polygon(ReadOnlySpan<Vector2> points, Color color);
+        void RoundedRect(Vector2 min, Vector2 max, float radius, Color color);
+        void RoundedRectOutline(Vector2 min, Vector2 max, float radius, float width, Color color);
+        /// <summary>A rectangle whose colour runs from <paramref name="atMinY"/> at its min.y edge to <paramref name="atMaxY"/> at its max.y edge.</summary>
+        void GradientRect(Vector2 min, Vector2 max, Color atMinY, Color atMaxY);
+
+        /// <summary>
+        /// Draws one line of text, always upright on screen. <paramref name="anchor"/> is the vertical middle of the
+        /// line; horizontally it is the left end, the centre or the right end by <paramref name="align"/>.
+        /// <paramref name="size"/> is the line height in the current coordinates.
+        /// </summary>
+        void Text(string text, Vector2 anchor, float size, Color color, TextAlign align);
+        /// <summary>Width of <paramref name="text"/> at <paramref name="size"/>, in the current coordinates.</summary>
+        float MeasureText(string text, float size);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Gatehold.Platform
+{
+    /// <summary>What the game asks of the application around it.</summary>
+    public interface IApplication
+    {
+        void Quit();
+        void OpenUrl(string url);
+        int TargetFrameRate { get; set; }
+        int VSyncCount { get; set; }
+        int QualityLevel { get; set; }
+        bool MultiTouchEnabled { get; set; }
+        /// <summary>Replaces the running scene with the one of that name.</summary>
+        void LoadScene(string name);
+    }
+
+    public sealed class NullApplication : IApplication
+    {
+        public bool QuitRequested { get; private set; }
+        public string? LastUrl { get; private set; }
+        public string? LastSceneRequested { get; private set; }
+        public int TargetFrameRate { get; set; } = -1;
+        public int VSyncCount { get; set; }
+        public int QualityLevel { get; set; }
+        public bool MultiTouchEnabled { get; set; } = true;
+        public void Quit() => QuitRequested = true;
+        public void OpenUrl(string url) => LastUrl = url;
+        public void LoadScene(string name) => LastSceneRequested = name;
+    }
+}
