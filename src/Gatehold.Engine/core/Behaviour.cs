@@ -1,0 +1,150 @@
+using System.Collections;
+using System.Collections.Generic;
+
+namespace Gatehold.Engine
+{
+    /// <summary>
+    /// A component with callbacks. The lifecycle, in the order it runs:
+    /// <list type="number">
+    /// <item><c>Awake</c>: once, the first time the object is active in the hierarchy (at creation when it is;
+    /// after a template or scene has been fully built, so its fields are set).</item>
+    /// <item><c>OnEnable</c>: each time the behaviour becomes enabled while its object is active (right after Awake the first time).</item>
+    /// <item><c>Start</c>: once, at the start of the first frame in which the behaviour runs enabled and active.</item>
+    /// <item><c>Update</c>, then the waits of its coroutines, its trigger contacts, <c>LateUpdate</c>, and end-of-frame
+    /// waits: every frame while enabled and active.</item>
+    /// <item><c>OnDisable</c>: when it is disabled or its object leaves the active hierarchy. Deactivating the object
+    /// also stops its coroutines; disabling only the behaviour does not.</item>
+    /// <item><c>OnDestroy</c>: once, when it or its object is destroyed (after OnDisable), only if it had woken.</item>
+    /// </list>
+    /// Behaviours run in creation order within each phase. <c>OnApplicationFocus</c> and <c>OnApplicationQuit</c>
+    /// reach every active behaviour.
+    /// </summary>
+    public abstract class Behaviour : Component
+    {
+        private bool _enabled = true;
+        internal long order; // creation order across the world
+        internal bool awoken;
+        internal bool started;
+        internal bool runningEnabled; // OnEnable has run and OnDisable has not
+        internal readonly List<Coroutine> coroutines = new(0);
+
+        public bool enabled
+        {
+            get => _enabled;
+            set
+            {
+                if (_enabled == value) return;
+                _enabled = value;
+                if (IsDestroyed || !gameObject.activeInHierarchy) return;
+                if (value) Enable(); else Disable();
+            }
+        }
+
+        public bool isActiveAndEnabled => runningEnabled;
+
+        protected virtual void Awake() { }
+        protected virtual void OnEnable() { }
+        protected virtual void Start() { }
+        protected virtual void Update() { }
+        protected virtual void LateUpdate() { }
+        protected virtual void OnDisable() { }
+        protected virtual void OnDestroy() { }
+        protected internal virtual void OnApplicationFocus(bool hasFocus) { }
+        protected internal virtual void OnApplicationQuit() { }
+        protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
+
+        internal void CallStart() { started = true; Start(); }
+        internal void CallUpdate() => Update();
+        internal void CallLateUpdate() => LateUpdate();
+
+        internal void HierarchyActivated()
+        {
+            if (!awoken)
+            {
+                awoken = true;
+                Awake();
+                if (IsDestroyed || !gameObject.activeInHierarchy) return;
+            }
+            if (_enabled && !runningEnabled) Enable();
+        }
+
+        internal void HierarchyDeactivated()
+        {
+            StopAllCoroutines();
+            if (runningEnabled) Disable();
+        }
+
+        private void Enable()
+        {
+            runningEnabled = true;
+            gameObject.world.MarkRunnable(this);
+            OnEnable();
+        }
+
+        private void Disable()
+        {
+            runningEnabled = false;
+            OnDisable();
+        }
+
+        internal void Destroyed()
+        {
+            StopAllCoroutines();
+            if (awoken) OnDestroy();
+            gameObject.world.Unregister(this);
+        }
+
+        internal override void OnRemoved()
+        {
+            if (runningEnabled) Disable();
+            Destroyed();
+        }
+
+        /// <summary>
+        /// Starts a coroutine: it runs at once up to its first wait. It yields null (next frame), a
+        /// <see cref="WaitForSeconds"/> (game time, with the leftover carried into the next wait),
+        /// <see cref="WaitForEndOfFrame"/>, another routine (run to its end) or a <see cref="Coroutine"/>.
+        /// On an inactive object nothing starts and a finished handle is returned.
+        /// </summary>
+        public Coroutine StartCoroutine(IEnumerator routine)
+        {
+            var co = new Coroutine(this, routine);
+            if (IsDestroyed || !gameObject.activeInHierarchy)
+            {
+                co.Finish();
+                return co;
+            }
+            coroutines.Add(co);
+            gameObject.world.scheduler.Begin(co);
+            return co;
+        }
+
+        public void StopCoroutine(Coroutine? co)
+        {
+            if (co == null || co.owner != this) return;
+            co.Finish();
+            coroutines.Remove(co);
+        }
+
+        /// <summary>Stops every running coroutine started from an iterator method of that name.</summary>
+        public void StopCoroutine(string methodName)
+        {
+            for (int i = coroutines.Count - 1; i >= 0; i--)
+            {
+                if (coroutines[i].methodName == methodName)
+                {
+                    coroutines[i].Finish();
+                    coroutines.RemoveAt(i);
+                }
+            }
+        }
+
+        public void StopAllCoroutines()
+        {
+            for (int i = coroutines.Count - 1; i >= 0; i--) coroutines[i].Finish();
+            coroutines.Clear();
+        }
+
+        internal void CoroutineEnded(Coroutine co) => coroutines.Remove(co);
+    }
+}
