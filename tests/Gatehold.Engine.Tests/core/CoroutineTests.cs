@@ -1,0 +1,106 @@
+using System.Collections;
+using System.Collections.Generic;
+using Gatehold.Engine;
+
+namespace Gatehold.Engine.Tests.Core
+{
+    [Collection("World")]
+    public class CoroutineTests
+    {
+        private sealed class Host : Behaviour
+        {
+            public readonly List<string> log = new();
+
+            public IEnumerator Ticker(float every)
+            {
+                while (true)
+                {
+                    yield return new WaitForSeconds(every);
+                    log.Add("tick@" + Time.frameCount);
+                }
+            }
+
+            public IEnumerator EndOfFrameTwice()
+            {
+                log.Add("begin@" + Time.frameCount);
+                yield return new WaitForEndOfFrame();
+                log.Add("end1@" + Time.frameCount);
+                yield return new WaitForEndOfFrame();
+                log.Add("end2@" + Time.frameCount);
+            }
+
+            public IEnumerator Outer()
+            {
+                yield return Inner();
+                log.Add("outer done@" + Time.frameCount);
+            }
+
+            private IEnumerator Inner()
+            {
+                yield return null;
+                log.Add("inner@" + Time.frameCount);
+            }
+        }
+
+        [Theory]
+        [InlineData(1f / 60f)]
+        [InlineData(1f / 30f)]
+        [InlineData(0.05f)]
+        public void Timed_waits_carry_leftover_time_so_ten_waits_of_point_six_take_six_seconds_at_any_rate(float dt)
+        {
+            var world = new World();
+            var host = new GameObject("h").AddComponent<Host>();
+            host.StartCoroutine(host.Ticker(0.6f));
+            int frames = (int)System.Math.Round(6.0 / dt);
+            for (int i = 0; i < frames; i++) world.Step(dt);
+            Assert.Equal(10, host.log.Count);
+        }
+
+        [Fact]
+        public void End_of_frame_waits_resume_this_frame_then_the_next_and_nested_routines_run_to_their_end()
+        {
+            var world = new World();
+            var host = new GameObject("h").AddComponent<Host>();
+            world.Step(0.016f);
+            host.StartCoroutine(host.EndOfFrameTwice());
+            world.Step(0.016f);
+            world.Step(0.016f);
+            host.StartCoroutine(host.Outer());
+            world.Step(0.016f);
+            Assert.Equal(new[] { "begin@1", "end1@2", "end2@3", "inner@4", "outer done@4" }, host.log);
+        }
+
+        [Fact]
+        public void Deactivating_stops_coroutines_and_stop_by_name_ends_only_that_routine()
+        {
+            var world = new World();
+            var host = new GameObject("h").AddComponent<Host>();
+            host.StartCoroutine(host.Ticker(0.1f));
+            host.StartCoroutine(host.EndOfFrameTwice());
+            host.StopCoroutine("Ticker");
+            for (int i = 0; i < 20; i++) world.Step(0.05f);
+            Assert.DoesNotContain(host.log, s => s.StartsWith("tick"));
+            Assert.Contains(host.log, s => s.StartsWith("end2"));
+
+            host.StartCoroutine(host.Ticker(0.1f));
+            host.gameObject.SetActive(false);
+            host.gameObject.SetActive(true);
+            for (int i = 0; i < 20; i++) world.Step(0.05f);
+            Assert.DoesNotContain(host.log, s => s.StartsWith("tick"));
+            Assert.Equal(0, world.CoroutineCount);
+        }
+
+        [Fact]
+        public void Work_posted_from_another_thread_runs_at_the_next_frame_start()
+        {
+            var world = new World();
+            int ranOnFrame = -1;
+            var t = new System.Threading.Thread(() => world.dispatcher.Post(() => ranOnFrame = Time.frameCount));
+            t.Start();
+            t.Join();
+            Assert.Equal(-1, ranOnFrame);
+            world.Step(0.016f);
+            Assert.Equal(1, ranOnFrame);
+        }
+    }
+}
