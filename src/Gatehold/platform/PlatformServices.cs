@@ -4,12 +4,13 @@ namespace Gatehold.Platform
     /// The one place through which the game reaches the outside world. The scene builder (or a test) fills it
     /// before the play scene is built; every member has a harmless default so a test sets only what it needs.
     /// </summary>
-    public static class Platform
+    public static class PlatformServices
     {
         public static IPrefsStore Prefs { get; set; } = new MemoryPrefsStore();
         public static IClock Clock { get; set; } = new SystemClock();
         public static IGameLog Log { get; set; } = new NullGameLog();
         public static IApplication Application { get; set; } = new NullApplication();
+        public static IAnalytics Analytics { get; set; } = new NullAnalytics();
 
         /// <summary>Puts every service back to its default: the start of each scene test.</summary>
         public static void Reset()
@@ -18,6 +19,7 @@ namespace Gatehold.Platform
             Clock = new SystemClock();
             Log = new NullGameLog();
             Application = new NullApplication();
+            Analytics = new NullAnalytics();
         }
     }
 }

@@ -1,0 +1,170 @@
+using System;
+using System.Globalization;
+using System.IO;
+
+namespace Gatehold.Desktop
+{
+    /// <summary>Reads the game's command line into <see cref="GameOptions"/>.</summary>
+    public static class CommandLine
+    {
+        public const double MaxAdSeconds = 3600;
+
+        public const string Usage =
+            "Usage: gatehold [options]\n" +
+            "\n" +
+            "Options (each takes --option VALUE or --option=VALUE):\n" +
+            "  --data-dir DIR            folder for the save, log and settings\n" +
+            "                            (default: $XDG_DATA_HOME/gatehold, else ~/.local/share/gatehold)\n" +
+            "  --width N                 window width in pixels, 200 to 8000 (default 540)\n" +
+            "  --height N                window height in pixels, 200 to 8000 (default 960)\n" +
+            "  --frames N                run N frames (N >= 1), then quit\n" +
+            "  --screenshot FILE         write the last frame to FILE as PNG (FILE ends in .png)\n" +
+            "  --offline                 no network: ads cannot load\n" +
+            "  --ad-load-delay SECONDS   time an ad takes to load, 0 to 3600 (default 2)\n" +
+            "  --ad-length SECONDS       length of a rewarded video, above 0 up to 3600 (default 5)\n" +
+            "  --ad-fill MODE            whether an ad is available: always, never or sometimes (default always)\n" +
+            "  --seed N                  seed for the random generator (a whole number)\n" +
+            "  -h, --help                show this help and exit\n";
+
+        /// <summary>
+        /// Parses <paramref name="args"/>. Exactly one of the results is non-null. When an option is given twice the
+        /// later one counts, so a script can add overrides after its defaults.
+        /// </summary>
+        public static (GameOptions? options, string? error) Parse(string[] args)
+        {
+            ArgumentNullException.ThrowIfNull(args);
+            var options = new GameOptions();
+            for (int i = 0; i < args.Length; i++)
+            {
+                string arg = args[i] ?? string.Empty;
+                if (arg == "-h" || arg == "--help")
+                    return (new GameOptions { ShowHelp = true }, null);
+                if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
+                    return (null, $"Unexpected argument '{arg}'.");
+
+                string name = arg;
+                string? inlineValue = null;
+                int eq = arg.IndexOf('=');
+                if (eq >= 0)
+                {
+                    name = arg.Substring(0, eq);
+                    inlineValue = arg.Substring(eq + 1);
+                }
+
+                if (name == "--offline")
+                {
+                    if (inlineValue != null) return (null, "--offline takes no value.");
+                    options = options with { Offline = true };
+                    continue;
+                }
+
+                if (!IsValueOption(name))
+                    return (null, $"Unknown option '{name}'.");
+
+                string? value = inlineValue;
+                if (value == null)
+                {
+                    // A following option is never taken as a value: "--data-dir --offline" lacks its folder.
+                    if (i + 1 < args.Length && !(args[i + 1] ?? string.Empty).StartsWith("--", StringComparison.Ordinal))
+                        value = args[++i] ?? string.Empty;
+                }
+                if (string.IsNullOrEmpty(value))
+                    return (null, $"{name} needs a value.");
+
+                string? error = Apply(ref options, name, value);
+                if (error != null) return (null, error);
+            }
+            return (options, null);
+        }
+
+        private static bool IsValueOption(string name) => name switch
+        {
+            "--data-dir" or "--width" or "--height" or "--frames" or "--screenshot" or "--ad-load-delay"
+                or "--ad-length" or "--ad-fill" or "--seed" => true,
+            _ => false,
+        };
+
+        private static string? Apply(ref GameOptions options, string name, string value)
+        {
+            string? error;
+            switch (name)
+            {
+                case "--data-dir":
+                    if (value.Trim().Length == 0) return "--data-dir needs a folder.";
+                    options = options with { DataDir = value };
+                    return null;
+                case "--width":
+                    error = ParseInt(name, value, GameOptions.MinWindowSize, GameOptions.MaxWindowSize, out int width);
+                    if (error == null) options = options with { Width = width };
+                    return error;
+                case "--height":
+                    error = ParseInt(name, value, GameOptions.MinWindowSize, GameOptions.MaxWindowSize, out int height);
+                    if (error == null) options = options with { Height = height };
+                    return error;
+                case "--frames":
+                    error = ParseInt(name, value, 1, int.MaxValue, out int frames);
+                    if (error == null) options = options with { Frames = frames };
+                    return error;
+                case "--seed":
+                    error = ParseInt(name, value, int.MinValue, int.MaxValue, out int seed);
+                    if (error == null) options = options with { Seed = seed };
+                    return error;
+                case "--screenshot":
+                    if (!string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase)
+                        || Path.GetFileNameWithoutExtension(value).Length == 0)
+                        return $"--screenshot: '{value}' is not a .png file name.";
+                    options = options with { Screenshot = value };
+                    return null;
+                case "--ad-load-delay":
+                    error = ParseSeconds(name, value, allowZero: true, out double delay);
+                    if (error == null) options = options with { AdLoadDelay = delay };
+                    return error;
+                case "--ad-length":
+                    error = ParseSeconds(name, value, allowZero: false, out double length);
+                    if (error == null) options = options with { AdLength = length };
+                    return error;
+                case "--ad-fill":
+                    AdFillMode? fill = value.ToLowerInvariant() switch
+                    {
+                        "always" => AdFillMode.Always,
+                        "never" => AdFillMode.Never,
+                        "sometimes" => AdFillMode.Sometimes,
+                        _ => null,
+                    };
+                    if (fill == null) return $"--ad-fill: '{value}' is not one of always, never, sometimes.";
+                    options = options with { AdFill = fill.Value };
+                    return null;
+                default:
+                    return $"Unknown option '{name}'.";
+            }
+        }
+
+        private static string? ParseInt(string name, string value, int min, int max, out int result)
+        {
+            if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out result))
+                return $"{name}: '{value}' is not a whole number.";
+            if (result < min || result > max)
+            {
+                return max == int.MaxValue
+                    ? $"{name}: {value} is too small (at least {min.ToString(CultureInfo.InvariantCulture)})."
+                    : $"{name}: {value} is out of range ({min.ToString(CultureInfo.InvariantCulture)} to " +
+                      $"{max.ToString(CultureInfo.InvariantCulture)}).";
+            }
+            return null;
+        }
+
+        private static string? ParseSeconds(string name, string value, bool allowZero, out double result)
+        {
+            if (!double.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint,
+                    CultureInfo.InvariantCulture, out result) || !double.IsFinite(result))
+                return $"{name}: '{value}' is not a number of seconds.";
+            bool low = allowZero ? result < 0 : result <= 0;
+            if (low || result > MaxAdSeconds)
+            {
+                string lower = allowZero ? "from 0" : "above 0";
+                return $"{name}: {value} is out of range ({lower} up to 3600 seconds).";
+            }
+            return null;
+        }
+    }
+}

@@ -1,0 +1,41 @@
+namespace Gatehold.Desktop
+{
+    /// <summary>The settings of one run of the game, from the command line.</summary>
+    public sealed record GameOptions
+    {
+        public const int DefaultWidth = 540;
+        public const int DefaultHeight = 960;
+        public const int MinWindowSize = 200;
+        public const int MaxWindowSize = 8000;
+
+        /// <summary>--help or -h was given: print the usage and exit 0; the other fields are defaults.</summary>
+        public bool ShowHelp { get; init; }
+
+        /// <summary>The folder from --data-dir, as given; null means the standard place.</summary>
+        public string? DataDir { get; init; }
+
+        public int Width { get; init; } = DefaultWidth;
+
+        public int Height { get; init; } = DefaultHeight;
+
+        /// <summary>Frames to run before quitting; null runs until the window is closed.</summary>
+        public int? Frames { get; init; }
+
+        /// <summary>PNG file that receives the last frame drawn; null writes none.</summary>
+        public string? Screenshot { get; init; }
+
+        /// <summary>No network: the house ads behave as with no connection.</summary>
+        public bool Offline { get; init; }
+
+        /// <summary>Seconds an ad takes to load.</summary>
+        public double AdLoadDelay { get; init; } = 2;
+
+        /// <summary>Seconds a rewarded video runs.</summary>
+        public double AdLength { get; init; } = 5;
+
+        public AdFillMode AdFill { get; init; } = AdFillMode.Always;
+
+        /// <summary>Seed of the game's random generator; null picks one.</summary>
+        public int? Seed { get; init; }
+    }
+}

@@ -1,0 +1,156 @@
+using System;
+
+namespace Gatehold.Desktop
+{
+    /// <summary>
+    /// The game's sounds, made in code at start (no audio files ship): 16-bit mono PCM.
+    /// </summary>
+    public static class SoundSynth
+    {
+        public const int DefaultSampleRate = 44100;
+
+        private const double Bpm = 90.0;
+        private const int BeatsPerBar = 4;
+        private const double TunePeak = 0.42;
+
+        // I–V–vi–IV in C major, twice; roots as MIDI notes in the bass register.
+        private static readonly int[] BarRoots = { 48, 43, 45, 41, 48, 43, 45, 41 };
+        private static readonly int[][] BarChords =
+        {
+            new[] { 60, 64, 67 }, new[] { 59, 62, 67 }, new[] { 60, 64, 69 }, new[] { 60, 65, 69 },
+            new[] { 60, 64, 67 }, new[] { 59, 62, 67 }, new[] { 60, 64, 69 }, new[] { 60, 65, 69 },
+        };
+
+        // Melody: (bar, beat, length in beats, MIDI note). The last note leads back into the first.
+        private static readonly double[,] Melody =
+        {
+            { 0, 0, 1, 76 }, { 0, 1, 0.5, 79 }, { 0, 1.5, 0.5, 76 }, { 0, 2, 1, 74 }, { 0, 3, 1, 72 },
+            { 1, 0, 1.5, 74 }, { 1, 1.5, 0.5, 71 }, { 1, 2, 1, 67 }, { 1, 3, 1, 74 },
+            { 2, 0, 1, 72 }, { 2, 1, 1, 76 }, { 2, 2, 1.5, 81 }, { 2, 3.5, 0.5, 79 },
+            { 3, 0, 1, 77 }, { 3, 1, 0.5, 76 }, { 3, 1.5, 0.5, 74 }, { 3, 2, 2, 72 },
+            { 4, 0, 1, 79 }, { 4, 1, 0.5, 76 }, { 4, 1.5, 0.5, 79 }, { 4, 2, 1, 84 }, { 4, 3, 0.5, 83 }, { 4, 3.5, 0.5, 79 },
+            { 5, 0, 1, 81 }, { 5, 1, 1, 79 }, { 5, 2, 1.5, 74 }, { 5, 3.5, 0.5, 71 },
+            { 6, 0, 1, 72 }, { 6, 1, 0.5, 76 }, { 6, 1.5, 0.5, 81 }, { 6, 2, 1, 79 }, { 6, 3, 1, 76 },
+            { 7, 0, 1, 77 }, { 7, 1, 1, 81 }, { 7, 2, 1, 79 }, { 7, 3, 1, 74 },
+        };
+
+        /// <summary>A soft UI pop of about 40 ms: quick attack, exponential decay, a small drop in pitch.</summary>
+        public static short[] Click(int sampleRate = DefaultSampleRate)
+        {
+            CheckRate(sampleRate);
+            int n = (int)Math.Round(0.040 * sampleRate);
+            var pcm = new short[n];
+            double attack = 0.002, fade = 0.006, phase = 0;
+            for (int i = 0; i < n; i++)
+            {
+                double t = (double)i / sampleRate;
+                double freq = 760 + 440 * Math.Exp(-t / 0.010);
+                phase += 2 * Math.PI * freq / sampleRate;
+                double env = Math.Min(1.0, t / attack) * Math.Exp(-t / 0.009);
+                double tail = (n - 1 - i) / (fade * sampleRate);
+                if (tail < 1) env *= tail;
+                double body = Math.Sin(phase) + 0.25 * Math.Exp(-t / 0.004) * Math.Sin(2 * phase);
+                pcm[i] = ToSample(0.5 * env * body / 1.25);
+            }
+            return pcm;
+        }
+
+        /// <summary>
+        /// A calm looping tune of eight bars (about 21 s): pad chords, a plucked bass and melody, and a quiet
+        /// arpeggio. It is rendered on a circle, so notes ringing past the end sound at the start and the
+        /// loop joins without a seam.
+        /// </summary>
+        public static short[] BackgroundTune(int sampleRate = DefaultSampleRate)
+        {
+            CheckRate(sampleRate);
+            double beat = 60.0 / Bpm;
+            int bars = BarRoots.Length;
+            int length = (int)Math.Round(bars * BeatsPerBar * beat * sampleRate);
+            var mix = new double[length];
+            double barSeconds = BeatsPerBar * beat;
+
+            for (int bar = 0; bar < bars; bar++)
+            {
+                double barStart = bar * barSeconds;
+                foreach (int note in BarChords[bar])
+                    AddPad(mix, sampleRate, barStart, barSeconds, Hz(note), 0.045);
+
+                int root = BarRoots[bar];
+                AddPluck(mix, sampleRate, barStart, 1.6 * beat, Hz(root), 0.20, 0.45, Timbre.Bass);
+                AddPluck(mix, sampleRate, barStart + 2 * beat, 1.2 * beat, Hz(root), 0.16, 0.40, Timbre.Bass);
+                AddPluck(mix, sampleRate, barStart + 3.5 * beat, 0.5 * beat, Hz(root + 7), 0.11, 0.25, Timbre.Bass);
+
+                int[] chord = BarChords[bar];
+                for (int step = 0; step < 8; step++)
+                {
+                    int note = chord[ArpeggioOrder[step]] + (step >= 4 ? 12 : 0);
+                    AddPluck(mix, sampleRate, barStart + step * 0.5 * beat, 0.5 * beat, Hz(note), 0.035, 0.22, Timbre.Soft);
+                }
+            }
+
+            for (int i = 0; i < Melody.GetLength(0); i++)
+            {
+                double start = Melody[i, 0] * barSeconds + Melody[i, 1] * beat;
+                AddPluck(mix, sampleRate, start, Melody[i, 2] * beat, Hz((int)Melody[i, 3]), 0.15, 0.38, Timbre.Lead);
+            }
+
+            double peak = 0;
+            foreach (double v in mix) peak = Math.Max(peak, Math.Abs(v));
+            double gain = peak > 0 ? TunePeak / peak : 0;
+            var pcm = new short[length];
+            for (int i = 0; i < length; i++) pcm[i] = ToSample(mix[i] * gain);
+            return pcm;
+        }
+
+        private static readonly int[] ArpeggioOrder = { 0, 1, 2, 1, 0, 1, 2, 1 };
+
+        private enum Timbre { Bass, Lead, Soft }
+
+        private static double Hz(int midi) => 440.0 * Math.Pow(2, (midi - 69) / 12.0);
+
+        // A plucked note: a short attack, exponential decay while held, then a release to silence.
+        private static void AddPluck(double[] mix, int rate, double start, double hold, double freq, double level, double decay, Timbre timbre)
+        {
+            const double attack = 0.006, release = 0.35;
+            int first = (int)Math.Round(start * rate);
+            int count = (int)((hold + release) * rate);
+            for (int i = 0; i < count; i++)
+            {
+                double t = (double)i / rate;
+                double env = Math.Min(1.0, t / attack) * Math.Exp(-t / decay);
+                if (t > hold) env *= 1 - (t - hold) / release;
+                double p = 2 * Math.PI * freq * t;
+                double wave = timbre switch
+                {
+                    Timbre.Bass => Math.Sin(p) + 0.3 * Math.Sin(2 * p),
+                    Timbre.Lead => Math.Sin(p) + 0.25 * Math.Sin(2 * p) * Math.Exp(-t / 0.15) + 0.08 * Math.Sin(3 * p),
+                    _ => Math.Sin(p),
+                };
+                mix[(first + i) % mix.Length] += level * env * wave;
+            }
+        }
+
+        // A sustained chord tone that swells in and out over its bar, overlapping the next one a little.
+        private static void AddPad(double[] mix, int rate, double start, double hold, double freq, double level)
+        {
+            const double attack = 0.4, release = 0.8;
+            int first = (int)Math.Round(start * rate);
+            int count = (int)((hold + release) * rate);
+            for (int i = 0; i < count; i++)
+            {
+                double t = (double)i / rate;
+                double env = t < attack ? t / attack : t > hold ? 1 - (t - hold) / release : 1;
+                env = env * env * (3 - 2 * env);
+                double p = 2 * Math.PI * freq * t;
+                mix[(first + i) % mix.Length] += level * env * (Math.Sin(p) + 0.15 * Math.Sin(2 * p));
+            }
+        }
+
+        private static short ToSample(double v) => (short)Math.Clamp(Math.Round(v * short.MaxValue), short.MinValue, short.MaxValue);
+
+        private static void CheckRate(int sampleRate)
+        {
+            if (sampleRate < 8000) throw new ArgumentOutOfRangeException(nameof(sampleRate), "Sample rate must be at least 8000 Hz.");
+        }
+    }
+}

@@ -1,0 +1,71 @@
+using System.Globalization;
+
+namespace Gatehold.Economy
+{
+    /// <summary>
+    /// Names of the keys the game keeps in the preferences store. Per-slot and per-item keys are the base key
+    /// followed by the plain decimal number: key_slot_level10, never key_slot_level_10 or key_slot_level010.
+    /// </summary>
+    public static class KeyString
+    {
+        public const string KEY_PLAYER_LEVEL = "key_player_level";
+        public const string KEY_MONEY = "key_money";
+        public const string KEY_EARNING_THIS_LEVEL = "key_earning_this_level";
+        public const string KEY_SLOT_UNLOCKED = "key_slot_unlocked";
+        public const string KEY_SLOT_STICK_GIRL = "key_slot_stick_girl";
+        public const string KEY_SLOT_LEVEL = "key_slot_level";
+        public const string KEY_SLOT_PRESTIGE_LEVEL = "key_slot_prestige_level";
+        public const string KEY_TIME_OFFLINE = "key_time_offline";
+        public const string KEY_SETTING_SOUND = "key_setting_sound";
+        public const string KEY_SETTING_MUSIC = "key_setting_music";
+        public const string KEY_RATE_US = "key_rate_us";
+        public const string KEY_REMOVE_ADS = "key_remove_ads";
+
+        // Keys owned by other features; kept here so every stored name is in one place.
+        public const string KEY_VIBRATE = "key_vibrate";
+        public const string KEY_FIRST_BONUS = "key_first_bonus";
+        public const string KEY_TUTORIAL = "key_tutorial_";
+        public const string KEY_CURRENT_BOSS = "KeyCurrentBoss";
+        public const string KEY_DEFEAT_BOSS = "KeyDefeatBoss";
+        public const string KEY_BOSS_HP = "BossHP";
+        public const string KEY_TIME_START_WAIT_BOSS = "TimeStartWaitBoss";
+        public const string KEY_DOUBLE_SPEED = "KeyDoubleSpeed";
+        public const string KEY_DOUBLE_INCOME = "KeyDoubleIncome";
+        public const string KEY_FIRST_TIME_GIRL = "FirstTimeGirl";
+        public const string KEY_TIME_START_WAIT_GIRL = "TimeStartWaitGirl";
+
+        // Slot keys are built once so that saving a slot does not build a string each time.
+        private static readonly string[] SlotUnlockedKeys = BuildSlotKeys(KEY_SLOT_UNLOCKED);
+        private static readonly string[] SlotStickGirlKeys = BuildSlotKeys(KEY_SLOT_STICK_GIRL);
+        private static readonly string[] SlotLevelKeys = BuildSlotKeys(KEY_SLOT_LEVEL);
+        private static readonly string[] SlotPrestigeLevelKeys = BuildSlotKeys(KEY_SLOT_PRESTIGE_LEVEL);
+
+        /// <summary>Base key followed by the number, without separator or padding.</summary>
+        public static string PerItem(string baseKey, int number) =>
+            baseKey + number.ToString(CultureInfo.InvariantCulture);
+
+        public static string SlotUnlockedKey(int slot) => SlotKey(SlotUnlockedKeys, KEY_SLOT_UNLOCKED, slot);
+        public static string SlotStickGirlKey(int slot) => SlotKey(SlotStickGirlKeys, KEY_SLOT_STICK_GIRL, slot);
+        public static string SlotLevelKey(int slot) => SlotKey(SlotLevelKeys, KEY_SLOT_LEVEL, slot);
+        public static string SlotPrestigeLevelKey(int slot) => SlotKey(SlotPrestigeLevelKeys, KEY_SLOT_PRESTIGE_LEVEL, slot);
+
+        /// <summary>"key_tutorial_" + step, steps 1 to 4.</summary>
+        public static string TutorialKey(int step) => PerItem(KEY_TUTORIAL, step);
+
+        /// <summary>"KeyDefeatBoss" + boss number.</summary>
+        public static string DefeatBossKey(int boss) => PerItem(KEY_DEFEAT_BOSS, boss);
+
+        /// <summary>"BossHP" + boss number.</summary>
+        public static string BossHPKey(int boss) => PerItem(KEY_BOSS_HP, boss);
+
+        private static string SlotKey(string[] cache, string baseKey, int slot) =>
+            (uint)slot < (uint)cache.Length ? cache[slot] : PerItem(baseKey, slot);
+
+        private static string[] BuildSlotKeys(string baseKey)
+        {
+            string[] keys = new string[GlobalConfig.MAX_SLOT];
+            for (int i = 0; i < keys.Length; i++) keys[i] = PerItem(baseKey, i);
+            return keys;
+        }
+    }
+}

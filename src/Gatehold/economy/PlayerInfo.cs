@@ -1,0 +1,85 @@
+using System.Collections.Generic;
+using Gatehold.Platform;
+
+namespace Gatehold.Economy
+{
+    /// <summary>
+    /// The player's profile. Loaded once from the store at start-up; every per-slot change is written back as it
+    /// happens. Money and level earnings are saved by the game controller, not here.
+    /// </summary>
+    public class PlayerInfo
+    {
+        public int m_PlayerLevel = 1;
+        public BigInteger m_Money = BigInteger.ZERO;
+        public BigInteger m_EarningThisLevel = BigInteger.ZERO;
+        public List<int> m_SlotUnlocked = new List<int>(GlobalConfig.MAX_SLOT);
+        public List<int> m_SlotLevel = new List<int>(GlobalConfig.MAX_SLOT);
+        public List<int> m_SlotPrestigeLevel = new List<int>(GlobalConfig.MAX_SLOT);
+        public List<int> m_SlotStickGirl = new List<int>(GlobalConfig.MAX_SLOT);
+
+        private static IPrefsStore Prefs => PlatformServices.Prefs;
+
+        public void Load()
+        {
+            IPrefsStore prefs = Prefs;
+            m_PlayerLevel = prefs.GetInt(KeyString.KEY_PLAYER_LEVEL, 1);
+            m_Money = StoredMoney.Read(KeyString.KEY_MONEY);
+            m_EarningThisLevel = StoredMoney.Read(KeyString.KEY_EARNING_THIS_LEVEL);
+
+            // A second load must replace the lists, not append another 62 entries behind them.
+            m_SlotUnlocked.Clear();
+            m_SlotStickGirl.Clear();
+            m_SlotLevel.Clear();
+            m_SlotPrestigeLevel.Clear();
+
+            for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
+            {
+                int unlocked = prefs.GetInt(KeyString.SlotUnlockedKey(slot), 0);
+                // The first gate is free and always open, whatever the store says.
+                m_SlotUnlocked.Add(slot == 0 ? 1 : unlocked);
+            }
+            for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
+                m_SlotStickGirl.Add(prefs.GetInt(KeyString.SlotStickGirlKey(slot), 0));
+            for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
+                m_SlotLevel.Add(prefs.GetInt(KeyString.SlotLevelKey(slot), 1));
+            for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
+                m_SlotPrestigeLevel.Add(prefs.GetInt(KeyString.SlotPrestigeLevelKey(slot), 1));
+        }
+
+        public int IsSlotUnlocked(int slot) => m_SlotUnlocked[slot];
+
+        public int IsSlotGirlUnlocked(int slot) => m_SlotStickGirl[slot];
+
+        public int GetSlotLevel(int slot) => m_SlotLevel[slot];
+
+        public int GetSlotPrestigeLevel(int slot) => m_SlotPrestigeLevel[slot];
+
+        public void UnlockSlot(int slot)
+        {
+            m_SlotUnlocked[slot] = 1;
+            Prefs.SetInt(KeyString.SlotUnlockedKey(slot), 1);
+        }
+
+        public void UnlockSlotGirl(int slot)
+        {
+            m_SlotStickGirl[slot] = 1;
+            Prefs.SetInt(KeyString.SlotStickGirlKey(slot), 1);
+        }
+
+        /// <summary>No upper limit here; the upgrade panel stops at level 100.</summary>
+        public void LevelUpSlot(int slot)
+        {
+            m_SlotLevel[slot] += 1;
+            Prefs.SetInt(KeyString.SlotLevelKey(slot), m_SlotLevel[slot]);
+        }
+
+        /// <summary>One prestige step more, and the slot starts again at level 1.</summary>
+        public void PrestigeSlot(int slot)
+        {
+            m_SlotPrestigeLevel[slot] += 1;
+            Prefs.SetInt(KeyString.SlotPrestigeLevelKey(slot), m_SlotPrestigeLevel[slot]);
+            m_SlotLevel[slot] = 1;
+            Prefs.SetInt(KeyString.SlotLevelKey(slot), 1);
+        }
+    }
+}

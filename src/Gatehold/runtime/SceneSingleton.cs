@@ -1,0 +1,85 @@
+using Gatehold.Engine;
+using Gatehold.Platform;
+
+namespace Gatehold.Runtime
+{
+    /// <summary>
+    /// A scene component of which exactly one instance exists, reachable from anywhere as <see cref="Instance"/>.
+    /// A second instance destroys itself; asking when the scene holds none creates a temporary one. Every
+    /// controller of the game (the game manager, the data manager, the sound manager, ...) is one of these.
+    /// </summary>
+    public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
+    {
+        protected static T? m_Instance;
+        private static bool _isInitialized;
+
+        public static bool isTemporaryInstance { get; set; }
+
+        public static T Instance
+        {
+            get
+            {
+                if (!IsLive(m_Instance))
+                {
+                    m_Instance = World.Current.FindObjectOfType<T>(includeInactive: true);
+                    if (m_Instance == null)
+                    {
+                        string typeName = typeof(T).Name;
+                        PlatformServices.Log.LogWarning("No instance of " + typeName + ", a temporary one is created.");
+                        isTemporaryInstance = true;
+                        var go = new GameObject("Temp Instance of " + typeName);
+                        m_Instance = World.Current.FindObjectOfType<T>(includeInactive: true) ?? CreateOn(go);
+                        if (m_Instance == null)
+                            PlatformServices.Log.LogError("Problem during the creation of " + typeName);
+                    }
+                }
+                if (!_isInitialized)
+                {
+                    _isInitialized = true;
+                    m_Instance!.Init();
+                }
+                return m_Instance!;
+            }
+        }
+
+        /// <summary>True when an instance is registered in the running world (without creating one).</summary>
+        public static bool HasInstance => IsLive(m_Instance);
+
+        private static bool IsLive(T? instance) =>
+            instance is not null && !instance.IsDestroyed && instance.gameObject.world == World.Current;
+
+        private static T CreateOn(GameObject go)
+        {
+            T t = (T)System.Activator.CreateInstance(typeof(T))!;
+            return go.AddComponent(t);
+        }
+
+        /// <summary>One-time set-up of the type, run once per program when the first instance registers.</summary>
+        protected virtual void Init() { }
+
+        protected override void Awake()
+        {
+            if (!IsLive(m_Instance))
+            {
+                m_Instance = (T)this;
+            }
+            else if (m_Instance != this)
+            {
+                PlatformServices.Log.LogError("Another instance of " + GetType().Name + " is already exist! Destroying self...");
+                Destroy(this);
+                return;
+            }
+            if (!_isInitialized)
+            {
+                _isInitialized = true;
+                m_Instance.Init();
+            }
+            OnRegistered();
+        }
+
+        /// <summary>The component's own Awake work, run only by the instance that was kept.</summary>
+        protected virtual void OnRegistered() { }
+
+        protected override void OnApplicationQuit() => m_Instance = null;
+    }
+}

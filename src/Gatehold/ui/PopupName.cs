@@ -1,0 +1,29 @@
+namespace Gatehold.UI
+{
+    /// <summary>Every popup of the play canvas. The spellings are the game's identifiers.</summary>
+    public enum PopupName
+    {
+        PopupSetting = 0,
+        PopupMainMenu = 1,
+        PopupResult = 2,
+        PopupIngame = 3,
+        PopupShop = 4,
+        PopupConfirm = 5,
+        PopupPause = 6,
+        PopupStats = 7,
+        PopupMessage = 8,
+        PopupWaiting = 9,
+        PopupRateUs = 10,
+        PopupLeaderboard = 11,
+        PopupOfflineReward = 12,
+        PopupLevelUp = 13,
+        PopupUpgradeSlot = 14,
+        PopupPresstigeSlot = 15,
+        PopupAskPushOffline = 16,
+        PopupBonusBox = 17,
+        PopupBossFight = 18,
+        PopupResultBoss = 19,
+        PopupGoFightBoss = 20,
+        PopupStickGirl = 21,
+    }
+}

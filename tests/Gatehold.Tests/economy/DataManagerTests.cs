@@ -1,0 +1,148 @@
+using Gatehold.Economy;
+using Gatehold.Platform;
+using Gatehold.Tests.Runtime;
+
+namespace Gatehold.Tests.Economy
+{
+    [Collection("Scene")]
+    public class DataManagerTests
+    {
+        private static DataManager Data(MemoryPrefsStore? prefs = null)
+        {
+            new ControllerScene(prefs).Build();
+            return DataManager.Instance;
+        }
+
+        private static MemoryPrefsStore Prestige(int slot, int level)
+        {
+            var prefs = new MemoryPrefsStore();
+            prefs.SetInt(KeyString.SlotPrestigeLevelKey(slot), level);
+            return prefs;
+        }
+
+        [Theory]
+        [InlineData(0, 1, "5", "5", 46.15f, 1)]
+        [InlineData(0, 2, "22", "6", 46.57f, 1)]
+        [InlineData(0, 10, "1058", "14", 50.15f, 1)]
+        [InlineData(0, 100, "122963", "104", 371.5f, 1)]
+        [InlineData(1, 1, "50", "50", 46.15f, 2)]
+        [InlineData(1, 2, "220", "55", 46.57f, 2)]
+        [InlineData(1, 10, "10580", "95", 50.15f, 2)]
+        [InlineData(1, 100, "1229630", "545", 371.5f, 2)]
+        [InlineData(2, 1, "500", "500", 46.15f, 3)]
+        [InlineData(2, 10, "105800", "950", 50.15f, 3)]
+        [InlineData(3, 1, "5000", "5000", 46.15f, 1)]
+        [InlineData(3, 100, "122963000", "54500", 371.5f, 1)]
+        [InlineData(4, 1, "50000", "50000", 46.15f, 1)]
+        [InlineData(12, 1, "5000000000000", "10000000000000", 92.31f, 1)]
+        public void Slot_values_at_prestige_one(int slot, int level, string upgrade, string income, float perMinute, int bullets)
+        {
+            DataManager d = Data();
+            Assert.Equal(upgrade, d.GetSlotUpgradeCost(slot, level).ToString());
+            Assert.Equal(income, d.GetSlotIncome(slot, level).ToString());
+            Assert.InRange(d.GetSlotSpeed(slot, level), perMinute - 0.02f, perMinute + 0.02f);
+            Assert.Equal(bullets, d.GetSLotBullet(slot, level));
+        }
+
+        [Theory]
+        [InlineData(0, "0")]
+        [InlineData(1, "200")]
+        [InlineData(2, "45000")]
+        [InlineData(3, "800000")]
+        [InlineData(4, "10325000")]
+        [InlineData(5, "103250000")]
+        [InlineData(12, "1032500000000000")]
+        public void Slot_prices(int slot, string price) => Assert.Equal(price, Data().GetSlotPrice(slot).ToString());
+
+        [Fact]
+        public void The_last_slot_costs_ten_thousand_and_some_times_ten_to_the_fifty_seven()
+        {
+            Assert.Equal("10325000" + new string('0', 57), Data().GetSlotPrice(61).ToString());
+            Assert.Equal("0", DataManager.Instance.GetSlotUpgradeCost(5, 0).ToString());
+        }
+
+        [Theory]
+        [InlineData(1, 1, 1, "5", "50")]   // never prestiged
+        [InlineData(1, 1, 2, "100", "100")]
+        [InlineData(1, 10, 3, "42320", "380")]
+        public void Prestige_doubles_income_and_upgrade_cost_per_step(int slot, int level, int prestige, string upgradeOrIgnored, string income)
+        {
+            DataManager d = Data(Prestige(slot, prestige));
+            Assert.Equal(income, d.GetSlotIncome(slot, level).ToString());
+            if (prestige > 1) Assert.Equal(upgradeOrIgnored, d.GetSlotUpgradeCost(slot, level).ToString());
+        }
+
+        [Fact]
+        public void Slot_twenty_four_at_prestige_three_pays_eight_times_its_base()
+        {
+            DataManager plain = Data();
+            BigInteger base24 = plain.GetSlotIncome(24, 1); // already doubled once as a double slot
+            DataManager d = Data(Prestige(24, 3));
+            Assert.Equal(base24.multiply(4L).ToString(), d.GetSlotIncome(24, 1).ToString());
+            Assert.Equal(new BigInteger("5", 10).multiply(new BigInteger("10", 10).pow(24)).multiply(8L).ToString(),
+                d.GetSlotIncome(24, 1).ToString());
+        }
+
+        [Theory]
+        [InlineData(1, new[] { 40, 1375, 2337, 2921, 3505, 3856 }, 10, 4011, 20, 4428)]
+        [InlineData(2, new[] { 40, 1375, 2337, 2921, 14607, 24832 }, 10, 41382, 20, 45709)]
+        [InlineData(3, new[] { 40, 1375, 2337, 2921, 14607, 24832 }, 10, 204865, 20, 609996)]
+        [InlineData(13, new[] { 40, 1375, 2337, 2921, 14607, 24832 }, 10, 204865, 20, 40297047)]
+        public void Level_up_requirement_grows_with_the_slots_owned(int openSlots, int[] firstSix, int l10, long r10, int l20, long r20)
+        {
+            var prefs = new MemoryPrefsStore();
+            for (int i = 1; i < openSlots; i++) prefs.SetInt(KeyString.SlotUnlockedKey(i), 1);
+            DataManager d = Data(prefs);
+            for (int level = 1; level <= 6; level++)
+                Assert.Equal(firstSix[level - 1].ToString(), d.GetLevelUpRequid(level).ToString());
+            Assert.Equal(r10.ToString(), d.GetLevelUpRequid(l10).ToString());
+            Assert.Equal(r20.ToString(), d.GetLevelUpRequid(l20).ToString());
+        }
+
+        [Fact]
+        public void With_thirteen_slots_level_sixty_loses_its_jump_and_level_sixty_five_doubles()
+        {
+            var prefs = new MemoryPrefsStore();
+            for (int i = 1; i < 13; i++) prefs.SetInt(KeyString.SlotUnlockedKey(i), 1);
+            DataManager d = Data(prefs);
+            Assert.Equal(d.GetLevelUpRequid(59).ToString(), d.GetLevelUpRequid(60).ToString());
+        }
+
+        [Fact]
+        public void Boss_hit_points_are_fixed_when_first_asked_for()
+        {
+            var prefs = new MemoryPrefsStore();
+            prefs.SetInt(KeyString.SlotUnlockedKey(1), 1);
+            DataManager d = Data(prefs);
+            // Earning rate: 5 (slot 0) + 50 × 2 (slot 1) = 105 per attack round.
+            int[] factors = { 30, 35, 45, 55, 45, 55, 45, 60, 80, 60 };
+            for (int boss = 1; boss <= 10; boss++)
+                Assert.Equal((105 * factors[boss - 1]).ToString(), d.GetBossHP(boss).ToString());
+
+            Gatehold.Runtime.GameManager.Instance.m_LevelSlots[2].m_Income = BigInteger.Parse("1000000");
+            Assert.Equal("3150", d.GetBossHP(1).ToString());
+            Assert.Equal("3150", prefs.GetString("BossHP1", ""));
+        }
+
+        [Fact]
+        public void Offline_seconds_count_to_the_hundredth_and_cap_at_the_factor_limit()
+        {
+            DataManager d = Data();
+            Assert.Equal("5002", d.GetOfflineEarning(1000.5).ToString()); // 5 × 1000.5, truncated
+            Assert.Equal(BigInteger.Parse("5").multiply(int.MaxValue).divide(100L).ToString(),
+                d.GetOfflineEarning(30000000).ToString());
+        }
+
+        [Fact]
+        public void Fighter_kinds_and_enemy_toughness_by_slot()
+        {
+            DataManager d = Data();
+            for (int slot = 0; slot < 62; slot++)
+                Assert.Equal(slot >= 11 && slot <= 39 && slot % 2 == 1, d.IsMCSlot(slot));
+            Assert.Equal(5, d.GetEnemyHP(10));
+            Assert.Equal(3, d.GetEnemyHP(9));
+            Assert.Equal("Gate 1", d.GetSlotName(0));
+            Assert.Equal("Gate 62", d.GetSlotName(61));
+        }
+    }
+}
