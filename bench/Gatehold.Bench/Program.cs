@@ -1,1 +1,0 @@
-namespace Gatehold.Bench { internal static class Program { private static int Main(string[] args) => 0; } }

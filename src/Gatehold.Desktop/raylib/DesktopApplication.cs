@@ -1,0 +1,57 @@
+using System;
+using System.Diagnostics;
+using Gatehold.Platform;
+using Raylib_cs;
+
+namespace Gatehold.Desktop
+{
+    /// <summary>The application as the game sees it: quitting, opening pages, frame-rate settings.</summary>
+    public sealed class DesktopApplication : IApplication
+    {
+        private readonly IGameLog _log;
+        private int _targetFrameRate = 60;
+
+        public DesktopApplication(IGameLog log) => _log = log;
+
+        public bool QuitRequested { get; private set; }
+
+        public void Quit() => QuitRequested = true;
+
+        /// <summary>Opens web pages in the browser. Store pages of phone platforms have no desktop form, so they are only logged.</summary>
+        public void OpenUrl(string url)
+        {
+            if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+            {
+                _log.Log("Not opening " + url + ": no desktop handler for it.");
+                return;
+            }
+            try
+            {
+                // The address goes as one argument, never through a shell.
+                var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
+                start.ArgumentList.Add(uri.AbsoluteUri);
+                Process.Start(start)?.Dispose();
+            }
+            catch (Exception e)
+            {
+                _log.LogWarning("Could not open " + uri.AbsoluteUri + ": " + e.Message);
+            }
+        }
+
+        public int TargetFrameRate
+        {
+            get => _targetFrameRate;
+            set
+            {
+                _targetFrameRate = value;
+                if (Raylib.IsWindowReady()) Raylib.SetTargetFPS(value);
+            }
+        }
+
+        public int VSyncCount { get; set; } = 1;
+        public int QualityLevel { get; set; }
+        public bool MultiTouchEnabled { get; set; }
+
+        public void LoadScene(string name) => _log.Log("Scene \"" + name + "\" is not part of the desktop game; staying in play.");
+    }
+}
