@@ -9,5 +9,8 @@ namespace Gatehold.Rewards
         public BigInteger m_Reward = BigInteger.ZERO;
 
         public void Setup(BigInteger reward) => m_Reward = reward;
+
+        /// <summary>The tripled claim, after its video was watched.</summary>
+        public void OnRewardX3Comp() { }
     }
 }

@@ -1,3 +1,6 @@
+using Gatehold.Battle;
+using Gatehold.Boss;
+using Gatehold.Girl;
 using Gatehold.Rewards;
 using Gatehold.Runtime;
 
@@ -8,6 +11,12 @@ namespace Gatehold.UI
     {
         public PopupIngame? m_PopupIngame;
         public PopupOfflineReward? m_PopupOfflineReward;
+        public PopupLevelUpReward? m_PopupLevelUpReward;
+        public PopupBonusBox? m_PopupBonusBox;
+        public PopupUpgradeSlot? m_PopupUpgradeSlot;
+        public PopupResultBoss? m_PopupResultBoss;
+        public PopupStickGirl? m_PopupStickGirl;
+        public ButtonDoubleMoney? m_ButtonDoubleMoney;
         public ButtonDoubleSpeed? m_ButtonDoubleSpeed;
     }
 }
