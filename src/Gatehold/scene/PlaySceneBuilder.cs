@@ -15,23 +15,24 @@ namespace Gatehold.Scene
     {
         public static PlaySceneObjects Build(World world)
         {
+            var ctx = new SceneContext { world = world };
             var objects = new PlaySceneObjects();
             using (world.Construct())
             {
                 var cameraObject = new GameObject("Main Camera");
                 cameraObject.transform.position = new System.Numerics.Vector3(0, 0, -10);
-                objects.camera = cameraObject.AddComponent<Camera>();
+                ctx.camera = objects.camera = cameraObject.AddComponent<Camera>();
 
                 new GameObject("EventManager").AddComponent<EventManager>();
                 new GameObject("DataManager").AddComponent<DataManager>();
                 new GameObject("UIManager").AddComponent<UIManager>();
 
-                var canvas = new GameObject("PlayScene");
+                ctx.canvas = new GameObject("PlayScene");
                 objects.hud = new GameObject("PopupIngame").AddComponent<PopupIngame>();
-                objects.hud.transform.SetParent(canvas.transform, false);
+                objects.hud.transform.SetParent(ctx.canvas.transform, false);
                 var offline = new GameObject("PopupOfflineReward").AddComponent<PopupOfflineReward>();
-                offline.transform.SetParent(canvas.transform, false);
-                canvas.AddComponent(new PlayScene { m_PopupIngame = objects.hud, m_PopupOfflineReward = offline });
+                offline.transform.SetParent(ctx.canvas.transform, false);
+                ctx.playScene = ctx.canvas.AddComponent(new PlayScene { m_PopupIngame = objects.hud, m_PopupOfflineReward = offline });
 
                 var bonusBox = new GameObject("BonusBox");
                 bonusBox.SetActive(false);
@@ -39,7 +40,7 @@ namespace Gatehold.Scene
                 firework.SetActive(false);
 
                 var scroll = new GameObject("ScrollManager").AddComponent<ScrollManager>();
-                objects.game = new GameObject("GameManager").AddComponent(new GameManager
+                ctx.game = objects.game = new GameObject("GameManager").AddComponent(new GameManager
                 {
                     m_ScrollManager = scroll,
                     m_BonusBox = bonusBox,

@@ -1,0 +1,27 @@
+using System.Collections.Generic;
+using Gatehold.Engine;
+using Gatehold.Runtime;
+using Gatehold.UI;
+
+namespace Gatehold.Scene
+{
+    /// <summary>
+    /// What the parts of the play-scene builder share while the scene is being put together: the world, the
+    /// camera, the canvas and the controllers whose fields each part fills. Each subsystem has its own part
+    /// (a static class with a <c>Build(SceneContext)</c>) so no part needs to know another's objects.
+    /// </summary>
+    public sealed class SceneContext
+    {
+        public World world = null!;
+        public Camera camera = null!;
+        /// <summary>The play canvas's object; popups are its direct children.</summary>
+        public GameObject canvas = null!;
+        public PlayScene playScene = null!;
+        public GameManager game = null!;
+
+        /// <summary>The pools every spawn relies on, preloaded when the game controller wakes.</summary>
+        public List<PoolObjectModel> pools => game.m_PoolObjects;
+
+        public void AddPool(string name, int count, Template template) => pools.Add(new PoolObjectModel(name, count, template));
+    }
+}
