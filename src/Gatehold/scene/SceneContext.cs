@@ -18,6 +18,11 @@ namespace Gatehold.Scene
         public GameObject canvas = null!;
         public PlayScene playScene = null!;
         public GameManager game = null!;
+        /// <summary>The engine canvas that draws the UI and delivers pointer events.</summary>
+        public Canvas uiCanvas = null!;
+        /// <summary>The scrolling list of gates and its content, which holds the 62 rows 380 units apart.</summary>
+        public ScrollRect slotList = null!;
+        public RectTransform slotContent = null!;
 
         /// <summary>The pools every spawn relies on, preloaded when the game controller wakes.</summary>
         public List<PoolObjectModel> pools => game.m_PoolObjects;
