@@ -61,6 +61,7 @@ namespace Gatehold.Engine
             scheduler = new CoroutineScheduler(this);
             physics = new Physics2D();
             _current = this;
+            Camera.Forget();
             Time.deltaTime = 0;
             Time.time = 0;
             Time.frameCount = 0;

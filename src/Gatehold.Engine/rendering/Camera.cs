@@ -11,7 +11,9 @@ namespace Gatehold.Engine
         public float orthographicSize = 9.6f;
         public Color backgroundColor = Color.Hex("#8FD3FF");
 
-        public static Camera? main => _main != null && !_main.IsDestroyed && _main.isActiveAndEnabled ? _main : null;
+        public static Camera? main => _main != null && !_main.IsDestroyed && _main.isActiveAndEnabled && _main.gameObject.world == World.Current ? _main : null;
+
+        internal static void Forget() => _main = null;
 
         protected override void OnEnable()
         {

@@ -1,0 +1,89 @@
+namespace Gatehold.Engine
+{
+    /// <summary>
+    /// A clickable element. A click (see <see cref="Canvas"/>) calls <see cref="onClick"/> when the button is
+    /// interactable and no <see cref="CanvasGroup"/> above forbids interaction. The target graphic shows the
+    /// state: normal; pressed (darker, and the button drawn a little smaller) while the pointer is held down
+    /// on it; disabled (greyed and faded).
+    /// </summary>
+    public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
+        IPointerEnterHandler, IPointerExitHandler
+    {
+        private bool _down;
+        private bool _inside;
+        private bool _scaled;
+
+        public bool interactable = true;
+        public ButtonClickedEvent onClick { get; } = new();
+        /// <summary>The graphic that shows the state; the object's own graphic when not set before Awake.</summary>
+        public Graphic? targetGraphic;
+
+        public Color normalColor = Color.white;
+        public Color pressedColor = new(0.78f, 0.78f, 0.78f, 1f);
+        public Color disabledColor = new(1f, 1f, 1f, 0.8f);
+        /// <summary>The drawn size while pressed, about the pivot (1 for none).</summary>
+        public float pressedScale = 0.95f;
+
+        /// <summary>Interactable, and no canvas group above says otherwise.</summary>
+        public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(transform);
+
+        /// <summary>Held down on it right now (and interactable).</summary>
+        public bool isPressed => _down && _inside && IsInteractable();
+
+        protected override void Awake()
+        {
+            targetGraphic ??= gameObject.GetComponent<Graphic>();
+        }
+
+        protected override void OnDisable()
+        {
+            _down = false;
+            _inside = false;
+            ShowState();
+        }
+
+        protected override void LateUpdate() => ShowState();
+
+        public void OnPointerDown(PointerEventData eventData)
+        {
+            _down = true;
+            _inside = true;
+            ShowState();
+        }
+
+        public void OnPointerUp(PointerEventData eventData)
+        {
+            _down = false;
+            ShowState();
+        }
+
+        public void OnPointerEnter(PointerEventData eventData) => _inside = true;
+
+        public void OnPointerExit(PointerEventData eventData) => _inside = false;
+
+        public void OnPointerClick(PointerEventData eventData)
+        {
+            if (!IsInteractable()) return;
+            onClick.Invoke();
+        }
+
+        private void ShowState()
+        {
+            if (IsDestroyed) return;
+            bool usable = IsInteractable();
+            bool pressed = usable && _down && _inside && isActiveAndEnabled;
+            Graphic? g = targetGraphic;
+            if (g != null && !g.IsDestroyed)
+            {
+                g.tint = !usable ? disabledColor : pressed ? pressedColor : normalColor;
+                g.greyscale = usable ? 0f : 1f;
+            }
+            RectTransform? rt = gameObject.GetComponent<RectTransform>();
+            if (rt != null && (pressed || _scaled))
+            {
+                rt.visualScale = pressed ? pressedScale : 1f;
+                _scaled = pressed;
+            }
+        }
+    }
+}

@@ -1,0 +1,125 @@
+using System.Collections.Generic;
+using Gatehold.Engine;
+
+namespace Gatehold.Engine.Tests.UI
+{
+    [Collection("World")]
+    public class PointerEventTests
+    {
+        [Fact]
+        public void The_topmost_target_takes_the_click_and_events_bubble_to_the_nearest_handler()
+        {
+            var ui = new UiScene(540, 960);
+            var log = new List<string>();
+            Probe MakeProbe(Image on, string name)
+            {
+                var p = on.gameObject.AddComponent<Probe>();
+                p.log = log;
+                return p;
+            }
+            Image a = ui.Panel("a", null, 0f, 0f, 400f, 400f);
+            Image b = ui.Panel("b", null, 150f, 0f, 400f, 400f); // later sibling, drawn over a's right part
+            MakeProbe(a, "a");
+            MakeProbe(b, "b");
+            // A handler-less child of a, out of b's way, and a label over everything that does not catch the pointer.
+            ui.Panel("icon", a.rectTransform, -150f, 0f, 50f, 50f);
+            ui.Node("label", null, 0f, 0f, 1000f, 1000f).gameObject.AddComponent<Text>().text = "Gate 1";
+
+            ui.Click(100f, 0f);
+            Assert.Equal(new[] { "b:Enter", "b:Down", "b:Up", "b:Click", "b:Exit" }, log);
+
+            log.Clear();
+            ui.Click(-150f, 0f);
+            Assert.Equal(new[] { "a:Enter", "a:Down", "a:Up", "a:Click", "a:Exit" }, log);
+
+            // Hidden objects neither draw nor catch the pointer.
+            log.Clear();
+            b.gameObject.SetActive(false);
+            ui.Click(100f, 0f);
+            Assert.Contains("a:Click", log);
+        }
+
+        [Fact]
+        public void A_held_pointer_enters_and_leaves_like_a_finger()
+        {
+            var ui = new UiScene();
+            var log = new List<string>();
+            Image slot = ui.Panel("slot", null, 0f, 0f, 1080f, 380f);
+            slot.gameObject.AddComponent<Probe>().log = log;
+            Image other = ui.Panel("other", null, 0f, 600f, 1080f, 300f);
+            other.gameObject.AddComponent<Probe>().log = log;
+            Image upgrade = ui.Panel("upgrade", slot.rectTransform, 400f, 0f, 200f, 120f);
+            upgrade.gameObject.AddComponent<Probe>().log = log;
+
+            // Hovering without the button down enters nothing.
+            ui.MoveTo(0f, 0f);
+            ui.Step(2);
+            Assert.Empty(log);
+
+            ui.Press(0f, 0f);
+            Assert.Equal(new[] { "slot:Enter", "slot:Down" }, log);
+            // Onto a child: the slot stays entered.
+            log.Clear();
+            ui.MoveTo(400f, 0f);
+            Assert.Equal(new[] { "upgrade:Enter" }, log);
+            log.Clear();
+            ui.MoveTo(0f, 600f);
+            Assert.Equal(new[] { "upgrade:Exit", "slot:Exit", "other:Enter" }, log);
+            log.Clear();
+            ui.MoveTo(0f, 0f);
+            Assert.Equal(new[] { "other:Exit", "slot:Enter" }, log);
+            // Released over the pressed slot: up, click, then the finger lifts off.
+            log.Clear();
+            ui.Release();
+            Assert.Equal(new[] { "slot:Up", "slot:Click", "slot:Exit" }, log);
+
+            // A press that begins elsewhere enters the slot when dragged onto it, and the release there is no click.
+            log.Clear();
+            ui.Press(0f, 600f);
+            ui.MoveTo(0f, 0f);
+            ui.Release();
+            Assert.Equal(new[] { "other:Enter", "other:Down", "other:Exit", "slot:Enter", "other:Up", "slot:Exit" }, log);
+        }
+
+        [Fact]
+        public void Buttons_click_only_when_interactable_and_show_their_state()
+        {
+            var ui = new UiScene();
+            Image look = ui.Panel("buy", null, 0f, 0f, 300f, 120f);
+            look.color = Color.Hex("#3CC55B");
+            var button = look.gameObject.AddComponent<Button>();
+            int clicks = 0;
+            button.onClick.AddListener(() => clicks++);
+
+            ui.Press(0f, 0f);
+            ui.Step();
+            Assert.Equal(button.pressedColor, look.tint);
+            Assert.Equal(0.95f, look.rectTransform!.visualScale);
+            ui.Release();
+            Assert.Equal(1, clicks);
+            Assert.Equal(Color.white, look.tint);
+            Assert.Equal(1f, look.rectTransform.visualScale);
+
+            button.interactable = false;
+            ui.Click(0f, 0f);
+            Assert.Equal(1, clicks);
+            Assert.Equal(1f, look.greyscale);
+
+            // A group above that forbids interaction does the same.
+            button.interactable = true;
+            var group = ui.root.gameObject.AddComponent<CanvasGroup>();
+            group.interactable = false;
+            ui.Click(0f, 0f);
+            Assert.Equal(1, clicks);
+            group.interactable = true;
+            ui.Click(0f, 0f);
+            Assert.Equal(2, clicks);
+            Assert.Equal(0f, look.greyscale);
+
+            // Listeners can be removed again.
+            button.onClick.RemoveAllListeners();
+            ui.Click(0f, 0f);
+            Assert.Equal(2, clicks);
+        }
+    }
+}
