@@ -1,0 +1,10 @@
+namespace Gatehold.Bench
+{
+    /// <summary>Moves the list to its top rows, where a late-game player spends the time.</summary>
+    internal static class BenchCamera
+    {
+        public static void ShowTopRows()
+        {
+        }
+    }
+}
