@@ -39,8 +39,8 @@ namespace Gatehold.Art
         public static readonly Vector2 LowerArmBack = Polar(LowerArm.Length(), 10f);
         public static readonly Vector2 ThighFront = new(0.24f, -0.96f);
         public static readonly Vector2 ShinFront = new(0.06f, -0.99f);
-        public static readonly Vector2 ThighBack = new(-0.18f, -0.97f);
-        public static readonly Vector2 ShinBack = new(-0.14f, -0.98f);
+        public static readonly Vector2 ThighBack = new(-0.10f, -0.985f);
+        public static readonly Vector2 ShinBack = new(-0.22f, -0.965f);
         public const float StandingHipHeight = 1.95f;
         /// <summary>Muzzle point in weapon space (the grip is the origin, barrels run along +x).</summary>
         public static readonly Vector2 MuzzleInWeapon = new(1.0f, 0.12f);

@@ -8,7 +8,7 @@ namespace Gatehold.Art
     /// </summary>
     internal sealed class Pose
     {
-        public float RootX, RootY, RootRot;
+        public float RootX, RootY;
         public float RootScaleX = 1f, RootScaleY = 1f;
         public float HipX, HipY, HipRot;
         public float TorsoRot, HeadRot;

@@ -13,7 +13,7 @@ namespace Gatehold.Art
     {
         private readonly HumanRig _rig;
         private readonly Animation _anim;
-        private readonly RotateTimeline _rootRot, _hipRot, _torso, _head, _fu, _fl, _bu, _bl, _lfu, _lfl, _lbu, _lbl, _weapon;
+        private readonly RotateTimeline _hipRot, _torso, _head, _fu, _fl, _bu, _bl, _lfu, _lfl, _lbu, _lbl, _weapon;
         private readonly TranslateTimeline _rootPos, _hipPos;
         private readonly ScaleTimeline _rootScale;
         private readonly RotateTimeline? _ponytail;
@@ -31,7 +31,6 @@ namespace Gatehold.Art
             _anim = new Animation(name, duration);
             SkeletonData d = rig.Data;
             _rootPos = _anim.AddTimeline(new TranslateTimeline(d.FindBoneIndex(HumanRig.Root)));
-            _rootRot = _anim.AddTimeline(new RotateTimeline(d.FindBoneIndex(HumanRig.Root)));
             _rootScale = _anim.AddTimeline(new ScaleTimeline(d.FindBoneIndex(HumanRig.Root)));
             _hipPos = _anim.AddTimeline(new TranslateTimeline(d.FindBoneIndex(HumanRig.Hip)));
             _hipRot = _anim.AddTimeline(new RotateTimeline(d.FindBoneIndex(HumanRig.Hip)));
@@ -56,7 +55,6 @@ namespace Gatehold.Art
         {
             float k = _rig.Size;
             _rootPos.AddKey(time, p.RootX * k, p.RootY * k, curve);
-            _rootRot.AddKey(time, p.RootRot, curve);
             _rootScale.AddKey(time, p.RootScaleX, p.RootScaleY, curve);
             _hipPos.AddKey(time, p.HipX * k, p.HipY * k, curve);
             _hipRot.AddKey(time, p.HipRot, curve);

@@ -110,6 +110,39 @@ namespace Gatehold.Art
             return new PolygonAttachment(name, pts, color, false);
         }
 
+        /// <summary>The strip between two polylines of equal length, as a group of quads (for curved bands).</summary>
+        public static GroupAttachment Band(string name, Vector2[] a, Vector2[] b, Color color)
+        {
+            int n = Math.Min(a.Length, b.Length) - 1;
+            var quads = new Attachment[n];
+            for (int i = 0; i < n; i++)
+                quads[i] = new PolygonAttachment(name + i, new[] { a[i], a[i + 1], b[i + 1], b[i] }, color, true);
+            return new GroupAttachment(name, quads);
+        }
+
+        /// <summary>A copy of an attachment with its geometry (points, widths, radii) scaled about the origin.</summary>
+        public static Attachment Scaled(Attachment a, float k, string? name = null)
+        {
+            string n = name ?? a.Name;
+            switch (a)
+            {
+                case StrokeAttachment s:
+                    return new StrokeAttachment(n, Map(s.Points.ToArray(), k), s.Width * k, s.Color, s.Closed);
+                case PolygonAttachment p:
+                    return new PolygonAttachment(n, Map(p.Points.ToArray(), k), p.Color, p.Convex);
+                case CircleAttachment c:
+                    return new CircleAttachment(n, c.Center * k, c.Radius * k, c.Color, c.OutlineWidth * k);
+                case GroupAttachment g:
+                {
+                    var parts = new Attachment[g.Parts.Length];
+                    for (int i = 0; i < parts.Length; i++) parts[i] = Scaled(g.Parts[i], k);
+                    return new GroupAttachment(n, g.Color, parts);
+                }
+                default:
+                    return a;
+            }
+        }
+
         /// <summary>Scales a colour's channels towards white (t &gt; 0) or black (t &lt; 0).</summary>
         public static Color Shade(Color c, float t) =>
             t >= 0f ? Color.Lerp(c, new Color(1f, 1f, 1f, c.a), t) : Color.Lerp(c, new Color(0f, 0f, 0f, c.a), -t);
