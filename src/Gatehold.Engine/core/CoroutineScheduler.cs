@@ -72,6 +72,7 @@ namespace Gatehold.Engine
                 IEnumerator top = co.stack.Peek();
                 if (!top.MoveNext())
                 {
+                    if (co.IsDone) return; // it stopped itself by name on its way out
                     co.stack.Pop();
                     if (co.stack.Count == 0)
                     {

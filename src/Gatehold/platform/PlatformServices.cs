@@ -11,6 +11,12 @@ namespace Gatehold.Platform
         public static IGameLog Log { get; set; } = new NullGameLog();
         public static IApplication Application { get; set; } = new NullApplication();
         public static IAnalytics Analytics { get; set; } = new NullAnalytics();
+        public static IAdNetwork AdNetwork { get; set; } = new NullAdNetwork();
+        public static INetworkReachability Reachability { get; set; } = new FixedReachability(true);
+        public static IRemoteConfigService RemoteConfig { get; set; } = new NullRemoteConfig();
+        public static IAttributionSdk Attribution { get; set; } = new NullAttributionSdk();
+        public static ISecondAnalyticsSdk SecondAnalytics { get; set; } = new NullSecondAnalyticsSdk();
+        public static SdkKeys Keys { get; set; } = SdkKeys.Placeholder;
 
         /// <summary>Puts every service back to its default: the start of each scene test.</summary>
         public static void Reset()
@@ -20,6 +26,12 @@ namespace Gatehold.Platform
             Log = new NullGameLog();
             Application = new NullApplication();
             Analytics = new NullAnalytics();
+            AdNetwork = new NullAdNetwork();
+            Reachability = new FixedReachability(true);
+            RemoteConfig = new NullRemoteConfig();
+            Attribution = new NullAttributionSdk();
+            SecondAnalytics = new NullSecondAnalyticsSdk();
+            Keys = SdkKeys.Placeholder;
         }
     }
 }

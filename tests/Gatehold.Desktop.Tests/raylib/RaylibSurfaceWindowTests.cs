@@ -3,6 +3,7 @@ using System.IO;
 using System.Numerics;
 using Gatehold.Engine;
 using Raylib_cs;
+using Image = Raylib_cs.Image;
 using EngineColor = Gatehold.Engine.Color;
 using RlColor = Raylib_cs.Color;
 

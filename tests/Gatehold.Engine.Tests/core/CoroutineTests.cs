@@ -29,6 +29,13 @@ namespace Gatehold.Engine.Tests.Core
                 log.Add("end2@" + Time.frameCount);
             }
 
+            public IEnumerator StopsItself()
+            {
+                yield return null;
+                StopCoroutine(nameof(StopsItself));
+                log.Add("stopped itself");
+            }
+
             public IEnumerator Outer()
             {
                 yield return Inner();
@@ -87,6 +94,18 @@ namespace Gatehold.Engine.Tests.Core
             host.gameObject.SetActive(true);
             for (int i = 0; i < 20; i++) world.Step(0.05f);
             Assert.DoesNotContain(host.log, s => s.StartsWith("tick"));
+            Assert.Equal(0, world.CoroutineCount);
+        }
+
+        [Fact]
+        public void A_routine_that_stops_itself_by_name_ends_quietly()
+        {
+            var world = new World();
+            var host = new GameObject("h").AddComponent<Host>();
+            host.StartCoroutine(host.StopsItself());
+            world.Step(0.016f);
+            world.Step(0.016f);
+            Assert.Equal(new[] { "stopped itself" }, host.log);
             Assert.Equal(0, world.CoroutineCount);
         }
 

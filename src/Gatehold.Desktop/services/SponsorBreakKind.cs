@@ -1,0 +1,8 @@
+namespace Gatehold.Desktop
+{
+    public enum SponsorBreakKind
+    {
+        Rewarded,
+        Interstitial,
+    }
+}

@@ -1,0 +1,8 @@
+namespace Gatehold.Platform
+{
+    public sealed class NullSecondAnalyticsSdk : ISecondAnalyticsSdk
+    {
+        public void Build(SecondAnalyticsOptions options) { }
+        public void Start(string apiKey) { }
+    }
+}
