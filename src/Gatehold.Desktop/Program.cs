@@ -50,11 +50,11 @@ namespace Gatehold.Desktop
                     Console.Error.WriteLine("gatehold: " + notice);
                     log.LogWarning(notice);
                 }
-                return Play(options, log, store);
+                return Play(options, folder, log, store);
             }
         }
 
-        private static int Play(GameOptions options, FileGameLog log, SqlitePrefsStore store)
+        private static int Play(GameOptions options, string folder, FileGameLog log, SqlitePrefsStore store)
         {
             // A polite kill (Ctrl+C, a session logout) ends the loop so the game saves as on a normal quit.
             using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
@@ -67,7 +67,9 @@ namespace Gatehold.Desktop
             PlatformServices.Application = application;
             Engine.Random.InitState(options.Seed ?? Environment.TickCount);
 
-            using var window = new GameWindow(options.Width, options.Height, log);
+            using DesktopServiceSet services = DesktopServices.Create(options, folder, log);
+            services.Install();
+            using var window = new GameWindow(options.Width, options.Height, log) { Ads = services.Ads };
             var world = new World();
             PlaySceneBuilder.Build(world);
             window.Run(world, () => application.QuitRequested || _signalledToQuit, options.Frames, options.Screenshot);

@@ -24,6 +24,12 @@ namespace Gatehold.Desktop
 
         public RaylibAudio Audio { get; } = new();
 
+        /// <summary>The simulated ad network; while it shows a sponsor break, the break takes the input.</summary>
+        public HouseAdNetwork? Ads { get; set; }
+
+        private readonly SponsorBreakView _sponsorView = new();
+        private readonly ScriptedInput _noInput = new();
+
         public GameWindow(int width, int height, IGameLog log)
         {
             _log = log;
@@ -42,7 +48,7 @@ namespace Gatehold.Desktop
         /// <summary>Runs until the window closes, the game quits, or <paramref name="frames"/> frames have run.</summary>
         public void Run(World world, Func<bool> quitRequested, int? frames, string? screenshot)
         {
-            world.input = new RaylibInput();
+            var playerInput = new RaylibInput();
             for (int frame = 1; ; frame++)
             {
                 if (Raylib.WindowShouldClose() || quitRequested()) break;
@@ -51,7 +57,12 @@ namespace Gatehold.Desktop
                 HandleWindowKeys();
                 TrackFocus(world);
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
-                world.Step(frame == 1 ? 1f / 60f : dt);
+                float step = frame == 1 ? 1f / 60f : dt;
+                SponsorBreak? sponsorBreak = Ads?.Break;
+                world.input = sponsorBreak == null ? playerInput : _noInput;
+                if (sponsorBreak != null)
+                    _sponsorView.Update(sponsorBreak, playerInput.Poll(), step, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                world.Step(step);
                 Audio.Update();
                 _smoothedFrameTime += (dt - _smoothedFrameTime) * 0.1f;
 
@@ -64,6 +75,7 @@ namespace Gatehold.Desktop
                     Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255));
                     _surface.Begin();
                     world.Draw(_surface);
+                    _sponsorView.Draw(_surface, Ads?.Break);
                     if (_showFrameTime) DrawFrameTime();
                     _surface.End();
                     if (last && screenshot != null) SaveScreenshot(screenshot);

@@ -26,6 +26,7 @@ namespace Gatehold.Scene
                 new GameObject("EventManager").AddComponent<EventManager>();
                 new GameObject("DataManager").AddComponent<DataManager>();
                 new GameObject("UIManager").AddComponent<UIManager>();
+                ServiceScene.Build(ctx);
 
                 ctx.canvas = new GameObject("PlayScene");
                 objects.hud = new GameObject("PopupIngame").AddComponent<PopupIngame>();

@@ -1,0 +1,17 @@
+using Gatehold.Engine;
+using Gatehold.Services;
+
+namespace Gatehold.Scene
+{
+    /// <summary>The scene's part for the outside services: ads, remote configuration and the two SDKs.</summary>
+    public static class ServiceScene
+    {
+        public static void Build(SceneContext ctx)
+        {
+            new GameObject("RemoteConfigManager").AddComponent<RemoteConfigManager>();
+            new GameObject("AdsController").AddComponent<AdsController>();
+            new GameObject("AttributionManager").AddComponent<AttributionManager>();
+            new GameObject("AnalyticsBootstrap").AddComponent<AnalyticsBootstrap>();
+        }
+    }
+}
