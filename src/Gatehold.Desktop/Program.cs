@@ -70,9 +70,12 @@ namespace Gatehold.Desktop
             using DesktopServiceSet services = DesktopServices.Create(options, folder, log);
             services.Install();
             using var window = new GameWindow(options.Width, options.Height, log) { Ads = services.Ads };
+            PlatformServices.Audio = new DesktopAudioOutput(window.Audio);
             var world = new World();
+            // The scene fits itself to the screen while it is built (the tall-phone camera), so it needs the size now.
+            world.SetScreenSize(window.ScreenWidth, window.ScreenHeight);
             PlaySceneBuilder.Build(world);
-            window.Run(world, () => application.QuitRequested || _signalledToQuit, options.Frames, options.Screenshot);
+            window.Run(world, () => application.QuitRequested || _signalledToQuit, options.Frames, options.Screenshot, options.Clicks);
             world.SendApplicationQuit();
             return 0;
         }

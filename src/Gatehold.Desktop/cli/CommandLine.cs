@@ -24,11 +24,13 @@ namespace Gatehold.Desktop
             "  --ad-length SECONDS       length of a rewarded video, above 0 up to 3600 (default 5)\n" +
             "  --ad-fill MODE            whether an ad is available: always, never or sometimes (default always)\n" +
             "  --seed N                  seed for the random generator (a whole number)\n" +
+            "  --click X,Y@FRAME         testing aid: press the left button at window pixel X,Y on frame\n" +
+            "                            FRAME (1 is the first) and release it on the next; may be repeated\n" +
             "  -h, --help                show this help and exit\n";
 
         /// <summary>
         /// Parses <paramref name="args"/>. Exactly one of the results is non-null. When an option is given twice the
-        /// later one counts, so a script can add overrides after its defaults.
+        /// later one counts, so a script can add overrides after its defaults; only --click adds up.
         /// </summary>
         public static (GameOptions? options, string? error) Parse(string[] args)
         {
@@ -80,7 +82,7 @@ namespace Gatehold.Desktop
         private static bool IsValueOption(string name) => name switch
         {
             "--data-dir" or "--width" or "--height" or "--frames" or "--screenshot" or "--ad-load-delay"
-                or "--ad-length" or "--ad-fill" or "--seed" => true,
+                or "--ad-length" or "--ad-fill" or "--seed" or "--click" => true,
             _ => false,
         };
 
@@ -134,9 +136,33 @@ namespace Gatehold.Desktop
                     if (fill == null) return $"--ad-fill: '{value}' is not one of always, never, sometimes.";
                     options = options with { AdFill = fill.Value };
                     return null;
+                case "--click":
+                    if (!TryParseClick(value, out ScriptedClick click))
+                        return $"--click: '{value}' is not X,Y@FRAME (window pixels, frame 1 or later).";
+                    var clicks = new ScriptedClick[options.Clicks.Length + 1];
+                    options.Clicks.CopyTo(clicks, 0);
+                    clicks[^1] = click;
+                    options = options with { Clicks = clicks };
+                    return null;
                 default:
                     return $"Unknown option '{name}'.";
             }
+        }
+
+        private static bool TryParseClick(string value, out ScriptedClick click)
+        {
+            click = default;
+            int at = value.IndexOf('@');
+            int comma = value.IndexOf(',');
+            if (at < 0 || comma < 0 || comma > at) return false;
+            const NumberStyles Number = NumberStyles.AllowDecimalPoint;
+            if (!float.TryParse(value.AsSpan(0, comma), Number, CultureInfo.InvariantCulture, out float x)
+                || !float.TryParse(value.AsSpan(comma + 1, at - comma - 1), Number, CultureInfo.InvariantCulture, out float y)
+                || !int.TryParse(value.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int frame)
+                || frame < 1 || !float.IsFinite(x) || !float.IsFinite(y))
+                return false;
+            click = new ScriptedClick(x, y, frame);
+            return true;
         }
 
         private static string? ParseInt(string name, string value, int min, int max, out int result)

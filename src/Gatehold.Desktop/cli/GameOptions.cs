@@ -37,5 +37,8 @@ namespace Gatehold.Desktop
 
         /// <summary>Seed of the game's random generator; null picks one.</summary>
         public int? Seed { get; init; }
+
+        /// <summary>Clicks the window plays itself, in the order given (--click, a testing aid).</summary>
+        public ScriptedClick[] Clicks { get; init; } = System.Array.Empty<ScriptedClick>();
     }
 }

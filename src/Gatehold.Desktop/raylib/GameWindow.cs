@@ -2,6 +2,7 @@ using System;
 using System.Numerics;
 using Gatehold.Engine;
 using Gatehold.Platform;
+using Gatehold.UI;
 using Raylib_cs;
 using EngineColor = Gatehold.Engine.Color;
 
@@ -9,8 +10,8 @@ namespace Gatehold.Desktop
 {
     /// <summary>
     /// The portrait window and its frame loop: input in, one world step, the world and canvas drawn. While the
-    /// window is minimised the game keeps running but draws nothing. F11 toggles full screen, F3 the frame-time
-    /// readout.
+    /// window is minimised the game keeps running but draws nothing. F11 toggles full screen, F3 the game's
+    /// frame-time readout.
     /// </summary>
     public sealed class GameWindow : IDisposable
     {
@@ -19,8 +20,6 @@ namespace Gatehold.Desktop
         private readonly RaylibFont _font;
         private readonly RaylibSurface _surface;
         private bool _focused = true;
-        private bool _showFrameTime;
-        private float _smoothedFrameTime;
 
         public RaylibAudio Audio { get; } = new();
 
@@ -45,16 +44,23 @@ namespace Gatehold.Desktop
             if (!Audio.Init()) log.Log("No audio device: the game runs silent.");
         }
 
-        /// <summary>Runs until the window closes, the game quits, or <paramref name="frames"/> frames have run.</summary>
-        public void Run(World world, Func<bool> quitRequested, int? frames, string? screenshot)
+        /// <summary>The drawing area in pixels, as the game's screen reports it.</summary>
+        public int ScreenWidth => Raylib.GetScreenWidth();
+        public int ScreenHeight => Raylib.GetScreenHeight();
+
+        /// <summary>
+        /// Runs until the window closes, the game quits, or <paramref name="frames"/> frames have run.
+        /// <paramref name="clicks"/> are played as the player's input (a testing aid).
+        /// </summary>
+        public void Run(World world, Func<bool> quitRequested, int? frames, string? screenshot, ScriptedClick[]? clicks = null)
         {
-            var playerInput = new RaylibInput();
+            var playerInput = new RaylibInput(clicks);
             for (int frame = 1; ; frame++)
             {
                 if (Raylib.WindowShouldClose() || quitRequested()) break;
                 bool last = frames.HasValue && frame >= frames.Value;
 
-                HandleWindowKeys();
+                HandleWindowKeys(world);
                 TrackFocus(world);
                 float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 float step = frame == 1 ? 1f / 60f : dt;
@@ -64,7 +70,6 @@ namespace Gatehold.Desktop
                     _sponsorView.Update(sponsorBreak, playerInput.Poll(), step, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 world.Step(step);
                 Audio.Update();
-                _smoothedFrameTime += (dt - _smoothedFrameTime) * 0.1f;
 
                 Raylib.BeginDrawing();
                 bool minimised = Raylib.IsWindowMinimized();
@@ -76,7 +81,6 @@ namespace Gatehold.Desktop
                     _surface.Begin();
                     world.Draw(_surface);
                     _sponsorView.Draw(_surface, Ads?.Break);
-                    if (_showFrameTime) DrawFrameTime();
                     _surface.End();
                     if (last && screenshot != null) SaveScreenshot(screenshot);
                 }
@@ -85,10 +89,14 @@ namespace Gatehold.Desktop
             }
         }
 
-        private void HandleWindowKeys()
+        private static void HandleWindowKeys(World world)
         {
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3)) _showFrameTime = !_showFrameTime;
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                FPSDisplay? readout = world.FindObjectOfType<FPSDisplay>(includeInactive: true);
+                if (readout != null) readout.enabled = !readout.enabled;
+            }
         }
 
         private void TrackFocus(World world)
@@ -97,16 +105,6 @@ namespace Gatehold.Desktop
             if (focused == _focused) return;
             _focused = focused;
             world.SendApplicationFocus(focused);
-        }
-
-        private void DrawFrameTime()
-        {
-            float h = _surface.PixelHeight;
-            float size = (int)(2 * h / 100);
-            float ms = _smoothedFrameTime * 1000f;
-            float fps = _smoothedFrameTime > 0 ? 1f / _smoothedFrameTime : 0f;
-            string text = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0:0.0} ms ({1:0.} fps)", ms, fps);
-            _surface.Text(text, new Vector2(8, h - 200 + size * 0.5f), size, EngineColor.white, TextAlign.Left);
         }
 
         private void SaveScreenshot(string path)

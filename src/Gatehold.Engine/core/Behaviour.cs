@@ -35,7 +35,7 @@ namespace Gatehold.Engine
             {
                 if (_enabled == value) return;
                 _enabled = value;
-                if (IsDestroyed || !gameObject.activeInHierarchy) return;
+                if (IsDestroyed || !IsAttached || !gameObject.activeInHierarchy) return;
                 if (value) Enable(); else Disable();
             }
         }

@@ -16,6 +16,9 @@ namespace Gatehold.Engine
 
         internal void Attach(GameObject owner) => _gameObject = owner;
 
+        /// <summary>False until the component has been added to an object (a builder may set fields first).</summary>
+        internal bool IsAttached => _gameObject != null;
+
         public T? GetComponent<T>() where T : class => gameObject.GetComponent<T>();
         public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
             gameObject.GetComponentInChildren<T>(includeInactive);

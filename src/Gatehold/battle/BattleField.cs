@@ -1,26 +1,252 @@
+using System.Collections;
+using System.Collections.Generic;
+using System.Globalization;
+using Gatehold.Art;
 using Gatehold.Economy;
 using Gatehold.Engine;
+using Gatehold.Platform;
+using Gatehold.Runtime;
+using Vector3 = System.Numerics.Vector3;
 
 namespace Gatehold.Battle
 {
-    /// <summary>The strip of scene in which a slot's fighters shoot the enemies walking in.</summary>
+    /// <summary>
+    /// The strip of scene in which a slot's fighters stand on the left and enemies walk in from the right. It
+    /// makes the fighters when its slot is set up, keeps four enemies alive per fighter (every death brings its
+    /// replacement at once), passes each attack tick of the slot on to its fighters and tells them which enemy
+    /// is nearest. The battlefields are centred at world x = 0, so the x of their anchors is a world x.
+    /// </summary>
     public sealed class BattleField : Behaviour
     {
+        public const string PoolFighter = "PlayerStickman";
+        public const string PoolFighter35 = "PlayerStickman35";
+        public const string PoolGirl = "PlayerStickmanGirl";
+        public const string PoolEnemy = "EnemyStickman";
+        public const string PoolGhost = "EnemyGhost";
+        public const string PoolHammer = "EnemyHammer";
+        public const string PoolPrestige = "Prestige";
+        public const string BossPoolPrefix = "EnemyStickmanBoss";
+        public const int BossCount = 5;
+        public const int EnemiesPerFighter = 4;
+        /// <summary>The girl stands this far behind (left of) the main fighter.</summary>
+        public const float GirlBehind = 1.25f;
+        /// <summary>How far right of the entry anchor a replacement enemy drops in.</summary>
+        public const float RespawnOffset = 3f;
+
+        private static readonly Vector3 s_turned = new(0f, 180f, 0f);
+        private static readonly string[] s_mcPools = BuildNames("PlayerStickman35MC", 15);
+        private static readonly string[] s_bossPools = BuildNames(BossPoolPrefix, BossCount);
+        private static readonly string[] s_defeatKeys = BuildDefeatKeys();
+        private static readonly int[] s_eligible = new int[BossCount];
+
         public int m_Id;
+        /// <summary>The battlefield's background picture (one of the eight themes).</summary>
+        public SpriteRenderer? m_Background;
+        /// <summary>The fighters in creation order: the main fighter first, a summoned girl after it.</summary>
+        public List<PlayerStickman> m_Stickmans = new();
+        /// <summary>Where the main fighter stands.</summary>
+        public Transform? m_StickmanPos;
+        /// <summary>Where enemies enter.</summary>
+        public Transform? m_EnemyStickmanPos;
+        /// <summary>Shown by the slot while the player holds a finger on it.</summary>
         public GameObject? m_SmallFire;
+        /// <summary>Shown on every battlefield by the game controller while double speed runs.</summary>
         public GameObject? m_BigFire;
+        /// <summary>The living enemies in spawn order.</summary>
+        public List<EnemyStickman> m_EnemyStickmans = new();
+        /// <summary>Set when the fighters carry a bow: high hits are then no head shots.</summary>
         public bool m_IsBowBase;
 
-        /// <summary>Creates the main fighter (and the slot's girl when owned) with their enemies.</summary>
-        public void Init(int slot, int bulletLanes, int fighterCount) => m_Id = slot;
+        private string _idName = "0";
+        private int _idNameFor;
+        // Enemy groups started but not yet spawned: a battlefield switched off meanwhile spawns them when back on.
+        private int _groupsDue;
 
-        public void SummonGirl() { }
+        private static string[] BuildNames(string prefix, int count)
+        {
+            var names = new string[count];
+            for (int i = 0; i < count; i++) names[i] = prefix + (i + 1).ToString(CultureInfo.InvariantCulture);
+            return names;
+        }
+
+        private static string[] BuildDefeatKeys()
+        {
+            var keys = new string[BossCount];
+            for (int b = 1; b <= BossCount; b++) keys[b - 1] = KeyString.DefeatBossKey(b);
+            return keys;
+        }
+
+        /// <summary>The pool of a slot's main fighter: slot 8 and the odd slots 11 to 39 have their own.</summary>
+        public static string FighterPool(int slot)
+        {
+            if (slot == 8) return PoolFighter35;
+            if (slot >= 11 && slot <= 39 && slot % 2 == 1) return s_mcPools[(slot - 11) / 2];
+            return PoolFighter;
+        }
+
+        /// <summary>Creates the main fighter and, when the slot's girl is owned, the girl, each with four enemies.</summary>
+        public void Init(int slot, int bulletLanes, int fighterCount)
+        {
+            m_Id = slot;
+            CreateStickman(FighterPool(slot), StickmanPosition, STICKMAN_GENDER.MAN);
+            List<int> girls = GameManager.Instance.m_PlayerInfo.m_SlotStickGirl;
+            if ((uint)m_Id < (uint)girls.Count && girls[m_Id] == 1) SummonGirl();
+        }
+
+        public void SummonGirl() =>
+            CreateStickman(PoolGirl, StickmanPosition + new Vector3(-GirlBehind, 0f, 0f), STICKMAN_GENDER.WOMAN);
+
+        private Vector3 StickmanPosition => m_StickmanPos != null ? m_StickmanPos.position : transform.position;
+
+        private Vector3 EnemyPosition => m_EnemyStickmanPos != null ? m_EnemyStickmanPos.position : transform.position;
+
+        public void CreateStickman(string pool, Vector3 position, STICKMAN_GENDER gender)
+        {
+            GameObject go = SimplePool.Spawn(pool, position, Vector3.Zero);
+            go.transform.SetParent(transform, true);
+            PlayerStickman? fighter = go.GetComponent<PlayerStickman>();
+            if (fighter == null) return;
+            fighter.m_Gender = gender;
+            fighter.Init(m_Id);
+            m_Stickmans.Add(fighter);
+            SpawnEnemy();
+        }
+
+        /// <summary>Starts one more group of four enemies.</summary>
+        public void SpawnEnemy()
+        {
+            _groupsDue++;
+            StartCoroutine(coSpawnEnemy());
+        }
+
+        protected override void OnEnable()
+        {
+            for (int i = 0; i < _groupsDue; i++) StartCoroutine(coSpawnEnemy());
+        }
+
+        private IEnumerator coSpawnEnemy()
+        {
+            yield return Yielders.EndOfFrame;
+            yield return Yielders.EndOfFrame;
+            _groupsDue--;
+            for (int i = 0; i < EnemiesPerFighter; i++)
+                SpawnOneEnemy(GroupEnemyPool(), EnemyPosition + new Vector3(i, 0f, 0f));
+        }
+
+        /// <summary>The first group: plain on slots 0 to 2, ghosts on slot 3, ghosts and hammers from slot 4.</summary>
+        private string GroupEnemyPool()
+        {
+            if (m_Id <= 2) return PoolEnemy;
+            if (m_Id == 3) return PoolGhost;
+            return Engine.Random.Range(0, 2) == 1 ? PoolGhost : PoolHammer;
+        }
+
+        /// <summary>A replacement: from slot 4 on plain 6 times in 7, else hammer, ghost or boss-dressed alike.</summary>
+        private string RespawnEnemyPool()
+        {
+            if (m_Id <= 2) return PoolEnemy;
+            if (Engine.Random.Range(0, 7) != 0) return PoolEnemy;
+            if (m_Id == 3) return PoolGhost;
+            return Engine.Random.Range(0, 3) switch
+            {
+                0 => PoolHammer,
+                1 => PoolGhost,
+                _ => GetEnemyBossPool(),
+            };
+        }
+
+        public void OnEnemyDeead(EnemyStickman enemy)
+        {
+            string pool = RespawnEnemyPool();
+            m_EnemyStickmans.Remove(enemy);
+            SpawnOneEnemy(pool, EnemyPosition + new Vector3(RespawnOffset, 0f, 0f));
+        }
+
+        private void SpawnOneEnemy(string pool, Vector3 position)
+        {
+            GameObject go = SimplePool.Spawn(pool, position, s_turned);
+            go.name = IdName;
+            EnemyStickman? enemy = go.GetComponent<EnemyStickman>();
+            if (enemy != null)
+            {
+                m_EnemyStickmans.Add(enemy);
+                enemy.Init();
+                StartCoroutine(coInitEnemy(enemy));
+            }
+            go.transform.SetParent(transform, true);
+        }
+
+        private IEnumerator coInitEnemy(EnemyStickman enemy)
+        {
+            yield return Yielders.EndOfFrame;
+            enemy.Init2();
+        }
+
+        /// <summary>The slot number as the enemies' name, built once per number.</summary>
+        private string IdName
+        {
+            get
+            {
+                if (_idNameFor != m_Id || _idName.Length == 0)
+                {
+                    _idName = m_Id.ToString(CultureInfo.InvariantCulture);
+                    _idNameFor = m_Id;
+                }
+                return _idName;
+            }
+        }
+
+        /// <summary>
+        /// A boss-dressed enemy of a boss beaten while the highest unlocked slot was at most this slot, drawn
+        /// evenly among those; the hammer enemy when there is none.
+        /// </summary>
+        public string GetEnemyBossPool()
+        {
+            IPrefsStore prefs = PlatformServices.Prefs;
+            int count = 0;
+            for (int b = 1; b <= BossCount; b++)
+                if (m_Id >= prefs.GetInt(s_defeatKeys[b - 1], 1000)) s_eligible[count++] = b;
+            if (count == 0) return PoolHammer;
+            return s_bossPools[s_eligible[Engine.Random.Range(0, count)] - 1];
+        }
+
+        /// <summary>The living enemy with the smallest world x; of two at the same x, the earlier one.</summary>
+        public EnemyStickman? GetNearbyEnemy()
+        {
+            if (m_EnemyStickmans.Count == 0) return null;
+            EnemyStickman nearest = m_EnemyStickmans[0];
+            float x = nearest.transform.position.X;
+            for (int i = 1; i < m_EnemyStickmans.Count; i++)
+            {
+                float xi = m_EnemyStickmans[i].transform.position.X;
+                if (xi < x)
+                {
+                    nearest = m_EnemyStickmans[i];
+                    x = xi;
+                }
+            }
+            return nearest;
+        }
 
         /// <summary>Every fighter attacks once with the slot's lanes and income per lane.</summary>
-        public void Attack(int bulletLanes, BigInteger income) { }
+        public void Attack(int bulletLanes, BigInteger income)
+        {
+            for (int i = 0; i < m_Stickmans.Count; i++) m_Stickmans[i].Attack(bulletLanes, income);
+        }
 
-        public void PrestigeEffect() { }
+        /// <summary>The gold ring over the main fighter, who dresses for the new prestige level.</summary>
+        public void PrestigeEffect()
+        {
+            if (m_Stickmans.Count == 0) return;
+            PlayerStickman main = m_Stickmans[0];
+            SimplePool.Spawn(PoolPrestige, main.transform.position, Vector3.Zero);
+            main.ChangeStyle();
+        }
 
-        public void LoadBG() { }
+        /// <summary>One of the eight background themes, in turn by slot number.</summary>
+        public void LoadBG()
+        {
+            if (m_Background != null) m_Background.sprite = BattlefieldBackgrounds.Get(m_Id % BattlefieldBackgrounds.Count);
+        }
     }
 }

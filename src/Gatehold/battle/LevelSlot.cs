@@ -1,49 +1,429 @@
+using System;
+using System.Collections;
+using System.Globalization;
 using Gatehold.Economy;
 using Gatehold.Engine;
+using Gatehold.Girl;
+using Gatehold.Platform;
 using Gatehold.Runtime;
+using Gatehold.Services;
+using Gatehold.UI;
 
 namespace Gatehold.Battle
 {
-    /// <summary>One gate of the list: locked, available to buy, or fighting on its attack timer.</summary>
-    public sealed class LevelSlot : Behaviour
+    /// <summary>
+    /// One gate of the list: locked, available to buy, fighting on its attack timer, or at its top level. It owns
+    /// its buttons and labels, the buy, upgrade and prestige flows, the attack timer with its two speed-ups (a
+    /// finger held on the gate and the global speed booster), and the hiding of its battlefield off screen.
+    /// <para>States: 0 locked, 1 available to buy, 2 bought and fighting, 3 bought at level 100 or more.</para>
+    /// </summary>
+    public sealed class LevelSlot : Behaviour, IPointerEnterHandler, IPointerExitHandler
     {
+        public const int StateLocked = 0;
+        public const int StateAvailable = 1;
+        public const int StateFighting = 2;
+        public const int StateMaxLevel = 3;
+        public const int MaxLevel = 100;
+        /// <summary>Canvas units the door halves slide apart per second while the gate opens.</summary>
+        public const float GateOpenSpeed = 600f;
+        /// <summary>A battlefield this far (world units, in y) from the camera or more is switched off.</summary>
+        public const float OptimizeDistance = 20f;
+
         public int m_Id;
         public int m_Level;
         public int m_LevelRequid;
+        public Text? m_TextLevelName;
+        public GameObject? m_ImageUpgade;
+        public GameObject? m_Gate;
+        public GameObject? m_GateL;
+        public GameObject? m_GateR;
+        public Text? m_TextLocked;
+        public Button? m_ButtonUnlocked;
+        public Text? m_TextUnlocked;
+        public Button? m_ButtonUpgrade;
+        public Button? m_ButtonPrestige;
         public BigInteger m_UnlockPrice = BigInteger.ZERO;
         public BigInteger m_UpgradePrice = BigInteger.ZERO;
         public BigInteger m_Income = BigInteger.ZERO;
         public float m_AttackSpeed = 60f;
         public int m_BulletLane = 1;
         public BattleField? m_BattleField;
+        public Image? m_Background;
+        public float m_DelayTime;
+        public bool m_Fighting;
+        public bool m_AllowAuto = true;
+        public bool m_CanOptimize;
         public float holding = 1f;
 
-        /// <summary>Sets the slot up from the profile; 1 when the slot is bought.</summary>
+        /// <summary>Calls of the battlefield's attack made by this slot (its timer and the first touch of gate 1).</summary>
+        internal int attackCalls;
+
+        private static readonly Color EvenRow = new(0f, 0f, 0f, 0f);
+        private static readonly Color OddRow = new(0.5f, 0.5f, 0.5f, 0f);
+
+        private Action? _onPlayerLevelUp;
+
+        private static GameManager Game => GameManager.Instance;
+        private static PlayerInfo Profile => GameManager.Instance.m_PlayerInfo;
+
+        protected override void Start()
+        {
+            _onPlayerLevelUp ??= OnPlayerLevelUp;
+            EventManager.StartListening(EventManager.PlayerLevelUp, _onPlayerLevelUp);
+        }
+
+        protected override void OnDestroy()
+        {
+            if (_onPlayerLevelUp != null) EventManager.StopListening(EventManager.PlayerLevelUp, _onPlayerLevelUp);
+        }
+
+        /// <summary>Sets the slot up from the profile; 1 when the slot is bought, else 0.</summary>
         public int Init()
         {
-            PlayerInfo info = GameManager.Instance.m_PlayerInfo;
+            if (m_Background != null) m_Background.color = m_Id % 2 == 1 ? OddRow : EvenRow;
+            if (m_TextLocked != null) m_TextLocked.text = m_LevelRequid.ToString(CultureInfo.InvariantCulture);
+
+            PlayerInfo info = Profile;
             int bought = info.IsSlotUnlocked(m_Id);
-            if (bought == 1) SetupData();
-            else m_UnlockPrice = DataManager.Instance.GetSlotPrice(m_Id);
+            int state;
+            if (bought == 1) state = info.GetSlotLevel(m_Id) >= MaxLevel ? StateMaxLevel : StateFighting;
+            else state = info.m_PlayerLevel >= m_LevelRequid ? StateAvailable : StateLocked;
+            SetupUIState(state, false, false);
+
+            // The first gate waits for the player's first touch while the tutorial asks for it.
+            if (m_Id == 0 && TutorialManager.Instance.IsTutComp(1) == 0) m_AllowAuto = false;
+
+            if (m_TextLevelName != null) m_TextLevelName.text = DataManager.Instance.GetSlotName(m_Id);
+            StartCoroutine(coEnableOptimize());
             return bought;
         }
 
-        private void SetupData()
+        private IEnumerator coEnableOptimize()
+        {
+            yield return Yielders.Get(2f);
+            m_CanOptimize = true;
+        }
+
+        public void OnPlayerLevelUp()
+        {
+            // A gate that is already bought never goes back on sale.
+            PlayerInfo info = Profile;
+            if (info.m_PlayerLevel == m_LevelRequid && info.IsSlotUnlocked(m_Id) == 0) SetupUIState(StateAvailable, false, false);
+        }
+
+        /// <summary>
+        /// Switches the slot to <paramref name="state"/>. Unless <paramref name="ignoreData"/> or
+        /// <paramref name="animation"/> is set, the prices and stats and the battlefield follow the state first.
+        /// With <paramref name="animation"/> (a purchase) the gate and buy button stay until the gate has opened.
+        /// </summary>
+        public void SetupUIState(int state, bool ignoreData, bool animation)
+        {
+            if (!ignoreData && !animation)
+            {
+                SetupData(state);
+                SetupBattleField(state, false);
+            }
+
+            switch (state)
+            {
+                case StateLocked:
+                    Show(m_TextLevelName, false);
+                    Show(m_Gate, true);
+                    Show(m_ButtonUnlocked, false);
+                    Show(m_ButtonUpgrade, false);
+                    Show(m_ButtonPrestige, false);
+                    break;
+                case StateAvailable:
+                    Show(m_TextLevelName, false);
+                    Show(m_Gate, true);
+                    Show(m_ButtonUnlocked, true);
+                    if (m_TextUnlocked != null) m_TextUnlocked.text = "$" + m_UnlockPrice.ToCharacterFormat();
+                    Show(m_ButtonUpgrade, false);
+                    Show(m_ButtonPrestige, false);
+                    break;
+                case StateFighting:
+                    Show(m_TextLevelName, true);
+                    Show(m_ButtonUpgrade, true);
+                    Show(m_ButtonPrestige, false);
+                    if (animation)
+                    {
+                        StartCoroutine(UnlockAnimation(StateFighting));
+                    }
+                    else
+                    {
+                        Show(m_Gate, false);
+                        Show(m_ButtonUnlocked, false);
+                    }
+                    break;
+                case StateMaxLevel:
+                    Show(m_TextLevelName, true);
+                    Show(m_Gate, false);
+                    Show(m_ButtonUnlocked, false);
+                    Show(m_ButtonUpgrade, true);
+                    Show(m_ButtonPrestige, true);
+                    break;
+            }
+        }
+
+        /// <summary>Recomputes the prices and, for a bought slot, its income, speed and lanes.</summary>
+        public void SetupData(int state)
         {
             DataManager data = DataManager.Instance;
-            int level = GameManager.Instance.m_PlayerInfo.GetSlotLevel(m_Id);
-            m_UnlockPrice = data.GetSlotPrice(m_Id);
+            if (state == StateFighting || state == StateMaxLevel)
+            {
+                int level = Profile.GetSlotLevel(m_Id);
+                m_UnlockPrice = data.GetSlotPrice(m_Id);
+                m_Income = data.GetSlotIncome(m_Id, level);
+                m_UpgradePrice = data.GetSlotUpgradeCost(m_Id, level);
+                m_AttackSpeed = data.GetSlotSpeed(m_Id, level);
+                m_BulletLane = data.GetSLotBullet(m_Id, level);
+                m_DelayTime = 0f;
+                m_Fighting = true;
+            }
+            else
+            {
+                m_UnlockPrice = data.GetSlotPrice(m_Id);
+            }
+            UpdateInfo();
+        }
+
+        /// <summary>A bought slot's battlefield is switched on and started (a second later while the gate opens).</summary>
+        public void SetupBattleField(int state, bool delayInit)
+        {
+            BattleField? field = m_BattleField;
+            if (field == null) return;
+            if (state == StateLocked || state == StateAvailable)
+            {
+                field.gameObject.SetActive(false);
+                return;
+            }
+            field.gameObject.SetActive(true);
+            field.m_Id = m_Id;
+            field.LoadBG();
+            if (delayInit) StartCoroutine(coInitBattleField());
+            else field.Init(m_Id, m_BulletLane, 1);
+        }
+
+        private IEnumerator coInitBattleField()
+        {
+            yield return Yielders.Get(1f);
+            m_BattleField?.Init(m_Id, m_BulletLane, 1);
+        }
+
+        public void UpdateInfo() => m_Level = Profile.GetSlotLevel(m_Id);
+
+        protected override void Update()
+        {
+            GameManager game = Game;
+            BigInteger money = game.m_PlayerInfo.m_Money;
+
+            Button? buy = m_ButtonUnlocked;
+            if (buy != null && buy.gameObject.activeInHierarchy) buy.interactable = money >= m_UnlockPrice;
+
+            if (!m_Fighting) return;
+
+            if (m_ImageUpgade != null)
+            {
+                // At level 100 the panel sells no more levels, so the marker would promise an upgrade that is not there.
+                bool affordable = m_Level < MaxLevel && money >= m_UpgradePrice;
+                if (m_ImageUpgade.activeSelf != affordable) m_ImageUpgade.SetActive(affordable);
+            }
+
+            if (!m_AllowAuto) return;
+
+            BattleField? field = m_BattleField;
+            if (m_CanOptimize && field != null)
+            {
+                bool near = !game.m_FightingBoss;
+                Camera? cam = Camera.main;
+                if (near && cam != null) near = Math.Abs(field.transform.position.Y - cam.transform.position.Y) < OptimizeDistance;
+                if (field.gameObject.activeSelf != near) field.gameObject.SetActive(near);
+            }
+
+            m_DelayTime -= Time.deltaTime;
+            if (m_DelayTime > 0f) return;
+
+            if (field != null && field.gameObject.activeInHierarchy)
+            {
+                attackCalls++;
+                field.Attack(m_BulletLane, m_Income);
+            }
+            else if (m_Id + 4 >= game.m_HighestSlot)
+            {
+                // Hidden near the top of the list: the attack is paid without being shown.
+                BigInteger paid = game.m_GlobalMultiplyIncome > 1f ? m_Income.multiplyWithFloat(game.m_GlobalMultiplyIncome) : m_Income;
+                for (int i = 0; i < m_BulletLane; i++) game.AddMoney(paid, true);
+            }
+
+            m_DelayTime = 1f / (m_AttackSpeed / 60f) / holding / game.m_GlobalMultiplySpeed;
+            if (holding > 1.1f) VibrationManager.Instance?.Vibrate(TapticModel.heavy);
+        }
+
+        /// <summary>A finger comes onto the gate: it attacks twice as often while the finger stays.</summary>
+        public void OnPointerEnter(PointerEventData eventData)
+        {
+            holding = 2f;
+            m_DelayTime = 0f;
+            BattleField? field = m_BattleField;
+            field?.m_SmallFire?.SetActive(true);
+            StopCoroutine(nameof(coHideSmallFire));
+
+            if (m_Id != 0) return;
+            if (m_Level <= 1 && field != null)
+            {
+                attackCalls++;
+                field.Attack(m_BulletLane, m_Income);
+                VibrationManager.Instance?.Vibrate(TapticModel.heavy);
+            }
+            TutorialManager tutorial = TutorialManager.Instance;
+            if (tutorial.IsTutComp(1) == 0)
+            {
+                tutorial.CompleteTutorial(1);
+                m_AllowAuto = true;
+            }
+        }
+
+        public void OnPointerExit(PointerEventData eventData) => UnHold();
+
+        /// <summary>Ends holding: normal speed again, and the small fire goes out half a second later.</summary>
+        public void UnHold()
+        {
+            holding = 1f;
+            if (!gameObject.activeInHierarchy) return;
+            // Every release reaches every slot; one pending hide per slot is enough.
+            StopCoroutine(nameof(coHideSmallFire));
+            StartCoroutine(coHideSmallFire());
+        }
+
+        private IEnumerator coHideSmallFire()
+        {
+            yield return Yielders.Get(0.5f);
+            m_BattleField?.m_SmallFire?.SetActive(false);
+        }
+
+        /// <summary>The buy button: pays the price and opens the gate.</summary>
+        public void OnUnlock()
+        {
+            GameManager game = Game;
+            if (game.m_PlayerInfo.m_Money < m_UnlockPrice) return;
+
+            if (m_Id == 1)
+            {
+                TutorialManager tutorial = TutorialManager.Instance;
+                if (tutorial.IsTutComp(4) == 0) tutorial.CompleteTutorial(4);
+            }
+            else if (m_Id == 7)
+            {
+                StickGirlManager.Instance.FirstShowButtonStickGirl();
+            }
+
+            game.SubtractMoney(m_UnlockPrice);
+            game.m_PlayerInfo.UnlockSlot(m_Id);
+            SetupUIState(StateFighting, false, true);
+            if (m_Id > game.m_HighestSlot) game.m_HighestSlot = m_Id;
+        }
+
+        /// <summary>The gate of a slot just bought slides open; its battlefield starts a second later.</summary>
+        private IEnumerator UnlockAnimation(int state)
+        {
+            Show(m_ButtonUnlocked, false);
+            SetupData(state);
+            SetupBattleField(state, true);
+
+            float t = 1f;
+            while (t > 0f)
+            {
+                float dt = Time.deltaTime;
+                t -= dt;
+                Slide(m_GateL, -GateOpenSpeed * dt);
+                Slide(m_GateR, GateOpenSpeed * dt);
+                yield return null;
+            }
+
+            Show(m_Gate, false);
+            IPrefsStore prefs = PlatformServices.Prefs;
+            if (m_Id > 4 && prefs.GetInt(KeyString.KEY_RATE_US, 0) == 0)
+            {
+                UIManager.Instance.ShowPopup(PopupName.PopupRateUs);
+                prefs.SetInt(KeyString.KEY_RATE_US, 1);
+            }
+        }
+
+        private static void Slide(GameObject? half, float dx)
+        {
+            if (half == null) return;
+            Transform t = half.transform;
+            System.Numerics.Vector3 p = t.localPosition;
+            t.localPosition = new System.Numerics.Vector3(p.X + dx, p.Y, p.Z);
+        }
+
+        public void OnUpgrade()
+        {
+            if (m_Id == 0)
+            {
+                TutorialManager tutorial = TutorialManager.Instance;
+                if (tutorial.IsTutComp(2) == 0) tutorial.CompleteTutorial(2);
+            }
+            OpenUpgradePanel();
+        }
+
+        public void OnPrestige() => OpenUpgradePanel();
+
+        private void OpenUpgradePanel()
+        {
+            if (!PlayScene.HasInstance) return;
+            PopupUpgradeSlot? panel = PlayScene.Instance.m_PopupUpgradeSlot;
+            if (panel == null) return;
+            panel.Setup(m_Id, false);
+            UIManager.Instance.ShowPopup(PopupName.PopupUpgradeSlot);
+        }
+
+        /// <summary>Pays for and performs one slot level; false when the money does not cover the price.</summary>
+        public bool OnUpgradeComplete()
+        {
+            GameManager game = Game;
+            if (game.m_PlayerInfo.m_Money < m_UpgradePrice) return false;
+            game.SubtractMoney(m_UpgradePrice);
+            game.m_PlayerInfo.LevelUpSlot(m_Id);
+
+            int level = game.m_PlayerInfo.GetSlotLevel(m_Id);
+            if (level >= MaxLevel) SetupUIState(StateMaxLevel, true, false);
+            ReadStats(level);
+            UpdateInfo();
+            return true;
+        }
+
+        /// <summary>The prestige step: one prestige level more, back to level 1, and the battlefield celebrates.</summary>
+        public void OnPrestigeComplete()
+        {
+            PlayerInfo info = Profile;
+            info.PrestigeSlot(m_Id);
+            m_BattleField?.PrestigeEffect();
+            SetupUIState(StateFighting, true, false);
+            ReadStats(info.GetSlotLevel(m_Id));
+            UpdateInfo();
+        }
+
+        private void ReadStats(int level)
+        {
+            DataManager data = DataManager.Instance;
             m_Income = data.GetSlotIncome(m_Id, level);
             m_UpgradePrice = data.GetSlotUpgradeCost(m_Id, level);
             m_AttackSpeed = data.GetSlotSpeed(m_Id, level);
             m_BulletLane = data.GetSLotBullet(m_Id, level);
-            m_Level = level;
         }
 
-        /// <summary>Ends the holding speed-up.</summary>
-        public void UnHold() => holding = 1f;
-
-        /// <summary>The slot's income times its bullets per attack; zero while locked.</summary>
+        /// <summary>The money of one attack: the income per bullet times the bullets.</summary>
         public BigInteger GetIncomePerSec() => m_Income.multiply((long)m_BulletLane);
+
+        private static void Show(Component? c, bool on)
+        {
+            if (c != null) Show(c.gameObject, on);
+        }
+
+        private static void Show(GameObject? go, bool on)
+        {
+            if (go != null && go.activeSelf != on) go.SetActive(on);
+        }
     }
 }

@@ -1,16 +1,372 @@
+using System.Collections;
+using System.Collections.Generic;
+using System.Globalization;
+using Gatehold.Art;
+using Gatehold.Economy;
 using Gatehold.Engine;
+using Gatehold.Runtime;
+using Gatehold.Services;
+using Gatehold.UI;
 
 namespace Gatehold.Battle
 {
-    /// <summary>The slot upgrade panel.</summary>
+    /// <summary>
+    /// The slot upgrade panel: one gate's name, level, prestige count, speed and income now and after the next
+    /// level, the next level's price, a level bar and an animated preview of the gate's fighter. Below level 100
+    /// its main button buys a level; at level 100 it offers the prestige step (after a rewarded video) and the
+    /// preview shows the fighter now beside the fighter after the prestige.
+    /// </summary>
     public sealed class PopupUpgradeSlot : Behaviour
     {
+        public const int MaxLevel = 100;
+
         public int m_SlotId;
+        public Text? m_TextName;
+        public Text? m_TextLevel;
+        public Text? m_TextPrestige;
+        public Text? m_TextSpeed;
+        public Text? m_TextSpeedUp;
+        public Text? m_TextIncome;
+        public Text? m_TextIncomeUp;
+        public Button? m_ButtonUp;
+        public Text? m_TextPrice;
+        public Text? m_TextPrestigeDesc;
+        public UIFigure? m_AnimC;
+        public UIFigure? m_AnimL;
+        public UIFigure? m_AnimR;
+        public UIFigure? m_Anim35;
+        public UIFigure? m_Anim35L;
+        public UIFigure? m_Anim35R;
+        public UIFigure? m_Anim35MC;
+        public UIFigure? m_AnimMC;
+        public UIFigure? m_Anim35MCL;
+        public UIFigure? m_AnimMCL;
+        public UIFigure? m_Anim35MCR;
+        public UIFigure? m_AnimMCR;
+        public GameObject? m_PretigeObj;
+        public GameObject? m_PretigeObj35;
+        public GameObject? m_PrestigeObjMC;
+        public GameObject? m_ButtonPrestige;
+        public LevelUpBurst? m_EffectLevelUp;
+        public Image? m_ImageProgress;
+        public List<GameObject> m_PrestigeIcon = new();
+
+        private static PlayerInfo Profile => GameManager.Instance.m_PlayerInfo;
+
+        private int Level => Profile.GetSlotLevel(m_SlotId);
+        private int Prestige => Profile.GetSlotPrestigeLevel(m_SlotId);
+
+        private LevelSlot? Slot
+        {
+            get
+            {
+                List<LevelSlot> slots = GameManager.Instance.m_LevelSlots;
+                return (uint)m_SlotId < (uint)slots.Count ? slots[m_SlotId] : null;
+            }
+        }
+
+        protected override void OnEnable()
+        {
+            Show(m_ButtonPrestige, false);
+            StartCoroutine(coChangeStype());
+        }
+
+        protected override void Update()
+        {
+            if (Level >= MaxLevel)
+            {
+                if (m_ButtonUp != null) m_ButtonUp.interactable = false;
+                Show(m_ButtonPrestige, true);
+            }
+            else
+            {
+                Show(m_ButtonPrestige, false);
+                LevelSlot? slot = Slot;
+                if (m_ButtonUp != null) m_ButtonUp.interactable = slot != null && Profile.m_Money >= slot.m_UpgradePrice;
+            }
+        }
 
         /// <summary>Fills the panel for a slot; with <paramref name="changeStyle"/> also refreshes the previews.</summary>
-        public void Setup(int slotId, bool changeStyle) => m_SlotId = slotId;
+        public void Setup(int slotId, bool changeStyle)
+        {
+            m_SlotId = slotId;
+            DataManager data = DataManager.Instance;
+            int level = Level;
+            int prestige = Prestige;
 
-        /// <summary>The prestige video has paid out: the slot takes its prestige step.</summary>
-        public void OnPrestigeComp() { }
+            SetText(m_TextName, data.GetSlotName(slotId));
+            SetText(m_TextLevel, "Level " + level.ToString(CultureInfo.InvariantCulture));
+            SetText(m_TextPrestige, "Prestigex" + (prestige - 1).ToString(CultureInfo.InvariantCulture));
+
+            int icon = System.Math.Min(prestige - 1, 5);
+            for (int i = 0; i < m_PrestigeIcon.Count; i++) Show(m_PrestigeIcon[i], i == icon);
+
+            if (m_ImageProgress != null) m_ImageProgress.fillAmount = level / 100f;
+
+            SetText(m_TextSpeed, SpeedText(data.GetSlotSpeed(slotId, level)));
+            SetText(m_TextIncome, "$" + data.GetSlotIncome(slotId, level).ToCharacterFormat());
+            if (level < MaxLevel)
+            {
+                SetText(m_TextSpeedUp, SpeedText(data.GetSlotSpeed(slotId, level + 1)));
+                SetText(m_TextIncomeUp, "$" + data.GetSlotIncome(slotId, level + 1).ToCharacterFormat());
+                LevelSlot? slot = Slot;
+                SetText(m_TextPrice, "$" + (slot != null ? slot.m_UpgradePrice : data.GetSlotUpgradeCost(slotId, level)).ToCharacterFormat());
+                Show(m_TextPrestigeDesc, false);
+            }
+            else
+            {
+                SetText(m_TextSpeedUp, "MAX");
+                SetText(m_TextIncomeUp, "MAX");
+                SetText(m_TextPrice, "MAX");
+                Show(m_TextPrestigeDesc, true);
+                SetText(m_TextPrestigeDesc, "You will earn x" + PrestigeGain(prestige) + " more per attack");
+            }
+
+            if (changeStyle && gameObject.activeInHierarchy) StartCoroutine(coChangeStype());
+        }
+
+        /// <summary>2 to the power of the prestige level: what the next prestige multiplies the income to.</summary>
+        private static string PrestigeGain(int prestige)
+        {
+            if (prestige <= 0) return "1";
+            return ((BigInteger)2L).pow(prestige).ToString();
+        }
+
+        private static string SpeedText(float perMinute) => perMinute.ToString("0.0", CultureInfo.InvariantCulture) + "/min";
+
+        /// <summary>The main button: one level more, or at level 100 the prestige video.</summary>
+        public void OnLevelUp()
+        {
+            if (Level >= MaxLevel)
+            {
+                AdsController.Instance.ShowRewardVideo(RewardVideoType.PRESTIGE);
+                return;
+            }
+            LevelSlot? slot = Slot;
+            if (slot == null || !slot.OnUpgradeComplete()) return;
+
+            VibrationManager.Instance?.Vibrate(TapticModel.heavy);
+            int level = Level;
+            if (m_ImageProgress != null) m_ImageProgress.fillAmount = level / 100f;
+            if (level < MaxLevel)
+            {
+                if (m_EffectLevelUp != null)
+                {
+                    m_EffectLevelUp.gameObject.SetActive(true);
+                    m_EffectLevelUp.Play();
+                }
+                Setup(m_SlotId, false);
+            }
+            else if (level == MaxLevel)
+            {
+                Setup(m_SlotId, true);
+            }
+        }
+
+        /// <summary>The prestige video has paid out: the slot takes its prestige step and the panel closes.</summary>
+        public void OnPrestigeComp()
+        {
+            Slot?.OnPrestigeComplete();
+            UIManager.Instance.HidePopup(PopupName.PopupUpgradeSlot);
+        }
+
+        /// <summary>Refreshes the previews: one figure below level 100, now-and-after-prestige at 100.</summary>
+        private IEnumerator coChangeStype()
+        {
+            Show(m_EffectLevelUp, false);
+            yield return Yielders.EndOfFrame;
+
+            int level = Level;
+            int prestige = Prestige;
+            bool max = level >= MaxLevel;
+            DataManager data = DataManager.Instance;
+
+            if (m_SlotId == 8)
+            {
+                Show(m_AnimC, false);
+                Show(m_Anim35MC, false);
+                Show(m_PretigeObj, false);
+                Show(m_PrestigeObjMC, false);
+                if (!max)
+                {
+                    Show(m_PretigeObj35, false);
+                    Show(m_Anim35, true);
+                    yield return Yielders.EndOfFrame;
+                    SetAnim35(m_Anim35, prestige, "fight_001");
+                }
+                else
+                {
+                    Show(m_PretigeObj35, true);
+                    Show(m_Anim35, false);
+                    yield return Yielders.EndOfFrame;
+                    SetAnim35(m_Anim35L, prestige, "fight_001");
+                    SetAnim35(m_Anim35R, prestige + 1, "fight_001");
+                }
+            }
+            else if (data.IsMCSlot(m_SlotId))
+            {
+                Show(m_Anim35, false);
+                Show(m_AnimC, false);
+                Show(m_PretigeObj35, false);
+                Show(m_PretigeObj, false);
+                if (!max)
+                {
+                    Show(m_PrestigeObjMC, false);
+                    Show(m_Anim35MC, true);
+                    yield return Yielders.EndOfFrame;
+                    SetAnim35(m_Anim35MC, prestige, "idle_002");
+                    SetSkinMC(m_AnimMC, m_SlotId);
+                }
+                else
+                {
+                    Show(m_PrestigeObjMC, true);
+                    Show(m_Anim35MC, false);
+                    yield return Yielders.EndOfFrame;
+                    SetAnim35(m_Anim35MCL, prestige, "idle_002");
+                    SetAnim35(m_Anim35MCR, prestige + 1, "idle_002");
+                    SetSkinMC(m_AnimMCL, m_SlotId);
+                    SetSkinMC(m_AnimMCR, m_SlotId);
+                }
+            }
+            else
+            {
+                Show(m_Anim35, false);
+                Show(m_Anim35MC, false);
+                Show(m_PretigeObj35, false);
+                Show(m_PrestigeObjMC, false);
+                if (!max)
+                {
+                    Show(m_AnimC, true);
+                    Show(m_PretigeObj, false);
+                    ChangeStyle(m_AnimC);
+                }
+                else
+                {
+                    Show(m_AnimC, false);
+                    Show(m_PretigeObj, true);
+                    ChangeStyle(m_AnimL);
+                    ChangeStyleP(m_AnimR);
+                }
+            }
+        }
+
+        /// <summary>Dresses a slot-8 or special fighter in the whole skin of a prestige level and plays an animation.</summary>
+        public void SetAnim35(UIFigure? figure, int prestige, string animation)
+        {
+            if (figure?.skeleton == null || figure.state == null) return;
+            FighterStyle.DressWhole(figure.skeleton, prestige);
+            figure.state.ClearTracks();
+            figure.skeleton.SetToSetupPose();
+            figure.state.SetAnimation(0, animation, true);
+            figure.Pose();
+        }
+
+        /// <summary>The special fighter's second figure wears its slot's look.</summary>
+        public void SetSkinMC(UIFigure? figure, int slot)
+        {
+            if (figure?.skeleton == null) return;
+            figure.skeleton.SetSkin(SecondFigureSkin(slot));
+            figure.Pose();
+        }
+
+        /// <summary>The ordinary fighter as it looks now: the skin its battle figure built, and its weapon's idle.</summary>
+        public void ChangeStyle(UIFigure? figure)
+        {
+            if (figure?.skeleton == null || figure.state == null) return;
+            Skeleton skeleton = figure.skeleton;
+            Skin? custom = skeleton.Data.FindSkin(FighterStyle.CustomSkinName(m_SlotId));
+            if (custom != null) skeleton.SetSkin(custom);
+            // A gate whose fighter has not dressed yet is dressed here by the same rules, rather than showing
+            // whichever look the preview wore last.
+            else FighterStyle.Dress(skeleton, m_SlotId, STICKMAN_GENDER.MAN, Prestige);
+            PlayIdle(figure, FighterStyle.WeaponOf(m_SlotId));
+        }
+
+        /// <summary>The ordinary fighter as it will look after the next prestige step.</summary>
+        public void ChangeStyleP(UIFigure? figure)
+        {
+            if (figure?.skeleton == null || figure.state == null) return;
+            Skeleton skeleton = figure.skeleton;
+            string name = "PCustom" + m_SlotId.ToString(CultureInfo.InvariantCulture);
+            skeleton.Data.RemoveSkin(name);
+            var skin = new Skin(name);
+            skeleton.Data.AddSkin(skin);
+            skeleton.SetSkin(skin);
+
+            int slot = m_SlotId;
+            FighterStyle.EquipGear(skeleton, FighterStyle.WeaponSkin(slot), FighterStyle.WeaponSlot(slot), FighterStyle.WeaponAttachment(slot));
+            if (slot > 0) FighterStyle.EquipGear(skeleton, FighterStyle.HelmetSkin(slot), FighterStyle.SlotHelmet, "");
+            // The gear the fighter will wear at the next prestige level.
+            int next = Prestige + 1;
+            if (FighterStyle.WearsClothes(next))
+            {
+                FighterStyle.EquipGear(skeleton, FighterStyle.SkinClothes, FighterStyle.SlotClothes, "");
+            }
+            else
+            {
+                string? wings = FighterStyle.WingSkin(next);
+                if (wings != null)
+                {
+                    FighterStyle.EquipGear(skeleton, wings, FighterStyle.SlotWingFar, "");
+                    FighterStyle.EquipGear(skeleton, wings, FighterStyle.SlotWingNear, "");
+                }
+            }
+            PlayIdle(figure, FighterStyle.WeaponOf(slot));
+        }
+
+        /// <summary>Copies one attachment into the after-prestige preview's own skin.</summary>
+        public void EquipGear(string skinStr, string slotStr, string attackName)
+        {
+            if (m_AnimR?.skeleton == null) return;
+            FighterStyle.EquipGear(m_AnimR.skeleton, skinStr, slotStr, attackName);
+        }
+
+        private static void PlayIdle(UIFigure figure, WEAPON_TYPE weapon)
+        {
+            figure.state!.ClearTracks();
+            figure.skeleton!.SetToSetupPose();
+            figure.state.TimeScale = 1f;
+            figure.state.SetAnimation(0, IdleAnimation(weapon), true);
+            figure.Pose();
+        }
+
+        /// <summary>The looping idle that shows a weapon at rest.</summary>
+        private static string IdleAnimation(WEAPON_TYPE weapon) => weapon switch
+        {
+            WEAPON_TYPE.BOW => "idle3_bow",
+            WEAPON_TYPE.AXE or WEAPON_TYPE.KNIFE => "idle3_normal_weapon",
+            _ => "idle",
+        };
+
+        private static readonly string[] SecondFigureSkins = BuildSecondFigureSkins();
+
+        /// <summary>The second figure's look by slot: slot 13 wears mc_002 up to slot 39's mc_015; any other mc_001.</summary>
+        private static string SecondFigureSkin(int slot)
+        {
+            int n = slot >= 13 && slot <= 39 && slot % 2 == 1 ? (slot - 11) / 2 + 1 : 1;
+            return SecondFigureSkins[n - 1];
+        }
+
+        private static string[] BuildSecondFigureSkins()
+        {
+            var names = new string[15];
+            for (int i = 0; i < names.Length; i++) names[i] = "mc_" + (i + 1).ToString("000", CultureInfo.InvariantCulture);
+            return names;
+        }
+
+        private static void SetText(Text? t, string value)
+        {
+            if (t != null) t.text = value;
+        }
+
+        private static void Show(Component? c, bool on)
+        {
+            if (c != null) Show(c.gameObject, on);
+        }
+
+        private static void Show(GameObject? go, bool on)
+        {
+            if (go != null && go.activeSelf != on) go.SetActive(on);
+        }
     }
 }

@@ -17,6 +17,8 @@ namespace Gatehold.Platform
         public static IAttributionSdk Attribution { get; set; } = new NullAttributionSdk();
         public static ISecondAnalyticsSdk SecondAnalytics { get; set; } = new NullSecondAnalyticsSdk();
         public static SdkKeys Keys { get; set; } = SdkKeys.Placeholder;
+        public static IAudioOutput Audio { get; set; } = new NullAudioOutput();
+        public static IVibrator Vibrator { get; set; } = new NullVibrator();
 
         /// <summary>Puts every service back to its default: the start of each scene test.</summary>
         public static void Reset()
@@ -32,6 +34,8 @@ namespace Gatehold.Platform
             Attribution = new NullAttributionSdk();
             SecondAnalytics = new NullSecondAnalyticsSdk();
             Keys = SdkKeys.Placeholder;
+            Audio = new NullAudioOutput();
+            Vibrator = new NullVibrator();
         }
     }
 }

@@ -1,15 +1,16 @@
-using Gatehold.Engine;
+using Gatehold.Economy;
+using Gatehold.Runtime;
+using Gatehold.Services;
 
 namespace Gatehold.Rewards
 {
-    /// <summary>The double-income booster.</summary>
-    public sealed class ButtonDoubleMoney : Behaviour
+    /// <summary>The double-income booster: while it runs, every income is doubled.</summary>
+    public sealed class ButtonDoubleMoney : BoosterButton
     {
-        public bool m_Double;
+        protected override string StoreKey => KeyString.KEY_DOUBLE_INCOME;
 
-        public bool IsDouble() => m_Double;
+        protected override RewardVideoType VideoType => RewardVideoType.BOOSTER_INCOME;
 
-        /// <summary>Applies the look and multiplier of the current state; a running boost restarts its five minutes.</summary>
-        public void SetupUI() { }
+        protected override void SetMultiplier(float multiplier) => GameManager.Instance.m_GlobalMultiplyIncome = multiplier;
     }
 }

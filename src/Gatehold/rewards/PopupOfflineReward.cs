@@ -1,16 +1,86 @@
+using System.Collections;
 using Gatehold.Economy;
 using Gatehold.Engine;
+using Gatehold.Runtime;
+using Gatehold.Services;
+using Gatehold.UI;
 
 namespace Gatehold.Rewards
 {
-    /// <summary>The offline reward: the money earned while the game was closed.</summary>
+    /// <summary>
+    /// The offline reward: a chest opens on the money earned while the game was closed, paid once or three
+    /// times after a rewarded video. It counts toward the level-up bar. Each opening pays at most once.
+    /// </summary>
     public sealed class PopupOfflineReward : Behaviour
     {
         public BigInteger m_Reward = BigInteger.ZERO;
+        public Text? m_TextReward;
+        /// <summary>The tripled amount where a button shows it (may be absent).</summary>
+        public Text? m_TextRewardX3;
+        public bool pressed;
+        public GameObject? m_CardMoney;
+        /// <summary>The opening chest.</summary>
+        public SkeletonGraphic? m_Anim;
+        public GameObject? m_ButtonClaim;
+        public GameObject? m_ButtonClaimX3;
 
-        public void Setup(BigInteger reward) => m_Reward = reward;
+        public void Setup(BigInteger reward)
+        {
+            m_Reward = reward;
+            if (m_TextReward != null) m_TextReward.text = "$" + reward.ToCharacterFormat();
+            if (m_TextRewardX3 != null) m_TextRewardX3.text = "$" + reward.multiplyWithFloat(3f).ToCharacterFormat();
+        }
 
-        /// <summary>The tripled claim, after its video was watched.</summary>
-        public void OnRewardX3Comp() { }
+        protected override void OnEnable()
+        {
+            pressed = false;
+            RewardChest.SetShown(m_CardMoney, false);
+            RewardChest.SetShown(m_Anim?.gameObject, false);
+            // The claim buttons wait for the chest, so nothing is claimed before the amount is seen.
+            RewardChest.SetShown(m_ButtonClaim, false);
+            RewardChest.SetShown(m_ButtonClaimX3, false);
+            StartCoroutine(coOpen());
+        }
+
+        private IEnumerator coOpen()
+        {
+            yield return Yielders.EndOfFrame;
+            RewardChest.SetShown(m_Anim?.gameObject, true);
+            yield return Yielders.EndOfFrame;
+            RewardChest.StartRattle(m_Anim);
+            yield return Yielders.Get(RewardChest.RattleSeconds);
+            RewardChest.StartBurst(m_Anim);
+            RewardChest.SetShown(m_CardMoney, true);
+            yield return Yielders.Get(RewardChest.BurstSeconds);
+            RewardChest.SetShown(m_ButtonClaim, true);
+            RewardChest.SetShown(m_ButtonClaimX3, true);
+        }
+
+        /// <summary>The plain claim: the money once.</summary>
+        public void OnReward()
+        {
+            if (pressed) return;
+            pressed = true;
+            GameManager.Instance.AddMoney(m_Reward, true);
+            UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
+            GameManager.Instance.Firework();
+        }
+
+        /// <summary>The tripled claim's button: asks for a rewarded video (nothing once this opening has paid).</summary>
+        public void OnRewardX3()
+        {
+            if (pressed) return;
+            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_OFFLINE);
+        }
+
+        /// <summary>The tripled claim, after its video was watched: the money three times.</summary>
+        public void OnRewardX3Comp()
+        {
+            if (pressed) return;
+            pressed = true;
+            GameManager.Instance.AddMoney(m_Reward.multiplyWithFloat(3f), true);
+            UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
+            GameManager.Instance.Firework();
+        }
     }
 }

@@ -1,54 +1,85 @@
-using Gatehold.Battle;
+using System.Numerics;
+using Gatehold.Art;
 using Gatehold.Economy;
 using Gatehold.Engine;
-using Gatehold.Rewards;
+using Gatehold.Platform;
 using Gatehold.Runtime;
+using Gatehold.Services;
 using Gatehold.UI;
 
 namespace Gatehold.Scene
 {
     /// <summary>
     /// Builds the play scene: which objects exist, their templates, pools and layout, and the values of their
-    /// fields. Everything is built first and woken together, so every reference is set when Awake runs.
+    /// fields. Everything is built first and woken together, so every reference is set when Awake runs. The
+    /// game controller is made first (it wakes first: it preloads the pools and loads the profile before
+    /// anything asks for them), then the camera, the controllers, the canvas with the HUD and every popup, and
+    /// then each subsystem's own part.
     /// </summary>
     public static class PlaySceneBuilder
     {
         public static PlaySceneObjects Build(World world)
         {
             var ctx = new SceneContext { world = world };
-            var objects = new PlaySceneObjects();
             using (world.Construct())
             {
+                ctx.game = new GameObject("GameManager").AddComponent(new GameManager());
+
                 var cameraObject = new GameObject("Main Camera");
-                cameraObject.transform.position = new System.Numerics.Vector3(0, 0, -10);
-                ctx.camera = objects.camera = cameraObject.AddComponent<Camera>();
+                cameraObject.transform.position = new Vector3(0, 0, -10);
+                ctx.camera = cameraObject.AddComponent<Camera>();
+                ctx.cameraScaler = cameraObject.AddComponent(new CameraScaler());
 
                 new GameObject("EventManager").AddComponent<EventManager>();
                 new GameObject("DataManager").AddComponent<DataManager>();
-                new GameObject("UIManager").AddComponent<UIManager>();
+                ctx.ui = new GameObject("UIManager").AddComponent(new UIManager { m_UIState = UIState.Play });
+                ctx.tutorial = new GameObject("TutorialManager").AddComponent(new TutorialManager());
+                ctx.sound = BuildSound();
+                ctx.vibration = new GameObject("VibrationManager").AddComponent(new VibrationManager());
+                // The frame-time readout is off until F3 asks for it.
+                new GameObject("FPSDisplay").AddComponent(new FPSDisplay()).enabled = false;
                 ServiceScene.Build(ctx);
 
-                ctx.canvas = new GameObject("PlayScene");
-                objects.hud = new GameObject("PopupIngame").AddComponent<PopupIngame>();
-                objects.hud.transform.SetParent(ctx.canvas.transform, false);
-                var offline = new GameObject("PopupOfflineReward").AddComponent<PopupOfflineReward>();
-                offline.transform.SetParent(ctx.canvas.transform, false);
-                ctx.playScene = ctx.canvas.AddComponent(new PlayScene { m_PopupIngame = objects.hud, m_PopupOfflineReward = offline });
+                CanvasScene.Build(ctx);
+                ctx.cameraScaler.m_Canvas = ctx.canvas.GetComponent<CanvasScaler>();
+                HudScene.Build(ctx);
+                PopupScenes.Build(ctx);
 
-                var bonusBox = new GameObject("BonusBox");
-                bonusBox.SetActive(false);
-                var firework = new GameObject("Firework");
-                firework.SetActive(false);
+                SlotListScene.Build(ctx);
+                BattleScene.Build(ctx);
+                UpgradePanelScene.Build(ctx);
+                RewardScene.Build(ctx);
 
-                var scroll = new GameObject("ScrollManager").AddComponent<ScrollManager>();
-                ctx.game = objects.game = new GameObject("GameManager").AddComponent(new GameManager
-                {
-                    m_ScrollManager = scroll,
-                    m_BonusBox = bonusBox,
-                    m_Firework = firework,
-                });
+                // Made after the list's scroll view, so each frame it follows where the list has just moved to.
+                cameraObject.AddComponent(new ProgMapCameraFollow { m_PanelRect = ctx.slotContent });
             }
-            return objects;
+            return new PlaySceneObjects
+            {
+                camera = ctx.camera,
+                game = ctx.game,
+                hud = ctx.playScene.m_PopupIngame!,
+                playScene = ctx.playScene,
+                canvas = ctx.uiCanvas,
+            };
+        }
+
+        /// <summary>The sound manager with the platform's clips: the looping tune and the button click.</summary>
+        private static SoundManager BuildSound()
+        {
+            IAudioOutput audio = PlatformServices.Audio;
+            var sound = new SoundManager
+            {
+                m_BGMusic = audio.GetClip(AudioClip.BackgroundMusic),
+                SoundOn = UiIcon.SoundOn,
+                SoundOff = UiIcon.SoundOff,
+                MusicOn = UiIcon.MusicOn,
+                MusicOff = UiIcon.MusicOff,
+            };
+            sound.m_ListSound.Add(new SoundModel
+            {
+                strName = "Button click", soundName = SoundName.ButtonClick, clip = audio.GetClip(AudioClip.ButtonClick), volume = 0.8f,
+            });
+            return new GameObject("SoundManager").AddComponent(sound);
         }
     }
 
@@ -58,5 +89,7 @@ namespace Gatehold.Scene
         public Camera camera = null!;
         public GameManager game = null!;
         public PopupIngame hud = null!;
+        public PlayScene playScene = null!;
+        public Canvas canvas = null!;
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Gatehold.Engine;
 using Gatehold.Runtime;
+using Gatehold.Services;
 using Gatehold.UI;
 
 namespace Gatehold.Scene
@@ -23,6 +24,15 @@ namespace Gatehold.Scene
         /// <summary>The scrolling list of gates and its content, which holds the 62 rows 380 units apart.</summary>
         public ScrollRect slotList = null!;
         public RectTransform slotContent = null!;
+
+        public UIManager ui = null!;
+        public TutorialManager tutorial = null!;
+        public SoundManager sound = null!;
+        public VibrationManager vibration = null!;
+        public CameraScaler cameraScaler = null!;
+        /// <summary>The HUD's boss-fight and stick-girl buttons: hidden until their features show them.</summary>
+        public Button hudBossButton = null!;
+        public Button hudGirlButton = null!;
 
         /// <summary>The pools every spawn relies on, preloaded when the game controller wakes.</summary>
         public List<PoolObjectModel> pools => game.m_PoolObjects;

@@ -1,37 +1,82 @@
-using System.Numerics;
 using Gatehold.Engine;
+using Gatehold.Runtime;
 
 namespace Gatehold.UI
 {
-    /// <summary>The heads-up display: money, player level and the level-up bar.</summary>
-    public sealed class PopupIngame : Behaviour, IOverlay
+    /// <summary>
+    /// The heads-up display: money, player level and the level-up bar with its button, and the buttons that
+    /// open the boss fight and the stick girl. The level-up button can be pressed only with the bar full, and
+    /// then pulses to be noticed.
+    /// </summary>
+    public sealed class PopupIngame : Behaviour
     {
-        public string moneyText = "$0";
-        public string levelText = "Level 1";
-        public float progress;
+        public const string IdleState = "btnSelfiIdle";
+        public const string ActionTrigger = "action";
+        public const int TutorialLevelUpStep = 3;
 
-        public int overlayOrder => 0;
+        public Text? m_TextMoney;
+        public Text? m_TextLevel;
+        public Image? m_LevelUpProgress;
+        public Button? m_ButtonLevelUp;
+        public Animator? m_AnimButtonLevelUp;
 
-        public void SetMoneyText(string money) => moneyText = "$" + money;
+        /// <summary>What the money readout shows ("$" and the display form).</summary>
+        public string moneyText { get; private set; } = "$0";
+        /// <summary>What the level readout shows.</summary>
+        public string levelText { get; private set; } = "Level 1";
+        /// <summary>The bar's fill, 0 to 1.</summary>
+        public float progress { get; private set; }
 
-        public void SetLevelText(int level) => levelText = "Level " + level;
-
-        public void SetLevelUpProgress(float value) => progress = value >= 1f ? 1f : value;
-
-        private static readonly Color Gold = Color.Hex("#FFC83D");
-        private static readonly Color Ink = Color.Hex("#2B2B2B");
-
-        public void DrawOverlay(IDrawSurface s)
+        public void SetMoneyText(string money)
         {
-            float w = s.PixelWidth, u = w / 1080f;
-            s.RoundedRect(new Vector2(0, 0), new Vector2(w, 220 * u), 0, Ink.WithAlpha(0.85f));
-            s.Text(moneyText, new Vector2(40 * u, 80 * u), 72 * u, Gold, TextAlign.Left);
-            s.Text(levelText, new Vector2(w * 0.5f, 60 * u), 40 * u, Color.white, TextAlign.Center);
-            var barMin = new Vector2(w / 3f, 110 * u);
-            var barMax = new Vector2(w * 2f / 3f, 146 * u);
-            s.RoundedRect(barMin, barMax, 18 * u, Color.Hex("#555555"));
-            if (progress > 0)
-                s.RoundedRect(barMin, new Vector2(barMin.X + (barMax.X - barMin.X) * progress, barMax.Y), 18 * u, Gold);
+            moneyText = "$" + money;
+            if (m_TextMoney != null) m_TextMoney.text = moneyText;
         }
+
+        public void SetLevelText(int level)
+        {
+            levelText = "Level " + level;
+            if (m_TextLevel != null) m_TextLevel.text = levelText;
+        }
+
+        /// <summary>
+        /// Fills the bar with <paramref name="value"/> (the share of this level's requirement earned). A full bar
+        /// makes the level-up button pressable and sets it pulsing, and on the first level shows the tutorial's
+        /// pointer on it.
+        /// </summary>
+        public void SetLevelUpProgress(float value)
+        {
+            if (value >= 1f)
+            {
+                if (m_ButtonLevelUp != null) m_ButtonLevelUp.interactable = true;
+                if (m_AnimButtonLevelUp != null && m_AnimButtonLevelUp.GetCurrentAnimatorStateInfo(0).IsName(IdleState))
+                    m_AnimButtonLevelUp.SetTrigger(ActionTrigger);
+                if (PlayerLevel == 1 && TutorialManager.Instance.IsTutComp(TutorialLevelUpStep) == 0)
+                    TutorialManager.Instance.ShowHand(TutorialLevelUpStep);
+                value = 1f;
+            }
+            else if (m_ButtonLevelUp != null)
+            {
+                m_ButtonLevelUp.interactable = false;
+            }
+            progress = value;
+            if (m_LevelUpProgress != null) m_LevelUpProgress.fillAmount = value;
+        }
+
+        private static int PlayerLevel => GameManager.Instance.m_PlayerInfo.m_PlayerLevel;
+
+        /// <summary>The level-up button: offers the level-up reward (the level rises when it is claimed).</summary>
+        public void OnLevelUp()
+        {
+            if (PlayerLevel == 1 && TutorialManager.Instance.IsTutComp(TutorialLevelUpStep) == 0)
+                TutorialManager.Instance.CompleteTutorial(TutorialLevelUpStep);
+            Economy.BigInteger reward = Economy.DataManager.Instance.GetLevelUpEarning();
+            PlayScene.Instance.m_PopupLevelUpReward?.Setup(reward);
+            UIManager.Instance.ShowPopup(PopupName.PopupLevelUp);
+        }
+
+        public void OnBossFight() => UIManager.Instance.ShowPopup(PopupName.PopupGoFightBoss);
+
+        public void OnStickGirl() => UIManager.Instance.ShowPopup(PopupName.PopupStickGirl);
     }
 }

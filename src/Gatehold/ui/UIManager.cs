@@ -1,16 +1,51 @@
 using System.Collections.Generic;
+using System.Collections.ObjectModel;
+using Gatehold.Platform;
 using Gatehold.Runtime;
 
 namespace Gatehold.UI
 {
-    /// <summary>The UI root: every request to show or hide a popup goes through here to the current canvas.</summary>
+    /// <summary>
+    /// The UI root: every request to show or hide a popup goes through here to the current canvas. A root
+    /// without a canvas (a test scene that has only the logic) keeps the names it was asked to open, by the
+    /// same rules, so the requests stay visible in <see cref="shown"/>.
+    /// </summary>
     public sealed class UIManager : SceneSingleton<UIManager>
     {
-        /// <summary>Popups asked for so far, in order (until the popup framework is in place).</summary>
-        public readonly List<PopupName> shown = new();
+        public UIState m_UIState = UIState.Play;
+        public UICanvas? m_CurrentCanvas;
 
-        public void ShowPopup(PopupName name) => shown.Add(name);
+        private readonly List<PopupName> _requested = new();
 
-        public void HidePopup(PopupName name) => shown.Remove(name);
+        /// <summary>The names of the open popups, oldest first: the current canvas's open list.</summary>
+        public ReadOnlyCollection<PopupName> shown
+        {
+            get
+            {
+                UICanvas? canvas = Canvas;
+                if (canvas == null) return _requested.AsReadOnly();
+                var names = new List<PopupName>(canvas.m_ListPopupOpening.Count);
+                for (int i = 0; i < canvas.m_ListPopupOpening.Count; i++) names.Add(canvas.m_ListPopupOpening[i].m_PopUpName);
+                return names.AsReadOnly();
+            }
+        }
+
+        private UICanvas? Canvas => m_CurrentCanvas != null && !m_CurrentCanvas.IsDestroyed ? m_CurrentCanvas : null;
+
+        public void ShowPopup(PopupName name)
+        {
+            UICanvas? canvas = Canvas;
+            if (canvas != null) canvas.ShowPopup(name);
+            else if (!_requested.Contains(name)) _requested.Add(name);
+        }
+
+        public void HidePopup(PopupName name)
+        {
+            UICanvas? canvas = Canvas;
+            if (canvas != null) canvas.HidePopup(name);
+            else _requested.Remove(name);
+        }
+
+        public void ExitGame() => PlatformServices.Application.Quit();
     }
 }

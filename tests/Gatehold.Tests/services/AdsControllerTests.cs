@@ -183,7 +183,9 @@ namespace Gatehold.Tests.Services
             Assert.Empty(s.rewards);
             s.Step();
             Assert.Equal(new[] { (RewardVideoType.TRIPLE_LEVEL, (object?)s.canvas.m_PopupLevelUpReward) }, s.rewards);
-            Assert.Equal(new[] { "reward_video:reward_type=TRIPLE_LEVEL" }, s.analytics.Events);
+            // The event comes first; the reward itself may log more (a level-up logs its level).
+            Assert.Equal("reward_video:reward_type=TRIPLE_LEVEL", Assert.Single(s.analytics.Events, e => e.StartsWith("reward_video")));
+            Assert.Equal("reward_video:reward_type=TRIPLE_LEVEL", s.analytics.Events[0]);
             Assert.Equal(2, s.network.video.LoadCalls); // the next video is requested on close
             Assert.DoesNotContain((PopupName.PopupMessage, true), s.popups);
         }
@@ -213,7 +215,8 @@ namespace Gatehold.Tests.Services
 
             object? expected = targetField == null ? null : typeof(PlayScene).GetField(targetField)!.GetValue(s.canvas);
             Assert.Equal(new[] { (type, expected) }, s.rewards);
-            Assert.Equal(new[] { "reward_video:reward_type=" + type }, s.analytics.Events);
+            Assert.Equal("reward_video:reward_type=" + type, Assert.Single(s.analytics.Events, e => e.StartsWith("reward_video")));
+            Assert.Equal("reward_video:reward_type=" + type, s.analytics.Events[0]);
             if (type == RewardVideoType.BOOSTER_INCOME) Assert.True(s.canvas.m_ButtonDoubleMoney!.m_Double);
         }
 

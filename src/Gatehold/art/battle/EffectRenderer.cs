@@ -1,0 +1,300 @@
+using System;
+using System.Numerics;
+using Gatehold.Engine;
+using static Gatehold.Art.BattleDraw;
+
+namespace Gatehold.Art
+{
+    /// <summary>
+    /// Draws one of the battle effects (<see cref="EffectLook"/>) as it plays: its age starts at zero each time
+    /// its object is switched on. The one-shot looks last <see cref="duration"/> seconds and then draw nothing
+    /// (the effect's own timer gives the object back); fires and the firework loop. Each showing picks its own
+    /// scatter from a counter, so the game's random draws stay untouched.
+    /// </summary>
+    public sealed class EffectRenderer : Renderer
+    {
+        private static int s_shown;
+
+        public EffectLook look;
+        /// <summary>Seconds the one-shot looks take to play out.</summary>
+        public float duration = 0.5f;
+        /// <summary>Size factor of the drawing.</summary>
+        public float scale = 1f;
+        /// <summary>The firework: keep the effect centred on the main camera.</summary>
+        public bool followCamera;
+
+        private float _age;
+        private int _seed;
+
+        public float age => _age;
+
+        protected override void OnEnable()
+        {
+            _age = 0f;
+            _seed = ++s_shown;
+            if (followCamera) cullRadius = 30f;
+        }
+
+        protected override void Update() => _age += Time.deltaTime;
+
+        protected override void LateUpdate()
+        {
+            if (!followCamera) return;
+            Camera? cam = Camera.main;
+            if (cam == null) return;
+            Vector3 p = cam.transform.position;
+            transform.position = new Vector3(p.X, p.Y, 0f);
+        }
+
+        public override void Draw(IDrawSurface s)
+        {
+            float u = duration > 0f ? _age / duration : 1f;
+            bool looping = look is EffectLook.SmallFire or EffectLook.BigFire or EffectLook.Firework;
+            if (!looping && u >= 1f) return;
+            if (scale != 1f) s.PushTransform(Matrix3x2.CreateScale(scale));
+            switch (look)
+            {
+                case EffectLook.MuzzleFlash: Flash(s, u, 1f, Color.Hex("#FFE066")); break;
+                case EffectLook.MuzzleFlashOverlay: Flash(s, u, 1.6f, Color.Hex("#FFB300")); break;
+                case EffectLook.Blood: Splash(s, u, 12, 0.42f, 0.05f, Color.Hex("#9E1B1B"), 0.13f); break;
+                case EffectLook.BloodHit: Splash(s, u, 6, 0.28f, 0.035f, Color.Hex("#8B1A1A"), 0f); break;
+                case EffectLook.HeadShot: HeadShot(s, u); break;
+                case EffectLook.Explosion: Explosion(s, u); break;
+                case EffectLook.Prestige: Prestige(s, u); break;
+                case EffectLook.Ricochet: Sparks(s, u, Color.Hex("#FFF3B0")); break;
+                case EffectLook.Ricochet2: Sparks(s, u, Color.Hex("#FFB74D")); break;
+                case EffectLook.BossAttackFire: FireBurst(s, u); break;
+                case EffectLook.BossAttackWater: WaterBurst(s, u); break;
+                case EffectLook.HealUp: HealUp(s, u); break;
+                case EffectLook.Electricity: Electricity(s, u); break;
+                case EffectLook.SmallFire: SmallFire(s); break;
+                case EffectLook.BigFire: BigFire(s); break;
+                case EffectLook.Firework: Firework(s); break;
+            }
+            if (scale != 1f) s.PopTransform();
+        }
+
+        private float Rand(int i) => Hash(_seed, i);
+
+        private static readonly Color White = Color.Hex("#FFFFFF");
+        private static readonly Color FireOuter = Color.Hex("#FF7A1F");
+        private static readonly Color FireInner = Color.Hex("#FFD54F");
+
+        /// <summary>A bright burst with a short cone along +x (mirrored objects fire along −x).</summary>
+        private void Flash(IDrawSurface s, float u, float k, Color outer)
+        {
+            float g = 1.25f * k * (1f - 0.55f * u);
+            float a = 1f - 0.7f * u;
+            // A blast streak back towards the barrel: flashes are placed a little ahead of the gun.
+            Tri(s, V(-0.55f * k, 0f), V(0f, 0.035f * g), V(0f, -0.035f * g), outer.WithAlpha(0.55f * a));
+            Tri(s, V(-0.16f * g, 0.04f * g), V(-0.16f * g, -0.04f * g), V(0.26f * g, 0f), outer.WithAlpha(0.85f * a));
+            Star(s, 0f, 0f, 0.06f * g, 0.15f * g, 7, Rand(0) * 50f, outer.WithAlpha(a));
+            s.Circle(V(0f, 0f), 0.055f * g, White.WithAlpha(a));
+        }
+
+        /// <summary>Drops flying out and falling, fading as they go; <paramref name="core"/> adds a splat at the centre.</summary>
+        private void Splash(IDrawSurface s, float u, int drops, float reach, float size, Color c, float core)
+        {
+            float a = 1f - Smooth(u);
+            if (core > 0f) s.Circle(V(0f, 0f), core * (0.7f + 0.6f * Smooth(u * 2f)), c.WithAlpha(0.9f * a));
+            float out1 = 1f - (1f - u) * (1f - u);
+            for (int i = 0; i < drops; i++)
+            {
+                float ang = (Rand(i) * 300f - 60f) * (MathF.PI / 180f);
+                float dist = reach * (0.4f + 0.6f * Rand(i + 40)) * out1;
+                float x = MathF.Cos(ang) * dist;
+                float y = MathF.Sin(ang) * dist - 0.5f * u * u;
+                s.Circle(V(x, y), size * (0.6f + 0.8f * Rand(i + 80)) * (1f - 0.4f * u), c.WithAlpha(a));
+            }
+        }
+
+        private void HeadShot(IDrawSurface s, float u)
+        {
+            float a = 1f - Smooth(u);
+            float g = 0.1f + 0.22f * Smooth(u * 1.6f);
+            Star(s, 0f, 0f, g * 0.45f, g, 8, Rand(0) * 45f, Color.Hex("#E53935").WithAlpha(a));
+            Star(s, 0f, 0f, g * 0.25f, g * 0.6f, 8, Rand(0) * 45f + 22.5f, White.WithAlpha(a));
+            s.Ring(V(0f, 0f), g * 1.15f, g * 1.3f, 0f, 360f, Color.Hex("#FFC83D").WithAlpha(a));
+        }
+
+        private void Explosion(IDrawSurface s, float u)
+        {
+            float grow = 1f - (1f - u) * (1f - u);
+            float a = 1f - Smooth(u);
+            for (int i = 0; i < 4; i++)
+            {
+                float ang = Rand(i) * MathF.PI * 2f;
+                s.Circle(V(MathF.Cos(ang) * 0.3f * grow, MathF.Sin(ang) * 0.25f * grow + 0.2f * u), (0.12f + 0.1f * Rand(i + 9)) * (0.5f + grow),
+                    Color.Hex("#6D6D6D").WithAlpha(0.55f * a));
+            }
+            s.Circle(V(0f, 0f), 0.18f + 0.4f * grow, Color.Hex("#FF8F1F").WithAlpha(a));
+            s.Circle(V(0f, 0f), 0.1f + 0.26f * grow, Color.Hex("#FFC83D").WithAlpha(a));
+            s.Circle(V(0f, 0f), 0.05f + 0.12f * grow, Color.Hex("#FFF8E1").WithAlpha(Math.Max(0f, 1f - 2f * u)));
+            for (int i = 0; i < 8; i++)
+            {
+                float ang = Rand(i + 20) * MathF.PI * 2f;
+                float d0 = 0.2f + 0.5f * grow, d1 = d0 + 0.12f;
+                s.Line(V(MathF.Cos(ang) * d0, MathF.Sin(ang) * d0), V(MathF.Cos(ang) * d1, MathF.Sin(ang) * d1), 0.035f,
+                    Color.Hex("#FFE082").WithAlpha(a));
+            }
+        }
+
+        /// <summary>A gold ring rising from the fighter's feet with sparkles round it.</summary>
+        private void Prestige(IDrawSurface s, float u)
+        {
+            float a = u < 0.6f ? 1f : 1f - (u - 0.6f) / 0.4f;
+            Color gold = Color.Hex("#FFC83D");
+            for (int k = 0; k < 2; k++)
+            {
+                float v = Math.Clamp(u * 1.2f - k * 0.2f, 0f, 1f);
+                float y = 0.05f + 1.5f * Smooth(v);
+                float r = 0.35f + 0.25f * v;
+                s.PushTransform(Matrix3x2.CreateScale(1f, 0.35f) * Matrix3x2.CreateTranslation(0f, y));
+                s.Ring(V(0f, 0f), r - 0.07f, r, 0f, 360f, gold.WithAlpha(a * (k == 0 ? 1f : 0.6f)));
+                s.PopTransform();
+            }
+            s.GradientRect(V(-0.45f, 0f), V(0.45f, 1.6f * Smooth(u * 1.2f)), gold.WithAlpha(0.35f * a), gold.WithAlpha(0f));
+            for (int i = 0; i < 9; i++)
+            {
+                float x = (Rand(i) - 0.5f) * 1.1f;
+                float y = (0.2f + Rand(i + 30) * 1.3f) * Smooth(u * 1.4f);
+                Star(s, x, y, 0.015f, 0.06f, 4, 0f, Color.Hex("#FFF3B0").WithAlpha(a));
+            }
+        }
+
+        private void Sparks(IDrawSurface s, float u, Color c)
+        {
+            float a = 1f - u;
+            for (int i = 0; i < 6; i++)
+            {
+                float ang = Rand(i) * MathF.PI * 2f;
+                float d0 = 0.05f + 0.25f * u, d1 = d0 + 0.14f * (1f - u) + 0.03f;
+                s.Line(V(MathF.Cos(ang) * d0, MathF.Sin(ang) * d0), V(MathF.Cos(ang) * d1, MathF.Sin(ang) * d1), 0.04f, c.WithAlpha(a));
+            }
+            s.Circle(V(0f, 0f), 0.07f * (1f - u), White.WithAlpha(a));
+        }
+
+        private void FireBurst(IDrawSurface s, float u)
+        {
+            float a = 1f - Smooth(u);
+            float grow = Smooth(u * 2.5f);
+            s.Circle(V(0f, 0.3f), 0.5f * grow, FireOuter.WithAlpha(0.35f * a));
+            for (int i = 0; i < 6; i++)
+            {
+                float x = (Rand(i) - 0.5f) * 0.9f;
+                float h = (0.4f + 0.5f * Rand(i + 10)) * grow;
+                float sway = MathF.Sin(_age * 14f + i) * 0.06f;
+                Flame(s, x, -0.2f, 0.22f * grow + 0.01f, h + 0.02f, sway, FireOuter.WithAlpha(a), FireInner.WithAlpha(a));
+            }
+        }
+
+        private void WaterBurst(IDrawSurface s, float u)
+        {
+            float a = 1f - Smooth(u);
+            Color water = Color.Hex("#29B6F6"), foam = Color.Hex("#E1F5FE");
+            float grow = 1f - (1f - u) * (1f - u);
+            s.PushTransform(Matrix3x2.CreateScale(1f, 0.35f));
+            s.Ring(V(0f, -0.6f), 0.2f + 0.6f * grow, 0.28f + 0.6f * grow, 0f, 360f, water.WithAlpha(a));
+            s.PopTransform();
+            for (int i = 0; i < 12; i++)
+            {
+                float ang = (30f + Rand(i) * 120f) * (MathF.PI / 180f);
+                float d = (0.3f + 0.5f * Rand(i + 20)) * grow;
+                float x = MathF.Cos(ang) * d, y = MathF.Sin(ang) * d * 1.3f - 0.9f * u * u;
+                s.Circle(V(x, y), 0.05f + 0.04f * Rand(i + 40), (i % 3 == 0 ? foam : water).WithAlpha(a));
+            }
+        }
+
+        private void HealUp(IDrawSurface s, float u)
+        {
+            float a = 1f - Smooth(u);
+            Color green = Color.Hex("#43A047"), light = Color.Hex("#B9F6CA");
+            s.Circle(V(0f, 0.2f), 0.45f * Smooth(u * 3f), light.WithAlpha(0.3f * a));
+            for (int i = 0; i < 6; i++)
+            {
+                float x = (Rand(i) - 0.5f) * 0.8f;
+                float y = -0.2f + (0.3f + Rand(i + 10)) * u * 1.2f;
+                float k = 0.05f + 0.04f * Rand(i + 20);
+                Rect(s, x - k, y - k * 0.3f, x + k, y + k * 0.3f, green.WithAlpha(a));
+                Rect(s, x - k * 0.3f, y - k, x + k * 0.3f, y + k, green.WithAlpha(a));
+            }
+        }
+
+        private void Electricity(IDrawSurface s, float u)
+        {
+            float a = u < 0.7f ? 1f : 1f - (u - 0.7f) / 0.3f;
+            int slot = (int)(_age / 0.05f);
+            Color bolt = Color.Hex("#FFF59D"), glow = Color.Hex("#7C4DFF");
+            for (int b = 0; b < 3; b++)
+            {
+                float x = (b - 1) * 0.3f, y = 0.7f;
+                for (int k = 0; k < 6; k++)
+                {
+                    float nx = x + (Hash(_seed + slot, b * 10 + k) - 0.5f) * 0.3f;
+                    float ny = y - 0.22f;
+                    s.Line(V(x, y), V(nx, ny), 0.09f, glow.WithAlpha(0.45f * a));
+                    s.Line(V(x, y), V(nx, ny), 0.035f, bolt.WithAlpha(a));
+                    x = nx;
+                    y = ny;
+                }
+            }
+        }
+
+        /// <summary>Three flickering tongues round the object's origin.</summary>
+        private void SmallFire(IDrawSurface s)
+        {
+            float t = Time.time;
+            for (int i = 0; i < 3; i++)
+            {
+                float x = (i - 1) * 0.16f;
+                float h = 0.36f + 0.12f * MathF.Sin(t * 11f + i * 2.1f) + (i == 1 ? 0.14f : 0f);
+                Flame(s, x, 0f, 0.17f, h, MathF.Sin(t * 7f + i) * 0.05f, FireOuter.WithAlpha(0.9f), FireInner);
+            }
+        }
+
+        /// <summary>A row of flames along the whole strip.</summary>
+        private void BigFire(IDrawSurface s)
+        {
+            float t = Time.time;
+            for (int i = 0; i < 16; i++)
+            {
+                float x = -5.2f + i * 0.7f;
+                float h = 0.32f + 0.14f * MathF.Sin(t * 9f + i * 1.7f) + 0.1f * Hash(7, i);
+                Flame(s, x, 0f, 0.26f, h, MathF.Sin(t * 6f + i * 0.9f) * 0.06f, FireOuter.WithAlpha(0.85f), FireInner.WithAlpha(0.95f));
+            }
+        }
+
+        private static readonly Color[] FireworkColors =
+        {
+            Color.Hex("#FFC83D"), Color.Hex("#E53935"), Color.Hex("#26C6DA"), Color.Hex("#7CC464"), Color.Hex("#EC407A"),
+        };
+
+        /// <summary>Bursts of coloured sparks at changing places over the view, one after another.</summary>
+        private void Firework(IDrawSurface s)
+        {
+            const float Cycle = 1.4f;
+            for (int b = 0; b < 4; b++)
+            {
+                float t = _age + b * Cycle / 4f;
+                int round = (int)(t / Cycle);
+                float u = t / Cycle - round;
+                int key = round * 4 + b;
+                float cx = (Hash(_seed, key) - 0.5f) * 8f;
+                float cy = (Hash(_seed, key + 100) - 0.3f) * 10f;
+                Color c = FireworkColors[(int)(Hash(_seed, key + 200) * FireworkColors.Length) % FireworkColors.Length];
+                float grow = 1f - (1f - u) * (1f - u);
+                float a = 1f - Smooth(u);
+                float r = 1.3f * grow;
+                for (int i = 0; i < 16; i++)
+                {
+                    float ang = i * (MathF.PI * 2f / 16f);
+                    float x = cx + MathF.Cos(ang) * r, y = cy + MathF.Sin(ang) * r - 0.6f * u * u;
+                    float x0 = cx + MathF.Cos(ang) * r * 0.7f, y0 = cy + MathF.Sin(ang) * r * 0.7f - 0.6f * u * u;
+                    s.Line(V(x0, y0), V(x, y), 0.05f, c.WithAlpha(0.6f * a));
+                    s.Circle(V(x, y), 0.07f, c.WithAlpha(a));
+                }
+                s.Circle(V(cx, cy), 0.2f * (1f - u), White.WithAlpha(a));
+            }
+        }
+    }
+}

@@ -1,0 +1,95 @@
+using System;
+using System.Numerics;
+using Gatehold.Engine;
+
+namespace Gatehold.Art
+{
+    /// <summary>
+    /// The celebration after a claimed reward: rockets rise from the bottom of its rect and burst into rings of
+    /// sparks that fall and fade. It starts over each time its object is shown and is quiet again after a few
+    /// seconds; it never catches the pointer.
+    /// </summary>
+    public sealed class FireworkGraphic : Graphic
+    {
+        private readonly struct Burst
+        {
+            public readonly float start, x, y, radius;
+            public readonly Color color;
+
+            public Burst(float start, float x, float y, float radius, Color color)
+            {
+                this.start = start; this.x = x; this.y = y; this.radius = radius; this.color = color;
+            }
+        }
+
+        private const float RiseSeconds = 0.45f;
+        private const float SparkSeconds = 1.4f;
+        private const int Sparks = 16;
+
+        // Where and when each rocket bursts, as fractions of the rect.
+        private static readonly Burst[] Bursts =
+        {
+            new(0.00f, 0.30f, 0.70f, 230f, RewardPalette.Gold),
+            new(0.25f, 0.72f, 0.76f, 260f, RewardPalette.Red),
+            new(0.55f, 0.50f, 0.62f, 300f, RewardPalette.Cyan),
+            new(0.85f, 0.20f, 0.55f, 210f, Color.Hex("#EC407A")),
+            new(1.10f, 0.80f, 0.58f, 240f, RewardPalette.Green),
+            new(1.45f, 0.42f, 0.80f, 260f, RewardPalette.Orange),
+            new(1.80f, 0.64f, 0.68f, 230f, RewardPalette.Gold),
+        };
+
+        private float _time;
+
+        public FireworkGraphic() => raycastTarget = false;
+
+        /// <summary>Seconds after which nothing more is drawn.</summary>
+        public static float Duration => Bursts[Bursts.Length - 1].start + RiseSeconds + SparkSeconds;
+
+        protected override void OnEnable() => _time = 0f;
+
+        protected override void Update() => _time += Time.deltaTime;
+
+        public override void DrawUI(IDrawSurface s, Rect r)
+        {
+            if (_time > Duration) return;
+            for (int i = 0; i < Bursts.Length; i++) DrawBurst(s, r, Bursts[i]);
+        }
+
+        private void DrawBurst(IDrawSurface s, in Rect r, in Burst b)
+        {
+            float t = _time - b.start;
+            if (t < 0f) return;
+            var top = new Vector2(r.x + r.width * b.x, r.y + r.height * b.y);
+            if (t < RiseSeconds)
+            {
+                float k = t / RiseSeconds;
+                float ease = 1f - (1f - k) * (1f - k);
+                var from = new Vector2(top.X - 40f, r.y);
+                Vector2 head = Vector2.Lerp(from, top, ease);
+                Vector2 tail = Vector2.Lerp(from, top, Math.Max(0f, ease - 0.12f));
+                s.Line(tail, head, 6f, Tinted(RewardPalette.GoldLight.WithAlpha(0.8f)));
+                s.Circle(head, 7f, Tinted(Color.white));
+                return;
+            }
+            float a = (t - RiseSeconds) / SparkSeconds;
+            if (a >= 1f) return;
+            float spread = 1f - (1f - a) * (1f - a) * (1f - a);
+            float fall = 120f * a * a;
+            float fade = 1f - a * a;
+            if (a < 0.15f) s.Circle(top, b.radius * 0.35f * (1f - a / 0.15f), Tinted(Color.white.WithAlpha(0.7f)));
+            for (int i = 0; i < Sparks; i++)
+            {
+                float ang = i * (MathF.PI * 2f / Sparks) + b.x * 3f;
+                var dir = new Vector2(MathF.Cos(ang), MathF.Sin(ang));
+                Vector2 p = top + dir * (b.radius * spread) - new Vector2(0f, fall);
+                Vector2 q = top + dir * (b.radius * Math.Max(0f, spread - 0.18f)) - new Vector2(0f, fall * 0.8f);
+                Color c = Tinted(b.color.WithAlpha(fade));
+                s.Line(q, p, 10f, c);
+                s.Circle(p, 13f * (1f - a * 0.5f), Tinted(Color.Lerp(Color.white, b.color, a).WithAlpha(fade)));
+                // A second, slower ring of glitter inside the first.
+                Vector2 g = top + dir * (b.radius * 0.55f * spread) - new Vector2(0f, fall * 1.2f);
+                if (((i + (int)(_time * 12f)) & 1) == 0) s.Circle(g, 7f, Tinted(Color.white.WithAlpha(fade)));
+            }
+        }
+    }
+}

@@ -1,0 +1,48 @@
+using System.Numerics;
+using Gatehold.Engine;
+
+namespace Gatehold.Art
+{
+    /// <summary>A big padlock: a steel shackle over a gold body with a keyhole, drawn to fill its rect.</summary>
+    public sealed class PadlockGraphic : Graphic
+    {
+        private static readonly Color Body = Color.Hex("#FFC83D");
+        private static readonly Color BodyDark = Color.Hex("#C9961A");
+        private static readonly Color Steel = Color.Hex("#9EA7AD");
+        private static readonly Color SteelDark = Color.Hex("#5F6A70");
+        private static readonly Color Ink = Color.Hex("#2B2B2B");
+
+        public PadlockGraphic() => raycastTarget = false;
+
+        public override void DrawUI(IDrawSurface s, Rect r)
+        {
+            float w = r.width, h = r.height;
+            if (w <= 0f || h <= 0f) return;
+            float cx = r.center.X;
+            float bodyTop = r.yMin + h * 0.58f;
+
+            // Shackle: an outlined steel arch rising from the body.
+            var arch = new Vector2(cx, bodyTop);
+            float ro = w * 0.36f, ri = w * 0.22f;
+            s.Ring(arch, ri - 5f, ro + 5f, 0f, 180f, Tinted(Ink));
+            s.Ring(arch, ri, ro, 0f, 180f, Tinted(Steel));
+            s.Ring(arch, ri, ri + (ro - ri) * 0.35f, 0f, 180f, Tinted(SteelDark));
+
+            var min = new Vector2(r.xMin + w * 0.06f, r.yMin);
+            var max = new Vector2(r.xMax - w * 0.06f, bodyTop + h * 0.04f);
+            s.RoundedRect(min, max, w * 0.12f, Tinted(Ink));
+            s.RoundedRect(min + new Vector2(5f, 5f), max - new Vector2(5f, 5f), w * 0.1f, Tinted(BodyDark));
+            s.RoundedRect(min + new Vector2(5f, 14f), max - new Vector2(5f, 5f), w * 0.1f, Tinted(Body));
+
+            float kh = (max.Y - min.Y);
+            var key = new Vector2(cx, min.Y + kh * 0.58f);
+            s.Circle(key, w * 0.09f, Tinted(Ink));
+            Vector2[] slot =
+            {
+                new(cx - w * 0.05f, key.Y), new(cx - w * 0.07f, min.Y + kh * 0.22f),
+                new(cx + w * 0.07f, min.Y + kh * 0.22f), new(cx + w * 0.05f, key.Y),
+            };
+            s.Polygon(slot, Tinted(Ink));
+        }
+    }
+}

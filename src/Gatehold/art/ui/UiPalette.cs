@@ -1,0 +1,26 @@
+using Gatehold.Engine;
+
+namespace Gatehold.Art
+{
+    /// <summary>The colours of the game's interface: white panels with a dark edge, green actions, gold money.</summary>
+    public static class UiPalette
+    {
+        public static readonly Color Ink = Color.Hex("#2B2B2B");
+        public static readonly Color Panel = Color.Hex("#FFFFFF");
+        public static readonly Color Green = Color.Hex("#3CC55B");
+        public static readonly Color Disabled = Color.Hex("#9E9E9E");
+        public static readonly Color Gold = Color.Hex("#FFC83D");
+        public static readonly Color GoldLight = Color.Hex("#FFE38A");
+        public static readonly Color Orange = Color.Hex("#FF8F1F");
+        public static readonly Color Red = Color.Hex("#E53935");
+        public static readonly Color Blue = Color.Hex("#1E88E5");
+        public static readonly Color Pink = Color.Hex("#EC407A");
+        public static readonly Color Slate = Color.Hex("#546E7A");
+        public static readonly Color BarTop = Color.Hex("#37474F");
+        public static readonly Color BarBottom = Color.Hex("#263238");
+        public static readonly Color Track = Color.Hex("#1B1B1B");
+        public static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
+        public static readonly Color TextDark = Color.Hex("#2B2B2B");
+        public static readonly Color TextMuted = Color.Hex("#6B6B6B");
+    }
+}

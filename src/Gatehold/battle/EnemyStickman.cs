@@ -1,0 +1,349 @@
+using System.Collections;
+using System.Collections.Generic;
+using Vector3 = System.Numerics.Vector3;
+using Gatehold.Economy;
+using Gatehold.Engine;
+using Gatehold.Runtime;
+
+namespace Gatehold.Battle
+{
+    /// <summary>
+    /// An enemy stick figure: it drops in on the right of its battlefield, walks left to its line and attacks
+    /// there (for show only: it never harms the fighters), takes the player's bullets and blades, and dies,
+    /// which brings its replacement at once. Bonus kinds pay a share of the slot's income on every hit and
+    /// show their coin text in orange. The enemy learns its battlefield from its object's name.
+    /// </summary>
+    public class EnemyStickman : Behaviour
+    {
+        public const int LayerPlain = 11;
+        public const int LayerExplosive = 12;
+        public const int LayerHeadShot = 13;
+        public const int LayerPiercing = 14;
+        /// <summary>A hit higher than this above the enemy's origin (its hip) is a head shot.</summary>
+        public const float HeadHeight = 0.5f;
+        public const float FigureScale = 0.3f;
+
+        public const string PoolAddCoin = "AddCoin";
+        public const string PoolAddCoinOrange = "AddCoinOrange";
+        public const string PoolHeadShot = "HeadShot";
+        public const string PoolBlood = "Blood";
+        public const string PoolBloodHit = "Blood3";
+        public const string PoolExplode = "EffectRocketExplode";
+
+        private static readonly string[] s_enemySkins = { "enemy_01", "enemy_01", "enemy_02", "enemy_03", "enemy_04" };
+        private static readonly string[] s_hammerRuns = { "run_knife_01", "run_knife_01", "run_knife_02", "run_knife_03" };
+        private static readonly Vector3 s_turned = new(0f, 180f, 0f);
+
+        public SkeletonAnimation? m_Anim;
+        public int hp = 10;
+        public bool dead;
+        public bool attack;
+        public int m_BattleFieldId;
+        public ENEMY_TYPE m_EnemyType;
+        public float m_MultiplyIncome = 1f;
+        public bool appear;
+        public float targetMove = -1f;
+        public bool initing;
+        public bool isGhost;
+        public bool isHammer;
+        public float slicePos = -2.5f;
+
+        // The bonus of the last hit, kept while the slot's income and the factors stay the same, so steady
+        // fire builds no new money values.
+        private BigInteger? _bonusFrom;
+        private float _bonusGlobal;
+        private float _bonusFactor;
+        private BigInteger? _bonusPay;
+        private BigInteger? _bonusShown;
+
+        /// <summary>Resets the enemy for a new life on the battlefield that has just named it.</summary>
+        public void Init()
+        {
+            dead = false;
+            attack = false;
+            if (int.TryParse(name, out int id)) hp = DataManager.Instance.GetEnemyHP(id);
+            else hp = DataManager.Instance.GetEnemyHP(m_BattleFieldId);
+            appear = false;
+            transform.localScale = new Vector3(FigureScale, FigureScale, FigureScale);
+        }
+
+        /// <summary>Starts the entry: the ghost's own, or the common one.</summary>
+        public void Init2()
+        {
+            if (isGhost) StartCoroutine(coInitGhost());
+            else StartCoroutine(CoInit());
+        }
+
+        protected override void OnEnable()
+        {
+            // Switched off mid-entry with its battlefield: the entry starts over, from the hit points of a fresh
+            // enemy (the kind is rolled again, and its factor must not apply twice).
+            if (!initing) return;
+            hp = DataManager.Instance.GetEnemyHP(int.TryParse(name, out int id) ? id : m_BattleFieldId);
+            Init2();
+        }
+
+        private IEnumerator CoInit()
+        {
+            initing = true;
+            ShowFigure(false);
+            yield return Yielders.EndOfFrame;
+            ReadBattleFieldId();
+            InitAnim();
+            yield return Yielders.Get(0.6f);
+            FinishEntry();
+        }
+
+        private IEnumerator coInitGhost()
+        {
+            initing = true;
+            ShowFigure(false);
+            yield return Yielders.EndOfFrame;
+            ReadBattleFieldId();
+            m_EnemyType = ENEMY_TYPE.TRIPLE;
+            m_MultiplyIncome = 3f;
+            ResetFigure();
+            if (m_Anim != null)
+            {
+                m_Anim.AnimationState.SetAnimation(0, "jump", false);
+                m_Anim.AnimationState.AddAnimation(0, "run", true);
+            }
+            hp *= 3;
+            yield return Yielders.Get(0.6f);
+            FinishEntry();
+        }
+
+        private void ReadBattleFieldId()
+        {
+            if (int.TryParse(name, out int id)) m_BattleFieldId = id;
+        }
+
+        private void FinishEntry()
+        {
+            appear = true;
+            initing = false;
+            slicePos = DataManager.Instance.IsMCSlot(m_BattleFieldId) ? -1.5f : -2.5f;
+        }
+
+        /// <summary>Shows the figure, clears its tracks and puts it in its setup pose.</summary>
+        protected void ResetFigure()
+        {
+            ShowFigure(true);
+            if (m_Anim == null) return;
+            m_Anim.AnimationState.ClearTracks();
+            m_Anim.Skeleton.SetToSetupPose();
+        }
+
+        protected void ShowFigure(bool on) => m_Anim?.gameObject.SetActive(on);
+
+        /// <summary>Rolls the kind, dresses the figure and starts its entry animation.</summary>
+        public virtual void InitAnim()
+        {
+            ResetFigure();
+            AnimationState? state = m_Anim?.AnimationState;
+            if (isHammer)
+            {
+                m_EnemyType = ENEMY_TYPE.TRIPLE;
+                state?.SetAnimation(0, "jump_knife", false);
+                state?.AddAnimation(0, s_hammerRuns[Engine.Random.Range(1, 4)], true);
+                hp *= 3;
+                return;
+            }
+
+            int r = Engine.Random.Range(0, 10);
+            if (r == 0) { m_EnemyType = ENEMY_TYPE.TRIPLE; m_MultiplyIncome = 3f; }
+            else if (r <= 2) { m_EnemyType = ENEMY_TYPE.DOUBLE; m_MultiplyIncome = 2f; }
+            else { m_EnemyType = ENEMY_TYPE.NORMAL; m_MultiplyIncome = 1f; }
+
+            Skeleton? skeleton = m_Anim?.Skeleton;
+            int slot = m_BattleFieldId;
+            switch (m_EnemyType)
+            {
+                case ENEMY_TYPE.NORMAL:
+                    skeleton?.SetSkin("enemy_01");
+                    state?.SetAnimation(0, "jump", false);
+                    state?.AddAnimation(0, "wark", true);
+                    targetMove = Engine.Random.Range(-1f, 2f);
+                    break;
+                case ENEMY_TYPE.DOUBLE:
+                {
+                    int k = slot == 0 ? 1 : slot == 1 ? 2 : slot <= 4 ? Engine.Random.Range(2, 4) : 4;
+                    skeleton?.SetSkin(s_enemySkins[k]);
+                    state?.SetAnimation(0, "jump_knife", false);
+                    state?.AddAnimation(0, Engine.Random.Range(0, 2) == 1 ? "run_knife_01" : "run_knife_02", true);
+                    hp *= 2;
+                    break;
+                }
+                default:
+                {
+                    int k = slot == 0 ? 1 : slot == 1 ? 2 : slot <= 4 ? Engine.Random.Range(2, 4) : Engine.Random.Range(2, 5);
+                    skeleton?.SetSkin(s_enemySkins[k]);
+                    skeleton?.SetSkin("enemy_02");
+                    state?.SetAnimation(0, "jump_knife", false);
+                    state?.AddAnimation(0, "run_knife_03", true);
+                    hp *= 3;
+                    break;
+                }
+            }
+        }
+
+        protected override void Update()
+        {
+            if (dead || attack || !appear) return;
+            Vector3 p = transform.position;
+            if (m_EnemyType == ENEMY_TYPE.NORMAL)
+            {
+                if (p.X > targetMove) transform.position = new Vector3(p.X - Time.deltaTime, p.Y, p.Z);
+                else Attack();
+            }
+            else
+            {
+                if (p.X > slicePos) transform.position = new Vector3(p.X - 1.5f * Time.deltaTime, p.Y, p.Z);
+                else Attack();
+            }
+        }
+
+        /// <summary>Starts the attack animation, once.</summary>
+        public void Attack()
+        {
+            if (attack) return;
+            if (m_Anim != null) AttackAnim();
+            attack = true;
+        }
+
+        public virtual void AttackAnim()
+        {
+            AnimationState? state = m_Anim?.AnimationState;
+            if (isGhost) state?.SetAnimation(0, "attack", true);
+            else if (m_EnemyType == ENEMY_TYPE.NORMAL)
+            {
+                state?.SetAnimation(0, "idle", true);
+                StartCoroutine(coFire());
+            }
+            else state?.SetAnimation(0, "cut_01", true);
+        }
+
+        /// <summary>Decorative flashes from the enemy's gun while it lives.</summary>
+        private IEnumerator coFire()
+        {
+            while (hp > 0)
+            {
+                SimplePool.Spawn(PlayerStickman.PoolPistol, transform.position + new Vector3(-1.3f, 0.2f, 0f), s_turned);
+                yield return Yielders.Get(0.3f);
+            }
+        }
+
+        public static bool IsBulletLayer(int layer) => layer >= LayerPlain && layer <= LayerPiercing;
+
+        public bool IsBowBase() => GetBattleField()?.m_IsBowBase ?? false;
+
+        protected override void OnTriggerEnter2D(Collider2D other)
+        {
+            GameObject bullet = other.gameObject;
+            int layer = bullet.layer;
+            if (!IsBulletLayer(layer) || dead || !appear || !bullet.activeInHierarchy) return;
+
+            string coinText = bullet.name;
+            string coinPool = PoolAddCoin;
+            PayBonus(ref coinText, ref coinPool);
+
+            Vector3 at = bullet.transform.position;
+            if (layer != LayerPiercing) SimplePool.Despawn(bullet);
+
+            GameObject coin;
+            if (layer == LayerHeadShot || (at.Y > transform.position.Y + HeadHeight && !IsBowBase()))
+            {
+                hp -= 3;
+                GameObject headShot = SimplePool.Spawn(PoolHeadShot, at, Vector3.Zero);
+                headShot.transform.position = at + new Vector3(0f, 0.3f, 0f);
+                headShot.transform.localScale = Vector3.One;
+                coin = SimplePool.Spawn(PoolAddCoinOrange, at, Vector3.Zero);
+            }
+            else
+            {
+                hp -= 1;
+                coin = SimplePool.Spawn(coinPool, at, Vector3.Zero);
+                coin.transform.position = at + new Vector3(0f, 0.3f, 0f);
+            }
+            // Texts and effects stay world objects: the camera follows the list, so they scroll with it.
+            coin.transform.localScale = Vector3.One;
+            coin.name = coinText;
+
+            if (layer == LayerExplosive)
+            {
+                hp -= 5;
+                SimplePool.SpawnNowCreat(PoolExplode, at, Vector3.Zero);
+            }
+
+            if (hp <= 0) Dead();
+            else SimplePool.SpawnNowCreat(PoolBloodHit, at + new Vector3(1f, 0f, 0f), Vector3.Zero);
+        }
+
+        /// <summary>Cut down by a fighter: dies at once, paying only a bonus kind's share.</summary>
+        public void Sliced()
+        {
+            if (dead) return;
+            LevelSlot? slot = GetSlot();
+            string coinText = slot != null ? slot.m_Income.GetNumber() : "0";
+            string coinPool = PoolAddCoin;
+            PayBonus(ref coinText, ref coinPool);
+            GameObject coin = SimplePool.Spawn(coinPool, transform.position, Vector3.Zero);
+            coin.transform.localScale = Vector3.One;
+            coin.name = coinText;
+            hp = 0;
+            Dead();
+        }
+
+        /// <summary>A bonus kind pays s × (factor − 1) and shows s × factor in orange, s being the boosted slot income.</summary>
+        private void PayBonus(ref string coinText, ref string coinPool)
+        {
+            if (m_EnemyType == ENEMY_TYPE.NORMAL) return;
+            LevelSlot? slot = GetSlot();
+            if (slot == null) return;
+            GameManager game = GameManager.Instance;
+            BigInteger income = slot.m_Income;
+            float global = game.m_GlobalMultiplyIncome;
+            if (_bonusPay == null || _bonusShown == null || !ReferenceEquals(income, _bonusFrom)
+                || global != _bonusGlobal || m_MultiplyIncome != _bonusFactor)
+            {
+                BigInteger s = global > 1f ? income.multiplyWithFloat(global) : income;
+                _bonusPay = s.multiplyWithFloat(m_MultiplyIncome - 1f);
+                _bonusShown = s.multiplyWithFloat(m_MultiplyIncome);
+                _bonusFrom = income;
+                _bonusGlobal = global;
+                _bonusFactor = m_MultiplyIncome;
+            }
+            game.AddMoney(_bonusPay, true);
+            coinText = _bonusShown.GetNumber();
+            coinPool = PoolAddCoinOrange;
+        }
+
+        public void Dead()
+        {
+            dead = true;
+            GetBattleField()?.OnEnemyDeead(this);
+            EffectDead();
+            ShowFigure(false);
+            OnDeadComplete();
+        }
+
+        public void OnDeadComplete()
+        {
+            if (gameObject.activeSelf) SimplePool.Despawn(gameObject);
+        }
+
+        public virtual void EffectDead()
+        {
+            GameObject blood = SimplePool.Spawn(PoolBlood, transform.position + new Vector3(-0.3f, 0.1f, 0f), Vector3.Zero);
+            blood.transform.localScale = Vector3.One;
+        }
+
+        protected LevelSlot? GetSlot()
+        {
+            List<LevelSlot> slots = GameManager.Instance.m_LevelSlots;
+            return (uint)m_BattleFieldId < (uint)slots.Count ? slots[m_BattleFieldId] : null;
+        }
+
+        protected BattleField? GetBattleField() => GetSlot()?.m_BattleField;
+    }
+}

@@ -1,0 +1,212 @@
+using System.Collections;
+using System.Collections.Generic;
+using Vector3 = System.Numerics.Vector3;
+using Gatehold.Economy;
+using Gatehold.Engine;
+using Gatehold.Runtime;
+
+namespace Gatehold.Battle
+{
+    /// <summary>
+    /// A player fighter on the left of a battlefield. On each attack tick of its slot it plays a short attack,
+    /// pays the slot's income once per bullet lane and fires one bullet per lane (a knife fighter throws two);
+    /// a man whose nearest enemy has come close cuts it down instead. It shows up over 0.6 s first and ignores
+    /// attacks until then.
+    /// </summary>
+    public class PlayerStickman : Behaviour
+    {
+        /// <summary>A man cuts down the nearest enemy once it stands at this world x or nearer.</summary>
+        public const float MeleeReach = -2.2f;
+        public const float AttackTimeScale = 3f;
+        public const float LaneSpacing = 0.23f;
+
+        public const string PoolPistol = "Pistol";
+        public const string PoolBullet = "PlayerBullet";
+        public const string PoolBulletHead = "PlayerBulletHead";
+        public const string PoolBulletBow = "PlayerBulletBow";
+        public const string PoolBulletAxe = "PlayerBulletAxe1";
+        public const string PoolBulletKnife = "PlayerBulletKnife2";
+
+        public SkeletonAnimation? m_Anim;
+        /// <summary>Muzzle anchor: bullets and flashes are placed relative to its world position.</summary>
+        public GameObject? m_SpawnBulletPos;
+        public int m_BattleFieldId;
+        public bool appear;
+        public WEAPON_TYPE m_WeaponType;
+        public STICKMAN_GENDER m_Gender;
+
+        // The income scaled by the double-income booster, kept while income and factor stay the same, so a
+        // steady fight builds no new money values.
+        private BigInteger? _paidFrom;
+        private float _paidFactor;
+        private BigInteger? _paid;
+        private bool _showingUp;
+
+        public void Init(int id)
+        {
+            m_BattleFieldId = id;
+            _showingUp = true;
+            StartCoroutine(coAppear());
+        }
+
+        protected override void OnEnable()
+        {
+            // Switched off with its battlefield before it had shown up (or made on a switched-off battlefield):
+            // it shows up now, rather than staying hidden and idle for good.
+            if (_showingUp) StartCoroutine(coAppear());
+        }
+
+        protected IEnumerator coAppear()
+        {
+            appear = false;
+            yield return Yielders.EndOfFrame;
+            m_Anim?.gameObject.SetActive(true);
+            ChangeStyle();
+            AnimAppear();
+            yield return Yielders.Get(0.6f);
+            appear = true;
+            _showingUp = false;
+        }
+
+        /// <summary>Dresses the fighter for its slot and prestige level and sets its weapon.</summary>
+        public virtual void ChangeStyle()
+        {
+            if (m_Anim == null) return;
+            Skeleton skeleton = m_Anim.Skeleton;
+            m_WeaponType = FighterStyle.Dress(skeleton, m_BattleFieldId, m_Gender, PrestigeLevel(m_BattleFieldId));
+            if (!(m_Gender == STICKMAN_GENDER.MAN && m_BattleFieldId == 8))
+            {
+                BattleField? field = GetBattleField();
+                if (field != null) field.m_IsBowBase = m_WeaponType == WEAPON_TYPE.BOW;
+            }
+            m_Anim.AnimationState.ClearTracks();
+            skeleton.SetToSetupPose();
+        }
+
+        public virtual void AnimAppear() => PlayEntry(m_Anim, "jump");
+
+        protected static void PlayEntry(SkeletonAnimation? anim, string animation)
+        {
+            if (anim == null) return;
+            anim.AnimationState.ClearTracks();
+            anim.Skeleton.SetToSetupPose();
+            anim.timeScale = 1f;
+            anim.AnimationState.SetAnimation(0, animation, false);
+        }
+
+        /// <summary>Copies one attachment into the fighter's own skin; a missing one is skipped.</summary>
+        public void EquipGear(string skinStr, string slotStr, string attackName)
+        {
+            if (m_Anim != null) FighterStyle.EquipGear(m_Anim.Skeleton, skinStr, slotStr, attackName);
+        }
+
+        public virtual void Attack(int bulletLane, BigInteger income)
+        {
+            if (m_Anim != null) m_Anim.timeScale = AttackTimeScale;
+            if (!appear) return;
+
+            if (m_Gender == STICKMAN_GENDER.MAN)
+            {
+                EnemyStickman? enemy = GetBattleField()?.GetNearbyEnemy();
+                if (enemy != null && enemy.transform.position.X <= MeleeReach)
+                {
+                    SetAnimation(m_Anim, m_BattleFieldId == 8 ? "fight_001" : "idle3_knife");
+                    enemy.Sliced();
+                    return;
+                }
+            }
+
+            Vector3 muzzle = MuzzlePosition;
+            Vector3 offset = Vector3.Zero;
+            string bullet;
+            string animation;
+            switch (m_WeaponType)
+            {
+                case WEAPON_TYPE.BOW:
+                    animation = "idle3_bow";
+                    bullet = PoolBulletBow;
+                    offset = new Vector3(-0.5f, 0.8f, 0f) * 0.3f;
+                    break;
+                case WEAPON_TYPE.AXE:
+                case WEAPON_TYPE.KNIFE:
+                    animation = "idle3_normal_weapon";
+                    bullet = m_WeaponType == WEAPON_TYPE.AXE ? PoolBulletAxe : PoolBulletKnife;
+                    if (Engine.Random.Range(0, 5) == 0) offset = new Vector3(0.5f, 0.5f, 0f);
+                    break;
+                default:
+                    if (m_Gender == STICKMAN_GENDER.MAN && m_BattleFieldId == 8)
+                    {
+                        animation = "idle_001";
+                        bullet = PoolBulletHead;
+                        SimplePool.Spawn(PoolPistol, muzzle + new Vector3(0.5f, 0.4f, 0f), Vector3.Zero);
+                        offset = new Vector3(0.5f, 0.5f, 0f);
+                    }
+                    else if (Engine.Random.Range(0, 2) == 1)
+                    {
+                        animation = "idle";
+                        bullet = PoolBullet;
+                        SimplePool.Spawn(PoolPistol, muzzle + new Vector3(0.3f, 0f, 0f), Vector3.Zero);
+                    }
+                    else
+                    {
+                        animation = "idle2";
+                        bullet = PoolBullet;
+                        SimplePool.Spawn(PoolPistol, muzzle + new Vector3(0.5f, 0.4f, 0f), Vector3.Zero);
+                        offset = new Vector3(0.5f, 0.5f, 0f);
+                    }
+                    break;
+            }
+            SetAnimation(m_Anim, animation);
+
+            BigInteger paid = PaidIncome(income);
+            string paidText = paid.ToCharacterFormat();
+            GameManager game = GameManager.Instance;
+            for (int i = 0; i < bulletLane; i++)
+            {
+                float y = (i - bulletLane * 0.5f) * LaneSpacing;
+                game.AddMoney(paid, true);
+                SimplePool.Spawn(bullet, muzzle + new Vector3(0f, y, 0f) + offset, Vector3.Zero).name = paidText;
+                if (m_WeaponType == WEAPON_TYPE.KNIFE)
+                {
+                    game.AddMoney(paid, true);
+                    SimplePool.Spawn(bullet, muzzle + new Vector3(-1.8f, y, 0f) + offset, Vector3.Zero).name = paidText;
+                }
+            }
+        }
+
+        /// <summary>World position of the muzzle anchor (the fighter's own position without one).</summary>
+        protected Vector3 MuzzlePosition => m_SpawnBulletPos != null ? m_SpawnBulletPos.transform.position : transform.position;
+
+        /// <summary>The income of one bullet: doubled while the double-income booster runs.</summary>
+        protected BigInteger PaidIncome(BigInteger income)
+        {
+            float k = GameManager.Instance.m_GlobalMultiplyIncome;
+            if (!(k > 1f)) return income;
+            if (_paid == null || !ReferenceEquals(income, _paidFrom) || k != _paidFactor)
+            {
+                _paid = income.multiplyWithFloat(k);
+                _paidFrom = income;
+                _paidFactor = k;
+            }
+            return _paid;
+        }
+
+        protected static void SetAnimation(SkeletonAnimation? anim, string animation)
+        {
+            anim?.AnimationState.SetAnimation(0, animation, false);
+        }
+
+        /// <summary>The battlefield of this fighter's slot, found through the game's slot list.</summary>
+        protected BattleField? GetBattleField()
+        {
+            List<LevelSlot> slots = GameManager.Instance.m_LevelSlots;
+            return (uint)m_BattleFieldId < (uint)slots.Count ? slots[m_BattleFieldId].m_BattleField : null;
+        }
+
+        protected static int PrestigeLevel(int slot)
+        {
+            List<int> levels = GameManager.Instance.m_PlayerInfo.m_SlotPrestigeLevel;
+            return (uint)slot < (uint)levels.Count ? levels[slot] : 1;
+        }
+    }
+}

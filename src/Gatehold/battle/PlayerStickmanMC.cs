@@ -1,0 +1,55 @@
+using System.Collections.Generic;
+using Gatehold.Economy;
+using Gatehold.Engine;
+using Gatehold.Runtime;
+
+namespace Gatehold.Battle
+{
+    /// <summary>
+    /// The special fighter of the odd slots 11 to 39: a heavy gunner in whole skins with a helper figure beside
+    /// him. Each attack fires once from every muzzle anchor, whatever the slot's lane count.
+    /// </summary>
+    public class PlayerStickmanMC : PlayerStickman
+    {
+        /// <summary>Pool of this fighter's bullet.</summary>
+        public string bulletType = PoolBullet;
+        /// <summary>One muzzle anchor per gun.</summary>
+        public List<GameObject> m_SpawnBulletPos2 = new();
+        /// <summary>The helper figure; its look is part of the template.</summary>
+        public SkeletonAnimation? m_AnimMC;
+
+        public override void ChangeStyle()
+        {
+            m_WeaponType = WEAPON_TYPE.GUN;
+            if (m_Anim == null) return;
+            FighterStyle.DressWhole(m_Anim.Skeleton, PrestigeLevel(m_BattleFieldId));
+            m_Anim.AnimationState.ClearTracks();
+            m_Anim.Skeleton.SetToSetupPose();
+        }
+
+        public override void AnimAppear() => PlayEntry(m_Anim, "jump2");
+
+        /// <summary>On these slots the second anchor fires the plain bullet.</summary>
+        private static bool SecondAnchorPlain(int slot) => slot is 17 or 21 or 25 or 29 or 35;
+
+        public override void Attack(int bulletLane, BigInteger income)
+        {
+            if (!appear) return;
+            if (m_Anim != null) m_Anim.timeScale = AttackTimeScale;
+            SetAnimation(m_Anim, "idle_002");
+            SetAnimation(m_AnimMC, "fight");
+
+            BigInteger paid = PaidIncome(income);
+            string paidText = paid.ToCharacterFormat();
+            GameManager game = GameManager.Instance;
+            for (int k = 0; k < m_SpawnBulletPos2.Count; k++)
+            {
+                string pool = k == 1 && SecondAnchorPlain(m_BattleFieldId) ? PoolBullet : bulletType;
+                System.Numerics.Vector3 at = m_SpawnBulletPos2[k].transform.position;
+                SimplePool.Spawn(PoolPistol, at, System.Numerics.Vector3.Zero);
+                game.AddMoney(paid, true);
+                SimplePool.Spawn(pool, at, System.Numerics.Vector3.Zero).name = paidText;
+            }
+        }
+    }
+}

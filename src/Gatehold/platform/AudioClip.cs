@@ -1,0 +1,29 @@
+namespace Gatehold.Platform
+{
+    /// <summary>
+    /// A sound the platform can play: its name, its length, and the platform's own handle for it. Clips are
+    /// made by the audio output (the desktop synthesises them at start); the game only passes them around.
+    /// </summary>
+    public sealed class AudioClip
+    {
+        /// <summary>The click every generic button plays.</summary>
+        public const string ButtonClick = "ButtonClick";
+        /// <summary>The looping background tune.</summary>
+        public const string BackgroundMusic = "BGMusic";
+
+        public AudioClip(string name, float length, object? native = null)
+        {
+            this.name = name ?? "";
+            this.length = length;
+            this.native = native;
+        }
+
+        public string name { get; }
+        /// <summary>Seconds the clip lasts.</summary>
+        public float length { get; }
+        /// <summary>What the audio output plays for this clip; opaque to the game.</summary>
+        public object? native { get; }
+
+        public override string ToString() => name;
+    }
+}

@@ -1,0 +1,168 @@
+using System;
+using Gatehold.Engine;
+using Gatehold.Platform;
+using Gatehold.Runtime;
+using Gatehold.Services;
+
+namespace Gatehold.Rewards
+{
+    /// <summary>
+    /// What the two booster buttons share: a rewarded video buys a five-minute boost; the remaining time shows
+    /// as a fill and "mm:ss" and counts down except during boss fights; the end time is stored so a running
+    /// boost survives a restart; an idle button wiggles every 15 s to be noticed.
+    /// </summary>
+    public abstract class BoosterButton : Behaviour
+    {
+        public const float BoostSeconds = 300f;
+        public const float AttentionSeconds = 15f;
+        public const string IdleCaption = "5 min\nBOOST";
+        public const string AttentionTrigger = "action";
+
+        /// <summary>The button itself (the same name on both boosters).</summary>
+        public Button? m_ButtonDoubleMoney;
+        /// <summary>The idle caption.</summary>
+        public Text? m_TextDesc;
+        /// <summary>The remaining-time fill.</summary>
+        public Image? m_ImageUsed;
+        /// <summary>The remaining time as "mm:ss".</summary>
+        public Text? m_TextUsed;
+        public bool m_Double;
+        public float m_DoubleTime = BoostSeconds;
+        public Animator? m_Anim;
+        public float timeAnim = AttentionSeconds;
+
+        // The shown time is rebuilt only when its minute or second changes.
+        private int _shownMinutes = -1;
+        private int _shownSeconds = -1;
+        private int _clickFrame = -1;
+
+        /// <summary>The stored end time of a running boost.</summary>
+        protected abstract string StoreKey { get; }
+        protected abstract RewardVideoType VideoType { get; }
+        /// <summary>Sets the game's multiplier that this boost drives (1 or 2).</summary>
+        protected abstract void SetMultiplier(float multiplier);
+        /// <summary>The length the remaining-time fill is measured against.</summary>
+        protected virtual float FillLength => BoostSeconds;
+        protected virtual void OnRestored() { }
+        protected virtual void OnBoostEnded() { }
+
+        public bool IsDouble() => m_Double;
+
+        /// <summary>The button's click: an idle booster asks for a rewarded video; a running one does nothing.</summary>
+        public void OnClick()
+        {
+            // One request per click, however many times the click is bound.
+            if (m_Double || _clickFrame == Time.frameCount) return;
+            _clickFrame = Time.frameCount;
+            AdsController.Instance.ShowRewardVideo(VideoType);
+        }
+
+        /// <summary>The reward after the video: a fresh five-minute boost.</summary>
+        public virtual void OnDoubleComp()
+        {
+            m_Double = true;
+            SetupUI();
+        }
+
+        /// <summary>Applies the look and multiplier of the current state; a running boost restarts its five minutes.</summary>
+        public virtual void SetupUI()
+        {
+            if (m_Double)
+            {
+                StoreEnd(PlatformServices.Clock.Now.AddSeconds(BoostSeconds));
+                // The stored end is five minutes away, so the countdown must be too.
+                m_DoubleTime = BoostSeconds;
+                ShowRunning();
+                SetTimeText(BoostSeconds);
+            }
+            else
+            {
+                if (m_TextDesc != null) m_TextDesc.text = IdleCaption;
+                SetInteractable(true);
+                SetMultiplier(1f);
+                SetActive(m_ImageUsed, false);
+                SetActive(m_TextUsed, false);
+                SetActive(m_TextDesc, true);
+            }
+        }
+
+        /// <summary>Picks up a boost that was running when the game last closed.</summary>
+        protected override void Start()
+        {
+            DateTime now = PlatformServices.Clock.Now;
+            string text = PlatformServices.Prefs.GetString(StoreKey, LocalTimeText.Format(now));
+            // A damaged end time means no boost; the button keeps its idle look.
+            if (!LocalTimeText.TryParse(StoreKey, text, out DateTime end)) return;
+            if (end <= now) return;
+            m_DoubleTime = (float)(end - now).TotalSeconds;
+            m_Double = true;
+            OnRestored();
+            ShowRunning();
+        }
+
+        protected override void Update()
+        {
+            float dt = Time.deltaTime;
+            if (m_Double)
+            {
+                // A boss fight pauses the boost; the stored end time is not moved.
+                if (!GameManager.Instance.m_FightingBoss)
+                {
+                    m_DoubleTime -= dt;
+                    if (m_ImageUsed != null) m_ImageUsed.fillAmount = Math.Max(0f, m_DoubleTime / FillLength);
+                    SetTimeText(m_DoubleTime);
+                    SetInteractable(false);
+                    if (m_DoubleTime <= 0f)
+                    {
+                        m_DoubleTime = BoostSeconds;
+                        OnBoostEnded();
+                        m_Double = false;
+                        SetupUI();
+                    }
+                }
+                if (m_Double) return;
+            }
+
+            timeAnim -= dt;
+            if (timeAnim <= 0f)
+            {
+                timeAnim = AttentionSeconds;
+                m_Anim?.SetTrigger(AttentionTrigger);
+            }
+        }
+
+        /// <summary>The running look: not clickable, multiplier 2, a full fill and the time instead of the caption.</summary>
+        protected void ShowRunning()
+        {
+            SetInteractable(false);
+            SetMultiplier(2f);
+            if (m_ImageUsed != null) m_ImageUsed.fillAmount = 1f;
+            SetActive(m_ImageUsed, true);
+            SetActive(m_TextUsed, true);
+            SetActive(m_TextDesc, false);
+        }
+
+        protected void StoreEnd(DateTime end) => PlatformServices.Prefs.SetString(StoreKey, LocalTimeText.Format(end));
+
+        private void SetTimeText(float time)
+        {
+            if (m_TextUsed == null) return;
+            int minutes = (int)(time / 60f);
+            int seconds = (int)(time % 60f);
+            if (minutes == _shownMinutes && seconds == _shownSeconds && m_TextUsed.text.Length > 0) return;
+            _shownMinutes = minutes;
+            _shownSeconds = seconds;
+            m_TextUsed.text = minutes.ToString("00") + ":" + seconds.ToString("00");
+        }
+
+        private void SetInteractable(bool on)
+        {
+            if (m_ButtonDoubleMoney != null) m_ButtonDoubleMoney.interactable = on;
+        }
+
+        private static void SetActive(Component? c, bool on)
+        {
+            if (c != null && !c.IsDestroyed && c.gameObject.activeSelf != on) c.gameObject.SetActive(on);
+        }
+    }
+}

@@ -1,0 +1,324 @@
+using System.Collections.Generic;
+using System.Globalization;
+using System.Numerics;
+using Gatehold.Art;
+using Gatehold.Battle;
+using Gatehold.Engine;
+using Gatehold.Runtime;
+
+namespace Gatehold.Scene
+{
+    /// <summary>
+    /// The battle part of the play scene: the battlefield template, the fighter, enemy, bullet and effect
+    /// templates, and every pool with as many objects as the busiest screen shows at once.
+    /// <para>
+    /// Battlefield layout, world units, origin at the row's centre (a row is 10.8 × 3.8): the picture fills the
+    /// strip with its ground's top edge at y = −0.95; the main fighter stands with his soles at (−3.6, −1.1),
+    /// a girl 1.25 behind him; enemies drop in from x = 2.2 (their origin is the hip, 0.6 above the fighters'
+    /// soles, so their feet stand on the same ground) and walk left. Figures are drawn at scale 0.3 (about 1.3
+    /// units tall). The small fire burns at the fighter's feet; the big fires run along the bottom of the strip.
+    /// </para>
+    /// <para>
+    /// Drawing order inside a battlefield (same depth): picture −100, fires −20 and 15, figures 10, bullets 20,
+    /// effects 30, coin texts 40.
+    /// </para>
+    /// </summary>
+    public static class BattleScene
+    {
+        public const int LayerEnemy = 9;
+        public const float FigureScale = 0.3f;
+        public const float CoinTextSize = 0.36f;
+        public static readonly Vector3 StickmanAnchor = new(-3.6f, -1.1f, 0f);
+        public static readonly Vector3 EnemyAnchor = new(2.2f, -0.5f, 0f);
+
+        /// <summary>The fighters' gun muzzle at scale 0.3, a little inside the barrel, from the soles.</summary>
+        public static Vector3 FighterMuzzle
+        {
+            get
+            {
+                Vector2 m = FigureRigs.FighterMuzzle * FigureScale;
+                return new Vector3(m.X - 0.1f, m.Y, 0f);
+            }
+        }
+
+        // The special fighters' helper stands just in front of the gunner; its heavy weapon ends near x = 1.85.
+        private static readonly Vector3 HelperAt = new(0.95f, 0f, 0f);
+        private static readonly Vector3 HeavyMuzzle = new(1.83f, 0.8f, 0f);
+        private static readonly Vector3 HeavyMuzzleLow = new(1.8f, 0.66f, 0f);
+        private static readonly Vector3 HeavyMuzzleHigh = new(1.72f, 0.96f, 0f);
+
+        /// <summary>Pool of the bullet that each helper weapon fires (minigun, rocket tube, twin cannon, flamer, laser).</summary>
+        private static readonly string[] HeavyBullets =
+        {
+            PlayerStickman.PoolBullet, "PlayerBulletRocket", PlayerStickman.PoolBulletHead, "PlayerBulletFlame", "PlayerBulletLaser",
+        };
+
+        public static readonly Template BattleFieldTemplate = new("BattleField", BuildBattleField);
+
+        /// <summary>Registers the pools, hands the battlefield template to the slot list and puts the shake on the camera.</summary>
+        public static void Build(SceneContext ctx)
+        {
+            // Bullets never meet each other, nor enemies each other: only bullet against enemy matters.
+            for (int a = EnemyStickman.LayerPlain; a <= EnemyStickman.LayerPiercing; a++)
+                for (int b = EnemyStickman.LayerPlain; b <= EnemyStickman.LayerPiercing; b++)
+                    Physics2D.IgnoreLayerCollision(a, b);
+            Physics2D.IgnoreLayerCollision(LayerEnemy, LayerEnemy);
+
+            AddPools(ctx);
+
+            ScrollManager? scroll = ctx.game.m_ScrollManager;
+            if (scroll != null) scroll.m_BattleFieldTemplate = BattleFieldTemplate;
+            // The boss fight shakes the camera (it stands still there: the list no longer moves it).
+            if (ctx.game.m_ShakeScript == null && ctx.camera != null)
+                ctx.game.m_ShakeScript = ctx.camera.gameObject.AddComponent<ShakeScripts>();
+        }
+
+        /// <summary>Every pool of the battle screens, with counts for the busiest screen (five rows in view, every
+        /// gate bought, girls everywhere, double speed and a held slot).</summary>
+        public static void AddPools(SceneContext ctx)
+        {
+            ctx.AddPool(BattleField.PoolFighter, 8, Fighter(BattleField.PoolFighter, () => FigureRigs.Fighter));
+            ctx.AddPool(BattleField.PoolFighter35, 1, Fighter(BattleField.PoolFighter35, () => FigureRigs.Fighter35));
+            for (int k = 1; k <= 15; k++)
+            {
+                string name = "PlayerStickman35MC" + k.ToString(CultureInfo.InvariantCulture);
+                ctx.AddPool(name, 1, SpecialFighter(name, k));
+            }
+            ctx.AddPool(BattleField.PoolGirl, 6, Fighter(BattleField.PoolGirl, () => FigureRigs.Girl));
+
+            ctx.AddPool(BattleField.PoolEnemy, 48, Enemy(BattleField.PoolEnemy, () => new EnemyStickman(), "enemy_01"));
+            ctx.AddPool(BattleField.PoolGhost, 24, Enemy(BattleField.PoolGhost, () => new EnemyStickman { isGhost = true }, "ghost"));
+            ctx.AddPool(BattleField.PoolHammer, 24, Enemy(BattleField.PoolHammer, () => new EnemyStickman { isHammer = true }, "hammer"));
+            for (int b = 1; b <= BattleField.BossCount; b++)
+            {
+                string name = BattleField.BossPoolPrefix + b.ToString(CultureInfo.InvariantCulture);
+                string skin = "boss_" + b.ToString(CultureInfo.InvariantCulture);
+                // Bosses 1 and 4 are the monsters: their stand-ins drop in and pound; the others are brawlers.
+                bool monster = b == 1 || b == 4;
+                ctx.AddPool(name, 4, Enemy(name, () => monster ? new EnemyStickmanBoss() : new EnemyStickmanHuman(), skin));
+            }
+
+            ctx.AddPool(PlayerStickman.PoolPistol, 48, Effect(PlayerStickman.PoolPistol, EffectLook.MuzzleFlash, 0.09f, 0.09f));
+            ctx.AddPool(PlayerStickmanMC5.PoolPistolOverlay, 8, Effect(PlayerStickmanMC5.PoolPistolOverlay, EffectLook.MuzzleFlashOverlay, 0.12f, 0.12f));
+
+            ctx.AddPool(PlayerStickman.PoolBullet, 64, Bullet(PlayerStickman.PoolBullet, EnemyStickman.LayerPlain, BulletLook.Gun, false));
+            ctx.AddPool(PlayerStickman.PoolBulletHead, 16, Bullet(PlayerStickman.PoolBulletHead, EnemyStickman.LayerHeadShot, BulletLook.Head, false));
+            ctx.AddPool(PlayerStickman.PoolBulletBow, 32, Bullet(PlayerStickman.PoolBulletBow, EnemyStickman.LayerPlain, BulletLook.Arrow, false));
+            ctx.AddPool(PlayerStickman.PoolBulletAxe, 12, Bullet(PlayerStickman.PoolBulletAxe, EnemyStickman.LayerPiercing, BulletLook.Axe, true));
+            ctx.AddPool(PlayerStickman.PoolBulletKnife, 16, Bullet(PlayerStickman.PoolBulletKnife, EnemyStickman.LayerPlain, BulletLook.Knife, true));
+            ctx.AddPool("PlayerBulletRocket", 12, Bullet("PlayerBulletRocket", EnemyStickman.LayerExplosive, BulletLook.Rocket, false));
+            ctx.AddPool("PlayerBulletLaser", 12, Bullet("PlayerBulletLaser", EnemyStickman.LayerPiercing, BulletLook.Laser, false));
+            ctx.AddPool("PlayerBulletFlame", 12, Bullet("PlayerBulletFlame", EnemyStickman.LayerPiercing, BulletLook.Flame, false));
+
+            ctx.AddPool(EnemyStickman.PoolAddCoin, 48, Coin(EnemyStickman.PoolAddCoin, Color.Hex("#FFFFFF")));
+            ctx.AddPool(EnemyStickman.PoolAddCoinOrange, 32, Coin(EnemyStickman.PoolAddCoinOrange, Color.Hex("#FF8F1F")));
+            ctx.AddPool(EnemyStickman.PoolHeadShot, 16, Effect(EnemyStickman.PoolHeadShot, EffectLook.HeadShot, 0.4f, 0.4f));
+            ctx.AddPool(EnemyStickman.PoolBloodHit, 16, Effect(EnemyStickman.PoolBloodHit, EffectLook.BloodHit, 0.35f, 0.35f, new Vector3(-0.75f, 0f, 0f)));
+            ctx.AddPool(EnemyStickman.PoolBlood, 16, Effect(EnemyStickman.PoolBlood, EffectLook.Blood, 0.6f, 0.6f));
+            ctx.AddPool(EnemyStickman.PoolExplode, 12, Effect(EnemyStickman.PoolExplode, EffectLook.Explosion, 0.5f, 0.5f, scale: 0.7f));
+            ctx.AddPool(BattleField.PoolPrestige, 2, Effect(BattleField.PoolPrestige, EffectLook.Prestige, 1.3f, 1.3f));
+
+            ctx.AddPool("Recochet", 12, Effect("Recochet", EffectLook.Ricochet, 0.25f, 0.25f, scale: 1.6f));
+            ctx.AddPool("Recochet2", 12, Effect("Recochet2", EffectLook.Ricochet2, 0.25f, 0.25f, scale: 1.6f));
+            ctx.AddPool("Boss1Break", 1, BossBreak("Boss1Break", BossLook.Fire));
+            ctx.AddPool("Boss2Break", 1, BossBreak("Boss2Break", BossLook.Ice));
+            ctx.AddPool("EffectBossAttack", 2, Effect("EffectBossAttack", EffectLook.BossAttackFire, 1f, 1f, scale: 1.4f));
+            ctx.AddPool("HealUp", 2, Effect("HealUp", EffectLook.HealUp, 1f, 1f, scale: 1.4f));
+            ctx.AddPool("Electricity", 2, Effect("Electricity", EffectLook.Electricity, 0.8f, 0.8f, scale: 1.4f));
+            ctx.AddPool("EffectBossAttackWater", 2, Effect("EffectBossAttackWater", EffectLook.BossAttackWater, 1f, 1f, scale: 1.4f));
+        }
+
+        private static void BuildBattleField(GameObject root)
+        {
+            // Made switched off: a locked gate's battlefield never wakes; its slot switches it on when bought.
+            root.SetActive(false);
+
+            GameObject bg = Child("Background", root, Vector3.Zero);
+            SpriteRenderer background = bg.AddComponent(new SpriteRenderer
+            {
+                sprite = BattlefieldBackgrounds.Get(0),
+                size = new Vector2(BattlefieldBackground.Width, BattlefieldBackground.Height),
+                sortingOrder = -100,
+                cullRadius = 6f,
+            });
+
+            GameObject stickmanPos = Child("StickmanPos", root, StickmanAnchor);
+            GameObject enemyPos = Child("EnemyStickmanPos", root, EnemyAnchor);
+
+            GameObject small = Child("SmallFire", root, StickmanAnchor + new Vector3(0.05f, -0.02f, 0f));
+            small.AddComponent(new EffectRenderer { look = EffectLook.SmallFire, sortingOrder = 15, cullRadius = 1f, scale = 1.1f });
+            small.SetActive(false);
+
+            GameObject big = Child("BigFire", root, new Vector3(0f, -1.88f, 0f));
+            big.AddComponent(new EffectRenderer { look = EffectLook.BigFire, sortingOrder = -20, cullRadius = 6f });
+            big.SetActive(false);
+
+            root.AddComponent(new BattleField
+            {
+                m_Background = background,
+                m_StickmanPos = stickmanPos.transform,
+                m_EnemyStickmanPos = enemyPos.transform,
+                m_SmallFire = small,
+                m_BigFire = big,
+            });
+        }
+
+        private static GameObject Child(string name, GameObject parent, Vector3 at)
+        {
+            var go = new GameObject(name);
+            go.transform.SetParent(parent.transform, false);
+            go.transform.localPosition = at;
+            return go;
+        }
+
+        private static SkeletonAnimation Figure(GameObject parent, string name, SkeletonData data, Vector3 at, float scale,
+            int order, string? skin = null, string? animation = null)
+        {
+            GameObject go = Child(name, parent, at);
+            go.transform.localScale = new Vector3(scale, scale, 1f);
+            return go.AddComponent(new SkeletonAnimation
+            {
+                skeletonData = data,
+                initialSkinName = skin,
+                startingAnimation = animation,
+                sortingOrder = order,
+            });
+        }
+
+        /// <summary>An ordinary fighter: the figure (hidden until it shows up) and its muzzle anchor.</summary>
+        public static Template Fighter(string name, System.Func<SkeletonData> data) => new(name, root =>
+        {
+            SkeletonAnimation anim = Figure(root, "Anim", data(), Vector3.Zero, FigureScale, 10);
+            anim.gameObject.SetActive(false);
+            GameObject muzzle = Child("SpawnBulletPos", root, FighterMuzzle);
+            root.AddComponent(new PlayerStickman { m_Anim = anim, m_SpawnBulletPos = muzzle });
+        });
+
+        /// <summary>
+        /// The special fighter of slot 11 + 2 (k − 1): the heavy gunner with his helper in front, firing from the
+        /// helper's weapon and his own rifle. Templates 5, 10 and 15 fire from one anchor per lane instead.
+        /// </summary>
+        public static Template SpecialFighter(string name, int k) => new(name, root =>
+        {
+            SkeletonAnimation anim = Figure(root, "Anim", FigureRigs.Fighter35, Vector3.Zero, FigureScale, 10);
+            anim.gameObject.SetActive(false);
+            string skin = "mc_" + k.ToString("000", CultureInfo.InvariantCulture);
+            SkeletonAnimation helper = Figure(root, "AnimMC", FigureRigs.SecondFigure, HelperAt, FigureScale, 11, skin, "idle");
+            GameObject muzzle = Child("SpawnBulletPos", root, FighterMuzzle);
+            string bullet = HeavyBullets[(k - 1) % HeavyBullets.Length];
+            // The gunner's own rifle is the second anchor unless the helper throws rockets or flames, which a
+            // rifle cannot; on the slots whose second anchor fires plain bullets it always is.
+            int slot = 11 + 2 * (k - 1);
+            bool rifle = bullet == PlayerStickman.PoolBullet || bullet == PlayerStickman.PoolBulletHead
+                || bullet == "PlayerBulletLaser" || slot is 17 or 21 or 25 or 29 or 35;
+            var anchors = new List<GameObject>
+            {
+                Child("SpawnBulletPos2_0", root, HeavyMuzzle),
+                Child("SpawnBulletPos2_1", root, rifle ? FighterMuzzle : HeavyMuzzleLow),
+                Child("SpawnBulletPos2_2", root, HeavyMuzzleHigh),
+            };
+            if (k % 5 == 0)
+            {
+                anchors.Insert(1, Child("SpawnBulletPos2_3", root, HeavyMuzzleLow));
+                root.AddComponent(new PlayerStickmanMC5
+                {
+                    m_Anim = anim,
+                    m_AnimMC = helper,
+                    m_SpawnBulletPos = muzzle,
+                    m_SpawnBulletPos2 = anchors,
+                    bulletType = bullet,
+                    m_LaneCount = k == 5 ? 1 : 2,
+                });
+            }
+            else
+            {
+                root.AddComponent(new PlayerStickmanMC
+                {
+                    m_Anim = anim,
+                    m_AnimMC = helper,
+                    m_SpawnBulletPos = muzzle,
+                    m_SpawnBulletPos2 = anchors,
+                    bulletType = bullet,
+                });
+            }
+        });
+
+        /// <summary>An enemy: scaled to 0.3 with its trigger box round the whole figure (origin at the hip).</summary>
+        public static Template Enemy(string name, System.Func<EnemyStickman> make, string skin) => new(name, root =>
+        {
+            root.layer = LayerEnemy;
+            root.transform.localScale = new Vector3(FigureScale, FigureScale, FigureScale);
+            SkeletonAnimation anim = Figure(root, "Anim", FigureRigs.Enemy, Vector3.Zero, 1f, 10, skin);
+            anim.gameObject.SetActive(false);
+            root.AddComponent(new BoxCollider2D { size = new Vector2(1.4f, 4.4f), offset = new Vector2(0.2f, 0.2f) });
+            EnemyStickman enemy = make();
+            enemy.m_Anim = anim;
+            root.AddComponent(enemy);
+        });
+
+        public static Template Bullet(string name, int layer, BulletLook look, bool spin) => new(name, root =>
+        {
+            root.layer = layer;
+            root.AddComponent(new BoxCollider2D { size = spin ? new Vector2(0.3f, 0.3f) : new Vector2(0.3f, 0.1f) });
+            root.AddComponent<PlayerBullet>();
+            if (spin) root.AddComponent<BulletRotate>();
+            root.AddComponent(new BulletRenderer { look = look });
+        });
+
+        /// <summary>A short-lived effect that gives itself back to its pool after <paramref name="life"/> seconds.</summary>
+        public static Template Effect(string name, EffectLook look, float life, float duration, Vector3 drawAt = default,
+            float scale = 1f) => new(name, root =>
+        {
+            GameObject drawer = drawAt == Vector3.Zero ? root : Child("Look", root, drawAt);
+            drawer.AddComponent(new EffectRenderer { look = look, duration = duration, scale = scale, sortingOrder = 30, cullRadius = 1.5f * scale });
+            root.AddComponent(new DestroyEffect { m_TimeDestroy = life });
+        });
+
+        /// <summary>The floating "+$" text: white for plain hits, orange for bonus hits, head shots and the boss.</summary>
+        public static Template Coin(string name, Color color) => new(name, root =>
+        {
+            var text = root.AddComponent(new WorldText
+            {
+                size = CoinTextSize,
+                color = color,
+                outlineWidth = 0.022f,
+                outlineColor = Color.Hex("#2B2B2B"),
+                sortingOrder = 40,
+            });
+            root.AddComponent(new AddCoin { m_Text = text });
+            root.AddComponent(new CoinTextMotion { m_Text = text, baseSize = CoinTextSize });
+        });
+
+        /// <summary>A beaten monster boss bursting into shards of its colours that fly apart and fade.</summary>
+        public static Template BossBreak(string name, int bossType) => new(name, root =>
+        {
+            BossLook colours = BossLook.Of(bossType);
+            var pieces = new List<Rigidbody2D>();
+            var sprites = new List<SpriteRenderer>();
+            for (int i = 0; i < 10; i++)
+            {
+                GameObject piece = Child("Piece" + i.ToString(CultureInfo.InvariantCulture), root, Vector3.Zero);
+                pieces.Add(piece.AddComponent(new Rigidbody2D { gravityScale = 1.2f }));
+                float w = 0.35f + 0.06f * (i % 4);
+                sprites.Add(piece.AddComponent(new SpriteRenderer
+                {
+                    sprite = new ShardSprite(i % 3 == 0 ? colours.Light : colours.Main, colours.Dark, i),
+                    size = new Vector2(w, w * 0.8f),
+                    sortingOrder = 30,
+                    cullRadius = 1f,
+                }));
+            }
+            root.AddComponent(new IronBoxBreak
+            {
+                pieces = pieces,
+                sprites = sprites,
+                fade = true,
+                minX = -260f,
+                maxX = 260f,
+                minY = 280f,
+                maxY = 520f,
+            });
+            root.AddComponent(new DestroyEffect { m_TimeDestroy = 1.2f });
+        });
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Gatehold.Engine;
+using Gatehold.UI;
+
+namespace Gatehold.Scene
+{
+    /// <summary>
+    /// The play canvas and the scrolling list of gates. The canvas is laid out at 1080 × 1920 and keeps the
+    /// reference height on screen (wider windows see more to the sides), so 100 canvas units are one world unit
+    /// of the camera's 19.2-unit view and each row lines up with its battlefield; the camera scaler switches
+    /// tall phones to keeping the width instead, growing the view to match.
+    /// </summary>
+    public static class CanvasScene
+    {
+        public const float TopBarHeight = 220f;
+        public const int Rows = 62;
+        public const float RowPitch = 380f;
+        /// <summary>The list content's anchored y with gate 1 resting on the list's bottom edge (the lowest scroll).</summary>
+        public const float BottomY = 24000f;
+
+        public static void Build(SceneContext ctx)
+        {
+            var canvasObject = new GameObject("PlayScene");
+            RectTransform.Of(canvasObject);
+            ctx.canvas = canvasObject;
+            canvasObject.AddComponent(new CanvasScaler { referenceResolution = new Vector2(1080f, 1920f), matchWidthOrHeight = 1f });
+            ctx.uiCanvas = canvasObject.AddComponent(new Canvas());
+
+            // The list comes first among the canvas's children, so the bar and the popups draw over it.
+            BuildSlotList(ctx);
+
+            ctx.playScene = canvasObject.AddComponent(new PlayScene());
+            ctx.ui.m_CurrentCanvas = ctx.playScene;
+        }
+
+        /// <summary>
+        /// The gate list fills the screen below the top bar. Its content spans exactly the 62 rows, which stack
+        /// upward 380 apart from gate 1. The content hangs from the list's bottom edge with its pivot 24000
+        /// units above its own bottom edge, so the follow rule's anchored y reads directly: at y = 24000 the
+        /// content's bottom, and gate 1's, rest on the list's bottom edge (the lowest the list scrolls), and
+        /// y = 24960 − 380 × i shows gate i with its centre 190 units above the middle of the reference screen.
+        /// Scrolling the other way stops when gate 62's top meets the top bar (y = list height + 24000 − 23560,
+        /// 2140 on the reference screen), so the rule's smaller values for the top gates settle there.
+        /// </summary>
+        private static void BuildSlotList(SceneContext ctx)
+        {
+            RectTransform canvas = RectTransform.Of(ctx.canvas);
+            RectTransform list = RectTransform.Create("SlotList", canvas);
+            list.Stretch(0f, 0f, 0f, TopBarHeight);
+            // A transparent catcher: a drag anywhere on the list scrolls it, between the rows too.
+            list.gameObject.AddComponent(new Image { color = Color.clear });
+            list.gameObject.AddComponent<RectMask2D>();
+
+            RectTransform content = RectTransform.Create("Content", list);
+            content.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+            float height = Rows * RowPitch;
+            content.sizeDelta = new Vector2(1080f, height);
+            content.pivot = new Vector2(0.5f, BottomY / height);
+            content.anchoredPosition = new Vector2(0f, BottomY);
+
+            ctx.slotList = list.gameObject.AddComponent(new ScrollRect { content = content, viewport = list });
+            ctx.slotContent = content;
+        }
+    }
+}

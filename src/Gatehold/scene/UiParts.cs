@@ -1,0 +1,139 @@
+using System.Numerics;
+using Gatehold.Art;
+using Gatehold.Engine;
+using Gatehold.UI;
+
+namespace Gatehold.Scene
+{
+    /// <summary>
+    /// The small pieces the interface is built from: nodes, labels, chunky and round buttons, and the popup
+    /// frame (dimmed backdrop, white panel with its title ribbon, close button). Positions are canvas units
+    /// relative to the parent's centre unless anchored otherwise.
+    /// </summary>
+    public static class UiParts
+    {
+        public const float PanelWidth = 900f;
+        public const float PanelCorner = 48f;
+        public const float PanelOutline = 6f;
+        public const float CloseButtonSize = 110f;
+
+        public static RectTransform Node(string name, RectTransform parent, Vector2 at = default, Vector2? size = null)
+        {
+            RectTransform rt = RectTransform.Create(name, parent);
+            if (size.HasValue) rt.sizeDelta = size.Value;
+            rt.anchoredPosition = at;
+            return rt;
+        }
+
+        /// <summary>A node pinned to a point of its parent (0..1 on each axis), its pivot there too unless given.</summary>
+        public static RectTransform Pinned(string name, RectTransform parent, Vector2 anchor, Vector2 at, Vector2 size, Vector2? pivot = null)
+        {
+            RectTransform rt = RectTransform.Create(name, parent);
+            rt.SetAnchors(anchor, anchor);
+            rt.pivot = pivot ?? new Vector2(0.5f, 0.5f);
+            rt.sizeDelta = size;
+            rt.anchoredPosition = at;
+            return rt;
+        }
+
+        public static Text Label(RectTransform parent, string name, string text, float size, Vector2 at, Vector2 box,
+            Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true, float outline = 0f)
+        {
+            RectTransform rt = Node(name, parent, at, box);
+            return rt.gameObject.AddComponent(new Text
+            {
+                text = text, fontSize = size, color = color, alignment = alignment, bold = bold,
+                outlineWidth = outline, outlineColor = UiPalette.Ink,
+            });
+        }
+
+        /// <summary>A chunky button with a caption; the look greys when the button is not interactable.</summary>
+        public static Button ChunkyButton(RectTransform parent, string name, string caption, Vector2 at, Vector2 size,
+            Color face, float fontSize = 64f)
+        {
+            RectTransform rt = Node(name, parent, at, size);
+            var look = rt.gameObject.AddComponent(new UiButtonGraphic { color = face, cornerRadius = System.Math.Min(48f, size.Y * 0.32f) });
+            Button b = rt.gameObject.AddComponent(new Button { targetGraphic = look });
+            Text t = Label(rt, "Caption", caption, fontSize, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
+            t.rectTransform!.Stretch(24f, 20f, 24f, 8f);
+            return b;
+        }
+
+        /// <summary>A round icon button: its image shows <paramref name="icon"/> (a badge with a glyph).</summary>
+        public static Button IconButton(RectTransform parent, string name, ISprite icon, Vector2 at, float diameter)
+        {
+            RectTransform rt = Node(name, parent, at, new Vector2(diameter, diameter));
+            var image = rt.gameObject.AddComponent(new Image { sprite = icon });
+            return rt.gameObject.AddComponent(new Button { targetGraphic = image });
+        }
+
+        /// <summary>A generic button action on a button's object.</summary>
+        public static UIButton Action(Button button, ButtonName name) =>
+            button.gameObject.AddComponent(new UIButton { m_ButtonName = name });
+
+        /// <summary>The button click for a button whose action is bound in the scene rather than named.</summary>
+        public static void ClickSound(Button button) =>
+            button.onClick.AddListener(static () => Services.SoundManager.Instance.PlaySoundFx(Services.SoundName.ButtonClick));
+
+        /// <summary>
+        /// A popup root under the canvas: it covers the screen, starts closed unless <paramref name="open"/>, and
+        /// opens and closes with the popup animation.
+        /// </summary>
+        public static UIPopup PopupRoot(SceneContext ctx, PopupName name, bool open = false)
+        {
+            RectTransform rt = RectTransform.Create(name.ToString(), RectTransform.Of(ctx.canvas));
+            rt.Stretch();
+            var anim = rt.gameObject.AddComponent(new Animator());
+            anim.controller = AnimatorControllers.Popup();
+            UIPopup popup = rt.gameObject.AddComponent(new UIPopup { m_PopUpName = name, m_Anim = anim });
+            if (!open) rt.gameObject.SetActive(false);
+            return popup;
+        }
+
+        /// <summary>
+        /// The dimmed backdrop and the centred panel ("Panel", the parent the content goes in) with the title on
+        /// a ribbon across its top edge. The backdrop catches the pointer, so nothing behind the popup is pressed.
+        /// </summary>
+        public static RectTransform Frame(UIPopup popup, string title, Vector2 panelSize, Color? ribbon = null)
+        {
+            RectTransform root = RectTransform.Of(popup.gameObject);
+            RectTransform dim = Node("Backdrop", root);
+            dim.Stretch();
+            dim.gameObject.AddComponent(new Image { color = UiPalette.Backdrop });
+
+            RectTransform panel = Node("Panel", root, Vector2.Zero, panelSize);
+            panel.gameObject.AddComponent(new Image
+            {
+                color = UiPalette.Panel, cornerRadius = PanelCorner, outlineWidth = PanelOutline, outlineColor = UiPalette.Ink,
+            });
+
+            RectTransform band = Pinned("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, 20f), new Vector2(640f, 124f));
+            band.gameObject.AddComponent(new Image
+            {
+                color = ribbon ?? UiPalette.Orange, cornerRadius = 44f, outlineWidth = PanelOutline, outlineColor = UiPalette.Ink,
+                raycastTarget = false,
+            });
+            Text t = Label(band, "Text", title, 66f, Vector2.Zero, Vector2.Zero, Color.white, outline: 4f);
+            t.rectTransform!.Stretch(30f, 10f, 30f, 10f);
+            return panel;
+        }
+
+        /// <summary>The close button at the panel's top right, a direct child of the popup root so it finds its popup.</summary>
+        public static Button CloseButton(UIPopup popup, Vector2 panelSize)
+        {
+            RectTransform root = RectTransform.Of(popup.gameObject);
+            Vector2 at = panelSize * 0.5f - new Vector2(24f, 24f);
+            Button b = IconButton(root, "ButtonClose", UiIcon.Close, at, CloseButtonSize);
+            Action(b, ButtonName.ButtonClose);
+            return b;
+        }
+
+        /// <summary>The popup's main action as the biggest button, at the bottom of the panel.</summary>
+        public static Button MainAction(RectTransform parent, string caption, Vector2 panelSize, Color? face = null, string name = "ButtonMain")
+        {
+            var size = new Vector2(520f, 170f);
+            var at = new Vector2(0f, -panelSize.Y * 0.5f + 70f + size.Y * 0.5f);
+            return ChunkyButton(parent, name, caption, at, size, face ?? UiPalette.Green, 72f);
+        }
+    }
+}

@@ -1,0 +1,37 @@
+using System.Globalization;
+using System.Numerics;
+using Gatehold.Engine;
+
+namespace Gatehold.UI
+{
+    /// <summary>
+    /// The frame-time readout: the smoothed frame time and the rate it means, in white at the lower left,
+    /// over everything. Off in the released scene; the window's F3 switches it.
+    /// </summary>
+    public sealed class FPSDisplay : Behaviour, IOverlay
+    {
+        public const string Format = "{0:0.0} ms ({1:0.} fps)";
+
+        public float deltaTime;
+
+        private string _text = "";
+
+        public int overlayOrder => 10000;
+
+        protected override void Update() => deltaTime += (Time.deltaTime - deltaTime) * 0.1f;
+
+        public string Label => string.Format(CultureInfo.InvariantCulture, Format, deltaTime * 1000f, 1f / deltaTime);
+
+        public void DrawOverlay(IDrawSurface surface)
+        {
+            int w = surface.PixelWidth, h = surface.PixelHeight;
+            if (w <= 0 || h <= 0) return;
+            _text = Label;
+            // The label's box: (0, h − 200, w, 2h/100) in window pixels, text at its upper left.
+            int size = 2 * h / 100;
+            var at = new Vector2(0f, h - 200 + size * 0.5f);
+            surface.Text(_text, at, size, Color.white, TextAlign.Left);
+            surface.Text(_text, at + new Vector2(size * 0.04f, 0f), size, Color.white, TextAlign.Left);
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using Gatehold.Economy;
+using Gatehold.Engine;
+using Gatehold.Platform;
+using Gatehold.Services;
+
+namespace Gatehold.UI
+{
+    /// <summary>
+    /// The shop's "Remove ads" switch, bound to the stored remove-ads flag: it shows the flag whenever it
+    /// appears, and a click flips it (switching on goes through the ads controller, which stops asking for
+    /// sponsor breaks).
+    /// </summary>
+    public sealed class RemoveAdsSwitch : Behaviour
+    {
+        public Button? m_Button;
+        /// <summary>The knob: sits right when on.</summary>
+        public RectTransform? m_Knob;
+        public Image? m_Track;
+        public Text? m_TextState;
+        public Color m_OnColor = Color.Hex("#3CC55B");
+        public Color m_OffColor = Color.Hex("#9E9E9E");
+        public float m_KnobTravel = 60f;
+
+        public static bool AdsRemoved => PlatformServices.Prefs.GetInt(KeyString.KEY_REMOVE_ADS, 0) != 0;
+
+        protected override void Awake() => m_Button?.onClick.AddListener(OnClick);
+
+        protected override void OnEnable() => Show(AdsRemoved);
+
+        public void OnClick()
+        {
+            if (AdsRemoved) PlatformServices.Prefs.SetInt(KeyString.KEY_REMOVE_ADS, 0);
+            else if (AdsController.HasInstance) AdsController.Instance.RemoveAds();
+            else PlatformServices.Prefs.SetInt(KeyString.KEY_REMOVE_ADS, 1);
+            Show(AdsRemoved);
+        }
+
+        private void Show(bool on)
+        {
+            if (m_Knob != null) m_Knob.anchoredPosition = new System.Numerics.Vector2(on ? m_KnobTravel : -m_KnobTravel, 0f);
+            if (m_Track != null) m_Track.color = on ? m_OnColor : m_OffColor;
+            if (m_TextState != null) m_TextState.text = on ? "ON" : "OFF";
+        }
+    }
+}

@@ -1,0 +1,83 @@
+using System.Collections.Generic;
+using Gatehold.Engine;
+
+namespace Gatehold.UI
+{
+    /// <summary>
+    /// A container of popups: every popup that is a direct child of its object, and the ordered list of those
+    /// opened through <see cref="ShowPopup"/> (the last is the top, which the back key acts on).
+    /// </summary>
+    public class UICanvas : Behaviour
+    {
+        public List<UIPopup> m_ListUIPopup = new();
+        public UIState m_UIState = UIState.Play;
+        public List<UIPopup> m_ListPopupOpening = new();
+
+        /// <summary>Collects the popups among the direct children, in child order; deeper ones are not popups of this canvas.</summary>
+        public void Init()
+        {
+            m_ListUIPopup.Clear();
+            Transform t = transform;
+            for (int i = 0; i < t.childCount; i++)
+            {
+                UIPopup? popup = t.GetChild(i).gameObject.GetComponent<UIPopup>();
+                if (popup != null) m_ListUIPopup.Add(popup);
+            }
+        }
+
+        public UIPopup? GetPopup(PopupName name)
+        {
+            for (int i = 0; i < m_ListUIPopup.Count; i++)
+                if (m_ListUIPopup[i].m_PopUpName == name) return m_ListUIPopup[i];
+            return null;
+        }
+
+        /// <summary>Opens the popup unless it is open already: "Show" plays and it goes on top of the open list.</summary>
+        public void ShowPopup(PopupName name)
+        {
+            UIPopup? popup = GetPopup(name);
+            if (popup == null || m_ListPopupOpening.Contains(popup)) return;
+            popup.OnShow();
+            m_ListPopupOpening.Add(popup);
+        }
+
+        /// <summary>Closes an active popup: it leaves the open list at once and plays "Hide" (or goes at once without an animator).</summary>
+        public void HidePopup(PopupName name)
+        {
+            UIPopup? popup = GetPopup(name);
+            if (popup == null || !popup.gameObject.activeInHierarchy) return;
+            RemoveFromOpening(popup);
+            popup.OnHide();
+        }
+
+        public void RemoveFromOpening(UIPopup popup) => m_ListPopupOpening.Remove(popup);
+
+        /// <summary>
+        /// What the back key does with <paramref name="name"/> on top: true lets it close the popup; the HUD opens
+        /// the pause popup instead and the main menu the settings; the result screen ignores it.
+        /// </summary>
+        public bool CanBack(PopupName name)
+        {
+            switch (name)
+            {
+                case PopupName.PopupIngame:
+                    ShowPopup(PopupName.PopupPause);
+                    return false;
+                case PopupName.PopupResult:
+                    return false;
+                case PopupName.PopupMainMenu:
+                    ShowPopup(PopupName.PopupSetting);
+                    return false;
+                default:
+                    return true;
+            }
+        }
+
+        protected override void Update()
+        {
+            if (!Input.backKeyUp || m_ListPopupOpening.Count == 0) return;
+            UIPopup top = m_ListPopupOpening[m_ListPopupOpening.Count - 1];
+            if (CanBack(top.m_PopUpName)) HidePopup(top.m_PopUpName);
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Gatehold.UI
+{
+    /// <summary>Addresses the UI opens. They are configuration, like the SDK keys; a build may replace them.</summary>
+    public static class UIConfig
+    {
+        /// <summary>The store page prefix; the application's package identifier follows it.</summary>
+        public const string StorePagePrefix = "market://details?id=";
+        public static string PrivacyPolicyUrl = "https://gatehold.example/privacy";
+        public static string SocialPageUrl = "https://gatehold.example/community";
+        /// <summary>The scene the pre-boost button loads in place of the play scene.</summary>
+        public const string LevelEditorScene = "LevelEditor";
+    }
+}

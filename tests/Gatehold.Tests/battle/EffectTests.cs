@@ -1,0 +1,155 @@
+using Gatehold.Battle;
+using Gatehold.Engine;
+using Gatehold.Runtime;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Gatehold.Tests.Battle
+{
+    [Collection("Scene")]
+    public class EffectTests
+    {
+        [Fact]
+        public void A_coin_text_is_empty_for_its_first_frame_then_shows_its_amount_and_goes_back_a_quarter_second_later()
+        {
+            var s = new BattlefieldScene();
+            int idle = BattlefieldScene.Idle("AddCoin");
+            GameObject coin = SimplePool.Spawn("AddCoin", new Vector3(1f, 2f, 0f), Vector3.Zero);
+            coin.name = "1.5K";
+            WorldText text = coin.GetComponent<AddCoin>()!.m_Text!;
+            Assert.Equal("", text.text);
+
+            s.Step();
+            Assert.Equal("+$1.5K", text.text);
+            s.Step(14);
+            Assert.True(coin.activeSelf);
+            s.Step();
+            Assert.False(coin.activeSelf);
+            Assert.Equal(idle, BattlefieldScene.Idle("AddCoin"));
+
+            // Reused, it runs the same way again.
+            Assert.Same(coin, SimplePool.Spawn("AddCoin", Vector3.Zero, Vector3.Zero));
+            coin.name = "2K";
+            Assert.Equal("", text.text);
+            s.Step();
+            Assert.Equal("+$2K", text.text);
+            s.Step(14);
+            Assert.True(coin.activeSelf);
+            s.Step();
+            Assert.False(coin.activeSelf);
+        }
+
+        [Fact]
+        public void An_effect_goes_back_after_its_lifetime_at_once_with_zero_and_switching_the_timer_off_hides_it()
+        {
+            var s = new BattlefieldScene();
+            SimplePool.Preload(new Template("Zero", go => go.AddComponent(new DestroyEffect { m_TimeDestroy = 0f })), 1, "Zero");
+            GameObject zero = SimplePool.Spawn("Zero", Vector3.Zero, Vector3.Zero);
+            s.Step();
+            Assert.False(zero.activeSelf);
+            Assert.Equal(1, BattlefieldScene.Idle("Zero"));
+
+            GameObject blood = SimplePool.Spawn("Blood", Vector3.Zero, Vector3.Zero);
+            var timer = blood.GetComponent<DestroyEffect>()!;
+            s.Seconds(timer.m_TimeDestroy - 0.1f);
+            Assert.True(blood.activeSelf);
+            s.Seconds(0.15f);
+            Assert.False(blood.activeSelf);
+            Assert.Equal(timer.m_TimeDestroy, timer.m_CountDown);
+
+            GameObject again = SimplePool.Spawn("Blood", Vector3.Zero, Vector3.Zero);
+            again.GetComponent<DestroyEffect>()!.enabled = false;
+            Assert.False(again.activeSelf);
+        }
+
+        [Fact]
+        public void A_break_apart_starts_again_from_the_centre_at_full_opacity_each_time_it_is_shown()
+        {
+            var s = new BattlefieldScene();
+            GameObject shards = SimplePool.Spawn("Boss1Break", new Vector3(0f, 5f, 0f), Vector3.Zero);
+            var box = shards.GetComponent<IronBoxBreak>()!;
+            s.Seconds(0.8f);
+            Assert.All(box.pieces, p => Assert.NotEqual(Vector3.Zero, p.transform.localPosition));
+            Assert.All(box.sprites, r => Assert.True(r.color.a < 1f));
+            s.Seconds(0.3f);
+            Assert.All(box.sprites, r => Assert.Equal(0f, r.color.a));
+
+            SimplePool.Despawn(shards);
+            Assert.Same(shards, SimplePool.Spawn("Boss1Break", new Vector3(0f, 5f, 0f), Vector3.Zero));
+            Assert.All(box.pieces, p => Assert.Equal(Vector3.Zero, p.transform.localPosition));
+            Assert.All(box.pieces, p => Assert.Equal(Vector3.One, p.transform.localScale));
+            Assert.All(box.sprites, r => Assert.Equal(Color.white, r.color));
+            s.Step();
+            Assert.All(box.pieces, p => Assert.NotEqual(Vector3.Zero, p.transform.localPosition));
+        }
+
+        [Theory]
+        [InlineData(0f, 0f)]
+        [InlineData(0.25f, 0.15625f)]
+        [InlineData(0.5f, 0.5f)]
+        [InlineData(1.2f, 1f)]
+        public void The_fade_follows_the_smooth_step(float u, float expected) => Assert.Equal(expected, IronBoxBreak.SmoothStep(u), 5);
+
+        [Fact]
+        public void Shaking_twice_restarts_the_full_jitter_round_the_pose_of_the_second_call()
+        {
+            var s = new BattlefieldScene();
+            var cam = new GameObject("Shaken");
+            cam.transform.localPosition = new Vector3(1f, 2f, -10f);
+            var shake = cam.AddComponent<ShakeScripts>();
+            s.Step();
+            shake.Shake(false);
+            s.Step(10);
+            Assert.Equal(new Vector3(1f, 2f, -10f), shake.originPosition);
+            Assert.Equal(0.1f - 10 * 0.002f, shake.current_shake_intensity, 5);
+
+            Vector3 second = cam.transform.localPosition;
+            Assert.NotEqual(new Vector3(1f, 2f, -10f), second);
+            shake.Shake(false);
+            Assert.Equal(second, shake.originPosition);
+            Assert.Equal(0.1f, shake.current_shake_intensity);
+            s.Step();
+            Vector3 p = cam.transform.localPosition;
+            Assert.InRange(p.X, second.X - 0.1f, second.X + 0.1f);
+            Assert.InRange(p.Y, second.Y - 0.1f, second.Y + 0.1f);
+            Assert.Equal(second.Z, p.Z);
+
+            s.Step(60);
+            Assert.True(shake._bShake); // an untimed position shake stops moving but stays on
+            shake.Stop();
+            Assert.Equal(second, cam.transform.localPosition);
+        }
+
+        [Fact]
+        public void A_timed_scale_shake_ends_and_puts_the_pose_back()
+        {
+            var s = new BattlefieldScene();
+            var target = new GameObject("Shaken");
+            var shake = target.AddComponent(new ShakeScripts { _bShakeByTime = true, _shakeTime = 0.2f });
+            s.Step();
+            shake.Shake(true);
+            s.Step();
+            Assert.NotEqual(Vector3.One, target.transform.localScale);
+            s.Seconds(0.25f);
+            Assert.False(shake._bShake);
+            Assert.Equal(Vector3.Zero, target.transform.localPosition);
+            Assert.Equal(Vector3.One, target.transform.localScale);
+        }
+
+        [Fact]
+        public void A_resettable_object_remembers_its_first_pose_and_goes_back_to_it_stopped_and_shown()
+        {
+            var s = new BattlefieldScene();
+            var go = new GameObject("Crate");
+            go.transform.position = new Vector3(2f, 3f, 0f);
+            var body = go.AddComponent(new Rigidbody2D { gravityScale = 0f });
+            var crate = go.AddComponent(new Static { m_RigidBody = body });
+            s.Step();
+            body.velocity = new System.Numerics.Vector2(1f, 0f);
+            s.Step(30);
+            Assert.NotEqual(new Vector3(2f, 3f, 0f), go.transform.position);
+            crate.Init();
+            Assert.Equal(new Vector3(2f, 3f, 0f), go.transform.position);
+            Assert.Equal(System.Numerics.Vector2.Zero, body.velocity);
+        }
+    }
+}

@@ -1,0 +1,145 @@
+using Gatehold.Economy;
+using Gatehold.Platform;
+using Gatehold.UI;
+
+namespace Gatehold.Tests.UI
+{
+    [Collection("Scene")]
+    public sealed class HudTests
+    {
+        private static MemoryPrefsStore TutorialDone()
+        {
+            var store = new MemoryPrefsStore();
+            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            return store;
+        }
+
+        [Theory]
+        [InlineData(1.0f, true, 1.0f)]
+        [InlineData(0.999f, false, 0.999f)]
+        [InlineData(2.5f, true, 1.0f)]
+        [InlineData(0f, false, 0f)]
+        public void A_full_bar_and_only_a_full_bar_makes_the_level_up_button_pressable(float progress, bool pressable, float fill)
+        {
+            var s = new UiScene(TutorialDone()).Build();
+            s.hud.SetLevelUpProgress(1f);
+            s.hud.SetLevelUpProgress(progress);
+            Assert.Equal(pressable, s.hud.m_ButtonLevelUp!.interactable);
+            Assert.Equal(fill, s.hud.m_LevelUpProgress!.fillAmount);
+        }
+
+        [Fact]
+        public void The_level_up_button_pulses_from_rest_only()
+        {
+            var s = new UiScene(TutorialDone()).Build();
+            var anim = s.hud.m_AnimButtonLevelUp!;
+            Assert.Equal(PopupIngame.IdleState, anim.GetCurrentAnimatorStateInfo(0).name);
+            s.hud.SetLevelUpProgress(0.5f);
+            Assert.Equal(PopupIngame.IdleState, anim.GetCurrentAnimatorStateInfo(0).name);
+
+            s.hud.SetLevelUpProgress(1f);
+            Assert.Equal("action", anim.GetCurrentAnimatorStateInfo(0).name);
+            s.Step(5);
+            s.hud.SetLevelUpProgress(1f); // already pulsing: no trigger waits for the next pulse
+            Assert.False(anim.IsTriggerSet(PopupIngame.ActionTrigger));
+            s.Seconds(1f);
+            Assert.Equal(PopupIngame.IdleState, anim.GetCurrentAnimatorStateInfo(0).name);
+            s.hud.SetLevelUpProgress(1f);
+            Assert.Equal("action", anim.GetCurrentAnimatorStateInfo(0).name);
+        }
+
+        [Fact]
+        public void Pressing_the_full_level_up_button_offers_the_level_up_reward()
+        {
+            var s = new UiScene(TutorialDone()).Build();
+            s.hud.SetLevelUpProgress(1f);
+            s.Step();
+            s.Tap(s.hud.m_ButtonLevelUp!.gameObject);
+            Assert.Equal(new[] { PopupName.PopupLevelUp }, s.Open);
+            Assert.Equal(DataManager.Instance.GetLevelUpEarning().ToString(), s.canvas.m_PopupLevelUpReward!.m_Reward.ToString());
+            Assert.Equal(1, s.game.m_PlayerInfo.m_PlayerLevel); // the level rises only when the reward is claimed
+        }
+
+        [Fact]
+        public void The_disabled_level_up_button_ignores_a_tap()
+        {
+            var s = new UiScene(TutorialDone()).Build();
+            s.Tap(s.hud.m_ButtonLevelUp!.gameObject);
+            Assert.Empty(s.Open);
+        }
+
+        [Fact]
+        public void Money_and_level_show_with_their_prefix_and_the_feature_buttons_open_their_popups()
+        {
+            var s = new UiScene(TutorialDone()).Build();
+            s.hud.SetMoneyText("12.3M");
+            s.hud.SetLevelText(42);
+            Assert.Equal("$12.3M", s.hud.m_TextMoney!.text);
+            Assert.Equal("Level 42", s.hud.m_TextLevel!.text);
+
+            s.hud.OnBossFight();
+            s.hud.OnStickGirl();
+            Assert.Equal(new[] { PopupName.PopupGoFightBoss, PopupName.PopupStickGirl }, s.Open);
+        }
+
+        [Fact]
+        public void The_hud_buttons_open_settings_and_pause()
+        {
+            var s = new UiScene(TutorialDone()).Build();
+            s.Tap(UiScene.Find(s.hud.gameObject, "ButtonSetting"));
+            Assert.Equal(new[] { PopupName.PopupSetting }, s.Open);
+            s.ui.HidePopup(PopupName.PopupSetting);
+            s.Seconds(0.3f);
+            s.Tap(UiScene.Find(s.hud.gameObject, "ButtonPause"));
+            Assert.Equal(new[] { PopupName.PopupPause }, s.Open);
+        }
+
+        [Fact]
+        public void The_frame_time_readout_is_off_until_switched_on_and_shows_the_smoothed_time()
+        {
+            var s = new UiScene(TutorialDone()).Build();
+            FPSDisplay readout = s.world.FindObjectOfType<FPSDisplay>(includeInactive: true)!;
+            Assert.False(readout.enabled);
+            readout.enabled = true;
+            s.Step(300);
+            Assert.Equal("16.7 ms (60 fps)", readout.Label);
+        }
+
+        [Fact]
+        public void The_stats_popup_shows_the_progress_of_the_moment_it_opens()
+        {
+            MemoryPrefsStore store = TutorialDone();
+            store.SetInt(KeyString.KEY_PLAYER_LEVEL, 7);
+            store.SetString(KeyString.KEY_MONEY, "1234");
+            store.SetInt(KeyString.SlotUnlockedKey(0), 1);
+            store.SetInt(KeyString.SlotUnlockedKey(1), 1);
+            var s = new UiScene(store).Build();
+            s.ui.ShowPopup(PopupName.PopupStats);
+            var stats = s.Popup(PopupName.PopupStats).GetComponent<PopupStats>()!;
+            Assert.Equal(("7", "$1.234K", "2 / 62"), (stats.m_TextLevel!.text, stats.m_TextMoney!.text, stats.m_TextGates!.text));
+
+            s.ui.HidePopup(PopupName.PopupStats);
+            s.Seconds(0.3f);
+            s.game.AddMoney(new BigInteger("1000000", 10), false);
+            s.ui.ShowPopup(PopupName.PopupStats);
+            Assert.Equal("$1.001M", stats.m_TextMoney.text);
+        }
+
+        [Fact]
+        public void The_remove_ads_switch_follows_and_flips_the_stored_flag()
+        {
+            MemoryPrefsStore store = TutorialDone();
+            store.SetInt(KeyString.KEY_REMOVE_ADS, 1);
+            var s = new UiScene(store).Build();
+            s.ui.ShowPopup(PopupName.PopupShop);
+            s.Seconds(0.5f);
+            var sw = UiScene.Find(s.Popup(PopupName.PopupShop).gameObject, "RemoveAdsSwitch").GetComponent<RemoveAdsSwitch>()!;
+            Assert.Equal("ON", sw.m_TextState!.text);
+            s.Tap(sw.gameObject);
+            Assert.Equal(0, store.GetInt(KeyString.KEY_REMOVE_ADS, 0));
+            Assert.Equal("OFF", sw.m_TextState.text);
+            s.Tap(sw.gameObject);
+            Assert.Equal(1, store.GetInt(KeyString.KEY_REMOVE_ADS, 0));
+        }
+    }
+}

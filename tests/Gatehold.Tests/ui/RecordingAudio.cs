@@ -1,0 +1,35 @@
+using System.Collections.Generic;
+using Gatehold.Platform;
+
+namespace Gatehold.Tests.UI
+{
+    /// <summary>An audio source that writes down what it is asked to do, with a music and a click clip.</summary>
+    public sealed class RecordingAudio : IAudioOutput
+    {
+        public readonly AudioClip music = new(AudioClip.BackgroundMusic, 21.3f);
+        public readonly AudioClip click = new(AudioClip.ButtonClick, 0.04f);
+        public readonly List<string> calls = new();
+
+        public AudioClip? GetClip(string name) => name == music.name ? music : name == click.name ? click : null;
+
+        public AudioClip? clip { get; set; }
+        public bool loop { get; set; }
+        public bool isPlaying { get; private set; }
+
+        public void Play()
+        {
+            isPlaying = clip != null;
+            calls.Add("play " + clip + (loop ? " loop" : ""));
+        }
+
+        public void Stop()
+        {
+            isPlaying = false;
+            calls.Add("stop");
+        }
+
+        public void PlayOneShot(AudioClip oneShot, float volume) => calls.Add("shot " + oneShot + " " + volume.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture));
+
+        public int Count(string call) => calls.FindAll(c => c == call).Count;
+    }
+}
