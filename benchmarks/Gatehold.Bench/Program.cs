@@ -20,13 +20,15 @@ namespace Gatehold.Bench
         {
             int frames = 3000;
             int warmup = 600;
+            string? only = null;
             for (int i = 0; i < args.Length; i++)
             {
                 if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], out int f) && f > 0) frames = f;
                 else if (args[i] == "--warmup" && i + 1 < args.Length && int.TryParse(args[++i], out int w) && w >= 0) warmup = w;
+                else if (args[i] == "--only" && i + 1 < args.Length) only = args[++i];
                 else
                 {
-                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N]");
+                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--only SCENARIO]");
                     return 2;
                 }
             }
@@ -35,6 +37,7 @@ namespace Gatehold.Bench
             var results = new Dictionary<string, Result>();
             foreach (Scenario s in Scenarios.All)
             {
+                if (only != null && s.Name != only) continue;
                 Result r = Measure(s, frames, warmup);
                 results[s.Name] = r;
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,

@@ -5,7 +5,8 @@ namespace Gatehold.Engine
     /// <summary>
     /// An animated figure in the world: one <see cref="Engine.Skeleton"/> of shared <see cref="SkeletonData"/>,
     /// its <see cref="Engine.AnimationState"/>, and the drawing. The state advances in Update; the pose is applied
-    /// in LateUpdate, so animations set, cleared or reset to the setup pose during a frame show in that frame.
+    /// only when the figure is drawn, so animations set during a frame show in that frame and figures out of view
+    /// (a battlefield just beyond the screen keeps fighting) cost only the advance of their clocks.
     /// The figure is drawn in its object's local space (a 180° turn about y mirrors it).
     /// </summary>
     public sealed class SkeletonAnimation : Renderer
@@ -84,16 +85,12 @@ namespace Gatehold.Engine
             _state?.Update(Time.deltaTime);
         }
 
-        protected override void LateUpdate()
+        public override void Draw(IDrawSurface surface)
         {
             if (_skeleton == null || _state == null) return;
             _state.Apply(_skeleton);
             _skeleton.UpdateWorldTransform();
-        }
-
-        public override void Draw(IDrawSurface surface)
-        {
-            if (_skeleton != null) SkeletonRenderer.Draw(_skeleton, surface);
+            SkeletonRenderer.Draw(_skeleton, surface);
         }
     }
 }

@@ -23,6 +23,9 @@ namespace Gatehold.Engine
     {
         private bool _enabled = true;
         internal long order; // creation order across the world
+        internal bool updates, lateUpdates; // the type has an Update / a LateUpdate of its own
+        internal int runLists; // which of the world's phase lists hold it
+        internal long stoppedFrame; // when it last stopped running
         internal bool awoken;
         internal bool started;
         internal bool runningEnabled; // OnEnable has run and OnDisable has not
@@ -84,6 +87,7 @@ namespace Gatehold.Engine
         private void Disable()
         {
             runningEnabled = false;
+            gameObject.world.MarkStopped(this);
             OnDisable();
         }
 

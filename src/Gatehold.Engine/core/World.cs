@@ -35,8 +35,8 @@ namespace Gatehold.Engine
         private readonly List<GameObject> _held = new();
         private readonly List<GameObject> _objects = new();
         private readonly List<Behaviour> _behaviours = new();
-        private readonly List<Behaviour> _updaters = new();
-        private readonly List<Behaviour> _lateUpdaters = new();
+        private readonly RunList _updaters = new(1);
+        private readonly RunList _lateUpdaters = new(2);
         private readonly List<Behaviour> _pendingStart = new();
         private readonly List<Behaviour> _startSwap = new();
         private readonly List<IEarlyUpdate> _early = new();
@@ -117,9 +117,7 @@ namespace Gatehold.Engine
         {
             b.order = ++_nextId;
             _behaviours.Add(b);
-            (bool update, bool late) = OverridesOf(b.GetType());
-            if (update) _updaters.Add(b);
-            if (late) _lateUpdaters.Add(b);
+            (b.updates, b.lateUpdates) = OverridesOf(b.GetType());
             if (b is IEarlyUpdate e) _early.Add(e);
             if (b is IOverlay o) _overlays.Add(o);
             if (b is Renderer r) _renderers.Add(r);
@@ -131,6 +129,17 @@ namespace Gatehold.Engine
         internal void MarkRunnable(Behaviour b)
         {
             if (!b.started) _pendingStart.Add(b);
+            if (b.updates) _updaters.Join(b);
+            if (b.lateUpdates) _lateUpdaters.Join(b);
+            if (b is Collider2D c) physics.Woke(c);
+        }
+
+        internal void MarkStopped(Behaviour b)
+        {
+            b.stoppedFrame = frameCount;
+            if (b.updates) _updaters.Left();
+            if (b.lateUpdates) _lateUpdaters.Left();
+            if (b is Collider2D) physics.Slept();
         }
 
         private static (bool, bool) OverridesOf(Type t)
@@ -163,24 +172,23 @@ namespace Gatehold.Engine
                 var b = (Behaviour)_early[i];
                 if (b.runningEnabled && !b.IsDestroyed) _early[i].EarlyUpdate();
             }
-
             RunStarts();
 
+            _updaters.Prepare(frameCount);
             for (int i = 0, n = _updaters.Count; i < n; i++)
             {
                 Behaviour b = _updaters[i];
                 if (b.runningEnabled && b.started && !b.IsDestroyed) b.CallUpdate();
             }
-
             scheduler.RunFrameWaits();
             physics.Step();
 
+            _lateUpdaters.Prepare(frameCount);
             for (int i = 0, n = _lateUpdaters.Count; i < n; i++)
             {
                 Behaviour b = _lateUpdaters[i];
                 if (b.runningEnabled && b.started && !b.IsDestroyed) b.CallLateUpdate();
             }
-
             scheduler.RunEndOfFrame();
         }
 
@@ -203,8 +211,6 @@ namespace Gatehold.Engine
         {
             _objects.RemoveAll(static o => o.IsDestroyed);
             _behaviours.RemoveAll(static b => b.IsDestroyed);
-            _updaters.RemoveAll(static b => b.IsDestroyed);
-            _lateUpdaters.RemoveAll(static b => b.IsDestroyed);
             _early.RemoveAll(static e => ((Behaviour)e).IsDestroyed);
             _overlays.RemoveAll(static o => ((Behaviour)o).IsDestroyed);
             _renderers.RemoveAll(static r => r.IsDestroyed);

@@ -40,6 +40,9 @@ namespace Gatehold.Engine
         }
 
         private readonly List<Collider2D> _colliders = new();
+        // Only the colliders that are on take part in a step: pooled and far-away ones sleep by the thousand.
+        private readonly RunList _awake = new(4);
+        private bool _sweepY;
         private readonly List<Rigidbody2D> _bodies = new();
         // Bit j of row i is set when layer i meets layer j; kept symmetric.
         private readonly uint[] _layerMatrix = new uint[LayerCount];
@@ -117,6 +120,10 @@ namespace Gatehold.Engine
 
         internal void Add(Collider2D c) => _colliders.Add(c);
 
+        internal void Woke(Collider2D c) => _awake.Join(c);
+
+        internal void Slept() => _awake.Left();
+
         internal void AddBody(Rigidbody2D body) => _bodies.Add(body);
 
         internal uint NextContactId() => ++_lastContactId;
@@ -159,9 +166,10 @@ namespace Gatehold.Engine
         private int GatherProxies()
         {
             int n = 0;
-            for (int i = 0; i < _colliders.Count; i++)
+            _awake.Prepare(World.Current.frameCount);
+            for (int i = 0; i < _awake.Count; i++)
             {
-                Collider2D c = _colliders[i];
+                var c = (Collider2D)_awake[i];
                 if (c.IsDestroyed || !c.isActiveAndEnabled) continue;
                 c.GetWorldShape(out Vector2 center, out Vector2 half);
                 if (float.IsNaN(center.X) || float.IsNaN(center.Y) || float.IsNaN(half.X) || float.IsNaN(half.Y)) continue;
@@ -179,14 +187,37 @@ namespace Gatehold.Engine
                 p.circle = c.isCircle;
                 p.center = center;
                 p.half = half;
-                _sortKeys[n] = center.X - half.X;
                 _sortOrder[n] = n;
                 n++;
             }
+            ChooseSweepAxis(n);
             return n;
         }
 
-        /// <summary>Sort and sweep along x (bullets fly along x), then exact shape tests; returns the pairs sorted by creation order.</summary>
+        /// <summary>
+        /// Sweeps along the axis on which the shapes spread most: along y when battlefields stand one above the
+        /// other, so shapes of different strips are never compared; along x within one strip.
+        /// </summary>
+        private void ChooseSweepAxis(int n)
+        {
+            float minX = float.MaxValue, maxX = float.MinValue, minY = float.MaxValue, maxY = float.MinValue;
+            for (int i = 0; i < n; i++)
+            {
+                Vector2 c = _proxies[i].center;
+                if (c.X < minX) minX = c.X;
+                if (c.X > maxX) maxX = c.X;
+                if (c.Y < minY) minY = c.Y;
+                if (c.Y > maxY) maxY = c.Y;
+            }
+            _sweepY = maxY - minY > maxX - minX;
+            for (int i = 0; i < n; i++)
+            {
+                ref Proxy p = ref _proxies[i];
+                _sortKeys[i] = _sweepY ? p.center.Y - p.half.Y : p.center.X - p.half.X;
+            }
+        }
+
+        /// <summary>Sort and sweep along the chosen axis, then exact shape tests; returns the pairs sorted by creation order.</summary>
         private int FindOverlaps(int n)
         {
             _sortKeys.AsSpan(0, n).Sort(_sortOrder.AsSpan(0, n));
@@ -195,12 +226,13 @@ namespace Gatehold.Engine
             {
                 int i = _sortOrder[s];
                 ref Proxy a = ref _proxies[i];
-                float maxX = a.center.X + a.half.X;
-                for (int t = s + 1; t < n && _sortKeys[t] <= maxX; t++)
+                float end = _sweepY ? a.center.Y + a.half.Y : a.center.X + a.half.X;
+                for (int t = s + 1; t < n && _sortKeys[t] <= end; t++)
                 {
                     int j = _sortOrder[t];
                     ref Proxy b = ref _proxies[j];
-                    if (MathF.Abs(a.center.Y - b.center.Y) > a.half.Y + b.half.Y) continue;
+                    if (_sweepY ? MathF.Abs(a.center.X - b.center.X) > a.half.X + b.half.X
+                                : MathF.Abs(a.center.Y - b.center.Y) > a.half.Y + b.half.Y) continue;
                     if (ReferenceEquals(a.owner, b.owner)) continue;
                     if ((_layerMatrix[a.layer] & (1u << b.layer)) == 0) continue;
                     if (!ShapesOverlap(a.circle, a.center, a.half, b.circle, b.center, b.half)) continue;
@@ -216,7 +248,10 @@ namespace Gatehold.Engine
         private int KeepNewContacts(int k)
         {
             (_touching, _touchedBefore) = (_touchedBefore, _touching);
-            _touching.Clear();
+            // Clearing costs the set's capacity, not its count: a set swollen once (everything spawned at the
+            // origin on the first frames) would cost that every frame after, so it is made anew at its usual size.
+            if (_touching.EnsureCapacity(0) > 4 * Math.Max(256, _touchedBefore.Count)) _touching = new HashSet<long>(2 * _touchedBefore.Count);
+            else _touching.Clear();
             int fresh = 0;
             for (int r = 0; r < k; r++)
             {

@@ -13,7 +13,18 @@ namespace Gatehold.Engine
         private bool _inside;
         private bool _scaled;
 
-        public bool interactable = true;
+        private bool _interactable = true;
+
+        public bool interactable
+        {
+            get => _interactable;
+            set
+            {
+                if (_interactable == value) return;
+                _interactable = value;
+                ShowState();
+            }
+        }
         public ButtonClickedEvent onClick { get; } = new();
         /// <summary>The graphic that shows the state; the object's own graphic when not set before Awake.</summary>
         public Graphic? targetGraphic;
@@ -25,7 +36,7 @@ namespace Gatehold.Engine
         public float pressedScale = 0.95f;
 
         /// <summary>Interactable, and no canvas group above says otherwise.</summary>
-        public bool IsInteractable() => interactable && CanvasGroup.AllowsInteraction(transform);
+        public bool IsInteractable() => _interactable && CanvasGroup.AllowsInteraction(transform);
 
         /// <summary>Held down on it right now (and interactable).</summary>
         public bool isPressed => _down && _inside && IsInteractable();
@@ -42,7 +53,10 @@ namespace Gatehold.Engine
             ShowState();
         }
 
-        protected override void LateUpdate() => ShowState();
+        protected override void OnEnable() => ShowState();
+
+        /// <summary>Shows the look of the present state; called whenever the state changes, never per frame.</summary>
+        internal void Refresh() => ShowState();
 
         public void OnPointerDown(PointerEventData eventData)
         {
@@ -69,7 +83,7 @@ namespace Gatehold.Engine
 
         private void ShowState()
         {
-            if (IsDestroyed) return;
+            if (IsDestroyed || !IsAttached) return;
             bool usable = IsInteractable();
             bool pressed = usable && _down && _inside && isActiveAndEnabled;
             Graphic? g = targetGraphic;

@@ -8,7 +8,39 @@ namespace Gatehold.Engine
     public sealed class CanvasGroup : Behaviour
     {
         public float alpha = 1f;
-        public bool interactable = true;
+        private bool _interactable = true;
+        private static readonly System.Collections.Generic.List<Button> _buttons = new();
+
+        public bool interactable
+        {
+            get => _interactable;
+            set
+            {
+                if (_interactable == value) return;
+                _interactable = value;
+                RefreshButtons();
+            }
+        }
+
+        protected override void OnEnable()
+        {
+            if (!_interactable) RefreshButtons();
+        }
+
+        protected override void OnDisable()
+        {
+            if (!_interactable) RefreshButtons();
+        }
+
+        /// <summary>The buttons below change their look with the group (they do not poll every frame).</summary>
+        private void RefreshButtons()
+        {
+            if (!IsAttached) return;
+            _buttons.Clear();
+            gameObject.GetComponentsInChildren(_buttons, includeInactive: true);
+            for (int i = 0; i < _buttons.Count; i++) _buttons[i].Refresh();
+            _buttons.Clear();
+        }
         public bool blocksRaycasts = true;
         /// <summary>Starts afresh here instead of combining with the groups above.</summary>
         public bool ignoreParentGroups;
