@@ -34,6 +34,17 @@ namespace Gatehold.Engine
             }
             _visible.Sort(ByDepth);
 
+            // A window wider than the camera's widest shape shows the world in a centred column, the sides bare.
+            float columnWidth = Math.Min(surface.PixelWidth, surface.PixelHeight * cam.maxAspect);
+            var columnMin = new Vector2((surface.PixelWidth - columnWidth) * 0.5f, 0f);
+            var columnMax = new Vector2(columnMin.X + columnWidth, surface.PixelHeight);
+            bool clipped = columnWidth < surface.PixelWidth;
+            if (clipped)
+            {
+                surface.RoundedRect(Vector2.Zero, new Vector2(surface.PixelWidth, surface.PixelHeight), 0f, cam.sideColor);
+                surface.RoundedRect(columnMin, columnMax, 0f, cam.backgroundColor);
+                surface.PushClip(columnMin, columnMax);
+            }
             surface.PushTransform(view);
             for (int i = 0; i < _visible.Count; i++)
             {
@@ -43,6 +54,7 @@ namespace Gatehold.Engine
                 surface.PopTransform();
             }
             surface.PopTransform();
+            if (clipped) surface.PopClip();
         }
     }
 }
