@@ -45,11 +45,8 @@ namespace Gatehold.Desktop
             using (var log = new FileGameLog(folder))
             using (SqlitePrefsStore store = SqlitePrefsStore.Open(folder, log, out string? notice))
             {
-                if (notice != null)
-                {
-                    Console.Error.WriteLine("gatehold: " + notice);
-                    log.LogWarning(notice);
-                }
+                // The log writes warnings to the console too.
+                if (notice != null) log.LogWarning(notice);
                 return Play(options, folder, log, store);
             }
         }

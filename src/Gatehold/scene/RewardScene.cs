@@ -168,7 +168,7 @@ namespace Gatehold.Scene
             RectTransform rt = Node("ButtonClaim", parent);
             rt.sizeDelta = size ?? new Vector2(340f, 150f);
             rt.anchoredPosition = at;
-            var look = rt.gameObject.AddComponent(new RewardButtonGraphic { color = face ?? RewardPalette.Blue, cornerRadius = 40f, lip = 14f });
+            var look = rt.gameObject.AddComponent(new UiButtonGraphic { color = face ?? RewardPalette.Blue, cornerRadius = 40f, lip = 14f });
             Button b = rt.gameObject.AddComponent(new Button { targetGraphic = look });
             b.onClick.AddListener(PlayClick);
             Text t = Label(rt, "Caption", caption, 60f, Vector2.Zero, Vector2.Zero, Color.white);
@@ -184,7 +184,7 @@ namespace Gatehold.Scene
             RectTransform rt = Node("ButtonClaimX3", parent);
             rt.sizeDelta = size ?? new Vector2(420f, 170f);
             rt.anchoredPosition = at;
-            var look = rt.gameObject.AddComponent(new RewardButtonGraphic { color = face ?? RewardPalette.Green, cornerRadius = 44f, lip = 16f });
+            var look = rt.gameObject.AddComponent(new UiButtonGraphic { color = face ?? RewardPalette.Green, cornerRadius = 44f, lip = 16f });
             Button b = rt.gameObject.AddComponent(new Button { targetGraphic = look });
             b.onClick.AddListener(PlayClick);
 
@@ -223,7 +223,7 @@ namespace Gatehold.Scene
             if (!go.activeSelf) go.SetActive(true);
 
             if (go.GetComponent<Graphic>() == null)
-                go.AddComponent(new RewardButtonGraphic { color = Color.white, cornerRadius = 34f, lip = 10f });
+                go.AddComponent(new UiButtonGraphic { color = Color.white, cornerRadius = 34f, lip = 10f });
             booster.m_ButtonDoubleMoney ??= go.GetComponent<Button>() ?? go.AddComponent(new Button { targetGraphic = go.GetComponent<Graphic>() });
             // The HUD may have bound the click already; a second binding would ask for two videos.
             if (booster.m_ButtonDoubleMoney.onClick.listenerCount == 0) booster.m_ButtonDoubleMoney.onClick.AddListener(booster.OnClick);
