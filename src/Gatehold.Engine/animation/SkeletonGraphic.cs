@@ -32,6 +32,10 @@ namespace Gatehold.Engine
         public Vector2 origin = new(0.5f, 0.2f);
         /// <summary>Faces the other way.</summary>
         public bool mirrored;
+        /// <summary>When above zero, the skeleton units that fill the rect's height (width does not limit it): figures.</summary>
+        public float fitHeight;
+        /// <summary>A loop played whenever nothing else is set on track 0 (a figure that only changes its skin).</summary>
+        public string? idleAnimation;
 
         public SkeletonGraphic() => raycastTarget = false;
 
@@ -97,13 +101,19 @@ namespace Gatehold.Engine
             if (_data != null) Initialize();
         }
 
-        protected override void Update() => _state?.Update(Time.deltaTime);
+        protected override void Update()
+        {
+            if (_state == null) return;
+            if (idleAnimation != null && _state.GetCurrent(0) == null) _state.SetAnimation(0, idleAnimation, true);
+            _state.Update(Time.deltaTime);
+        }
 
         protected override void LateUpdate() => Pose();
 
         /// <summary>Canvas units per skeleton unit in <paramref name="rect"/>.</summary>
         public float ScaleIn(in Rect rect)
         {
+            if (fitHeight > 0f) return rect.height / fitHeight;
             if (referenceSize.X <= 0f || referenceSize.Y <= 0f) return 0f;
             return Math.Min(rect.width / referenceSize.X, rect.height / referenceSize.Y);
         }

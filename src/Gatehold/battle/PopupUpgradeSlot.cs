@@ -31,18 +31,18 @@ namespace Gatehold.Battle
         public Button? m_ButtonUp;
         public Text? m_TextPrice;
         public Text? m_TextPrestigeDesc;
-        public UIFigure? m_AnimC;
-        public UIFigure? m_AnimL;
-        public UIFigure? m_AnimR;
-        public UIFigure? m_Anim35;
-        public UIFigure? m_Anim35L;
-        public UIFigure? m_Anim35R;
-        public UIFigure? m_Anim35MC;
-        public UIFigure? m_AnimMC;
-        public UIFigure? m_Anim35MCL;
-        public UIFigure? m_AnimMCL;
-        public UIFigure? m_Anim35MCR;
-        public UIFigure? m_AnimMCR;
+        public SkeletonGraphic? m_AnimC;
+        public SkeletonGraphic? m_AnimL;
+        public SkeletonGraphic? m_AnimR;
+        public SkeletonGraphic? m_Anim35;
+        public SkeletonGraphic? m_Anim35L;
+        public SkeletonGraphic? m_Anim35R;
+        public SkeletonGraphic? m_Anim35MC;
+        public SkeletonGraphic? m_AnimMC;
+        public SkeletonGraphic? m_Anim35MCL;
+        public SkeletonGraphic? m_AnimMCL;
+        public SkeletonGraphic? m_Anim35MCR;
+        public SkeletonGraphic? m_AnimMCR;
         public GameObject? m_PretigeObj;
         public GameObject? m_PretigeObj35;
         public GameObject? m_PrestigeObjMC;
@@ -251,29 +251,29 @@ namespace Gatehold.Battle
         }
 
         /// <summary>Dresses a slot-8 or special fighter in the whole skin of a prestige level and plays an animation.</summary>
-        public void SetAnim35(UIFigure? figure, int prestige, string animation)
+        public void SetAnim35(SkeletonGraphic? figure, int prestige, string animation)
         {
-            if (figure?.skeleton == null || figure.state == null) return;
-            FighterStyle.DressWhole(figure.skeleton, prestige);
-            figure.state.ClearTracks();
-            figure.skeleton.SetToSetupPose();
-            figure.state.SetAnimation(0, animation, true);
+            if (figure == null || !figure.valid) return;
+            FighterStyle.DressWhole(figure.Skeleton, prestige);
+            figure.AnimationState.ClearTracks();
+            figure.Skeleton.SetToSetupPose();
+            figure.AnimationState.SetAnimation(0, animation, true);
             figure.Pose();
         }
 
         /// <summary>The special fighter's second figure wears its slot's look.</summary>
-        public void SetSkinMC(UIFigure? figure, int slot)
+        public void SetSkinMC(SkeletonGraphic? figure, int slot)
         {
-            if (figure?.skeleton == null) return;
-            figure.skeleton.SetSkin(SecondFigureSkin(slot));
+            if (figure == null || !figure.valid) return;
+            figure.Skeleton.SetSkin(SecondFigureSkin(slot));
             figure.Pose();
         }
 
         /// <summary>The ordinary fighter as it looks now: the skin its battle figure built, and its weapon's idle.</summary>
-        public void ChangeStyle(UIFigure? figure)
+        public void ChangeStyle(SkeletonGraphic? figure)
         {
-            if (figure?.skeleton == null || figure.state == null) return;
-            Skeleton skeleton = figure.skeleton;
+            if (figure == null || !figure.valid) return;
+            Skeleton skeleton = figure.Skeleton;
             Skin? custom = skeleton.Data.FindSkin(FighterStyle.CustomSkinName(m_SlotId));
             if (custom != null) skeleton.SetSkin(custom);
             // A gate whose fighter has not dressed yet is dressed here by the same rules, rather than showing
@@ -283,10 +283,10 @@ namespace Gatehold.Battle
         }
 
         /// <summary>The ordinary fighter as it will look after the next prestige step.</summary>
-        public void ChangeStyleP(UIFigure? figure)
+        public void ChangeStyleP(SkeletonGraphic? figure)
         {
-            if (figure?.skeleton == null || figure.state == null) return;
-            Skeleton skeleton = figure.skeleton;
+            if (figure == null || !figure.valid) return;
+            Skeleton skeleton = figure.Skeleton;
             string name = "PCustom" + m_SlotId.ToString(CultureInfo.InvariantCulture);
             skeleton.Data.RemoveSkin(name);
             var skin = new Skin(name);
@@ -317,16 +317,16 @@ namespace Gatehold.Battle
         /// <summary>Copies one attachment into the after-prestige preview's own skin.</summary>
         public void EquipGear(string skinStr, string slotStr, string attackName)
         {
-            if (m_AnimR?.skeleton == null) return;
-            FighterStyle.EquipGear(m_AnimR.skeleton, skinStr, slotStr, attackName);
+            if (m_AnimR == null || !m_AnimR.valid) return;
+            FighterStyle.EquipGear(m_AnimR.Skeleton, skinStr, slotStr, attackName);
         }
 
-        private static void PlayIdle(UIFigure figure, WEAPON_TYPE weapon)
+        private static void PlayIdle(SkeletonGraphic figure, WEAPON_TYPE weapon)
         {
-            figure.state!.ClearTracks();
-            figure.skeleton!.SetToSetupPose();
-            figure.state.TimeScale = 1f;
-            figure.state.SetAnimation(0, IdleAnimation(weapon), true);
+            figure.AnimationState.ClearTracks();
+            figure.Skeleton.SetToSetupPose();
+            figure.AnimationState.TimeScale = 1f;
+            figure.AnimationState.SetAnimation(0, IdleAnimation(weapon), true);
             figure.Pose();
         }
 

@@ -191,25 +191,28 @@ namespace Gatehold.Scene
             return pair.gameObject;
         }
 
-        private static UIFigure Figure(RectTransform parent, string name, SkeletonData data, float x, float height)
+        /// <summary>Rig units from sole to crown of the fighters.</summary>
+        private const float FigureHeight = 4.3f;
+
+        private static SkeletonGraphic Figure(RectTransform parent, string name, SkeletonData data, float x, float height)
         {
             RectTransform rt = Node(name, parent);
             rt.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
             rt.pivot = new Vector2(0.5f, 0f);
             rt.sizeDelta = new Vector2(260f, height);
             rt.anchoredPosition = new Vector2(x, 40f);
-            return rt.gameObject.AddComponent(new UIFigure { data = data, feet = new Vector2(0.5f, 0.02f), heightFill = 0.78f });
+            return rt.gameObject.AddComponent(new SkeletonGraphic { skeletonData = data, origin = new Vector2(0.5f, 0.02f), fitHeight = FigureHeight / 0.78f });
         }
 
         /// <summary>A second figure: it only changes its skin, so it keeps breathing on its own idle.</summary>
-        private static UIFigure Helper(RectTransform parent, string name, SkeletonData data, float x, float height)
+        private static SkeletonGraphic Helper(RectTransform parent, string name, SkeletonData data, float x, float height)
         {
-            UIFigure figure = Figure(parent, name, data, x, height);
+            SkeletonGraphic figure = Figure(parent, name, data, x, height);
             figure.idleAnimation = "idle";
             return figure;
         }
 
-        private static UIFigure Figure(GameObject parent, string name, SkeletonData data, float x, float height) =>
+        private static SkeletonGraphic Figure(GameObject parent, string name, SkeletonData data, float x, float height) =>
             Figure(RectTransform.Of(parent), name, data, x, height);
 
         private static void StatRow(RectTransform content, string caption, float row, float y, out Text? now, out Text? next)

@@ -54,7 +54,7 @@ namespace Gatehold.Tests.Battle
             Assert.Equal(LevelSlot.StateMaxLevel, SlotScene.StateOf(s.Slot(0)));
 
             // The right-hand figure is the fighter after its first prestige: it wears the tunic.
-            Skeleton after = panel.m_AnimR!.skeleton!;
+            Skeleton after = panel.m_AnimR!.Skeleton;
             Assert.NotNull(after.Skin!.GetAttachment(after.FindSlotIndex("clothes"), "clothes"));
             Assert.Equal("PCustom0", after.Skin.Name);
         }
@@ -126,11 +126,11 @@ namespace Gatehold.Tests.Battle
             Assert.True(s.panel.m_PrestigeObjMC!.activeSelf);
             Assert.False(s.panel.m_Anim35MC!.gameObject.activeSelf);
             Assert.False(s.panel.m_PretigeObj!.activeSelf);
-            Assert.Equal("clothes", s.panel.m_Anim35MCL!.skeleton!.Skin!.Name);
-            Assert.Equal("wing_1", s.panel.m_Anim35MCR!.skeleton!.Skin!.Name);
-            Assert.Equal("mc_002", s.panel.m_AnimMCL!.skeleton!.Skin!.Name);
-            Assert.Equal("mc_002", s.panel.m_AnimMCR!.skeleton!.Skin!.Name);
-            Assert.Equal("idle_002", s.panel.m_Anim35MCR.state!.GetCurrent(0)!.Name);
+            Assert.Equal("clothes", s.panel.m_Anim35MCL!.Skeleton.Skin!.Name);
+            Assert.Equal("wing_1", s.panel.m_Anim35MCR!.Skeleton.Skin!.Name);
+            Assert.Equal("mc_002", s.panel.m_AnimMCL!.Skeleton.Skin!.Name);
+            Assert.Equal("mc_002", s.panel.m_AnimMCR!.Skeleton.Skin!.Name);
+            Assert.Equal("idle_002", s.panel.m_Anim35MCR.AnimationState.GetCurrent(0)!.Name);
         }
     }
 }
