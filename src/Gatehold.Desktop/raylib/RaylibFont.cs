@@ -14,7 +14,7 @@ namespace Gatehold.Desktop
         public const int RasterSize = 96;
 
         /// <summary>Characters beyond printable ASCII that the game's texts use. Ones a font lacks draw as nothing.</summary>
-        public const string ExtraCharacters = "×…·✓";
+        public const string ExtraCharacters = "×…·✓—";
 
         private bool _disposed;
 

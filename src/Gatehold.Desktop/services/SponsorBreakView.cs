@@ -13,7 +13,7 @@ namespace Gatehold.Desktop
     {
         public const string Title = "Sponsor break";
         public const string CloseLabel = "Close";
-        public const string SkipLabel = "Skip - no reward";
+        public const string SkipLabel = "Skip — no reward";
 
         private static readonly Color Dim = new(0f, 0f, 0f, 0.78f);
         private static readonly Color Panel = Color.Hex("#FFF6DC");
