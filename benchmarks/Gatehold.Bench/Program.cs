@@ -2,6 +2,7 @@ using System;
 using System.Collections.Generic;
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime;
 using Gatehold.Engine;
 using Gatehold.Platform;
 
@@ -9,7 +10,9 @@ namespace Gatehold.Bench
 {
     /// <summary>
     /// Headless scenarios of the real play scene, timed per frame: median and 99th-percentile update time, bytes
-    /// allocated per frame and garbage collections, against the 16.7 ms budget of a 60 fps frame.
+    /// allocated per frame and garbage collections, against the 16.7 ms budget of a 60 fps frame. Each scenario
+    /// is measured after its warm-up frames and once the JIT has settled (<c>--no-settle</c>: after the warm-up
+    /// frames alone).
     /// </summary>
     internal static class Program
     {
@@ -21,14 +24,16 @@ namespace Gatehold.Bench
             int frames = 3000;
             int warmup = 600;
             string? only = null;
+            bool settle = true;
             for (int i = 0; i < args.Length; i++)
             {
                 if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], out int f) && f > 0) frames = f;
                 else if (args[i] == "--warmup" && i + 1 < args.Length && int.TryParse(args[++i], out int w) && w >= 0) warmup = w;
                 else if (args[i] == "--only" && i + 1 < args.Length) only = args[++i];
+                else if (args[i] == "--no-settle") settle = false;
                 else
                 {
-                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--only SCENARIO]");
+                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--no-settle] [--only SCENARIO]");
                     return 2;
                 }
             }
@@ -38,7 +43,7 @@ namespace Gatehold.Bench
             foreach (Scenario s in Scenarios.All)
             {
                 if (only != null && s.Name != only) continue;
-                Result r = Measure(s, frames, warmup);
+                Result r = Measure(s, frames, warmup, settle);
                 results[s.Name] = r;
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "{0,-22} {1,10:0.000} {2,9:0.000} {3,12:0} {4,5} {5,5} {6,5} {7,9:0.0}%",
@@ -49,13 +54,49 @@ namespace Gatehold.Bench
             return 0;
         }
 
+        private const int QuietFrames = 300;
+        private static readonly TimeSpan QuietTime = TimeSpan.FromMilliseconds(500);
+        private static readonly TimeSpan SettleLimit = TimeSpan.FromSeconds(30);
+
+        /// <summary>
+        /// Keeps playing until the JIT has stopped compiling. The runtime first runs quickly made code and
+        /// recompiles the hot methods in the background a while later; after a scenario's build that can take
+        /// longer than the warm-up frames, and the frames measured would then time that first code rather
+        /// than the code a game runs after its first seconds (the first scenario to run the battle paid for
+        /// it, the later ones did not). Quiet means no method compiled during the last
+        /// <see cref="QuietFrames"/> frames and <see cref="QuietTime"/>.
+        /// </summary>
+        private static void WaitForSettledJit(World world)
+        {
+            var total = Stopwatch.StartNew();
+            var quiet = Stopwatch.StartNew();
+            long compiled = JitInfo.GetCompiledMethodCount();
+            int quietFrames = 0;
+            while (total.Elapsed < SettleLimit)
+            {
+                world.Step(Frame);
+                long now = JitInfo.GetCompiledMethodCount();
+                if (now != compiled)
+                {
+                    compiled = now;
+                    quietFrames = 0;
+                    quiet.Restart();
+                }
+                else if (++quietFrames >= QuietFrames && quiet.Elapsed >= QuietTime)
+                {
+                    return;
+                }
+            }
+        }
+
         private readonly record struct Result(double MedianMs, double P99Ms, double BytesPerFrame, int Gen0, int Gen1, int Gen2);
 
-        private static Result Measure(Scenario scenario, int frames, int warmup)
+        private static Result Measure(Scenario scenario, int frames, int warmup, bool settle)
         {
             PlatformServices.Reset();
             World world = scenario.Build();
             for (int i = 0; i < warmup; i++) world.Step(Frame);
+            if (settle) WaitForSettledJit(world);
 
             var times = new double[frames];
             GC.Collect();

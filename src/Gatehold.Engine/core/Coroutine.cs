@@ -1,5 +1,6 @@
+using System;
 using System.Collections;
-using System.Collections.Generic;
+using System.Collections.Concurrent;
 
 namespace Gatehold.Engine
 {
@@ -8,9 +9,15 @@ namespace Gatehold.Engine
     {
         internal enum Wait { None, NextFrame, Seconds, EndOfFrame, Other }
 
+        // Enemies and effects start coroutines many times a second: the method name is read once per
+        // iterator type, and the nested routines get an array only when a routine yields one.
+        private static readonly ConcurrentDictionary<Type, string> s_methodNames = new();
+
         internal readonly Behaviour owner;
-        internal readonly Stack<IEnumerator> stack = new(2);
         internal readonly string methodName;
+        private IEnumerator? _top;
+        private IEnumerator[]? _below;
+        private int _belowCount;
         internal Wait wait;
         internal double resumeAt;
         /// <summary>The game time this routine considers "now": after a timed wait, the moment the wait was due.</summary>
@@ -23,23 +30,50 @@ namespace Gatehold.Engine
         internal Coroutine(Behaviour owner, IEnumerator routine)
         {
             this.owner = owner;
-            stack.Push(routine);
+            _top = routine;
             methodName = MethodNameOf(routine);
+        }
+
+        /// <summary>The innermost routine, the one that runs; null once finished.</summary>
+        internal IEnumerator? top => _top;
+
+        internal void Push(IEnumerator nested)
+        {
+            _below ??= new IEnumerator[2];
+            if (_belowCount == _below.Length) Array.Resize(ref _below, _belowCount * 2);
+            _below[_belowCount++] = _top!;
+            _top = nested;
+        }
+
+        /// <summary>Drops the innermost routine, which has ended; false when it was the outermost.</summary>
+        internal bool Pop()
+        {
+            if (_belowCount == 0)
+            {
+                _top = null;
+                return false;
+            }
+            _top = _below![--_belowCount];
+            _below[_belowCount] = null!;
+            return true;
         }
 
         internal void Finish()
         {
             IsDone = true;
-            stack.Clear();
+            _top = null;
+            if (_below != null) Array.Clear(_below, 0, _belowCount);
+            _belowCount = 0;
         }
 
         /// <summary>The iterator method's name, read from the compiler's state-machine type ("&lt;coSpawn&gt;d__4").</summary>
-        private static string MethodNameOf(IEnumerator routine)
-        {
-            string typeName = routine.GetType().Name;
-            int open = typeName.IndexOf('<');
-            int close = typeName.IndexOf('>');
-            return open >= 0 && close > open ? typeName.Substring(open + 1, close - open - 1) : typeName;
-        }
+        private static string MethodNameOf(IEnumerator routine) =>
+            s_methodNames.GetOrAdd(routine.GetType(), static type =>
+            {
+                string typeName = type.Name;
+                int open = typeName.IndexOf('<');
+                int close = typeName.IndexOf('>');
+                return open >= 0 && close > open ? typeName.Substring(open + 1, close - open - 1) : typeName;
+            });
     }
 }

@@ -69,12 +69,11 @@ namespace Gatehold.Engine
         {
             while (!co.IsDone)
             {
-                IEnumerator top = co.stack.Peek();
+                IEnumerator top = co.top!;
                 if (!top.MoveNext())
                 {
                     if (co.IsDone) return; // it stopped itself by name on its way out
-                    co.stack.Pop();
-                    if (co.stack.Count == 0)
+                    if (!co.Pop())
                     {
                         co.Finish();
                         co.owner.CoroutineEnded(co);
@@ -96,7 +95,7 @@ namespace Gatehold.Engine
                         _endWaiters.Add(co);
                         return;
                     case IEnumerator nested:
-                        co.stack.Push(nested);
+                        co.Push(nested);
                         continue;
                     case Coroutine other:
                         if (other.IsDone) continue;

@@ -11,6 +11,8 @@ namespace Gatehold.Engine
     public sealed class GameObject : Object
     {
         private readonly List<Component> _components = new(4);
+        /// <summary>The first <see cref="RectTransform"/> among the components: the canvas looks it up for every node every frame.</summary>
+        internal RectTransform? rectTransform;
         private bool _activeSelf = true;
         private bool _activeInHierarchy;
         internal bool held;
@@ -90,6 +92,7 @@ namespace Gatehold.Engine
             if (IsDestroyed) throw new InvalidOperationException("Cannot add a component to destroyed " + name);
             component.Attach(this);
             _components.Add(component);
+            if (component is RectTransform rt) rectTransform ??= rt;
             if (component is Behaviour b)
             {
                 world.Register(b);
@@ -102,6 +105,7 @@ namespace Gatehold.Engine
         {
             if (c is Transform) throw new InvalidOperationException("A transform cannot be removed");
             if (!_components.Remove(c)) return;
+            if (ReferenceEquals(c, rectTransform)) rectTransform = GetComponent<RectTransform>();
             c.OnRemoved();
             c.IsDestroyed = true;
         }

@@ -20,6 +20,10 @@ namespace Gatehold.Engine
         private Matrix3x2 _world = Matrix3x2.Identity;
         private float _worldZ;
         private bool _dirty = true;
+        // The turn, mirror and scale part of the local matrix. Bullets and walking figures move every frame
+        // without turning: their matrix is rebuilt without the sines and cosines.
+        private Matrix3x2 _turnScale;
+        private bool _turnScaleDirty = true;
 
         public Transform? parent => _parent;
         public int childCount => _children.Count;
@@ -35,13 +39,30 @@ namespace Gatehold.Engine
         public Vector3 localEulerAngles
         {
             get => _localEuler;
-            set { _localEuler = value; MarkDirty(); }
+            set { _localEuler = value; _turnScaleDirty = true; MarkDirty(); }
         }
 
         public Vector3 localScale
         {
             get => _localScale;
-            set { _localScale = value; MarkDirty(); }
+            set { _localScale = value; _turnScaleDirty = true; MarkDirty(); }
+        }
+
+        /// <summary>The local-to-parent matrix (see <see cref="LocalMatrix(Vector3, Vector3, Vector3)"/>).</summary>
+        internal Matrix3x2 localMatrix
+        {
+            get
+            {
+                if (_turnScaleDirty)
+                {
+                    _turnScale = LocalMatrix(Vector3.Zero, _localEuler, _localScale);
+                    _turnScaleDirty = false;
+                }
+                Matrix3x2 m = _turnScale;
+                m.M31 = _localPosition.X;
+                m.M32 = _localPosition.Y;
+                return m;
+            }
         }
 
         /// <summary>The local-to-world matrix of the plane (points are row vectors: p' = p * M).</summary>
@@ -115,10 +136,12 @@ namespace Gatehold.Engine
                     float sx = ps.X == 0 ? 0 : Math.Abs(worldScale.X / ps.X);
                     float sy = ps.Y == 0 ? 0 : worldScale.Y / ps.Y;
                     _localScale = new Vector3(sx, sy, _localScale.Z);
+                    _turnScaleDirty = true;
                 }
                 else
                 {
                     _localScale = new Vector3(Math.Abs(worldScale.X), worldScale.Y, _localScale.Z);
+                    _turnScaleDirty = true;
                 }
             }
             MarkDirty();
@@ -146,7 +169,7 @@ namespace Gatehold.Engine
 
         private void Recompute()
         {
-            Matrix3x2 local = LocalMatrix(_localPosition, _localEuler, _localScale);
+            Matrix3x2 local = localMatrix;
             if (_parent != null)
             {
                 _world = local * _parent.localToWorld;

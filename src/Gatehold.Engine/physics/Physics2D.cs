@@ -49,8 +49,20 @@ namespace Gatehold.Engine
         private Vector2 _gravity = new(0f, -9.81f);
         private uint _lastContactId;
 
+        /// <summary>What the sweep reads of a proxy, in sweep order and side by side in memory.</summary>
+        private struct SweepEntry
+        {
+            public float end;        // far edge along the sweep axis
+            public float across;     // centre on the other axis
+            public float acrossHalf; // half extent on the other axis
+            public uint layerBit;
+            public uint meets;       // the layers this one's layer meets
+            public int index;        // into the proxies
+        }
+
         // Per-step work arrays, grown by doubling and kept.
         private Proxy[] _proxies = new Proxy[64];
+        private SweepEntry[] _sweep = new SweepEntry[64];
         private float[] _sortKeys = new float[64];
         private int[] _sortOrder = new int[64];
         private long[] _pairs = new long[64];
@@ -221,21 +233,37 @@ namespace Gatehold.Engine
         private int FindOverlaps(int n)
         {
             _sortKeys.AsSpan(0, n).Sort(_sortOrder.AsSpan(0, n));
-            int k = 0;
+            if (_sweep.Length < n) _sweep = new SweepEntry[_proxies.Length];
             for (int s = 0; s < n; s++)
             {
                 int i = _sortOrder[s];
-                ref Proxy a = ref _proxies[i];
-                float end = _sweepY ? a.center.Y + a.half.Y : a.center.X + a.half.X;
+                ref Proxy p = ref _proxies[i];
+                ref SweepEntry e = ref _sweep[s];
+                e.end = _sweepY ? p.center.Y + p.half.Y : p.center.X + p.half.X;
+                e.across = _sweepY ? p.center.X : p.center.Y;
+                e.acrossHalf = _sweepY ? p.half.X : p.half.Y;
+                e.layerBit = 1u << p.layer;
+                e.meets = _layerMatrix[p.layer];
+                e.index = i;
+            }
+
+            int k = 0;
+            for (int s = 0; s < n; s++)
+            {
+                ref SweepEntry a = ref _sweep[s];
+                float end = a.end;
                 for (int t = s + 1; t < n && _sortKeys[t] <= end; t++)
                 {
-                    int j = _sortOrder[t];
-                    ref Proxy b = ref _proxies[j];
-                    if (_sweepY ? MathF.Abs(a.center.X - b.center.X) > a.half.X + b.half.X
-                                : MathF.Abs(a.center.Y - b.center.Y) > a.half.Y + b.half.Y) continue;
-                    if (ReferenceEquals(a.owner, b.owner)) continue;
-                    if ((_layerMatrix[a.layer] & (1u << b.layer)) == 0) continue;
-                    if (!ShapesOverlap(a.circle, a.center, a.half, b.circle, b.center, b.half)) continue;
+                    ref SweepEntry b = ref _sweep[t];
+                    // Most neighbours along the sweep are bullets beside bullets and enemies beside enemies:
+                    // the layers turn those away before any shape is looked at.
+                    if ((a.meets & b.layerBit) == 0) continue;
+                    if (MathF.Abs(a.across - b.across) > a.acrossHalf + b.acrossHalf) continue;
+                    int i = a.index, j = b.index;
+                    ref Proxy pa = ref _proxies[i];
+                    ref Proxy pb = ref _proxies[j];
+                    if (ReferenceEquals(pa.owner, pb.owner)) continue;
+                    if (!ShapesOverlap(pa.circle, pa.center, pa.half, pb.circle, pb.center, pb.half)) continue;
                     if (k == _pairs.Length) Array.Resize(ref _pairs, k * 2);
                     _pairs[k++] = i < j ? ((long)i << 32) | (uint)j : ((long)j << 32) | (uint)i;
                 }

@@ -362,6 +362,13 @@ namespace Gatehold.Engine
         {
             GameObject go = t.gameObject;
             if (!go.activeInHierarchy) return;
+            if (_pass == Pass.Raycast && !isRoot && !clip.Contains(_rayPoint))
+            {
+                // Masks only narrow the clip further down, so nothing in here can be hit: the subtree is only
+                // laid out (the list's rows outside its view while the pointer is elsewhere, most frames).
+                LayOut(t, parentRect);
+                return;
+            }
 
             Rect rect;
             Matrix3x2 m;
@@ -372,7 +379,7 @@ namespace Gatehold.Engine
             }
             else
             {
-                RectTransform? rt = go.GetComponent<RectTransform>();
+                RectTransform? rt = go.rectTransform;
                 rect = rt != null ? rt.LayoutIn(parentRect) : Rect.zero;
                 m = RectTransform.LocalMatrix(t);
                 if (_pass == Pass.Draw && rt != null && rt.visualScale != 1f) m = Matrix3x2.CreateScale(rt.visualScale) * m;
@@ -432,6 +439,17 @@ namespace Gatehold.Engine
             for (int i = 0; i < children.Count; i++) Walk(children[i], rect, m, alpha, blocks, childClip, false);
 
             if (mask != null && _pass == Pass.Draw) _surface!.PopClip();
+        }
+
+        /// <summary>The layout part of <see cref="Walk"/> alone, for a subtree that the raycast cannot reach.</summary>
+        private static void LayOut(Transform t, in Rect parentRect)
+        {
+            GameObject go = t.gameObject;
+            if (!go.activeInHierarchy) return;
+            RectTransform? rt = go.rectTransform;
+            Rect rect = rt != null ? rt.LayoutIn(parentRect) : Rect.zero;
+            var children = t.childList;
+            for (int i = 0; i < children.Count; i++) LayOut(children[i], rect);
         }
     }
 }

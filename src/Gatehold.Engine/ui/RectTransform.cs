@@ -31,6 +31,9 @@ namespace Gatehold.Engine
         // The local position the layout last wrote; a different one means someone else moved the transform.
         private float _writtenX, _writtenY;
         private bool _synced;
+        // The parent rect of the last push, while the anchored position is still the one pushed then.
+        private Rect _pushedIn;
+        private bool _pushedInValid;
 
         /// <summary>
         /// A scale about the pivot applied only when drawing (the button press shrink), so that it neither
@@ -224,7 +227,7 @@ namespace Gatehold.Engine
         internal Rect ParentRect()
         {
             Transform? p = transform.parent;
-            RectTransform? prt = p?.gameObject.GetComponent<RectTransform>();
+            RectTransform? prt = p?.gameObject.rectTransform;
             return prt != null ? prt.rect : Rect.zero;
         }
 
@@ -251,6 +254,7 @@ namespace Gatehold.Engine
             _anchoredPosition = new Vector2(lp.X, lp.Y) - AnchorReference(parent);
             _writtenX = lp.X;
             _writtenY = lp.Y;
+            _pushedInValid = false;
         }
 
         private void Push(in Rect parent)
@@ -262,11 +266,21 @@ namespace Gatehold.Engine
             _writtenX = pos.X;
             _writtenY = pos.Y;
             _synced = true;
+            _pushedIn = parent;
+            _pushedInValid = true;
         }
 
         /// <summary>Brings the transform's local position up to date with the layout; returns the node's rect.</summary>
         internal Rect LayoutIn(in Rect parent)
         {
+            // The canvas lays every node out every frame, and almost always nothing has moved: the transform
+            // still holds what the last push wrote, in the same parent rect, so pulling and pushing would
+            // change nothing.
+            if (_pushedInValid && parent == _pushedIn)
+            {
+                Vector3 lp = transform.localPosition;
+                if (lp.X == _writtenX && lp.Y == _writtenY) return ComputeRect(parent);
+            }
             Pull(parent);
             Push(parent);
             return ComputeRect(parent);
@@ -306,6 +320,6 @@ namespace Gatehold.Engine
             }
         }
 
-        internal static Matrix3x2 LocalMatrix(Transform t) => Transform.LocalMatrix(t.localPosition, t.localEulerAngles, t.localScale);
+        internal static Matrix3x2 LocalMatrix(Transform t) => t.localMatrix;
     }
 }

@@ -1,4 +1,5 @@
 using System;
+using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
 using Num = System.Numerics.BigInteger;
@@ -123,7 +124,8 @@ namespace Gatehold.Economy
         public int intValue()
         {
             if (_value.IsZero) return 0;
-            uint low = (uint)(Num.Abs(_value) & uint.MaxValue);
+            // Truncating keeps the low bits without building a mask and a masked copy of a big value.
+            uint low = uint.CreateTruncating(Num.Abs(_value));
             int result = unchecked((int)low);
             return _value.Sign < 0 ? unchecked(-result) : result;
         }
@@ -147,6 +149,35 @@ namespace Gatehold.Economy
             ArgumentNullException.ThrowIfNull(b);
             if (b._value.IsZero) throw new ArithmeticException("Divide by zero");
             return From(Num.Divide(a._value * 100, b._value));
+        }
+
+        /// <summary>
+        /// <c>Percent(a, b).intValue()</c>, the level-up bar's reading, asked on every hit. For the usual case of
+        /// a non-negative a and a b that fits in 64 bits it builds no big numbers: only the quotient's low 32 bits
+        /// are kept, and with a = h·2^32 + l they are those of 100·((h mod b)·2^32 + l) / b.
+        /// </summary>
+        public int PercentIntValue(BigInteger a, BigInteger b)
+        {
+            ArgumentNullException.ThrowIfNull(a);
+            ArgumentNullException.ThrowIfNull(b);
+            if (a._value.Sign < 0 || b._value.Sign <= 0 || b._value > ulong.MaxValue) return Percent(a, b).intValue();
+            int length = a._value.GetByteCount(isUnsigned: true);
+            if (length > 1024) return Percent(a, b).intValue();
+
+            ulong divisor = (ulong)b._value;
+            Span<byte> bytes = stackalloc byte[(length + 3) & ~3];
+            bytes.Clear();
+            a._value.TryWriteBytes(bytes, out _, isUnsigned: true);
+            int limbs = bytes.Length / 4;
+            ulong rest = 0; // h mod b, read limb by limb from the top
+            for (int i = limbs - 1; i >= 1; i--)
+            {
+                uint limb = BinaryPrimitives.ReadUInt32LittleEndian(bytes.Slice(4 * i));
+                rest = (ulong)((((UInt128)rest << 32) | limb) % divisor);
+            }
+            uint low = limbs > 0 ? BinaryPrimitives.ReadUInt32LittleEndian(bytes) : 0u;
+            UInt128 reduced = ((UInt128)rest << 32) | low;
+            return unchecked((int)(uint)(reduced * 100 / divisor));
         }
 
         /// <summary>Canonical decimal text: optional "-", no leading zeros, "0" for zero.</summary>

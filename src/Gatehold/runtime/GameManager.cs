@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using Gatehold.Battle;
@@ -51,7 +52,7 @@ namespace Gatehold.Runtime
             hud?.SetMoneyText(m_PlayerInfo.m_Money.ToCharacterFormat());
             hud?.SetLevelText(m_PlayerInfo.m_PlayerLevel);
             m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel);
-            hud?.SetLevelUpProgress(m_LevelUpRequid.Percent(m_PlayerInfo.m_EarningThisLevel, m_LevelUpRequid).intValue() / 100f);
+            hud?.SetLevelUpProgress(RequirementMet ? 1f : m_LevelUpRequid.Percent(m_PlayerInfo.m_EarningThisLevel, m_LevelUpRequid).intValue() / 100f);
             StartCoroutine(coCheckOfflineEarn());
         }
 
@@ -76,11 +77,39 @@ namespace Gatehold.Runtime
         public void AddMoney(BigInteger add, bool earningThisLevel)
         {
             m_PlayerInfo.m_Money = m_PlayerInfo.m_Money.add(add);
-            Hud?.SetMoneyText(m_PlayerInfo.m_Money.ToCharacterFormat());
+            PopupIngame? hud = Hud;
+            if (hud != null) ShowMoney(hud);
             if (!earningThisLevel) return;
             m_PlayerInfo.m_EarningThisLevel = m_PlayerInfo.m_EarningThisLevel.add(add);
-            int p = m_LevelUpRequid.Percent(m_PlayerInfo.m_EarningThisLevel, m_LevelUpRequid).intValue();
-            Hud?.SetLevelUpProgress(System.Math.Max(p, 1) / 100f);
+            if (hud == null) return;
+            if (RequirementMet)
+            {
+                hud.SetLevelUpProgress(1f);
+                return;
+            }
+            int p = _levelPercent.For(m_PlayerInfo.m_EarningThisLevel, m_LevelUpRequid);
+            hud.SetLevelUpProgress(System.Math.Max(p, 1) / 100f);
+        }
+
+        /// <summary>
+        /// The level's earnings cover its requirement: the bar is full. Read as a 32-bit percentage, earnings past
+        /// 21 million times the requirement (a long absence paid out) would wrap to a small or negative number and
+        /// lock the level-up button.
+        /// </summary>
+        private bool RequirementMet => m_PlayerInfo.m_EarningThisLevel.compareTo(m_LevelUpRequid) >= 0 && m_LevelUpRequid.compareTo(BigInteger.ZERO) > 0;
+
+        // Every hit pays, several times a frame, while the label and the bar's percentage change far less often.
+        private readonly ShortLabelCache _moneyLabel = new();
+        private readonly PercentCache _levelPercent = new();
+
+        /// <summary>Puts the money's label on the HUD, unless the HUD already shows exactly that.</summary>
+        private void ShowMoney(PopupIngame hud)
+        {
+            string label = _moneyLabel.For(m_PlayerInfo.m_Money);
+            string shown = hud.moneyText;
+            bool same = shown.Length == label.Length + 1 && shown[0] == '$' && shown.AsSpan(1).SequenceEqual(label)
+                && (hud.m_TextMoney == null || hud.m_TextMoney.text == shown);
+            if (!same) hud.SetMoneyText(label);
         }
 
         /// <summary>Spends money and saves it at once. Callers check that the money suffices.</summary>

@@ -36,6 +36,14 @@ namespace Gatehold.Engine.Tests.Core
                 log.Add("stopped itself");
             }
 
+            public IEnumerator Deep(int depth)
+            {
+                log.Add("in" + depth + "@" + Time.frameCount);
+                yield return null;
+                if (depth < 4) yield return Deep(depth + 1);
+                log.Add("out" + depth + "@" + Time.frameCount);
+            }
+
             public IEnumerator Outer()
             {
                 yield return Inner();
@@ -94,6 +102,26 @@ namespace Gatehold.Engine.Tests.Core
             host.gameObject.SetActive(true);
             for (int i = 0; i < 20; i++) world.Step(0.05f);
             Assert.DoesNotContain(host.log, s => s.StartsWith("tick"));
+            Assert.Equal(0, world.CoroutineCount);
+        }
+
+        [Fact]
+        public void Routines_nested_four_deep_unwind_in_order_and_stopping_the_outer_one_ends_them_all()
+        {
+            var world = new World();
+            var host = new GameObject("h").AddComponent<Host>();
+            host.StartCoroutine(host.Deep(1));
+            for (int i = 0; i < 6; i++) world.Step(0.016f);
+            Assert.Equal(new[] { "in1@0", "in2@1", "in3@2", "in4@3", "out4@4", "out3@4", "out2@4", "out1@4" }, host.log);
+            Assert.Equal(0, world.CoroutineCount);
+
+            host.log.Clear();
+            host.StartCoroutine(host.Deep(1));
+            world.Step(0.016f);
+            world.Step(0.016f);
+            host.StopCoroutine(nameof(Host.Deep));
+            for (int i = 0; i < 6; i++) world.Step(0.016f);
+            Assert.Equal(new[] { "in1@6", "in2@7", "in3@8" }, host.log);
             Assert.Equal(0, world.CoroutineCount);
         }
 

@@ -77,6 +77,55 @@ namespace Gatehold.Engine.Tests.UI
         }
 
         [Fact]
+        public void Nodes_masked_away_from_the_pointer_are_still_laid_out_and_under_the_pointer_still_hit()
+        {
+            var ui = new UiScene();
+            ui.canvas.GetComponent<CanvasScaler>()!.matchWidthOrHeight = 0f;
+            // A masked view over all but the top 1000 units, a bar along its top edge, the pointer above the view.
+            RectTransform view = RectTransform.Create("view", ui.root);
+            view.Stretch(0f, 0f, 0f, 1000f);
+            view.gameObject.AddComponent<RectMask2D>();
+            RectTransform bar = RectTransform.Create("bar", view);
+            bar.anchorMin = new Vector2(0f, 1f);
+            bar.anchorMax = new Vector2(1f, 1f);
+            bar.pivot = new Vector2(0.5f, 1f);
+            bar.sizeDelta = new Vector2(0f, 100f);
+            bar.gameObject.AddComponent<Image>().raycastTarget = true;
+            ui.input.Move(new Vector2(540f, 10f));
+            ui.Step();
+            Assert.Equal(460f, bar.transform.localPosition.Y, 3);
+
+            // A taller screen stretches the view: the bar, out of the pointer's reach, follows at the next frame.
+            ui.world.SetScreenSize(1080, 2400);
+            ui.Step();
+            Assert.Null(ui.canvas.pointerHit);
+            Assert.Equal(700f, bar.transform.localPosition.Y, 3);
+
+            ui.input.Move(ui.Px(0f, 150f));
+            ui.Step();
+            Assert.Same(bar.gameObject, ui.canvas.pointerHit);
+        }
+
+        [Fact]
+        public void A_node_whose_rect_transform_is_removed_has_no_rect_to_hit_and_its_children_none_to_fill()
+        {
+            var ui = new UiScene();
+            RectTransform panel = ui.Node("panel", null, 0f, 0f, 400f, 400f);
+            panel.gameObject.AddComponent<Image>().raycastTarget = true;
+            RectTransform child = RectTransform.Create("child", panel);
+            child.Stretch();
+            ui.input.Move(ui.Px(150f, 150f));
+            ui.Step();
+            Assert.Same(panel.gameObject, ui.canvas.pointerHit);
+            Assert.Equal(new Vector2(400f, 400f), child.rect.size);
+
+            Object.Destroy(panel);
+            ui.Step();
+            Assert.Null(ui.canvas.pointerHit);
+            Assert.Equal(Vector2.Zero, child.rect.size);
+        }
+
+        [Fact]
         public void A_canvas_over_a_camera_gives_ui_nodes_the_world_position_they_show_at()
         {
             var ui = new UiScene(540, 960);

@@ -260,9 +260,38 @@ namespace Gatehold.Tests.Economy
         [InlineData("-4294967295", 1)]
         [InlineData("4294967301", 5)]
         [InlineData("-4294967301", -5)]
+        [InlineData("123456789012345678901234567890123456789", -1371963115)]
+        [InlineData("-123456789012345678901234567890123456789", 1371963115)]
         public void IntValue_keeps_the_low_32_bits(string value, int expected)
         {
             Assert.Equal(expected, B(value).intValue());
+        }
+
+        [Fact]
+        public void PercentIntValue_reads_as_the_percent_quotient_low_32_bits()
+        {
+            var rnd = new Random(3);
+            string Digits(int n)
+            {
+                var c = new char[n];
+                for (int i = 0; i < n; i++) c[i] = (char)('0' + rnd.Next(10));
+                c[0] = (char)('1' + rnd.Next(9));
+                return new string(c);
+            }
+            void Check(BigInteger a, BigInteger b) => Assert.Equal(b.Percent(a, b).intValue(), b.PercentIntValue(a, b));
+
+            for (int i = 0; i < 3000; i++) Check(B(Digits(rnd.Next(1, 90))), B(Digits(rnd.Next(1, 21))));
+            // Around the edges: zero, a whole of one, the largest 64-bit whole and just past it, negative parts
+            // and wholes, and a part too long for the short way.
+            BigInteger big = B(Digits(80));
+            foreach (string w in new[] { "1", "7", "18446744073709551615", "18446744073709551616", "-3" })
+            {
+                Check(BigInteger.ZERO, B(w));
+                Check(big, B(w));
+                Check(B("-" + Digits(30)), B(w));
+            }
+            Check(B(Digits(3000)), B("313687530574"));
+            Assert.Throws<ArithmeticException>(() => big.PercentIntValue(big, BigInteger.ZERO));
         }
 
         [Theory]

@@ -1,5 +1,6 @@
 using System;
 using Gatehold.Economy;
+using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.UI;
@@ -36,6 +37,34 @@ namespace Gatehold.Tests.Runtime
             s.game.SubtractMoney(BigInteger.Parse("1005"));
             Assert.Equal("49000", s.prefs.GetString(KeyString.KEY_MONEY, ""));
             Assert.Equal("$49K", s.hud.moneyText);
+        }
+
+        [Theory]
+        [InlineData("0", "3", "1000")]
+        [InlineData("999990", "1", "40")]
+        [InlineData("100000000000000000000000000000000000000000000000000000000000000000000000000000000",
+                    "1234567890123456789012345678901234567890123456789012345678901234567890123456", "313687530574")]
+        public void The_hud_shows_the_money_and_the_bar_after_every_payment_of_a_long_run(string money, string pay, string requirement)
+        {
+            var s = new ControllerScene().Build();
+            s.hud.m_TextMoney ??= new GameObject("Money").AddComponent<Text>();
+            s.Player.m_Money = BigInteger.Parse(money);
+            s.game.m_LevelUpRequid = BigInteger.Parse(requirement);
+            BigInteger paid = BigInteger.Parse(pay);
+            for (int i = 0; i < 400; i++)
+            {
+                s.game.AddMoney(paid, i % 5 != 0);
+                BigInteger m = BigInteger.Parse(s.Player.m_Money.ToString());
+                Assert.Equal("$" + m.ToCharacterFormat(), s.hud.moneyText);
+                Assert.Equal(s.hud.moneyText, s.hud.m_TextMoney.text);
+                BigInteger e = s.Player.m_EarningThisLevel, r = s.game.m_LevelUpRequid;
+                float bar = e.compareTo(r) >= 0 ? 1f : Math.Min(1f, Math.Max(r.Percent(e, r).intValue(), 1) / 100f);
+                if (i % 5 != 0) Assert.Equal(bar, s.hud.progress);
+            }
+            // Something else writing the readout is put right by the next payment.
+            s.hud.m_TextMoney.text = "?";
+            s.game.AddMoney(paid, false);
+            Assert.Equal(s.hud.moneyText, s.hud.m_TextMoney.text);
         }
 
         [Fact]
@@ -155,6 +184,15 @@ namespace Gatehold.Tests.Runtime
             s.Step(6);
             Assert.DoesNotContain(PopupName.PopupOfflineReward, s.Ui.shown);
             Assert.Contains(s.log.Warnings, w => w.Contains("key_time_offline") && w.Contains("yesterday-ish"));
+        }
+
+        [Fact]
+        public void Earnings_far_beyond_the_requirement_keep_the_bar_full()
+        {
+            var s = new ControllerScene().Build();
+            // 40 × 2^32 / 100 would wrap the 32-bit percentage to zero.
+            s.game.AddMoney(BigInteger.Parse("40").multiply(BigInteger.Parse("4294967296")).divide(100L), true);
+            Assert.Equal(1f, s.hud.progress);
         }
 
         [Fact]
