@@ -66,13 +66,9 @@ namespace Gatehold.Engine
         {
             if (_skeleton != null && !overwrite) return;
             if (skeletonData == null) throw new InvalidOperationException("SkeletonAnimation on " + name + " has no skeleton data");
-            _skeleton = new Skeleton(skeletonData);
-            _state = new AnimationState(skeletonData);
-            if (!string.IsNullOrEmpty(initialSkinName)) _skeleton.SetSkin(initialSkinName);
-            _skeleton.SetToSetupPose();
-            if (!string.IsNullOrEmpty(startingAnimation)) _state.SetAnimation(0, startingAnimation, startingLoop);
-            _state.Apply(_skeleton);
-            _skeleton.UpdateWorldTransform();
+            SkeletonSetup.Create(skeletonData, initialSkinName, startingAnimation, startingLoop, out Skeleton skeleton, out AnimationState state);
+            _skeleton = skeleton;
+            _state = state;
         }
 
         protected override void Awake()

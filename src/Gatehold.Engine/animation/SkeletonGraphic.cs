@@ -80,12 +80,9 @@ namespace Gatehold.Engine
         {
             if (_skeleton != null && !overwrite) return;
             if (_data == null) throw new InvalidOperationException("SkeletonGraphic on " + name + " has no skeleton data");
-            _skeleton = new Skeleton(_data);
-            _state = new AnimationState(_data);
-            if (!string.IsNullOrEmpty(initialSkinName)) _skeleton.SetSkin(initialSkinName);
-            _skeleton.SetToSetupPose();
-            if (!string.IsNullOrEmpty(startingAnimation)) _state.SetAnimation(0, startingAnimation, startingLoop);
-            Pose();
+            SkeletonSetup.Create(_data, initialSkinName, startingAnimation, startingLoop, out Skeleton skeleton, out AnimationState state);
+            _skeleton = skeleton;
+            _state = state;
         }
 
         /// <summary>Poses the skeleton now from the current animations (normally done each LateUpdate).</summary>
