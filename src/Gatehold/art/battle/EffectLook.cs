@@ -18,6 +18,5 @@ namespace Gatehold.Art
         Electricity,
         SmallFire,
         BigFire,
-        Firework,
     }
 }

@@ -20,8 +20,6 @@ namespace Gatehold.Art
         public float duration = 0.5f;
         /// <summary>Size factor of the drawing.</summary>
         public float scale = 1f;
-        /// <summary>The firework: keep the effect centred on the main camera.</summary>
-        public bool followCamera;
 
         private float _age;
         private int _seed;
@@ -32,24 +30,14 @@ namespace Gatehold.Art
         {
             _age = 0f;
             _seed = ++s_shown;
-            if (followCamera) cullRadius = 30f;
         }
 
         protected override void Update() => _age += Time.deltaTime;
 
-        protected override void LateUpdate()
-        {
-            if (!followCamera) return;
-            Camera? cam = Camera.main;
-            if (cam == null) return;
-            Vector3 p = cam.transform.position;
-            transform.position = new Vector3(p.X, p.Y, 0f);
-        }
-
         public override void Draw(IDrawSurface s)
         {
             float u = duration > 0f ? _age / duration : 1f;
-            bool looping = look is EffectLook.SmallFire or EffectLook.BigFire or EffectLook.Firework;
+            bool looping = look is EffectLook.SmallFire or EffectLook.BigFire;
             if (!looping && u >= 1f) return;
             if (scale != 1f) s.PushTransform(Matrix3x2.CreateScale(scale));
             switch (look)
@@ -69,7 +57,6 @@ namespace Gatehold.Art
                 case EffectLook.Electricity: Electricity(s, u); break;
                 case EffectLook.SmallFire: SmallFire(s); break;
                 case EffectLook.BigFire: BigFire(s); break;
-                case EffectLook.Firework: Firework(s); break;
             }
             if (scale != 1f) s.PopTransform();
         }
@@ -261,39 +248,6 @@ namespace Gatehold.Art
                 float x = -5.2f + i * 0.7f;
                 float h = 0.32f + 0.14f * MathF.Sin(t * 9f + i * 1.7f) + 0.1f * Hash(7, i);
                 Flame(s, x, 0f, 0.26f, h, MathF.Sin(t * 6f + i * 0.9f) * 0.06f, FireOuter.WithAlpha(0.85f), FireInner.WithAlpha(0.95f));
-            }
-        }
-
-        private static readonly Color[] FireworkColors =
-        {
-            Color.Hex("#FFC83D"), Color.Hex("#E53935"), Color.Hex("#26C6DA"), Color.Hex("#7CC464"), Color.Hex("#EC407A"),
-        };
-
-        /// <summary>Bursts of coloured sparks at changing places over the view, one after another.</summary>
-        private void Firework(IDrawSurface s)
-        {
-            const float Cycle = 1.4f;
-            for (int b = 0; b < 4; b++)
-            {
-                float t = _age + b * Cycle / 4f;
-                int round = (int)(t / Cycle);
-                float u = t / Cycle - round;
-                int key = round * 4 + b;
-                float cx = (Hash(_seed, key) - 0.5f) * 8f;
-                float cy = (Hash(_seed, key + 100) - 0.3f) * 10f;
-                Color c = FireworkColors[(int)(Hash(_seed, key + 200) * FireworkColors.Length) % FireworkColors.Length];
-                float grow = 1f - (1f - u) * (1f - u);
-                float a = 1f - Smooth(u);
-                float r = 1.3f * grow;
-                for (int i = 0; i < 16; i++)
-                {
-                    float ang = i * (MathF.PI * 2f / 16f);
-                    float x = cx + MathF.Cos(ang) * r, y = cy + MathF.Sin(ang) * r - 0.6f * u * u;
-                    float x0 = cx + MathF.Cos(ang) * r * 0.7f, y0 = cy + MathF.Sin(ang) * r * 0.7f - 0.6f * u * u;
-                    s.Line(V(x0, y0), V(x, y), 0.05f, c.WithAlpha(0.6f * a));
-                    s.Circle(V(x, y), 0.07f, c.WithAlpha(a));
-                }
-                s.Circle(V(cx, cy), 0.2f * (1f - u), White.WithAlpha(a));
             }
         }
     }
