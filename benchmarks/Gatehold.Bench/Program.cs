@@ -38,7 +38,7 @@ namespace Gatehold.Bench
                 }
             }
 
-            Console.WriteLine($"{"scenario",-22} {"median ms",10} {"p99 ms",9} {"bytes/frame",12} {"gen0",5} {"gen1",5} {"gen2",5} {"of budget",10}");
+            Console.WriteLine($"{"scenario",-22} {"median ms",10} {"p99 ms",9} {"bytes/frame",12} {"gen0",5} {"gen1",5} {"gen2",5} {"of budget",10} {"draw ms",8} {"shapes",7}");
             var results = new Dictionary<string, Result>();
             foreach (Scenario s in Scenarios.All)
             {
@@ -46,8 +46,8 @@ namespace Gatehold.Bench
                 Result r = Measure(s, frames, warmup, settle);
                 results[s.Name] = r;
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
-                    "{0,-22} {1,10:0.000} {2,9:0.000} {3,12:0} {4,5} {5,5} {6,5} {7,9:0.0}%",
-                    s.Name, r.MedianMs, r.P99Ms, r.BytesPerFrame, r.Gen0, r.Gen1, r.Gen2, 100 * r.MedianMs / BudgetMs));
+                    "{0,-22} {1,10:0.000} {2,9:0.000} {3,12:0} {4,5} {5,5} {6,5} {7,9:0.0}% {8,8:0.000} {9,7}",
+                    s.Name, r.MedianMs, r.P99Ms, r.BytesPerFrame, r.Gen0, r.Gen1, r.Gen2, 100 * r.MedianMs / BudgetMs, r.DrawMs, r.Shapes));
             }
             if (results.TryGetValue("late-game", out Result late) && results.TryGetValue("on-screen-only", out Result near) && near.MedianMs > 0)
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "late game / on-screen-only: {0:0.00}x", late.MedianMs / near.MedianMs));
@@ -89,7 +89,8 @@ namespace Gatehold.Bench
             }
         }
 
-        private readonly record struct Result(double MedianMs, double P99Ms, double BytesPerFrame, int Gen0, int Gen1, int Gen2);
+        private readonly record struct Result(double MedianMs, double P99Ms, double BytesPerFrame, int Gen0, int Gen1, int Gen2,
+            double DrawMs, long Shapes);
 
         private static Result Measure(Scenario scenario, int frames, int warmup, bool settle)
         {
@@ -114,8 +115,24 @@ namespace Gatehold.Bench
             }
             long allocated = GC.GetAllocatedBytesForCurrentThread() - bytes;
             Array.Sort(times);
+            int gen0 = GC.CollectionCount(0) - g0, gen1 = GC.CollectionCount(1) - g1, gen2 = GC.CollectionCount(2) - g2;
+
+            // The renderers' side of drawing, measured apart so the update figures stay the update's alone.
+            var surface = new CountingSurface();
+            int drawFrames = Math.Min(frames, 600);
+            var drawTimes = new double[drawFrames];
+            for (int i = 0; i < drawFrames; i++)
+            {
+                world.Step(Frame);
+                surface.primitives = 0;
+                sw.Restart();
+                world.Draw(surface);
+                sw.Stop();
+                drawTimes[i] = sw.Elapsed.TotalMilliseconds;
+            }
+            Array.Sort(drawTimes);
             return new Result(times[frames / 2], times[Math.Min(frames - 1, (int)(frames * 0.99))], (double)allocated / frames,
-                GC.CollectionCount(0) - g0, GC.CollectionCount(1) - g1, GC.CollectionCount(2) - g2);
+                gen0, gen1, gen2, drawTimes[drawFrames / 2], surface.primitives);
         }
     }
 }
