@@ -99,7 +99,7 @@ namespace Gatehold.Scene
             RectTransform buy = Node("ButtonUnlocked", rt);
             buy.sizeDelta = new Vector2(500f, 164f);
             buy.anchoredPosition = new Vector2(0f, -6f);
-            var buyLook = buy.gameObject.AddComponent(new ChunkyButtonGraphic { color = Green, cornerRadius = 44f, lip = 14f });
+            var buyLook = buy.gameObject.AddComponent(new UiButtonGraphic { color = Green, cornerRadius = 44f, lip = 14f });
             Button buyButton = buy.gameObject.AddComponent(new Button { targetGraphic = buyLook });
             Text textUnlocked = Label("Price", buy, "", 80f, TextAnchor.MiddleCenter);
             textUnlocked.rectTransform!.Stretch(24f, 18f, 24f, 6f);
@@ -127,7 +127,7 @@ namespace Gatehold.Scene
             upgrade.pivot = new Vector2(1f, 1f);
             upgrade.sizeDelta = new Vector2(280f, 124f);
             upgrade.anchoredPosition = new Vector2(-26f, -22f);
-            var upgradeLook = upgrade.gameObject.AddComponent(new ChunkyButtonGraphic { color = Blue, cornerRadius = 30f });
+            var upgradeLook = upgrade.gameObject.AddComponent(new UiButtonGraphic { lip = 12f, color = Blue, cornerRadius = 30f });
             Button upgradeButton = upgrade.gameObject.AddComponent(new Button { targetGraphic = upgradeLook });
             RectTransform arrow = Node("Icon", upgrade);
             arrow.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
@@ -150,7 +150,7 @@ namespace Gatehold.Scene
             prestige.pivot = new Vector2(1f, 1f);
             prestige.sizeDelta = new Vector2(190f, 124f);
             prestige.anchoredPosition = new Vector2(-322f, -22f);
-            var prestigeLook = prestige.gameObject.AddComponent(new ChunkyButtonGraphic { color = Purple, cornerRadius = 30f });
+            var prestigeLook = prestige.gameObject.AddComponent(new UiButtonGraphic { lip = 12f, color = Purple, cornerRadius = 30f });
             Button prestigeButton = prestige.gameObject.AddComponent(new Button { targetGraphic = prestigeLook });
             RectTransform star = Node("Icon", prestige);
             star.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));

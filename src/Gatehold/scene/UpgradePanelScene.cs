@@ -96,7 +96,7 @@ namespace Gatehold.Scene
             RectTransform prestige = Node("ButtonPrestige", content);
             prestige.sizeDelta = new Vector2(620f, 124f);
             prestige.anchoredPosition = new Vector2(0f, -420f);
-            var prestigeLook = prestige.gameObject.AddComponent(new ChunkyButtonGraphic { color = Purple, cornerRadius = 40f });
+            var prestigeLook = prestige.gameObject.AddComponent(new UiButtonGraphic { lip = 12f, color = Purple, cornerRadius = 40f });
             Button prestigeButton = prestige.gameObject.AddComponent(new Button { targetGraphic = prestigeLook });
             RectTransform star = Node("Icon", prestige);
             star.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
@@ -117,7 +117,7 @@ namespace Gatehold.Scene
             RectTransform up = Node("ButtonUp", content);
             up.sizeDelta = new Vector2(720f, 170f);
             up.anchoredPosition = new Vector2(0f, -590f);
-            var upLook = up.gameObject.AddComponent(new ChunkyButtonGraphic { color = Green, cornerRadius = 50f, lip = 16f });
+            var upLook = up.gameObject.AddComponent(new UiButtonGraphic { color = Green, cornerRadius = 50f, lip = 16f });
             popup.m_ButtonUp = up.gameObject.AddComponent(new Button { targetGraphic = upLook });
             Text upText = Label(up, "Caption", "Upgrade", 56f, Vector2.Zero, Vector2.Zero, TextAnchor.MiddleLeft, Color.white);
             upText.rectTransform!.Stretch(60f, 20f, 380f, 6f);
