@@ -19,6 +19,7 @@ namespace Gatehold.Platform
         public static SdkKeys Keys { get; set; } = SdkKeys.Placeholder;
         public static IAudioOutput Audio { get; set; } = new NullAudioOutput();
         public static IVibrator Vibrator { get; set; } = new NullVibrator();
+        public static NoticeBoard Notices { get; set; } = new NoticeBoard();
 
         /// <summary>Puts every service back to its default: the start of each scene test.</summary>
         public static void Reset()
@@ -36,6 +37,7 @@ namespace Gatehold.Platform
             Keys = SdkKeys.Placeholder;
             Audio = new NullAudioOutput();
             Vibrator = new NullVibrator();
+            Notices = new NoticeBoard();
         }
     }
 }
