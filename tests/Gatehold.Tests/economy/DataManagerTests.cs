@@ -1,15 +1,15 @@
 using Gatehold.Economy;
 using Gatehold.Platform;
-using Gatehold.Tests.Runtime;
 
 namespace Gatehold.Tests.Economy
 {
     [Collection("Scene")]
     public class DataManagerTests
     {
+        /// <summary>The formulas of a game started over <paramref name="prefs"/> (they read the gates bought and their prestige).</summary>
         private static DataManager Data(MemoryPrefsStore? prefs = null)
         {
-            new ControllerScene(prefs).Build();
+            PlaySession.Start(prefs);
             return DataManager.Instance;
         }
 
@@ -111,15 +111,17 @@ namespace Gatehold.Tests.Economy
         [Fact]
         public void Boss_hit_points_are_fixed_when_first_asked_for()
         {
-            var prefs = new MemoryPrefsStore();
-            prefs.SetInt(KeyString.SlotUnlockedKey(1), 1);
-            DataManager d = Data(prefs);
-            // Earning rate: 5 (slot 0) + 50 × 2 (slot 1) = 105 per attack round.
+            MemoryPrefsStore prefs = PlaySession.Save(level: 5, money: "45000", (1, 1));
+            var s = PlaySession.Start(prefs);
+            DataManager d = DataManager.Instance;
+            // Earning rate: 5 (gate 1) + 50 × 2 (gate 2) = 105 per attack round.
             int[] factors = { 30, 35, 45, 55, 45, 55, 45, 60, 80, 60 };
             for (int boss = 1; boss <= 10; boss++)
                 Assert.Equal((105 * factors[boss - 1]).ToString(), d.GetBossHP(boss).ToString());
 
-            Gatehold.Runtime.GameManager.Instance.m_LevelSlots[2].m_Income = BigInteger.Parse("1000000");
+            // Buying gate 3 raises the earning rate; the points stay as they were fixed.
+            s.Tap(s.Gate(2).m_ButtonUnlocked!);
+            Assert.NotEqual("105", d.GetEarningPerSec().ToString());
             Assert.Equal("3150", d.GetBossHP(1).ToString());
             Assert.Equal("3150", prefs.GetString("BossHP1", ""));
         }

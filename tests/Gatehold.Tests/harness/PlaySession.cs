@@ -38,26 +38,37 @@ namespace Gatehold.Tests
         public readonly RecordingAudio audio = new();
         public readonly RecordingVibrator vibrator = new(30);
         public readonly NullApplication application = new();
+        /// <summary>Whether the device reports a connection; a test may change it during the session.</summary>
+        public readonly FixedReachability reachability;
+        /// <summary>The remote configuration the game reads; none answers with the built-in values.</summary>
+        public readonly IRemoteConfigService remote;
         public readonly int width, height, seed;
 
         public World world { get; private set; } = null!;
         public PlaySceneObjects objects { get; private set; } = null!;
 
-        private PlaySession(MemoryPrefsStore prefs, ManualClock clock, int width, int height, int seed)
+        private PlaySession(MemoryPrefsStore prefs, ManualClock clock, int width, int height, int seed, bool online,
+            IRemoteConfigService? remote)
         {
             this.prefs = prefs;
             this.clock = clock;
             this.width = width;
             this.height = height;
             this.seed = seed;
+            reachability = new FixedReachability(online);
+            this.remote = remote ?? new NullRemoteConfig();
         }
 
-        /// <summary>Builds the play scene over <paramref name="save"/> (a fresh install when null) and runs its first frame.</summary>
+        /// <summary>
+        /// Builds the play scene over <paramref name="save"/> (a fresh install when null) and runs its first frame.
+        /// Without <paramref name="fill"/> the sponsor network has nothing to show at start.
+        /// </summary>
         public static PlaySession Start(MemoryPrefsStore? save = null, int width = 1080, int height = 1920, int seed = 1,
-            DateTime? now = null, bool online = true)
+            DateTime? now = null, bool online = true, bool fill = true, IRemoteConfigService? remote = null)
         {
-            var s = new PlaySession(save ?? new MemoryPrefsStore(), new ManualClock(now ?? Epoch), width, height, seed);
-            s.Open(online);
+            var s = new PlaySession(save ?? new MemoryPrefsStore(), new ManualClock(now ?? Epoch), width, height, seed, online, remote);
+            s.ads.Fill = fill;
+            s.Open();
             return s;
         }
 
@@ -78,7 +89,7 @@ namespace Gatehold.Tests
             return store;
         }
 
-        private void Open(bool online)
+        private void Open()
         {
             PlatformServices.Reset();
             PlatformServices.Prefs = prefs;
@@ -89,7 +100,8 @@ namespace Gatehold.Tests
             PlatformServices.Vibrator = vibrator;
             PlatformServices.Application = application;
             PlatformServices.AdNetwork = ads;
-            PlatformServices.Reachability = new FixedReachability(online);
+            PlatformServices.Reachability = reachability;
+            PlatformServices.RemoteConfig = remote;
             Engine.Random.InitState(seed);
             world = new World { input = input };
             world.SetScreenSize(width, height);
@@ -135,7 +147,7 @@ namespace Gatehold.Tests
         {
             if (!kill) Quit();
             clock.Advance(awaySeconds);
-            Open(PlatformServices.Reachability.IsReachable);
+            Open();
         }
 
         public void Focus(bool hasFocus) => world.SendApplicationFocus(hasFocus);
@@ -159,7 +171,7 @@ namespace Gatehold.Tests
             Step();
             GameObject? hit = objects.canvas.pointerHit;
             if (hit == null || !IsWithin(hit, node))
-                throw new Xunit.Sdk.XunitException("The pointer over " + node.name + " hits " + (hit?.name ?? "nothing"));
+                throw new Xunit.Sdk.XunitException("The pointer over " + node.name + " hits " + PathOf(hit));
         }
 
         public void Release()
@@ -192,14 +204,24 @@ namespace Gatehold.Tests
             Step();
         }
 
+        /// <summary>Turns the wheel over the middle of the gate list; positive notches scroll up the list.</summary>
         public void Scroll(float notches)
         {
+            input.Move(PixelOf(Find(playScene.gameObject, "SlotList")));
             input.Scroll(notches);
             Step();
         }
 
         /// <summary>The window pixel over the middle of a UI node.</summary>
         public static Vector2 PixelOf(GameObject node) => RectTransform.Of(node).GetScreenRect().center;
+
+        private static string PathOf(GameObject? node)
+        {
+            if (node == null) return "nothing";
+            string path = node.name;
+            for (Transform? t = node.transform.parent; t != null; t = t.parent) path = t.gameObject.name + "/" + path;
+            return path;
+        }
 
         private static bool IsWithin(GameObject hit, GameObject node)
         {

@@ -1,6 +1,5 @@
 using System;
 using Gatehold.Economy;
-using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.UI;
@@ -13,7 +12,7 @@ namespace Gatehold.Tests.Runtime
         [Fact]
         public void A_fresh_start_shows_zero_money_level_one_and_an_empty_bar()
         {
-            var s = new ControllerScene().Build();
+            var s = PlaySession.Start();
             Assert.Equal("$0", s.hud.moneyText);
             Assert.Equal("Level 1", s.hud.levelText);
             Assert.Equal(0f, s.hud.progress);
@@ -25,8 +24,9 @@ namespace Gatehold.Tests.Runtime
         [Fact]
         public void Earning_fills_the_bar_never_below_a_hundredth_and_spending_is_saved_at_once()
         {
-            var s = new ControllerScene().Build();
-            s.game.m_LevelUpRequid = BigInteger.Parse("100000");
+            // At level 10 gate 1 alone needs 4011: a payment of 5 is an eighth of a hundredth of it.
+            var s = PlaySession.Start(PlaySession.Save(level: 10));
+            Assert.Equal("4011", s.game.m_LevelUpRequid.ToString());
             s.game.AddMoney(BigInteger.Parse("5"), true);
             Assert.Equal(0.01f, s.hud.progress);
             Assert.Equal("$5", s.hud.moneyText);
@@ -40,29 +40,26 @@ namespace Gatehold.Tests.Runtime
         }
 
         [Theory]
-        [InlineData("0", "3", "1000")]
-        [InlineData("999990", "1", "40")]
+        [InlineData("0", "3", 5)]
+        [InlineData("999990", "1", 1)]
         [InlineData("100000000000000000000000000000000000000000000000000000000000000000000000000000000",
-                    "1234567890123456789012345678901234567890123456789012345678901234567890123456", "313687530574")]
-        public void The_hud_shows_the_money_and_the_bar_after_every_payment_of_a_long_run(string money, string pay, string requirement)
+                    "1234567890123456789012345678901234567890123456789012345678901234567890123456", 20)]
+        public void The_hud_shows_the_money_and_the_bar_after_every_payment_of_a_long_run(string money, string pay, int level)
         {
-            var s = new ControllerScene().Build();
-            s.hud.m_TextMoney ??= new GameObject("Money").AddComponent<Text>();
-            s.Player.m_Money = BigInteger.Parse(money);
-            s.game.m_LevelUpRequid = BigInteger.Parse(requirement);
+            var s = PlaySession.Start(PlaySession.Save(level: level, money: money));
             BigInteger paid = BigInteger.Parse(pay);
             for (int i = 0; i < 400; i++)
             {
                 s.game.AddMoney(paid, i % 5 != 0);
-                BigInteger m = BigInteger.Parse(s.Player.m_Money.ToString());
+                BigInteger m = BigInteger.Parse(s.player.m_Money.ToString());
                 Assert.Equal("$" + m.ToCharacterFormat(), s.hud.moneyText);
-                Assert.Equal(s.hud.moneyText, s.hud.m_TextMoney.text);
-                BigInteger e = s.Player.m_EarningThisLevel, r = s.game.m_LevelUpRequid;
+                Assert.Equal(s.hud.moneyText, s.hud.m_TextMoney!.text);
+                BigInteger e = s.player.m_EarningThisLevel, r = s.game.m_LevelUpRequid;
                 float bar = e.compareTo(r) >= 0 ? 1f : Math.Min(1f, Math.Max(r.Percent(e, r).intValue(), 1) / 100f);
                 if (i % 5 != 0) Assert.Equal(bar, s.hud.progress);
             }
-            // Something else writing the readout is put right by the next payment.
-            s.hud.m_TextMoney.text = "?";
+            // Something else writing the readout is put right by the next payment (no player can write it).
+            s.hud.m_TextMoney!.text = "?";
             s.game.AddMoney(paid, false);
             Assert.Equal(s.hud.moneyText, s.hud.m_TextMoney.text);
         }
@@ -70,19 +67,19 @@ namespace Gatehold.Tests.Runtime
         [Fact]
         public void Level_up_pays_once_resets_the_earnings_raises_the_event_and_logs_the_padded_level()
         {
-            var s = new ControllerScene().Build();
+            var s = PlaySession.Start();
             int heard = 0;
             EventManager.StartListening(EventManager.PlayerLevelUp, () => heard++);
             s.game.AddMoney(BigInteger.Parse("40"), true);
-            BigInteger reward = DataManager.Instance.GetLevelUpEarning(); // 252 × slot 0's 5 per attack
+            BigInteger reward = DataManager.Instance.GetLevelUpEarning(); // 252 × gate 1's 5 per attack
             Assert.Equal("1260", reward.ToString());
 
             s.game.LevelUp(3f);
 
-            Assert.Equal(2, s.Player.m_PlayerLevel);
+            Assert.Equal(2, s.player.m_PlayerLevel);
             Assert.Equal(2, s.prefs.GetInt(KeyString.KEY_PLAYER_LEVEL, 0));
-            Assert.Equal("3820", s.Player.m_Money.ToString());
-            Assert.Equal("0", s.Player.m_EarningThisLevel.ToString());
+            Assert.Equal("3820", s.player.m_Money.ToString());
+            Assert.Equal("0", s.player.m_EarningThisLevel.ToString());
             Assert.Equal("0", s.prefs.GetString(KeyString.KEY_EARNING_THIS_LEVEL, "x"));
             Assert.Equal(0f, s.hud.progress);
             Assert.Equal("1375", s.game.m_LevelUpRequid.ToString());
@@ -97,9 +94,7 @@ namespace Gatehold.Tests.Runtime
         [InlineData(1000, "level_up_1000")]
         public void Level_events_are_padded_to_three_digits(int newLevel, string expected)
         {
-            var prefs = new MemoryPrefsStore();
-            prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, newLevel - 1);
-            var s = new ControllerScene(prefs).Build();
+            var s = PlaySession.Start(PlaySession.Save(level: newLevel - 1));
             s.game.LevelUp(1f);
             Assert.Equal(expected, s.analytics.Events[^1]);
         }
@@ -107,30 +102,26 @@ namespace Gatehold.Tests.Runtime
         [Fact]
         public void The_bonus_box_waits_for_level_five_and_reaching_it_makes_the_next_box_due_in_ten_seconds()
         {
-            var prefs = new MemoryPrefsStore();
-            prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, 4);
-            var s = new ControllerScene(prefs).Build();
+            var s = PlaySession.Start(PlaySession.Save(level: 4));
             s.Seconds(61f);
-            Assert.False(s.bonusBox.activeSelf);
+            Assert.False(s.game.m_BonusBox!.activeSelf);
             Assert.True(s.game.m_TimeSpawnBonusBoxCounting > 58f); // restarted although nothing showed
 
             s.game.LevelUp(1f);
             Assert.True(Boss.BossFightManager.Instance.firstShowRequested);
             s.Seconds(9.9f);
-            Assert.False(s.bonusBox.activeSelf);
+            Assert.False(s.game.m_BonusBox.activeSelf);
             s.Seconds(0.2f);
-            Assert.True(s.bonusBox.activeSelf);
+            Assert.True(s.game.m_BonusBox.activeSelf);
         }
 
         [Fact]
         public void No_bonus_box_during_a_boss_fight_but_the_countdown_still_restarts()
         {
-            var prefs = new MemoryPrefsStore();
-            prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, 6);
-            var s = new ControllerScene(prefs).Build();
-            s.game.m_FightingBoss = true;
+            var s = PlaySession.Start(PlaySession.Save(level: 6));
+            s.game.m_FightingBoss = true; // the boss fight has no way in for a player yet
             s.Seconds(60.5f);
-            Assert.False(s.bonusBox.activeSelf);
+            Assert.False(s.game.m_BonusBox!.activeSelf);
             Assert.True(s.game.m_TimeSpawnBonusBoxCounting > 59f);
         }
 
@@ -140,37 +131,36 @@ namespace Gatehold.Tests.Runtime
         [InlineData(-500, false)]
         public void Returning_after_five_minutes_offers_the_offline_reward(int secondsAway, bool offered)
         {
-            var now = new DateTime(2026, 12, 22, 12, 0, 0);
-            var prefs = new MemoryPrefsStore();
-            prefs.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(now.AddSeconds(-secondsAway)));
-            var s = new ControllerScene(prefs, now).Build();
+            MemoryPrefsStore save = PlaySession.Save();
+            save.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(-secondsAway)));
+            var s = PlaySession.Start(save);
             s.Step(6);
-            Assert.Equal(offered, s.Ui.shown.Contains(PopupName.PopupOfflineReward));
-            if (offered) Assert.Equal("1500", PlayScene.Instance.m_PopupOfflineReward!.m_Reward.ToString());
+            Assert.Equal(offered, s.IsOpen(PopupName.PopupOfflineReward));
+            if (offered) Assert.Equal("1500", s.playScene.m_PopupOfflineReward!.m_Reward.ToString());
         }
 
         [Fact]
         public void Losing_focus_saves_money_earnings_and_the_moment_and_regaining_it_checks_again()
         {
-            var s = new ControllerScene().Build();
+            var s = PlaySession.Start();
             s.game.AddMoney(BigInteger.Parse("777"), true);
-            s.world.SendApplicationFocus(false);
+            s.Focus(false);
             Assert.Equal("777", s.prefs.GetString(KeyString.KEY_MONEY, ""));
             Assert.Equal("777", s.prefs.GetString(KeyString.KEY_EARNING_THIS_LEVEL, ""));
             Assert.Equal("2026-12-22 12:00:00", s.prefs.GetString(KeyString.KEY_TIME_OFFLINE, ""));
 
             s.clock.Advance(600);
-            s.world.SendApplicationFocus(true);
+            s.Focus(true);
             s.Step(6);
-            Assert.Contains(PopupName.PopupOfflineReward, s.Ui.shown);
+            Assert.True(s.IsOpen(PopupName.PopupOfflineReward));
         }
 
         [Fact]
         public void Quitting_saves_like_losing_focus()
         {
-            var s = new ControllerScene().Build();
+            var s = PlaySession.Start();
             s.game.AddMoney(BigInteger.Parse("12"), true);
-            s.world.SendApplicationQuit();
+            s.Quit();
             Assert.Equal("12", s.prefs.GetString(KeyString.KEY_MONEY, ""));
             Assert.NotEqual("", s.prefs.GetString(KeyString.KEY_TIME_OFFLINE, ""));
         }
@@ -178,18 +168,18 @@ namespace Gatehold.Tests.Runtime
         [Fact]
         public void A_damaged_offline_time_is_reported_and_pays_nothing()
         {
-            var prefs = new MemoryPrefsStore();
-            prefs.SetString(KeyString.KEY_TIME_OFFLINE, "yesterday-ish");
-            var s = new ControllerScene(prefs).Build();
+            MemoryPrefsStore save = PlaySession.Save();
+            save.SetString(KeyString.KEY_TIME_OFFLINE, "yesterday-ish");
+            var s = PlaySession.Start(save);
             s.Step(6);
-            Assert.DoesNotContain(PopupName.PopupOfflineReward, s.Ui.shown);
+            Assert.False(s.IsOpen(PopupName.PopupOfflineReward));
             Assert.Contains(s.log.Warnings, w => w.Contains("key_time_offline") && w.Contains("yesterday-ish"));
         }
 
         [Fact]
         public void Earnings_far_beyond_the_requirement_keep_the_bar_full()
         {
-            var s = new ControllerScene().Build();
+            var s = PlaySession.Start();
             // 40 × 2^32 / 100 would wrap the 32-bit percentage to zero.
             s.game.AddMoney(BigInteger.Parse("40").multiply(BigInteger.Parse("4294967296")).divide(100L), true);
             Assert.Equal(1f, s.hud.progress);
@@ -198,30 +188,29 @@ namespace Gatehold.Tests.Runtime
         [Fact]
         public void A_second_firework_call_restarts_the_ten_seconds()
         {
-            var s = new ControllerScene().Build();
+            var s = PlaySession.Start();
             s.game.Firework();
             s.Step();
-            Assert.True(s.firework.activeSelf);
+            Assert.True(s.game.m_Firework!.activeSelf);
             s.Seconds(3f);
             s.game.Firework();
             s.Seconds(9.5f);
-            Assert.True(s.firework.activeSelf);
+            Assert.True(s.game.m_Firework.activeSelf);
             s.Seconds(1f);
-            Assert.False(s.firework.activeSelf);
+            Assert.False(s.game.m_Firework.activeSelf);
         }
 
         [Fact]
         public void Releasing_the_pointer_anywhere_ends_holding_on_every_slot()
         {
-            var s = new ControllerScene().Build();
-            s.game.m_LevelSlots[0].holding = 2f;
-            s.game.m_LevelSlots[3].holding = 2f;
-            var input = (Gatehold.Engine.ScriptedInput)s.world.input;
-            input.Press(new System.Numerics.Vector2(10, 10));
-            s.Step();
-            Assert.Equal(2f, s.game.m_LevelSlots[0].holding);
-            input.Release();
-            s.Step();
+            var s = PlaySession.Start();
+            // Held gates that the finger has left without the canvas telling them: a player cannot get there,
+            // since leaving a gate ends its holding too; only the release anywhere is left to end it.
+            s.Gate(0).holding = 2f;
+            s.Gate(3).holding = 2f;
+            s.Press(s.Hud("TopBar"));
+            Assert.Equal(2f, s.Gate(0).holding);
+            s.Release();
             Assert.All(s.game.m_LevelSlots, slot => Assert.Equal(1f, slot.holding));
         }
     }

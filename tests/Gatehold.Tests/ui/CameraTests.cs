@@ -58,14 +58,14 @@ namespace Gatehold.Tests.UI
         [Fact]
         public void On_a_notched_phone_the_hud_bar_and_side_buttons_come_down_100_units_from_the_top_edge()
         {
-            var s = new UiScene(width: 1080, height: 2340).Build();
+            var s = PlaySession.Start(width: 1080, height: 2340);
             float top = s.objects.canvas.size.Y * 0.5f;
             Assert.Equal(2340f, s.objects.canvas.size.Y, 1);
-            RectTransform bar = RectTransform.Of(UiScene.Find(s.hud.gameObject, "TopBar"));
+            RectTransform bar = RectTransform.Of(s.Hud("TopBar"));
             Assert.Equal(top - 100f, bar.GetCanvasRect().yMax, 1);
-            RectTransform booster = RectTransform.Of(s.canvas.m_ButtonDoubleMoney!.gameObject);
+            RectTransform booster = RectTransform.Of(s.playScene.m_ButtonDoubleMoney!.gameObject);
             Assert.Equal(top - 100f - 340f, booster.GetCanvasRect().center.Y, 1);
-            Assert.Equal(11.7f, s.objects.camera.orthographicSize, 3);
+            Assert.Equal(11.7f, s.camera.orthographicSize, 3);
         }
 
         [Theory]
@@ -75,17 +75,28 @@ namespace Gatehold.Tests.UI
         [InlineData(10, 21160)]
         public void Set_position_scrolls_the_list_by_the_row_pitch_below_the_cap(int index, int y)
         {
-            new UiScene().Build();
+            PlaySession.Start();
             var follow = ProgMapCameraFollow.Instance;
             follow.SetPosition(index);
             Assert.Equal(new Vector2(0f, y), follow.m_PanelRect!.anchoredPosition);
         }
 
+        [Theory]
+        [InlineData(0, 24000)]
+        [InlineData(3, 23820)]
+        [InlineData(10, 21160)]
+        public void The_list_opens_on_the_highest_gate_bought(int highest, int y)
+        {
+            var s = PlaySession.Start(PlaySession.Save(level: 50, bought: (highest, 1)));
+            Assert.Equal(highest, s.game.m_HighestSlot);
+            Assert.Equal(y, ProgMapCameraFollow.Instance.m_PanelRect!.anchoredPosition.Y);
+        }
+
         [Fact]
         public void The_camera_follows_the_list_one_for_one_except_during_a_boss_fight()
         {
-            var s = new UiScene().Build();
-            Transform cam = s.objects.camera.transform;
+            var s = PlaySession.Start();
+            Transform cam = s.camera.transform;
             var follow = ProgMapCameraFollow.Instance;
             Vector3 root = follow.m_RootPos;
 
@@ -94,7 +105,7 @@ namespace Gatehold.Tests.UI
             Assert.Equal(root.Y + 21160f / -100f + 220f, cam.position.Y, 3);
             Assert.Equal(root.X, cam.position.X);
 
-            s.game.m_FightingBoss = true;
+            s.game.m_FightingBoss = true; // the boss fight has no way in for a player yet
             follow.SetPosition(3);
             s.Step();
             Assert.Equal(root.Y + 21160f / -100f + 220f, cam.position.Y, 3);
@@ -106,15 +117,15 @@ namespace Gatehold.Tests.UI
         [Fact]
         public void The_list_reaches_from_gate_one_on_its_bottom_edge_to_gate_62_under_the_top_bar()
         {
-            var s = new UiScene().Build();
+            var s = PlaySession.Start();
             RectTransform content = ProgMapCameraFollow.Instance.m_PanelRect!;
-            content.anchoredPosition = new Vector2(0f, 30000f);
-            s.Step();
-            Assert.Equal(24000f, content.anchoredPosition.Y, 1);
-            content.anchoredPosition = new Vector2(0f, 0f);
-            s.Step();
+            s.Scroll(300f); // up, past gate 62
+            s.Seconds(2f);
             // 1920 − 220 of list on the reference screen, plus the 440 the content reaches past the cap.
             Assert.Equal(1700f + 440f, content.anchoredPosition.Y, 1);
+            s.Scroll(-300f); // down, past gate 1
+            s.Seconds(2f);
+            Assert.Equal(24000f, content.anchoredPosition.Y, 1);
         }
     }
 }

@@ -1,4 +1,5 @@
 using Gatehold.Economy;
+using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.UI;
 
@@ -7,10 +8,12 @@ namespace Gatehold.Tests.UI
     [Collection("Scene")]
     public sealed class HudTests
     {
-        private static MemoryPrefsStore TutorialDone()
+        /// <summary>A save past the tutorial, at <paramref name="level"/>, with this level's earnings already made when <paramref name="full"/>.</summary>
+        private static MemoryPrefsStore TutorialDone(int level = 1, bool full = false, string money = "0")
         {
-            var store = new MemoryPrefsStore();
+            MemoryPrefsStore store = PlaySession.Save(level: level, money: money);
             for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            if (full) store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "1000000000");
             return store;
         }
 
@@ -21,7 +24,7 @@ namespace Gatehold.Tests.UI
         [InlineData(0f, false, 0f)]
         public void A_full_bar_and_only_a_full_bar_makes_the_level_up_button_pressable(float progress, bool pressable, float fill)
         {
-            var s = new UiScene(TutorialDone()).Build();
+            var s = PlaySession.Start(TutorialDone());
             s.hud.SetLevelUpProgress(1f);
             s.hud.SetLevelUpProgress(progress);
             Assert.Equal(pressable, s.hud.m_ButtonLevelUp!.interactable);
@@ -31,7 +34,7 @@ namespace Gatehold.Tests.UI
         [Fact]
         public void The_level_up_button_pulses_from_rest_only()
         {
-            var s = new UiScene(TutorialDone()).Build();
+            var s = PlaySession.Start(TutorialDone());
             var anim = s.hud.m_AnimButtonLevelUp!;
             Assert.Equal(PopupIngame.IdleState, anim.GetCurrentAnimatorStateInfo(0).name);
             s.hud.SetLevelUpProgress(0.5f);
@@ -51,56 +54,61 @@ namespace Gatehold.Tests.UI
         [Fact]
         public void Pressing_the_full_level_up_button_offers_the_level_up_reward()
         {
-            var s = new UiScene(TutorialDone()).Build();
-            s.hud.SetLevelUpProgress(1f);
-            s.Step();
-            s.Tap(s.hud.m_ButtonLevelUp!.gameObject);
-            Assert.Equal(new[] { PopupName.PopupLevelUp }, s.Open);
-            Assert.Equal(DataManager.Instance.GetLevelUpEarning().ToString(), s.canvas.m_PopupLevelUpReward!.m_Reward.ToString());
-            Assert.Equal(1, s.game.m_PlayerInfo.m_PlayerLevel); // the level rises only when the reward is claimed
+            var s = PlaySession.Start(TutorialDone(full: true));
+            s.Tap(s.hud.m_ButtonLevelUp!);
+            Assert.Equal(new[] { PopupName.PopupLevelUp }, s.OpenPopups);
+            Assert.Equal(DataManager.Instance.GetLevelUpEarning().ToString(), s.playScene.m_PopupLevelUpReward!.m_Reward.ToString());
+            Assert.Equal(1, s.player.m_PlayerLevel); // the level rises only when the reward is claimed
         }
 
         [Fact]
         public void The_disabled_level_up_button_ignores_a_tap()
         {
-            var s = new UiScene(TutorialDone()).Build();
-            s.Tap(s.hud.m_ButtonLevelUp!.gameObject);
-            Assert.Empty(s.Open);
+            var s = PlaySession.Start(TutorialDone());
+            s.Tap(s.hud.m_ButtonLevelUp!);
+            Assert.Empty(s.OpenPopups);
         }
 
         [Fact]
         public void Money_and_level_show_with_their_prefix_and_the_feature_buttons_open_their_popups()
         {
-            var s = new UiScene(TutorialDone()).Build();
+            var s = PlaySession.Start(TutorialDone());
             s.hud.SetMoneyText("12.3M");
             s.hud.SetLevelText(42);
             Assert.Equal("$12.3M", s.hud.m_TextMoney!.text);
             Assert.Equal("Level 42", s.hud.m_TextLevel!.text);
 
-            s.hud.OnBossFight();
-            s.hud.OnStickGirl();
-            Assert.Equal(new[] { PopupName.PopupGoFightBoss, PopupName.PopupStickGirl }, s.Open);
+            // The boss fight and the stick girl do not show their buttons yet: they are shown here by hand.
+            GameObject boss = s.Hud("ButtonBossFight"), girl = s.Hud("ButtonStickGirl");
+            boss.SetActive(true);
+            girl.SetActive(true);
+            s.Tap(boss);
+            Assert.Equal(new[] { PopupName.PopupGoFightBoss }, s.OpenPopups);
+            s.Back();
+            s.Seconds(0.3f);
+            s.Tap(girl);
+            Assert.Equal(new[] { PopupName.PopupStickGirl }, s.OpenPopups);
         }
 
         [Fact]
         public void The_hud_buttons_open_settings_and_pause()
         {
-            var s = new UiScene(TutorialDone()).Build();
-            s.Tap(UiScene.Find(s.hud.gameObject, "ButtonSetting"));
-            Assert.Equal(new[] { PopupName.PopupSetting }, s.Open);
-            s.ui.HidePopup(PopupName.PopupSetting);
+            var s = PlaySession.Start(TutorialDone());
+            s.Tap(s.Hud("ButtonSetting"));
+            Assert.Equal(new[] { PopupName.PopupSetting }, s.OpenPopups);
+            s.Back();
             s.Seconds(0.3f);
-            s.Tap(UiScene.Find(s.hud.gameObject, "ButtonPause"));
-            Assert.Equal(new[] { PopupName.PopupPause }, s.Open);
+            s.Tap(s.Hud("ButtonPause"));
+            Assert.Equal(new[] { PopupName.PopupPause }, s.OpenPopups);
         }
 
         [Fact]
         public void The_frame_time_readout_is_off_until_switched_on_and_shows_the_smoothed_time()
         {
-            var s = new UiScene(TutorialDone()).Build();
+            var s = PlaySession.Start(TutorialDone());
             FPSDisplay readout = s.world.FindObjectOfType<FPSDisplay>(includeInactive: true)!;
             Assert.False(readout.enabled);
-            readout.enabled = true;
+            readout.enabled = true; // what the window's F3 does
             s.Step(300);
             Assert.Equal("16.7 ms (60 fps)", readout.Label);
         }
@@ -108,20 +116,20 @@ namespace Gatehold.Tests.UI
         [Fact]
         public void The_stats_popup_shows_the_progress_of_the_moment_it_opens()
         {
-            MemoryPrefsStore store = TutorialDone();
-            store.SetInt(KeyString.KEY_PLAYER_LEVEL, 7);
-            store.SetString(KeyString.KEY_MONEY, "1234");
-            store.SetInt(KeyString.SlotUnlockedKey(0), 1);
+            MemoryPrefsStore store = TutorialDone(level: 7, money: "1234");
             store.SetInt(KeyString.SlotUnlockedKey(1), 1);
-            var s = new UiScene(store).Build();
-            s.ui.ShowPopup(PopupName.PopupStats);
+            var s = PlaySession.Start(store);
+            s.Tap(s.Hud("ButtonPause"));
+            s.Seconds(0.5f);
+            GameObject button = PlaySession.Find(s.Popup(PopupName.PopupPause).gameObject, "ButtonStats");
+            s.Tap(button);
             var stats = s.Popup(PopupName.PopupStats).GetComponent<PopupStats>()!;
             Assert.Equal(("7", "$1.234K", "2 / 62"), (stats.m_TextLevel!.text, stats.m_TextMoney!.text, stats.m_TextGates!.text));
 
-            s.ui.HidePopup(PopupName.PopupStats);
+            s.Back();
             s.Seconds(0.3f);
             s.game.AddMoney(new BigInteger("1000000", 10), false);
-            s.ui.ShowPopup(PopupName.PopupStats);
+            s.Tap(button);
             Assert.Equal("$1.001M", stats.m_TextMoney.text);
         }
 
@@ -130,15 +138,15 @@ namespace Gatehold.Tests.UI
         {
             MemoryPrefsStore store = TutorialDone();
             store.SetInt(KeyString.KEY_REMOVE_ADS, 1);
-            var s = new UiScene(store).Build();
+            var s = PlaySession.Start(store);
             s.ui.ShowPopup(PopupName.PopupShop);
             s.Seconds(0.5f);
-            var sw = UiScene.Find(s.Popup(PopupName.PopupShop).gameObject, "RemoveAdsSwitch").GetComponent<RemoveAdsSwitch>()!;
+            var sw = PlaySession.Find(s.Popup(PopupName.PopupShop).gameObject, "RemoveAdsSwitch").GetComponent<RemoveAdsSwitch>()!;
             Assert.Equal("ON", sw.m_TextState!.text);
-            s.Tap(sw.gameObject);
+            s.Tap(sw);
             Assert.Equal(0, store.GetInt(KeyString.KEY_REMOVE_ADS, 0));
             Assert.Equal("OFF", sw.m_TextState.text);
-            s.Tap(sw.gameObject);
+            s.Tap(sw);
             Assert.Equal(1, store.GetInt(KeyString.KEY_REMOVE_ADS, 0));
         }
     }

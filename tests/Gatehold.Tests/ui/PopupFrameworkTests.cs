@@ -1,5 +1,4 @@
 using Gatehold.Economy;
-using Gatehold.Platform;
 using Gatehold.UI;
 
 namespace Gatehold.Tests.UI
@@ -9,17 +8,19 @@ namespace Gatehold.Tests.UI
     {
         private const float HideTime = 0.3f;
 
+        private static string State(PlaySession s, PopupName name) => s.Popup(name).m_Anim!.GetCurrentAnimatorStateInfo(0).name;
+
         [Fact]
         public void Back_closes_the_top_popup_one_per_release_until_the_list_is_empty()
         {
-            var s = new UiScene().Build();
+            var s = PlaySession.Start();
             s.ui.ShowPopup(PopupName.PopupShop);
             s.ui.ShowPopup(PopupName.PopupStats);
             s.Step();
-            Assert.Equal(new[] { PopupName.PopupShop, PopupName.PopupStats }, s.Open);
+            Assert.Equal(new[] { PopupName.PopupShop, PopupName.PopupStats }, s.OpenPopups);
 
             s.Back();
-            Assert.Equal(new[] { PopupName.PopupShop }, s.Open);
+            Assert.Equal(new[] { PopupName.PopupShop }, s.OpenPopups);
             Assert.True(s.Popup(PopupName.PopupStats).gameObject.activeSelf); // still playing "Hide"
             s.Seconds(HideTime);
             Assert.False(s.Popup(PopupName.PopupStats).gameObject.activeSelf);
@@ -27,75 +28,75 @@ namespace Gatehold.Tests.UI
 
             s.Back();
             s.Seconds(HideTime);
-            Assert.Empty(s.Open);
+            Assert.Empty(s.OpenPopups);
             Assert.False(s.Popup(PopupName.PopupShop).gameObject.activeSelf);
 
             s.Back(); // nothing left to close
-            Assert.Empty(s.Open);
+            Assert.Empty(s.OpenPopups);
             Assert.True(s.Popup(PopupName.PopupIngame).gameObject.activeSelf);
         }
 
         [Fact]
         public void Back_over_the_hud_pauses_over_the_result_does_nothing_and_over_the_main_menu_opens_settings()
         {
-            var s = new UiScene().Build();
+            var s = PlaySession.Start();
             // The HUD is open from the start without being on the list: back does nothing yet.
             s.Back();
-            Assert.Empty(s.Open);
+            Assert.Empty(s.OpenPopups);
 
             s.ui.ShowPopup(PopupName.PopupIngame);
             s.Back();
-            Assert.Equal(new[] { PopupName.PopupIngame, PopupName.PopupPause }, s.Open);
+            Assert.Equal(new[] { PopupName.PopupIngame, PopupName.PopupPause }, s.OpenPopups);
             s.Back(); // closes the pause, the HUD stays
             s.Seconds(HideTime);
-            Assert.Equal(new[] { PopupName.PopupIngame }, s.Open);
+            Assert.Equal(new[] { PopupName.PopupIngame }, s.OpenPopups);
             Assert.True(s.hud.gameObject.activeSelf);
 
             s.ui.ShowPopup(PopupName.PopupResult);
             s.Back();
             s.Seconds(HideTime);
-            Assert.Equal(new[] { PopupName.PopupIngame, PopupName.PopupResult }, s.Open);
+            Assert.Equal(new[] { PopupName.PopupIngame, PopupName.PopupResult }, s.OpenPopups);
             Assert.True(s.Popup(PopupName.PopupResult).gameObject.activeSelf);
 
             s.ui.HidePopup(PopupName.PopupResult);
             s.ui.ShowPopup(PopupName.PopupMainMenu);
             s.Back();
-            Assert.Equal(new[] { PopupName.PopupIngame, PopupName.PopupMainMenu, PopupName.PopupSetting }, s.Open);
+            Assert.Equal(new[] { PopupName.PopupIngame, PopupName.PopupMainMenu, PopupName.PopupSetting }, s.OpenPopups);
         }
 
         [Fact]
         public void Showing_twice_adds_once_and_a_closed_popup_plays_show_again()
         {
-            var s = new UiScene().Build();
+            var s = PlaySession.Start();
             UIPopup shop = s.Popup(PopupName.PopupShop);
             s.ui.ShowPopup(PopupName.PopupShop);
-            Assert.Equal("Show", s.State(PopupName.PopupShop));
+            Assert.Equal("Show", State(s, PopupName.PopupShop));
             s.Step(3);
             float into = shop.m_Anim!.GetCurrentAnimatorStateInfo(0).normalizedTime;
             s.ui.ShowPopup(PopupName.PopupShop);
             s.Step();
-            Assert.Equal(new[] { PopupName.PopupShop }, s.Open);
+            Assert.Equal(new[] { PopupName.PopupShop }, s.OpenPopups);
             // No second "Show": the animation runs on from where it was.
             Assert.True(shop.m_Anim.GetCurrentAnimatorStateInfo(0).normalizedTime > into);
             s.Seconds(0.5f);
-            Assert.Equal("Idle", s.State(PopupName.PopupShop));
+            Assert.Equal("Idle", State(s, PopupName.PopupShop));
 
             s.ui.HidePopup(PopupName.PopupShop);
-            Assert.Equal("Hide", s.State(PopupName.PopupShop));
-            Assert.Empty(s.Open);
+            Assert.Equal("Hide", State(s, PopupName.PopupShop));
+            Assert.Empty(s.OpenPopups);
             s.Seconds(HideTime);
             Assert.False(shop.gameObject.activeSelf);
 
             s.ui.ShowPopup(PopupName.PopupShop);
             Assert.True(shop.gameObject.activeSelf);
-            Assert.Equal("Show", s.State(PopupName.PopupShop));
-            Assert.Equal(new[] { PopupName.PopupShop }, s.Open);
+            Assert.Equal("Show", State(s, PopupName.PopupShop));
+            Assert.Equal(new[] { PopupName.PopupShop }, s.OpenPopups);
         }
 
         [Fact]
         public void A_closing_popup_hidden_again_closes_once_and_shown_again_stays_open()
         {
-            var s = new UiScene().Build();
+            var s = PlaySession.Start();
             UIPopup stats = s.Popup(PopupName.PopupStats);
             s.ui.ShowPopup(PopupName.PopupStats);
             s.Seconds(0.5f);
@@ -103,10 +104,10 @@ namespace Gatehold.Tests.UI
             s.ui.HidePopup(PopupName.PopupStats);
             s.Step(2);
             s.ui.HidePopup(PopupName.PopupStats);
-            Assert.Equal("Hide", s.State(PopupName.PopupStats));
+            Assert.Equal("Hide", State(s, PopupName.PopupStats));
             s.Seconds(HideTime);
             Assert.False(stats.gameObject.activeSelf);
-            Assert.Empty(s.Open);
+            Assert.Empty(s.OpenPopups);
             s.ui.HidePopup(PopupName.PopupStats); // closed: nothing
             Assert.False(stats.gameObject.activeSelf);
 
@@ -117,58 +118,58 @@ namespace Gatehold.Tests.UI
             s.ui.ShowPopup(PopupName.PopupStats); // back from closing
             s.Seconds(1f);
             Assert.True(stats.gameObject.activeSelf);
-            Assert.Equal("Idle", s.State(PopupName.PopupStats));
-            Assert.Equal(new[] { PopupName.PopupStats }, s.Open);
+            Assert.Equal("Idle", State(s, PopupName.PopupStats));
+            Assert.Equal(new[] { PopupName.PopupStats }, s.OpenPopups);
         }
 
         [Fact]
         public void The_main_menu_and_popups_without_an_animator_open_and_close_at_once()
         {
-            var s = new UiScene().Build();
+            var s = PlaySession.Start();
             UIPopup menu = s.Popup(PopupName.PopupMainMenu);
             s.ui.ShowPopup(PopupName.PopupMainMenu);
-            Assert.Equal("Idle", s.State(PopupName.PopupMainMenu));
+            Assert.Equal("Idle", State(s, PopupName.PopupMainMenu));
             s.ui.HidePopup(PopupName.PopupMainMenu);
             Assert.False(menu.gameObject.activeSelf);
 
             UIPopup confirm = s.Popup(PopupName.PopupConfirm);
-            Gatehold.Engine.Object.Destroy(confirm.m_Anim);
+            Gatehold.Engine.Object.Destroy(confirm.m_Anim); // every popup of the game has one: a popup without is made here
             s.Step();
             s.ui.ShowPopup(PopupName.PopupConfirm);
             Assert.True(confirm.gameObject.activeSelf);
             s.ui.HidePopup(PopupName.PopupConfirm);
             Assert.False(confirm.gameObject.activeSelf);
-            Assert.Empty(s.Open);
+            Assert.Empty(s.OpenPopups);
         }
 
         [Fact]
         public void The_canvas_finds_only_its_direct_children_and_every_popup_name_has_one()
         {
-            var s = new UiScene().Build();
+            var s = PlaySession.Start();
             foreach (PopupName name in System.Enum.GetValues<PopupName>())
-                Assert.Same(s.canvas.transform, s.Popup(name).transform.parent);
-            Assert.Equal(System.Enum.GetValues<PopupName>().Length, s.canvas.m_ListUIPopup.Count);
+                Assert.Same(s.playScene.transform, s.Popup(name).transform.parent);
+            Assert.Equal(System.Enum.GetValues<PopupName>().Length, s.playScene.m_ListUIPopup.Count);
         }
 
         [Fact]
         public void A_close_button_tapped_closes_its_popup_with_the_click_sound()
         {
-            var s = new UiScene().Build();
+            var s = PlaySession.Start();
             s.ui.ShowPopup(PopupName.PopupLeaderboard);
             s.Seconds(0.5f);
             int clicks = s.audio.Count("shot ButtonClick 0.8");
-            s.Tap(UiScene.Find(s.Popup(PopupName.PopupLeaderboard).gameObject, "ButtonClose"));
-            Assert.Empty(s.Open);
+            s.Tap(PlaySession.Find(s.Popup(PopupName.PopupLeaderboard).gameObject, "ButtonClose"));
+            Assert.Empty(s.OpenPopups);
             Assert.Equal(clicks + 1, s.audio.Count("shot ButtonClick 0.8"));
         }
 
         [Fact]
         public void The_sound_button_shows_the_setting_after_each_click_and_when_it_appears()
         {
-            var s = new UiScene().Build();
-            s.ui.ShowPopup(PopupName.PopupSetting);
+            var s = PlaySession.Start();
+            s.Tap(s.Hud("ButtonSetting"));
             s.Seconds(0.5f);
-            var button = UiScene.Find(s.Popup(PopupName.PopupSetting).gameObject, "ButtonSound");
+            var button = PlaySession.Find(s.Popup(PopupName.PopupSetting).gameObject, "ButtonSound");
             var image = button.GetComponent<Gatehold.Engine.Image>()!;
             Assert.Same(Gatehold.Art.UiIcon.SoundOn, image.sprite);
 
@@ -179,49 +180,75 @@ namespace Gatehold.Tests.UI
             Assert.Same(Gatehold.Art.UiIcon.SoundOn, image.sprite);
             Assert.Equal(1, s.prefs.GetInt(KeyString.KEY_SETTING_SOUND, 1));
 
-            s.ui.HidePopup(PopupName.PopupSetting);
+            s.Back();
             s.Seconds(HideTime);
-            s.prefs.SetInt(KeyString.KEY_SETTING_SOUND, 0);
-            s.ui.ShowPopup(PopupName.PopupSetting);
+            s.prefs.SetInt(KeyString.KEY_SETTING_SOUND, 0); // changed behind the game's back
+            s.Tap(s.Hud("ButtonSetting"));
             Assert.Same(Gatehold.Art.UiIcon.SoundOff, image.sprite);
         }
 
         [Fact]
         public void Booster_buttons_show_while_a_video_is_ready_or_their_boost_runs()
         {
-            var s = new UiScene().Build();
+            var s = PlaySession.Start(fill: false);
             s.Step();
-            Assert.False(s.canvas.m_ButtonDoubleMoney!.gameObject.activeSelf);
-            Assert.False(s.canvas.m_ButtonDoubleSpeed!.gameObject.activeSelf);
+            Assert.False(s.playScene.m_ButtonDoubleMoney!.gameObject.activeSelf);
+            Assert.False(s.playScene.m_ButtonDoubleSpeed!.gameObject.activeSelf);
 
-            s.ads.IsLoaded = true;
+            s.ads.Fill = true;
             s.Step();
-            Assert.True(s.canvas.m_ButtonDoubleMoney.gameObject.activeSelf);
-            Assert.True(s.canvas.m_ButtonDoubleSpeed.gameObject.activeSelf);
+            Assert.True(s.playScene.m_ButtonDoubleMoney.gameObject.activeSelf);
+            Assert.True(s.playScene.m_ButtonDoubleSpeed.gameObject.activeSelf);
 
-            s.canvas.m_ButtonDoubleSpeed.OnDoubleComp();
-            s.ads.IsLoaded = false;
+            s.Tap(s.playScene.m_ButtonDoubleSpeed);
+            s.WatchBreakToEnd();
+            s.StepUntil(() => s.playScene.m_ButtonDoubleSpeed.IsDouble(), 10, "the speed boost");
+            s.ads.Fill = false;
             s.Step();
-            Assert.False(s.canvas.m_ButtonDoubleMoney.gameObject.activeSelf);
-            Assert.True(s.canvas.m_ButtonDoubleSpeed.gameObject.activeSelf);
+            Assert.False(s.playScene.m_ButtonDoubleMoney.gameObject.activeSelf);
+            Assert.True(s.playScene.m_ButtonDoubleSpeed.gameObject.activeSelf);
+        }
+
+        [Fact]
+        public void The_rate_button_opens_the_store_page_and_closes_the_rate_us_popup()
+        {
+            var s = PlaySession.Start();
+            s.ui.ShowPopup(PopupName.PopupRateUs);
+            s.Seconds(0.5f);
+            s.Tap(PlaySession.Find(s.Popup(PopupName.PopupRateUs).gameObject, "ButtonRate"));
+            Assert.Equal("market://details?id=com.gatehold.idle", s.application.LastUrl);
+            Assert.Empty(s.OpenPopups);
+            Assert.Equal(1, s.audio.Count("shot ButtonClick 0.8"));
+        }
+
+        [Fact]
+        public void The_privacy_link_of_the_settings_opens_the_policy_page()
+        {
+            var s = PlaySession.Start();
+            s.Tap(s.Hud("ButtonSetting"));
+            s.Seconds(0.5f);
+            int clicks = s.audio.Count("shot ButtonClick 0.8");
+            s.Tap(PlaySession.Find(s.Popup(PopupName.PopupSetting).gameObject, "ButtonPolicy"));
+            Assert.Equal(UIConfig.PrivacyPolicyUrl, s.application.LastUrl);
+            Assert.Equal(new[] { PopupName.PopupSetting }, s.OpenPopups);
+            Assert.Equal(clicks + 1, s.audio.Count("shot ButtonClick 0.8"));
         }
 
         public static TheoryData<ButtonName, string?, string?, bool> AppActions => new()
         {
             // button, url opened, scene loaded, quit
-            { ButtonName.ButtonRate, "market://details?id=com.gatehold.idle", null, false },
-            { ButtonName.ButtonPolicy, UIConfig.PrivacyPolicyUrl, null, false },
             { ButtonName.ButtonSocialPage, UIConfig.SocialPageUrl, null, false },
             { ButtonName.ButtonAdsPreboost, null, "LevelEditor", false },
             { ButtonName.ButtonQuit, null, null, true },
             { ButtonName.ButtonShare, null, null, false },
         };
 
+        /// <summary>Actions of the generic button that no popup of this game carries: clicked on a loose button.</summary>
         [Theory]
         [MemberData(nameof(AppActions))]
         public void Generic_buttons_reach_the_application(ButtonName name, string? url, string? scene, bool quit)
         {
-            var s = new UiScene().Build();
+            var s = PlaySession.Start();
             s.ui.ShowPopup(PopupName.PopupRateUs);
             var go = new Gatehold.Engine.GameObject("Button");
             go.AddComponent(new Gatehold.Engine.Button());
@@ -232,34 +259,18 @@ namespace Gatehold.Tests.UI
             Assert.Equal(url, s.application.LastUrl);
             Assert.Equal(scene, s.application.LastSceneRequested);
             Assert.Equal(quit, s.application.QuitRequested);
-            // The rate button also closes the rate-us popup.
-            Assert.Equal(name != ButtonName.ButtonRate, s.Open.Length == 1);
+            Assert.Single(s.OpenPopups); // only the rate button closes the rate-us popup
             Assert.Equal(1, s.audio.Count("shot ButtonClick 0.8"));
         }
 
         [Fact]
         public void The_canvas_applies_the_frame_settings_when_it_is_made()
         {
-            var s = new UiScene().Build();
+            var s = PlaySession.Start();
             Assert.Equal(60, s.application.TargetFrameRate);
             Assert.Equal(1, s.application.VSyncCount);
             Assert.Equal(0, s.application.QualityLevel);
             Assert.False(s.application.MultiTouchEnabled);
-        }
-
-        [Fact]
-        public void A_ui_root_without_a_canvas_keeps_the_names_it_was_asked_to_open()
-        {
-            PlatformServices.Reset();
-            var world = new Gatehold.Engine.World();
-            UIManager ui;
-            using (world.Construct()) ui = new Gatehold.Engine.GameObject("UIManager").AddComponent<UIManager>();
-            world.Step(1f / 60f);
-            ui.ShowPopup(PopupName.PopupRateUs);
-            ui.ShowPopup(PopupName.PopupRateUs);
-            ui.ShowPopup(PopupName.PopupShop);
-            ui.HidePopup(PopupName.PopupRateUs);
-            Assert.Equal(new[] { PopupName.PopupShop }, ui.shown);
         }
     }
 }
