@@ -232,11 +232,14 @@ namespace Gatehold.Tests
 
         // ---- sponsor breaks ----
 
-        /// <summary>The player watches the sponsor break on screen to its end; the game sees it in the next frame.</summary>
+        /// <summary>
+        /// The player watches the sponsor break on screen to its end. The game hears of it in the next frame and
+        /// pays two frames later: this steps until the reward has landed.
+        /// </summary>
         public void WatchBreakToEnd()
         {
             ads.Video.WatchToTheEnd();
-            Step();
+            Step(3);
         }
 
         /// <summary>The player closes the sponsor break on screen before its end.</summary>
@@ -244,6 +247,21 @@ namespace Gatehold.Tests
         {
             ads.Video.CloseEarly();
             Step();
+        }
+
+        // ---- the bonus box ----
+
+        public GameObject BonusBox => game.m_BonusBox!;
+
+        /// <summary>
+        /// The next bonus box falls now instead of at the end of its minute (the countdown is cut short; from
+        /// level 5) and the session steps until it is on screen, where a tap can reach it.
+        /// </summary>
+        public void DropBonusBox()
+        {
+            game.m_TimeSpawnBonusBoxCounting = 0f;
+            StepUntil(() => BonusBox.activeInHierarchy, 2, "a falling bonus box (from level 5)");
+            StepUntil(() => RectTransform.Of(BonusBox).GetScreenRect().yMin > 0f, 600, "the bonus box in view");
         }
 
         // ---- lookups ----

@@ -1,5 +1,6 @@
 using System;
 using Gatehold.Economy;
+using Gatehold.Platform;
 using Gatehold.Rewards;
 using Gatehold.Runtime;
 
@@ -10,20 +11,29 @@ namespace Gatehold.Tests.Rewards
     {
         public enum Kind { Income, Speed }
 
-        private static BoosterButton Booster(RewardScenario s, Kind kind) => kind == Kind.Income ? s.money : s.speed;
+        private static BoosterButton Booster(PlaySession s, Kind kind) =>
+            kind == Kind.Income ? s.playScene.m_ButtonDoubleMoney! : s.playScene.m_ButtonDoubleSpeed!;
 
         private static string Key(Kind kind) => kind == Kind.Income ? KeyString.KEY_DOUBLE_INCOME : KeyString.KEY_DOUBLE_SPEED;
 
-        private static float Multiplier(RewardScenario s, Kind kind) =>
+        private static float Multiplier(PlaySession s, Kind kind) =>
             kind == Kind.Income ? s.game.m_GlobalMultiplyIncome : s.game.m_GlobalMultiplySpeed;
 
-        private static DateTime StoredEnd(RewardScenario s, Kind kind)
+        private static DateTime StoredEnd(PlaySession s, Kind kind)
         {
             Assert.True(LocalTimeText.TryParse(Key(kind), s.prefs.GetString(Key(kind), ""), out DateTime end));
             return end;
         }
 
-        private static void AssertIdle(RewardScenario s, Kind kind)
+        /// <summary>A fresh save whose booster of <paramref name="kind"/> stored <paramref name="end"/> as its end.</summary>
+        private static MemoryPrefsStore EndingAt(Kind kind, string end)
+        {
+            MemoryPrefsStore save = PlaySession.Save();
+            save.SetString(Key(kind), end);
+            return save;
+        }
+
+        private static void AssertIdle(PlaySession s, Kind kind)
         {
             BoosterButton b = Booster(s, kind);
             Assert.False(b.IsDouble());
@@ -40,9 +50,7 @@ namespace Gatehold.Tests.Rewards
         [InlineData(Kind.Speed)]
         public void A_boost_that_began_two_minutes_ago_is_picked_up_at_start(Kind kind)
         {
-            var s = new RewardScenario();
-            s.prefs.SetString(Key(kind), LocalTimeText.Format(RewardScenario.Start.AddSeconds(180)));
-            s.Build();
+            var s = PlaySession.Start(EndingAt(kind, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(180))));
 
             BoosterButton b = Booster(s, kind);
             Assert.True(b.IsDouble());
@@ -60,18 +68,14 @@ namespace Gatehold.Tests.Rewards
         [InlineData(Kind.Speed, "22/12/2026 12:04:00")]
         public void An_end_time_that_has_passed_or_cannot_be_read_leaves_the_booster_idle(Kind kind, string stored)
         {
-            var s = new RewardScenario();
-            s.prefs.SetString(Key(kind), stored);
-            s.Build();
+            var s = PlaySession.Start(EndingAt(kind, stored));
             AssertIdle(s, kind);
         }
 
         [Fact]
         public void A_damaged_end_time_is_reported()
         {
-            var s = new RewardScenario();
-            s.prefs.SetString(KeyString.KEY_DOUBLE_INCOME, "soon");
-            s.Build();
+            var s = PlaySession.Start(EndingAt(Kind.Income, "soon"));
             Assert.Contains(s.log.Warnings, w => w.Contains(KeyString.KEY_DOUBLE_INCOME) && w.Contains("soon"));
         }
 
@@ -80,23 +84,24 @@ namespace Gatehold.Tests.Rewards
         [InlineData(Kind.Speed)]
         public void A_watched_video_buys_five_minutes_that_run_out_back_to_the_idle_button(Kind kind)
         {
-            var s = new RewardScenario().Build();
+            var s = PlaySession.Start();
             BoosterButton b = Booster(s, kind);
-            s.Click(b.gameObject);
-            Assert.Equal(1, s.ads.ShowCalls);
-            s.WatchVideo();
+            s.Tap(b);
+            Assert.Equal(1, s.ads.Video.ShowCalls);
+            s.WatchBreakToEnd();
+            s.Step();
 
             Assert.True(b.IsDouble());
             Assert.Equal(2f, Multiplier(s, kind));
-            Assert.Equal(s.clock.Now.AddSeconds(300 - 4 * RewardScenario.Frame), StoredEnd(s, kind), TimeSpan.FromSeconds(1));
+            Assert.Equal(s.clock.Now.AddSeconds(300 - PlaySession.Frame), StoredEnd(s, kind), TimeSpan.FromSeconds(1));
             Assert.Equal("04:59", b.m_TextUsed!.text);
 
-            // A running booster does not answer clicks.
-            b.m_ButtonDoubleMoney!.interactable = true;
-            b.m_ButtonDoubleMoney.onClick.Invoke();
-            Assert.Equal(1, s.ads.ShowCalls);
+            // A running booster does not answer taps (once the waiting popup has gone).
+            s.Seconds(0.5f);
+            s.Tap(b);
+            Assert.Equal(1, s.ads.Video.ShowCalls);
 
-            s.Seconds(299f);
+            s.Seconds(298.5f);
             Assert.True(b.IsDouble());
             s.Seconds(1.1f);
             AssertIdle(s, kind);
@@ -105,72 +110,76 @@ namespace Gatehold.Tests.Rewards
         [Fact]
         public void A_boss_fight_pauses_the_countdown_without_moving_the_stored_end()
         {
-            var s = new RewardScenario();
-            s.prefs.SetString(KeyString.KEY_DOUBLE_SPEED, LocalTimeText.Format(RewardScenario.Start.AddSeconds(100)));
-            s.Build();
-            float left = s.speed.m_DoubleTime;
+            var s = PlaySession.Start(EndingAt(Kind.Speed, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(100))));
+            ButtonDoubleSpeed speed = s.playScene.m_ButtonDoubleSpeed!;
+            float left = speed.m_DoubleTime;
 
-            s.game.m_FightingBoss = true;
+            s.game.m_FightingBoss = true; // the boss fight has no way in for a player yet
             s.Seconds(120f);
-            Assert.Equal(left, s.speed.m_DoubleTime);
-            Assert.True(s.speed.IsDouble());
-            Assert.Equal(RewardScenario.Start.AddSeconds(100), StoredEnd(s, Kind.Speed));
+            Assert.Equal(left, speed.m_DoubleTime);
+            Assert.True(speed.IsDouble());
+            Assert.Equal(PlaySession.Epoch.AddSeconds(100), StoredEnd(s, Kind.Speed));
 
             s.game.m_FightingBoss = false;
             s.Seconds(10f);
-            Assert.InRange(s.speed.m_DoubleTime, left - 10.1f, left - 9.9f);
+            Assert.InRange(speed.m_DoubleTime, left - 10.1f, left - 9.9f);
         }
 
         [Fact]
         public void Granted_seconds_start_a_boost_and_extend_it_while_the_fill_stays_full()
         {
-            var s = new RewardScenario().Build();
-            s.speed.AddTimeDouble(180);
+            var s = PlaySession.Start();
+            ButtonDoubleSpeed speed = s.playScene.m_ButtonDoubleSpeed!;
+            // What a won boss fight grants (the fight has no way in for a player yet).
+            speed.AddTimeDouble(180);
             DateTime granted = s.clock.Now;
-            Assert.True(s.speed.IsDouble());
+            Assert.True(speed.IsDouble());
             Assert.Equal(2f, s.game.m_GlobalMultiplySpeed);
-            Assert.Equal(180f, s.speed.m_DoubleTimeMax);
+            Assert.Equal(180f, speed.m_DoubleTimeMax);
             Assert.Equal(granted.AddSeconds(180), StoredEnd(s, Kind.Speed), TimeSpan.FromSeconds(1));
             s.Seconds(30f);
-            Assert.InRange(s.speed.m_ImageUsed!.fillAmount, 0.83f, 0.84f);
+            Assert.InRange(speed.m_ImageUsed!.fillAmount, 0.83f, 0.84f);
 
-            s.speed.AddTimeDouble(180);
-            Assert.InRange(s.speed.m_DoubleTime, 329.9f, 330.1f);
-            Assert.Equal(180f, s.speed.m_DoubleTimeMax);
+            speed.AddTimeDouble(180);
+            Assert.InRange(speed.m_DoubleTime, 329.9f, 330.1f);
+            Assert.Equal(180f, speed.m_DoubleTimeMax);
             Assert.Equal(granted.AddSeconds(360), StoredEnd(s, Kind.Speed), TimeSpan.FromSeconds(1));
 
             s.Step();
-            Assert.Equal(1f, s.speed.m_ImageUsed.fillAmount);
-            Assert.Equal("05:29", s.speed.m_TextUsed!.text);
+            Assert.Equal(1f, speed.m_ImageUsed.fillAmount);
+            Assert.Equal("05:29", speed.m_TextUsed!.text);
             s.Seconds(149f);
-            Assert.Equal(1f, s.speed.m_ImageUsed.fillAmount);
+            Assert.Equal(1f, speed.m_ImageUsed.fillAmount);
             s.Seconds(2f);
-            Assert.InRange(s.speed.m_ImageUsed.fillAmount, 0.98f, 0.995f);
+            Assert.InRange(speed.m_ImageUsed.fillAmount, 0.98f, 0.995f);
         }
 
         [Fact]
         public void The_idle_button_wiggles_every_15_seconds_and_its_count_waits_while_a_boost_runs()
         {
-            var s = new RewardScenario().Build();
+            var s = PlaySession.Start();
+            ButtonDoubleMoney money = s.playScene.m_ButtonDoubleMoney!;
             int wiggles = 0;
             string? last = null;
             void Watch()
             {
-                string state = s.money.m_Anim!.GetCurrentAnimatorStateInfo(0).IsName("action") ? "action" : "idle";
+                string state = money.m_Anim!.GetCurrentAnimatorStateInfo(0).IsName("action") ? "action" : "idle";
                 if (state == "action" && last != "action") wiggles++;
                 last = state;
             }
             for (int i = 0; i < 31 * 60; i++) { s.Step(); Watch(); }
             Assert.Equal(2, wiggles);
 
-            float waiting = s.money.timeAnim;
-            s.money.OnDoubleComp();
-            for (int i = 0; i < 300 * 60; i++) { s.Step(); Watch(); }
+            s.Tap(money);
+            s.WatchBreakToEnd();
+            Assert.True(money.IsDouble());
+            float waiting = money.timeAnim;
+            for (int i = 0; i < 300 * 60 - 3; i++) { s.Step(); Watch(); }
             Assert.Equal(2, wiggles);
-            Assert.True(s.money.IsDouble());
+            Assert.True(money.IsDouble());
             s.Seconds(1f);
-            Assert.False(s.money.IsDouble());
-            Assert.InRange(s.money.timeAnim, waiting - 1.1f, waiting - 0.8f);
+            Assert.False(money.IsDouble());
+            Assert.InRange(money.timeAnim, waiting - 1.1f, waiting - 0.8f);
         }
     }
 }

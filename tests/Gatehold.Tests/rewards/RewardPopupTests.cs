@@ -1,5 +1,6 @@
 using Gatehold.Economy;
 using Gatehold.Engine;
+using Gatehold.Platform;
 using Gatehold.Rewards;
 using Gatehold.UI;
 
@@ -12,94 +13,113 @@ namespace Gatehold.Tests.Rewards
 
         public enum Claim { Plain, Tripled, LateVideo }
 
-        private static readonly BigInteger Earning = BigInteger.Parse("1260"); // 252 × slot 0's 5 a second
-
-        /// <summary>Sets a popup up with <see cref="Earning"/>, opens it and lets it finish opening.</summary>
-        private static (Behaviour popup, GameObject controls) Open(RewardScenario s, Popup which)
+        /// <summary>
+        /// A player at level 5 (bonus boxes fall) who has earned this level's requirement and has opened a box
+        /// before (the next card is money); gate 1 waits for its first touch, so money comes only from rewards.
+        /// </summary>
+        private static PlaySession Player()
         {
-            s.prefs.SetInt(KeyString.KEY_FIRST_BONUS, 1); // a money card
+            MemoryPrefsStore save = PlaySession.Save(level: 5);
+            save.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "1000000");
+            save.SetInt(KeyString.KEY_FIRST_BONUS, 1);
+            return PlaySession.Start(save);
+        }
+
+        /// <summary>Opens a reward popup as the game does and lets it finish opening; returns the popup, its claim buttons' parent and its amount.</summary>
+        private static (Behaviour popup, GameObject controls, BigInteger reward) Open(PlaySession s, Popup which)
+        {
+            PlayScene scene = s.playScene;
             switch (which)
             {
                 case Popup.LevelUp:
-                    s.levelUp.Setup(Earning);
-                    s.Open(PopupName.PopupLevelUp);
-                    return (s.levelUp, s.levelUp.gameObject);
+                    s.Tap(s.hud.m_ButtonLevelUp!);
+                    s.Seconds(1.5f);
+                    return (scene.m_PopupLevelUpReward!, scene.m_PopupLevelUpReward!.gameObject, scene.m_PopupLevelUpReward.m_Reward);
                 case Popup.Offline:
-                    s.offline.Setup(Earning);
-                    s.Open(PopupName.PopupOfflineReward);
-                    return (s.offline, s.offline.gameObject);
+                    s.Restart(awaySeconds: 400);
+                    s.StepUntil(() => s.IsOpen(PopupName.PopupOfflineReward), 10, "the offline reward");
+                    s.Seconds(1.5f);
+                    PopupOfflineReward offline = s.playScene.m_PopupOfflineReward!;
+                    return (offline, offline.gameObject, offline.m_Reward);
                 default:
-                    s.bonus.Setup(Earning);
-                    s.Open(PopupName.PopupBonusBox);
-                    return (s.bonus, s.bonus.m_MoneyBonus!);
+                    s.DropBonusBox();
+                    s.Tap(s.BonusBox);
+                    s.Seconds(1.5f);
+                    return (scene.m_PopupBonusBox!, scene.m_PopupBonusBox!.m_MoneyBonus!, scene.m_PopupBonusBox.m_Reward);
             }
         }
 
-        private static void Act(RewardScenario s, GameObject controls, Claim claim)
+        private static void Act(PlaySession s, GameObject controls, Claim claim)
         {
             switch (claim)
             {
                 case Claim.Plain:
-                    s.Click(RewardScenario.Find(controls, "ButtonClaim"));
+                    s.Tap(PlaySession.Find(controls, "ButtonClaim"));
                     break;
                 case Claim.Tripled:
-                    s.Click(RewardScenario.Find(controls, "ButtonClaimX3"));
-                    s.WatchVideo();
+                    s.Tap(PlaySession.Find(controls, "ButtonClaimX3"));
+                    s.WatchBreakToEnd();
                     break;
                 default:
-                    s.WatchVideo(); // the video asked for before the claim ends now
+                    s.WatchBreakToEnd(); // the break asked for before the claim ends now
                     break;
             }
         }
 
+        private static bool IsShown(Behaviour popup) => popup.gameObject.activeInHierarchy;
+
         [Theory]
-        [InlineData(Claim.Plain, 2, "1260")]
-        [InlineData(Claim.Tripled, 2, "3780")]
-        public void The_level_up_claim_raises_the_level_once_and_pays_once_or_three_times(Claim claim, int level, string paid)
+        [InlineData(Claim.Plain, 1)]
+        [InlineData(Claim.Tripled, 3)]
+        public void The_level_up_claim_raises_the_level_once_and_pays_once_or_three_times(Claim claim, int times)
         {
-            var s = new RewardScenario().Build();
-            (_, GameObject controls) = Open(s, Popup.LevelUp);
-            Assert.Equal("$1.26K", s.levelUp.m_TextReward!.text);
-            Assert.Equal("Level 2", s.levelUp.m_TextLevel!.text);
+            var s = Player();
+            (Behaviour popup, GameObject controls, BigInteger reward) = Open(s, Popup.LevelUp);
+            Assert.Equal("1260", reward.ToString()); // 252 × gate 1's 5 a second
+            PopupLevelUpReward levelUp = s.playScene.m_PopupLevelUpReward!;
+            Assert.Equal("$1.26K", levelUp.m_TextReward!.text);
+            Assert.Equal("Level 6", levelUp.m_TextLevel!.text);
 
             Act(s, controls, claim);
 
-            Assert.Equal(level, s.player.m_PlayerLevel);
-            Assert.Equal(paid, s.player.m_Money.ToString());
+            Assert.Equal(6, s.player.m_PlayerLevel);
+            Assert.Equal(reward.multiplyWithFloat(times), s.Money);
             Assert.Equal("0", s.player.m_EarningThisLevel.ToString());
             Assert.True(s.game.m_Firework!.activeSelf);
             s.Seconds(0.3f);
-            Assert.False(s.IsShown(s.levelUp));
+            Assert.False(IsShown(popup));
         }
 
         [Theory]
-        [InlineData(Claim.Plain, "1260")]
-        [InlineData(Claim.Tripled, "3780")]
-        public void The_offline_claim_pays_once_or_three_times_toward_the_level(Claim claim, string paid)
+        [InlineData(Claim.Plain, 1)]
+        [InlineData(Claim.Tripled, 3)]
+        public void The_offline_claim_pays_once_or_three_times_toward_the_level(Claim claim, int times)
         {
-            var s = new RewardScenario().Build();
-            s.offline.Setup(Earning);
-            s.Open(PopupName.PopupOfflineReward, waitForChest: false);
+            var s = PlaySession.Start();
+            s.Restart(awaySeconds: 400);
+            s.StepUntil(() => s.IsOpen(PopupName.PopupOfflineReward), 10, "the offline reward");
+            PopupOfflineReward offline = s.playScene.m_PopupOfflineReward!;
             s.Seconds(0.3f);
-            Assert.Equal("idle3", s.offline.m_Anim!.AnimationState.GetCurrent(0)!.Name);
-            Assert.False(s.offline.m_CardMoney!.activeSelf);
+            Assert.Equal("idle3", offline.m_Anim!.AnimationState.GetCurrent(0)!.Name);
+            Assert.False(offline.m_CardMoney!.activeSelf);
             s.Seconds(0.7f);
-            Assert.Equal("open phase1", s.offline.m_Anim.AnimationState.GetCurrent(0)!.Name);
+            Assert.Equal("open phase1", offline.m_Anim.AnimationState.GetCurrent(0)!.Name);
             // The claim buttons wait for the chest to open on its card.
-            Assert.False(s.offline.m_ButtonClaim!.activeSelf);
-            Assert.False(s.offline.m_ButtonClaimX3!.activeSelf);
-            Assert.True(s.offline.m_CardMoney!.activeSelf);
+            Assert.False(offline.m_ButtonClaim!.activeSelf);
+            Assert.False(offline.m_ButtonClaimX3!.activeSelf);
+            Assert.True(offline.m_CardMoney!.activeSelf);
             s.Seconds(0.5f);
-            Assert.True(s.offline.m_ButtonClaim.activeSelf);
-            Assert.Equal("idle2", s.offline.m_Anim.AnimationState.GetCurrent(0)!.Name);
+            Assert.True(offline.m_ButtonClaim.activeSelf);
+            Assert.Equal("idle2", offline.m_Anim.AnimationState.GetCurrent(0)!.Name);
 
-            Act(s, s.offline.gameObject, claim);
+            Act(s, offline.gameObject, claim);
 
-            Assert.Equal(paid, s.player.m_Money.ToString());
-            Assert.Equal(paid, s.player.m_EarningThisLevel.ToString());
+            BigInteger paid = offline.m_Reward.multiplyWithFloat(times);
+            Assert.Equal(paid, s.Money);
+            Assert.Equal(paid, s.player.m_EarningThisLevel);
             Assert.Equal(1, s.player.m_PlayerLevel);
             s.Seconds(0.3f);
-            Assert.False(s.IsShown(s.offline));
+            Assert.False(IsShown(offline));
         }
 
         [Theory]
@@ -117,49 +137,69 @@ namespace Gatehold.Tests.Rewards
         [InlineData(Popup.BonusBox, Claim.Tripled, Claim.LateVideo)]
         public void An_opening_pays_only_its_first_claim(Popup which, Claim first, Claim second)
         {
-            var s = new RewardScenario().Build();
-            (Behaviour popup, GameObject controls) = Open(s, which);
+            var s = Player();
+            (Behaviour popup, GameObject controls, _) = Open(s, which);
             if (second == Claim.LateVideo)
             {
-                // The tripled button was pressed and its video is still playing when the claim comes.
-                s.Click(RewardScenario.Find(controls, "ButtonClaimX3"));
+                // The tripled button was pressed and its break is still playing when the claim comes (the game
+                // can be played again once the waiting popup has gone). A tripled claim then asks for a second
+                // break, which the game plays after the first.
+                s.Tap(PlaySession.Find(controls, "ButtonClaimX3"));
+                s.Seconds(3.5f);
             }
             Act(s, controls, first);
-            string money = s.player.m_Money.ToString();
+            if (second == Claim.LateVideo && first == Claim.Tripled)
+                s.StepUntil(() => s.ads.Video.Showing, 120, "the second break");
+            BigInteger money = s.Money;
             int level = s.player.m_PlayerLevel;
-            int videos = s.ads.ShowCalls;
+            int videos = s.ads.Video.ShowCalls;
 
             // A second press while the popup plays its closing, by either button, or a late reward.
-            if (second == Claim.Plain)
+            if (second == Claim.Plain && first == Claim.Plain)
             {
-                Assert.True(s.IsShown(popup));
-                RewardScenario.Find(controls, "ButtonClaim").GetComponent<Button>()!.onClick.Invoke();
-                RewardScenario.Find(controls, "ButtonClaimX3").GetComponent<Button>()!.onClick.Invoke();
+                Assert.True(IsShown(popup));
+                s.Tap(PlaySession.Find(controls, "ButtonClaim"));
+                s.Tap(PlaySession.Find(controls, "ButtonClaimX3"));
+            }
+            else if (second == Claim.Plain)
+            {
+                // After a tripled claim the closing popup lies under the break's closing waiting popup, out of
+                // the pointer's reach: its buttons are clicked without it.
+                Assert.True(IsShown(popup));
+                PlaySession.Find(controls, "ButtonClaim").GetComponent<Button>()!.onClick.Invoke();
+                PlaySession.Find(controls, "ButtonClaimX3").GetComponent<Button>()!.onClick.Invoke();
                 s.Step();
             }
-            Act(s, controls, Claim.LateVideo);
+            else
+            {
+                Act(s, controls, Claim.LateVideo);
+            }
 
-            Assert.Equal(money, s.player.m_Money.ToString());
+            Assert.Equal(money, s.Money);
             Assert.Equal(level, s.player.m_PlayerLevel);
-            Assert.Equal(videos, s.ads.ShowCalls); // no video is offered for a reward already paid
+            Assert.Equal(videos, s.ads.Video.ShowCalls); // no video is offered for a reward already paid
             s.Seconds(0.3f);
-            Assert.False(s.IsShown(popup));
+            Assert.False(IsShown(popup));
         }
 
         [Fact]
         public void Each_opening_can_be_claimed_again()
         {
-            var s = new RewardScenario().Build();
-            (_, GameObject controls) = Open(s, Popup.LevelUp);
+            var s = Player();
+            (_, GameObject controls, BigInteger first) = Open(s, Popup.LevelUp);
             Act(s, controls, Claim.Plain);
             s.Seconds(0.3f);
 
-            Open(s, Popup.LevelUp);
-            Assert.Equal("Level 3", s.levelUp.m_TextLevel!.text);
+            // The gates earn the next requirement.
+            s.game.AddMoney(s.game.m_LevelUpRequid, true);
+            BigInteger before = s.Money;
+            (_, _, BigInteger second) = Open(s, Popup.LevelUp);
+            Assert.Equal("Level 7", s.playScene.m_PopupLevelUpReward!.m_TextLevel!.text);
             Act(s, controls, Claim.Tripled);
 
-            Assert.Equal(3, s.player.m_PlayerLevel);
-            Assert.Equal("5040", s.player.m_Money.ToString());
+            Assert.Equal(7, s.player.m_PlayerLevel);
+            Assert.Equal("1260", first.ToString());
+            Assert.Equal(before.add(second.multiplyWithFloat(3f)), s.Money);
         }
     }
 }
