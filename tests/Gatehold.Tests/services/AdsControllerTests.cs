@@ -1,6 +1,7 @@
-using System.Collections.Generic;
+using System;
 using System.Threading;
 using Gatehold.Economy;
+using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Services;
 using Gatehold.UI;
@@ -10,20 +11,47 @@ namespace Gatehold.Tests.Services
     [Collection("Scene")]
     public class AdsControllerTests
     {
-        private static AdsScene Started(int level = 1)
+        /// <summary>A player at <paramref name="level"/> whose level-up bar is full; gate 1 waits for its first touch.</summary>
+        private static MemoryPrefsStore Save(int level)
         {
-            var s = new AdsScene(level).Build();
-            s.Step(3); // dependency check and fetch of the remote values
+            MemoryPrefsStore save = PlaySession.Save(level: level);
+            save.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "1000000000000");
+            return save;
+        }
+
+        private static PlaySession Started(int level = 1, bool fill = true, IRemoteConfigService? remote = null)
+        {
+            var s = PlaySession.Start(Save(level), fill: fill, remote: remote);
+            s.Step(3); // the dependency check and the fetch of the remote values
             return s;
         }
 
-        private static bool ClaimShowsInterstitial(AdsScene s)
+        private static GameObject LevelUpButton(PlaySession s, string name) =>
+            PlaySession.Find(s.Popup(PopupName.PopupLevelUp).gameObject, name);
+
+        /// <summary>Opens the level-up reward once the last one has closed (the gates first earn the level when the bar is not full).</summary>
+        private static void OpenLevelUp(PlaySession s)
         {
-            FakeInterstitial ad = s.network.Interstitial;
-            ad.IsLoaded = true;
-            int before = ad.ShowCalls;
-            s.ads.ShowInterstitial(0f);
-            return ad.ShowCalls > before;
+            s.StepUntil(() => !s.Popup(PopupName.PopupLevelUp).gameObject.activeSelf, 60, "the last level-up reward to close");
+            if (!s.hud.m_ButtonLevelUp!.interactable) s.game.AddMoney(s.game.m_LevelUpRequid, true);
+            s.Tap(s.hud.m_ButtonLevelUp!);
+            s.Seconds(0.5f);
+        }
+
+        /// <summary>The plain claim of the open level-up reward, the claim moment that asks for an interstitial.</summary>
+        private static bool ClaimShowsInterstitial(PlaySession s)
+        {
+            int before = s.ads.InterstitialsShown;
+            s.Tap(LevelUpButton(s, "ButtonClaim"));
+            return s.ads.InterstitialsShown > before;
+        }
+
+        /// <summary>Opens the level-up reward and claims it when the wall clock says <paramref name="at"/>.</summary>
+        private static bool ClaimAt(PlaySession s, DateTime at)
+        {
+            OpenLevelUp(s);
+            s.clock.Now = at;
+            return ClaimShowsInterstitial(s);
         }
 
         public static TheoryData<int, double, bool> DefaultPacing => new()
@@ -49,326 +77,321 @@ namespace Gatehold.Tests.Services
         public void Default_pacing_by_level_and_time_since_start(int level, double secondsAfterStart, bool shown)
         {
             var s = Started(level);
-            s.clock.Now = AdsScene.Start.AddSeconds(secondsAfterStart);
-            Assert.Equal(shown, ClaimShowsInterstitial(s));
+            Assert.Equal(shown, ClaimAt(s, PlaySession.Epoch.AddSeconds(secondsAfterStart)));
         }
 
         [Fact]
         public void Level_twenty_five_waits_a_full_two_minutes_between_interstitials()
         {
             var s = Started(25);
-            s.clock.Now = AdsScene.Start.AddSeconds(61);
-            Assert.True(ClaimShowsInterstitial(s));
+            Assert.True(ClaimAt(s, PlaySession.Epoch.AddSeconds(61)));
+            DateTime shownAt = s.clock.Now;
             s.Seconds(3.5f); // the waiting step replaces the shown interstitial
-            s.clock.Advance(119 - 3.5);
-            Assert.False(ClaimShowsInterstitial(s));
-            s.clock.Advance(1.5);
-            Assert.True(ClaimShowsInterstitial(s));
+            Assert.False(ClaimAt(s, shownAt.AddSeconds(119)));
+            Assert.True(ClaimAt(s, shownAt.AddSeconds(120.5)));
         }
 
         [Fact]
         public void Remote_values_replace_the_defaults_at_each_check()
         {
-            var s = new AdsScene(2);
-            s.remote.server[RemoteConfigManager.key_ads_min_level_config] = "2";
-            s.remote.server[RemoteConfigManager.key_ads_min_time_config] = "40";
-            s.remote.server[RemoteConfigManager.key_ads_min_time_config_2] = "10.5";
-            s.remote.server[RemoteConfigManager.key_ads_min_level_config_2] = "3";
-            s.Build();
-            s.Step(3);
+            var remote = new FakeRemoteConfig();
+            remote.server[RemoteConfigManager.key_ads_min_level_config] = "2";
+            remote.server[RemoteConfigManager.key_ads_min_time_config] = "40";
+            remote.server[RemoteConfigManager.key_ads_min_time_config_2] = "10.5";
+            remote.server[RemoteConfigManager.key_ads_min_level_config_2] = "3";
+            var s = Started(2, remote: remote);
 
-            s.clock.Now = AdsScene.Start.AddSeconds(10);
-            Assert.False(ClaimShowsInterstitial(s));
-            s.clock.Now = AdsScene.Start.AddSeconds(11);
-            Assert.True(ClaimShowsInterstitial(s)); // level 2 is under level2 = 3: 10.5 s
+            Assert.False(ClaimAt(s, PlaySession.Epoch.AddSeconds(10))); // level 2 is not above level2 = 3: 10.5 s
+            Assert.True(ClaimAt(s, PlaySession.Epoch.AddSeconds(11))); // nor is level 3
+            DateTime shownAt = s.clock.Now;
+            s.Seconds(3.5f);
 
             // Above the second level the first minimum (40 s) holds.
-            Gatehold.Runtime.GameManager.Instance.m_PlayerInfo.m_PlayerLevel = 4;
-            s.clock.Advance(39);
-            Assert.False(ClaimShowsInterstitial(s));
-            s.clock.Advance(2);
-            Assert.True(ClaimShowsInterstitial(s));
+            Assert.Equal(4, s.player.m_PlayerLevel);
+            Assert.False(ClaimAt(s, shownAt.AddSeconds(39)));
+            Assert.True(ClaimAt(s, shownAt.AddSeconds(41)));
         }
 
         [Fact]
         public void A_paced_interstitial_shows_waiting_then_hides_it_and_requests_the_next_three_seconds_later()
         {
             var s = Started(5);
-            s.clock.Now = AdsScene.Start.AddSeconds(100);
-            FakeInterstitial first = s.network.Interstitial;
-            Assert.True(ClaimShowsInterstitial(s));
-            Assert.Equal(new[] { (PopupName.PopupWaiting, true) }, s.popups);
+            var first = s.ads.Interstitial;
+            Assert.True(ClaimAt(s, PlaySession.Epoch.AddSeconds(100)));
+            DateTime shownAt = s.clock.Now;
+            Assert.True(s.IsOpen(PopupName.PopupWaiting));
 
             s.Seconds(2.9f);
-            Assert.Single(s.network.interstitials);
+            Assert.Single(s.ads.Interstitials);
+            Assert.True(s.IsOpen(PopupName.PopupWaiting));
             s.Seconds(0.2f);
-            Assert.Equal((PopupName.PopupWaiting, false), s.popups[^1]);
-            Assert.True(first.destroyed);
-            Assert.Equal(2, s.network.interstitials.Count);
-            Assert.Equal(1, s.network.Interstitial.LoadCalls);
-            Assert.Equal(GlobalConfig.INTERSTITIAL_ADS_ID, s.network.Interstitial.unitId);
+            Assert.False(s.IsOpen(PopupName.PopupWaiting));
+            Assert.True(first.Destroyed);
+            Assert.Equal(2, s.ads.Interstitials.Count);
+            Assert.Equal(1, s.ads.Interstitial.LoadCalls);
+            Assert.Equal(GlobalConfig.INTERSTITIAL_ADS_ID, s.ads.Interstitial.UnitId);
 
             // The pacing restarts from the show.
-            s.network.Interstitial.IsLoaded = true;
-            s.clock.Advance(60);
-            Assert.False(ClaimShowsInterstitial(s));
+            s.Seconds(0.5f);
+            Assert.False(ClaimAt(s, shownAt.AddSeconds(60)));
         }
 
         [Fact]
         public void An_interstitial_that_is_not_loaded_when_pacing_allows_is_replaced_and_nothing_shows()
         {
-            var s = Started(5);
-            s.clock.Now = AdsScene.Start.AddSeconds(100);
-            FakeInterstitial first = s.network.Interstitial;
-            s.ads.ShowInterstitial(0f);
-            Assert.Equal(0, first.ShowCalls);
-            Assert.True(first.destroyed);
-            Assert.Equal(2, s.network.interstitials.Count);
-            Assert.Empty(s.popups);
+            var s = Started(5, fill: false);
+            OpenLevelUp(s);
+            var current = s.ads.Interstitial;
+            int made = s.ads.Interstitials.Count;
+            s.clock.Now = PlaySession.Epoch.AddSeconds(100);
+            Assert.False(ClaimShowsInterstitial(s));
+            Assert.Equal(0, current.ShowCalls);
+            Assert.True(current.Destroyed);
+            Assert.Equal(made + 1, s.ads.Interstitials.Count);
+            Assert.False(s.IsOpen(PopupName.PopupWaiting));
         }
 
         [Fact]
         public void A_watched_video_counts_for_the_pacing_as_an_interstitial_thirty_seconds_ago()
         {
             var s = Started(25);
-            s.Seconds(100);
-            s.network.video.FinishLoading();
+            s.clock.Now = PlaySession.Epoch.AddSeconds(100);
+            s.Tap(s.playScene.m_ButtonDoubleMoney!);
+            Assert.Equal(1, s.ads.Video.ShowCalls);
+            s.ads.Video.WatchToTheEnd();
             s.Step();
-            s.ads.ShowRewardVideo(RewardVideoType.TRIPLE_BOX);
-            Assert.Equal(1, s.network.video.ShowCalls);
-            s.network.video.WatchToTheEnd();
-            s.Step();
-            Assert.Equal(s.clock.Now.AddSeconds(-30), s.ads.lastTimeShow);
+            DateTime watchedAt = s.clock.Now;
+            Assert.Equal(watchedAt.AddSeconds(-30), AdsController.Instance.lastTimeShow);
+            s.Seconds(3.5f);
 
             // Without the video this player's interstitial would be due at once; now it waits another 90 s.
-            s.clock.Advance(89);
-            Assert.False(ClaimShowsInterstitial(s));
-            s.clock.Advance(2);
-            Assert.True(ClaimShowsInterstitial(s));
+            Assert.False(ClaimAt(s, watchedAt.AddSeconds(89)));
+            Assert.True(ClaimAt(s, watchedAt.AddSeconds(91)));
         }
 
         [Fact]
         public void Ten_one_second_checks_without_a_video_end_in_the_message_and_no_reward()
         {
-            var s = Started();
-            s.ads.ShowRewardVideo(RewardVideoType.TRIPLE_LEVEL);
-            Assert.Equal(new[] { (PopupName.PopupWaiting, true) }, s.popups);
+            var s = Started(fill: false);
+            OpenLevelUp(s);
+            s.Tap(LevelUpButton(s, "ButtonClaimX3"));
+            Assert.True(s.IsOpen(PopupName.PopupWaiting));
 
             s.Seconds(9.5f);
-            Assert.Single(s.popups);
+            Assert.True(s.IsOpen(PopupName.PopupWaiting));
+            Assert.False(s.IsOpen(PopupName.PopupMessage));
             s.Seconds(1f);
-            Assert.Equal(new[] { (PopupName.PopupWaiting, true), (PopupName.PopupWaiting, false), (PopupName.PopupMessage, true) }, s.popups);
+            Assert.False(s.IsOpen(PopupName.PopupWaiting));
+            Assert.True(s.IsOpen(PopupName.PopupMessage));
 
             // A video arriving after the tenth check is not played for that request.
-            s.network.video.IsLoaded = true;
+            s.ads.Fill = true;
             s.Seconds(5f);
-            Assert.Equal(0, s.network.video.ShowCalls);
-            Assert.Empty(s.rewards);
+            Assert.Equal(0, s.ads.Video.ShowCalls);
+            Assert.Equal(1, s.player.m_PlayerLevel);
             Assert.DoesNotContain(s.analytics.Events, e => e.StartsWith(AnalyticsEvents.RewardVideo));
         }
 
         [Fact]
         public void A_video_that_loads_during_the_wait_plays_and_its_reward_comes_two_frames_after_the_event()
         {
-            var s = Started();
-            s.ads.ShowRewardVideo(RewardVideoType.TRIPLE_LEVEL);
+            var s = Started(fill: false);
+            OpenLevelUp(s);
+            BigInteger reward = s.playScene.m_PopupLevelUpReward!.m_Reward;
+            s.Tap(LevelUpButton(s, "ButtonClaimX3"));
             s.Seconds(3.5f);
-            Assert.Equal(0, s.network.video.ShowCalls);
-            s.network.video.IsLoaded = true;
+            Assert.Equal(0, s.ads.Video.ShowCalls);
+            s.ads.Fill = true;
             s.Seconds(0.6f);
-            Assert.Equal(1, s.network.video.ShowCalls);
+            Assert.Equal(1, s.ads.Video.ShowCalls);
 
-            s.network.video.WatchToTheEnd();
+            s.ads.Video.WatchToTheEnd();
             s.Step(2);
-            Assert.Empty(s.rewards);
+            Assert.Equal(1, s.player.m_PlayerLevel);
             s.Step();
-            Assert.Equal(new[] { (RewardVideoType.TRIPLE_LEVEL, (object?)s.canvas.m_PopupLevelUpReward) }, s.rewards);
+            Assert.Equal(2, s.player.m_PlayerLevel);
+            Assert.Equal(reward.multiplyWithFloat(3f), s.Money);
             // The event comes first; the reward itself may log more (a level-up logs its level).
             Assert.Equal("reward_video:reward_type=TRIPLE_LEVEL", Assert.Single(s.analytics.Events, e => e.StartsWith("reward_video")));
             Assert.Equal("reward_video:reward_type=TRIPLE_LEVEL", s.analytics.Events[0]);
-            Assert.Equal(2, s.network.video.LoadCalls); // the next video is requested on close
-            Assert.DoesNotContain((PopupName.PopupMessage, true), s.popups);
+            Assert.Equal(2, s.ads.Video.LoadCalls); // the next video is requested on close
+            Assert.False(s.IsOpen(PopupName.PopupMessage));
         }
 
-        public static TheoryData<RewardVideoType, string?> Dispatch => new()
-        {
-            { RewardVideoType.NONE, null },
-            { RewardVideoType.TRIPLE_LEVEL, nameof(PlayScene.m_PopupLevelUpReward) },
-            { RewardVideoType.TRIPLE_BOX, nameof(PlayScene.m_PopupBonusBox) },
-            { RewardVideoType.TRIPLE_OFFLINE, nameof(PlayScene.m_PopupOfflineReward) },
-            { RewardVideoType.PRESTIGE, nameof(PlayScene.m_PopupUpgradeSlot) },
-            { RewardVideoType.BOOSTER_INCOME, nameof(PlayScene.m_ButtonDoubleMoney) },
-            { RewardVideoType.BOOSTER_SPEED, nameof(PlayScene.m_ButtonDoubleSpeed) },
-            { RewardVideoType.PENTA_BOSS_FIGHT, nameof(PlayScene.m_PopupResultBoss) },
-            { RewardVideoType.SUMMON_GIRL, nameof(PlayScene.m_PopupStickGirl) },
-        };
-
         [Theory]
-        [MemberData(nameof(Dispatch))]
-        public void A_watched_video_logs_its_type_and_reaches_the_component_that_asked(RewardVideoType type, string? targetField)
+        [InlineData(RewardVideoType.NONE)]
+        [InlineData(RewardVideoType.PENTA_BOSS_FIGHT)]
+        [InlineData(RewardVideoType.SUMMON_GIRL)]
+        public void A_video_no_feature_asks_for_yet_only_logs_its_type(RewardVideoType type)
         {
             var s = Started();
-            s.network.video.IsLoaded = true;
-            s.ads.ShowRewardVideo(type);
-            s.network.video.WatchToTheEnd();
-            s.Step(3);
+            BigInteger money = s.Money;
+            // The boss result and the stick-girl summon are not built yet: the request is made for them here.
+            AdsController.Instance.ShowRewardVideo(type);
+            s.WatchBreakToEnd();
 
-            object? expected = targetField == null ? null : typeof(PlayScene).GetField(targetField)!.GetValue(s.canvas);
-            Assert.Equal(new[] { (type, expected) }, s.rewards);
-            Assert.Equal("reward_video:reward_type=" + type, Assert.Single(s.analytics.Events, e => e.StartsWith("reward_video")));
-            Assert.Equal("reward_video:reward_type=" + type, s.analytics.Events[0]);
-            if (type == RewardVideoType.BOOSTER_INCOME) Assert.True(s.canvas.m_ButtonDoubleMoney!.m_Double);
+            Assert.Equal("reward_video:reward_type=" + type, Assert.Single(s.analytics.Events));
+            Assert.Equal(money, s.Money);
+            Assert.Equal(1, s.player.m_PlayerLevel);
         }
 
         [Fact]
-        public void The_reward_goes_to_the_last_request_and_a_video_closed_early_gives_nothing()
+        public void A_break_closed_early_pays_nothing_and_the_next_request_is_the_one_paid()
         {
             var s = Started();
-            s.network.video.IsLoaded = true;
-            s.ads.ShowRewardVideo(RewardVideoType.TRIPLE_BOX);
-            s.network.video.CloseEarly();
+            OpenLevelUp(s);
+            s.Tap(LevelUpButton(s, "ButtonClaimX3"));
+            s.CloseBreakEarly();
             s.Step(5);
-            Assert.Empty(s.rewards);
-            Assert.Equal((PopupName.PopupWaiting, false), s.popups[^1]);
+            Assert.Equal(1, s.player.m_PlayerLevel);
+            Assert.Equal("0", s.Money.ToString());
+            Assert.False(s.IsOpen(PopupName.PopupWaiting));
+            Assert.True(s.IsOpen(PopupName.PopupLevelUp)); // the popup stays as it was
 
-            s.network.video.IsLoaded = true;
-            s.ads.ShowRewardVideo(RewardVideoType.SUMMON_GIRL);
-            s.network.video.WatchToTheEnd();
-            s.Step(3);
-            Assert.Equal(RewardVideoType.SUMMON_GIRL, Assert.Single(s.rewards).type);
+            s.Back(); // the level-up is left unclaimed
+            s.Seconds(0.5f);
+            s.Tap(s.playScene.m_ButtonDoubleSpeed!);
+            s.WatchBreakToEnd();
+            Assert.True(s.playScene.m_ButtonDoubleSpeed!.IsDouble());
+            Assert.Equal(1, s.player.m_PlayerLevel);
+            Assert.Equal("reward_video:reward_type=BOOSTER_SPEED", Assert.Single(s.analytics.Events));
         }
 
         [Fact]
         public void Remove_ads_blocks_every_interstitial_but_not_videos()
         {
-            var s = new AdsScene(25);
-            s.prefs.SetInt(KeyString.KEY_REMOVE_ADS, 1);
-            s.Build();
+            MemoryPrefsStore save = Save(25);
+            save.SetInt(KeyString.KEY_REMOVE_ADS, 1);
+            var s = PlaySession.Start(save);
             s.Step(3);
-            Assert.Empty(s.network.interstitials);
+            Assert.Empty(s.ads.Interstitials);
 
-            s.clock.Advance(1000);
-            s.ads.ShowInterstitial(0f);
-            s.ads.ForceShowInterstitial();
+            Assert.False(ClaimAt(s, PlaySession.Epoch.AddSeconds(1000)));
+            AdsController.Instance.ForceShowInterstitial(); // no game code calls it
             s.Seconds(20);
-            Assert.Empty(s.network.interstitials);
+            Assert.Empty(s.ads.Interstitials);
 
-            s.network.video.IsLoaded = true;
-            Assert.True(s.ads.IsRewardVideoLoaded());
-            s.ads.ShowRewardVideo(RewardVideoType.BOOSTER_SPEED);
-            s.network.video.WatchToTheEnd();
-            s.Step(3);
-            Assert.Equal(RewardVideoType.BOOSTER_SPEED, Assert.Single(s.rewards).type);
+            Assert.True(AdsController.Instance.IsRewardVideoLoaded());
+            s.Tap(s.playScene.m_ButtonDoubleSpeed!);
+            s.WatchBreakToEnd();
+            Assert.True(s.playScene.m_ButtonDoubleSpeed!.IsDouble());
         }
 
         [Fact]
-        public void RemoveAds_stores_the_flag_and_then_pacing_never_shows()
+        public void The_shops_switch_removes_ads_and_then_pacing_never_shows()
         {
             var s = Started(25);
-            s.ads.RemoveAds();
+            s.ui.ShowPopup(PopupName.PopupShop);
+            s.Seconds(0.5f);
+            s.Tap(PlaySession.Find(s.Popup(PopupName.PopupShop).gameObject, "RemoveAdsSwitch"));
             Assert.Equal(1, s.prefs.GetInt(KeyString.KEY_REMOVE_ADS, 0));
-            s.clock.Advance(1000);
-            Assert.False(ClaimShowsInterstitial(s));
-            s.ads.ForceShowInterstitial();
-            Assert.Equal(0, s.network.Interstitial.ShowCalls);
-            s.ads.ForceShowInterstitial2(); // the second one ignores the flag
-            Assert.Equal(1, s.network.Interstitial.ShowCalls);
+            s.Back();
+            s.Seconds(0.5f);
+
+            Assert.False(ClaimAt(s, PlaySession.Epoch.AddSeconds(1000)));
+            AdsController.Instance.ForceShowInterstitial();
+            Assert.Equal(0, s.ads.InterstitialsShown);
+            AdsController.Instance.ForceShowInterstitial2(); // the second one ignores the flag
+            Assert.Equal(1, s.ads.InterstitialsShown);
         }
 
         [Fact]
         public void Without_internet_the_start_is_retried_every_minute_and_videos_show_the_message()
         {
-            var s = new AdsScene();
-            s.reachability.IsReachable = false;
-            s.Build();
+            var s = PlaySession.Start(Save(1), online: false);
             Assert.Single(s.log.Messages, m => m == "NO INTERNET!");
-            Assert.Equal(0, s.network.InitCalls);
-            Assert.False(s.ads.IsRewardVideoLoaded());
+            Assert.Equal(0, s.ads.InitializeCalls);
+            Assert.False(AdsController.Instance.IsRewardVideoLoaded());
+            Assert.False(s.playScene.m_ButtonDoubleSpeed!.gameObject.activeSelf);
 
-            s.ads.ShowRewardVideo(RewardVideoType.TRIPLE_BOX);
-            Assert.Equal(new[] { (PopupName.PopupMessage, true) }, s.popups);
-            Assert.Equal(RewardVideoType.NONE, s.ads.currentRewardType);
+            OpenLevelUp(s);
+            s.Tap(LevelUpButton(s, "ButtonClaimX3"));
+            Assert.True(s.IsOpen(PopupName.PopupMessage));
+            Assert.False(s.IsOpen(PopupName.PopupWaiting));
+            Assert.Equal(RewardVideoType.NONE, AdsController.Instance.currentRewardType);
 
-            s.Seconds(60.5f);
-            Assert.Equal(2, s.log.Messages.FindAll(m => m == "NO INTERNET!").Count);
+            s.StepUntil(() => s.log.Messages.FindAll(m => m == "NO INTERNET!").Count == 2, 61 * 60, "the second try");
             s.reachability.IsReachable = true;
-            s.Seconds(59f);
-            Assert.Equal(0, s.network.InitCalls);
-            s.Seconds(1f);
-            Assert.Equal(1, s.network.InitCalls);
-            Assert.Equal(1, s.network.video.LoadCalls);
-            Assert.Equal(GlobalConfig.REWARD_ADS_ID, s.network.video.lastUnitId);
-            Assert.Single(s.network.interstitials);
+            int frames = s.StepUntil(() => s.ads.InitializeCalls == 1, 61 * 60, "the start once online");
+            Assert.InRange(frames, 59 * 60, 60 * 60 + 1);
+            Assert.Equal(1, s.ads.Video.LoadCalls);
+            Assert.Equal(GlobalConfig.REWARD_ADS_ID, s.ads.Video.LastUnitId);
+            Assert.Single(s.ads.Interstitials);
             s.Seconds(120f);
-            Assert.Equal(1, s.network.InitCalls); // no more retries once started
+            Assert.Equal(1, s.ads.InitializeCalls); // no more tries once started
         }
 
         [Fact]
         public void Events_raised_on_another_thread_run_on_the_next_frame()
         {
             var s = Started();
-            int loadsBefore = s.network.video.LoadCalls;
-            var sdk = new Thread(() =>
+            s.Tap(s.playScene.m_ButtonDoubleMoney!);
+            Assert.True(s.ads.Video.Showing);
+            int loadsBefore = s.ads.Video.LoadCalls;
+            var network = new Thread(() =>
             {
-                s.network.pendingInit!(new List<AdapterStatus>
-                {
-                    new("HouseAds", AdapterState.Ready),
-                    new("Other", AdapterState.NotReady),
-                });
-                s.network.video.CloseEarly();
+                s.ads.ReportAdapters(new AdapterStatus("HouseAds", AdapterState.Ready), new AdapterStatus("Other", AdapterState.NotReady));
+                s.ads.Video.CloseEarly();
             });
-            sdk.Start();
-            sdk.Join();
+            network.Start();
+            network.Join();
             Assert.DoesNotContain("Adapter: HouseAds is initialized.", s.log.Messages);
-            Assert.Equal(loadsBefore, s.network.video.LoadCalls);
+            Assert.Equal(loadsBefore, s.ads.Video.LoadCalls);
+            Assert.True(s.IsOpen(PopupName.PopupWaiting));
 
             s.Step();
             Assert.Contains("Adapter: HouseAds is initialized.", s.log.Messages);
             Assert.Contains("Adapter: Other not ready.", s.log.Messages);
-            Assert.Equal(loadsBefore + 1, s.network.video.LoadCalls);
-            Assert.Equal((PopupName.PopupWaiting, false), s.popups[^1]);
+            Assert.Equal(loadsBefore + 1, s.ads.Video.LoadCalls);
+            Assert.False(s.IsOpen(PopupName.PopupWaiting));
         }
 
         [Fact]
         public void Load_failures_retry_fifteen_seconds_after_the_last_one_and_only_if_still_not_loaded()
         {
-            var s = Started(5);
-            FakeInterstitial first = s.network.Interstitial;
-            first.Fail();
+            var s = PlaySession.Start(Save(5), fill: false); // the first loads fail at start
+            var first = s.ads.Interstitial;
             s.Seconds(10);
-            first.Fail(); // restarts the wait
+            first.FailToLoad(); // restarts the wait
             s.Seconds(10);
-            Assert.Single(s.network.interstitials);
+            Assert.Single(s.ads.Interstitials);
             s.Seconds(5.5f);
-            Assert.Equal(2, s.network.interstitials.Count);
-            Assert.True(first.destroyed);
+            Assert.Equal(2, s.ads.Interstitials.Count);
+            Assert.True(first.Destroyed);
 
             // A failure of the video followed by a load before the retry is due: no new request.
-            int loads = s.network.video.LoadCalls;
-            s.network.video.Fail();
+            int loads = s.ads.Video.LoadCalls;
+            s.ads.Video.FailToLoad();
             s.Seconds(5);
-            s.network.video.IsLoaded = true;
+            s.ads.Fill = true;
             s.Seconds(11);
-            Assert.Equal(loads, s.network.video.LoadCalls);
-            s.network.video.IsLoaded = false;
-            s.network.video.Fail();
+            Assert.Equal(loads, s.ads.Video.LoadCalls);
+            s.ads.Fill = false;
+            s.ads.Video.FailToLoad();
             s.Seconds(15.5f);
-            Assert.Equal(loads + 1, s.network.video.LoadCalls);
+            Assert.Equal(loads + 1, s.ads.Video.LoadCalls);
         }
 
         [Fact]
         public void A_loaded_interstitial_closes_the_waiting_popup_and_a_closed_one_is_replaced()
         {
-            var s = Started(5);
-            s.network.Interstitial.FinishLoading();
+            var s = Started(5, fill: false);
+            OpenLevelUp(s);
+            s.Tap(LevelUpButton(s, "ButtonClaimX3")); // waits for a video that does not come
+            Assert.True(s.IsOpen(PopupName.PopupWaiting));
+            int made = s.ads.Interstitials.Count;
+            s.ads.Interstitial.FinishLoading();
             s.Step();
-            Assert.Equal(new[] { (PopupName.PopupWaiting, false) }, s.popups);
-            Assert.Single(s.network.interstitials); // a loaded one is kept
+            Assert.False(s.IsOpen(PopupName.PopupWaiting));
+            Assert.Equal(made, s.ads.Interstitials.Count); // a loaded one is kept
 
-            s.network.Interstitial.Close();
+            s.Seconds(0.5f);
+            s.clock.Now = PlaySession.Epoch.AddSeconds(100);
+            Assert.True(ClaimShowsInterstitial(s));
+            s.ads.Interstitial.Close();
             s.Step();
-            Assert.Equal(2, s.network.interstitials.Count);
-            Assert.Equal((PopupName.PopupWaiting, false), s.popups[^1]);
+            Assert.Equal(made + 1, s.ads.Interstitials.Count);
+            Assert.False(s.IsOpen(PopupName.PopupWaiting));
         }
     }
 }

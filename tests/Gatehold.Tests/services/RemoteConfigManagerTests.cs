@@ -10,6 +10,8 @@ namespace Gatehold.Tests.Services
     [Collection("Scene")]
     public class RemoteConfigManagerTests
     {
+        private static RemoteConfigManager Config => RemoteConfigManager.Instance;
+
         private static (long minLevel, double minTime, double minTime2, long minLevel2) Pacing(RemoteConfigManager m) => (
             m.GetConfigValue(RemoteConfigManager.key_ads_min_level_config).LongValue,
             m.GetConfigValue(RemoteConfigManager.key_ads_min_time_config).DoubleValue,
@@ -22,17 +24,17 @@ namespace Gatehold.Tests.Services
         [InlineData(false, true)]
         public void Without_the_service_the_pacing_uses_the_built_in_values(bool unavailable, bool defaultsRejected)
         {
-            var s = new AdsScene();
-            if (unavailable) s.remote.status = RemoteDependencyStatus.UnavailableMissing;
-            s.remote.throwOnDefaults = defaultsRejected;
-            s.remote.fetch = () => Task.FromException(new InvalidOperationException("offline"));
-            s.remote.info = new RemoteFetchInfo(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Other, DateTime.MinValue, DateTime.MinValue);
-            s.remote.server["ads_min_level_config"] = "99"; // never activated
-            s.Build();
-            Assert.Equal((3L, 120d, 90d, 20L), Pacing(s.config)); // before the check has even completed
+            var remote = new FakeRemoteConfig();
+            if (unavailable) remote.status = RemoteDependencyStatus.UnavailableMissing;
+            remote.throwOnDefaults = defaultsRejected;
+            remote.fetch = () => Task.FromException(new InvalidOperationException("offline"));
+            remote.info = new RemoteFetchInfo(RemoteFetchStatus.Failure, RemoteFetchFailureReason.Other, DateTime.MinValue, DateTime.MinValue);
+            remote.server["ads_min_level_config"] = "99"; // never activated
+            var s = PlaySession.Start(remote: remote);
+            Assert.Equal((3L, 120d, 90d, 20L), Pacing(Config)); // before the check has even completed
             s.Step(5);
-            Assert.Equal((3L, 120d, 90d, 20L), Pacing(s.config));
-            Assert.Equal(unavailable ? 0 : 1, s.remote.FetchCalls);
+            Assert.Equal((3L, 120d, 90d, 20L), Pacing(Config));
+            Assert.Equal(unavailable ? 0 : 1, remote.FetchCalls);
         }
 
         [Fact]
@@ -42,17 +44,17 @@ namespace Gatehold.Tests.Services
             GlobalConfig.isDebugMode = true;
             try
             {
-                var s = new AdsScene();
+                var remote = new FakeRemoteConfig();
                 var fetch = new TaskCompletionSource();
-                s.remote.fetch = () => fetch.Task;
-                s.remote.server["ads_min_time_config"] = "45.5";
-                s.remote.server["ads_min_level_config"] = "7";
-                s.Build();
+                remote.fetch = () => fetch.Task;
+                remote.server["ads_min_time_config"] = "45.5";
+                remote.server["ads_min_level_config"] = "7";
+                var s = PlaySession.Start(remote: remote);
                 s.Step(3);
-                Assert.Equal(false, s.remote.developerMode);
-                Assert.Equal(TimeSpan.Zero, s.remote.lastCacheExpiration);
+                Assert.Equal(false, remote.developerMode);
+                Assert.Equal(TimeSpan.Zero, remote.lastCacheExpiration);
                 Assert.Contains("Fetching data...", s.log.Messages);
-                Assert.Equal((3L, 120d, 90d, 20L), Pacing(s.config)); // nothing in force before the fetch ends
+                Assert.Equal((3L, 120d, 90d, 20L), Pacing(Config)); // nothing in force before the fetch ends
 
                 var server = new Thread(() => fetch.SetResult());
                 server.Start();
@@ -62,9 +64,9 @@ namespace Gatehold.Tests.Services
 
                 Assert.Equal(new[] { "Fetching data...", "Fetch completed successfully!", "Remote data loaded and ready (last fetch time 2026-12-22 12:00:00).", "Remote Config Callback" },
                     s.log.Messages.FindAll(m => !m.StartsWith("Remote config initialized")));
-                Assert.Equal((7L, 45.5d, 90d, 20L), Pacing(s.config));
+                Assert.Equal((7L, 45.5d, 90d, 20L), Pacing(Config));
                 s.Seconds(5);
-                Assert.Equal(1, s.remote.FetchCalls);
+                Assert.Equal(1, remote.FetchCalls);
             }
             finally
             {
@@ -85,19 +87,19 @@ namespace Gatehold.Tests.Services
         public void A_fetch_that_does_not_succeed_is_reported_and_leaves_the_defaults(
             string task, RemoteFetchStatus status, RemoteFetchFailureReason reason, string first, string second)
         {
-            var s = new AdsScene();
-            s.remote.fetch = task switch
+            var remote = new FakeRemoteConfig();
+            remote.fetch = task switch
             {
                 "faulted" => () => Task.FromException(new InvalidOperationException("network")),
                 "canceled" => () => Task.FromCanceled(new CancellationToken(true)),
                 _ => () => Task.CompletedTask,
             };
-            s.remote.info = new RemoteFetchInfo(status, reason, DateTime.MinValue, new DateTime(2026, 12, 22, 13, 30, 0));
-            s.remote.server["ads_min_level_config"] = "9";
-            s.Build();
+            remote.info = new RemoteFetchInfo(status, reason, DateTime.MinValue, new DateTime(2026, 12, 22, 13, 30, 0));
+            remote.server["ads_min_level_config"] = "9";
+            var s = PlaySession.Start(remote: remote);
             s.Step(3);
             Assert.Equal(new[] { "Fetching data...", first, second }, s.log.Messages);
-            Assert.Equal((3L, 120d, 90d, 20L), Pacing(s.config));
+            Assert.Equal((3L, 120d, 90d, 20L), Pacing(Config));
         }
     }
 }
