@@ -13,7 +13,7 @@ namespace Gatehold.Tests.Battle
             e is EnemyStickmanBoss || e is EnemyStickmanHuman ? "boss" : e.isGhost ? "ghost" : e.isHammer ? "hammer" : "plain";
 
         /// <summary>Kills the first enemy <paramref name="kills"/> times and collects the kind of every replacement.</summary>
-        private static HashSet<string> Replacements(BattlefieldScene s, BattleField field, int kills)
+        private static HashSet<string> Replacements(PlaySession s, BattleField field, int kills)
         {
             var kinds = new HashSet<string>();
             for (int k = 0; k < kills; k++)
@@ -32,8 +32,8 @@ namespace Gatehold.Tests.Battle
         [InlineData(2)]
         public void The_first_three_slots_only_ever_see_plain_enemies(int slot)
         {
-            var s = new BattlefieldScene();
-            BattleField field = s.ReadyField(slot);
+            var s = Battlefields.Start(slot);
+            BattleField field = s.Ready(slot);
             Assert.All(field.m_EnemyStickmans, e => Assert.Equal("plain", Kind(e)));
             Assert.Equal(new HashSet<string> { "plain" }, Replacements(s, field, 60));
         }
@@ -41,8 +41,8 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void Slot_3_starts_with_ghosts_and_brings_ghosts_among_plain_replacements_but_no_hammers()
         {
-            var s = new BattlefieldScene();
-            BattleField field = s.ReadyField(3);
+            var s = Battlefields.Start(3);
+            BattleField field = s.Ready(3);
             Assert.All(field.m_EnemyStickmans, e => Assert.Equal("ghost", Kind(e)));
             Assert.Equal(new HashSet<string> { "plain", "ghost" }, Replacements(s, field, 80));
         }
@@ -53,7 +53,7 @@ namespace Gatehold.Tests.Battle
         [InlineData(61)]
         public void From_slot_4_the_first_group_holds_only_ghosts_and_hammers_one_unit_apart(int slot)
         {
-            var s = new BattlefieldScene();
+            var s = Battlefields.Start(slot);
             BattleField field = s.Field(slot);
             s.Step(3);
             List<EnemyStickman> enemies = field.m_EnemyStickmans;
@@ -61,7 +61,7 @@ namespace Gatehold.Tests.Battle
             for (int i = 0; i < 4; i++)
             {
                 Assert.Contains(Kind(enemies[i]), new[] { "ghost", "hammer" });
-                Assert.Equal(BattleScene.EnemyAnchor.X + i, enemies[i].transform.position.X, 3);
+                Assert.Equal(field.transform.position.X + BattleScene.EnemyAnchor.X + i, enemies[i].transform.position.X, 3);
                 Assert.Equal(slot.ToString(), enemies[i].name);
             }
         }
@@ -69,8 +69,8 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void With_no_boss_beaten_the_boss_choice_falls_back_to_the_hammer()
         {
-            var s = new BattlefieldScene();
-            BattleField field = s.ReadyField(30);
+            var s = Battlefields.Start(30);
+            BattleField field = s.Ready(30);
             Assert.Equal("EnemyHammer", field.GetEnemyBossPool());
             HashSet<string> kinds = Replacements(s, field, 150);
             Assert.DoesNotContain("boss", kinds);
@@ -80,9 +80,9 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void A_boss_beaten_while_slot_20_was_highest_dresses_enemies_from_slot_20_up_only()
         {
-            var s = new BattlefieldScene(p => p.SetInt("KeyDefeatBoss1", 20));
-            BattleField field20 = s.ReadyField(20);
-            BattleField field19 = s.Field(19, row: 1);
+            var s = Battlefields.Start(new[] { 19, 20 }, p => p.SetInt("KeyDefeatBoss1", 20));
+            BattleField field20 = s.Ready(20);
+            BattleField field19 = s.Field(19);
             Assert.Equal("EnemyStickmanBoss1", field20.GetEnemyBossPool());
             Assert.Equal("EnemyHammer", field19.GetEnemyBossPool());
 
@@ -96,7 +96,7 @@ namespace Gatehold.Tests.Battle
             }
             Assert.NotNull(boss);
             // It drops in from two units up and lands on the entry line with four times the base hit points.
-            Assert.True(s.StepUntil(() => boss!.appear));
+            s.StepUntil(() => boss!.appear);
             Assert.Equal(BattleScene.EnemyAnchor.Y, boss!.transform.localPosition.Y, 4);
             Assert.Equal(12, boss.hp);
             Assert.Equal(ENEMY_TYPE.TRIPLE, boss.m_EnemyType);
@@ -111,7 +111,7 @@ namespace Gatehold.Tests.Battle
         public void Each_slot_takes_its_main_fighter_from_its_own_pool(int slot, string pool)
         {
             Assert.Equal(pool, BattleField.FighterPool(slot));
-            var s = new BattlefieldScene();
+            var s = Battlefields.Start(slot);
             BattleField field = s.Field(slot);
             Assert.StartsWith(pool + " (", field.m_Stickmans[0].name);
         }
@@ -119,18 +119,18 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void The_girl_stands_1_25_behind_the_main_fighter_and_brings_four_more_enemies()
         {
-            var s = new BattlefieldScene(p => p.SetInt(KeyString.SlotStickGirlKey(5), 1));
-            BattleField owned = s.ReadyField(5);
+            var s = Battlefields.Start(new[] { 5, 6 }, p => p.SetInt(KeyString.SlotStickGirlKey(5), 1));
+            BattleField owned = s.Ready(5);
             Assert.Equal(2, owned.m_Stickmans.Count);
             Assert.Equal(STICKMAN_GENDER.MAN, owned.m_Stickmans[0].m_Gender);
             Assert.Equal(STICKMAN_GENDER.WOMAN, owned.m_Stickmans[1].m_Gender);
             Assert.Equal(-1.25f, owned.m_Stickmans[1].transform.position.X - owned.m_Stickmans[0].transform.position.X, 4);
             Assert.Equal(8, owned.m_EnemyStickmans.Count);
 
-            BattleField later = s.ReadyField(6, row: 1);
+            BattleField later = s.Ready(6);
             PlayerStickman main = later.m_Stickmans[0];
-            later.SummonGirl();
-            Assert.True(s.StepUntil(() => BattlefieldScene.FightersReady(later) && BattlefieldScene.EnemiesReady(later)));
+            later.SummonGirl(); // what the stick girl's summon does (not built yet)
+            s.StepUntil(() => Battlefields.FightersReady(later) && Battlefields.EnemiesReady(later));
             Assert.Same(main, later.m_Stickmans[0]);
             Assert.Equal(8, later.m_EnemyStickmans.Count);
         }
@@ -138,28 +138,28 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void The_nearest_enemy_is_the_leftmost_and_of_two_at_the_same_x_the_one_spawned_first()
         {
-            var s = new BattlefieldScene();
-            BattleField field = s.ReadyField(2);
+            var s = Battlefields.Start(2);
+            BattleField field = s.Ready(2);
             List<EnemyStickman> enemies = field.m_EnemyStickmans;
-            foreach (EnemyStickman e in enemies) BattlefieldScene.Park(e, 3f, e.transform.position.Y);
-            BattlefieldScene.Park(enemies[1], -1f, enemies[1].transform.position.Y);
-            BattlefieldScene.Park(enemies[2], -1f, enemies[2].transform.position.Y);
+            foreach (EnemyStickman e in enemies) Battlefields.Park(e, 3f, e.transform.position.Y);
+            Battlefields.Park(enemies[1], -1f, enemies[1].transform.position.Y);
+            Battlefields.Park(enemies[2], -1f, enemies[2].transform.position.Y);
             Assert.Same(enemies[1], field.GetNearbyEnemy());
-            BattlefieldScene.Park(enemies[2], -1.01f, enemies[2].transform.position.Y);
+            Battlefields.Park(enemies[2], -1.01f, enemies[2].transform.position.Y);
             Assert.Same(enemies[2], field.GetNearbyEnemy());
         }
 
         [Fact]
         public void Attacks_reach_every_fighter_once_shown_up_and_pay_per_fighter_and_lane()
         {
-            var s = new BattlefieldScene(p => p.SetInt(KeyString.SlotStickGirlKey(5), 1));
+            var s = Battlefields.Start(new[] { 5 }, p => p.SetInt(KeyString.SlotStickGirlKey(5), 1));
             BattleField field = s.Field(5);
             BigInteger income = BigInteger.Parse("100");
             s.Step();
             field.Attack(1, income);
             Assert.Equal("0", s.Money.ToString()); // still showing up: ignored, payment too
 
-            Assert.True(s.StepUntil(() => BattlefieldScene.FightersReady(field)));
+            s.StepUntil(() => Battlefields.FightersReady(field));
             field.Attack(1, income);
             Assert.Equal("200", s.Money.ToString());
             field.Attack(2, income);
@@ -169,14 +169,23 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void Prestige_shows_the_ring_over_the_main_fighter_and_dresses_him_for_the_new_level()
         {
-            var s = new BattlefieldScene();
-            BattleField field = s.ReadyField(5);
-            int idle = BattlefieldScene.Idle(BattleField.PoolPrestige);
-            s.game.m_PlayerInfo.PrestigeSlot(5);
-            field.PrestigeEffect();
-            Assert.Equal(idle - 1, BattlefieldScene.Idle(BattleField.PoolPrestige));
+            // Gate 6 at level 100, prestiged through its upgrade panel and the sponsor break.
+            var s = PlaySession.Start(PlaySession.Save(level: 30, money: "0", (5, 100)));
+            BattleField field = s.Ready(5);
             Engine.Skeleton sk = field.m_Stickmans[0].m_Anim!.Skeleton;
-            Assert.NotNull(sk.Skin!.GetAttachment(sk.FindSlotIndex("clothes"), "clothes"));
+            int clothes = sk.FindSlotIndex("clothes");
+            Assert.Null(sk.Skin!.GetAttachment(clothes, "clothes"));
+            int idle = Battlefields.Idle(BattleField.PoolPrestige);
+
+            s.Tap(s.Gate(5).m_ButtonPrestige!);
+            s.Seconds(0.5f);
+            s.Tap(s.playScene.m_PopupUpgradeSlot!.m_ButtonPrestige!);
+            s.WatchBreakToEnd();
+
+            Assert.Equal(2, s.player.GetSlotPrestigeLevel(5));
+            Assert.Equal(idle - 1, Battlefields.Idle(BattleField.PoolPrestige));
+            sk = field.m_Stickmans[0].m_Anim!.Skeleton;
+            Assert.NotNull(sk.Skin!.GetAttachment(clothes, "clothes"));
         }
 
         [Theory]
@@ -185,7 +194,7 @@ namespace Gatehold.Tests.Battle
         [InlineData(3, 3)]
         public void The_background_is_picture_slot_mod_8(int slot, int picture)
         {
-            var s = new BattlefieldScene();
+            var s = Battlefields.Start(slot);
             BattleField field = s.Field(slot);
             Assert.Same(Art.BattlefieldBackgrounds.Get(picture), field.m_Background!.sprite);
         }
@@ -193,10 +202,12 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void A_battlefield_switched_off_while_setting_up_finishes_when_switched_on_again()
         {
-            var s = new BattlefieldScene();
+            // The game switches a battlefield off when the list has scrolled it far away: here at chosen moments
+            // of its setting up.
+            var s = Battlefields.Start(4, 20);
             BattleField early = s.Field(4);
             early.gameObject.SetActive(false); // before the fighter showed up or any enemy came
-            BattleField entering = s.Field(20, row: 1);
+            BattleField entering = s.Field(20);
             s.Step(12);
             Assert.All(entering.m_EnemyStickmans, e => Assert.True(e.initing));
             entering.gameObject.SetActive(false); // enemies half way through their entry
@@ -206,7 +217,7 @@ namespace Gatehold.Tests.Battle
 
             foreach (BattleField field in new[] { early, entering })
             {
-                Assert.True(s.StepUntil(() => BattlefieldScene.FightersReady(field) && BattlefieldScene.EnemiesReady(field), 120));
+                s.StepUntil(() => Battlefields.FightersReady(field) && Battlefields.EnemiesReady(field), 120);
                 Assert.True(field.m_Stickmans[0].m_Anim!.gameObject.activeSelf);
                 // Ghosts and hammers: three times the base hit points, counted once however often they entered.
                 Assert.All(field.m_EnemyStickmans, e => Assert.Equal(9, e.hp));

@@ -11,8 +11,8 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void A_coin_text_is_empty_for_its_first_frame_then_shows_its_amount_and_goes_back_a_quarter_second_later()
         {
-            var s = new BattlefieldScene();
-            int idle = BattlefieldScene.Idle("AddCoin");
+            var s = PlaySession.Start();
+            int idle = Battlefields.Idle("AddCoin");
             GameObject coin = SimplePool.Spawn("AddCoin", new Vector3(1f, 2f, 0f), Vector3.Zero);
             coin.name = "1.5K";
             WorldText text = coin.GetComponent<AddCoin>()!.m_Text!;
@@ -24,7 +24,7 @@ namespace Gatehold.Tests.Battle
             Assert.True(coin.activeSelf);
             s.Step();
             Assert.False(coin.activeSelf);
-            Assert.Equal(idle, BattlefieldScene.Idle("AddCoin"));
+            Assert.Equal(idle, Battlefields.Idle("AddCoin"));
 
             // Reused, it runs the same way again.
             Assert.Same(coin, SimplePool.Spawn("AddCoin", Vector3.Zero, Vector3.Zero));
@@ -41,12 +41,12 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void An_effect_goes_back_after_its_lifetime_at_once_with_zero_and_switching_the_timer_off_hides_it()
         {
-            var s = new BattlefieldScene();
+            var s = PlaySession.Start();
             SimplePool.Preload(new Template("Zero", go => go.AddComponent(new DestroyEffect { m_TimeDestroy = 0f })), 1, "Zero");
             GameObject zero = SimplePool.Spawn("Zero", Vector3.Zero, Vector3.Zero);
             s.Step();
             Assert.False(zero.activeSelf);
-            Assert.Equal(1, BattlefieldScene.Idle("Zero"));
+            Assert.Equal(1, Battlefields.Idle("Zero"));
 
             GameObject blood = SimplePool.Spawn("Blood", Vector3.Zero, Vector3.Zero);
             var timer = blood.GetComponent<DestroyEffect>()!;
@@ -64,7 +64,7 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void A_break_apart_starts_again_from_the_centre_at_full_opacity_each_time_it_is_shown()
         {
-            var s = new BattlefieldScene();
+            var s = PlaySession.Start();
             GameObject shards = SimplePool.Spawn("Boss1Break", new Vector3(0f, 5f, 0f), Vector3.Zero);
             var box = shards.GetComponent<IronBoxBreak>()!;
             s.Seconds(0.8f);
@@ -92,7 +92,7 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void Shaking_twice_restarts_the_full_jitter_round_the_pose_of_the_second_call()
         {
-            var s = new BattlefieldScene();
+            var s = PlaySession.Start();
             var cam = new GameObject("Shaken");
             cam.transform.localPosition = new Vector3(1f, 2f, -10f);
             var shake = cam.AddComponent<ShakeScripts>();
@@ -122,7 +122,7 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void A_timed_scale_shake_ends_and_puts_the_pose_back()
         {
-            var s = new BattlefieldScene();
+            var s = PlaySession.Start();
             var target = new GameObject("Shaken");
             var shake = target.AddComponent(new ShakeScripts { _bShakeByTime = true, _shakeTime = 0.2f });
             s.Step();
@@ -138,7 +138,7 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void A_resettable_object_remembers_its_first_pose_and_goes_back_to_it_stopped_and_shown()
         {
-            var s = new BattlefieldScene();
+            var s = PlaySession.Start();
             var go = new GameObject("Crate");
             go.transform.position = new Vector3(2f, 3f, 0f);
             var body = go.AddComponent(new Rigidbody2D { gravityScale = 0f });

@@ -13,18 +13,26 @@ namespace Gatehold.Tests.Battle
         private const float High = 0.62f;
 
         /// <summary>Shoots the enemy once at the given height above its hip and runs the frame of the contact.</summary>
-        private static GameObject Hit(BattlefieldScene s, EnemyStickman e, string pool, float dy = Body, string paid = "100")
+        private static GameObject Hit(PlaySession s, EnemyStickman e, string pool, float dy = Body, string paid = "100")
         {
-            GameObject bullet = s.Shoot(pool, e.transform.position + new Vector3(0f, dy, 0f), paid);
+            GameObject bullet = Battlefields.Shoot(pool, e.transform.position + new Vector3(0f, dy, 0f), paid);
             s.Step();
             return bullet;
         }
 
-        private static EnemyStickman Plain(BattlefieldScene s, BattleField field)
+        private static EnemyStickman Plain(PlaySession s, BattleField field)
         {
             EnemyStickman e = s.PlainNormalEnemy(field);
-            BattlefieldScene.Isolate(field, e);
+            Battlefields.Isolate(field, e);
             return e;
+        }
+
+        /// <summary>The player has the income booster running: tapped and its sponsor break watched.</summary>
+        private static void DoubleIncome(PlaySession s)
+        {
+            s.Tap(s.playScene.m_ButtonDoubleMoney!);
+            s.WatchBreakToEnd();
+            Assert.Equal(2f, s.game.m_GlobalMultiplyIncome);
         }
 
         [Theory]
@@ -32,8 +40,8 @@ namespace Gatehold.Tests.Battle
         [InlineData(10, 5)]
         public void A_plain_enemy_dies_on_the_body_hit_that_uses_up_its_slots_hit_points(int slot, int hits)
         {
-            var s = new BattlefieldScene();
-            BattleField field = s.ReadyField(slot);
+            var s = Battlefields.Start(slot);
+            BattleField field = s.Ready(slot);
             EnemyStickman e = Plain(s, field);
             Assert.Equal(hits, e.hp);
             for (int i = 1; i < hits; i++)
@@ -55,34 +63,34 @@ namespace Gatehold.Tests.Battle
         [InlineData("PlayerBulletRocket", EnemyStickman.PoolExplode)]
         public void Head_shot_and_explosive_bullets_kill_a_plain_enemy_at_once(string pool, string effect)
         {
-            var s = new BattlefieldScene();
-            BattleField field = s.ReadyField(5);
+            var s = Battlefields.Start(5);
+            BattleField field = s.Ready(5);
             EnemyStickman e = Plain(s, field);
-            int idle = BattlefieldScene.Idle(effect);
+            int idle = Battlefields.Idle(effect);
             Hit(s, e, pool);
             Assert.True(e.dead);
-            Assert.True(BattlefieldScene.Idle(effect) < idle);
+            Assert.True(Battlefields.Idle(effect) < idle);
         }
 
         [Fact]
         public void High_hits_are_head_shots_except_on_a_bow_base_where_only_head_shot_bullets_are()
         {
-            var s = new BattlefieldScene();
-            BattleField gun = s.ReadyField(5);
-            BattleField bow = s.ReadyField(1, row: 1);
+            var s = Battlefields.Start(1, 5);
+            BattleField gun = s.Ready(5);
+            BattleField bow = s.Ready(1);
             Assert.True(bow.m_IsBowBase);
 
             EnemyStickman onGun = Plain(s, gun);
-            int orange = BattlefieldScene.Idle(EnemyStickman.PoolAddCoinOrange);
+            int orange = Battlefields.Idle(EnemyStickman.PoolAddCoinOrange);
             Hit(s, onGun, "PlayerBullet", High);
             Assert.True(onGun.dead);
-            Assert.Equal(orange - 1, BattlefieldScene.Idle(EnemyStickman.PoolAddCoinOrange)); // head shots always show orange
+            Assert.Equal(orange - 1, Battlefields.Idle(EnemyStickman.PoolAddCoinOrange)); // head shots always show orange
 
             EnemyStickman onBow = Plain(s, bow);
-            int heads = BattlefieldScene.Idle(EnemyStickman.PoolHeadShot);
+            int heads = Battlefields.Idle(EnemyStickman.PoolHeadShot);
             Hit(s, onBow, "PlayerBullet", High);
             Assert.Equal(2, onBow.hp);
-            Assert.Equal(heads, BattlefieldScene.Idle(EnemyStickman.PoolHeadShot));
+            Assert.Equal(heads, Battlefields.Idle(EnemyStickman.PoolHeadShot));
             Hit(s, onBow, "PlayerBulletHead", Body);
             Assert.True(onBow.dead);
         }
@@ -90,14 +98,14 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void A_piercing_bullet_hurts_every_enemy_it_passes_and_flies_on()
         {
-            var s = new BattlefieldScene();
-            BattleField field = s.ReadyField(5);
+            var s = Battlefields.Start(5);
+            BattleField field = s.Ready(5);
             EnemyStickman first = field.m_EnemyStickmans[0], second = field.m_EnemyStickmans[1];
-            BattlefieldScene.Isolate(field, first);
-            BattlefieldScene.Park(second, 1.5f, first.transform.position.Y);
+            Battlefields.Isolate(field, first);
+            Battlefields.Park(second, 1.5f, first.transform.position.Y);
             int hp1 = first.hp, hp2 = second.hp;
 
-            GameObject laser = s.Shoot("PlayerBulletLaser", first.transform.position + new Vector3(0f, Body, 0f));
+            GameObject laser = Battlefields.Shoot("PlayerBulletLaser", first.transform.position + new Vector3(0f, Body, 0f));
             s.Step(8);
 
             Assert.Equal(hp1 - 1, first.hp);
@@ -108,79 +116,82 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void A_triple_bonus_enemy_under_double_income_pays_twice_the_boosted_income_and_shows_three_times_it_in_orange()
         {
-            var s = new BattlefieldScene(income: 100);
-            s.game.m_GlobalMultiplyIncome = 2f;
-            BattleField field = s.ReadyField(3);
+            var s = Battlefields.Start(3);
+            DoubleIncome(s);
+            BattleField field = s.Ready(3);
             EnemyStickman ghost = field.m_EnemyStickmans[0];
             Assert.True(ghost.isGhost);
             Assert.Equal((ENEMY_TYPE.TRIPLE, 3f), (ghost.m_EnemyType, ghost.m_MultiplyIncome));
-            BattlefieldScene.Isolate(field, ghost);
+            Battlefields.Isolate(field, ghost);
+            BigInteger boosted = s.Gate(3).m_Income.multiply(2L); // gate 4 earns 5K a bullet
+            BigInteger before = s.Money;
 
-            Hit(s, ghost, "PlayerBullet", Body, "200");
+            Hit(s, ghost, "PlayerBullet", Body, boosted.ToCharacterFormat());
 
-            Assert.Equal("400", s.Money.ToString());
-            GameObject? coin = s.world.Find("600");
+            Assert.Equal(boosted.multiply(2L), s.Money.subtract(before));
+            GameObject? coin = s.world.Find(boosted.multiply(3L).GetNumber());
             Assert.NotNull(coin);
-            Assert.StartsWith("+$600", coin!.GetComponent<AddCoin>()!.m_Text!.text);
+            Assert.StartsWith("+$30K", coin!.GetComponent<AddCoin>()!.m_Text!.text);
             Assert.Equal(Color.Hex("#FF8F1F"), coin.GetComponent<WorldText>()!.color);
         }
 
         [Fact]
         public void A_hammer_pays_no_bonus_but_shows_the_slot_income_in_orange()
         {
-            var s = new BattlefieldScene(income: 100);
-            s.game.m_GlobalMultiplyIncome = 2f;
-            BattleField field = s.ReadyField(20);
+            var s = Battlefields.Start(20);
+            DoubleIncome(s);
+            BattleField field = s.Ready(20);
             EnemyStickman hammer = s.EnemyWhere(field, e => e.isHammer);
             Assert.Equal(ENEMY_TYPE.TRIPLE, hammer.m_EnemyType);
-            BattlefieldScene.Isolate(field, hammer);
+            Battlefields.Isolate(field, hammer);
             BigInteger before = s.Money;
-            int orange = BattlefieldScene.Idle(EnemyStickman.PoolAddCoinOrange);
+            int orange = Battlefields.Idle(EnemyStickman.PoolAddCoinOrange);
 
             Hit(s, hammer, "PlayerBullet", Body, "77");
 
             Assert.Equal(before, s.Money);
-            Assert.Equal(orange - 1, BattlefieldScene.Idle(EnemyStickman.PoolAddCoinOrange));
-            Assert.NotNull(s.world.Find("200"));
+            Assert.Equal(orange - 1, Battlefields.Idle(EnemyStickman.PoolAddCoinOrange));
+            Assert.NotNull(s.world.Find(s.Gate(20).m_Income.multiply(2L).GetNumber()));
         }
 
         [Fact]
         public void A_man_cuts_down_the_nearest_enemy_at_x_minus_2_2_or_nearer_and_shoots_past_that()
         {
-            var s = new BattlefieldScene(income: 100);
-            BattleField field = s.ReadyField(5);
+            var s = Battlefields.Start(5);
+            BattleField field = s.Ready(5);
             EnemyStickman far = Plain(s, field);
-            BattlefieldScene.Isolate(field, far, -2.19f);
+            Battlefields.Isolate(field, far, -2.19f);
             field.Attack(1, BigInteger.Parse("100"));
             Assert.False(far.dead);
             Assert.Equal("100", s.Money.ToString());
 
             EnemyStickman near = Plain(s, field);
-            BattlefieldScene.Isolate(field, near, -2.2f);
-            int white = BattlefieldScene.Idle(EnemyStickman.PoolAddCoin);
+            Battlefields.Isolate(field, near, -2.2f);
+            int white = Battlefields.Idle(EnemyStickman.PoolAddCoin);
+            BigInteger before = s.Money;
             field.Attack(1, BigInteger.Parse("100"));
             Assert.True(near.dead);
-            Assert.Equal("100", s.Money.ToString()); // a plain enemy cut down pays nothing, nor does the skipped shot
-            Assert.Equal(white - 1, BattlefieldScene.Idle(EnemyStickman.PoolAddCoin));
+            Assert.Equal(before, s.Money); // a plain enemy cut down pays nothing, nor does the skipped shot
+            Assert.Equal(white - 1, Battlefields.Idle(EnemyStickman.PoolAddCoin));
             Assert.Equal("idle3_knife", field.m_Stickmans[0].m_Anim!.AnimationState.GetCurrent(0)!.Name);
         }
 
         [Fact]
         public void Bonus_enemies_stop_at_minus_2_5_and_are_cut_down_there_but_on_special_slots_stop_at_minus_1_5()
         {
-            var s = new BattlefieldScene(income: 100);
-            BattleField ghosts = s.ReadyField(3);
-            BattleField special = s.ReadyField(11, row: 1);
-            Assert.True(s.StepUntil(() => ghosts.m_EnemyStickmans.TrueForAll(e => e.attack)
-                && special.m_EnemyStickmans.TrueForAll(e => e.attack)));
+            var s = Battlefields.Start(3, 11);
+            BattleField ghosts = s.Ready(3);
+            BattleField special = s.Ready(11);
+            s.StepUntil(() => ghosts.m_EnemyStickmans.TrueForAll(e => e.attack) && special.m_EnemyStickmans.TrueForAll(e => e.attack));
             foreach (EnemyStickman e in ghosts.m_EnemyStickmans) Assert.InRange(e.transform.position.X, -2.53f, -2.5f);
             foreach (EnemyStickman e in special.m_EnemyStickmans) Assert.InRange(e.transform.position.X, -1.53f, -1.5f);
 
             EnemyStickman nearest = ghosts.GetNearbyEnemy()!;
-            ghosts.Attack(1, BigInteger.Parse("100"));
+            BigInteger income = s.Gate(3).m_Income;
+            ghosts.Attack(1, income);
             Assert.True(nearest.dead);
-            Assert.Equal("200", s.Money.ToString()); // the ghost's bonus: 100 × (3 − 1)
-            Assert.NotNull(s.world.Find("300"));
+            Assert.Equal(income.multiply(2L), s.Money); // the ghost's bonus: the income × (3 − 1)
+            Assert.NotNull(s.world.Find(income.multiply(3L).GetNumber()));
 
             special.Attack(1, BigInteger.Parse("100"));
             Assert.All(special.m_EnemyStickmans, e => Assert.False(e.dead));
@@ -189,13 +200,13 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void A_plain_enemy_stops_somewhere_between_minus_1_and_2()
         {
-            var s = new BattlefieldScene();
-            BattleField field = s.ReadyField(1);
+            var s = Battlefields.Start(1);
+            BattleField field = s.Ready(1);
             for (int k = 0; k < 6; k++)
             {
                 EnemyStickman e = s.PlainNormalEnemy(field);
                 Assert.InRange(e.targetMove, -1f, 2f);
-                Assert.True(s.StepUntil(() => e.attack));
+                s.StepUntil(() => e.attack);
                 Assert.InRange(e.transform.position.X, e.targetMove - 0.02f, e.targetMove);
                 Assert.Equal("idle", e.m_Anim!.AnimationState.GetCurrent(0)!.Name);
                 e.Dead();
@@ -205,7 +216,7 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void Hits_before_an_enemy_has_entered_are_ignored_and_the_bullet_flies_on()
         {
-            var s = new BattlefieldScene();
+            var s = Battlefields.Start(2);
             BattleField field = s.Field(2);
             s.Step(4);
             EnemyStickman e = field.m_EnemyStickmans[0];

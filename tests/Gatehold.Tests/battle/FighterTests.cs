@@ -22,22 +22,31 @@ namespace Gatehold.Tests.Battle
         private static void ClearFront(BattleField field)
         {
             for (int i = 0; i < field.m_EnemyStickmans.Count; i++)
-                BattlefieldScene.Park(field.m_EnemyStickmans[i], 4f + 0.5f * i, field.m_EnemyStickmans[i].transform.position.Y);
+                Battlefields.Park(field.m_EnemyStickmans[i], 4f + 0.5f * i, field.m_EnemyStickmans[i].transform.position.Y);
+        }
+
+        /// <summary>The player has the income booster running: tapped and its sponsor break watched.</summary>
+        private static void DoubleIncome(PlaySession s)
+        {
+            s.Tap(s.playScene.m_ButtonDoubleMoney!);
+            s.WatchBreakToEnd();
+            Assert.Equal(2f, s.game.m_GlobalMultiplyIncome);
         }
 
         [Fact]
         public void Three_lanes_under_double_income_pay_200_three_times_on_bullets_fanned_0_23_apart_below_the_muzzle()
         {
-            var s = new BattlefieldScene();
-            BattleField field = s.ReadyField(5);
+            var s = Battlefields.Start(5);
+            DoubleIncome(s);
+            BattleField field = s.Ready(5);
             ClearFront(field);
-            s.game.m_GlobalMultiplyIncome = 2f;
             PlayerStickman man = field.m_Stickmans[0];
             Vector3 muzzle = man.m_SpawnBulletPos!.transform.position;
 
+            BigInteger before = s.Money;
             field.Attack(3, B("100"));
 
-            Assert.Equal("600", s.Money.ToString());
+            Assert.Equal("600", s.Money.subtract(before).ToString());
             string shot = man.m_Anim!.AnimationState.GetCurrent(0)!.Name;
             Assert.Contains(shot, new[] { "idle", "idle2" });
             Vector3 offset = shot == "idle2" ? new Vector3(0.5f, 0.5f, 0f) : Vector3.Zero;
@@ -55,17 +64,18 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void A_knife_fighter_pays_and_throws_twice_per_lane_the_second_knife_1_8_further_back()
         {
-            var s = new BattlefieldScene();
-            BattleField field = s.ReadyField(6);
+            var s = Battlefields.Start(6);
+            DoubleIncome(s);
+            BattleField field = s.Ready(6);
             ClearFront(field);
-            s.game.m_GlobalMultiplyIncome = 2f;
             PlayerStickman man = field.m_Stickmans[0];
             Assert.Equal(WEAPON_TYPE.KNIFE, man.m_WeaponType);
             Vector3 muzzle = man.m_SpawnBulletPos!.transform.position;
 
+            BigInteger before = s.Money;
             field.Attack(3, B("100"));
 
-            Assert.Equal("1200", s.Money.ToString());
+            Assert.Equal("1200", s.Money.subtract(before).ToString());
             Vector3 offset = BulletAt(muzzle + new Vector3(0f, -0.345f, 0f)) != null ? Vector3.Zero : new Vector3(0.5f, 0.5f, 0f);
             int knives = 0;
             foreach (float lane in new[] { -0.345f, -0.115f, 0.115f })
@@ -152,11 +162,11 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void A_bow_slot_makes_its_battlefield_a_bow_base_and_the_girl_of_slot_8_shoots_with_gun_006_and_never_cuts()
         {
-            var s = new BattlefieldScene(p => p.SetInt(KeyString.SlotStickGirlKey(8), 1));
-            Assert.True(s.ReadyField(0).m_IsBowBase);
-            Assert.False(s.ReadyField(5, row: 1).m_IsBowBase);
+            var s = Battlefields.Start(new[] { 0, 5, 8 }, p => p.SetInt(KeyString.SlotStickGirlKey(8), 1));
+            Assert.True(s.Ready(0).m_IsBowBase);
+            Assert.False(s.Ready(5).m_IsBowBase);
 
-            BattleField field = s.ReadyField(8, row: 2);
+            BattleField field = s.Ready(8);
             ClearFront(field);
             PlayerStickman girl = field.m_Stickmans[1];
             Assert.Equal(WEAPON_TYPE.GUN, girl.m_WeaponType);
@@ -165,7 +175,7 @@ namespace Gatehold.Tests.Battle
             Assert.Same(sk.Data.FindSkin("gun_006")!.GetAttachment(gi, "gun_001"), sk.Skin!.GetAttachment(gi, "gun_001"));
 
             EnemyStickman close = field.m_EnemyStickmans[0];
-            BattlefieldScene.Park(close, -3f, close.transform.position.Y);
+            Battlefields.Park(close, -3f, close.transform.position.Y);
             BigInteger before = s.Money;
             girl.Attack(1, B("100"));
             Assert.False(close.dead);
@@ -177,10 +187,11 @@ namespace Gatehold.Tests.Battle
         [InlineData(23, new[] { 12, 12, 12 })]
         public void A_special_fighter_fires_once_from_each_anchor_with_the_plain_bullet_second_on_some_slots(int slot, int[] layers)
         {
-            var s = new BattlefieldScene();
-            BattleField field = s.ReadyField(slot);
+            var s = Battlefields.Start(slot);
+            BattleField field = s.Ready(slot);
             ClearFront(field);
             var mc = Assert.IsType<PlayerStickmanMC>(field.m_Stickmans[0]);
+            // Rockets (layer 12) on every gun, so that the plain bullet (layer 11) of the second anchor shows.
             mc.bulletType = "PlayerBulletRocket";
             Assert.Equal(3, mc.m_SpawnBulletPos2.Count);
 
@@ -199,8 +210,8 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void A_two_lane_special_fighter_fires_once_from_each_half_of_its_anchors()
         {
-            var s = new BattlefieldScene();
-            BattleField field = s.ReadyField(39);
+            var s = Battlefields.Start(39);
+            BattleField field = s.Ready(39);
             ClearFront(field);
             var mc5 = Assert.IsType<PlayerStickmanMC5>(field.m_Stickmans[0]);
             Assert.Equal(2, mc5.m_LaneCount);
@@ -228,14 +239,14 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void Bullets_fly_20_units_a_second_and_go_back_past_x_12_and_thrown_blades_spin_from_upright()
         {
-            var s = new BattlefieldScene();
-            int idle = BattlefieldScene.Idle("PlayerBullet");
+            var s = PlaySession.Start();
+            int idle = Battlefields.Idle("PlayerBullet");
             GameObject bullet = SimplePool.Spawn("PlayerBullet", new Vector3(10f, 1f, 0f), Vector3.Zero);
             s.Step(3);
             Assert.Equal(11f, bullet.transform.position.X, 3);
-            Assert.True(s.StepUntil(() => !bullet.activeSelf, 5));
+            s.StepUntil(() => !bullet.activeSelf, 5);
             Assert.True(bullet.transform.position.X > 12f);
-            Assert.Equal(idle, BattlefieldScene.Idle("PlayerBullet"));
+            Assert.Equal(idle, Battlefields.Idle("PlayerBullet"));
 
             GameObject axe = SimplePool.Spawn("PlayerBulletAxe1", new Vector3(-20f, 0f, 0f), Vector3.Zero);
             s.Step(15);
