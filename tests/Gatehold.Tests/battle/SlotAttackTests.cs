@@ -1,30 +1,57 @@
 using System.Collections.Generic;
-using Vector2 = System.Numerics.Vector2;
 using Gatehold.Battle;
 using Gatehold.Economy;
+using Gatehold.Platform;
 
 namespace Gatehold.Tests.Battle
 {
     [Collection("Scene")]
     public class SlotAttackTests
     {
-        private static SlotScene TutorialDone(params (int slot, int level)[] bought)
+        private static MemoryPrefsStore TutorialDone(params (int slot, int level)[] bought)
         {
-            var store = SlotScene.Store(playerLevel: 30, money: "0", bought);
+            MemoryPrefsStore store = PlaySession.Save(level: 30, money: "0", bought);
             store.SetInt(KeyString.TutorialKey(1), 1);
-            return new SlotScene(store).Build();
+            return store;
+        }
+
+        /// <summary>
+        /// Steps <paramref name="frames"/> frames and returns those (counted from 0) in which the gate attacked on
+        /// its timer: the frames where its delay to the next attack started again.
+        /// </summary>
+        private static List<int> AttackFrames(PlaySession s, LevelSlot gate, int frames)
+        {
+            var attacks = new List<int>();
+            float delay = gate.m_DelayTime;
+            for (int frame = 0; frame < frames; frame++)
+            {
+                s.Step();
+                if (gate.m_DelayTime > delay) attacks.Add(frame);
+                delay = gate.m_DelayTime;
+            }
+            return attacks;
+        }
+
+        /// <summary>The player has the speed booster running: tapped and its sponsor break watched.</summary>
+        private static void DoubleSpeed(PlaySession s)
+        {
+            s.Tap(s.playScene.m_ButtonDoubleSpeed!);
+            s.WatchBreakToEnd();
+            s.Seconds(0.5f); // the waiting popup goes
+            Assert.Equal(2f, s.game.m_GlobalMultiplySpeed);
         }
 
         [Fact]
         public void Before_the_first_touch_gate_one_waits_then_the_touch_attacks_at_once_and_the_gate_fights_on_its_own()
         {
-            var s = new SlotScene().Build();
-            LevelSlot slot = s.Slot(0);
-            s.Seconds(3f);
-            Assert.Equal(0, slot.attackCalls);
+            var s = PlaySession.Start();
+            LevelSlot slot = s.Gate(0);
+            Assert.Empty(AttackFrames(s, slot, 3 * 60));
+            Assert.Equal("0", s.Money.ToString());
 
             s.Press(slot);
-            Assert.True(slot.attackCalls >= 1);
+            // The touch's own attack and the timer's, restarted by the touch: 5 each.
+            Assert.Equal("10", s.Money.ToString());
             Assert.Equal(1, s.prefs.GetInt(KeyString.TutorialKey(1), 0));
             Assert.True(slot.m_AllowAuto);
             Assert.Equal(2f, slot.holding);
@@ -32,42 +59,33 @@ namespace Gatehold.Tests.Battle
 
             s.Release();
             Assert.Equal(1f, slot.holding);
-            int afterTouch = slot.attackCalls;
             s.Seconds(0.6f);
             Assert.False(slot.m_BattleField.m_SmallFire.activeSelf); // out half a second after the finger lifts
-            s.Seconds(3f);
-            Assert.InRange(slot.attackCalls - afterTouch, 2, 3); // every 1.3 s on its own
+            Assert.InRange(AttackFrames(s, slot, 3 * 60).Count, 2, 3); // every 1.3 s on its own
         }
 
         [Theory]
-        [InlineData(false, 1f, 1.3f)]
-        [InlineData(true, 1f, 0.65f)]
-        [InlineData(true, 2f, 0.325f)]
+        [InlineData(false, false, 1.3f)]
+        [InlineData(true, false, 0.65f)]
+        [InlineData(true, true, 0.325f)]
         public void A_level_one_gate_attacks_every_1_3_seconds_twice_as_often_held_and_twice_again_with_double_speed(
-            bool held, float globalSpeed, float interval)
+            bool held, bool doubleSpeed, float interval)
         {
-            var s = TutorialDone((3, 1));
-            LevelSlot slot = s.Slot(3);
-            s.game.m_GlobalMultiplySpeed = globalSpeed;
+            var s = PlaySession.Start(TutorialDone((3, 1)));
+            LevelSlot slot = s.Gate(3);
+            if (doubleSpeed) DoubleSpeed(s);
             if (held)
             {
                 s.Press(slot);
                 Assert.Equal(2f, slot.holding);
-                Assert.Equal(1f, s.Slot(0).holding);
+                Assert.Equal(1f, s.Gate(0).holding);
             }
 
-            var times = new List<int>();
-            int seen = slot.attackCalls;
-            for (int frame = 0; frame < 60 * 8; frame++)
-            {
-                s.Step();
-                if (slot.attackCalls != seen) times.Add(frame);
-                seen = slot.attackCalls;
-            }
+            List<int> times = AttackFrames(s, slot, 60 * 8);
 
             Assert.True(times.Count > 4);
             for (int i = 2; i < times.Count; i++)
-                Assert.InRange((times[i] - times[i - 1]) * SlotScene.Frame, interval - SlotScene.Frame * 1.01f, interval + SlotScene.Frame * 1.01f);
+                Assert.InRange((times[i] - times[i - 1]) * PlaySession.Frame, interval - PlaySession.Frame * 1.01f, interval + PlaySession.Frame * 1.01f);
         }
 
         [Theory]
@@ -75,28 +93,35 @@ namespace Gatehold.Tests.Battle
         [InlineData(15, false)]
         public void Off_screen_only_the_gates_within_four_of_the_highest_keep_earning(int gate, bool earns)
         {
-            var s = TutorialDone((gate, 1), (20, 1));
+            // Gate 1 waits for its first touch: the money that comes in is the two gates' own.
+            var s = PlaySession.Start(PlaySession.Save(level: 30, money: "0", (gate, 1), (20, 1)));
             Assert.Equal(20, s.game.m_HighestSlot);
-            // The player scrolls back down to gate 1: gates 15 to 20 are far above the camera.
-            s.content.anchoredPosition = new Vector2(0f, 24000f);
-            s.Slot(20).m_Income = BigInteger.ZERO; // only the gate under test adds money
+            s.ShowGate(0); // the player scrolls back down to gate 1: gates 16 to 21 are far above the camera
             s.Seconds(2.5f);
-            Assert.False(s.Slot(gate).m_BattleField!.gameObject.activeSelf);
-            Assert.True(s.Slot(0).m_BattleField!.gameObject.activeSelf);
+            Assert.False(s.Gate(gate).m_BattleField!.gameObject.activeSelf);
+            Assert.False(s.Gate(20).m_BattleField!.gameObject.activeSelf);
+            Assert.True(s.Gate(0).m_BattleField!.gameObject.activeSelf);
 
-            BigInteger perAttack = DataManager.Instance.GetSlotIncome(gate, 1);
-            BigInteger earned = FirstPayment(s, 3f);
-            Assert.Equal(earns ? perAttack.ToString() : "0", earned.ToString());
+            // Gate 21 pays 5 × 10^20 a time, the gate under test 5 × 10^16 or 5 × 10^15: what is left of three
+            // seconds' earnings once gate 21's payments are taken out is the gate's own.
+            BigInteger top = s.Gate(20).m_Income, own = s.Gate(gate).m_Income;
+            BigInteger before = s.Money;
+            s.Seconds(3f);
+            BigInteger earned = s.Money.subtract(before);
+            BigInteger left = earned.subtract(earned.divide(top).multiply(top));
+            Assert.True(earned.compareTo(top) >= 0); // the highest gate earns off screen
+            Assert.Equal(BigInteger.ZERO, left.subtract(left.divide(own).multiply(own)));
+            Assert.Equal(earns, left.compareTo(BigInteger.ZERO) > 0);
         }
 
         /// <summary>The money that comes in with the first payment within <paramref name="seconds"/>, or 0.</summary>
-        private static BigInteger FirstPayment(SlotScene s, float seconds)
+        private static BigInteger FirstPayment(PlaySession s, float seconds)
         {
-            BigInteger before = s.Player.m_Money;
+            BigInteger before = s.Money;
             for (int frame = 0; frame < seconds * 60f; frame++)
             {
                 s.Step();
-                if (s.Player.m_Money.compareTo(before) != 0) return s.Player.m_Money.subtract(before);
+                if (s.Money.compareTo(before) != 0) return s.Money.subtract(before);
             }
             return BigInteger.ZERO;
         }
@@ -104,16 +129,17 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void During_a_boss_fight_every_battlefield_is_hidden_and_the_top_gates_pay_each_lane_directly_with_the_income_booster()
         {
-            var s = TutorialDone((1, 1));
+            var s = PlaySession.Start(TutorialDone((1, 1)));
+            s.Tap(s.playScene.m_ButtonDoubleMoney!);
+            s.WatchBreakToEnd();
             s.Seconds(2.5f);
-            s.game.m_FightingBoss = true;
-            s.game.m_GlobalMultiplyIncome = 2f;
+            s.game.m_FightingBoss = true; // the boss fight has no way in for a player yet
             s.Step();
-            Assert.False(s.Slot(0).m_BattleField!.gameObject.activeSelf);
-            Assert.False(s.Slot(1).m_BattleField!.gameObject.activeSelf);
+            Assert.False(s.Gate(0).m_BattleField!.gameObject.activeSelf);
+            Assert.False(s.Gate(1).m_BattleField!.gameObject.activeSelf);
 
-            s.Slot(0).m_Income = BigInteger.ZERO;
-            Assert.Equal("200", FirstPayment(s, 2f).ToString()); // gate 2's two lanes at 50, doubled
+            // Gate 2's two lanes at 50 and gate 1's one at 5, on the same beat, each doubled.
+            Assert.Equal("210", FirstPayment(s, 2f).ToString());
         }
     }
 }

@@ -8,37 +8,49 @@ namespace Gatehold.Tests.Battle
     [Collection("Scene")]
     public class UpgradePanelTests
     {
-        private static SlotScene AtLevel(int slot, int level, int prestige = 1, string money = "1000000000000000000000")
+        private static PlaySession AtLevel(int slot, int level, int prestige = 1, string money = "1000000000000000000000")
         {
-            var store = SlotScene.Store(playerLevel: 30, money: money, (slot, level));
+            var store = PlaySession.Save(level: 30, money: money, (slot, level));
             store.SetInt(KeyString.TutorialKey(1), 1);
             store.SetInt(KeyString.SlotPrestigeLevelKey(slot), prestige);
-            return new SlotScene(store).Build();
+            var s = PlaySession.Start(store);
+            s.Step(); // the gates' first frame
+            return s;
+        }
+
+        private static PopupUpgradeSlot Panel(PlaySession s) => s.playScene.m_PopupUpgradeSlot!;
+
+        /// <summary>Taps the gate's upgrade button (or its prestige button) and lets the panel open.</summary>
+        private static PopupUpgradeSlot OpenPanel(PlaySession s, int slot, bool prestige = false)
+        {
+            LevelSlot gate = s.Gate(slot);
+            s.Tap(prestige ? gate.m_ButtonPrestige! : gate.m_ButtonUpgrade!);
+            s.Seconds(0.5f);
+            return Panel(s);
         }
 
         [Fact]
         public void Upgrading_99_to_100_shows_max_the_prestige_offer_and_button_and_the_prestige_comparison_without_the_effect()
         {
             var s = AtLevel(0, 98);
-            PopupUpgradeSlot panel = s.panel;
-            s.OpenPanel(0);
-            Assert.Contains(PopupName.PopupUpgradeSlot, UIManager.Instance.shown);
+            PopupUpgradeSlot panel = OpenPanel(s, 0);
+            Assert.True(s.IsOpen(PopupName.PopupUpgradeSlot));
             Assert.Equal("Gate 1", panel.m_TextName!.text);
 
-            panel.OnLevelUp(); // 98 → 99: an ordinary level
+            s.Tap(panel.m_ButtonUp!); // 98 → 99: an ordinary level
             Assert.True(panel.m_EffectLevelUp!.isPlaying);
             Assert.Equal("Level 99", panel.m_TextLevel!.text);
             Assert.Equal("371.5/min", panel.m_TextSpeedUp!.text);
             Assert.Equal("$103", panel.m_TextIncome!.text);
             Assert.Equal("$104", panel.m_TextIncomeUp!.text);
-            Assert.Equal("$" + s.Slot(0).m_UpgradePrice.ToCharacterFormat(), panel.m_TextPrice!.text);
+            Assert.Equal("$" + s.Gate(0).m_UpgradePrice.ToCharacterFormat(), panel.m_TextPrice!.text);
             Assert.False(panel.m_TextPrestigeDesc!.gameObject.activeSelf);
             Assert.Equal(0.99f, panel.m_ImageProgress!.fillAmount, 4);
             s.Step(3);
 
-            panel.OnLevelUp(); // 99 → 100
+            s.Tap(panel.m_ButtonUp); // 99 → 100
             s.Step(3);
-            Assert.Equal(100, s.Player.GetSlotLevel(0));
+            Assert.Equal(100, s.player.GetSlotLevel(0));
             Assert.Equal("Level 100", panel.m_TextLevel.text);
             Assert.Equal("371.5/min", panel.m_TextSpeed!.text);
             Assert.Equal("MAX", panel.m_TextSpeedUp.text);
@@ -51,7 +63,7 @@ namespace Gatehold.Tests.Battle
             Assert.False(panel.m_EffectLevelUp.gameObject.activeSelf);
             Assert.True(panel.m_PretigeObj!.activeSelf);
             Assert.False(panel.m_AnimC!.gameObject.activeSelf);
-            Assert.Equal(LevelSlot.StateMaxLevel, SlotScene.StateOf(s.Slot(0)));
+            Assert.Equal(LevelSlot.StateMaxLevel, s.GateShows(0));
 
             // The right-hand figure is the fighter after its first prestige: it wears the tunic.
             Skeleton after = panel.m_AnimR!.Skeleton;
@@ -65,18 +77,18 @@ namespace Gatehold.Tests.Battle
             var s = AtLevel(1, 100);
             BigInteger income = DataManager.Instance.GetSlotIncome(1, 1);
             BigInteger price = DataManager.Instance.GetSlotUpgradeCost(1, 1);
-            Assert.Equal(LevelSlot.StateMaxLevel, SlotScene.StateOf(s.Slot(1)));
+            Assert.Equal(LevelSlot.StateMaxLevel, s.GateShows(1));
 
-            s.OpenPanel(1, prestige: true);
-            s.panel.OnPrestigeComp();
-            s.Step();
+            PopupUpgradeSlot panel = OpenPanel(s, 1, prestige: true);
+            s.Tap(panel.m_ButtonPrestige!);
+            s.WatchBreakToEnd();
 
-            Assert.Equal(1, s.Player.GetSlotLevel(1));
+            Assert.Equal(1, s.player.GetSlotLevel(1));
             Assert.Equal(2, s.prefs.GetInt(KeyString.SlotPrestigeLevelKey(1), 0));
-            Assert.Equal(LevelSlot.StateFighting, SlotScene.StateOf(s.Slot(1)));
-            Assert.Equal(income.multiply(2L).ToString(), s.Slot(1).m_Income.ToString());
-            Assert.Equal(price.multiply(2L).ToString(), s.Slot(1).m_UpgradePrice.ToString());
-            Assert.DoesNotContain(PopupName.PopupUpgradeSlot, UIManager.Instance.shown);
+            Assert.Equal(LevelSlot.StateFighting, s.GateShows(1));
+            Assert.Equal(income.multiply(2L).ToString(), s.Gate(1).m_Income.ToString());
+            Assert.Equal(price.multiply(2L).ToString(), s.Gate(1).m_UpgradePrice.ToString());
+            Assert.False(s.IsOpen(PopupName.PopupUpgradeSlot));
         }
 
         [Theory]
@@ -88,49 +100,49 @@ namespace Gatehold.Tests.Battle
             int prestige, int icon, string gain, string count)
         {
             var s = AtLevel(2, 100, prestige);
-            s.OpenPanel(2);
+            PopupUpgradeSlot panel = OpenPanel(s, 2);
 
-            for (int i = 0; i < s.panel.m_PrestigeIcon.Count; i++) Assert.Equal(i == icon, s.panel.m_PrestigeIcon[i].activeSelf);
-            Assert.Equal(6, s.panel.m_PrestigeIcon.Count);
-            Assert.Equal("You will earn " + gain + " more per attack", s.panel.m_TextPrestigeDesc!.text);
-            Assert.Equal(count, s.panel.m_TextPrestige!.text);
-            Assert.Equal(1f, s.panel.m_ImageProgress!.fillAmount);
+            for (int i = 0; i < panel.m_PrestigeIcon.Count; i++) Assert.Equal(i == icon, panel.m_PrestigeIcon[i].activeSelf);
+            Assert.Equal(6, panel.m_PrestigeIcon.Count);
+            Assert.Equal("You will earn " + gain + " more per attack", panel.m_TextPrestigeDesc!.text);
+            Assert.Equal(count, panel.m_TextPrestige!.text);
+            Assert.Equal(1f, panel.m_ImageProgress!.fillAmount);
         }
 
         [Fact]
         public void The_upgrade_button_can_be_pressed_only_while_the_money_covers_the_next_level()
         {
             var s = AtLevel(0, 1, money: "4");
-            s.OpenPanel(0);
-            Assert.False(s.panel.m_ButtonUp!.interactable);
-            s.panel.OnLevelUp();
-            Assert.Equal(1, s.Player.GetSlotLevel(0));
-            Assert.False(s.panel.m_EffectLevelUp!.isPlaying);
+            PopupUpgradeSlot panel = OpenPanel(s, 0);
+            Assert.False(panel.m_ButtonUp!.interactable);
+            s.Tap(panel.m_ButtonUp);
+            panel.OnLevelUp(); // the level-up action refuses as well, whoever calls it
+            Assert.Equal(1, s.player.GetSlotLevel(0));
+            Assert.False(panel.m_EffectLevelUp!.isPlaying);
 
             s.game.AddMoney(BigInteger.ONE, false);
             s.Step();
-            Assert.True(s.panel.m_ButtonUp.interactable);
-            s.Click(s.panel.m_ButtonUp);
-            Assert.Equal(2, s.Player.GetSlotLevel(0));
-            Assert.Equal("0", s.Player.m_Money.ToString());
-            Assert.Equal("Level 2", s.panel.m_TextLevel!.text);
+            Assert.True(panel.m_ButtonUp.interactable);
+            s.Tap(panel.m_ButtonUp);
+            Assert.Equal(2, s.player.GetSlotLevel(0));
+            Assert.Equal("0", s.Money.ToString());
+            Assert.Equal("Level 2", panel.m_TextLevel!.text);
         }
 
         [Fact]
         public void A_special_gate_at_level_100_compares_its_fighter_in_whole_skins_beside_its_second_figure()
         {
             var s = AtLevel(13, 100, prestige: 2);
-            s.OpenPanel(13);
-            s.Step(2);
+            PopupUpgradeSlot panel = OpenPanel(s, 13);
 
-            Assert.True(s.panel.m_PrestigeObjMC!.activeSelf);
-            Assert.False(s.panel.m_Anim35MC!.gameObject.activeSelf);
-            Assert.False(s.panel.m_PretigeObj!.activeSelf);
-            Assert.Equal("clothes", s.panel.m_Anim35MCL!.Skeleton.Skin!.Name);
-            Assert.Equal("wing_1", s.panel.m_Anim35MCR!.Skeleton.Skin!.Name);
-            Assert.Equal("mc_002", s.panel.m_AnimMCL!.Skeleton.Skin!.Name);
-            Assert.Equal("mc_002", s.panel.m_AnimMCR!.Skeleton.Skin!.Name);
-            Assert.Equal("idle_002", s.panel.m_Anim35MCR.AnimationState.GetCurrent(0)!.Name);
+            Assert.True(panel.m_PrestigeObjMC!.activeSelf);
+            Assert.False(panel.m_Anim35MC!.gameObject.activeSelf);
+            Assert.False(panel.m_PretigeObj!.activeSelf);
+            Assert.Equal("clothes", panel.m_Anim35MCL!.Skeleton.Skin!.Name);
+            Assert.Equal("wing_1", panel.m_Anim35MCR!.Skeleton.Skin!.Name);
+            Assert.Equal("mc_002", panel.m_AnimMCL!.Skeleton.Skin!.Name);
+            Assert.Equal("mc_002", panel.m_AnimMCR!.Skeleton.Skin!.Name);
+            Assert.Equal("idle_002", panel.m_Anim35MCR.AnimationState.GetCurrent(0)!.Name);
         }
     }
 }

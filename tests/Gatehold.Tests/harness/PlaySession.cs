@@ -174,6 +174,8 @@ namespace Gatehold.Tests
                 throw new Xunit.Sdk.XunitException("The pointer over " + node.name + " hits " + PathOf(hit));
         }
 
+        public void Press(Component node) => Press(node.gameObject);
+
         public void Release()
         {
             input.Release();
@@ -210,6 +212,24 @@ namespace Gatehold.Tests
             input.Move(PixelOf(Find(playScene.gameObject, "SlotList")));
             input.Scroll(notches);
             Step();
+        }
+
+        /// <summary>Scrolls the gate list with the wheel, as a player would, until the row of gate <paramref name="slot"/> is wholly in view.</summary>
+        public void ShowGate(int slot)
+        {
+            Rect list = RectTransform.Of(Find(playScene.gameObject, "SlotList")).GetScreenRect();
+            RectTransform row = RectTransform.Of(Gate(slot).gameObject);
+            for (int turns = 0; turns < 100; turns++)
+            {
+                Rect r = row.GetScreenRect();
+                if (r.yMin >= list.yMin && r.yMax <= list.yMax) return;
+                // Window pixels grow downwards; a positive notch brings the rows above into view, 150 units each.
+                float units = (list.center.Y - r.center.Y) * 1920f / height;
+                float notches = Math.Clamp(MathF.Round(units / 150f), -30f, 30f);
+                Scroll(notches == 0f ? MathF.Sign(units) : notches);
+                Step(30);
+            }
+            throw new Xunit.Sdk.XunitException("Gate " + (slot + 1) + " did not come into view");
         }
 
         /// <summary>The window pixel over the middle of a UI node.</summary>
@@ -275,6 +295,20 @@ namespace Gatehold.Tests
 
         /// <summary>The gate with index <paramref name="slot"/> (0 is "Gate 1").</summary>
         public LevelSlot Gate(int slot) => game.m_LevelSlots[slot];
+
+        /// <summary>What the gate's row shows: 0 the closed gate, 1 the gate for sale, 2 a fighting gate, 3 a gate at its top level; -1 none of these.</summary>
+        public int GateShows(int slot)
+        {
+            LevelSlot g = Gate(slot);
+            bool gate = g.m_Gate!.activeSelf, buy = g.m_ButtonUnlocked!.gameObject.activeSelf;
+            bool upgrade = g.m_ButtonUpgrade!.gameObject.activeSelf, prestige = g.m_ButtonPrestige!.gameObject.activeSelf;
+            bool name = g.m_TextLevelName!.gameObject.activeSelf;
+            if (gate && !buy && !upgrade && !prestige && !name) return LevelSlot.StateLocked;
+            if (gate && buy && !upgrade && !prestige && !name) return LevelSlot.StateAvailable;
+            if (!gate && !buy && upgrade && !prestige && name) return LevelSlot.StateFighting;
+            if (!gate && !buy && upgrade && prestige && name) return LevelSlot.StateMaxLevel;
+            return -1;
+        }
 
         public UIPopup Popup(PopupName name) => playScene.GetPopup(name) ?? throw new InvalidOperationException("No popup " + name);
 
