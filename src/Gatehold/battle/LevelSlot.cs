@@ -55,9 +55,6 @@ namespace Gatehold.Battle
         public bool m_CanOptimize;
         public float holding = 1f;
 
-        /// <summary>Calls of the battlefield's attack made by this slot (its timer and the first touch of gate 1).</summary>
-        internal int attackCalls;
-
         private static readonly Color EvenRow = new(0f, 0f, 0f, 0f);
         private static readonly Color OddRow = new(0.5f, 0.5f, 0.5f, 0f);
 
@@ -245,7 +242,6 @@ namespace Gatehold.Battle
 
             if (field != null && field.gameObject.activeInHierarchy)
             {
-                attackCalls++;
                 field.Attack(m_BulletLane, m_Income);
             }
             else if (m_Id + 4 >= game.m_HighestSlot)
@@ -271,7 +267,6 @@ namespace Gatehold.Battle
             if (m_Id != 0) return;
             if (m_Level <= 1 && field != null)
             {
-                attackCalls++;
                 field.Attack(m_BulletLane, m_Income);
                 VibrationManager.Instance?.Vibrate(TapticModel.heavy);
             }
@@ -371,9 +366,7 @@ namespace Gatehold.Battle
 
         private void OpenUpgradePanel()
         {
-            if (!PlayScene.HasInstance) return;
-            PopupUpgradeSlot? panel = PlayScene.Instance.m_PopupUpgradeSlot;
-            if (panel == null) return;
+            PopupUpgradeSlot panel = PlayScene.Instance.m_PopupUpgradeSlot!;
             panel.Setup(m_Id, false);
             UIManager.Instance.ShowPopup(PopupName.PopupUpgradeSlot);
         }

@@ -30,66 +30,45 @@ namespace Gatehold.Battle
         public RectTransform? m_Anchor;
         public RectTransform? m_Content;
 
-        /// <summary>
-        /// Where the list camera stands when the screen starts (the follow rule's root), for scenes without the
-        /// camera follower. The scene sets it to the camera's start position.
-        /// </summary>
-        public Vector3 m_CameraRoot;
-
         private int _screenWidth, _screenHeight;
 
         public void Init()
         {
             GameManager game = GameManager.Instance;
-            Template? rowTemplate = m_LevelSlotTemplate;
-            Vector2 size = m_Anchor != null ? m_Anchor.sizeDelta : new Vector2(1080f, RowPitch);
-            Vector3 anchorPos = m_Anchor != null ? m_Anchor.transform.localPosition : Vector3.Zero;
+            RectTransform anchor = m_Anchor!;
+            Vector2 size = anchor.sizeDelta;
+            Vector3 anchorPos = anchor.transform.localPosition;
 
             int highest = 0;
             for (int i = 0; i < GlobalConfig.MAX_SLOT; i++)
             {
-                // Without a row template (a scene of logic only) each gate is a bare slot with nothing to show.
-                GameObject row = rowTemplate != null ? Object.Instantiate(rowTemplate) : BareRow();
+                GameObject row = Object.Instantiate(m_LevelSlotTemplate!);
                 RectTransform rt = RectTransform.Of(row);
-                if (m_Anchor != null)
-                {
-                    rt.anchorMin = m_Anchor.anchorMin;
-                    rt.anchorMax = m_Anchor.anchorMax;
-                    rt.pivot = m_Anchor.pivot;
-                }
-                if (m_Content != null) row.transform.SetParent(m_Content.transform, false);
+                rt.anchorMin = anchor.anchorMin;
+                rt.anchorMax = anchor.anchorMax;
+                rt.pivot = anchor.pivot;
+                row.transform.SetParent(m_Content!.transform, false);
                 row.transform.localScale = Vector3.One;
                 row.transform.localPosition = new Vector3(anchorPos.X, anchorPos.Y + RowPitch * i, 0f);
                 rt.sizeDelta = size;
                 row.name = "LevelSlot" + i;
 
-                LevelSlot? slot = row.GetComponent<LevelSlot>();
-                if (slot == null) continue;
+                LevelSlot slot = row.GetComponent<LevelSlot>()!;
                 slot.m_Id = i;
                 slot.m_LevelRequid = i == 0 ? 1 : i == 1 ? 2 : 5 * (i - 1);
 
-                if (m_BattleFieldTemplate != null)
-                {
-                    GameObject field = Object.Instantiate(m_BattleFieldTemplate, RowWorldPosition(rt), Vector3.Zero);
-                    field.name = "BattleField" + i;
-                    slot.m_BattleField = field.GetComponent<BattleField>();
-                }
+                GameObject field = Object.Instantiate(m_BattleFieldTemplate!, RowWorldPosition(rt), Vector3.Zero);
+                field.name = "BattleField" + i;
+                slot.m_BattleField = field.GetComponent<BattleField>();
 
                 int bought = slot.Init();
                 game.m_LevelSlots.Add(slot);
-                if (slot.m_BattleField != null) StartCoroutine(coPlaceBattleField(slot.m_BattleField, rt, i));
+                StartCoroutine(coPlaceBattleField(slot.m_BattleField!, rt, i));
                 if (bought == 1) highest = i;
             }
 
             game.m_HighestSlot = highest;
-            PlaceCameraOn(game.m_HighestSlot);
-        }
-
-        private static GameObject BareRow()
-        {
-            var row = new GameObject("LevelSlot");
-            row.AddComponent<LevelSlot>();
-            return row;
+            ProgMapCameraFollow.Instance.SetPosition(highest);
         }
 
         /// <summary>
@@ -106,9 +85,8 @@ namespace Gatehold.Battle
             var slots = GameManager.Instance.m_LevelSlots;
             for (int i = 0; i < slots.Count; i++)
             {
-                BattleField? field = slots[i].m_BattleField;
-                RectTransform? row = slots[i].GetComponent<RectTransform>();
-                if (field == null || row == null) continue;
+                BattleField field = slots[i].m_BattleField!;
+                RectTransform row = slots[i].GetComponent<RectTransform>()!;
                 Vector3 p = RowWorldPosition(row);
                 field.transform.position = new Vector3(p.X, p.Y, i);
             }
@@ -127,29 +105,10 @@ namespace Gatehold.Battle
         public Vector3 RowWorldPosition(RectTransform row)
         {
             Matrix3x2 m = row.localToCanvas;
-            float panelY = m_Content != null ? m_Content.anchoredPosition.Y : 0f;
-            Vector3 root = CameraRoot();
+            float panelY = m_Content!.anchoredPosition.Y;
+            // The follow rule's root: the camera's position when the screen started.
+            Vector3 root = ProgMapCameraFollow.Instance.m_RootPos;
             return new Vector3(root.X + m.M31 / 100f, root.Y + 220f + (m.M32 - panelY) / 100f, 0f);
-        }
-
-        /// <summary>The follow rule's root: the camera's position when the screen started.</summary>
-        private Vector3 CameraRoot() => m_CameraRoot;
-
-        /// <summary>
-        /// Scrolls the list so that gate <paramref name="index"/> is in view: the content's anchored y becomes
-        /// min(24960 − 380 × index, 24000), the rule of the camera follower.
-        /// </summary>
-        private void PlaceCameraOn(int index)
-        {
-            if (ProgMapCameraFollow.HasInstance)
-            {
-                ProgMapCameraFollow.Instance.SetPosition(index);
-                return;
-            }
-            // A list built without the camera follower (tests of the slots alone) is placed by the same rule.
-            if (m_Content == null) return;
-            int y = System.Math.Min(24960 - 380 * index, 24000);
-            m_Content.anchoredPosition = new Vector2(0f, y);
         }
     }
 }

@@ -66,11 +66,7 @@ namespace Gatehold.Rewards
             }
         }
 
-        private static bool SpeedBoostRunning()
-        {
-            ButtonDoubleSpeed? speed = PlayScene.HasInstance ? PlayScene.Instance.m_ButtonDoubleSpeed : null;
-            return speed != null && speed.IsDouble();
-        }
+        private static bool SpeedBoostRunning() => PlayScene.Instance.m_ButtonDoubleSpeed!.IsDouble();
 
         protected override void OnEnable()
         {

@@ -66,16 +66,14 @@ namespace Gatehold.Scene
 
             AddPools(ctx);
 
-            ScrollManager? scroll = ctx.game.m_ScrollManager;
-            if (scroll != null) scroll.m_BattleFieldTemplate = BattleFieldTemplate;
+            ctx.game.m_ScrollManager!.m_BattleFieldTemplate = BattleFieldTemplate;
             // The boss fight shakes the camera (it stands still there: the list no longer moves it).
-            if (ctx.game.m_ShakeScript == null && ctx.camera != null)
-                ctx.game.m_ShakeScript = ctx.camera.gameObject.AddComponent<ShakeScripts>();
+            ctx.game.m_ShakeScript = ctx.camera.gameObject.AddComponent<ShakeScripts>();
         }
 
         /// <summary>Every pool of the battle screens, with counts for the busiest screen (five rows in view, every
         /// gate bought, girls everywhere, double speed and a held slot).</summary>
-        public static void AddPools(SceneContext ctx)
+        private static void AddPools(SceneContext ctx)
         {
             ctx.AddPool(BattleField.PoolFighter, 8, Fighter(BattleField.PoolFighter, () => FigureRigs.Fighter));
             ctx.AddPool(BattleField.PoolFighter35, 1, Fighter(BattleField.PoolFighter35, () => FigureRigs.Fighter35));

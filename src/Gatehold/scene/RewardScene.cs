@@ -10,8 +10,8 @@ namespace Gatehold.Scene
     /// <summary>
     /// The boosters and rewards of the play scene: the content of the level-up, offline and bonus-box popups
     /// (laid out in their panels, about 900 × 1300 canvas units, top to bottom: picture, amount, claim buttons),
-    /// the falling bonus box, the firework, and the booster buttons' parts. Runs after the canvas, the HUD and
-    /// the popup roots exist; whatever of that it does not find it makes itself.
+    /// the falling bonus box, the firework, and the booster buttons' clicks. Runs after the canvas, the HUD with
+    /// its booster buttons and the popup roots with their frames exist.
     /// </summary>
     public static class RewardScene
     {
@@ -26,21 +26,16 @@ namespace Gatehold.Scene
             PlayScene scene = ctx.playScene;
             RectTransform canvas = RectTransform.Of(ctx.canvas);
 
-            scene.m_PopupLevelUpReward ??= MakeRoot<PopupLevelUpReward>(canvas, PopupName.PopupLevelUp);
-            scene.m_PopupOfflineReward ??= MakeRoot<PopupOfflineReward>(canvas, PopupName.PopupOfflineReward);
-            scene.m_PopupBonusBox ??= MakeRoot<PopupBonusBox>(canvas, PopupName.PopupBonusBox);
-            FillLevelUp(scene.m_PopupLevelUpReward, Panel(scene.m_PopupLevelUpReward.gameObject, "LEVEL UP!"));
-            FillOffline(scene.m_PopupOfflineReward, Panel(scene.m_PopupOfflineReward.gameObject, "WELCOME BACK!"));
-            FillBonusBox(scene.m_PopupBonusBox, Panel(scene.m_PopupBonusBox.gameObject, "BONUS BOX"));
+            FillLevelUp(scene.m_PopupLevelUpReward!, Panel(scene.m_PopupLevelUpReward!.gameObject));
+            FillOffline(scene.m_PopupOfflineReward!, Panel(scene.m_PopupOfflineReward!.gameObject));
+            FillBonusBox(scene.m_PopupBonusBox!, Panel(scene.m_PopupBonusBox!.gameObject));
 
-            RectTransform hud = scene.m_PopupIngame != null ? RectTransform.Of(scene.m_PopupIngame.gameObject) : canvas;
-            scene.m_ButtonDoubleMoney ??= MakeBoosterRoot<ButtonDoubleMoney>(hud, "ButtonDoubleMoney", -330f);
-            scene.m_ButtonDoubleSpeed ??= MakeBoosterRoot<ButtonDoubleSpeed>(hud, "ButtonDoubleSpeed", -560f);
-            WireBooster(scene.m_ButtonDoubleMoney, BoosterIcon.Income);
-            WireBooster(scene.m_ButtonDoubleSpeed, BoosterIcon.Speed);
+            RectTransform hud = RectTransform.Of(scene.m_PopupIngame!.gameObject);
+            WireBooster(scene.m_ButtonDoubleMoney!);
+            WireBooster(scene.m_ButtonDoubleSpeed!);
 
-            ctx.game.m_BonusBox = BuildBonusBox(ctx.game.m_BonusBox, hud);
-            ctx.game.m_Firework = BuildFirework(ctx.game.m_Firework, canvas);
+            ctx.game.m_BonusBox = BuildBonusBox(hud);
+            ctx.game.m_Firework = BuildFirework(canvas);
         }
 
         // ---- popups ----
@@ -211,91 +206,24 @@ namespace Gatehold.Scene
 
         // ---- booster buttons ----
 
-        /// <summary>
-        /// Completes a booster button: its button, caption, remaining-time fill and time, attention animator and
-        /// icon, reusing the parts the HUD already made (children "Caption", "Fill", "Time", "Icon").
-        /// </summary>
-        private static void WireBooster(BoosterButton booster, BoosterIcon icon)
+        /// <summary>Binds a booster button the HUD made: its click asks for the video, with the button's sound.</summary>
+        private static void WireBooster(BoosterButton booster)
         {
-            GameObject go = booster.gameObject;
-            RectTransform rt = RectTransform.Of(go);
-            // A booster that hides from the start would never pick up its stored boost.
-            if (!go.activeSelf) go.SetActive(true);
-
-            if (go.GetComponent<Graphic>() == null)
-                go.AddComponent(new UiButtonGraphic { color = Color.white, cornerRadius = 34f, lip = 10f });
-            booster.m_ButtonDoubleMoney ??= go.GetComponent<Button>() ?? go.AddComponent(new Button { targetGraphic = go.GetComponent<Graphic>() });
-            // The HUD may have bound the click already; a second binding would ask for two videos.
-            if (booster.m_ButtonDoubleMoney.onClick.listenerCount == 0) booster.m_ButtonDoubleMoney.onClick.AddListener(booster.OnClick);
-            booster.m_ButtonDoubleMoney.onClick.AddListener(PlayClick);
+            Button button = booster.m_ButtonDoubleMoney!;
+            button.onClick.AddListener(booster.OnClick);
+            button.onClick.AddListener(PlayClick);
             // A running boost is not clickable, but it is not "off" either: it keeps its bright face.
-            booster.m_ButtonDoubleMoney.disabledColor = Color.white;
-
-            Image? iconImage = Child<Image>(rt, "Icon");
-            if (iconImage == null)
-            {
-                RectTransform i = Node("Icon", rt);
-                i.SetAnchors(new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-                i.sizeDelta = new Vector2(112f, 112f);
-                i.anchoredPosition = new Vector2(0f, -70f);
-                iconImage = i.gameObject.AddComponent(new Image { raycastTarget = false });
-            }
-            iconImage.sprite ??= icon;
-
-            if (booster.m_TextDesc == null)
-            {
-                booster.m_TextDesc = Child<Text>(rt, "Caption") ?? Label(rt, "Caption", BoosterButton.IdleCaption, 30f, Vector2.Zero, Vector2.Zero, Ink);
-                Place(booster.m_TextDesc.rectTransform!, 8f, 12f, 8f, 72f);
-            }
-            booster.m_TextDesc.text = BoosterButton.IdleCaption;
-
-            if (booster.m_ImageUsed == null)
-            {
-                booster.m_ImageUsed = Child<Image>(rt, "Fill");
-                if (booster.m_ImageUsed == null)
-                {
-                    // The bar's dark track and its green fill sit on one object, so they show and hide together.
-                    RectTransform bar = Node("Fill", rt);
-                    Place(bar, 14f, 24f, 14f, 44f);
-                    bar.gameObject.AddComponent(new Image { color = Color.Hex("#3A3A3A"), cornerRadius = 16f, raycastTarget = false });
-                    booster.m_ImageUsed = bar.gameObject.AddComponent(new Image
-                    {
-                        color = RewardPalette.Green, cornerRadius = 16f, type = Image.Type.Filled,
-                        fillMethod = Image.FillMethod.Horizontal, outlineWidth = 4f, outlineColor = Ink, raycastTarget = false,
-                    });
-                }
-            }
-            if (booster.m_TextUsed == null)
-            {
-                booster.m_TextUsed = Child<Text>(rt, "Time") ?? Label(rt, "Time", "05:00", 34f, Vector2.Zero, Vector2.Zero, Color.white);
-                Place(booster.m_TextUsed.rectTransform!, 8f, 24f, 8f, 44f);
-                booster.m_TextUsed.outlineWidth = 2f;
-                booster.m_TextUsed.outlineColor = Ink;
-            }
-            booster.m_ImageUsed.gameObject.SetActive(false);
-            booster.m_TextUsed.gameObject.SetActive(false);
-
-            if (booster.m_Anim == null)
-            {
-                booster.m_Anim = go.GetComponent<Animator>() ?? go.AddComponent<Animator>();
-                booster.m_Anim.controller ??= AnimatorControllers.AttentionButton();
-            }
-        }
-
-        private static T MakeBoosterRoot<T>(RectTransform hud, string name, float y) where T : BoosterButton, new()
-        {
-            RectTransform rt = Node(name, hud);
-            rt.SetAnchors(new Vector2(0f, 1f), new Vector2(0f, 1f));
-            rt.sizeDelta = new Vector2(176f, 210f);
-            rt.anchoredPosition = new Vector2(104f, y);
-            return rt.gameObject.AddComponent(new T());
+            button.disabledColor = Color.white;
+            booster.m_TextDesc!.text = BoosterButton.IdleCaption;
+            booster.m_ImageUsed!.gameObject.SetActive(false);
+            booster.m_TextUsed!.gameObject.SetActive(false);
         }
 
         // ---- bonus box and firework ----
 
-        private static GameObject BuildBonusBox(GameObject? existing, RectTransform parent)
+        private static GameObject BuildBonusBox(RectTransform parent)
         {
-            GameObject go = existing ?? new GameObject("BonusBox");
+            var go = new GameObject("BonusBox");
             go.SetActive(false);
             go.transform.SetParent(parent.transform, false);
             RectTransform rt = RectTransform.Of(go);
@@ -310,9 +238,9 @@ namespace Gatehold.Scene
             return go;
         }
 
-        private static GameObject BuildFirework(GameObject? existing, RectTransform canvas)
+        private static GameObject BuildFirework(RectTransform canvas)
         {
-            GameObject go = existing ?? new GameObject("Firework");
+            var go = new GameObject("Firework");
             go.SetActive(false);
             go.transform.SetParent(canvas.transform, false);
             RectTransform.Of(go).Stretch();
@@ -322,43 +250,9 @@ namespace Gatehold.Scene
 
         // ---- panels and small parts ----
 
-        /// <summary>A popup root made here, closed, when the canvas has none for this popup.</summary>
-        private static T MakeRoot<T>(RectTransform canvas, PopupName name) where T : Behaviour, new()
-        {
-            RectTransform rt = Node(name.ToString(), canvas);
-            rt.Stretch();
-            rt.gameObject.SetActive(false);
-            var anim = rt.gameObject.AddComponent(new Animator { controller = AnimatorControllers.Popup() });
-            rt.gameObject.AddComponent(new UIPopup { m_PopUpName = name, m_Anim = anim });
-            return rt.gameObject.AddComponent(new T());
-        }
-
-        /// <summary>The popup's panel when it has one, else a backdrop, panel and title band made here.</summary>
-        private static RectTransform Panel(GameObject root, string title)
-        {
-            // Popups open by being activated: their content must start closed.
-            if (root.activeSelf) root.SetActive(false);
-            RectTransform rootRt = RectTransform.Of(root);
-            RectTransform? found = Child<RectTransform>(rootRt, "Panel");
-            if (found != null) return found;
-
-            RectTransform dim = Node("Backdrop", rootRt);
-            dim.Stretch();
-            dim.gameObject.AddComponent(new Image { color = new Color(0f, 0f, 0f, 0.6f) });
-            RectTransform panel = Node("Panel", rootRt);
-            panel.sizeDelta = new Vector2(PanelWidth, PanelHeight);
-            panel.gameObject.AddComponent(new Image { color = Color.white, cornerRadius = 48f, outlineWidth = 6f, outlineColor = Ink });
-            RectTransform band = Node("Title", panel);
-            band.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
-            band.sizeDelta = new Vector2(-60f, 120f);
-            band.anchoredPosition = new Vector2(0f, -84f);
-            band.gameObject.AddComponent(new Image { color = RewardPalette.Orange, cornerRadius = 36f, outlineWidth = 6f, outlineColor = Ink });
-            Text t = Label(band, "Text", title, 68f, Vector2.Zero, Vector2.Zero, Color.white);
-            t.rectTransform!.Stretch(20f, 8f, 20f, 8f);
-            t.outlineWidth = 4f;
-            t.outlineColor = Ink;
-            return panel;
-        }
+        /// <summary>The panel of the popup's frame, where the content goes.</summary>
+        private static RectTransform Panel(GameObject root) =>
+            Child<RectTransform>(RectTransform.Of(root), "Panel") ?? throw new System.InvalidOperationException(root.name + " has no panel");
 
         /// <summary>The popup's content: a fixed-size block centred in the panel.</summary>
         private static RectTransform Content(string name, RectTransform panel)
@@ -376,13 +270,6 @@ namespace Gatehold.Scene
             return rt;
         }
 
-        private static void Place(RectTransform rt, float left, float bottom, float right, float height)
-        {
-            rt.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
-            rt.offsetMin = new Vector2(left, bottom);
-            rt.offsetMax = new Vector2(-right, bottom + height);
-        }
-
         private static T? Child<T>(RectTransform parent, string name) where T : class
         {
             Transform t = parent.transform;
@@ -396,10 +283,7 @@ namespace Gatehold.Scene
 
         private static RectTransform Node(string name, RectTransform parent) => RectTransform.Create(name, parent);
 
-        private static void PlayClick()
-        {
-            if (SoundManager.HasInstance) SoundManager.Instance.PlaySoundFx(SoundName.ButtonClick);
-        }
+        private static void PlayClick() => SoundManager.Instance.PlaySoundFx(SoundName.ButtonClick);
 
         private static Text Label(RectTransform parent, string name, string text, float size, Vector2 at, Vector2 box, Color color)
         {

@@ -37,12 +37,10 @@ namespace Gatehold.Scene
         public static void Build(SceneContext ctx)
         {
             RectTransform content = ctx.slotContent;
-            ScrollManager scroll = ctx.game.m_ScrollManager ??= new GameObject("ScrollManager").AddComponent<ScrollManager>();
+            ScrollManager scroll = ctx.game.m_ScrollManager = new GameObject("ScrollManager").AddComponent<ScrollManager>();
             scroll.m_Content = content;
             scroll.m_Anchor = PlaceAnchor(content);
             scroll.m_LevelSlotTemplate = new Template("LevelSlot", BuildRow);
-            scroll.m_BattleFieldTemplate = BattleScene.BattleFieldTemplate;
-            if (ctx.camera != null) scroll.m_CameraRoot = ctx.camera.transform.position;
         }
 
         /// <summary>The placed row that gives the rows their position and size; it shows nothing itself.</summary>

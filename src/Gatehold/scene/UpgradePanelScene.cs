@@ -26,29 +26,24 @@ namespace Gatehold.Scene
 
         public static void Build(SceneContext ctx)
         {
-            PopupUpgradeSlot? popup = ctx.playScene.m_PopupUpgradeSlot;
-            if (popup == null) return;
-            Fill(popup, ContentParent(popup.gameObject));
+            PopupUpgradeSlot popup = ctx.playScene.m_PopupUpgradeSlot!;
+            Fill(popup, Panel(popup.gameObject));
         }
 
-        /// <summary>Where the content goes: the popup's panel when it has one, else a panel made here.</summary>
-        private static RectTransform ContentParent(GameObject popupRoot)
+        /// <summary>Where the content goes: the panel of the popup's frame.</summary>
+        private static RectTransform Panel(GameObject popupRoot)
         {
             Transform t = popupRoot.transform;
             for (int i = 0; i < t.childCount; i++)
             {
                 GameObject child = t.GetChild(i).gameObject;
-                if (child.name == "Panel" && child.GetComponent<RectTransform>() != null) return child.GetComponent<RectTransform>()!;
+                if (child.name == "Panel") return RectTransform.Of(child);
             }
-            RectTransform root = RectTransform.Of(popupRoot);
-            RectTransform panel = RectTransform.Create("Panel", root);
-            panel.sizeDelta = new Vector2(PanelWidth, PanelHeight);
-            panel.gameObject.AddComponent(new Image { color = Color.white, cornerRadius = 48f, outlineWidth = 6f, outlineColor = Ink });
-            return panel;
+            throw new System.InvalidOperationException("The upgrade popup has no panel");
         }
 
         /// <summary>Builds the panel's content under <paramref name="panel"/> and wires it into the component.</summary>
-        public static void Fill(PopupUpgradeSlot popup, RectTransform panel)
+        private static void Fill(PopupUpgradeSlot popup, RectTransform panel)
         {
             RectTransform content = Node("UpgradeContent", panel);
             content.sizeDelta = new Vector2(PanelWidth, PanelHeight);

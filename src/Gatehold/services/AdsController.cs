@@ -33,11 +33,6 @@ namespace Gatehold.Services
         /// <summary>The reference time of the interstitial pacing (local time; not stored).</summary>
         public DateTime lastTimeShow;
 
-        /// <summary>Test hook: the reward just applied and the component it went to (none for NONE or a missing target).</summary>
-        internal Action<RewardVideoType, object?>? rewardApplied;
-        /// <summary>Test hook: a popup this controller asked to show (true) or hide (false).</summary>
-        internal Action<PopupName, bool>? popupRequested;
-
         private World? _world;
         private Action<string>? _videoFailedHandler;
         private Action? _videoRewardedHandler;
@@ -295,30 +290,24 @@ namespace Gatehold.Services
         {
             RewardVideoType type = currentRewardType;
             PlatformServices.Analytics.LogEvent(AnalyticsEvents.RewardVideo, AnalyticsEvents.RewardTypeParameter, type.ToString());
-            object? target = null;
             if (type != RewardVideoType.NONE)
             {
                 PlayScene scene = PlayScene.Instance;
                 switch (type)
                 {
                     case RewardVideoType.TRIPLE_LEVEL:
-                        target = scene.m_PopupLevelUpReward;
                         scene.m_PopupLevelUpReward?.OnRewardX3Comp();
                         break;
                     case RewardVideoType.TRIPLE_BOX:
-                        target = scene.m_PopupBonusBox;
                         scene.m_PopupBonusBox?.OnRewardX3Comp();
                         break;
                     case RewardVideoType.TRIPLE_OFFLINE:
-                        target = scene.m_PopupOfflineReward;
                         scene.m_PopupOfflineReward?.OnRewardX3Comp();
                         break;
                     case RewardVideoType.PRESTIGE:
-                        target = scene.m_PopupUpgradeSlot;
                         scene.m_PopupUpgradeSlot?.OnPrestigeComp();
                         break;
                     case RewardVideoType.BOOSTER_INCOME:
-                        target = scene.m_ButtonDoubleMoney;
                         if (scene.m_ButtonDoubleMoney != null)
                         {
                             scene.m_ButtonDoubleMoney.m_Double = true;
@@ -326,34 +315,22 @@ namespace Gatehold.Services
                         }
                         break;
                     case RewardVideoType.BOOSTER_SPEED:
-                        target = scene.m_ButtonDoubleSpeed;
                         scene.m_ButtonDoubleSpeed?.OnDoubleComp();
                         break;
                     case RewardVideoType.PENTA_BOSS_FIGHT:
-                        target = scene.m_PopupResultBoss;
                         scene.m_PopupResultBoss?.OnX5Complete();
                         break;
                     case RewardVideoType.SUMMON_GIRL:
-                        target = scene.m_PopupStickGirl;
                         scene.m_PopupStickGirl?.OnSummonComp(true);
                         break;
                 }
             }
-            rewardApplied?.Invoke(type, target);
         }
 
         // ---- popups ----
 
-        private void ShowPopup(PopupName name)
-        {
-            UIManager.Instance.ShowPopup(name);
-            popupRequested?.Invoke(name, true);
-        }
+        private static void ShowPopup(PopupName name) => UIManager.Instance.ShowPopup(name);
 
-        private void HidePopup(PopupName name)
-        {
-            UIManager.Instance.HidePopup(name);
-            popupRequested?.Invoke(name, false);
-        }
+        private static void HidePopup(PopupName name) => UIManager.Instance.HidePopup(name);
     }
 }

@@ -66,7 +66,7 @@ namespace Gatehold.UI
 
         protected override void LateUpdate()
         {
-            bool videoReady = AdsController.HasInstance && AdsController.Instance.IsRewardVideoLoaded();
+            bool videoReady = AdsController.Instance.IsRewardVideoLoaded();
             ShowBooster(m_ButtonDoubleMoney, videoReady);
             ShowBooster(m_ButtonDoubleSpeed, videoReady);
         }

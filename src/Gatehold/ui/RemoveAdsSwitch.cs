@@ -30,8 +30,7 @@ namespace Gatehold.UI
         public void OnClick()
         {
             if (AdsRemoved) PlatformServices.Prefs.SetInt(KeyString.KEY_REMOVE_ADS, 0);
-            else if (AdsController.HasInstance) AdsController.Instance.RemoveAds();
-            else PlatformServices.Prefs.SetInt(KeyString.KEY_REMOVE_ADS, 1);
+            else AdsController.Instance.RemoveAds();
             Show(AdsRemoved);
         }
 

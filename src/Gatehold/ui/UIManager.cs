@@ -6,24 +6,19 @@ using Gatehold.Runtime;
 namespace Gatehold.UI
 {
     /// <summary>
-    /// The UI root: every request to show or hide a popup goes through here to the current canvas. A root
-    /// without a canvas (a test scene that has only the logic) keeps the names it was asked to open, by the
-    /// same rules, so the requests stay visible in <see cref="shown"/>.
+    /// The UI root: every request to show or hide a popup goes through here to the current canvas.
     /// </summary>
     public sealed class UIManager : SceneSingleton<UIManager>
     {
         public UIState m_UIState = UIState.Play;
         public UICanvas? m_CurrentCanvas;
 
-        private readonly List<PopupName> _requested = new();
-
         /// <summary>The names of the open popups, oldest first: the current canvas's open list.</summary>
         public ReadOnlyCollection<PopupName> shown
         {
             get
             {
-                UICanvas? canvas = Canvas;
-                if (canvas == null) return _requested.AsReadOnly();
+                UICanvas canvas = Canvas!;
                 var names = new List<PopupName>(canvas.m_ListPopupOpening.Count);
                 for (int i = 0; i < canvas.m_ListPopupOpening.Count; i++) names.Add(canvas.m_ListPopupOpening[i].m_PopUpName);
                 return names.AsReadOnly();
@@ -36,14 +31,12 @@ namespace Gatehold.UI
         {
             UICanvas? canvas = Canvas;
             if (canvas != null) canvas.ShowPopup(name);
-            else if (!_requested.Contains(name)) _requested.Add(name);
         }
 
         public void HidePopup(PopupName name)
         {
             UICanvas? canvas = Canvas;
             if (canvas != null) canvas.HidePopup(name);
-            else _requested.Remove(name);
         }
 
         public void ExitGame() => PlatformServices.Application.Quit();
