@@ -35,6 +35,9 @@ namespace Gatehold.Tests.Economy
         [InlineData(3, 100, "122963000", "54500", 371.5f, 1)]
         [InlineData(4, 1, "50000", "50000", 46.15f, 1)]
         [InlineData(12, 1, "5000000000000", "10000000000000", 92.31f, 1)]
+        [InlineData(8, 1, "500000000", "500000000", 69.23f, 1)]
+        [InlineData(15, 1, "5000000000000000", "5000000000000000", 69.23f, 1)]
+        [InlineData(18, 1, "5000000000000000000", "5000000000000000000", 92.31f, 1)]
         public void Slot_values_at_prestige_one(int slot, int level, string upgrade, string income, float perMinute, int bullets)
         {
             DataManager d = Data();
@@ -99,13 +102,20 @@ namespace Gatehold.Tests.Economy
             Assert.Equal(r20.ToString(), d.GetLevelUpRequid(l20).ToString());
         }
 
-        [Fact]
-        public void With_thirteen_slots_level_sixty_loses_its_jump_and_level_sixty_five_doubles()
+        [Theory]
+        // Thirteen gates: level 60 loses its jump and starts a new streak (×1.7 at 61, ×1.25 at 62).
+        [InlineData(13, 59, "12064968134856177")]
+        [InlineData(13, 60, "12064968134856177")]
+        [InlineData(13, 61, "20510445829255500")]
+        [InlineData(13, 62, "25638057286569375")]
+        // Fourteen gates: the jump that level 60 lost comes as a doubling at 65.
+        [InlineData(13, 65, "34180657974454291")]
+        [InlineData(14, 65, "67684471236543151")]
+        public void From_level_sixty_a_sixtieth_level_trades_its_jump_for_a_doubling_on_the_next_gate_level(int openSlots, int level, string requirement)
         {
             var prefs = new MemoryPrefsStore();
-            for (int i = 1; i < 13; i++) prefs.SetInt(KeyString.SlotUnlockedKey(i), 1);
-            DataManager d = Data(prefs);
-            Assert.Equal(d.GetLevelUpRequid(59).ToString(), d.GetLevelUpRequid(60).ToString());
+            for (int i = 1; i < openSlots; i++) prefs.SetInt(KeyString.SlotUnlockedKey(i), 1);
+            Assert.Equal(requirement, Data(prefs).GetLevelUpRequid(level).ToString());
         }
 
         [Fact]

@@ -21,6 +21,22 @@ namespace Gatehold.Tests.Runtime
             Assert.Equal(1, s.game.GetOpenSlots());
         }
 
+        [Theory]
+        [InlineData(7, "1234", "0", "$1.234K", "Level 7", 0f)]
+        [InlineData(3, "5", "1168", "$5", "Level 3", 0.49f)] // 1168 of 2337: no hundredth is added at start
+        [InlineData(3, "0", "1", "$0", "Level 3", 0f)]
+        [InlineData(2, "0", "5000", "$0", "Level 2", 1f)]
+        public void A_start_shows_the_saved_money_level_and_share_of_the_requirement(int level, string money, string earned,
+            string moneyText, string levelText, float progress)
+        {
+            MemoryPrefsStore save = PlaySession.Save(level: level, money: money);
+            save.SetString(KeyString.KEY_EARNING_THIS_LEVEL, earned);
+            var s = PlaySession.Start(save);
+            Assert.Equal(moneyText, s.hud.m_TextMoney!.text);
+            Assert.Equal(levelText, s.hud.m_TextLevel!.text);
+            Assert.Equal(progress, s.hud.m_LevelUpProgress!.fillAmount, 4);
+        }
+
         [Fact]
         public void Earning_fills_the_bar_never_below_a_hundredth_and_spending_is_saved_at_once()
         {
@@ -116,6 +132,16 @@ namespace Gatehold.Tests.Runtime
         }
 
         [Fact]
+        public void The_bonus_box_falls_in_the_frame_its_countdown_reaches_exactly_zero()
+        {
+            var s = PlaySession.Start(PlaySession.Save(level: 5));
+            s.game.m_TimeSpawnBonusBoxCounting = PlaySession.Frame; // one frame left: a moment the minute hits only by chance
+            s.Step();
+            Assert.True(s.BonusBox.activeSelf);
+            Assert.Equal(60f, s.game.m_TimeSpawnBonusBoxCounting);
+        }
+
+        [Fact]
         public void No_bonus_box_during_a_boss_fight_but_the_countdown_still_restarts()
         {
             var s = PlaySession.Start(PlaySession.Save(level: 6));
@@ -194,9 +220,28 @@ namespace Gatehold.Tests.Runtime
             Assert.True(s.game.m_Firework!.activeSelf);
             s.Seconds(3f);
             s.game.Firework();
-            s.Seconds(9.5f);
+            // Hidden at once and shown again at the end of the frame, so its show starts over.
+            Assert.False(s.game.m_Firework.activeSelf);
+            s.Step();
+            Assert.True(s.game.m_Firework.activeSelf);
+            s.Seconds(9.5f - PlaySession.Frame);
             Assert.True(s.game.m_Firework.activeSelf);
             s.Seconds(1f);
+            Assert.False(s.game.m_Firework.activeSelf);
+        }
+
+        [Fact]
+        public void A_delayed_firework_waits_its_delay_then_shows_for_ten_seconds()
+        {
+            var s = PlaySession.Start();
+            s.game.FireworkDelay(0.5f); // what the boss result asks for (not built yet)
+            s.Seconds(0.45f);
+            Assert.False(s.game.m_Firework!.activeSelf);
+            s.Seconds(0.1f);
+            Assert.True(s.game.m_Firework.activeSelf);
+            s.Seconds(9.8f);
+            Assert.True(s.game.m_Firework.activeSelf);
+            s.Seconds(0.3f);
             Assert.False(s.game.m_Firework.activeSelf);
         }
 
