@@ -50,8 +50,9 @@ namespace Gatehold.Tests.Battle
             Assert.Equal("0", s.Money.ToString());
 
             s.Press(slot);
-            // The touch's own attack and the timer's, restarted by the touch: 5 each.
+            // The touch's own attack and the timer's, restarted by the touch: 5 each, each with a heavy buzz.
             Assert.Equal("10", s.Money.ToString());
+            Assert.Equal(2, s.vibrator.calls.FindAll(c => c == "effect OneShot [60] [200] -1").Count);
             Assert.Equal(1, s.prefs.GetInt(KeyString.TutorialKey(1), 0));
             Assert.True(slot.m_AllowAuto);
             Assert.Equal(2f, slot.holding);
@@ -88,6 +89,38 @@ namespace Gatehold.Tests.Battle
                 Assert.InRange((times[i] - times[i - 1]) * PlaySession.Frame, interval - PlaySession.Frame * 1.01f, interval + PlaySession.Frame * 1.01f);
         }
 
+        [Fact]
+        public void A_finger_put_on_a_gate_makes_it_attack_at_once()
+        {
+            var s = PlaySession.Start(TutorialDone((3, 1)));
+            LevelSlot slot = s.Gate(3);
+            Assert.NotEmpty(AttackFrames(s, slot, 80)); // the gate has just attacked
+            s.Seconds(0.3f);
+            Assert.True(slot.m_DelayTime > 0.3f); // the next attack is due later...
+
+            s.Press(slot);
+            // ...but the finger restarts the wait: the press frame attacks, and the next comes half the 1.3 s later.
+            Assert.InRange(slot.m_DelayTime, 0.65f - PlaySession.Frame * 1.01f, 0.65f);
+            Assert.InRange(AttackFrames(s, slot, 60)[0] * PlaySession.Frame, 0.6f, 0.67f);
+        }
+
+        [Fact]
+        public void A_fighting_gate_pays_its_lanes_at_its_income_on_each_attack_of_its_own()
+        {
+            // Gate 1 waits for its first touch; gate 2's enemies stand clear of the bullets, so that only its
+            // fighter's own payments come in (a player cannot move the enemies).
+            var s = PlaySession.Start(PlaySession.Save(level: 2, money: "0", (1, 1)));
+            LevelSlot slot = s.Gate(1);
+            BattleField field = s.Ready(1);
+            foreach (EnemyStickman e in field.m_EnemyStickmans) Battlefields.Park(e, 4f, e.transform.position.Y + 10f);
+            BigInteger before = s.Money;
+
+            int attacks = AttackFrames(s, slot, 5 * 60).Count;
+
+            Assert.InRange(attacks, 3, 4);
+            Assert.Equal(BigInteger.Parse("100").multiply((long)attacks), s.Money.subtract(before)); // two lanes of 50
+        }
+
         [Theory]
         [InlineData(16, true)]
         [InlineData(15, false)]
@@ -114,6 +147,31 @@ namespace Gatehold.Tests.Battle
             Assert.Equal(earns, left.compareTo(BigInteger.ZERO) > 0);
         }
 
+        /// <summary>
+        /// Gate 11 is the highest bought, and the list opens on it; gates 6 and 5 stand 5 and 6 rows lower, their
+        /// battlefields 17.1 and 20.9 units from the camera.
+        /// </summary>
+        [Fact]
+        public void Two_seconds_after_start_a_battlefield_20_units_or_more_from_the_camera_is_switched_off()
+        {
+            var s = PlaySession.Start(TutorialDone((4, 1), (5, 1), (10, 1)));
+            float camera = s.camera.transform.position.Y;
+            Assert.Equal(-17.1f, s.Gate(5).m_BattleField!.transform.position.Y - camera, 0.5f);
+            Assert.Equal(-20.9f, s.Gate(4).m_BattleField!.transform.position.Y - camera, 0.5f);
+
+            s.Seconds(1.9f);
+            Assert.True(s.Gate(4).m_BattleField!.gameObject.activeSelf);
+            s.Seconds(0.2f);
+            Assert.False(s.Gate(4).m_BattleField!.gameObject.activeSelf);
+            Assert.True(s.Gate(5).m_BattleField!.gameObject.activeSelf);
+            Assert.True(s.Gate(10).m_BattleField!.gameObject.activeSelf);
+
+            // Scrolled back down to it, the gate's battlefield comes back on.
+            s.ShowGate(4);
+            s.Step();
+            Assert.True(s.Gate(4).m_BattleField!.gameObject.activeSelf);
+        }
+
         /// <summary>The money that comes in with the first payment within <paramref name="seconds"/>, or 0.</summary>
         private static BigInteger FirstPayment(PlaySession s, float seconds)
         {
@@ -138,8 +196,10 @@ namespace Gatehold.Tests.Battle
             Assert.False(s.Gate(0).m_BattleField!.gameObject.activeSelf);
             Assert.False(s.Gate(1).m_BattleField!.gameObject.activeSelf);
 
-            // Gate 2's two lanes at 50 and gate 1's one at 5, on the same beat, each doubled.
+            // Gate 2's two lanes at 50 and gate 1's one at 5, on the same beat, each doubled; it counts for the level.
+            BigInteger earned = s.player.m_EarningThisLevel;
             Assert.Equal("210", FirstPayment(s, 2f).ToString());
+            Assert.Equal("210", s.player.m_EarningThisLevel.subtract(earned).ToString());
         }
     }
 }

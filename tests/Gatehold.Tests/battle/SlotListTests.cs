@@ -94,29 +94,56 @@ namespace Gatehold.Tests.Battle
             // 600 units a second each way: about 300 after half a second.
             Assert.InRange(leftStart - slot.m_GateL.transform.localPosition.X, 280f, 320f);
             Assert.InRange(slot.m_GateR.transform.localPosition.X - rightStart, 280f, 320f);
-
-            s.Seconds(0.6f);
-            Assert.Equal(LevelSlot.StateFighting, s.GateShows(1));
+            // The battlefield shows its picture at once; its fighter comes a second after the purchase.
             Assert.True(slot.m_BattleField!.gameObject.activeSelf);
+            Assert.Same(Art.BattlefieldBackgrounds.Get(1), slot.m_BattleField.m_Background!.sprite);
+            s.Seconds(0.45f);
+            Assert.Empty(slot.m_BattleField.m_Stickmans);
+
+            s.Seconds(0.15f);
+            Assert.Single(slot.m_BattleField.m_Stickmans);
+            Assert.Equal(LevelSlot.StateFighting, s.GateShows(1));
             Assert.Equal("50", slot.m_Income.ToString());
             Assert.False(s.IsOpen(PopupName.PopupRateUs));
         }
 
-        [Fact]
-        public void Without_the_money_the_buy_button_cannot_be_pressed_and_a_tap_changes_nothing()
+        [Theory]
+        [InlineData("199", false, "199")]
+        [InlineData("200", true, "0")]
+        public void The_buy_button_works_exactly_when_the_money_covers_the_price(string money, bool buys, string left)
         {
-            var s = PlaySession.Start(PlaySession.Save(level: 2, money: "199"));
+            var s = PlaySession.Start(PlaySession.Save(level: 2, money: money));
             s.Step(); // the gates' first frame
             LevelSlot slot = s.Gate(1);
-            Assert.False(slot.m_ButtonUnlocked!.interactable);
+            Assert.Equal(buys, slot.m_ButtonUnlocked!.interactable);
 
             s.Tap(slot.m_ButtonUnlocked);
-            slot.OnUnlock(); // the buy action refuses as well, whoever calls it
+            if (!buys) slot.OnUnlock(); // the buy action refuses as well, whoever calls it
             s.Seconds(1.2f);
 
-            Assert.Equal("199", s.Money.ToString());
-            Assert.Equal(LevelSlot.StateAvailable, s.GateShows(1));
-            Assert.Equal(0, s.prefs.GetInt(KeyString.SlotUnlockedKey(1), 0));
+            Assert.Equal(left, s.Money.ToString());
+            Assert.Equal(buys ? LevelSlot.StateFighting : LevelSlot.StateAvailable, s.GateShows(1));
+            Assert.Equal(buys ? 1 : 0, s.prefs.GetInt(KeyString.SlotUnlockedKey(1), 0));
+        }
+
+        [Theory]
+        [InlineData(6, false)]
+        [InlineData(7, true)]
+        public void Buying_gate_8_opens_the_stick_girl(int slot, bool opens)
+        {
+            var s = PlaySession.Start(PlaySession.Save(level: 40, money: "1" + new string('0', 20), (slot - 1, 1)));
+            s.Tap(s.Gate(slot).m_ButtonUnlocked!);
+            Assert.Equal(1, s.player.IsSlotUnlocked(slot));
+            Assert.Equal(opens, Girl.StickGirlManager.Instance.firstShowRequested);
+        }
+
+        [Fact]
+        public void Odd_and_even_gates_have_their_own_row_colour()
+        {
+            var s = PlaySession.Start();
+            for (int i = 0; i < 4; i++)
+                Assert.Equal(i % 2 == 1 ? new Gatehold.Engine.Color(0.5f, 0.5f, 0.5f, 0f) : new Gatehold.Engine.Color(0f, 0f, 0f, 0f),
+                    s.Gate(i).m_Background!.color);
         }
 
         [Fact]
