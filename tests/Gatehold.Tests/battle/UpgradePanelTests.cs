@@ -71,6 +71,31 @@ namespace Gatehold.Tests.Battle
             Assert.Equal("PCustom0", after.Skin.Name);
         }
 
+        [Theory]
+        [InlineData(0, 1)]
+        [InlineData(1, 41)]
+        [InlineData(15, 98)]
+        [InlineData(24, 1)]
+        public void An_upgrade_gives_the_gate_the_income_price_speed_and_lanes_of_its_new_level(int slot, int level)
+        {
+            var s = AtLevel(slot, level, money: "1" + new string('0', 50));
+            PopupUpgradeSlot panel = OpenPanel(s, slot);
+            s.Tap(panel.m_ButtonUp!);
+            s.Step();
+
+            LevelSlot gate = s.Gate(slot);
+            DataManager data = DataManager.Instance;
+            Assert.Equal(level + 1, s.player.GetSlotLevel(slot));
+            Assert.Equal(data.GetSlotIncome(slot, level + 1), gate.m_Income);
+            Assert.Equal(data.GetSlotUpgradeCost(slot, level + 1), gate.m_UpgradePrice);
+            Assert.Equal(data.GetSlotSpeed(slot, level + 1), gate.m_AttackSpeed);
+            Assert.Equal(data.GetSLotBullet(slot, level + 1), gate.m_BulletLane);
+            // The row shows the new level and the next price.
+            var row = gate.GetComponent<SlotRowView>()!;
+            Assert.Equal("Lv " + (level + 1), row.m_TextSlotLevel!.text);
+            Assert.Equal("$" + data.GetSlotUpgradeCost(slot, level + 1).ToCharacterFormat(), row.m_TextUpgradePrice!.text);
+        }
+
         [Fact]
         public void A_prestige_puts_the_gate_back_to_level_1_fighting_with_its_income_and_upgrade_price_doubled()
         {

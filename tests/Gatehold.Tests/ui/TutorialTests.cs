@@ -73,6 +73,23 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
+        public void Buying_gate_two_completes_the_last_step()
+        {
+            MemoryPrefsStore save = Steps(new[] { 1, 2 }, full: true);
+            save.SetString(KeyString.KEY_MONEY, "200");
+            var s = PlaySession.Start(save);
+            s.Tap(s.hud.m_ButtonLevelUp!); // step 3: the hand moves to gate 2
+            s.Seconds(0.5f);
+            s.Tap(PlaySession.Find(s.Popup(PopupName.PopupLevelUp).gameObject, "ButtonClaim"));
+            s.Seconds(0.5f);
+            AssertHandOn(s.Gate(1).transform, new Vector2(100f, -185f));
+
+            s.Tap(s.Gate(1).m_ButtonUnlocked!);
+            Assert.Equal(1, Tutorial.IsTutComp(4));
+            Assert.False(Tutorial.m_Hand!.gameObject.activeSelf);
+        }
+
+        [Fact]
         public void After_the_level_up_step_with_the_last_step_done_no_hand_shows()
         {
             var s = PlaySession.Start(Steps(new[] { 1, 4 }, full: true));
