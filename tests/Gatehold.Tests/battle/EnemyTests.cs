@@ -95,6 +95,60 @@ namespace Gatehold.Tests.Battle
             Assert.True(onBow.dead);
         }
 
+        [Theory]
+        [InlineData("PlayerBullet", Body, 1)]
+        [InlineData("PlayerBullet", High, 3)]
+        [InlineData("PlayerBulletRocket", Body, 6)]
+        [InlineData("PlayerBulletRocket", High, 8)]
+        [InlineData("PlayerBulletHead", Body, 3)]
+        [InlineData("PlayerBulletLaser", Body, 1)]
+        [InlineData("PlayerBulletLaser", High, 3)]
+        public void Each_kind_of_bullet_takes_its_hit_points_from_a_ghost(string pool, float dy, int lost)
+        {
+            var s = Battlefields.Start(3);
+            BattleField field = s.Ready(3);
+            EnemyStickman ghost = field.m_EnemyStickmans[0];
+            Assert.Equal(9, ghost.hp);
+            Battlefields.Isolate(field, ghost);
+
+            Hit(s, ghost, pool, dy);
+
+            Assert.Equal(9 - lost, ghost.hp);
+        }
+
+        [Theory]
+        [InlineData(1, "normal", false, 1f)]
+        [InlineData(1, "normal", true, 1f)]
+        [InlineData(1, "double", false, 1.5f)]
+        [InlineData(3, "ghost", true, 1.5f)]
+        [InlineData(20, "hammer", false, 1.5f)]
+        public void Plain_enemies_walk_a_unit_a_second_and_bonus_ones_half_as_fast_again_whatever_the_speed_booster(
+            int slot, string kind, bool speedBooster, float speed)
+        {
+            var s = Battlefields.Start(slot);
+            if (speedBooster)
+            {
+                s.Tap(s.playScene.m_ButtonDoubleSpeed!);
+                s.WatchBreakToEnd();
+                Assert.Equal(2f, s.game.m_GlobalMultiplySpeed);
+            }
+            BattleField field = s.Ready(slot);
+            EnemyStickman e = s.EnemyWhere(field, kind switch
+            {
+                "normal" => x => Battlefields.IsPlain(x) && x.m_EnemyType == ENEMY_TYPE.NORMAL,
+                "double" => x => Battlefields.IsPlain(x) && x.m_EnemyType == ENEMY_TYPE.DOUBLE,
+                "ghost" => x => x.isGhost,
+                _ => x => x.isHammer,
+            });
+            // Taken back to the right, well before its stopping line, so that it walks all the time measured.
+            e.transform.position = new Vector3(8f, e.transform.position.Y, e.transform.position.Z);
+            e.attack = false;
+
+            s.Seconds(0.5f);
+
+            Assert.Equal(8f - 0.5f * speed, e.transform.position.X, 2);
+        }
+
         [Fact]
         public void A_piercing_bullet_hurts_every_enemy_it_passes_and_flies_on()
         {
