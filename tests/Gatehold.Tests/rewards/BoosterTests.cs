@@ -154,6 +154,54 @@ namespace Gatehold.Tests.Rewards
             Assert.InRange(speed.m_ImageUsed.fillAmount, 0.98f, 0.995f);
         }
 
+        /// <summary>Whether the big fires burn on the battlefields of gates 1 and 2: true or false when all agree, null when not.</summary>
+        private static bool? BigFires(PlaySession s)
+        {
+            bool first = s.Gate(0).m_BattleField!.m_BigFire!.activeSelf;
+            return s.Gate(1).m_BattleField!.m_BigFire!.activeSelf == first ? first : null;
+        }
+
+        [Fact]
+        public void A_speed_boost_bought_with_a_video_lights_the_big_fires_at_once()
+        {
+            var s = PlaySession.Start(PlaySession.Save(level: 2, money: "0", (1, 1)));
+            Assert.False(BigFires(s));
+            s.Tap(s.playScene.m_ButtonDoubleSpeed!);
+            s.WatchBreakToEnd();
+            Assert.True(BigFires(s));
+        }
+
+        [Fact]
+        public void The_bonus_box_booster_card_lights_the_big_fires_for_its_minute()
+        {
+            var s = PlaySession.Start(PlaySession.Save(level: 5, money: "0", (1, 1))); // the first box holds the card
+            s.DropBonusBox();
+            s.Tap(s.BonusBox);
+            s.Seconds(1.5f);
+            s.Tap(PlaySession.Find(s.playScene.m_PopupBonusBox!.m_BoosterBonus!, "ButtonClaim"));
+            Assert.True(BigFires(s));
+            s.Seconds(59.5f);
+            Assert.True(BigFires(s));
+            s.Seconds(1f);
+            Assert.False(BigFires(s));
+        }
+
+        [Theory]
+        [InlineData(10, true)]
+        [InlineData(1, false)] // over before the battlefields are ready for them
+        public void A_speed_boost_picked_up_at_start_lights_the_big_fires_two_seconds_later_if_it_still_runs(int left, bool lit)
+        {
+            MemoryPrefsStore save = PlaySession.Save(level: 2, money: "0", (1, 1));
+            save.SetString(KeyString.KEY_DOUBLE_SPEED, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(left)));
+            var s = PlaySession.Start(save);
+            s.Seconds(1.9f);
+            Assert.False(BigFires(s));
+            s.Seconds(0.2f);
+            Assert.Equal(lit, BigFires(s));
+            s.Seconds(8f);
+            Assert.False(BigFires(s)); // and they go out with the boost
+        }
+
         [Fact]
         public void The_idle_button_wiggles_every_15_seconds_and_its_count_waits_while_a_boost_runs()
         {
