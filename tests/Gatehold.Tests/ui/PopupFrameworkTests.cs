@@ -188,6 +188,30 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
+        public void The_music_button_switches_the_tune_and_only_the_tune()
+        {
+            var s = PlaySession.Start();
+            s.Tap(s.Hud("ButtonSetting"));
+            s.Seconds(0.5f);
+            var button = PlaySession.Find(s.Popup(PopupName.PopupSetting).gameObject, "ButtonMusic");
+            var image = button.GetComponent<Gatehold.Engine.Image>()!;
+            Assert.Same(Gatehold.Art.UiIcon.MusicOn, image.sprite);
+            Assert.True(s.audio.isPlaying);
+
+            s.Tap(button);
+            Assert.Same(Gatehold.Art.UiIcon.MusicOff, image.sprite);
+            Assert.Equal(0, s.prefs.GetInt(KeyString.KEY_SETTING_MUSIC, 1));
+            Assert.Equal(1, s.prefs.GetInt(KeyString.KEY_SETTING_SOUND, 1));
+            Assert.False(s.audio.isPlaying);
+
+            s.Tap(button);
+            Assert.Same(Gatehold.Art.UiIcon.MusicOn, image.sprite);
+            Assert.Equal(1, s.prefs.GetInt(KeyString.KEY_SETTING_MUSIC, 0));
+            Assert.Equal("play BGMusic loop", s.audio.calls[^1]);
+            Assert.True(s.audio.isPlaying);
+        }
+
+        [Fact]
         public void Booster_buttons_show_while_a_video_is_ready_or_their_boost_runs()
         {
             var s = PlaySession.Start(fill: false);
