@@ -1,10 +1,8 @@
 using System;
-using System.Collections.Generic;
 using Gatehold.Battle;
 using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Runtime;
-using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 
 namespace Gatehold.Tests.Battle
@@ -103,12 +101,7 @@ namespace Gatehold.Tests.Battle
             return bullet;
         }
 
-        /// <summary>The collider holding this world point right now, if any.</summary>
-        public static GameObject? ColliderAt(Vector3 p) => Physics2D.OverlapPoint(new Vector2(p.X, p.Y))?.gameObject;
-
         /// <summary>Objects waiting in the pool, that is, not in use.</summary>
         public static int Idle(string pool) => SimplePool.GetInactiveCount(pool);
-
-        public static List<EnemyStickman> Copy(List<EnemyStickman> list) => new(list);
     }
 }

@@ -111,7 +111,7 @@ namespace Gatehold.Tests.Economy
         // Fourteen gates: the jump that level 60 lost comes as a doubling at 65.
         [InlineData(13, 65, "34180657974454291")]
         [InlineData(14, 65, "67684471236543151")]
-        public void From_level_sixty_a_sixtieth_level_trades_its_jump_for_a_doubling_on_the_next_gate_level(int openSlots, int level, string requirement)
+        public void From_level_sixty_a_jump_on_a_sixtieth_level_gives_way_to_a_new_streak_and_a_doubling_five_levels_on(int openSlots, int level, string requirement)
         {
             var prefs = new MemoryPrefsStore();
             for (int i = 1; i < openSlots; i++) prefs.SetInt(KeyString.SlotUnlockedKey(i), 1);
