@@ -72,8 +72,16 @@ namespace Gatehold.Desktop
             // The scene fits itself to the screen while it is built (the tall-phone camera), so it needs the size now.
             world.SetScreenSize(window.ScreenWidth, window.ScreenHeight);
             PlaySceneBuilder.Build(world);
-            window.Run(world, () => application.QuitRequested || _signalledToQuit, options.Frames, options.Screenshot, options.Clicks);
-            world.SendApplicationQuit();
+            try
+            {
+                window.Run(world, () => application.QuitRequested || _signalledToQuit, options.Frames, options.Screenshot, options.Clicks);
+                world.SendApplicationQuit();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A failing step of the game stops alone; this is the frame loop itself failing.
+                return FatalError.Handle(e, log, log.FilePath, Console.Error);
+            }
             return 0;
         }
 
