@@ -46,7 +46,12 @@ namespace Gatehold.Desktop
             using (SqlitePrefsStore store = SqlitePrefsStore.Open(folder, log, out string? notice))
             {
                 // The log writes warnings to the console too.
-                if (notice != null) log.LogWarning(notice);
+                if (notice != null)
+                {
+                    log.LogWarning(notice);
+                    // The player is told in the window too, once the play scene runs.
+                    PlatformServices.Notices.Post(notice);
+                }
                 return Play(options, folder, log, store);
             }
         }
