@@ -25,14 +25,11 @@ namespace Gatehold.Scene
             ctx.playScene.m_PopupIngame = hud;
             RectTransform root = RectTransform.Of(popup.gameObject);
 
-            RectTransform bar = TopBar(ctx, hud, root);
-            ctx.cameraScaler.m_TopBar.Add(bar.gameObject);
+            TopBar(ctx, hud, root);
 
             RectTransform column = UiParts.Node("Column", root);
             column.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
             column.sizeDelta = new Vector2(ColumnWidth, 0f);
-            // The side buttons hang under the bar and come down with it on a notched phone.
-            ctx.cameraScaler.m_TopBar.Add(column.gameObject);
 
             ctx.playScene.m_ButtonDoubleMoney = Booster<ButtonDoubleMoney>(column, "ButtonDoubleMoney", -340f, BoosterIcon.Income);
             ctx.playScene.m_ButtonDoubleSpeed = Booster<ButtonDoubleSpeed>(column, "ButtonDoubleSpeed", -575f, BoosterIcon.Speed);
@@ -53,9 +50,8 @@ namespace Gatehold.Scene
             bar.sizeDelta = new Vector2(0f, BarHeight);
             bar.anchoredPosition = Vector2.Zero;
 
-            // The background reaches 100 units above the screen, so a bar moved down on a notched phone leaves no gap.
             RectTransform bg = UiParts.Node("Background", bar);
-            bg.Stretch(0f, 0f, 0f, -100f);
+            bg.Stretch();
             bg.gameObject.AddComponent(new Image { color = UiPalette.BarTop, gradient = true, gradientColor = UiPalette.BarBottom });
             RectTransform edge = UiParts.Node("Edge", bar);
             edge.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
