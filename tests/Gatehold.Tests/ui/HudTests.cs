@@ -141,5 +141,43 @@ namespace Gatehold.Tests.UI
             s.Tap(sw.gameObject);
             Assert.Equal(1, store.GetInt(KeyString.KEY_REMOVE_ADS, 0));
         }
+
+        [Fact]
+        public void Switching_remove_ads_off_again_asks_for_sponsor_breaks_at_once()
+        {
+            MemoryPrefsStore store = TutorialDone();
+            store.SetInt(KeyString.KEY_REMOVE_ADS, 1);
+            var s = new UiScene(store).Build();
+            s.Step(3);
+            Assert.Equal(0, s.ads.interstitialsMade); // removed: none asked for at start
+            s.ui.ShowPopup(PopupName.PopupShop);
+            s.Seconds(0.5f);
+            var sw = UiScene.Find(s.Popup(PopupName.PopupShop).gameObject, "RemoveAdsSwitch").GetComponent<RemoveAdsSwitch>()!;
+            s.Tap(sw.gameObject);
+            Assert.Equal(0, store.GetInt(KeyString.KEY_REMOVE_ADS, 0));
+            Assert.Equal(1, s.ads.interstitialsMade);
+        }
+
+        [Theory]
+        [InlineData(false, 0)]
+        [InlineData(true, 1)]
+        public void Offline_the_ads_layer_says_no_internet_once_and_only_in_a_debug_build(bool debug, int lines)
+        {
+            bool was = GlobalConfig.isDebugMode;
+            GlobalConfig.isDebugMode = debug;
+            try
+            {
+                var s = new UiScene(TutorialDone());
+                PlatformServices.Reachability = new FixedReachability(false);
+                s.Build();
+                s.Play(200);
+                Assert.Equal(lines, s.log.Messages.FindAll(m => m == "NO INTERNET!").Count);
+                Assert.DoesNotContain(s.log.Messages, m => m.StartsWith("Adapter: "));
+            }
+            finally
+            {
+                GlobalConfig.isDebugMode = was;
+            }
+        }
     }
 }
