@@ -161,6 +161,16 @@ namespace Gatehold.Engine
             siblings.Add(this);
         }
 
+        /// <summary>Moves this transform to the start of its parent's children: it is drawn before (under) its siblings.</summary>
+        public void SetAsFirstSibling()
+        {
+            if (_parent == null) return;
+            List<Transform> siblings = _parent._children;
+            if (siblings[0] == this) return;
+            siblings.Remove(this);
+            siblings.Insert(0, this);
+        }
+
         internal void DetachFromParent()
         {
             _parent?._children.Remove(this);

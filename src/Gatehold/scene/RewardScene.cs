@@ -298,6 +298,8 @@ namespace Gatehold.Scene
             GameObject go = existing ?? new GameObject("BonusBox");
             go.SetActive(false);
             go.transform.SetParent(parent.transform, false);
+            // Under the top bar and the dock: it falls out from behind them, never over the money or a button.
+            go.transform.SetAsFirstSibling();
             RectTransform rt = RectTransform.Of(go);
             rt.sizeDelta = new Vector2(220f, 280f);
             // Between the fighters and the enemies, clear of the gate names, buy and upgrade buttons.

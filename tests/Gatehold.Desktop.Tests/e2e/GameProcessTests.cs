@@ -43,9 +43,9 @@ namespace Gatehold.Desktop.Tests
             {
                 Assert.Equal(540, img.Width);
                 Assert.Equal(960, img.Height);
-                // The gold edge under the top bar, across the whole width.
-                AssertNear(img, 10, 108, 0xFF, 0xC8, 0x3D);
-                AssertNear(img, 530, 108, 0xFF, 0xC8, 0x3D);
+                // The gold edge under the top bar's dock, across the whole width.
+                AssertNear(img, 10, 178, 0xFF, 0xC8, 0x3D);
+                AssertNear(img, 530, 178, 0xFF, 0xC8, 0x3D);
                 // The bar itself is dark slate, between the money and the level.
                 Color bar = Raylib.GetImageColor(img, 180, 96);
                 Assert.True(bar.R < 70 && bar.G < 85 && bar.B < 95 && bar.B > bar.R, $"top bar at (180, 96) is {bar}");

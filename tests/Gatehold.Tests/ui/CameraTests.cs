@@ -147,7 +147,7 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
-        public void The_list_reaches_from_gate_one_on_its_bottom_edge_to_gate_62_under_the_top_bar()
+        public void The_list_reaches_from_gate_one_on_its_bottom_edge_to_gate_62_under_the_dock()
         {
             var s = new UiScene().Build();
             RectTransform content = ProgMapCameraFollow.Instance.m_PanelRect!;
@@ -156,8 +156,8 @@ namespace Gatehold.Tests.UI
             Assert.Equal(24000f, content.anchoredPosition.Y, 1);
             content.anchoredPosition = new Vector2(0f, 0f);
             s.Step();
-            // 1920 − 220 of list on the reference screen, plus the 440 the content reaches past the cap.
-            Assert.Equal(1700f + 440f, content.anchoredPosition.Y, 1);
+            // 1920 − 360 of list under the top bar and its dock, plus the 440 the content reaches past the cap.
+            Assert.Equal(1560f + 440f, content.anchoredPosition.Y, 1);
         }
     }
 }

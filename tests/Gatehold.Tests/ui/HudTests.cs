@@ -1,4 +1,5 @@
 using Gatehold.Economy;
+using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.UI;
 
@@ -140,6 +141,42 @@ namespace Gatehold.Tests.UI
             Assert.Equal("OFF", sw.m_TextState.text);
             s.Tap(sw.gameObject);
             Assert.Equal(1, store.GetInt(KeyString.KEY_REMOVE_ADS, 0));
+        }
+
+        [Theory]
+        [InlineData(1080, 1920)]
+        [InlineData(1080, 2400)]
+        [InlineData(1600, 1920)]
+        public void Booster_buttons_stay_clear_of_every_gate_and_the_bonus_box_falls_behind_the_money(int width, int height)
+        {
+            MemoryPrefsStore store = TutorialDone();
+            store.SetInt(KeyString.KEY_PLAYER_LEVEL, 40);
+            for (int slot = 0; slot < 30; slot++)
+            {
+                store.SetInt(KeyString.SlotUnlockedKey(slot), 1);
+                store.SetInt(KeyString.SlotLevelKey(slot), 50);
+            }
+            var s = new UiScene(store, width, height).Build();
+            s.ads.IsLoaded = true;
+            s.Step(2);
+
+            Engine.Rect list = RectTransform.Of(s.objects.playScene.gameObject.transform.GetChild(0).gameObject).GetCanvasRect();
+            foreach (Gatehold.Rewards.BoosterButton booster in new Gatehold.Rewards.BoosterButton[] { s.canvas.m_ButtonDoubleMoney!, s.canvas.m_ButtonDoubleSpeed! })
+            {
+                Assert.True(booster.gameObject.activeInHierarchy);
+                Engine.Rect r = RectTransform.Of(booster.gameObject).GetCanvasRect();
+                // Above the list: no gate's name, fighters or buttons ever scroll under a booster.
+                Assert.True(r.yMin >= list.yMax, booster.name + " reaches down to " + r.yMin + ", the gates start at " + list.yMax);
+                Assert.True(r.xMin >= -s.objects.canvas.size.X * 0.5f, booster.name + " is cut off");
+            }
+            foreach (string name in new[] { "ButtonBossFight", "ButtonStickGirl" })
+                Assert.True(RectTransform.Of(UiScene.Find(s.hud.gameObject, name)).GetCanvasRect().yMin >= list.yMax, name + " covers the gates");
+
+            // The box falls from behind the top bar and its dock, so it never covers the money.
+            Transform box = s.game.m_BonusBox!.transform;
+            Assert.Same(box.parent, UiScene.Find(s.hud.gameObject, "TopBar").transform.parent);
+            Assert.True(box.GetSiblingIndex() < UiScene.Find(s.hud.gameObject, "TopBar").transform.GetSiblingIndex());
+            Assert.True(box.GetSiblingIndex() < UiScene.Find(s.hud.gameObject, "Dock").transform.GetSiblingIndex());
         }
 
         [Fact]
