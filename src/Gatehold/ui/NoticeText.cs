@@ -2,9 +2,14 @@ using System.Text;
 
 namespace Gatehold.UI
 {
-    /// <summary>Lays a notice out in lines for a popup: breaks at spaces, and inside a long path after its slashes.</summary>
+    /// <summary>
+    /// Lays a notice out in lines for a popup: breaks at spaces, and inside a word too long for a line (a file
+    /// path) after a slash, dot or dash where it can.
+    /// </summary>
     public static class NoticeText
     {
+        private static readonly char[] s_breaks = { '/', '.', '-' };
+
         public static string Wrap(string text, int lineLength)
         {
             if (lineLength < 1 || text.Length <= lineLength) return text;
@@ -27,8 +32,8 @@ namespace Gatehold.UI
                 while (word.Length > lineLength - (lines.Length - lineStart))
                 {
                     int room = lineLength - (lines.Length - lineStart);
-                    int cut = word.LastIndexOf('/', room - 1) + 1;
-                    if (cut < room / 2) cut = room;
+                    int cut = word.LastIndexOfAny(s_breaks, room - 1) + 1;
+                    if (cut < room / 3) cut = room;
                     lines.Append(word, 0, cut).Append('\n');
                     lineStart = lines.Length;
                     word = word.Substring(cut);

@@ -62,6 +62,37 @@ namespace Gatehold.Desktop.Tests
             Assert.Equal(1, store.GetInt(KeyString.KEY_SETTING_MUSIC, 1));
         }
 
+        [Fact]
+        public void A_damaged_save_is_set_aside_and_the_window_says_so()
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                Console.WriteLine("No DISPLAY: skipping the game process test.");
+                return;
+            }
+            using var temp = new TempFolder();
+            string data = temp.Sub("data");
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, SqlitePrefsStore.FileName), "not a database");
+            string shot = temp.File("shot.png");
+
+            (int exit, string output) = RunGame("--data-dir", data, "--frames", "90", "--screenshot", shot, "--seed", "3");
+            Assert.True(exit == 0, "The game exited with " + exit + ":\n" + output);
+            Assert.Single(Directory.GetFiles(data, SqlitePrefsStore.FileName + ".damaged-*"));
+
+            Image img = Raylib.LoadImage(shot);
+            try
+            {
+                // The message popup over the game: its blue title band and its white panel under it.
+                AssertNear(img, 150, 270, 0x1E, 0x88, 0xE5);
+                AssertNear(img, 80, 340, 0xFF, 0xFF, 0xFF);
+            }
+            finally
+            {
+                Raylib.UnloadImage(img);
+            }
+        }
+
         private static void AssertNear(Image img, int x, int y, int r, int g, int b)
         {
             Color c = Raylib.GetImageColor(img, x, y);
