@@ -198,8 +198,8 @@ namespace Gatehold.Engine.Tests.Core
             world.dispatcher.Post(() => throw new InvalidOperationException("work fault"));
             world.dispatcher.Post(() => laterWork = true);
             world.Step(0.016f);
-            world.Step(0.016f);
 
+            // In the same frame: the other tween completed and the later work ran.
             Assert.True(bDone);
             Assert.True(laterWork);
             Assert.Equal(new Vector3(2f, 0f, 0f), b.transform.localPosition);
