@@ -46,7 +46,12 @@ namespace Gatehold.Desktop
             using (SqlitePrefsStore store = SqlitePrefsStore.Open(folder, log, out string? notice))
             {
                 // The log writes warnings to the console too.
-                if (notice != null) log.LogWarning(notice);
+                if (notice != null)
+                {
+                    log.LogWarning(notice);
+                    // The player is told in the window too, once the play scene runs.
+                    PlatformServices.Notices.Post(notice);
+                }
                 return Play(options, folder, log, store);
             }
         }
@@ -72,8 +77,16 @@ namespace Gatehold.Desktop
             // The scene fits itself to the screen while it is built (the tall-phone camera), so it needs the size now.
             world.SetScreenSize(window.ScreenWidth, window.ScreenHeight);
             PlaySceneBuilder.Build(world);
-            window.Run(world, () => application.QuitRequested || _signalledToQuit, options.Frames, options.Screenshot, options.Clicks);
-            world.SendApplicationQuit();
+            try
+            {
+                window.Run(world, () => application.QuitRequested || _signalledToQuit, options.Frames, options.Screenshot, options.Clicks);
+                world.SendApplicationQuit();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A failing step of the game stops alone; this is the frame loop itself failing.
+                return FatalError.Handle(e, log, log.FilePath, Console.Error);
+            }
             return 0;
         }
 

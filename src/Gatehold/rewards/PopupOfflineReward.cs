@@ -8,8 +8,9 @@ using Gatehold.UI;
 namespace Gatehold.Rewards
 {
     /// <summary>
-    /// The offline reward: a chest opens on the money earned while the game was closed, paid once or three
-    /// times after a rewarded video. It counts toward the level-up bar. Each opening pays at most once.
+    /// The offline reward: a chest opens on the money earned while the game was away, paid once or three
+    /// times after a rewarded video. It counts toward the level-up bar. Each opening pays at most once; a claim
+    /// marks the absence paid at once, and closing the popup without one gives that absence up.
     /// </summary>
     public sealed class PopupOfflineReward : Behaviour
     {
@@ -42,6 +43,12 @@ namespace Gatehold.Rewards
             StartCoroutine(coOpen());
         }
 
+        // Closed without a claim (the back key): that absence is not offered again.
+        protected override void OnDisable()
+        {
+            if (!pressed && GameManager.HasInstance) GameManager.Instance.OnOfflineRewardDeclined();
+        }
+
         private IEnumerator coOpen()
         {
             yield return Yielders.EndOfFrame;
@@ -62,6 +69,7 @@ namespace Gatehold.Rewards
             if (pressed) return;
             pressed = true;
             GameManager.Instance.AddMoney(m_Reward, true);
+            GameManager.Instance.OnOfflineRewardClaimed();
             UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
             GameManager.Instance.Firework();
         }
@@ -79,6 +87,7 @@ namespace Gatehold.Rewards
             if (pressed) return;
             pressed = true;
             GameManager.Instance.AddMoney(m_Reward.multiplyWithFloat(3f), true);
+            GameManager.Instance.OnOfflineRewardClaimed();
             UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
             GameManager.Instance.Firework();
         }

@@ -43,9 +43,9 @@ namespace Gatehold.Desktop.Tests
             {
                 Assert.Equal(540, img.Width);
                 Assert.Equal(960, img.Height);
-                // The gold edge under the top bar, across the whole width.
-                AssertNear(img, 10, 108, 0xFF, 0xC8, 0x3D);
-                AssertNear(img, 530, 108, 0xFF, 0xC8, 0x3D);
+                // The gold edge under the top bar's dock, across the whole width.
+                AssertNear(img, 10, 178, 0xFF, 0xC8, 0x3D);
+                AssertNear(img, 530, 178, 0xFF, 0xC8, 0x3D);
                 // The bar itself is dark slate, between the money and the level.
                 Color bar = Raylib.GetImageColor(img, 180, 96);
                 Assert.True(bar.R < 70 && bar.G < 85 && bar.B < 95 && bar.B > bar.R, $"top bar at (180, 96) is {bar}");
@@ -60,6 +60,37 @@ namespace Gatehold.Desktop.Tests
             using SqlitePrefsStore store = SqlitePrefsStore.Open(data, new RecordingLog(), out _);
             Assert.Equal(0, store.GetInt(KeyString.KEY_SETTING_SOUND, 1));
             Assert.Equal(1, store.GetInt(KeyString.KEY_SETTING_MUSIC, 1));
+        }
+
+        [Fact]
+        public void A_damaged_save_is_set_aside_and_the_window_says_so()
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                Console.WriteLine("No DISPLAY: skipping the game process test.");
+                return;
+            }
+            using var temp = new TempFolder();
+            string data = temp.Sub("data");
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, SqlitePrefsStore.FileName), "not a database");
+            string shot = temp.File("shot.png");
+
+            (int exit, string output) = RunGame("--data-dir", data, "--frames", "90", "--screenshot", shot, "--seed", "3");
+            Assert.True(exit == 0, "The game exited with " + exit + ":\n" + output);
+            Assert.Single(Directory.GetFiles(data, SqlitePrefsStore.FileName + ".damaged-*"));
+
+            Image img = Raylib.LoadImage(shot);
+            try
+            {
+                // The message popup over the game: its blue title band and its white panel under it.
+                AssertNear(img, 150, 270, 0x1E, 0x88, 0xE5);
+                AssertNear(img, 80, 340, 0xFF, 0xFF, 0xFF);
+            }
+            finally
+            {
+                Raylib.UnloadImage(img);
+            }
         }
 
         private static void AssertNear(Image img, int x, int y, int r, int g, int b)

@@ -2,7 +2,9 @@ using System.Collections.Generic;
 using Gatehold.Battle;
 using Gatehold.Economy;
 using Gatehold.Runtime;
+using Gatehold.Platform;
 using Gatehold.Scene;
+using Gatehold.Tests.UI;
 
 namespace Gatehold.Tests.Battle
 {
@@ -188,6 +190,31 @@ namespace Gatehold.Tests.Battle
             var s = new BattlefieldScene();
             BattleField field = s.Field(slot);
             Assert.Same(Art.BattlefieldBackgrounds.Get(picture), field.m_Background!.sprite);
+        }
+
+        [Fact]
+        public void A_battlefield_switched_off_in_the_frame_between_a_group_spawning_and_its_entry_brings_the_group_in_later()
+        {
+            var store = new MemoryPrefsStore();
+            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            store.SetInt(KeyString.KEY_PLAYER_LEVEL, 2);
+            store.SetString(KeyString.KEY_MONEY, "100000");
+            var s = new UiScene(store).Build();
+            LevelSlot gate2 = s.game.m_LevelSlots[1];
+            s.Tap(gate2.m_ButtonUnlocked!.gameObject);
+            BattleField field = gate2.m_BattleField!;
+
+            // A second after the purchase the fighter comes and brings its group of four.
+            int frames = 0;
+            while (field.m_EnemyStickmans.Count == 0 && frames++ < 200) s.Step();
+            Assert.Equal(BattleField.EnemiesPerFighter, field.m_EnemyStickmans.Count);
+            field.gameObject.SetActive(false); // the list flung away: the gate is far off screen
+            s.Step(30);
+            field.gameObject.SetActive(true);
+
+            frames = 0;
+            while (!BattlefieldScene.EnemiesReady(field) && frames++ < 300) s.Step();
+            Assert.True(BattlefieldScene.EnemiesReady(field), "the group never came in");
         }
 
         [Fact]

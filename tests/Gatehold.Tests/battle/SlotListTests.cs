@@ -85,6 +85,30 @@ namespace Gatehold.Tests.Battle
         }
 
         [Fact]
+        public void While_a_bought_gate_opens_its_padlock_and_required_level_stay_hidden()
+        {
+            var store = new Gatehold.Platform.MemoryPrefsStore();
+            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            store.SetInt(KeyString.KEY_PLAYER_LEVEL, 2);
+            store.SetString(KeyString.KEY_MONEY, "1000");
+            var s = new Gatehold.Tests.UI.UiScene(store).Build();
+            LevelSlot gate2 = s.game.m_LevelSlots[1];
+            Engine.GameObject padlock = Gatehold.Tests.UI.UiScene.Find(gate2.gameObject, "Lock");
+            s.Step();
+            Assert.False(padlock.activeInHierarchy); // on sale: the buy button, no padlock
+
+            s.Tap(gate2.m_ButtonUnlocked!.gameObject);
+            int opening = 0;
+            while (gate2.m_Gate!.activeSelf && opening < 120)
+            {
+                Assert.False(padlock.activeInHierarchy, "the padlock shows over the opening doors");
+                s.Step();
+                opening++;
+            }
+            Assert.InRange(opening, 30, 119); // the doors took about a second
+        }
+
+        [Fact]
         public void Without_the_money_the_buy_button_cannot_be_pressed_and_a_click_changes_nothing()
         {
             var s = new SlotScene(SlotScene.Store(playerLevel: 2, money: "199")).Build();

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using System.Threading;
 using Gatehold.Economy;
@@ -278,6 +279,7 @@ namespace Gatehold.Tests.Services
         [Fact]
         public void Without_internet_the_start_is_retried_every_minute_and_videos_show_the_message()
         {
+            using var debug = new DebugMode();
             var s = new AdsScene();
             s.reachability.IsReachable = false;
             s.Build();
@@ -290,7 +292,7 @@ namespace Gatehold.Tests.Services
             Assert.Equal(RewardVideoType.NONE, s.ads.currentRewardType);
 
             s.Seconds(60.5f);
-            Assert.Equal(2, s.log.Messages.FindAll(m => m == "NO INTERNET!").Count);
+            Assert.Single(s.log.Messages, m => m == "NO INTERNET!"); // the retries are quiet
             s.reachability.IsReachable = true;
             s.Seconds(59f);
             Assert.Equal(0, s.network.InitCalls);
@@ -306,6 +308,7 @@ namespace Gatehold.Tests.Services
         [Fact]
         public void Events_raised_on_another_thread_run_on_the_next_frame()
         {
+            using var debug = new DebugMode();
             var s = Started();
             int loadsBefore = s.network.video.LoadCalls;
             var sdk = new Thread(() =>
@@ -369,6 +372,14 @@ namespace Gatehold.Tests.Services
             s.Step();
             Assert.Equal(2, s.network.interstitials.Count);
             Assert.Equal((PopupName.PopupWaiting, false), s.popups[^1]);
+        }
+
+        /// <summary>The ads layer's messages go to the log only in a debug build: switched on for one test.</summary>
+        private sealed class DebugMode : IDisposable
+        {
+            private readonly bool _was = GlobalConfig.isDebugMode;
+            public DebugMode() => GlobalConfig.isDebugMode = true;
+            public void Dispose() => GlobalConfig.isDebugMode = _was;
         }
     }
 }

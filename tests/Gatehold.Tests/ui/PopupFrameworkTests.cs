@@ -1,4 +1,5 @@
 using Gatehold.Economy;
+using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.UI;
 
@@ -33,6 +34,34 @@ namespace Gatehold.Tests.UI
             s.Back(); // nothing left to close
             Assert.Empty(s.Open);
             Assert.True(s.Popup(PopupName.PopupIngame).gameObject.activeSelf);
+        }
+
+        [Fact]
+        public void Stats_and_shop_opened_from_the_pause_popup_show_over_it_and_back_closes_what_is_seen()
+        {
+            var s = new UiScene().Build();
+            s.Tap(UiScene.Find(s.hud.gameObject, "ButtonPause"));
+            s.Seconds(0.5f);
+            s.Tap(UiScene.Find(s.Popup(PopupName.PopupPause).gameObject, "ButtonStats"));
+            s.Seconds(0.5f);
+
+            Transform stats = s.Popup(PopupName.PopupStats).transform, pause = s.Popup(PopupName.PopupPause).transform;
+            Assert.True(stats.GetSiblingIndex() > pause.GetSiblingIndex(), "the stats popup is drawn under the pause popup");
+            // What the player sees is what the pointer reaches: the stats popup's OK button, not the pause popup.
+            GameObject ok = UiScene.Find(stats.gameObject, "ButtonOk");
+            s.Tap(ok);
+            s.Seconds(HideTime);
+            Assert.Equal(new[] { PopupName.PopupPause }, s.Open);
+
+            s.Tap(UiScene.Find(pause.gameObject, "ButtonShop"));
+            s.Seconds(0.5f);
+            Assert.True(s.Popup(PopupName.PopupShop).transform.GetSiblingIndex() > pause.GetSiblingIndex());
+            s.Back();
+            s.Seconds(HideTime);
+            Assert.Equal(new[] { PopupName.PopupPause }, s.Open);
+            Assert.True(pause.gameObject.activeSelf);
+            // The HUD stays beneath every popup.
+            Assert.True(s.Popup(PopupName.PopupIngame).transform.GetSiblingIndex() < pause.GetSiblingIndex());
         }
 
         [Fact]
