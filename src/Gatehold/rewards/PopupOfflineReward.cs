@@ -1,6 +1,7 @@
 using System.Collections;
 using Gatehold.Economy;
 using Gatehold.Engine;
+using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.Services;
 using Gatehold.UI;
@@ -61,7 +62,7 @@ namespace Gatehold.Rewards
         {
             if (pressed) return;
             pressed = true;
-            GameManager.Instance.AddMoney(m_Reward, true);
+            ClaimMoney(m_Reward);
             UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
             GameManager.Instance.Firework();
         }
@@ -78,9 +79,20 @@ namespace Gatehold.Rewards
         {
             if (pressed) return;
             pressed = true;
-            GameManager.Instance.AddMoney(m_Reward.multiplyWithFloat(3f), true);
+            ClaimMoney(m_Reward.multiplyWithFloat(3f));
             UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
             GameManager.Instance.Firework();
+        }
+
+        /// <summary>Pays the claim and saves it at once, in one commit with the level earnings it adds to.</summary>
+        private static void ClaimMoney(BigInteger amount)
+        {
+            GameManager game = GameManager.Instance;
+            using (PlatformServices.Prefs.Batch())
+            {
+                game.AddMoney(amount, true);
+                game.SaveMoneyData();
+            }
         }
     }
 }
