@@ -302,7 +302,7 @@ namespace Gatehold.Desktop
             _unsaved.Clear();
             if (SaveProblem != null)
             {
-                _log.Log($"Saving to {_path} works again.");
+                _log.LogWarning($"Saving to {_path} works again; the changes kept meanwhile are saved.");
                 PlatformServices.Notices.Post("Your progress is being saved again.");
                 SaveProblem = null;
                 DiskFull = false;
