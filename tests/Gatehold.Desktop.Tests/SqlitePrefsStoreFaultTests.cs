@@ -199,7 +199,8 @@ namespace Gatehold.Desktop.Tests
                 using (SqlitePrefsStore other = Open(Copy("elsewhere"))) Assert.Equal("1000", other.GetString("key_money", "?"));
 
                 refusal = null;
-                Assert.True(s.Flush());
+                s.SetInt("key_rate_us", 1);
+                Assert.Equal(0, s.UnsavedCount);
             }
             using SqlitePrefsStore after = Open(_dir.Path);
             Assert.Equal("800", after.GetString("key_money", "?"));

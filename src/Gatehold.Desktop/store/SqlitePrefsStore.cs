@@ -132,6 +132,7 @@ namespace Gatehold.Desktop
             string path = Path.Combine(dataFolder, FileName);
             notice = null;
             CheckFiles(path);
+            CheckFiles(Path.Combine(dataFolder, NewFileName));
 
             var ints = new Dictionary<string, int>(StringComparer.Ordinal);
             var texts = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -214,13 +215,6 @@ namespace Gatehold.Desktop
             ThrowIfDisposed();
             _depth++;
             return new PrefsBatch(EndBatch);
-        }
-
-        /// <summary>Tries once more to save what is unsaved; true when everything is on disk.</summary>
-        public bool Flush()
-        {
-            ThrowIfDisposed();
-            return _depth == 0 ? Commit() : _unsaved.Count == 0;
         }
 
         /// <summary>Makes a last attempt to save what is unsaved, then closes the file.</summary>

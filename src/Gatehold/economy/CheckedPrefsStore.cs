@@ -20,10 +20,10 @@ namespace Gatehold.Economy
 
         private readonly HashSet<string> _warned = new(StringComparer.Ordinal);
 
-        private CheckedPrefsStore(IPrefsStore stored) => Stored = stored;
-
         /// <summary>The store underneath, as it holds the values.</summary>
-        public IPrefsStore Stored { get; }
+        private readonly IPrefsStore _stored;
+
+        private CheckedPrefsStore(IPrefsStore stored) => _stored = stored;
 
         /// <summary>The checked view of <paramref name="store"/> (the store itself when it is one already).</summary>
         public static CheckedPrefsStore Over(IPrefsStore store)
@@ -41,25 +41,25 @@ namespace Gatehold.Economy
 
         public bool TryGetString(string key, [NotNullWhen(true)] out string? value) => TryGetString(key, "the default", out value);
 
-        public void SetInt(string key, int value) => Stored.SetInt(key, value);
+        public void SetInt(string key, int value) => _stored.SetInt(key, value);
 
-        public void SetString(string key, string value) => Stored.SetString(key, value);
+        public void SetString(string key, string value) => _stored.SetString(key, value);
 
-        public bool HasKey(string key) => Stored.HasKey(key);
+        public bool HasKey(string key) => _stored.HasKey(key);
 
-        public IDisposable Batch() => Stored.Batch();
+        public IDisposable Batch() => _stored.Batch();
 
         /// <param name="defaultValue">What the reader falls back to, for the warning; null when it is not known.</param>
         private bool TryGetInt(string key, int? defaultValue, out int value)
         {
             SaveRule rule = SaveTable.Find(key);
-            if (Stored.TryGetInt(key, out value))
+            if (_stored.TryGetInt(key, out value))
             {
                 if (rule.Accepts(value)) return true;
                 Warn(key, value.ToString(CultureInfo.InvariantCulture), OutOfRange(rule), Shown(defaultValue));
                 return false;
             }
-            if (rule.Kind != SaveKind.Integer || !Stored.TryGetString(key, out string? text)) return false;
+            if (rule.Kind != SaveKind.Integer || !_stored.TryGetString(key, out string? text)) return false;
 
             if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && rule.Accepts(value))
             {
@@ -76,9 +76,9 @@ namespace Gatehold.Economy
         private bool TryGetString(string key, string defaultShown, [NotNullWhen(true)] out string? value)
         {
             SaveRule rule = SaveTable.Find(key);
-            if (!Stored.TryGetString(key, out value))
+            if (!_stored.TryGetString(key, out value))
             {
-                if (rule.Kind != SaveKind.Unchecked && Stored.TryGetInt(key, out int number))
+                if (rule.Kind != SaveKind.Unchecked && _stored.TryGetInt(key, out int number))
                 {
                     value = number.ToString(CultureInfo.InvariantCulture);
                     // An amount stored as a plain integer is still that amount.
