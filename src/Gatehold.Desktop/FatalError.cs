@@ -12,8 +12,6 @@ namespace Gatehold.Desktop
     /// </summary>
     public static class FatalError
     {
-        public const int ExitCode = 1;
-
         /// <summary>Saves what can be saved, reports <paramref name="error"/>, and gives the exit code.</summary>
         public static int Handle(Exception error, IGameLog log, string logPath, TextWriter stderr)
         {
@@ -36,7 +34,7 @@ namespace Gatehold.Desktop
             stderr.WriteLine(saved
                 ? "gatehold: your progress was saved. The details are in " + logPath
                 : "gatehold: the details are in " + logPath);
-            return ExitCode;
+            return ExitCode.Fatal;
         }
     }
 }

@@ -45,7 +45,7 @@ namespace Gatehold.Desktop.Tests
                 exit = FatalError.Handle(e, log, "/data/gatehold.log", stderr);
             }
 
-            Assert.Equal(FatalError.ExitCode, exit);
+            Assert.Equal(ExitCode.Fatal, exit);
             Assert.Equal("4321", store.GetString(KeyString.KEY_MONEY, ""));
             Assert.Equal("4321", store.GetString(KeyString.KEY_EARNING_THIS_LEVEL, ""));
             Assert.Equal("2026-12-22 12:00:03", store.GetString(KeyString.KEY_TIME_OFFLINE, ""));

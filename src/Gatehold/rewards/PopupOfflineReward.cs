@@ -1,6 +1,7 @@
 using System.Collections;
 using Gatehold.Economy;
 using Gatehold.Engine;
+using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.Services;
 using Gatehold.UI;
@@ -68,8 +69,7 @@ namespace Gatehold.Rewards
         {
             if (pressed) return;
             pressed = true;
-            GameManager.Instance.AddMoney(m_Reward, true);
-            GameManager.Instance.OnOfflineRewardClaimed();
+            ClaimMoney(m_Reward);
             UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
             GameManager.Instance.Firework();
         }
@@ -86,10 +86,23 @@ namespace Gatehold.Rewards
         {
             if (pressed) return;
             pressed = true;
-            GameManager.Instance.AddMoney(m_Reward.multiplyWithFloat(3f), true);
-            GameManager.Instance.OnOfflineRewardClaimed();
+            ClaimMoney(m_Reward.multiplyWithFloat(3f));
             UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
             GameManager.Instance.Firework();
+        }
+
+        /// <summary>
+        /// Pays the claim and marks the absence paid, in one commit with the money and level earnings it adds to:
+        /// a kill afterwards neither loses the reward nor offers it again.
+        /// </summary>
+        private static void ClaimMoney(BigInteger amount)
+        {
+            GameManager game = GameManager.Instance;
+            using (PlatformServices.Prefs.Batch())
+            {
+                game.AddMoney(amount, true);
+                game.OnOfflineRewardClaimed();
+            }
         }
     }
 }

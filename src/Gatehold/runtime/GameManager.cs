@@ -323,9 +323,12 @@ namespace Gatehold.Runtime
         /// </summary>
         public void SaveProgress()
         {
-            SaveMoneyData();
             DateTime now = PlatformServices.Clock.Now;
-            PlatformServices.Prefs.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(now.AddSeconds(-_unpaidAway)));
+            using (PlatformServices.Prefs.Batch())
+            {
+                SaveMoneyData();
+                PlatformServices.Prefs.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(now.AddSeconds(-_unpaidAway)));
+            }
             _lastSaveClock = now;
         }
 
