@@ -10,7 +10,10 @@ namespace Gatehold.Bench
 {
     internal sealed record Scenario(string Name, Func<World> Build);
 
-    /// <summary>The saves the benchmark plays: a fresh install, a late game, and the late game's on-screen gates alone.</summary>
+    /// <summary>
+    /// The saves the benchmark plays: a fresh install, a late game, the late game's on-screen gates alone, and the
+    /// late game at the largest values the save accepts.
+    /// </summary>
     internal static class Scenarios
     {
         private static readonly DateTime Now = new(2026, 12, 22, 12, 0, 0);
@@ -20,7 +23,20 @@ namespace Gatehold.Bench
             new Scenario("fresh-install", () => Play(new MemoryPrefsStore(), hold: false, topRows: false)),
             new Scenario("late-game", () => Play(LateGame(all: true), hold: true, topRows: true)),
             new Scenario("on-screen-only", () => Play(LateGame(all: false), hold: true, topRows: true)),
+            new Scenario("largest-save", () => Play(LargestSave(), hold: true, topRows: true)),
         };
+
+        /// <summary>The late game at the largest values the save accepts: top player level, a thousand-digit purse, top prestige.</summary>
+        private static MemoryPrefsStore LargestSave()
+        {
+            MemoryPrefsStore prefs = LateGame(all: true);
+            prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, SaveTable.MaxPlayerLevel);
+            prefs.SetString(KeyString.KEY_MONEY, "9" + new string('0', SaveTable.MaxMoneyDigits - 1));
+            prefs.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "9" + new string('0', SaveTable.MaxMoneyDigits - 1));
+            for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
+                prefs.SetInt(KeyString.SlotPrestigeLevelKey(slot), SaveTable.MaxPrestigeLevel);
+            return prefs;
+        }
 
         /// <summary>Every gate at level 100 with a prestige and a girl, both boosters running for another ten minutes.</summary>
         private static MemoryPrefsStore LateGame(bool all)

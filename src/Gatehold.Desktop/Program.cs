@@ -9,54 +9,72 @@ namespace Gatehold.Desktop
     /// <summary>Start-up: command line, data folder, the one-game lock, log, save, window, and the play scene.</summary>
     internal static class Program
     {
-        private const int ExitUsage = 2;
-        private const int ExitAlreadyRunning = 3;
-        private const int ExitNoDataFolder = 4;
-
         private static volatile bool _signalledToQuit;
 
         private static int Main(string[] args)
         {
+            // A polite kill (Ctrl+C, a logout, the terminal closing, a quit key) ends the game as a normal quit
+            // does, saving, from the first moment on.
+            using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+            using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+            using var sighup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
+            using var sigquit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
+
             (GameOptions? options, string? error) = CommandLine.Parse(args);
             if (options == null)
             {
                 Console.Error.WriteLine("gatehold: " + error);
                 Console.Error.WriteLine(CommandLine.Usage);
-                return ExitUsage;
+                return ExitCode.Usage;
             }
             if (options.ShowHelp)
             {
                 Console.WriteLine(CommandLine.Usage);
-                return 0;
+                return ExitCode.Ok;
             }
 
-            if (!DataFolder.TryPrepare(options.DataDir, out string folder, out string? folderError))
+            try
             {
-                Console.Error.WriteLine("gatehold: " + folderError);
-                return ExitNoDataFolder;
-            }
-            if (!InstanceLock.TryAcquire(folder, out InstanceLock? instanceLock))
-            {
-                Console.Error.WriteLine("gatehold: " + InstanceLock.InUseMessage(folder));
-                return ExitAlreadyRunning;
-            }
+                string folder = DataFolder.Prepare(options.DataDir);
+                if (!InstanceLock.TryAcquire(folder, out InstanceLock? instanceLock))
+                {
+                    Console.Error.WriteLine("gatehold: " + InstanceLock.InUseMessage(folder));
+                    return ExitCode.AlreadyRunning;
+                }
 
-            using (instanceLock)
-            using (var log = new FileGameLog(folder))
-            using (SqlitePrefsStore store = SqlitePrefsStore.Open(folder, log, out string? notice))
+                using (instanceLock)
+                using (var log = new FileGameLog(folder))
+                {
+                    SqlitePrefsStore store = SqlitePrefsStore.Open(folder, log, out string? notice);
+                    int exit;
+                    try
+                    {
+                        instanceLock!.StartWatching();
+                        store.WriteGuard = instanceLock.Check;
+                        if (notice != null)
+                        {
+                            // The log writes warnings to the console too; the window shows the notice as well.
+                            log.LogWarning(notice);
+                            PlatformServices.Notices.Post(notice);
+                        }
+                        exit = Play(options, folder, log, store);
+                    }
+                    finally
+                    {
+                        store.Dispose();
+                    }
+                    return Unsaved(store) ?? exit;
+                }
+            }
+            catch (StartupException ex)
             {
-                // The log writes warnings to the console too.
-                if (notice != null) log.LogWarning(notice);
-                return Play(options, folder, log, store);
+                Console.Error.WriteLine("gatehold: " + ex.Message);
+                return ex.ExitCode;
             }
         }
 
         private static int Play(GameOptions options, string folder, FileGameLog log, SqlitePrefsStore store)
         {
-            // A polite kill (Ctrl+C, a session logout) ends the loop so the game saves as on a normal quit.
-            using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
-            using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-
             var application = new DesktopApplication(log);
             PlatformServices.Prefs = store;
             PlatformServices.Clock = new SystemClock();
@@ -72,9 +90,29 @@ namespace Gatehold.Desktop
             // The scene fits itself to the screen while it is built (the tall-phone camera), so it needs the size now.
             world.SetScreenSize(window.ScreenWidth, window.ScreenHeight);
             PlaySceneBuilder.Build(world);
-            window.Run(world, () => application.QuitRequested || _signalledToQuit, options.Frames, options.Screenshot, options.Clicks);
-            world.SendApplicationQuit();
-            return 0;
+            try
+            {
+                window.Run(world, () => application.QuitRequested || _signalledToQuit, options.Frames, options.Screenshot, options.Clicks);
+                world.SendApplicationQuit();
+            }
+            catch (Exception e) when (e is not OutOfMemoryException)
+            {
+                // A failing step of the game stops alone; this is the frame loop itself failing.
+                return FatalError.Handle(e, log, log.FilePath, Console.Error);
+            }
+            return window.ScreenshotFailed ? ExitCode.Screenshot : ExitCode.Ok;
+        }
+
+        /// <summary>
+        /// The exit code of a game that ends with changes it could not save (after the last try at closing),
+        /// said on stderr; null when everything is saved.
+        /// </summary>
+        private static int? Unsaved(SqlitePrefsStore store)
+        {
+            if (store.UnsavedCount == 0) return null;
+            Console.Error.WriteLine($"gatehold: {store.UnsavedCount} changes of this session could not be saved to " +
+                                    $"{store.FilePath}: {store.SaveProblem}.");
+            return store.DiskFull ? ExitCode.DiskFull : ExitCode.Save;
         }
 
         private static void OnSignal(PosixSignalContext context)

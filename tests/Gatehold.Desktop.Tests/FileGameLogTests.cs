@@ -74,5 +74,59 @@ namespace Gatehold.Desktop.Tests
             Assert.Contains("cannot write the log file", _stderr.ToString());
             Assert.Contains("gatehold: error: boom", _stderr.ToString());
         }
+
+        /// <summary>A log file on a disk that fills up when the test says so.</summary>
+        private sealed class FillingStream : MemoryStream
+        {
+            public bool Full { get; set; }
+
+            public override void Write(byte[] buffer, int offset, int count)
+            {
+                if (Full) throw new IOException("No space left on device", 28);
+                base.Write(buffer, offset, count);
+            }
+
+            public override void Write(ReadOnlySpan<byte> buffer)
+            {
+                if (Full) throw new IOException("No space left on device", 28);
+                base.Write(buffer);
+            }
+        }
+
+        [Fact]
+        public void After_a_failed_write_the_log_tries_the_file_again_later_and_says_what_it_lost()
+        {
+            DateTime now = Noon;
+            var disk = new FillingStream();
+            var later = new MemoryStream();
+            int opened = 0;
+            Stream Open(string path) => ++opened == 1 ? disk : later;
+            using (var log = new FileGameLog(_dir.Path, _stderr, () => now, Open))
+            {
+                log.Log("kept");
+                disk.Full = true;
+                log.Log("lost on the full disk");
+                log.Log("lost while waiting");
+                Assert.Equal(1, opened);
+                now += FileGameLog.RetryAfter;
+                log.Log("back");
+                Assert.Equal(2, opened);
+            }
+            Assert.Equal("gatehold: warning: the log file stopped working: " + _dir.File("gatehold.log") +
+                         ": No space left on device (it is tried again later)\n", _stderr.ToString().Replace("\r\n", "\n"));
+            Assert.Equal(
+                "2026-12-22 12:00:10.250 [WARN] The log file works again; 2 lines could not be written to it.\n" +
+                "2026-12-22 12:00:10.250 [INFO] back\n", System.Text.Encoding.UTF8.GetString(later.ToArray()).Replace("\r\n", "\n"));
+        }
+
+        [Fact]
+        public void A_huge_message_is_cut_to_its_start_and_its_length()
+        {
+            using (FileGameLog log = NewLog()) log.LogWarning("Stored value: " + new string('9', 10_000_000));
+            string line = LogText().TrimEnd('\n');
+            Assert.Equal(24 + FileGameLog.MaxMessageLength + "… (10000014 characters in all)".Length + 7, line.Length);
+            Assert.EndsWith("999… (10000014 characters in all)", line);
+            Assert.True(_stderr.ToString().Length < FileGameLog.MaxMessageLength + 100);
+        }
     }
 }

@@ -156,8 +156,7 @@ namespace Gatehold.Desktop.Tests
         public static IEnumerable<object[]> Damages() => new[]
         {
             new object[] { "garbage" }, new object[] { "foreign database" }, new object[] { "wrong prefs columns" },
-            new object[] { "row with both values" }, new object[] { "number stored as text" },
-            new object[] { "corrupt pages" },
+            new object[] { "corrupt pages" }, new object[] { "log without its save" },
         };
 
         private void MakeDamagedSave(string kind)
@@ -183,13 +182,9 @@ namespace Gatehold.Desktop.Tests
                 case "wrong prefs columns":
                     Sql("CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, value BLOB); INSERT INTO prefs VALUES ('a', 1);");
                     break;
-                case "row with both values":
-                    Sql("CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT);" +
-                        "INSERT INTO prefs VALUES ('key_money', 5, '5');");
-                    break;
-                case "number stored as text":
-                    Sql("CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT);" +
-                        "INSERT INTO prefs VALUES ('key_player_level', 'abc', NULL);");
+                case "log without its save":
+                    // A write-ahead log whose save is gone: it is nothing on its own, and no new save's log.
+                    File.WriteAllBytes(path + "-wal", Enumerable.Range(0, 5000).Select(i => (byte)i).ToArray());
                     break;
                 case "corrupt pages":
                     using (SqlitePrefsStore store = OpenClean(_dir.Path))
@@ -211,7 +206,8 @@ namespace Gatehold.Desktop.Tests
         public void A_damaged_save_is_set_aside_and_a_fresh_one_started(string kind)
         {
             MakeDamagedSave(kind);
-            byte[] original = File.ReadAllBytes(_dir.File("save.db"));
+            string found = File.Exists(_dir.File("save.db")) ? _dir.File("save.db") : _dir.File("save.db-wal");
+            byte[] original = File.ReadAllBytes(found);
 
             string? notice;
             using (SqlitePrefsStore store = SqlitePrefsStore.Open(_dir.Path, _log, Now, out notice))
@@ -226,11 +222,108 @@ namespace Gatehold.Desktop.Tests
             Assert.Contains(aside, notice);
             Assert.Matches(new Regex(@"^The save file could not be read \(.+\), so it was set aside as .+ and a new save was started\.$"),
                 notice);
-            Assert.Equal(original, File.ReadAllBytes(aside));
+            Assert.Equal(original, File.ReadAllBytes(found == _dir.File("save.db") ? aside : aside + "-wal"));
             Assert.Contains(_log.Lines, l => l.StartsWith("ERROR ", StringComparison.Ordinal));
 
             using SqlitePrefsStore reopened = OpenClean(_dir.Path);
             Assert.Equal(2, reopened.GetInt("key_player_level", 1));
+        }
+
+        /// <summary>Rows the game never writes, each in an otherwise sound save: what the key reads as, and the warning.</summary>
+        [Theory]
+        [InlineData("'key_player_level', 3.5, NULL", null, null, "holds the real number 3.5")]
+        [InlineData("'key_money', NULL, x'00ff'", null, null, "holds a blob of 2 bytes")]
+        [InlineData("'key_slot_level1', 4294967296, NULL", null, null, "holds a number beyond 32 bits (4294967296)")]
+        [InlineData("'key_slot_level1', -2147483649, NULL", null, null, "holds a number beyond 32 bits (-2147483649)")]
+        [InlineData("'key_money', 5, '5'", null, null, "holds two values (5 and the text \"5\")")]
+        [InlineData("'key_money', NULL, NULL", null, null, "holds no value")]
+        [InlineData("x'6b6579', 1, NULL", null, null, "has a key that is a blob")]
+        [InlineData("'key_money', NULL, printf('%.*c', 2000000, '9')", null, null, "holds a text of 2000000 characters (\"99999")]
+        [InlineData("'key_player_level', 'abc', NULL", null, "abc", null)]
+        [InlineData("'key_player_level', 2147483647, NULL", 2147483647, null, null)]
+        [InlineData("'key_player_level', '300', NULL", 300, null, null)]
+        public void A_row_the_game_never_writes_reads_as_absent_with_one_warning_and_the_rest_stays(
+            string row, int? readsAsInt, string? readsAsText, string? warning)
+        {
+            using (var c = new SqliteConnection($"Data Source={_dir.File("save.db")};Pooling=False"))
+            {
+                c.Open();
+                using var cmd = c.CreateCommand();
+                // The game's columns, without the check that the game's own table carries.
+                cmd.CommandText = "CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT);" +
+                                  "INSERT INTO prefs VALUES ('key_rate_us', 1, NULL), ('key_time_offline', NULL, '2026-12-22 21:00:00');" +
+                                  $"INSERT INTO prefs VALUES ({row});";
+                cmd.ExecuteNonQuery();
+            }
+
+            using SqlitePrefsStore store = OpenClean(_dir.Path);
+            Assert.Equal(1, store.GetInt("key_rate_us", 0));
+            Assert.Equal("2026-12-22 21:00:00", store.GetString("key_time_offline", ""));
+            string key = row.StartsWith("x'", StringComparison.Ordinal) ? "key" : row.Split('\'')[1];
+            Assert.Equal(readsAsInt, store.TryGetInt(key, out int i) ? i : null);
+            Assert.Equal(readsAsText, store.TryGetString(key, out string? t) ? t : null);
+            string[] warnings = _log.Lines.Where(l => l.StartsWith("WARN ", StringComparison.Ordinal)).ToArray();
+            if (warning == null)
+            {
+                Assert.Empty(warnings);
+                return;
+            }
+            string line = Assert.Single(warnings);
+            Assert.StartsWith($"WARN The save's row \"{key}\" {warning}", line);
+            Assert.EndsWith(", which the game never writes; the key reads as its default.", line);
+            Assert.True(line.Length < 300, line);
+            Assert.Empty(Directory.GetFiles(_dir.Path, "*damaged*"));
+        }
+
+        /// <summary>
+        /// What a kill in the middle of a write leaves with a rollback journal (as the first start once did): a
+        /// hot journal, which a reader cannot roll back. The save opens all the same, as it was before that write.
+        /// </summary>
+        [Fact]
+        public void A_save_left_with_a_hot_journal_is_rolled_back_and_opens()
+        {
+            using (SqlitePrefsStore store = OpenClean(_dir.Path)) store.SetString("key_money", "1000");
+            string copy = _dir.Sub("after-kill");
+            using (var c = new SqliteConnection($"Data Source={_dir.File("save.db")};Pooling=False"))
+            {
+                c.Open();
+                using var cmd = c.CreateCommand();
+                cmd.CommandText = "PRAGMA journal_mode=DELETE; PRAGMA cache_size=1; BEGIN; UPDATE prefs SET text_value = '1' WHERE key = 'key_money';";
+                cmd.ExecuteNonQuery();
+                for (int i = 0; i < 200; i++)
+                {
+                    cmd.CommandText = $"INSERT INTO prefs VALUES ('filler{i}', NULL, printf('%.*c', 500, 'x'))";
+                    cmd.ExecuteNonQuery();
+                }
+                Assert.True(new FileInfo(_dir.File("save.db-journal")).Length > 0, "the write is under way");
+                foreach (string name in new[] { "save.db", "save.db-journal" })
+                    File.Copy(_dir.File(name), Path.Combine(copy, name));
+            }
+
+            using (SqlitePrefsStore recovered = OpenClean(copy))
+            {
+                Assert.Equal("1000", recovered.GetString("key_money", "?"));
+                Assert.False(recovered.HasKey("filler0"));
+                recovered.SetString("key_money", "900");
+            }
+            Assert.Empty(Directory.GetFiles(copy, "*damaged*"));
+            Assert.Contains(_log.Lines, l => l.StartsWith("INFO The save " + Path.Combine(copy, "save.db") + " was left in the middle of a write", StringComparison.Ordinal));
+            using SqlitePrefsStore again = OpenClean(copy);
+            Assert.Equal("900", again.GetString("key_money", "?"));
+        }
+
+        /// <summary>An empty save.db beside the journal header an older first start wrote before it was killed.</summary>
+        [Fact]
+        public void An_empty_save_left_with_the_journal_of_an_interrupted_first_start_opens_as_a_new_save()
+        {
+            File.WriteAllBytes(_dir.File("save.db"), Array.Empty<byte>());
+            byte[] journal = new byte[512];
+            Convert.FromHexString("d9d505f920a163d70000000061cc967b00000000000002000000100000").CopyTo(journal, 0);
+            File.WriteAllBytes(_dir.File("save.db-journal"), journal);
+
+            using (SqlitePrefsStore store = OpenClean(_dir.Path)) store.SetInt("key_player_level", 2);
+            using (SqlitePrefsStore again = OpenClean(_dir.Path)) Assert.Equal(2, again.GetInt("key_player_level", 1));
+            Assert.Empty(Directory.GetFiles(_dir.Path, "*damaged*"));
         }
 
         [Fact]

@@ -107,6 +107,9 @@ namespace Gatehold.Desktop
             world.SendApplicationFocus(focused);
         }
 
+        /// <summary>Whether the --screenshot file could not be written (the game then exits with its own code).</summary>
+        public bool ScreenshotFailed { get; private set; }
+
         private void SaveScreenshot(string path)
         {
             try
@@ -116,8 +119,9 @@ namespace Gatehold.Desktop
             }
             catch (Exception e)
             {
+                ScreenshotFailed = true;
+                // The log repeats errors on stderr.
                 _log.LogError("Could not write the screenshot: " + e.Message);
-                Console.Error.WriteLine("gatehold: could not write the screenshot: " + e.Message);
             }
         }
 

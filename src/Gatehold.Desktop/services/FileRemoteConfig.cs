@@ -10,12 +10,16 @@ namespace Gatehold.Desktop
     /// <summary>
     /// Remote configuration on the desktop: the "fetch" reads "remote-config.json" in the data folder on a
     /// worker thread. The file holds one JSON object whose values are numbers, for example
-    /// <c>{"ads_min_time_config": 60, "ads_min_level_config": 2}</c>. A missing, unreadable or malformed file
-    /// fails the fetch as a whole and the values in force stay; the problem is named in the game log.
+    /// <c>{"ads_min_time_config": 60, "ads_min_level_config": 2}</c>. A missing, unreadable or malformed file,
+    /// or one that is not a regular file of at most 64 KB, fails the fetch as a whole and the values in force
+    /// stay; the problem is named in the game log. (The game checks each value's range when it uses it.)
     /// </summary>
     public sealed class FileRemoteConfig : IRemoteConfigService
     {
         public const string FileName = "remote-config.json";
+
+        /// <summary>Largest file read: the four values take well under a hundred bytes.</summary>
+        public const int MaxFileBytes = 64 * 1024;
 
         private static readonly JsonDocumentOptions ReadOptions = new()
         {
@@ -71,7 +75,8 @@ namespace Gatehold.Desktop
             string text;
             try
             {
-                text = File.ReadAllText(FilePath);
+                // Only a regular file of a few kilobytes: a named pipe would hang the read, a device flood it.
+                text = GameFile.ReadSmallText(FilePath, MaxFileBytes);
             }
             catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException)
             {

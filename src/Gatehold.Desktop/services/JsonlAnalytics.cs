@@ -10,7 +10,8 @@ namespace Gatehold.Desktop
     /// <summary>
     /// Analytics on the desktop: one JSON object per event, one per line, appended to "analytics.jsonl" in the
     /// data folder and flushed as written: {"time": "...", "event": "...", "params": {...}}. A file that cannot
-    /// be written is reported once in the game log; the game never sees the failure.
+    /// be written (or a link in its place, which is not followed) is reported once in the game log; the game
+    /// never sees the failure.
     /// </summary>
     public sealed class JsonlAnalytics : IAnalytics, IDisposable
     {
@@ -59,8 +60,9 @@ namespace Gatehold.Desktop
                 }
                 try
                 {
-                    // Opened on first use, and again after a failure, so a folder that comes back is used again.
-                    _file ??= new FileStream(FilePath, FileMode.Append, FileAccess.Write, FileShare.ReadWrite);
+                    // Opened on first use, and again after a failure, so a folder that comes back is used again;
+                    // private to the player, and never through a link planted in its place.
+                    _file ??= GameFile.OpenPrivate(FilePath, FileAccess.Write, FileShare.ReadWrite, append: true);
                     _file.Write(_buffer.WrittenSpan);
                     _file.Write(NewLine);
                     _file.Flush();

@@ -11,18 +11,37 @@ namespace Gatehold.Desktop
     {
         public const string AppFolderName = "gatehold";
 
-        /// <summary>Resolves and creates the folder from the real environment.</summary>
-        public static bool TryPrepare(string? explicitDir, out string folder, out string? error) =>
-            TryPrepare(explicitDir, Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
-                Environment.GetEnvironmentVariable("HOME"), out folder, out error);
+        /// <summary>
+        /// The folder the game keeps its files in, made ready from the real environment. Throws a
+        /// <see cref="StartupException"/> when it cannot be found, made or used.
+        /// </summary>
+        public static string Prepare(string? explicitDir) =>
+            Prepare(explicitDir, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"));
 
-        /// <summary>Resolves and creates the folder; the environment comes in as parameters.</summary>
+        public static string Prepare(string? explicitDir, string? xdgDataHome, string? home)
+        {
+            string path = Resolve(explicitDir, xdgDataHome, home, out string? error)
+                          ?? throw new StartupException(ExitCode.DataFolder, error!);
+            Create(path, ownFolder: explicitDir == null);
+            return path;
+        }
+
+        /// <summary>Resolves and makes the folder ready; false with the message when that is impossible.</summary>
         public static bool TryPrepare(string? explicitDir, string? xdgDataHome, string? home, out string folder,
             out string? error)
         {
-            string? path = Resolve(explicitDir, xdgDataHome, home, out error);
-            folder = path ?? string.Empty;
-            return path != null && TryCreate(path, out error);
+            folder = string.Empty;
+            error = null;
+            try
+            {
+                folder = Prepare(explicitDir, xdgDataHome, home);
+                return true;
+            }
+            catch (StartupException ex)
+            {
+                error = ex.Message;
+                return false;
+            }
         }
 
         /// <summary>
@@ -53,25 +72,73 @@ namespace Gatehold.Desktop
             return null;
         }
 
-        /// <summary>Creates the folder (and its parents); false with a message when that is impossible.</summary>
+        /// <summary>Makes the folder ready (see <see cref="Create"/>); false with a message when that is impossible.</summary>
         public static bool TryCreate(string path, out string? error)
         {
             error = null;
-            if (File.Exists(path))
-            {
-                error = $"The data folder {path} is a file, not a folder.";
-                return false;
-            }
             try
             {
-                Directory.CreateDirectory(path);
+                Create(path, ownFolder: false);
                 return true;
             }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+            catch (StartupException ex)
             {
-                error = $"Cannot create the data folder {path}: {ex.Message}";
+                error = ex.Message;
                 return false;
             }
         }
+
+        /// <summary>
+        /// Creates the folder and its parents, private to the player (0700), and checks that the game can read,
+        /// write and enter it. <paramref name="ownFolder"/> marks the standard folder, which belongs to the game
+        /// and is made private even when it exists already; a folder given with --data-dir keeps its
+        /// permissions (the files in it are private all the same).
+        /// </summary>
+        public static void Create(string path, bool ownFolder)
+        {
+            int length = System.Text.Encoding.UTF8.GetByteCount(path) + 1 + SqlitePrefsStore.LongestFileName.Length;
+            if (length > SqlitePrefsStore.MaxPathBytes)
+                throw new StartupException(ExitCode.DataFolder,
+                    $"The data folder {Shorten(path)} cannot be used: its path is {path.Length} characters long, and the " +
+                    $"save's files need paths of at most {SqlitePrefsStore.MaxPathBytes} bytes. Choose a shorter one with --data-dir.");
+            FileStat stat;
+            try
+            {
+                stat = GameFile.Inspect(path);
+            }
+            catch (IOException ex)
+            {
+                throw Unusable(path, ex);
+            }
+            if (stat.Kind is FileKind.Regular or FileKind.Special)
+                throw new StartupException(ExitCode.DataFolder, $"The data folder {path} is a file, not a folder.");
+
+            try
+            {
+                if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
+                else if (!Directory.Exists(path)) Directory.CreateDirectory(path, GameFile.PrivateFolder);
+                else if (ownFolder && stat.Kind == FileKind.Folder) File.SetUnixFileMode(path, GameFile.PrivateFolder);
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                throw new StartupException(FileProblem.IsDiskFull(ex) ? ExitCode.DiskFull : ExitCode.DataFolder,
+                    $"Cannot create the data folder {path}: {FileProblem.Describe(ex)}.", ex);
+            }
+
+            int denied = Posix.AccessError(path, Posix.ReadOk | Posix.WriteOk | Posix.ExecuteOk);
+            if (denied > 0)
+            {
+                string cause = FileProblem.ErrnoText(denied);
+                if (denied is 1 or 13) cause += " (the game must be able to read and write it)";
+                throw new StartupException(ExitCode.DataFolder, $"The data folder {path} cannot be used: {cause}.");
+            }
+        }
+
+        private static StartupException Unusable(string path, Exception ex) =>
+            new(ExitCode.DataFolder, $"The data folder {Shorten(path)} cannot be used: {FileProblem.Describe(ex)}.", ex);
+
+        /// <summary>A path fit for one line: a very long one keeps its start and its end.</summary>
+        private static string Shorten(string path) =>
+            path.Length <= 120 ? path : string.Concat(path.AsSpan(0, 60), "…", path.AsSpan(path.Length - 40));
     }
 }

@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 
@@ -17,7 +18,8 @@ namespace Gatehold.Engine
     /// <item><c>OnDestroy</c>: once, when it or its object is destroyed (after OnDisable), only if it had woken.</item>
     /// </list>
     /// Behaviours run in creation order within each phase. <c>OnApplicationFocus</c> and <c>OnApplicationQuit</c>
-    /// reach every active behaviour.
+    /// reach every active behaviour. Each callback is a step of its own (see <see cref="StepGuard"/>): one that
+    /// throws is reported and ends there, and the lifecycle goes on as if it had returned.
     /// </summary>
     public abstract class Behaviour : Component
     {
@@ -56,16 +58,36 @@ namespace Gatehold.Engine
         protected internal virtual void OnApplicationQuit() { }
         protected internal virtual void OnTriggerEnter2D(Collider2D other) { }
 
-        internal void CallStart() { started = true; Start(); }
-        internal void CallUpdate() => Update();
-        internal void CallLateUpdate() => LateUpdate();
+        // The callbacks as shared delegates, so a guarded call allocates nothing.
+        private static readonly Action<Behaviour> s_awake = static b => b.Awake();
+        private static readonly Action<Behaviour> s_onEnable = static b => b.OnEnable();
+        private static readonly Action<Behaviour> s_start = static b => b.Start();
+        private static readonly Action<Behaviour> s_update = static b => b.Update();
+        private static readonly Action<Behaviour> s_lateUpdate = static b => b.LateUpdate();
+        private static readonly Action<Behaviour> s_onDisable = static b => b.OnDisable();
+        private static readonly Action<Behaviour> s_onDestroy = static b => b.OnDestroy();
+        private static readonly Action<Behaviour, bool> s_focus = static (b, hasFocus) => b.OnApplicationFocus(hasFocus);
+        private static readonly Action<Behaviour> s_quit = static b => b.OnApplicationQuit();
+        private static readonly Action<Behaviour, Collider2D> s_trigger = static (b, other) => b.OnTriggerEnter2D(other);
+
+        internal void CallStart()
+        {
+            started = true;
+            StepGuard.Run(this, s_start, "Start");
+        }
+
+        internal void CallUpdate() => StepGuard.Run(this, s_update, "Update");
+        internal void CallLateUpdate() => StepGuard.Run(this, s_lateUpdate, "LateUpdate");
+        internal void CallApplicationFocus(bool hasFocus) => StepGuard.Run(this, hasFocus, s_focus, "OnApplicationFocus");
+        internal void CallApplicationQuit() => StepGuard.Run(this, s_quit, "OnApplicationQuit");
+        internal void CallTriggerEnter2D(Collider2D other) => StepGuard.Run(this, other, s_trigger, "OnTriggerEnter2D");
 
         internal void HierarchyActivated()
         {
             if (!awoken)
             {
                 awoken = true;
-                Awake();
+                StepGuard.Run(this, s_awake, "Awake");
                 if (IsDestroyed || !gameObject.activeInHierarchy) return;
             }
             if (_enabled && !runningEnabled) Enable();
@@ -81,20 +103,20 @@ namespace Gatehold.Engine
         {
             runningEnabled = true;
             gameObject.world.MarkRunnable(this);
-            OnEnable();
+            StepGuard.Run(this, s_onEnable, "OnEnable");
         }
 
         private void Disable()
         {
             runningEnabled = false;
             gameObject.world.MarkStopped(this);
-            OnDisable();
+            StepGuard.Run(this, s_onDisable, "OnDisable");
         }
 
         internal void Destroyed()
         {
             StopAllCoroutines();
-            if (awoken) OnDestroy();
+            if (awoken) StepGuard.Run(this, s_onDestroy, "OnDestroy");
             gameObject.world.Unregister(this);
         }
 

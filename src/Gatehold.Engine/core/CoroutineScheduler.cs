@@ -1,11 +1,18 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 
 namespace Gatehold.Engine
 {
-    /// <summary>Advances coroutines at their two points of the frame: after Update, and at the end of the frame.</summary>
+    /// <summary>
+    /// Advances coroutines at their two points of the frame: after Update, and at the end of the frame. Each move
+    /// of a routine to its next wait is a guarded step: a routine that throws ends there (whoever waits on it
+    /// goes on), and the other routines run as usual.
+    /// </summary>
     internal sealed class CoroutineScheduler
     {
+        private static readonly Func<Coroutine, bool> s_moveNext = static co => co.top!.MoveNext();
+
         private const double Epsilon = 1e-6;
         private readonly World _world;
         private List<Coroutine> _frameWaiters = new();
@@ -70,7 +77,13 @@ namespace Gatehold.Engine
             while (!co.IsDone)
             {
                 IEnumerator top = co.top!;
-                if (!top.MoveNext())
+                if (!StepGuard.Try(co, s_moveNext, "a coroutine step", out bool moved))
+                {
+                    co.Finish();
+                    co.owner.CoroutineEnded(co);
+                    return;
+                }
+                if (!moved)
                 {
                     if (co.IsDone) return; // it stopped itself by name on its way out
                     if (!co.Pop())

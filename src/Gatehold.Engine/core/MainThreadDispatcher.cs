@@ -17,7 +17,7 @@ namespace Gatehold.Engine
         {
             // Only what was queued before this frame; work posted while draining waits for the next frame.
             int n = _queue.Count;
-            for (int i = 0; i < n && _queue.TryDequeue(out Action? work); i++) work();
+            for (int i = 0; i < n && _queue.TryDequeue(out Action? work); i++) StepGuard.Run(work, "posted work");
         }
     }
 }

@@ -148,6 +148,29 @@ namespace Gatehold.Engine
             gameObject.RefreshHierarchy();
         }
 
+        /// <summary>Where this transform stands among its parent's children (0 first); -1 without a parent.</summary>
+        public int GetSiblingIndex() => _parent?._children.IndexOf(this) ?? -1;
+
+        /// <summary>Moves this transform to the end of its parent's children: it is drawn after (over) its siblings.</summary>
+        public void SetAsLastSibling()
+        {
+            if (_parent == null) return;
+            List<Transform> siblings = _parent._children;
+            if (siblings[siblings.Count - 1] == this) return;
+            siblings.Remove(this);
+            siblings.Add(this);
+        }
+
+        /// <summary>Moves this transform to the start of its parent's children: it is drawn before (under) its siblings.</summary>
+        public void SetAsFirstSibling()
+        {
+            if (_parent == null) return;
+            List<Transform> siblings = _parent._children;
+            if (siblings[0] == this) return;
+            siblings.Remove(this);
+            siblings.Insert(0, this);
+        }
+
         internal void DetachFromParent()
         {
             _parent?._children.Remove(this);

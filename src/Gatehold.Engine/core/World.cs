@@ -23,11 +23,14 @@ namespace Gatehold.Engine
     /// and on the next frame → trigger contacts → LateUpdate → end-of-frame coroutines. Drawing is a separate
     /// call. Behaviours run in creation order; objects created during a frame join the loop in the next one
     /// (their Start runs first), and destroyed ones stop at once and leave the lists at the next frame's start.
-    /// A headless run is this same loop without drawing.
+    /// Every callback into behaviours, handlers and posted work is a guarded step (<see cref="StepGuard"/>): one
+    /// that throws is reported and stops alone, and the frame goes on. A headless run is this same loop without
+    /// drawing.
     /// </summary>
     public sealed class World
     {
         private static World? _current;
+        private static readonly Action<IEarlyUpdate> s_earlyUpdate = static e => e.EarlyUpdate();
         private static readonly Dictionary<Type, (bool update, bool late)> _overrides = new();
 
         private long _nextId;
@@ -62,6 +65,7 @@ namespace Gatehold.Engine
             physics = new Physics2D();
             _current = this;
             Camera.Forget();
+            StepGuard.Forget();
             Time.deltaTime = 0;
             Time.time = 0;
             Time.frameCount = 0;
@@ -170,7 +174,7 @@ namespace Gatehold.Engine
             for (int i = 0, n = _early.Count; i < n; i++)
             {
                 var b = (Behaviour)_early[i];
-                if (b.runningEnabled && !b.IsDestroyed) _early[i].EarlyUpdate();
+                if (b.runningEnabled && !b.IsDestroyed) StepGuard.Run(_early[i], s_earlyUpdate, "EarlyUpdate");
             }
             RunStarts();
 
@@ -247,7 +251,7 @@ namespace Gatehold.Engine
             for (int i = 0; i < _behaviours.Count; i++)
             {
                 Behaviour b = _behaviours[i];
-                if (b.runningEnabled && !b.IsDestroyed) b.OnApplicationFocus(hasFocus);
+                if (b.runningEnabled && !b.IsDestroyed) b.CallApplicationFocus(hasFocus);
             }
         }
 
@@ -257,7 +261,7 @@ namespace Gatehold.Engine
             for (int i = 0; i < _behaviours.Count; i++)
             {
                 Behaviour b = _behaviours[i];
-                if (b.runningEnabled && !b.IsDestroyed) b.OnApplicationQuit();
+                if (b.runningEnabled && !b.IsDestroyed) b.CallApplicationQuit();
             }
         }
 

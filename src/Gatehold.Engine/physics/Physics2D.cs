@@ -327,7 +327,7 @@ namespace Gatehold.Engine
             {
                 if (!StillOn(self) || !StillOn(other)) break;
                 Behaviour b = _receivers[i];
-                if (!b.IsDestroyed && b.isActiveAndEnabled) b.OnTriggerEnter2D(otherCollider);
+                if (!b.IsDestroyed && b.isActiveAndEnabled) b.CallTriggerEnter2D(otherCollider);
             }
             _receivers.Clear();
         }

@@ -100,7 +100,7 @@ namespace Gatehold.Engine
                     Action? done = r.onComplete;
                     t.localPosition = r.to;
                     End(r);
-                    done?.Invoke();
+                    if (done != null) StepGuard.Run(done, "a tween's completion");
                 }
                 else
                 {

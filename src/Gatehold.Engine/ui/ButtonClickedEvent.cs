@@ -5,7 +5,8 @@ namespace Gatehold.Engine
 {
     /// <summary>
     /// The listeners of a button's click, called in the order they were added. Listeners may add or remove
-    /// listeners while being called; the change applies from the next click.
+    /// listeners while being called; the change applies from the next click. A listener that throws ends there;
+    /// the ones after it are still called.
     /// </summary>
     public sealed class ButtonClickedEvent
     {
@@ -45,7 +46,7 @@ namespace Gatehold.Engine
                 _dirty = false;
             }
             Action[] now = _snapshot;
-            for (int i = 0; i < now.Length; i++) now[i]();
+            for (int i = 0; i < now.Length; i++) StepGuard.Run(now[i], "a click listener");
         }
     }
 }

@@ -35,7 +35,7 @@ namespace Gatehold.Engine
             return null;
         }
 
-        /// <summary>Calls every live handler of type T on the object; false when it has none.</summary>
+        /// <summary>Calls every live handler of type T on the object, each a guarded step; false when it has none.</summary>
         public static bool Execute<T>(GameObject? go, PointerEventData e, Action<T, PointerEventData> call) where T : class
         {
             if (go == null || go.IsDestroyed || !go.activeInHierarchy) return false;
@@ -46,7 +46,7 @@ namespace Gatehold.Engine
                 if (components[i] is T h && Live(components[i]))
                 {
                     any = true;
-                    call(h, e);
+                    StepGuard.Run(h, e, call, "a pointer handler");
                 }
             }
             return any;

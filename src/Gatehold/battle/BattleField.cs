@@ -61,6 +61,9 @@ namespace Gatehold.Battle
         private int _idNameFor;
         // Enemy groups started but not yet spawned: a battlefield switched off meanwhile spawns them when back on.
         private int _groupsDue;
+        // Enemies spawned whose entry has not begun: a battlefield switched off in between (the entry waits for
+        // the end of the frame) starts their entry when back on, or they would stay hidden and out of reach.
+        private readonly List<EnemyStickman> _entriesDue = new();
 
         private static string[] BuildNames(string prefix, int count)
         {
@@ -122,6 +125,7 @@ namespace Gatehold.Battle
         protected override void OnEnable()
         {
             for (int i = 0; i < _groupsDue; i++) StartCoroutine(coSpawnEnemy());
+            for (int i = 0; i < _entriesDue.Count; i++) StartCoroutine(coInitEnemy(_entriesDue[i]));
         }
 
         private IEnumerator coSpawnEnemy()
@@ -171,6 +175,7 @@ namespace Gatehold.Battle
             {
                 m_EnemyStickmans.Add(enemy);
                 enemy.Init();
+                _entriesDue.Add(enemy);
                 StartCoroutine(coInitEnemy(enemy));
             }
             go.transform.SetParent(transform, true);
@@ -179,6 +184,7 @@ namespace Gatehold.Battle
         private IEnumerator coInitEnemy(EnemyStickman enemy)
         {
             yield return Yielders.EndOfFrame;
+            if (!_entriesDue.Remove(enemy)) yield break;
             enemy.Init2();
         }
 

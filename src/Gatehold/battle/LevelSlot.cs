@@ -302,18 +302,22 @@ namespace Gatehold.Battle
             GameManager game = Game;
             if (game.m_PlayerInfo.m_Money < m_UnlockPrice) return;
 
-            if (m_Id == 1)
+            // The price and the gate are saved in one commit: a kill cannot spend the one without the other.
+            using (PlatformServices.Prefs.Batch())
             {
-                TutorialManager tutorial = TutorialManager.Instance;
-                if (tutorial.IsTutComp(4) == 0) tutorial.CompleteTutorial(4);
-            }
-            else if (m_Id == 7)
-            {
-                StickGirlManager.Instance.FirstShowButtonStickGirl();
-            }
+                if (m_Id == 1)
+                {
+                    TutorialManager tutorial = TutorialManager.Instance;
+                    if (tutorial.IsTutComp(4) == 0) tutorial.CompleteTutorial(4);
+                }
+                else if (m_Id == 7)
+                {
+                    StickGirlManager.Instance.FirstShowButtonStickGirl();
+                }
 
-            game.SubtractMoney(m_UnlockPrice);
-            game.m_PlayerInfo.UnlockSlot(m_Id);
+                game.SubtractMoney(m_UnlockPrice);
+                game.m_PlayerInfo.UnlockSlot(m_Id);
+            }
             SetupUIState(StateFighting, false, true);
             if (m_Id > game.m_HighestSlot) game.m_HighestSlot = m_Id;
         }
@@ -376,8 +380,13 @@ namespace Gatehold.Battle
         {
             GameManager game = Game;
             if (game.m_PlayerInfo.m_Money < m_UpgradePrice) return false;
-            game.SubtractMoney(m_UpgradePrice);
-            game.m_PlayerInfo.LevelUpSlot(m_Id);
+            // Level 100 is the last: the save holds no higher slot level.
+            if (game.m_PlayerInfo.GetSlotLevel(m_Id) >= MaxLevel) return false;
+            using (PlatformServices.Prefs.Batch())
+            {
+                game.SubtractMoney(m_UpgradePrice);
+                game.m_PlayerInfo.LevelUpSlot(m_Id);
+            }
 
             int level = game.m_PlayerInfo.GetSlotLevel(m_Id);
             if (level >= MaxLevel) SetupUIState(StateMaxLevel, true, false);

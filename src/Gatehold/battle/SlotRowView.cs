@@ -12,7 +12,7 @@ namespace Gatehold.Battle
     public sealed class SlotRowView : Behaviour
     {
         public LevelSlot? m_Slot;
-        /// <summary>Padlock and required level: shown over the closed gate while there is no buy button.</summary>
+        /// <summary>Padlock and required level: shown over the closed gate of a gate that cannot be bought yet.</summary>
         public GameObject? m_Lock;
         public Text? m_TextUpgradePrice;
         public Text? m_TextSlotLevel;
@@ -35,7 +35,8 @@ namespace Gatehold.Battle
             {
                 bool gate = slot.m_Gate != null && slot.m_Gate.activeSelf;
                 bool buy = slot.m_ButtonUnlocked != null && slot.m_ButtonUnlocked.gameObject.activeSelf;
-                bool on = gate && !buy;
+                // A gate just bought keeps its doors while they slide open, but it is no longer locked.
+                bool on = gate && !buy && !slot.m_Fighting;
                 if (m_Lock.activeSelf != on) m_Lock.SetActive(on);
             }
 

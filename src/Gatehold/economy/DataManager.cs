@@ -35,18 +35,19 @@ namespace Gatehold.Economy
             _ => SlotPriceBase.multiply(Ten.pow(slot - 4)),
         };
 
-        /// <summary>Price of raising the slot from <paramref name="level"/> to the next level.</summary>
+        /// <summary>
+        /// Price of raising the slot from <paramref name="level"/> to the next level: the sum of 5, then 17 more,
+        /// then 17 + 25 × (i − 1) more for each further step i, all times 10^slot, scaled by the prestige
+        /// factor. In closed form that is 10^slot × (5 + 17 (L − 1) + 25 (L − 1)(L − 2) / 2), so no level,
+        /// however large, walks the steps; a level below 1 costs nothing.
+        /// </summary>
         public BigInteger GetSlotUpgradeCost(int slot, int level)
         {
-            BigInteger p = Ten.pow(slot);
-            BigInteger sum = BigInteger.ZERO;
-            for (int i = 0; i < level; i++)
-            {
-                if (i == 0) sum = upgradeBase.multiply(p);
-                else if (i == 1) sum = sum.add(Seventeen.multiply(p));
-                else sum = sum.add(Seventeen.multiply(p)).add(TwentyFive.multiply(p).multiply((long)(i - 1)));
-            }
-            return sum.multiplyWithFloat(PrestigeFactor(slot));
+            if (level < 1) return BigInteger.ZERO;
+            long n = level - 1L;
+            // (L − 1)(L − 2) is even and below 2^62 for every int level; the factor 25 goes on as a big number.
+            BigInteger steps = upgradeBase.add(Seventeen.multiply(n)).add(TwentyFive.multiply(n * (n - 1) / 2));
+            return Ten.pow(slot).multiply(steps).multiplyWithFloat(PrestigeFactor(slot));
         }
 
         /// <summary>Money earned by each bullet the slot fires at that level.</summary>

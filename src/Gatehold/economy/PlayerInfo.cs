@@ -73,13 +73,20 @@ namespace Gatehold.Economy
             Prefs.SetInt(KeyString.SlotLevelKey(slot), m_SlotLevel[slot]);
         }
 
-        /// <summary>One prestige step more, and the slot starts again at level 1.</summary>
+        /// <summary>
+        /// One prestige step more, and the slot starts again at level 1; both are saved in one commit, so a kill
+        /// cannot leave the step without the reset. The count stops at <see cref="SaveTable.MaxPrestigeLevel"/>
+        /// (steps that far up add nothing), so the save never holds a prestige level it would refuse to read.
+        /// </summary>
         public void PrestigeSlot(int slot)
         {
-            m_SlotPrestigeLevel[slot] += 1;
-            Prefs.SetInt(KeyString.SlotPrestigeLevelKey(slot), m_SlotPrestigeLevel[slot]);
-            m_SlotLevel[slot] = 1;
-            Prefs.SetInt(KeyString.SlotLevelKey(slot), 1);
+            using (Prefs.Batch())
+            {
+                if (m_SlotPrestigeLevel[slot] < SaveTable.MaxPrestigeLevel) m_SlotPrestigeLevel[slot] += 1;
+                Prefs.SetInt(KeyString.SlotPrestigeLevelKey(slot), m_SlotPrestigeLevel[slot]);
+                m_SlotLevel[slot] = 1;
+                Prefs.SetInt(KeyString.SlotLevelKey(slot), 1);
+            }
         }
     }
 }

@@ -1,8 +1,12 @@
+using System;
+using System.Diagnostics.CodeAnalysis;
+
 namespace Gatehold.Platform
 {
     /// <summary>
-    /// The persistent key-value store that holds the player's progress. Every write is durable when the call
-    /// returns; a value written is returned by later reads, in this run and after a restart.
+    /// The persistent key-value store that holds the player's progress. A single write is durable when the call
+    /// returns; the writes made inside a <see cref="Batch"/> become durable together when the batch ends. A
+    /// value written is returned by later reads, in this run and after a restart.
     /// </summary>
     public interface IPrefsStore
     {
@@ -11,5 +15,19 @@ namespace Gatehold.Platform
         string GetString(string key, string defaultValue);
         void SetString(string key, string value);
         bool HasKey(string key);
+
+        /// <summary>The integer stored under the key; false when the key is absent or holds a text.</summary>
+        bool TryGetInt(string key, out int value);
+
+        /// <summary>The text stored under the key; false when the key is absent or holds an integer.</summary>
+        bool TryGetString(string key, [NotNullWhen(true)] out string? value);
+
+        /// <summary>
+        /// Starts one commit for several writes: everything written until the returned scope is disposed is
+        /// saved together, or (if the game is killed first) not at all. Batches may nest; the outermost one
+        /// commits. Use it for every player action that writes more than one key:
+        /// <c>using (prefs.Batch()) { ... }</c>.
+        /// </summary>
+        IDisposable Batch();
     }
 }

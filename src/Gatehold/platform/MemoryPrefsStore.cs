@@ -1,29 +1,104 @@
+using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Gatehold.Platform
 {
-    /// <summary>A store that lives in memory only: for tests and benchmarks.</summary>
+    /// <summary>
+    /// A store that lives in memory only: for tests and benchmarks. It keeps, beside the values the game reads,
+    /// the values that a real store would have on disk: a write outside a batch is "saved" at once, the writes of
+    /// a batch when it ends. <see cref="StopAtWrite"/> plays a kill: from that write on nothing is saved any
+    /// more, and <see cref="Saved"/> is what the next start would find.
+    /// </summary>
     public sealed class MemoryPrefsStore : IPrefsStore
     {
         private readonly Dictionary<string, int> _ints = new();
         private readonly Dictionary<string, string> _texts = new();
+        private readonly Dictionary<string, int> _savedInts = new();
+        private readonly Dictionary<string, string> _savedTexts = new();
+        private readonly HashSet<string> _unsaved = new();
+        private int _depth;
+
+        /// <summary>Writes made so far (each SetInt or SetString counts one).</summary>
+        public int Writes { get; private set; }
+
+        /// <summary>Commits made so far: one per write outside a batch, one per outermost batch.</summary>
+        public int Commits { get; private set; }
+
+        /// <summary>When set, write number N (counting from 1) and every later one never reach the saved values.</summary>
+        public int? StopAtWrite { get; set; }
+
+        private bool Stopped => StopAtWrite.HasValue && Writes >= StopAtWrite.Value;
 
         public int GetInt(string key, int defaultValue) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
+
+        public string GetString(string key, string defaultValue) => _texts.TryGetValue(key, out string? v) ? v : defaultValue;
+
+        public bool TryGetInt(string key, out int value) => _ints.TryGetValue(key, out value);
+
+        public bool TryGetString(string key, [NotNullWhen(true)] out string? value) => _texts.TryGetValue(key, out value);
+
+        public bool HasKey(string key) => _ints.ContainsKey(key) || _texts.ContainsKey(key);
 
         public void SetInt(string key, int value)
         {
             _texts.Remove(key);
             _ints[key] = value;
+            Written(key);
         }
-
-        public string GetString(string key, string defaultValue) => _texts.TryGetValue(key, out string? v) ? v : defaultValue;
 
         public void SetString(string key, string value)
         {
             _ints.Remove(key);
             _texts[key] = value;
+            Written(key);
         }
 
-        public bool HasKey(string key) => _ints.ContainsKey(key) || _texts.ContainsKey(key);
+        public IDisposable Batch()
+        {
+            _depth++;
+            return new PrefsBatch(EndBatch);
+        }
+
+        /// <summary>A new store holding only what has been saved: what a start after a kill would read.</summary>
+        public MemoryPrefsStore Saved()
+        {
+            var copy = new MemoryPrefsStore();
+            foreach (KeyValuePair<string, int> p in _savedInts) copy.SetInt(p.Key, p.Value);
+            foreach (KeyValuePair<string, string> p in _savedTexts) copy.SetString(p.Key, p.Value);
+            copy.Writes = 0;
+            copy.Commits = 0;
+            return copy;
+        }
+
+        private void Written(string key)
+        {
+            Writes++;
+            if (Stopped) return;
+            _unsaved.Add(key);
+            if (_depth == 0) Commit();
+        }
+
+        private void EndBatch()
+        {
+            if (_depth == 0) return;
+            _depth--;
+            if (_depth == 0) Commit();
+        }
+
+        private void Commit()
+        {
+            // A store killed in the middle of a batch never commits it.
+            if (Stopped || _unsaved.Count == 0) return;
+            foreach (string key in _unsaved)
+            {
+                _savedInts.Remove(key);
+                _savedTexts.Remove(key);
+                if (_ints.TryGetValue(key, out int i)) _savedInts[key] = i;
+                else if (_texts.TryGetValue(key, out string? t)) _savedTexts[key] = t;
+            }
+            _unsaved.Clear();
+            Commits++;
+        }
     }
 }

@@ -6,7 +6,18 @@ namespace Gatehold.Platform
     /// </summary>
     public static class PlatformServices
     {
-        public static IPrefsStore Prefs { get; set; } = new MemoryPrefsStore();
+        private static IPrefsStore _prefs = Economy.CheckedPrefsStore.Over(new MemoryPrefsStore());
+
+        /// <summary>
+        /// The save. The game reads it through the save's checks (<see cref="Economy.SaveTable"/>): whatever store
+        /// is set here, a damaged or absurd value reads as its key's default, with a warning.
+        /// </summary>
+        public static IPrefsStore Prefs
+        {
+            get => _prefs;
+            set => _prefs = Economy.CheckedPrefsStore.Over(value);
+        }
+
         public static IClock Clock { get; set; } = new SystemClock();
         public static IGameLog Log { get; set; } = new NullGameLog();
         public static IApplication Application { get; set; } = new NullApplication();

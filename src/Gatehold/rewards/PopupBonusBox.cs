@@ -107,8 +107,7 @@ namespace Gatehold.Rewards
             {
                 GameManager.Instance.Firework();
                 pressed = true;
-                // Box money does not count toward the level-up bar.
-                GameManager.Instance.AddMoney(m_Reward, false);
+                ClaimMoney(m_Reward);
             }
             UIManager.Instance.HidePopup(PopupName.PopupBonusBox);
         }
@@ -127,8 +126,20 @@ namespace Gatehold.Rewards
             countSpawn = 0;
             GameManager.Instance.Firework();
             pressed = true;
-            GameManager.Instance.AddMoney(m_Reward.multiplyWithFloat(3f), false);
+            ClaimMoney(m_Reward.multiplyWithFloat(3f));
             UIManager.Instance.HidePopup(PopupName.PopupBonusBox);
+        }
+
+        /// <summary>Pays the box's money and saves it at once, in one commit.</summary>
+        private static void ClaimMoney(BigInteger amount)
+        {
+            GameManager game = GameManager.Instance;
+            using (PlatformServices.Prefs.Batch())
+            {
+                // Box money does not count toward the level-up bar.
+                game.AddMoney(amount, false);
+                game.SaveMoneyData();
+            }
         }
     }
 }

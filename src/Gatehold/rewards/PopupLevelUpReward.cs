@@ -1,5 +1,6 @@
 using Gatehold.Economy;
 using Gatehold.Engine;
+using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.Services;
 using Gatehold.UI;
@@ -41,7 +42,7 @@ namespace Gatehold.Rewards
             AdsController.Instance.ShowInterstitial(0);
             GameManager.Instance.Firework();
             pressed = true;
-            GameManager.Instance.LevelUp(1f);
+            ClaimLevelUp(1f);
             UIManager.Instance.HidePopup(PopupName.PopupLevelUp);
         }
 
@@ -58,8 +59,19 @@ namespace Gatehold.Rewards
             if (pressed) return;
             GameManager.Instance.Firework();
             pressed = true;
-            GameManager.Instance.LevelUp(3f);
+            ClaimLevelUp(3f);
             UIManager.Instance.HidePopup(PopupName.PopupLevelUp);
+        }
+
+        /// <summary>The new level and its reward are saved in one commit: a kill keeps both or neither.</summary>
+        private static void ClaimLevelUp(float multiplyMoney)
+        {
+            GameManager game = GameManager.Instance;
+            using (PlatformServices.Prefs.Batch())
+            {
+                game.LevelUp(multiplyMoney);
+                game.SaveMoneyData();
+            }
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Gatehold.Economy;
 using Gatehold.Engine;
+using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.Services;
 using Gatehold.UI;
@@ -8,8 +9,9 @@ using Gatehold.UI;
 namespace Gatehold.Rewards
 {
     /// <summary>
-    /// The offline reward: a chest opens on the money earned while the game was closed, paid once or three
-    /// times after a rewarded video. It counts toward the level-up bar. Each opening pays at most once.
+    /// The offline reward: a chest opens on the money earned while the game was away, paid once or three
+    /// times after a rewarded video. It counts toward the level-up bar. Each opening pays at most once; a claim
+    /// marks the absence paid at once, and closing the popup without one gives that absence up.
     /// </summary>
     public sealed class PopupOfflineReward : Behaviour
     {
@@ -42,6 +44,12 @@ namespace Gatehold.Rewards
             StartCoroutine(coOpen());
         }
 
+        // Closed without a claim (the back key): that absence is not offered again.
+        protected override void OnDisable()
+        {
+            if (!pressed && GameManager.HasInstance) GameManager.Instance.OnOfflineRewardDeclined();
+        }
+
         private IEnumerator coOpen()
         {
             yield return Yielders.EndOfFrame;
@@ -61,7 +69,7 @@ namespace Gatehold.Rewards
         {
             if (pressed) return;
             pressed = true;
-            GameManager.Instance.AddMoney(m_Reward, true);
+            ClaimMoney(m_Reward);
             UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
             GameManager.Instance.Firework();
         }
@@ -78,9 +86,23 @@ namespace Gatehold.Rewards
         {
             if (pressed) return;
             pressed = true;
-            GameManager.Instance.AddMoney(m_Reward.multiplyWithFloat(3f), true);
+            ClaimMoney(m_Reward.multiplyWithFloat(3f));
             UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
             GameManager.Instance.Firework();
+        }
+
+        /// <summary>
+        /// Pays the claim and marks the absence paid, in one commit with the money and level earnings it adds to:
+        /// a kill afterwards neither loses the reward nor offers it again.
+        /// </summary>
+        private static void ClaimMoney(BigInteger amount)
+        {
+            GameManager game = GameManager.Instance;
+            using (PlatformServices.Prefs.Batch())
+            {
+                game.AddMoney(amount, true);
+                game.OnOfflineRewardClaimed();
+            }
         }
     }
 }

@@ -13,12 +13,24 @@ namespace Gatehold.Runtime
 {
     /// <summary>
     /// The running game: it starts the play scene, owns the player's profile and economy, raises the player
-    /// level, counts down to the next bonus box, offers offline earnings on return, and saves money when the
-    /// window loses focus or closes.
+    /// level, counts down to the next bonus box, pays for the time the game was away, and keeps the save current.
+    /// <para>
+    /// Time away is wall-clock time in which the game did not run: closed, killed, or the machine asleep. The
+    /// game runs on while its window is unfocused or minimised, and earns as it plays, so that time is never
+    /// paid. The save holds the moment of the last running frame (with the money and this level's earnings),
+    /// written every few seconds, on focus loss and at quit, so a kill loses seconds of play and the next start
+    /// measures only the time the game was gone. An absence that is offered but not yet claimed stays in the
+    /// stored moment (it is written that much earlier), so a kill before the claim loses nothing and pays
+    /// nothing twice; a claim marks the absence paid at once.
+    /// </para>
     /// </summary>
     public sealed class GameManager : SceneSingleton<GameManager>
     {
         public const float OfflineThresholdSeconds = 300f;
+        /// <summary>Frames the offline check waits after start-up, so the scene has settled before the popup opens.</summary>
+        public const int OfflineCheckFrames = 5;
+        /// <summary>Wall-clock seconds between two saves of the money and the moment while the game runs.</summary>
+        public const double AutosaveSeconds = 5;
 
         public List<PoolObjectModel> m_PoolObjects = new();
         public PlayerInfo m_PlayerInfo = new();
@@ -35,6 +47,13 @@ namespace Gatehold.Runtime
         public float m_GlobalMultiplyIncome = 1f;
         public ShakeScripts? m_ShakeScript;
 
+        // Seconds away that were measured and are neither paid nor declined yet.
+        private double _unpaidAway;
+        // The offline popup shows the unpaid absence.
+        private bool _offerShown;
+        private DateTime _lastFrameClock;
+        private DateTime _lastSaveClock;
+
         protected override void OnRegistered()
         {
             for (int i = 0; i < m_PoolObjects.Count; i++)
@@ -43,6 +62,23 @@ namespace Gatehold.Runtime
                 SimplePool.Preload(pool.template, pool.count, pool.name);
             }
             m_PlayerInfo.Load();
+            MeasureAbsence();
+        }
+
+        /// <summary>
+        /// The time since the last running frame of the previous run, read before anything can store a newer
+        /// moment (a window that opens unfocused saves at once). No stored moment, a damaged one or one in the
+        /// future (the clock was set back) is no absence.
+        /// </summary>
+        private void MeasureAbsence()
+        {
+            DateTime now = PlatformServices.Clock.Now;
+            _lastFrameClock = now;
+            _lastSaveClock = now;
+            _unpaidAway = 0;
+            string stored = PlatformServices.Prefs.GetString(KeyString.KEY_TIME_OFFLINE, "");
+            if (stored.Length == 0 || !LocalTimeText.TryParse(KeyString.KEY_TIME_OFFLINE, stored, out DateTime left)) return;
+            _unpaidAway = Math.Max(0, SecondsBetween(left, now));
         }
 
         protected override void Start()
@@ -60,6 +96,8 @@ namespace Gatehold.Runtime
 
         protected override void Update()
         {
+            KeepMomentCurrent();
+
             m_TimeSpawnBonusBoxCounting -= Time.deltaTime;
             if (m_TimeSpawnBonusBoxCounting <= 0f)
             {
@@ -203,36 +241,103 @@ namespace Gatehold.Runtime
                 ShowBigFires();
         }
 
+        /// <summary>
+        /// Every frame: a wall clock that jumped five minutes or more since the last frame means the machine slept
+        /// (or the game was stopped) in between, and that time is away time; every few seconds the save is brought
+        /// up to this frame.
+        /// </summary>
+        private void KeepMomentCurrent()
+        {
+            DateTime now = PlatformServices.Clock.Now;
+            double gap = SecondsBetween(_lastFrameClock, now);
+            _lastFrameClock = now;
+            if (gap >= OfflineThresholdSeconds)
+            {
+                // The game itself ran one frame of that gap.
+                _unpaidAway += Math.Max(0, gap - Time.deltaTime);
+                StopCoroutine(nameof(coCheckOfflineEarn));
+                StartCoroutine(coCheckOfflineEarn());
+                SaveProgress();
+                return;
+            }
+            double sinceSave = SecondsBetween(_lastSaveClock, now);
+            if (sinceSave >= AutosaveSeconds || sinceSave < 0) SaveProgress();
+        }
+
+        /// <summary>
+        /// Offers the unpaid absence once the scene has settled: at start-up, and after a wall-clock jump. An
+        /// absence under five minutes pays nothing and is dropped. An offer already showing grows by the new
+        /// absence; a popup still closing from a claim is let go first.
+        /// </summary>
         private IEnumerator coCheckOfflineEarn()
         {
-            for (int i = 0; i < 5; i++) yield return Yielders.EndOfFrame;
-            string stored = PlatformServices.Prefs.GetString(KeyString.KEY_TIME_OFFLINE, "");
-            if (stored.Length == 0) yield break;
-            if (!LocalTimeText.TryParse(KeyString.KEY_TIME_OFFLINE, stored, out System.DateTime left)) yield break;
-            double elapsed = (PlatformServices.Clock.Now - left).TotalSeconds;
-            if (elapsed < OfflineThresholdSeconds) yield break;
-            BigInteger reward = DataManager.Instance.GetOfflineEarning(elapsed);
-            if (!PlayScene.HasInstance || PlayScene.Instance.m_PopupOfflineReward == null) yield break;
-            PlayScene.Instance.m_PopupOfflineReward.Setup(reward);
+            for (int i = 0; i < OfflineCheckFrames; i++) yield return Yielders.EndOfFrame;
+            if (_unpaidAway < OfflineThresholdSeconds)
+            {
+                _unpaidAway = 0;
+                yield break;
+            }
+            PopupOfflineReward? popup = PlayScene.HasInstance ? PlayScene.Instance.m_PopupOfflineReward : null;
+            if (popup == null) yield break;
+            while (popup.pressed && popup.gameObject.activeInHierarchy) yield return null;
+            popup.Setup(DataManager.Instance.GetOfflineEarning(_unpaidAway));
+            _offerShown = true;
             UIManager.Instance.ShowPopup(PopupName.PopupOfflineReward);
         }
 
+        /// <summary>The offered absence was paid: from now on the save counts from this moment.</summary>
+        public void OnOfflineRewardClaimed()
+        {
+            _unpaidAway = 0;
+            _offerShown = false;
+            SaveProgress();
+        }
+
+        /// <summary>The offline popup closed without a claim (the back key): that absence pays nothing.</summary>
+        public void OnOfflineRewardDeclined()
+        {
+            if (!_offerShown) return;
+            _unpaidAway = 0;
+            _offerShown = false;
+            SaveProgress();
+        }
+
+        /// <summary>Seconds of the absence measured and not yet paid (0 when there is none).</summary>
+        public double unpaidAwaySeconds => _unpaidAway;
+
+        // The game runs on while unfocused: losing focus only saves, and regaining it pays nothing.
         protected override void OnApplicationFocus(bool hasFocus)
         {
-            if (hasFocus) StartCoroutine(coCheckOfflineEarn());
-            else SaveOfflineMoment();
+            if (!hasFocus) SaveProgress();
         }
 
         protected override void OnApplicationQuit()
         {
-            SaveOfflineMoment();
+            SaveProgress();
             base.OnApplicationQuit();
         }
 
-        private void SaveOfflineMoment()
+        /// <summary>
+        /// Stores the money, this level's earnings and the moment of this frame, less the absence still unpaid, so
+        /// the next start measures that absence again on top of its own.
+        /// </summary>
+        public void SaveProgress()
         {
-            PlatformServices.Prefs.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(PlatformServices.Clock.Now));
-            SaveMoneyData();
+            DateTime now = PlatformServices.Clock.Now;
+            using (PlatformServices.Prefs.Batch())
+            {
+                SaveMoneyData();
+                PlatformServices.Prefs.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(now.AddSeconds(-_unpaidAway)));
+            }
+            _lastSaveClock = now;
+        }
+
+        /// <summary>Seconds from one wall-clock reading to another; a change of daylight-saving time is no time passing.</summary>
+        private static double SecondsBetween(DateTime from, DateTime to)
+        {
+            if (from.Kind == DateTimeKind.Local && to.Kind == DateTimeKind.Local)
+                return (to.ToUniversalTime() - from.ToUniversalTime()).TotalSeconds;
+            return (to - from).TotalSeconds;
         }
     }
 }

@@ -13,6 +13,10 @@ namespace Gatehold.Scene
     public static class CanvasScene
     {
         public const float TopBarHeight = 220f;
+        /// <summary>The shelf under the top bar that holds the booster, boss and girl buttons, clear of the gates.</summary>
+        public const float DockHeight = 140f;
+        /// <summary>What the HUD covers at the top of the screen; the gate list fills the rest.</summary>
+        public const float HudHeight = TopBarHeight + DockHeight;
         public const int Rows = 62;
         public const float RowPitch = 380f;
         /// <summary>The list content's anchored y with gate 1 resting on the list's bottom edge (the lowest scroll).</summary>
@@ -34,19 +38,19 @@ namespace Gatehold.Scene
         }
 
         /// <summary>
-        /// The gate list fills the screen below the top bar. Its content spans exactly the 62 rows, which stack
+        /// The gate list fills the screen below the top bar and its dock. Its content spans exactly the 62 rows, which stack
         /// upward 380 apart from gate 1. The content hangs from the list's bottom edge with its pivot 24000
         /// units above its own bottom edge, so the follow rule's anchored y reads directly: at y = 24000 the
         /// content's bottom, and gate 1's, rest on the list's bottom edge (the lowest the list scrolls), and
         /// y = 24960 − 380 × i shows gate i with its centre 190 units above the middle of the reference screen.
-        /// Scrolling the other way stops when gate 62's top meets the top bar (y = list height + 24000 − 23560,
-        /// 2140 on the reference screen), so the rule's smaller values for the top gates settle there.
+        /// Scrolling the other way stops when gate 62's top meets the dock (y = list height + 24000 − 23560,
+        /// 2000 on the reference screen), so the rule's smaller values for the top gates settle there.
         /// </summary>
         private static void BuildSlotList(SceneContext ctx)
         {
             RectTransform canvas = RectTransform.Of(ctx.canvas);
             RectTransform list = RectTransform.Create("SlotList", canvas);
-            list.Stretch(0f, 0f, 0f, TopBarHeight);
+            list.Stretch(0f, 0f, 0f, HudHeight);
             // A transparent catcher: a drag anywhere on the list scrolls it, between the rows too.
             list.gameObject.AddComponent(new Image { color = Color.clear });
             list.gameObject.AddComponent<RectMask2D>();

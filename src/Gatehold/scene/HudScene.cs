@@ -8,15 +8,19 @@ namespace Gatehold.Scene
 {
     /// <summary>
     /// The heads-up display: the top bar (money with its coin, "Level N" over the level-up bar, the level-up
-    /// button beside it, settings and pause on the right), the booster buttons on the left edge, the boss and
-    /// stick-girl buttons on the right edge (hidden until their features show them), and the tutorial's hand.
-    /// The bar's background spans the screen; its content and the side buttons keep to a centred column of
-    /// the reference width, over the gate list.
+    /// button beside it, settings and pause on the right), the dock under it with the booster buttons on its
+    /// left and the boss and stick-girl buttons on its right (hidden until their features show them), and the
+    /// tutorial's hand. The gate list starts under the dock, so no button covers a gate's name, its fighters or
+    /// its buttons. The backgrounds span the screen; their content keeps to a centred column of the reference
+    /// width.
     /// </summary>
     public static class HudScene
     {
         public const float ColumnWidth = 1080f;
         public const float BarHeight = CanvasScene.TopBarHeight;
+        public const float DockHeight = CanvasScene.DockHeight;
+        public static readonly Vector2 BoosterSize = new(270f, 112f);
+        public const float SideButtonSize = 112f;
 
         public static void Build(SceneContext ctx)
         {
@@ -25,24 +29,44 @@ namespace Gatehold.Scene
             ctx.playScene.m_PopupIngame = hud;
             RectTransform root = RectTransform.Of(popup.gameObject);
 
-            RectTransform bar = TopBar(ctx, hud, root);
-            ctx.cameraScaler.m_TopBar.Add(bar.gameObject);
+            TopBar(ctx, hud, root);
+            RectTransform dock = Dock(root);
 
-            RectTransform column = UiParts.Node("Column", root);
-            column.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
-            column.sizeDelta = new Vector2(ColumnWidth, 0f);
-            // The side buttons hang under the bar and come down with it on a notched phone.
-            ctx.cameraScaler.m_TopBar.Add(column.gameObject);
+            float gap = 20f, w = BoosterSize.X;
+            ctx.playScene.m_ButtonDoubleMoney = Booster<ButtonDoubleMoney>(dock, "ButtonDoubleMoney", gap + w * 0.5f, BoosterIcon.Income);
+            ctx.playScene.m_ButtonDoubleSpeed = Booster<ButtonDoubleSpeed>(dock, "ButtonDoubleSpeed", 2f * gap + w * 1.5f, BoosterIcon.Speed);
 
-            ctx.playScene.m_ButtonDoubleMoney = Booster<ButtonDoubleMoney>(column, "ButtonDoubleMoney", -340f, BoosterIcon.Income);
-            ctx.playScene.m_ButtonDoubleSpeed = Booster<ButtonDoubleSpeed>(column, "ButtonDoubleSpeed", -575f, BoosterIcon.Speed);
-
-            ctx.hudBossButton = SideButton(column, "ButtonBossFight", UiIcon.Boss, -310f);
+            float side = SideButtonSize;
+            ctx.hudBossButton = SideButton(dock, "ButtonBossFight", UiIcon.Boss, -(gap + side * 0.5f));
             ctx.hudBossButton.onClick.AddListener(hud.OnBossFight);
-            ctx.hudGirlButton = SideButton(column, "ButtonStickGirl", UiIcon.Girl, -510f);
+            ctx.hudGirlButton = SideButton(dock, "ButtonStickGirl", UiIcon.Girl, -(3f * gap + side * 1.5f));
             ctx.hudGirlButton.onClick.AddListener(hud.OnStickGirl);
 
             Hand(ctx);
+        }
+
+        /// <summary>
+        /// The dock: a shelf the width of the screen under the top bar, with the bar's gold edge along its foot.
+        /// Its buttons sit in the centred column ("Content"), measured from the column's left and right edges.
+        /// </summary>
+        private static RectTransform Dock(RectTransform root)
+        {
+            RectTransform dock = UiParts.Node("Dock", root);
+            dock.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
+            dock.pivot = new Vector2(0.5f, 1f);
+            dock.sizeDelta = new Vector2(0f, DockHeight);
+            dock.anchoredPosition = new Vector2(0f, -BarHeight);
+            RectTransform bg = UiParts.Node("Background", dock);
+            bg.Stretch();
+            // It catches the pointer, so a tap between its buttons is not a touch on the gate drawn behind it.
+            bg.gameObject.AddComponent(new Image { color = UiPalette.BarBottom, gradient = true, gradientColor = UiPalette.DockBottom });
+            RectTransform edge = UiParts.Node("Edge", dock);
+            edge.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
+            edge.pivot = new Vector2(0.5f, 0f);
+            edge.sizeDelta = new Vector2(0f, 8f);
+            edge.anchoredPosition = Vector2.Zero;
+            edge.gameObject.AddComponent(new Image { color = UiPalette.Gold, raycastTarget = false });
+            return UiParts.Pinned("Content", dock, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(ColumnWidth, DockHeight));
         }
 
         private static RectTransform TopBar(SceneContext ctx, PopupIngame hud, RectTransform root)
@@ -53,16 +77,9 @@ namespace Gatehold.Scene
             bar.sizeDelta = new Vector2(0f, BarHeight);
             bar.anchoredPosition = Vector2.Zero;
 
-            // The background reaches 100 units above the screen, so a bar moved down on a notched phone leaves no gap.
             RectTransform bg = UiParts.Node("Background", bar);
-            bg.Stretch(0f, 0f, 0f, -100f);
+            bg.Stretch();
             bg.gameObject.AddComponent(new Image { color = UiPalette.BarTop, gradient = true, gradientColor = UiPalette.BarBottom });
-            RectTransform edge = UiParts.Node("Edge", bar);
-            edge.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
-            edge.pivot = new Vector2(0.5f, 0f);
-            edge.sizeDelta = new Vector2(0f, 8f);
-            edge.anchoredPosition = Vector2.Zero;
-            edge.gameObject.AddComponent(new Image { color = UiPalette.Gold, raycastTarget = false });
 
             RectTransform row = UiParts.Pinned("Content", bar, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(ColumnWidth, BarHeight));
 
@@ -103,33 +120,34 @@ namespace Gatehold.Scene
         }
 
         /// <summary>
-        /// A booster button: its picture at the top, the "5 min / BOOST" caption, and (while a boost runs) the
-        /// remaining-time bar and "mm:ss" in its place. The play canvas shows it only while it can be used.
+        /// A booster button, a pill on the dock: its picture on the left and, beside it, the "5 min / BOOST"
+        /// caption, or (while a boost runs) "mm:ss" over the remaining-time bar. The play canvas shows it only
+        /// while it can be used.
         /// </summary>
-        private static T Booster<T>(RectTransform column, string name, float y, ISprite icon) where T : BoosterButton, new()
+        private static T Booster<T>(RectTransform dock, string name, float x, ISprite icon) where T : BoosterButton, new()
         {
-            RectTransform rt = UiParts.Pinned(name, column, new Vector2(0f, 1f), new Vector2(104f, y), new Vector2(176f, 214f));
+            RectTransform rt = UiParts.Pinned(name, dock, new Vector2(0f, 0.5f), new Vector2(x, 0f), BoosterSize);
             var face = rt.gameObject.AddComponent(new UiButtonGraphic { color = Color.white, cornerRadius = 34f, lip = 10f });
             Button button = rt.gameObject.AddComponent(new Button { targetGraphic = face });
 
-            RectTransform pic = UiParts.Pinned("Icon", rt, new Vector2(0.5f, 1f), new Vector2(0f, -70f), new Vector2(112f, 112f));
+            RectTransform pic = UiParts.Pinned("Icon", rt, new Vector2(0f, 0.5f), new Vector2(64f, 4f), new Vector2(96f, 96f));
             pic.gameObject.AddComponent(new Image { sprite = icon, raycastTarget = false });
 
-            Text caption = UiParts.Label(rt, "Caption", BoosterButton.IdleCaption, 30f, Vector2.Zero, Vector2.Zero, UiPalette.Ink);
-            Bottom(caption.rectTransform!, 8f, 16f, 8f, 72f);
+            Text caption = UiParts.Label(rt, "Caption", BoosterButton.IdleCaption, 32f, Vector2.Zero, Vector2.Zero, UiPalette.Ink);
+            Beside(caption.rectTransform!, 14f, 20f);
 
             RectTransform bar = UiParts.Node("Fill", rt);
-            Bottom(bar, 14f, 24f, 14f, 44f);
-            bar.gameObject.AddComponent(new Image { color = Color.Hex("#3A3A3A"), cornerRadius = 16f, raycastTarget = false });
+            Beside(bar, 22f, 58f);
+            bar.gameObject.AddComponent(new Image { color = Color.Hex("#3A3A3A"), cornerRadius = 14f, raycastTarget = false });
             Image used = bar.gameObject.AddComponent(new Image
             {
-                color = UiPalette.Green, cornerRadius = 16f, type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal,
+                color = UiPalette.Green, cornerRadius = 14f, type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal,
                 outlineWidth = 4f, outlineColor = UiPalette.Ink, raycastTarget = false,
             });
             bar.gameObject.SetActive(false);
 
-            Text time = UiParts.Label(rt, "Time", "05:00", 34f, Vector2.Zero, Vector2.Zero, Color.white, outline: 2f);
-            Bottom(time.rectTransform!, 8f, 24f, 8f, 44f);
+            Text time = UiParts.Label(rt, "Time", "05:00", 38f, Vector2.Zero, Vector2.Zero, UiPalette.Ink);
+            Beside(time.rectTransform!, 50f, 14f);
             time.gameObject.SetActive(false);
 
             var anim = rt.gameObject.AddComponent(new Animator());
@@ -142,6 +160,14 @@ namespace Gatehold.Scene
             return booster;
         }
 
+        /// <summary>The part of a booster pill right of its picture, <paramref name="bottom"/> and <paramref name="top"/> in from its edges.</summary>
+        private static void Beside(RectTransform rt, float bottom, float top)
+        {
+            rt.SetAnchors(Vector2.Zero, Vector2.One);
+            rt.offsetMin = new Vector2(118f, bottom);
+            rt.offsetMax = new Vector2(-14f, -top);
+        }
+
         private static void Bottom(RectTransform rt, float left, float bottom, float right, float height)
         {
             rt.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
@@ -149,13 +175,13 @@ namespace Gatehold.Scene
             rt.offsetMax = new Vector2(-right, bottom + height);
         }
 
-        /// <summary>A round button on the right edge with a line for its countdown under it; hidden at first.</summary>
-        private static Button SideButton(RectTransform column, string name, ISprite icon, float y)
+        /// <summary>A round button on the dock's right, its countdown along its foot; hidden at first.</summary>
+        private static Button SideButton(RectTransform dock, string name, ISprite icon, float x)
         {
-            RectTransform rt = UiParts.Pinned(name, column, new Vector2(1f, 1f), new Vector2(-90f, y), new Vector2(136f, 136f));
+            RectTransform rt = UiParts.Pinned(name, dock, new Vector2(1f, 0.5f), new Vector2(x, 6f), new Vector2(SideButtonSize, SideButtonSize));
             var image = rt.gameObject.AddComponent(new Image { sprite = icon });
             Button b = rt.gameObject.AddComponent(new Button { targetGraphic = image });
-            UiParts.Label(rt, "Time", "", 34f, new Vector2(0f, -88f), new Vector2(180f, 44f), Color.white, outline: 3f);
+            UiParts.Label(rt, "Time", "", 30f, new Vector2(0f, -50f), new Vector2(150f, 40f), Color.white, outline: 3f);
             rt.gameObject.SetActive(false);
             return b;
         }

@@ -20,6 +20,8 @@ namespace Gatehold.Scene
     {
         public static PlaySceneObjects Build(World world)
         {
+            // A step of the frame that fails is told in the game's log, with its stack.
+            StepGuard.sink = static message => PlatformServices.Log.LogError(message);
             var ctx = new SceneContext { world = world };
             using (world.Construct())
             {

@@ -198,16 +198,29 @@ namespace Gatehold.Scene
             UiParts.Action(rate, ButtonName.ButtonRate);
         }
 
+        /// <summary>
+        /// The message popup: "no video" for the ad layer, or a notice for the player, and the presenter that
+        /// shows the posted notices in it one at a time.
+        /// </summary>
         private static void Message(SceneContext ctx)
         {
             var size = new Vector2(900f, 760f);
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupMessage);
-            RectTransform panel = UiParts.Frame(popup, "NO VIDEO", size, UiPalette.Blue);
+            RectTransform panel = UiParts.Frame(popup, PopupMessage.NoVideoTitle, size, UiPalette.Blue);
             UiParts.CloseButton(popup, size);
-            UiParts.Label(panel, "Body", "No video available right now.\nPlease try again later.", 54f, new Vector2(0f, 100f),
-                new Vector2(800f, 220f), UiPalette.TextDark);
+            // Between the title and the OK button: room for a notice of several lines.
+            Text body = UiParts.Label(panel, "Body", PopupMessage.NoVideoBody, 54f, new Vector2(0f, 70f),
+                new Vector2(800f, 400f), UiPalette.TextDark);
             Button ok = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiParts.Action(ok, ButtonName.ButtonClose);
+            Text? title = null;
+            for (int i = 0; i < panel.transform.childCount; i++)
+            {
+                GameObject child = panel.transform.GetChild(i).gameObject;
+                if (child.name == "Title") title = child.GetComponentInChildren<Text>(includeInactive: true);
+            }
+            var message = popup.gameObject.AddComponent(new PopupMessage { m_TextTitle = title, m_TextBody = body });
+            new GameObject("NoticePresenter").AddComponent(new NoticePresenter { m_Popup = message });
         }
 
         private static void Waiting(SceneContext ctx)

@@ -226,10 +226,12 @@ namespace Gatehold.Scene
             var go = new GameObject("BonusBox");
             go.SetActive(false);
             go.transform.SetParent(parent.transform, false);
+            // Under the top bar and the dock: it falls out from behind them, never over the money or a button.
+            go.transform.SetAsFirstSibling();
             RectTransform rt = RectTransform.Of(go);
             rt.sizeDelta = new Vector2(220f, 280f);
-            // Between the fighters and the enemies, clear of the gate names, buy and upgrade buttons.
-            rt.anchoredPosition = new Vector2(-130f, BoxBonus.StartY);
+            // Between the fighters (and their guns) and the enemies' entry, clear of the gate names and upgrade buttons.
+            rt.anchoredPosition = new Vector2(-80f, BoxBonus.StartY);
             var look = go.AddComponent<BonusBoxGraphic>();
             BoxBonus box = go.AddComponent<BoxBonus>();
             Button b = go.AddComponent(new Button { targetGraphic = look });

@@ -34,6 +34,7 @@ namespace Gatehold.Services
         public DateTime lastTimeShow;
 
         private World? _world;
+        private bool _toldNoInternet;
         private Action<string>? _videoFailedHandler;
         private Action? _videoRewardedHandler;
         private Action? _videoClosedHandler;
@@ -71,7 +72,9 @@ namespace Gatehold.Services
         {
             if (!PlatformServices.Reachability.IsReachable)
             {
-                PlatformServices.Log.Log("NO INTERNET!");
+                // Said once: the retries go on quietly for as long as the game runs offline.
+                if (!_toldNoInternet) DebugLog.Log("NO INTERNET!");
+                _toldNoInternet = true;
                 // Only ever one retry: the first comes from the start, each later one from the retry before it.
                 StartCoroutine(coRetryInit());
                 return;
@@ -107,7 +110,7 @@ namespace Gatehold.Services
             for (int i = 0; i < statuses.Count; i++)
             {
                 AdapterStatus s = statuses[i];
-                PlatformServices.Log.Log(s.state == AdapterState.Ready
+                DebugLog.Log(s.state == AdapterState.Ready
                     ? "Adapter: " + s.name + " is initialized."
                     : "Adapter: " + s.name + " not ready.");
             }
@@ -208,6 +211,16 @@ namespace Gatehold.Services
         }
 
         public void RemoveAds() => PlatformServices.Prefs.SetInt(KeyString.KEY_REMOVE_ADS, 1);
+
+        /// <summary>
+        /// Clears the remove-ads flag, and asks for an interstitial at once when none was asked for while ads
+        /// were removed, so the pacing can show one again without a restart.
+        /// </summary>
+        public void RestoreAds()
+        {
+            PlatformServices.Prefs.SetInt(KeyString.KEY_REMOVE_ADS, 0);
+            if (rewardBasedVideo != null && interstitial == null) RequestInterstitial();
+        }
 
         // ---- rewarded video ----
 

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Globalization;
 using System.Threading.Tasks;
 using Gatehold.Engine;
 using Gatehold.Platform;
@@ -85,9 +86,40 @@ namespace Gatehold.Services
             if (dependencyStatus == RemoteDependencyStatus.Available && _store != null)
             {
                 ConfigValue value = _store.GetValues(key);
-                if (value.Source != ConfigValueSource.Static) return value;
+                if (value.Source != ConfigValueSource.Static && InRange(key, value)) return value;
             }
             return BuiltInDefault(key);
+        }
+
+        /// <summary>Longest pause between interstitials a remote value may ask for: a day.</summary>
+        public const double MaxAdsMinTime = 86400;
+
+        private readonly HashSet<string> _warned = new();
+
+        /// <summary>
+        /// Whether a remote pacing value is one the ads can use: seconds from 0 to a day, player levels from 0 to
+        /// the highest level a save holds. Anything else (negative, huge, not a number) is reported once and the
+        /// built-in value is used instead.
+        /// </summary>
+        private bool InRange(string key, ConfigValue value)
+        {
+            double max = key switch
+            {
+                key_ads_min_time_config or key_ads_min_time_config_2 => MaxAdsMinTime,
+                key_ads_min_level_config or key_ads_min_level_config_2 => Economy.SaveTable.MaxPlayerLevel,
+                _ => double.NaN,
+            };
+            if (double.IsNaN(max)) return true;
+            string text = value.StringValue;
+            if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out double number)
+                && number >= 0 && number <= max)
+                return true;
+            if (_warned.Add(key))
+            {
+                PlatformServices.Log.LogWarning("Remote config value " + key + " = \"" + Economy.CheckedPrefsStore.Shorten(text) +
+                    "\" is not a number from 0 to " + max.ToString(CultureInfo.InvariantCulture) + "; the built-in value is used.");
+            }
+            return false;
         }
 
         public ConfigValue GetConfigValue(object key) => throw new NotImplementedException();

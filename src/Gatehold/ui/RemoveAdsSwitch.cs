@@ -7,8 +7,8 @@ namespace Gatehold.UI
 {
     /// <summary>
     /// The shop's "Remove ads" switch, bound to the stored remove-ads flag: it shows the flag whenever it
-    /// appears, and a click flips it (switching on goes through the ads controller, which stops asking for
-    /// sponsor breaks).
+    /// appears, and a click flips it through the ads controller: switched on, it stops the sponsor breaks;
+    /// switched off again, they come back without a restart.
     /// </summary>
     public sealed class RemoveAdsSwitch : Behaviour
     {
@@ -29,7 +29,7 @@ namespace Gatehold.UI
 
         public void OnClick()
         {
-            if (AdsRemoved) PlatformServices.Prefs.SetInt(KeyString.KEY_REMOVE_ADS, 0);
+            if (AdsRemoved) AdsController.Instance.RestoreAds();
             else AdsController.Instance.RemoveAds();
             Show(AdsRemoved);
         }

@@ -32,11 +32,16 @@ namespace Gatehold.UI
             return null;
         }
 
-        /// <summary>Opens the popup unless it is open already: "Show" plays and it goes on top of the open list.</summary>
+        /// <summary>
+        /// Opens the popup unless it is open already: "Show" plays, it goes on top of the open list, and it is
+        /// brought to the front, so the popup the back key closes is the one the player sees. The HUD stays
+        /// the layer under every popup.
+        /// </summary>
         public void ShowPopup(PopupName name)
         {
             UIPopup? popup = GetPopup(name);
             if (popup == null || m_ListPopupOpening.Contains(popup)) return;
+            if (name != PopupName.PopupIngame) popup.transform.SetAsLastSibling();
             popup.OnShow();
             m_ListPopupOpening.Add(popup);
         }

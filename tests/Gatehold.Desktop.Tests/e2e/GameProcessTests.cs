@@ -1,5 +1,4 @@
 using System;
-using System.Diagnostics;
 using System.IO;
 using Gatehold.Economy;
 using Raylib_cs;
@@ -43,9 +42,9 @@ namespace Gatehold.Desktop.Tests
             {
                 Assert.Equal(540, img.Width);
                 Assert.Equal(960, img.Height);
-                // The gold edge under the top bar, across the whole width.
-                AssertNear(img, 10, 108, 0xFF, 0xC8, 0x3D);
-                AssertNear(img, 530, 108, 0xFF, 0xC8, 0x3D);
+                // The gold edge under the top bar's dock, across the whole width.
+                AssertNear(img, 10, 178, 0xFF, 0xC8, 0x3D);
+                AssertNear(img, 530, 178, 0xFF, 0xC8, 0x3D);
                 // The bar itself is dark slate, between the money and the level.
                 Color bar = Raylib.GetImageColor(img, 180, 96);
                 Assert.True(bar.R < 70 && bar.G < 85 && bar.B < 95 && bar.B > bar.R, $"top bar at (180, 96) is {bar}");
@@ -62,6 +61,87 @@ namespace Gatehold.Desktop.Tests
             Assert.Equal(1, store.GetInt(KeyString.KEY_SETTING_MUSIC, 1));
         }
 
+        [Fact]
+        public void A_damaged_save_is_set_aside_and_the_window_says_so()
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                Console.WriteLine("No DISPLAY: skipping the game process test.");
+                return;
+            }
+            using var temp = new TempFolder();
+            string data = temp.Sub("data");
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, SqlitePrefsStore.FileName), "not a database");
+            string shot = temp.File("shot.png");
+
+            (int exit, string output) = RunGame("--data-dir", data, "--frames", "90", "--screenshot", shot, "--seed", "3");
+            Assert.True(exit == 0, "The game exited with " + exit + ":\n" + output);
+            Assert.Single(Directory.GetFiles(data, SqlitePrefsStore.FileName + ".damaged-*"));
+
+            Image img = Raylib.LoadImage(shot);
+            try
+            {
+                // The message popup over the game: its blue title band and its white panel under it.
+                AssertNear(img, 150, 270, 0x1E, 0x88, 0xE5);
+                AssertNear(img, 80, 340, 0xFF, 0xFF, 0xFF);
+            }
+            finally
+            {
+                Raylib.UnloadImage(img);
+            }
+        }
+
+        [Theory]
+        [InlineData("TERM")]
+        [InlineData("INT")]
+        [InlineData("HUP")]
+        [InlineData("QUIT")]
+        public void A_polite_signal_ends_the_game_as_a_normal_quit_that_saves(string signal)
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                Console.WriteLine("No DISPLAY: skipping the game process test.");
+                return;
+            }
+            using var temp = new TempFolder();
+            string data = temp.Sub("data");
+            using (SqlitePrefsStore store = SqlitePrefsStore.Open(data, new RecordingLog(), out _))
+                store.SetString(KeyString.KEY_MONEY, "1234");
+
+            using GameProcess game = GameProcess.Start(Array.Empty<string>(), "--data-dir", data, "--seed", "3");
+            string log = Path.Combine(data, "gatehold.log");
+            for (int i = 0; i < 600 && !(File.Exists(log) && File.ReadAllText(log).Contains("Save opened")); i++)
+                System.Threading.Thread.Sleep(50);
+            System.Threading.Thread.Sleep(500);
+            using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-" + signal, game.Id.ToString() }))
+                kill.WaitForExit();
+            int exit = game.WaitForExit();
+
+            Assert.True(exit == 0, $"SIG{signal}: exit {exit}:\n{game.Output}");
+            using SqlitePrefsStore after = SqlitePrefsStore.Open(data, new RecordingLog(), out _);
+            // The quit's save: the moment the game stopped, and the money as it was.
+            Assert.NotEqual("", after.GetString(KeyString.KEY_TIME_OFFLINE, ""));
+            Assert.Equal("1234", after.GetString(KeyString.KEY_MONEY, ""));
+        }
+
+        [Fact]
+        public void A_screenshot_that_cannot_be_written_ends_the_game_with_its_own_code()
+        {
+            if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                Console.WriteLine("No DISPLAY: skipping the game process test.");
+                return;
+            }
+            using var temp = new TempFolder();
+            string blocker = temp.File("a-file");
+            File.WriteAllText(blocker, "not a folder");
+            string shot = Path.Combine(blocker, "shot.png");
+            (int exit, string output) = RunGame("--data-dir", temp.Sub("data"), "--frames", "3", "--screenshot", shot);
+            Assert.True(exit == ExitCode.Screenshot, $"exit {exit}:\n{output}");
+            Assert.Contains("gatehold: error: Could not write the screenshot: Could not write the screenshot to " + shot, output);
+        }
+
         private static void AssertNear(Image img, int x, int y, int r, int g, int b)
         {
             Color c = Raylib.GetImageColor(img, x, y);
@@ -69,30 +149,6 @@ namespace Gatehold.Desktop.Tests
             Assert.True(near, $"pixel ({x}, {y}) is {c}, expected about #{r:X2}{g:X2}{b:X2}");
         }
 
-        private static (int exit, string output) RunGame(params string[] args)
-        {
-            string game = Path.Combine(AppContext.BaseDirectory, "Gatehold.Desktop.dll");
-            var start = new ProcessStartInfo("dotnet")
-            {
-                UseShellExecute = false,
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-            };
-            start.ArgumentList.Add(game);
-            foreach (string a in args) start.ArgumentList.Add(a);
-            using var process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game");
-            var output = new System.Text.StringBuilder();
-            process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-            process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-            process.BeginOutputReadLine();
-            process.BeginErrorReadLine();
-            if (!process.WaitForExit(120_000))
-            {
-                process.Kill(entireProcessTree: true);
-                throw new TimeoutException("The game did not finish its frames in two minutes:\n" + output);
-            }
-            process.WaitForExit();
-            lock (output) return (process.ExitCode, output.ToString());
-        }
+        private static (int exit, string output) RunGame(params string[] args) => GameProcess.Run(args);
     }
 }

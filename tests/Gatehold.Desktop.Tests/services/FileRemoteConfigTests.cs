@@ -6,6 +6,7 @@ using Gatehold.Platform;
 
 namespace Gatehold.Desktop.Tests.Services
 {
+    [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public class FileRemoteConfigTests : IDisposable
     {
         private static readonly DateTime Now = new(2026, 12, 22, 12, 0, 0);
@@ -74,6 +75,38 @@ namespace Gatehold.Desktop.Tests.Services
             File.Delete(_folder.File(FileRemoteConfig.FileName));
             await Assert.ThrowsAnyAsync<Exception>(() => _config.Fetch(TimeSpan.Zero));
             Assert.False(_config.ActivateFetched());
+            Assert.Equal(30, _config.GetValue("ads_min_time_config").LongValue);
+        }
+
+        /// <summary>Files that must not be read at all: a pipe would hang the fetch, /dev/zero would never end.</summary>
+        [Theory]
+        [InlineData("fifo", "cannot be read: it is a named pipe, not a regular file. The values in force stay.")]
+        [InlineData("/dev/zero", "cannot be read: it is a device, not a regular file. The values in force stay.")]
+        [InlineData("folder", "cannot be read: it is a folder, not a regular file. The values in force stay.")]
+        [InlineData("too large", "cannot be read: it is larger than 64 KB (65537 bytes). The values in force stay.")]
+        public async Task Only_a_small_regular_file_is_read_and_anything_else_is_named_at_once(string kind, string problem)
+        {
+            string path = _folder.File(FileRemoteConfig.FileName);
+            if (kind == "/dev/zero") File.CreateSymbolicLink(path, "/dev/zero");
+            else if (kind == "too large") WriteFile("{\"ads_min_time_config\": 30" + new string(' ', FileRemoteConfig.MaxFileBytes - 26) + "}");
+            else PlantedFile.Plant(path, kind);
+
+            Task fetch = _config.Fetch(TimeSpan.Zero);
+            Assert.Same(fetch, await Task.WhenAny(fetch, Task.Delay(TimeSpan.FromSeconds(30))));
+            await Assert.ThrowsAnyAsync<Exception>(() => fetch);
+            string warning = Assert.Single(_log.Lines);
+            Assert.Equal("WARN " + path + " " + problem, warning);
+            Assert.Equal(120, _config.GetValue("ads_min_time_config").LongValue);
+        }
+
+        [Fact]
+        public async Task A_link_to_a_config_file_elsewhere_is_read()
+        {
+            string elsewhere = _folder.File("shared.json");
+            File.WriteAllText(elsewhere, "{\"ads_min_time_config\": 30}");
+            File.CreateSymbolicLink(_folder.File(FileRemoteConfig.FileName), elsewhere);
+            await _config.Fetch(TimeSpan.Zero);
+            Assert.True(_config.ActivateFetched());
             Assert.Equal(30, _config.GetValue("ads_min_time_config").LongValue);
         }
     }

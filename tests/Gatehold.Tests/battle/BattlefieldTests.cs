@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Gatehold.Battle;
 using Gatehold.Economy;
 using Gatehold.Runtime;
+using Gatehold.Platform;
 using Gatehold.Scene;
 
 namespace Gatehold.Tests.Battle
@@ -197,6 +198,24 @@ namespace Gatehold.Tests.Battle
             var s = Battlefields.Start(slot);
             BattleField field = s.Field(slot);
             Assert.Same(Art.BattlefieldBackgrounds.Get(picture), field.m_Background!.sprite);
+        }
+
+        [Fact]
+        public void A_battlefield_switched_off_in_the_frame_between_a_group_spawning_and_its_entry_brings_the_group_in_later()
+        {
+            var s = PlaySession.Start(PlaySession.Save(level: 2, money: "100000"));
+            LevelSlot gate2 = s.Gate(1);
+            s.Tap(gate2.m_ButtonUnlocked!);
+            BattleField field = gate2.m_BattleField!;
+
+            // A second after the purchase the fighter comes and brings its group of four.
+            s.StepUntil(() => field.m_EnemyStickmans.Count > 0, 200, "the fighter's group");
+            Assert.Equal(BattleField.EnemiesPerFighter, field.m_EnemyStickmans.Count);
+            field.gameObject.SetActive(false); // the list flung away: the gate is far off screen
+            s.Step(30);
+            field.gameObject.SetActive(true);
+
+            s.StepUntil(() => Battlefields.EnemiesReady(field), 300, "the group's entry");
         }
 
         [Fact]

@@ -138,6 +138,26 @@ namespace Gatehold.Tests.Battle
         }
 
         [Fact]
+        public void While_a_bought_gate_opens_its_padlock_and_required_level_stay_hidden()
+        {
+            var s = PlaySession.Start(PlaySession.Save(level: 2, money: "1000"));
+            LevelSlot gate2 = s.Gate(1);
+            Engine.GameObject padlock = PlaySession.Find(gate2.gameObject, "Lock");
+            s.Step();
+            Assert.False(padlock.activeInHierarchy); // on sale: the buy button, no padlock
+
+            s.Tap(gate2.m_ButtonUnlocked!);
+            int opening = 0;
+            while (gate2.m_Gate!.activeSelf && opening < 120)
+            {
+                Assert.False(padlock.activeInHierarchy, "the padlock shows over the opening doors");
+                s.Step();
+                opening++;
+            }
+            Assert.InRange(opening, 30, 119); // the doors took about a second
+        }
+
+        [Fact]
         public void Odd_and_even_gates_have_their_own_row_colour()
         {
             var s = PlaySession.Start();

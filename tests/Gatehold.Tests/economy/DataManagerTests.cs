@@ -156,5 +156,57 @@ namespace Gatehold.Tests.Economy
             Assert.Equal("Gate 1", d.GetSlotName(0));
             Assert.Equal("Gate 62", d.GetSlotName(61));
         }
+
+        /// <summary>The upgrade cost as it was first written: a walk over every level below.</summary>
+        private static BigInteger UpgradeCostByWalking(int slot, int level, int prestige)
+        {
+            BigInteger p = BigInteger.Parse("10").pow(slot);
+            BigInteger sum = BigInteger.ZERO;
+            for (int i = 0; i < level; i++)
+            {
+                if (i == 0) sum = BigInteger.Parse("5").multiply(p);
+                else if (i == 1) sum = sum.add(BigInteger.Parse("17").multiply(p));
+                else sum = sum.add(BigInteger.Parse("17").multiply(p)).add(BigInteger.Parse("25").multiply(p).multiply((long)(i - 1)));
+            }
+            float factor = prestige < 2 ? 1f : prestige - 1 >= 31 ? int.MaxValue : 1 << (prestige - 1);
+            return sum.multiplyWithFloat(factor);
+        }
+
+        [Theory]
+        [InlineData(0, 1)]
+        [InlineData(1, 2)]
+        [InlineData(7, 3)]
+        [InlineData(24, 32)]
+        [InlineData(61, 10000)]
+        public void The_upgrade_cost_in_closed_form_equals_the_walk_over_the_levels(int slot, int prestige)
+        {
+            DataManager d = Data(Prestige(slot, prestige));
+            for (int level = -3; level <= 130; level++)
+                Assert.True(UpgradeCostByWalking(slot, level, prestige) == d.GetSlotUpgradeCost(slot, level), $"slot {slot}, level {level}");
+            foreach (int level in new[] { 1000, 65_537, 100_000 })
+                Assert.Equal(UpgradeCostByWalking(slot, level, prestige).ToString(), d.GetSlotUpgradeCost(slot, level).ToString());
+        }
+
+        [Fact]
+        public void The_upgrade_cost_of_the_largest_level_an_int_holds_is_exact()
+        {
+            // 10^61 × (5 + 17 (L − 1) + 25 (L − 1)(L − 2) / 2) with L = 2^31 − 1, worked out by hand in decimal.
+            long n = int.MaxValue - 1L;
+            System.Numerics.BigInteger expected = System.Numerics.BigInteger.Pow(10, 61) *
+                (5 + 17 * (System.Numerics.BigInteger)n + 25 * ((System.Numerics.BigInteger)n * (n - 1) / 2));
+            Assert.Equal(expected.ToString(), Data().GetSlotUpgradeCost(61, int.MaxValue).ToString());
+        }
+
+        [Fact]
+        public void The_requirement_of_the_highest_level_the_save_holds_is_reached_by_the_walk()
+        {
+            var prefs = new MemoryPrefsStore();
+            for (int i = 1; i < GlobalConfig.MAX_SLOT; i++) prefs.SetInt(KeyString.SlotUnlockedKey(i), 1);
+            DataManager d = Data(prefs);
+            BigInteger top = d.GetLevelUpRequid(SaveTable.MaxPlayerLevel);
+            // Beyond the last gate each level asks 1 % more: far beyond any money a game can earn.
+            Assert.True(top.ToString().Length > 400, top.ToString().Length.ToString());
+            Assert.True(d.GetLevelUpRequid(SaveTable.MaxPlayerLevel - 1) < top);
+        }
     }
 }

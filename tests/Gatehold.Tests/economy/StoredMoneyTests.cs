@@ -32,9 +32,9 @@ namespace Gatehold.Tests.Economy
         [Fact]
         public void Written_amount_reads_back()
         {
-            BigInteger hp = BigInteger.Parse("-42000000000000000000000");
+            BigInteger hp = BigInteger.Parse("42000000000000000000000");
             StoredMoney.Write("BossHP3", hp);
-            Assert.Equal("-42000000000000000000000", _store.GetString("BossHP3", ""));
+            Assert.Equal("42000000000000000000000", _store.GetString("BossHP3", ""));
             Assert.Equal(hp, StoredMoney.Read("BossHP3"));
         }
 

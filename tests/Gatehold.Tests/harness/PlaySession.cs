@@ -42,7 +42,10 @@ namespace Gatehold.Tests
         public readonly FixedReachability reachability;
         /// <summary>The remote configuration the game reads; none answers with the built-in values.</summary>
         public readonly IRemoteConfigService remote;
-        public readonly int width, height, seed;
+        public readonly int seed;
+        /// <summary>The window's size in pixels; <see cref="Resize"/> changes it.</summary>
+        public int width { get; private set; }
+        public int height { get; private set; }
 
         public World world { get; private set; } = null!;
         public PlaySceneObjects objects { get; private set; } = null!;
@@ -151,6 +154,15 @@ namespace Gatehold.Tests
         }
 
         public void Focus(bool hasFocus) => world.SendApplicationFocus(hasFocus);
+
+        /// <summary>The player resizes the window to <paramref name="newWidth"/> × <paramref name="newHeight"/> pixels; one frame runs at the new size.</summary>
+        public void Resize(int newWidth, int newHeight)
+        {
+            width = newWidth;
+            height = newHeight;
+            world.SetScreenSize(width, height);
+            Step();
+        }
 
         // ---- the pointer ----
 
@@ -275,13 +287,15 @@ namespace Gatehold.Tests
 
         /// <summary>
         /// The next bonus box falls now instead of at the end of its minute (the countdown is cut short; from
-        /// level 5) and the session steps until it is on screen, where a tap can reach it.
+        /// level 5) and the session steps until it is below the HUD, where a tap can reach it.
         /// </summary>
         public void DropBonusBox()
         {
             game.m_TimeSpawnBonusBoxCounting = 0f;
             StepUntil(() => BonusBox.activeInHierarchy, 2, "a falling bonus box (from level 5)");
-            StepUntil(() => RectTransform.Of(BonusBox).GetScreenRect().yMin > 0f, 600, "the bonus box in view");
+            // It falls from behind the top bar and its dock; a tap reaches it once it is clear of them.
+            float hudFoot = RectTransform.Of(Hud("Dock")).GetScreenRect().yMax;
+            StepUntil(() => RectTransform.Of(BonusBox).GetScreenRect().yMin > hudFoot, 600, "the bonus box clear of the top bar");
         }
 
         // ---- lookups ----

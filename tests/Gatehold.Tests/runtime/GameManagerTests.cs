@@ -166,7 +166,7 @@ namespace Gatehold.Tests.Runtime
         }
 
         [Fact]
-        public void Losing_focus_saves_money_earnings_and_the_moment_and_regaining_it_checks_again()
+        public void Losing_focus_saves_money_earnings_and_the_moment_and_regaining_it_pays_nothing()
         {
             var s = PlaySession.Start();
             s.game.AddMoney(BigInteger.Parse("777"), true);
@@ -175,10 +175,11 @@ namespace Gatehold.Tests.Runtime
             Assert.Equal("777", s.prefs.GetString(KeyString.KEY_EARNING_THIS_LEVEL, ""));
             Assert.Equal("2026-12-22 12:00:00", s.prefs.GetString(KeyString.KEY_TIME_OFFLINE, ""));
 
-            s.clock.Advance(600);
+            // The game ran all along: coming back to its window is no return from an absence.
+            s.clock.Advance(200);
             s.Focus(true);
             s.Step(6);
-            Assert.True(s.IsOpen(PopupName.PopupOfflineReward));
+            Assert.False(s.IsOpen(PopupName.PopupOfflineReward));
         }
 
         [Fact]

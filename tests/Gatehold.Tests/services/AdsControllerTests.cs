@@ -54,10 +54,16 @@ namespace Gatehold.Tests.Services
             return ClaimShowsInterstitial(s);
         }
 
+        /// <summary>
+        /// Seconds after the start long past every pacing interval, yet under the five minutes of a wall-clock jump
+        /// that the game takes for time away (and answers with the offline popup).
+        /// </summary>
+        private const double LongAfter = 240;
+
         public static TheoryData<int, double, bool> DefaultPacing => new()
         {
             // player level, wall-clock seconds after start, interstitial shown
-            { 2, 1000, false },
+            { 2, LongAfter, false },
             { 3, 89.5, false },
             { 3, 90.5, true },
             { 5, 89.5, false },
@@ -266,7 +272,7 @@ namespace Gatehold.Tests.Services
             s.Step(3);
             Assert.Empty(s.ads.Interstitials);
 
-            Assert.False(ClaimAt(s, PlaySession.Epoch.AddSeconds(1000)));
+            Assert.False(ClaimAt(s, PlaySession.Epoch.AddSeconds(LongAfter)));
             AdsController.Instance.ForceShowInterstitial(); // no game code calls it
             s.Seconds(20);
             Assert.Empty(s.ads.Interstitials);
@@ -288,7 +294,7 @@ namespace Gatehold.Tests.Services
             s.Back();
             s.Seconds(0.5f);
 
-            Assert.False(ClaimAt(s, PlaySession.Epoch.AddSeconds(1000)));
+            Assert.False(ClaimAt(s, PlaySession.Epoch.AddSeconds(LongAfter)));
             AdsController.Instance.ForceShowInterstitial();
             Assert.Equal(0, s.ads.InterstitialsShown);
             AdsController.Instance.ForceShowInterstitial2(); // the second one ignores the flag
@@ -298,6 +304,7 @@ namespace Gatehold.Tests.Services
         [Fact]
         public void Without_internet_the_start_is_retried_every_minute_and_videos_show_the_message()
         {
+            using var debug = new DebugMode();
             var s = PlaySession.Start(Save(1), online: false);
             Assert.Single(s.log.Messages, m => m == "NO INTERNET!");
             Assert.Equal(0, s.ads.InitializeCalls);
@@ -310,10 +317,12 @@ namespace Gatehold.Tests.Services
             Assert.False(s.IsOpen(PopupName.PopupWaiting));
             Assert.Equal(RewardVideoType.NONE, AdsController.Instance.currentRewardType);
 
-            s.StepUntil(() => s.log.Messages.FindAll(m => m == "NO INTERNET!").Count == 2, 61 * 60, "the second try");
+            s.Seconds(60.5f);
+            Assert.Single(s.log.Messages, m => m == "NO INTERNET!"); // the retries are quiet
             s.reachability.IsReachable = true;
-            int frames = s.StepUntil(() => s.ads.InitializeCalls == 1, 61 * 60, "the start once online");
-            Assert.InRange(frames, 59 * 60, 60 * 60 + 1);
+            s.StepUntil(() => s.ads.InitializeCalls == 1, 61 * 60, "the start once online");
+            // Tried at the start and a minute later, quietly; the third try, two minutes after the start, finds the network.
+            Assert.InRange((s.clock.Now - PlaySession.Epoch).TotalSeconds, 119.9, 120.2);
             Assert.Equal(1, s.ads.Video.LoadCalls);
             Assert.Equal(GlobalConfig.REWARD_ADS_ID, s.ads.Video.LastUnitId);
             Assert.Single(s.ads.Interstitials);
@@ -324,6 +333,7 @@ namespace Gatehold.Tests.Services
         [Fact]
         public void Events_raised_on_another_thread_run_on_the_next_frame()
         {
+            using var debug = new DebugMode();
             var s = Started();
             s.Tap(s.playScene.m_ButtonDoubleMoney!);
             Assert.True(s.ads.Video.Showing);
@@ -392,6 +402,14 @@ namespace Gatehold.Tests.Services
             s.Step();
             Assert.Equal(made + 1, s.ads.Interstitials.Count);
             Assert.False(s.IsOpen(PopupName.PopupWaiting));
+        }
+
+        /// <summary>The ads layer's messages go to the log only in a debug build: switched on for one test.</summary>
+        private sealed class DebugMode : IDisposable
+        {
+            private readonly bool _was = GlobalConfig.isDebugMode;
+            public DebugMode() => GlobalConfig.isDebugMode = true;
+            public void Dispose() => GlobalConfig.isDebugMode = _was;
         }
     }
 }

@@ -9,29 +9,25 @@ namespace Gatehold.Tests.UI
     [Collection("Scene")]
     public sealed class CameraTests
     {
-        public static TheoryData<int, float, float, float, float, float> Screens => new()
+        public static TheoryData<int, float, float, float, float> Screens => new()
         {
-            // screen height for a width of 1080, orthographic size, canvas match, top bar y, scale, up and down y
-            { 1920, 9.6f, 1f, 0f, 1f, 0f },
-            { 2160, 10.8f, 0f, 0f, 1.125f, 1.2f },
-            { 2340, 11.7f, 0f, -100f, 1.21875f, 1.1f },
+            // screen height for a width of 1080, orthographic size, canvas match, scale, up y
+            { 1920, 9.6f, 1f, 1f, 0f },
+            { 2160, 10.8f, 0f, 1.125f, 1.2f },
+            { 2340, 11.7f, 0f, 1.21875f, 2.1f },
         };
 
-        [Theory]
-        [MemberData(nameof(Screens))]
-        public void Tall_screens_widen_the_view_and_move_the_pinned_objects(int height, float size, float match, float topBarY,
-            float scale, float upY)
+        private static (World world, Camera cam, CanvasScaler scaler, GameObject scaled, GameObject up, GameObject down) Scaled(int height)
         {
             PlatformServices.Reset();
             var world = new World();
             world.SetScreenSize(1080, height);
             Camera cam;
             CanvasScaler scaler;
-            GameObject bar, scaled, up, down;
+            GameObject scaled, up, down;
             using (world.Construct())
             {
                 scaler = new GameObject("Canvas").AddComponent(new CanvasScaler { matchWidthOrHeight = 1f });
-                bar = new GameObject("TopBar");
                 scaled = new GameObject("Backdrop");
                 up = new GameObject("Sky");
                 down = new GameObject("Ground");
@@ -40,32 +36,78 @@ namespace Gatehold.Tests.UI
                 camObject.AddComponent(new CameraScaler
                 {
                     m_Canvas = scaler,
-                    m_TopBar = new List<GameObject> { bar },
                     m_ScaleObjects = new List<GameObject> { scaled },
                     m_UpObjects = new List<GameObject> { up },
                     m_DownObjects = new List<GameObject> { down },
                 });
             }
+            return (world, cam, scaler, scaled, up, down);
+        }
 
+        [Theory]
+        [MemberData(nameof(Screens))]
+        public void Tall_screens_widen_the_view_and_move_the_pinned_objects(int height, float size, float match, float scale, float upY)
+        {
+            var (_, cam, scaler, scaled, up, down) = Scaled(height);
             Assert.Equal(size, cam.orthographicSize, 3);
             Assert.Equal(match, scaler.matchWidthOrHeight);
-            Assert.Equal(topBarY, bar.transform.localPosition.Y, 3);
+            Assert.Equal(scale, scaled.transform.localScale.X, 3);
+            Assert.Equal(upY, up.transform.localPosition.Y, 3);
+            Assert.Equal(-(size - 9.6f), down.transform.localPosition.Y, 3);
+        }
+
+        [Theory]
+        [MemberData(nameof(Screens))]
+        public void A_window_resized_after_start_is_fitted_as_if_it_had_started_at_that_size(int height, float size, float match,
+            float scale, float upY)
+        {
+            var (world, cam, scaler, scaled, up, down) = Scaled(2340);
+            world.Step(1f / 60f);
+            world.SetScreenSize(1080, 1920);
+            world.Step(1f / 60f);
+            world.SetScreenSize(1080, height);
+            world.Step(1f / 60f);
+            Assert.Equal(size, cam.orthographicSize, 3);
+            Assert.Equal(match, scaler.matchWidthOrHeight);
             Assert.Equal(scale, scaled.transform.localScale.X, 3);
             Assert.Equal(upY, up.transform.localPosition.Y, 3);
             Assert.Equal(-(size - 9.6f), down.transform.localPosition.Y, 3);
         }
 
         [Fact]
-        public void On_a_notched_phone_the_hud_bar_and_side_buttons_come_down_100_units_from_the_top_edge()
+        public void A_tall_window_keeps_the_hud_bar_at_its_top_edge()
         {
             var s = PlaySession.Start(width: 1080, height: 2340);
             float top = s.objects.canvas.size.Y * 0.5f;
             Assert.Equal(2340f, s.objects.canvas.size.Y, 1);
             RectTransform bar = RectTransform.Of(s.Hud("TopBar"));
-            Assert.Equal(top - 100f, bar.GetCanvasRect().yMax, 1);
-            RectTransform booster = RectTransform.Of(s.playScene.m_ButtonDoubleMoney!.gameObject);
-            Assert.Equal(top - 100f - 340f, booster.GetCanvasRect().center.Y, 1);
+            Assert.Equal(top, bar.GetCanvasRect().yMax, 1);
             Assert.Equal(11.7f, s.camera.orthographicSize, 3);
+        }
+
+        [Theory]
+        [InlineData(810, 1920)]
+        [InlineData(540, 1400)]
+        [InlineData(1080, 1920)]
+        [InlineData(1400, 1920)]
+        public void After_a_resize_the_money_the_bar_buttons_and_the_gate_buttons_are_all_on_screen(int width, int height)
+        {
+            var s = PlaySession.Start();
+            s.Resize(width, height);
+            Vector2 size = s.objects.canvas.size;
+            foreach (string name in new[] { "Money", "Coin", "ButtonSetting", "ButtonPause", "ButtonLevelUp" })
+                AssertOnScreen(RectTransform.Of(s.Hud(name)), size, name);
+            AssertOnScreen(RectTransform.Of(s.Gate(0).m_ButtonUpgrade!.gameObject), size, "upgrade button");
+            // The camera shows the gates' full width, in line with the rows.
+            Assert.True(s.camera.HalfWidth >= 5.4f - 0.01f, "the view is " + 2 * s.camera.HalfWidth + " units wide");
+        }
+
+        private static void AssertOnScreen(RectTransform rt, Vector2 canvas, string what)
+        {
+            Engine.Rect r = rt.GetCanvasRect();
+            Assert.True(r.xMin >= -canvas.X * 0.5f - 0.5f && r.xMax <= canvas.X * 0.5f + 0.5f
+                && r.yMin >= -canvas.Y * 0.5f - 0.5f && r.yMax <= canvas.Y * 0.5f + 0.5f,
+                what + " at " + r.xMin + ".." + r.xMax + " × " + r.yMin + ".." + r.yMax + " is cut off a canvas of " + canvas);
         }
 
         [Theory]
@@ -115,14 +157,14 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
-        public void The_list_reaches_from_gate_one_on_its_bottom_edge_to_gate_62_under_the_top_bar()
+        public void The_list_reaches_from_gate_one_on_its_bottom_edge_to_gate_62_under_the_dock()
         {
             var s = PlaySession.Start();
             RectTransform content = ProgMapCameraFollow.Instance.m_PanelRect!;
             s.Scroll(300f); // up, past gate 62
             s.Seconds(2f);
-            // 1920 − 220 of list on the reference screen, plus the 440 the content reaches past the cap.
-            Assert.Equal(1700f + 440f, content.anchoredPosition.Y, 1);
+            // 1920 − 360 of list under the top bar and its dock, plus the 440 the content reaches past the cap.
+            Assert.Equal(1560f + 440f, content.anchoredPosition.Y, 1);
             s.Scroll(-300f); // down, past gate 1
             s.Seconds(2f);
             Assert.Equal(24000f, content.anchoredPosition.Y, 1);

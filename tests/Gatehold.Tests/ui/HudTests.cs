@@ -149,5 +149,79 @@ namespace Gatehold.Tests.UI
             s.Tap(sw);
             Assert.Equal(1, store.GetInt(KeyString.KEY_REMOVE_ADS, 0));
         }
+
+        [Theory]
+        [InlineData(1080, 1920)]
+        [InlineData(1080, 2400)]
+        [InlineData(1600, 1920)]
+        public void Booster_buttons_stay_clear_of_every_gate_and_the_bonus_box_falls_behind_the_money(int width, int height)
+        {
+            MemoryPrefsStore store = TutorialDone();
+            store.SetInt(KeyString.KEY_PLAYER_LEVEL, 40);
+            for (int slot = 0; slot < 30; slot++)
+            {
+                store.SetInt(KeyString.SlotUnlockedKey(slot), 1);
+                store.SetInt(KeyString.SlotLevelKey(slot), 50);
+            }
+            var s = new UiScene(store, width, height).Build();
+            s.ads.IsLoaded = true;
+            s.Step(2);
+
+            Engine.Rect list = RectTransform.Of(s.objects.playScene.gameObject.transform.GetChild(0).gameObject).GetCanvasRect();
+            foreach (Gatehold.Rewards.BoosterButton booster in new Gatehold.Rewards.BoosterButton[] { s.canvas.m_ButtonDoubleMoney!, s.canvas.m_ButtonDoubleSpeed! })
+            {
+                Assert.True(booster.gameObject.activeInHierarchy);
+                Engine.Rect r = RectTransform.Of(booster.gameObject).GetCanvasRect();
+                // Above the list: no gate's name, fighters or buttons ever scroll under a booster.
+                Assert.True(r.yMin >= list.yMax, booster.name + " reaches down to " + r.yMin + ", the gates start at " + list.yMax);
+                Assert.True(r.xMin >= -s.objects.canvas.size.X * 0.5f, booster.name + " is cut off");
+            }
+            foreach (string name in new[] { "ButtonBossFight", "ButtonStickGirl" })
+                Assert.True(RectTransform.Of(UiScene.Find(s.hud.gameObject, name)).GetCanvasRect().yMin >= list.yMax, name + " covers the gates");
+
+            // The box falls from behind the top bar and its dock, so it never covers the money.
+            Transform box = s.game.m_BonusBox!.transform;
+            Assert.Same(box.parent, UiScene.Find(s.hud.gameObject, "TopBar").transform.parent);
+            Assert.True(box.GetSiblingIndex() < UiScene.Find(s.hud.gameObject, "TopBar").transform.GetSiblingIndex());
+            Assert.True(box.GetSiblingIndex() < UiScene.Find(s.hud.gameObject, "Dock").transform.GetSiblingIndex());
+        }
+
+        [Fact]
+        public void Switching_remove_ads_off_again_asks_for_sponsor_breaks_at_once()
+        {
+            MemoryPrefsStore store = TutorialDone();
+            store.SetInt(KeyString.KEY_REMOVE_ADS, 1);
+            var s = new UiScene(store).Build();
+            s.Step(3);
+            Assert.Equal(0, s.ads.interstitialsMade); // removed: none asked for at start
+            s.ui.ShowPopup(PopupName.PopupShop);
+            s.Seconds(0.5f);
+            var sw = UiScene.Find(s.Popup(PopupName.PopupShop).gameObject, "RemoveAdsSwitch").GetComponent<RemoveAdsSwitch>()!;
+            s.Tap(sw.gameObject);
+            Assert.Equal(0, store.GetInt(KeyString.KEY_REMOVE_ADS, 0));
+            Assert.Equal(1, s.ads.interstitialsMade);
+        }
+
+        [Theory]
+        [InlineData(false, 0)]
+        [InlineData(true, 1)]
+        public void Offline_the_ads_layer_says_no_internet_once_and_only_in_a_debug_build(bool debug, int lines)
+        {
+            bool was = GlobalConfig.isDebugMode;
+            GlobalConfig.isDebugMode = debug;
+            try
+            {
+                var s = new UiScene(TutorialDone());
+                PlatformServices.Reachability = new FixedReachability(false);
+                s.Build();
+                s.Play(200);
+                Assert.Equal(lines, s.log.Messages.FindAll(m => m == "NO INTERNET!").Count);
+                Assert.DoesNotContain(s.log.Messages, m => m.StartsWith("Adapter: "));
+            }
+            finally
+            {
+                GlobalConfig.isDebugMode = was;
+            }
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Gatehold.Economy;
+using Gatehold.Engine;
 using Gatehold.UI;
 
 namespace Gatehold.Tests.UI
@@ -34,6 +35,33 @@ namespace Gatehold.Tests.UI
             s.Back(); // nothing left to close
             Assert.Empty(s.OpenPopups);
             Assert.True(s.Popup(PopupName.PopupIngame).gameObject.activeSelf);
+        }
+
+        [Fact]
+        public void Stats_and_shop_opened_from_the_pause_popup_show_over_it_and_back_closes_what_is_seen()
+        {
+            var s = PlaySession.Start();
+            s.Tap(s.Hud("ButtonPause"));
+            s.Seconds(0.5f);
+            s.Tap(PlaySession.Find(s.Popup(PopupName.PopupPause).gameObject, "ButtonStats"));
+            s.Seconds(0.5f);
+
+            Transform stats = s.Popup(PopupName.PopupStats).transform, pause = s.Popup(PopupName.PopupPause).transform;
+            Assert.True(stats.GetSiblingIndex() > pause.GetSiblingIndex(), "the stats popup is drawn under the pause popup");
+            // What the player sees is what the pointer reaches: the stats popup's OK button, not the pause popup.
+            s.Tap(PlaySession.Find(stats.gameObject, "ButtonOk"));
+            s.Seconds(HideTime);
+            Assert.Equal(new[] { PopupName.PopupPause }, s.OpenPopups);
+
+            s.Tap(PlaySession.Find(pause.gameObject, "ButtonShop"));
+            s.Seconds(0.5f);
+            Assert.True(s.Popup(PopupName.PopupShop).transform.GetSiblingIndex() > pause.GetSiblingIndex());
+            s.Back();
+            s.Seconds(HideTime);
+            Assert.Equal(new[] { PopupName.PopupPause }, s.OpenPopups);
+            Assert.True(pause.gameObject.activeSelf);
+            // The HUD stays beneath every popup.
+            Assert.True(s.Popup(PopupName.PopupIngame).transform.GetSiblingIndex() < pause.GetSiblingIndex());
         }
 
         [Fact]

@@ -4,16 +4,24 @@ using Gatehold.Platform;
 
 namespace Gatehold.Tests.UI
 {
-    /// <summary>An ad network whose rewarded video is ready exactly when the test says so.</summary>
+    /// <summary>
+    /// An ad network whose rewarded video is ready exactly when the test says so; its interstitials never load,
+    /// and it counts how many were asked for.
+    /// </summary>
     public sealed class UiVideoAds : IAdNetwork, IRewardedVideoAd
     {
         public bool IsLoaded { get; set; }
+        public int interstitialsMade;
 
         public IRewardedVideoAd RewardedVideo => this;
 
         public void Initialize(Action<IReadOnlyList<AdapterStatus>> onComplete) => onComplete(Array.Empty<AdapterStatus>());
 
-        public IInterstitialAd CreateInterstitial(string unitId) => new NullInterstitialAd();
+        public IInterstitialAd CreateInterstitial(string unitId)
+        {
+            interstitialsMade++;
+            return new NullInterstitialAd();
+        }
 
         public void Load(string unitId) { }
         public void Show() { }

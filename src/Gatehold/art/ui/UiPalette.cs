@@ -18,6 +18,8 @@ namespace Gatehold.Art
         public static readonly Color Slate = Color.Hex("#546E7A");
         public static readonly Color BarTop = Color.Hex("#37474F");
         public static readonly Color BarBottom = Color.Hex("#263238");
+        /// <summary>The foot of the dock under the top bar, a shade deeper than the bar.</summary>
+        public static readonly Color DockBottom = Color.Hex("#1C262B");
         public static readonly Color Track = Color.Hex("#1B1B1B");
         public static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
         public static readonly Color TextDark = Color.Hex("#2B2B2B");

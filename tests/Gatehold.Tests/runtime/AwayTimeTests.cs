@@ -1,0 +1,244 @@
+using System;
+using System.Collections.Generic;
+using Gatehold.Economy;
+using Gatehold.Platform;
+using Gatehold.Rewards;
+using Gatehold.Runtime;
+using Gatehold.Tests.UI;
+using Gatehold.UI;
+
+namespace Gatehold.Tests.Runtime
+{
+    /// <summary>
+    /// Time away on the real play scene: only wall-clock time in which the game did not run is paid. The game
+    /// runs on with its window unfocused; closed, killed or asleep it does not.
+    /// </summary>
+    [Collection("Scene")]
+    public sealed class AwayTimeTests
+    {
+        /// <summary>A player past the tutorial, whose first gate fights on its own.</summary>
+        private static MemoryPrefsStore Playing()
+        {
+            var store = new MemoryPrefsStore();
+            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            store.SetInt(KeyString.KEY_RATE_US, 1);
+            return store;
+        }
+
+        private static MemoryPrefsStore AwaySince(double seconds)
+        {
+            MemoryPrefsStore store = Playing();
+            store.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(UiScene.Start.AddSeconds(-seconds)));
+            return store;
+        }
+
+        private static bool Offered(UiScene s) => Array.IndexOf(s.Open, PopupName.PopupOfflineReward) >= 0;
+
+        private static PopupOfflineReward Offer(UiScene s) => s.canvas.m_PopupOfflineReward!;
+
+        /// <summary>Waits for the chest to open and presses the plain claim; the money just before the press.</summary>
+        private static BigInteger Claim(UiScene s)
+        {
+            s.Seconds(1.5f);
+            BigInteger before = Money(s);
+            s.Tap(Offer(s).m_ButtonClaim!);
+            return before;
+        }
+
+        private static bool AtLeast(BigInteger a, BigInteger b) => a.compareTo(b) >= 0;
+
+        private static BigInteger Money(UiScene s) => s.game.m_PlayerInfo.m_Money;
+
+        private static string StoredMoney(UiScene s) => s.prefs.GetString(KeyString.KEY_MONEY, "0");
+
+        [Fact]
+        public void Ten_minutes_with_the_window_unfocused_pay_nothing_beyond_what_the_game_earned_meanwhile()
+        {
+            var s = new UiScene(Playing()).Build();
+            s.Play(5);
+            s.Focus(false);
+            BigInteger before = Money(s);
+            s.Play(600);
+            Assert.True(Money(s) > before); // it earned while unfocused
+            s.Focus(true);
+            s.Step(10);
+
+            Assert.False(Offered(s));
+            Assert.Equal(0, s.game.unpaidAwaySeconds);
+            // Nor does the next start count that time: the moment kept up with the running game.
+            s.Quit();
+            UiScene next = s.Restart(10);
+            next.Step(10);
+            Assert.False(Offered(next));
+        }
+
+        [Fact]
+        public void Ten_minutes_closed_pay_ten_minutes()
+        {
+            var s = new UiScene(Playing()).Build();
+            s.Play(30);
+            s.Quit();
+
+            UiScene next = s.Restart(600);
+            next.Step(5);
+            Assert.True(Offered(next));
+            double away = next.game.unpaidAwaySeconds;
+            Assert.InRange(away, 600, 601); // the save keeps the moment to the second
+            BigInteger reward = Offer(next).m_Reward;
+            Assert.Equal(DataManager.Instance.GetOfflineEarning(away).ToString(), reward.ToString());
+            Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(600)) >= 0);
+            Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(601)) < 0);
+
+            BigInteger money = Claim(next);
+            // Saved with the claim, before the next autosave.
+            Assert.True(AtLeast(BigInteger.Parse(StoredMoney(next)), money.add(reward)));
+        }
+
+        [Fact]
+        public void A_wall_clock_jump_of_an_hour_pays_the_hour_once()
+        {
+            var s = new UiScene(Playing()).Build();
+            s.Play(10);
+            s.clock.Advance(3600); // the machine slept
+            s.Step();
+            Assert.Equal(3600, s.game.unpaidAwaySeconds, 3);
+            s.Step(GameManager.OfflineCheckFrames);
+            Assert.True(Offered(s));
+            Assert.Equal(DataManager.Instance.GetOfflineEarning(3600).ToString(), Offer(s).m_Reward.ToString());
+
+            Claim(s);
+            Assert.False(Offered(s));
+            s.Play(30);
+            Assert.False(Offer(s).gameObject.activeSelf);
+            // Killed now and started again at once: the hour was paid, and nothing is offered.
+            UiScene next = s.Restart(2);
+            next.Step(10);
+            Assert.False(Offered(next));
+        }
+
+        [Fact]
+        public void A_claim_then_a_kill_and_a_restart_offers_nothing_and_keeps_the_claimed_money()
+        {
+            var s = new UiScene(AwaySince(3600)).Build();
+            s.Step(GameManager.OfflineCheckFrames);
+            Assert.True(Offered(s));
+            BigInteger reward = Offer(s).m_Reward;
+            BigInteger money = Claim(s);
+            Assert.True(AtLeast(Money(s), money.add(reward)));
+            s.Seconds(1f);
+
+            UiScene next = s.Restart(20); // killed: no quit
+            next.Step(10);
+            Assert.False(Offered(next));
+            Assert.True(AtLeast(Money(next), money.add(reward)));
+        }
+
+        [Fact]
+        public void An_offer_killed_before_its_claim_is_offered_again_with_the_time_since()
+        {
+            var s = new UiScene(AwaySince(3600)).Build();
+            s.Step(GameManager.OfflineCheckFrames);
+            Assert.True(Offered(s));
+            s.Play(60); // the popup waits; the game runs behind it
+
+            UiScene next = s.Restart(600);
+            next.Step(GameManager.OfflineCheckFrames);
+            Assert.True(Offered(next));
+            // The hour and the ten minutes, but not the minute the game ran with the popup open.
+            Assert.InRange(next.game.unpaidAwaySeconds, 4200, 4201);
+        }
+
+        [Fact]
+        public void Closing_the_offer_without_a_claim_gives_that_absence_up()
+        {
+            var s = new UiScene(AwaySince(3600)).Build();
+            s.Step(GameManager.OfflineCheckFrames);
+            s.Seconds(1.5f);
+            s.Back();
+            s.Seconds(1f);
+            Assert.False(Offer(s).gameObject.activeSelf);
+            BigInteger money = Money(s);
+
+            UiScene next = s.Restart(30);
+            next.Step(10);
+            Assert.False(Offered(next));
+            Assert.True(AtLeast(Money(next), money));
+        }
+
+        [Theory]
+        [InlineData(20.0)]
+        [InlineData(24.9)]
+        [InlineData(33.3)]
+        public void A_kill_at_any_moment_loses_at_most_ten_seconds_of_play(double killAt)
+        {
+            var s = new UiScene(Playing()).Build();
+            var history = new List<(double at, BigInteger money)>();
+            for (double t = 0; t < killAt; t += 0.1)
+            {
+                s.Play(0.1);
+                history.Add((t + 0.1, Money(s)));
+            }
+            BigInteger tenSecondsBefore = history.FindLast(h => h.at <= killAt - 10).money;
+            Assert.True(Money(s).compareTo(tenSecondsBefore) > 0); // the gate earned in those ten seconds
+
+            UiScene next = s.Restart(1);
+            Assert.True(AtLeast(Money(next), tenSecondsBefore),
+                "restarted with " + Money(next) + ", ten seconds before the kill the money was " + tenSecondsBefore);
+        }
+
+        [Fact]
+        public void A_kill_right_after_a_purchase_keeps_the_purchase()
+        {
+            MemoryPrefsStore store = Playing();
+            store.SetInt(KeyString.KEY_PLAYER_LEVEL, 2);
+            store.SetString(KeyString.KEY_MONEY, "100000");
+            var s = new UiScene(store).Build();
+            Gatehold.Battle.LevelSlot gate2 = s.game.m_LevelSlots[1];
+            gate2.OnUnlock();
+            BigInteger left = Money(s);
+
+            UiScene next = s.Restart(1);
+            Assert.Equal(1, next.game.m_PlayerInfo.IsSlotUnlocked(1));
+            Assert.Equal(left.ToString(), Money(next).ToString());
+        }
+
+        [Fact]
+        public void The_offer_waits_five_frames_after_start_up()
+        {
+            var s = new UiScene(AwaySince(600)).Build(); // frame 1
+            s.Step(3);
+            Assert.False(Offered(s)); // frame 4
+            s.Step();
+            Assert.True(Offered(s)); // frame 5
+        }
+
+        [Fact]
+        public void A_window_that_opens_unfocused_or_flickers_keeps_the_absence()
+        {
+            var s = new UiScene(AwaySince(600)).Build(first =>
+            {
+                first.Focus(false);
+                first.Focus(true);
+                first.Focus(false);
+            });
+            s.Focus(true);
+            s.Step();
+            s.Focus(false);
+            s.Step(GameManager.OfflineCheckFrames);
+            Assert.True(Offered(s));
+            Assert.InRange(s.game.unpaidAwaySeconds, 600, 601);
+        }
+
+        [Fact]
+        public void Running_saves_the_money_and_the_moment_every_few_seconds()
+        {
+            var s = new UiScene(Playing()).Build();
+            s.Play(GameManager.AutosaveSeconds + 0.2);
+            Assert.Equal(Money(s).ToString(), StoredMoney(s));
+            Assert.Equal(s.game.m_PlayerInfo.m_EarningThisLevel.ToString(), s.prefs.GetString(KeyString.KEY_EARNING_THIS_LEVEL, ""));
+            DateTime stored = DateTime.ParseExact(s.prefs.GetString(KeyString.KEY_TIME_OFFLINE, ""), LocalTimeText.Pattern,
+                System.Globalization.CultureInfo.InvariantCulture);
+            Assert.InRange((s.clock.Now - stored).TotalSeconds, 0, GameManager.AutosaveSeconds + 1);
+        }
+    }
+}

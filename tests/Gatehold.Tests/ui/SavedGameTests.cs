@@ -1,0 +1,243 @@
+using System;
+using Gatehold.Battle;
+using Gatehold.Economy;
+using Gatehold.Platform;
+using Gatehold.UI;
+
+namespace Gatehold.Tests.UI
+{
+    /// <summary>
+    /// The save seen from the play scene: every player action is one commit, so a kill at any of its writes
+    /// leaves it whole or absent; and saves with damaged or absurd values start, play and show sane values.
+    /// </summary>
+    [Collection("Scene")]
+    public sealed class SavedGameTests
+    {
+        private static MemoryPrefsStore Save(int level = 1, string money = "1000", string earnings = "0")
+        {
+            var store = new MemoryPrefsStore();
+            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            store.SetInt(KeyString.KEY_PLAYER_LEVEL, level);
+            store.SetString(KeyString.KEY_MONEY, money);
+            store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, earnings);
+            return store;
+        }
+
+        /// <summary>
+        /// Plays <paramref name="act"/> once through, which must save <paramref name="whole"/> in exactly one
+        /// commit; then once for each of its writes with the store killed at that write, which must leave the
+        /// save as <paramref name="absent"/> says it was before.
+        /// </summary>
+        private static void AssertOneCommit(Func<MemoryPrefsStore> save, Action<UiScene> act,
+            Func<MemoryPrefsStore, bool> whole, Func<MemoryPrefsStore, bool> absent, Action<UiScene>? before = null)
+        {
+            var s = new UiScene(save()).Build();
+            before?.Invoke(s);
+            int writes = s.prefs.Writes, commits = s.prefs.Commits;
+            Assert.True(absent(s.prefs.Saved()), "the save is not as the action finds it");
+            act(s);
+            writes = s.prefs.Writes - writes;
+            Assert.True(writes >= 2, $"the action wrote {writes} keys");
+            Assert.Equal(commits + 1, s.prefs.Commits);
+            Assert.True(whole(s.prefs.Saved()), "the action did not save all of itself");
+
+            for (int k = 1; k <= writes; k++)
+            {
+                var killed = new UiScene(save()).Build();
+                before?.Invoke(killed);
+                killed.prefs.StopAtWrite = killed.prefs.Writes + k;
+                act(killed);
+                Assert.True(absent(killed.prefs.Saved()), $"a kill at write {k} of {writes} left part of the action");
+            }
+        }
+
+        private static LevelSlot Slot(UiScene s, int id) => s.game.m_LevelSlots[id];
+
+        [Fact]
+        public void Buying_a_gate_saves_the_price_and_the_gate_together()
+        {
+            AssertOneCommit(() => Save(level: 2),
+                s => s.Tap(Slot(s, 1).m_ButtonUnlocked!.gameObject),
+                saved => saved.GetString(KeyString.KEY_MONEY, "") == "800" && saved.GetInt(KeyString.SlotUnlockedKey(1), 0) == 1,
+                saved => saved.GetString(KeyString.KEY_MONEY, "") == "1000" && saved.GetInt(KeyString.SlotUnlockedKey(1), 0) == 0);
+        }
+
+        [Fact]
+        public void An_upgrade_saves_the_price_and_the_level_together()
+        {
+            AssertOneCommit(() => Save(),
+                s => Assert.True(Slot(s, 0).OnUpgradeComplete()),
+                saved => saved.GetString(KeyString.KEY_MONEY, "") == "995" && saved.GetInt(KeyString.SlotLevelKey(0), 1) == 2,
+                saved => saved.GetString(KeyString.KEY_MONEY, "") == "1000" && saved.GetInt(KeyString.SlotLevelKey(0), 1) == 1);
+        }
+
+        [Fact]
+        public void A_prestige_saves_the_step_and_the_level_reset_together()
+        {
+            MemoryPrefsStore AtTheTop()
+            {
+                MemoryPrefsStore store = Save();
+                store.SetInt(KeyString.SlotLevelKey(0), 100);
+                return store;
+            }
+            AssertOneCommit(AtTheTop,
+                s => Slot(s, 0).OnPrestigeComplete(),
+                saved => saved.GetInt(KeyString.SlotPrestigeLevelKey(0), 1) == 2 && saved.GetInt(KeyString.SlotLevelKey(0), 1) == 1,
+                saved => saved.GetInt(KeyString.SlotPrestigeLevelKey(0), 1) == 1 && saved.GetInt(KeyString.SlotLevelKey(0), 1) == 100);
+        }
+
+        [Fact]
+        public void Claiming_a_level_up_saves_the_level_its_reward_and_the_empty_bar_together()
+        {
+            // Level 1 asks 40; the reward is 252 times the earning rate of gate 1 alone (5).
+            AssertOneCommit(() => Save(money: "100", earnings: "60"),
+                s =>
+                {
+                    s.Tap(s.hud.m_ButtonLevelUp!.gameObject);
+                    s.canvas.m_PopupLevelUpReward!.OnReward();
+                },
+                saved => saved.GetInt(KeyString.KEY_PLAYER_LEVEL, 1) == 2 && saved.GetString(KeyString.KEY_MONEY, "") == "1360"
+                         && saved.GetString(KeyString.KEY_EARNING_THIS_LEVEL, "") == "0",
+                saved => saved.GetInt(KeyString.KEY_PLAYER_LEVEL, 1) == 1 && saved.GetString(KeyString.KEY_MONEY, "") == "100"
+                         && saved.GetString(KeyString.KEY_EARNING_THIS_LEVEL, "") == "60");
+        }
+
+        [Fact]
+        public void Claiming_the_offline_reward_saves_the_money_and_the_bar_together()
+        {
+            AssertOneCommit(() => Save(money: "100", earnings: "10"),
+                s =>
+                {
+                    s.canvas.m_PopupOfflineReward!.Setup(BigInteger.Parse("25"));
+                    s.ui.ShowPopup(PopupName.PopupOfflineReward);
+                    s.canvas.m_PopupOfflineReward.OnReward();
+                },
+                saved => saved.GetString(KeyString.KEY_MONEY, "") == "125" && saved.GetString(KeyString.KEY_EARNING_THIS_LEVEL, "") == "35",
+                saved => saved.GetString(KeyString.KEY_MONEY, "") == "100" && saved.GetString(KeyString.KEY_EARNING_THIS_LEVEL, "") == "10");
+        }
+
+        [Fact]
+        public void Claiming_the_bonus_box_money_saves_it_at_once()
+        {
+            MemoryPrefsStore WithBoxSeen()
+            {
+                MemoryPrefsStore store = Save(money: "100", earnings: "10");
+                store.SetInt(KeyString.KEY_FIRST_BONUS, 1);
+                return store;
+            }
+            AssertOneCommit(WithBoxSeen,
+                s => s.canvas.m_PopupBonusBox!.OnReward(),
+                saved => saved.GetString(KeyString.KEY_MONEY, "") == "125" && saved.GetString(KeyString.KEY_EARNING_THIS_LEVEL, "") == "10",
+                saved => saved.GetString(KeyString.KEY_MONEY, "") == "100",
+                before: s =>
+                {
+                    s.canvas.m_PopupBonusBox!.Setup(BigInteger.Parse("25"));
+                    s.ui.ShowPopup(PopupName.PopupBonusBox);
+                });
+        }
+
+        [Fact]
+        public void A_gate_at_level_100_takes_no_further_upgrade()
+        {
+            MemoryPrefsStore store = Save(money: "100000000");
+            store.SetInt(KeyString.SlotLevelKey(0), 100);
+            var s = new UiScene(store).Build();
+            Assert.False(Slot(s, 0).OnUpgradeComplete());
+            Assert.Equal(100, s.game.m_PlayerInfo.GetSlotLevel(0));
+            Assert.Equal("100000000", store.GetString(KeyString.KEY_MONEY, ""));
+        }
+
+        [Fact]
+        public void Prestige_steps_stop_counting_at_the_highest_the_save_holds()
+        {
+            MemoryPrefsStore store = Save();
+            store.SetInt(KeyString.SlotLevelKey(0), 100);
+            store.SetInt(KeyString.SlotPrestigeLevelKey(0), SaveTable.MaxPrestigeLevel);
+            var s = new UiScene(store).Build();
+            Slot(s, 0).OnPrestigeComplete();
+            Assert.Equal(SaveTable.MaxPrestigeLevel, store.GetInt(KeyString.SlotPrestigeLevelKey(0), 0));
+            Assert.Equal(1, store.GetInt(KeyString.SlotLevelKey(0), 0));
+        }
+
+        private static (UiScene scene, RecordingLog log) Start(MemoryPrefsStore store, int frames = 10)
+        {
+            var s = new UiScene(store);
+            var log = new RecordingLog();
+            PlatformServices.Log = log;
+            s.Build();
+            s.Step(frames);
+            return (s, log);
+        }
+
+        [Theory]
+        [InlineData(0)]
+        [InlineData(-1)]
+        [InlineData(int.MinValue)]
+        [InlineData(1_000_000_000)]
+        [InlineData(int.MaxValue)]
+        public void A_player_level_no_game_can_reach_starts_the_game_at_level_one(int stored)
+        {
+            (UiScene s, RecordingLog log) = Start(Save(level: stored));
+            Assert.Equal(1, s.game.m_PlayerInfo.m_PlayerLevel);
+            Assert.Equal("Level 1", s.hud.m_TextLevel!.text);
+            Assert.Equal("40", s.game.m_LevelUpRequid.ToString());
+            Assert.Contains(KeyString.KEY_PLAYER_LEVEL, Assert.Single(log.Warnings));
+        }
+
+        [Fact]
+        public void A_save_of_nothing_but_absurd_numbers_starts_and_plays_from_the_defaults()
+        {
+            var store = new MemoryPrefsStore();
+            store.SetInt(KeyString.KEY_PLAYER_LEVEL, int.MaxValue);
+            store.SetString(KeyString.KEY_MONEY, "9" + new string('0', 10_000_000));
+            store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "-5000");
+            store.SetString(KeyString.KEY_TIME_OFFLINE, "0001-01-01 00:00:00");
+            for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
+            {
+                store.SetInt(KeyString.SlotUnlockedKey(slot), slot % 2 == 0 ? 1 : 2);
+                store.SetInt(KeyString.SlotLevelKey(slot), slot % 2 == 0 ? int.MaxValue : -1000);
+                store.SetInt(KeyString.SlotPrestigeLevelKey(slot), int.MaxValue);
+            }
+
+            (UiScene s, RecordingLog log) = Start(store, frames: 0);
+
+            PlayerInfo info = s.game.m_PlayerInfo;
+            Assert.Equal((1, "0", "0"), (info.m_PlayerLevel, info.m_Money.ToString(), info.m_EarningThisLevel.ToString()));
+            s.Seconds(2f);
+            Assert.True(info.m_Money > BigInteger.ZERO, "the bought gates earn");
+            for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
+            {
+                Assert.Equal(slot % 2 == 0 ? 1 : 0, info.IsSlotUnlocked(slot));
+                Assert.Equal((1, 1), (info.GetSlotLevel(slot), info.GetSlotPrestigeLevel(slot)));
+            }
+            // No offline reward for two thousand years; the bought gates earn their level-1 income.
+            Assert.DoesNotContain(PopupName.PopupOfflineReward, s.Open);
+            Assert.Equal("5", Slot(s, 0).m_Income.ToString());
+            Assert.StartsWith("$", s.hud.m_TextMoney!.text);
+            Assert.True(s.hud.m_TextMoney.text.Length < 12, s.hud.m_TextMoney.text);
+            // One warning for each damaged key, none of them megabytes long.
+            Assert.Equal(4 + 31 + 62 + 62, log.Warnings.Count);
+            Assert.All(log.Warnings, w => Assert.True(w.Length < 200, w));
+        }
+
+        [Theory]
+        [InlineData("-5000", "$0")]
+        [InlineData("5000", "$5K")]
+        public void A_negative_amount_of_money_shows_and_spends_as_none(string stored, string shown)
+        {
+            (UiScene s, _) = Start(Save(money: stored), frames: 1);
+            Assert.Equal(shown, s.hud.m_TextMoney!.text);
+        }
+
+        [Fact]
+        public void A_level_stored_as_text_reads_as_that_level()
+        {
+            MemoryPrefsStore store = Save();
+            store.SetString(KeyString.KEY_PLAYER_LEVEL, "300");
+            (UiScene s, RecordingLog log) = Start(store);
+            Assert.Equal(300, s.game.m_PlayerInfo.m_PlayerLevel);
+            Assert.Equal("Level 300", s.hud.m_TextLevel!.text);
+            Assert.Equal("Stored value of key_player_level is a text where a number belongs (\"300\"); using 300.", Assert.Single(log.Warnings));
+        }
+    }
+}
