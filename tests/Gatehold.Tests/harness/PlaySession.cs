@@ -65,13 +65,16 @@ namespace Gatehold.Tests
         /// <summary>
         /// Builds the play scene over <paramref name="save"/> (a fresh install when null) and runs its first frame.
         /// Without <paramref name="fill"/> the sponsor network has nothing to show at start.
+        /// <paramref name="beforeFirstFrame"/> runs between the building and the first frame: what the window does
+        /// before the game's first frame (a notice posted, the focus changing as the window opens).
         /// </summary>
         public static PlaySession Start(MemoryPrefsStore? save = null, int width = 1080, int height = 1920, int seed = 1,
-            DateTime? now = null, bool online = true, bool fill = true, IRemoteConfigService? remote = null)
+            DateTime? now = null, bool online = true, bool fill = true, IRemoteConfigService? remote = null,
+            Action<PlaySession>? beforeFirstFrame = null)
         {
             var s = new PlaySession(save ?? new MemoryPrefsStore(), new ManualClock(now ?? Epoch), width, height, seed, online, remote);
             s.ads.Fill = fill;
-            s.Open();
+            s.Open(beforeFirstFrame);
             return s;
         }
 
@@ -92,7 +95,7 @@ namespace Gatehold.Tests
             return store;
         }
 
-        private void Open()
+        private void Open(Action<PlaySession>? beforeFirstFrame = null)
         {
             PlatformServices.Reset();
             PlatformServices.Prefs = prefs;
@@ -109,22 +112,31 @@ namespace Gatehold.Tests
             world = new World { input = input };
             world.SetScreenSize(width, height);
             objects = PlaySceneBuilder.Build(world);
+            beforeFirstFrame?.Invoke(this);
             Step();
         }
 
         // ---- time ----
 
         /// <summary>Runs <paramref name="frames"/> frames of 1/60 s; the wall clock moves with them.</summary>
-        public void Step(int frames = 1)
+        public void Step(int frames = 1) => Run(frames, Frame);
+
+        public void Seconds(float seconds) => Step((int)Math.Round(seconds / Frame));
+
+        /// <summary>
+        /// Minutes of play in coarse frames of <paramref name="frame"/> seconds, the wall clock moving with them:
+        /// for a test about what the game earns and saves over a long while, not about any one frame.
+        /// </summary>
+        public void Play(double seconds, float frame = 0.1f) => Run((int)Math.Round(seconds / frame), frame);
+
+        private void Run(int frames, float frame)
         {
             for (int i = 0; i < frames; i++)
             {
-                clock.Advance(Frame);
-                world.Step(Frame);
+                clock.Advance(frame);
+                world.Step(frame);
             }
         }
-
-        public void Seconds(float seconds) => Step((int)Math.Round(seconds / Frame));
 
         /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>. Returns the frames taken.</summary>
         public int StepUntil(Func<bool> condition, int maxFrames = 60 * 60, string what = "the condition")
@@ -209,6 +221,18 @@ namespace Gatehold.Tests
             Step();
             input.Release();
             Step();
+        }
+
+        /// <summary>
+        /// Taps the HUD's pause button and then <paramref name="button"/> on the pause popup ("ButtonShop",
+        /// "ButtonStats"), each once its popup has opened: the way a player reaches the shop and the stats.
+        /// </summary>
+        public void TapInPause(string button)
+        {
+            Tap(Hud("ButtonPause"));
+            Seconds(0.5f);
+            Tap(Find(Popup(PopupName.PopupPause).gameObject, button));
+            Seconds(0.5f);
         }
 
         /// <summary>The device back key (Escape), released this frame.</summary>

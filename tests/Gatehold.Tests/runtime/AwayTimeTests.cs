@@ -4,7 +4,6 @@ using Gatehold.Economy;
 using Gatehold.Platform;
 using Gatehold.Rewards;
 using Gatehold.Runtime;
-using Gatehold.Tests.UI;
 using Gatehold.UI;
 
 namespace Gatehold.Tests.Runtime
@@ -28,16 +27,16 @@ namespace Gatehold.Tests.Runtime
         private static MemoryPrefsStore AwaySince(double seconds)
         {
             MemoryPrefsStore store = Playing();
-            store.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(UiScene.Start.AddSeconds(-seconds)));
+            store.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(-seconds)));
             return store;
         }
 
-        private static bool Offered(UiScene s) => Array.IndexOf(s.Open, PopupName.PopupOfflineReward) >= 0;
+        private static bool Offered(PlaySession s) => s.IsOpen(PopupName.PopupOfflineReward);
 
-        private static PopupOfflineReward Offer(UiScene s) => s.canvas.m_PopupOfflineReward!;
+        private static PopupOfflineReward Offer(PlaySession s) => s.playScene.m_PopupOfflineReward!;
 
         /// <summary>Waits for the chest to open and presses the plain claim; the money just before the press.</summary>
-        private static BigInteger Claim(UiScene s)
+        private static BigInteger Claim(PlaySession s)
         {
             s.Seconds(1.5f);
             BigInteger before = Money(s);
@@ -47,14 +46,14 @@ namespace Gatehold.Tests.Runtime
 
         private static bool AtLeast(BigInteger a, BigInteger b) => a.compareTo(b) >= 0;
 
-        private static BigInteger Money(UiScene s) => s.game.m_PlayerInfo.m_Money;
+        private static BigInteger Money(PlaySession s) => s.game.m_PlayerInfo.m_Money;
 
-        private static string StoredMoney(UiScene s) => s.prefs.GetString(KeyString.KEY_MONEY, "0");
+        private static string StoredMoney(PlaySession s) => s.prefs.GetString(KeyString.KEY_MONEY, "0");
 
         [Fact]
         public void Ten_minutes_with_the_window_unfocused_pay_nothing_beyond_what_the_game_earned_meanwhile()
         {
-            var s = new UiScene(Playing()).Build();
+            var s = PlaySession.Start(Playing());
             s.Play(5);
             s.Focus(false);
             BigInteger before = Money(s);
@@ -66,38 +65,36 @@ namespace Gatehold.Tests.Runtime
             Assert.False(Offered(s));
             Assert.Equal(0, s.game.unpaidAwaySeconds);
             // Nor does the next start count that time: the moment kept up with the running game.
-            s.Quit();
-            UiScene next = s.Restart(10);
-            next.Step(10);
-            Assert.False(Offered(next));
+            s.Restart(10);
+            s.Step(10);
+            Assert.False(Offered(s));
         }
 
         [Fact]
         public void Ten_minutes_closed_pay_ten_minutes()
         {
-            var s = new UiScene(Playing()).Build();
+            var s = PlaySession.Start(Playing());
             s.Play(30);
-            s.Quit();
 
-            UiScene next = s.Restart(600);
-            next.Step(5);
-            Assert.True(Offered(next));
-            double away = next.game.unpaidAwaySeconds;
+            s.Restart(600);
+            s.Step(5);
+            Assert.True(Offered(s));
+            double away = s.game.unpaidAwaySeconds;
             Assert.InRange(away, 600, 601); // the save keeps the moment to the second
-            BigInteger reward = Offer(next).m_Reward;
+            BigInteger reward = Offer(s).m_Reward;
             Assert.Equal(DataManager.Instance.GetOfflineEarning(away).ToString(), reward.ToString());
             Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(600)) >= 0);
             Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(601)) < 0);
 
-            BigInteger money = Claim(next);
+            BigInteger money = Claim(s);
             // Saved with the claim, before the next autosave.
-            Assert.True(AtLeast(BigInteger.Parse(StoredMoney(next)), money.add(reward)));
+            Assert.True(AtLeast(BigInteger.Parse(StoredMoney(s)), money.add(reward)));
         }
 
         [Fact]
         public void A_wall_clock_jump_of_an_hour_pays_the_hour_once()
         {
-            var s = new UiScene(Playing()).Build();
+            var s = PlaySession.Start(Playing());
             s.Play(10);
             s.clock.Advance(3600); // the machine slept
             s.Step();
@@ -111,15 +108,15 @@ namespace Gatehold.Tests.Runtime
             s.Play(30);
             Assert.False(Offer(s).gameObject.activeSelf);
             // Killed now and started again at once: the hour was paid, and nothing is offered.
-            UiScene next = s.Restart(2);
-            next.Step(10);
-            Assert.False(Offered(next));
+            s.Restart(2, kill: true);
+            s.Step(10);
+            Assert.False(Offered(s));
         }
 
         [Fact]
         public void A_claim_then_a_kill_and_a_restart_offers_nothing_and_keeps_the_claimed_money()
         {
-            var s = new UiScene(AwaySince(3600)).Build();
+            var s = PlaySession.Start(AwaySince(3600));
             s.Step(GameManager.OfflineCheckFrames);
             Assert.True(Offered(s));
             BigInteger reward = Offer(s).m_Reward;
@@ -127,31 +124,31 @@ namespace Gatehold.Tests.Runtime
             Assert.True(AtLeast(Money(s), money.add(reward)));
             s.Seconds(1f);
 
-            UiScene next = s.Restart(20); // killed: no quit
-            next.Step(10);
-            Assert.False(Offered(next));
-            Assert.True(AtLeast(Money(next), money.add(reward)));
+            s.Restart(20, kill: true);
+            s.Step(10);
+            Assert.False(Offered(s));
+            Assert.True(AtLeast(Money(s), money.add(reward)));
         }
 
         [Fact]
         public void An_offer_killed_before_its_claim_is_offered_again_with_the_time_since()
         {
-            var s = new UiScene(AwaySince(3600)).Build();
+            var s = PlaySession.Start(AwaySince(3600));
             s.Step(GameManager.OfflineCheckFrames);
             Assert.True(Offered(s));
             s.Play(60); // the popup waits; the game runs behind it
 
-            UiScene next = s.Restart(600);
-            next.Step(GameManager.OfflineCheckFrames);
-            Assert.True(Offered(next));
+            s.Restart(600, kill: true);
+            s.Step(GameManager.OfflineCheckFrames);
+            Assert.True(Offered(s));
             // The hour and the ten minutes, but not the minute the game ran with the popup open.
-            Assert.InRange(next.game.unpaidAwaySeconds, 4200, 4201);
+            Assert.InRange(s.game.unpaidAwaySeconds, 4200, 4201);
         }
 
         [Fact]
         public void Closing_the_offer_without_a_claim_gives_that_absence_up()
         {
-            var s = new UiScene(AwaySince(3600)).Build();
+            var s = PlaySession.Start(AwaySince(3600));
             s.Step(GameManager.OfflineCheckFrames);
             s.Seconds(1.5f);
             s.Back();
@@ -159,10 +156,10 @@ namespace Gatehold.Tests.Runtime
             Assert.False(Offer(s).gameObject.activeSelf);
             BigInteger money = Money(s);
 
-            UiScene next = s.Restart(30);
-            next.Step(10);
-            Assert.False(Offered(next));
-            Assert.True(AtLeast(Money(next), money));
+            s.Restart(30, kill: true);
+            s.Step(10);
+            Assert.False(Offered(s));
+            Assert.True(AtLeast(Money(s), money));
         }
 
         [Theory]
@@ -171,7 +168,7 @@ namespace Gatehold.Tests.Runtime
         [InlineData(33.3)]
         public void A_kill_at_any_moment_loses_at_most_ten_seconds_of_play(double killAt)
         {
-            var s = new UiScene(Playing()).Build();
+            var s = PlaySession.Start(Playing());
             var history = new List<(double at, BigInteger money)>();
             for (double t = 0; t < killAt; t += 0.1)
             {
@@ -181,9 +178,10 @@ namespace Gatehold.Tests.Runtime
             BigInteger tenSecondsBefore = history.FindLast(h => h.at <= killAt - 10).money;
             Assert.True(Money(s).compareTo(tenSecondsBefore) > 0); // the gate earned in those ten seconds
 
-            UiScene next = s.Restart(1);
-            Assert.True(AtLeast(Money(next), tenSecondsBefore),
-                "restarted with " + Money(next) + ", ten seconds before the kill the money was " + tenSecondsBefore);
+            s.Restart(1, kill: true);
+            BigInteger restarted = Money(s);
+            Assert.True(AtLeast(restarted, tenSecondsBefore),
+                "restarted with " + restarted + ", ten seconds before the kill the money was " + tenSecondsBefore);
         }
 
         [Fact]
@@ -192,20 +190,19 @@ namespace Gatehold.Tests.Runtime
             MemoryPrefsStore store = Playing();
             store.SetInt(KeyString.KEY_PLAYER_LEVEL, 2);
             store.SetString(KeyString.KEY_MONEY, "100000");
-            var s = new UiScene(store).Build();
-            Gatehold.Battle.LevelSlot gate2 = s.game.m_LevelSlots[1];
-            gate2.OnUnlock();
+            var s = PlaySession.Start(store);
+            s.Tap(s.Gate(1).m_ButtonUnlocked!);
             BigInteger left = Money(s);
 
-            UiScene next = s.Restart(1);
-            Assert.Equal(1, next.game.m_PlayerInfo.IsSlotUnlocked(1));
-            Assert.Equal(left.ToString(), Money(next).ToString());
+            s.Restart(1, kill: true);
+            Assert.Equal(1, s.player.IsSlotUnlocked(1));
+            Assert.Equal(left.ToString(), Money(s).ToString());
         }
 
         [Fact]
         public void The_offer_waits_five_frames_after_start_up()
         {
-            var s = new UiScene(AwaySince(600)).Build(); // frame 1
+            var s = PlaySession.Start(AwaySince(600)); // frame 1
             s.Step(3);
             Assert.False(Offered(s)); // frame 4
             s.Step();
@@ -215,7 +212,7 @@ namespace Gatehold.Tests.Runtime
         [Fact]
         public void A_window_that_opens_unfocused_or_flickers_keeps_the_absence()
         {
-            var s = new UiScene(AwaySince(600)).Build(first =>
+            var s = PlaySession.Start(AwaySince(600), beforeFirstFrame: first =>
             {
                 first.Focus(false);
                 first.Focus(true);
@@ -232,7 +229,7 @@ namespace Gatehold.Tests.Runtime
         [Fact]
         public void Running_saves_the_money_and_the_moment_every_few_seconds()
         {
-            var s = new UiScene(Playing()).Build();
+            var s = PlaySession.Start(Playing());
             s.Play(GameManager.AutosaveSeconds + 0.2);
             Assert.Equal(Money(s).ToString(), StoredMoney(s));
             Assert.Equal(s.game.m_PlayerInfo.m_EarningThisLevel.ToString(), s.prefs.GetString(KeyString.KEY_EARNING_THIS_LEVEL, ""));

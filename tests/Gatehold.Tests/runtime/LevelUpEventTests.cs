@@ -2,7 +2,6 @@ using System;
 using System.Collections.Generic;
 using Gatehold.Battle;
 using Gatehold.Runtime;
-using Gatehold.Tests.UI;
 
 namespace Gatehold.Tests.Runtime
 {
@@ -12,7 +11,7 @@ namespace Gatehold.Tests.Runtime
         [Fact]
         public void A_listener_that_stops_listening_while_the_level_up_is_raised_skips_no_other_listener()
         {
-            var s = new UiScene().Build();
+            var s = PlaySession.Start();
             var heard = new List<string>();
             Action once = null!;
             once = () =>
@@ -27,7 +26,7 @@ namespace Gatehold.Tests.Runtime
             s.game.LevelUp(1f);
             Assert.Equal(new[] { "once", "after" }, heard);
             // The gates that listen after them heard it too: gate 2 is for sale at level 2.
-            Assert.True(s.game.m_LevelSlots[1].m_ButtonUnlocked!.gameObject.activeSelf);
+            Assert.True(s.Gate(1).m_ButtonUnlocked!.gameObject.activeSelf);
 
             heard.Clear();
             s.game.LevelUp(1f);

@@ -6,7 +6,6 @@ using BigInteger = Gatehold.Economy.BigInteger;
 using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Runtime;
-using Gatehold.Tests.UI;
 using Gatehold.UI;
 
 namespace Gatehold.Tests.Runtime
@@ -15,9 +14,10 @@ namespace Gatehold.Tests.Runtime
     [Collection("Scene")]
     public sealed class StepErrorTests
     {
+        /// <summary>A player past the tutorial, whose first gate fights and earns on its own.</summary>
         private static MemoryPrefsStore Playing()
         {
-            var store = new MemoryPrefsStore();
+            MemoryPrefsStore store = PlaySession.Save();
             for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
             return store;
         }
@@ -45,7 +45,7 @@ namespace Gatehold.Tests.Runtime
         [Fact]
         public void A_spawn_from_an_unknown_pool_stops_its_step_and_the_game_plays_and_saves_on()
         {
-            var s = new UiScene(Playing()).Build();
+            var s = PlaySession.Start(Playing());
             var bad = new GameObject("BadSpawner").AddComponent<BadSpawner>();
             BigInteger money = s.game.m_PlayerInfo.m_Money;
 
@@ -63,11 +63,11 @@ namespace Gatehold.Tests.Runtime
         [Fact]
         public void A_click_listener_that_throws_stops_alone_and_the_button_does_the_rest()
         {
-            var s = new UiScene(Playing()).Build();
-            GameObject pause = UiScene.Find(s.hud.gameObject, "ButtonPause");
+            var s = PlaySession.Start(Playing());
+            GameObject pause = s.Hud("ButtonPause");
             pause.GetComponent<Button>()!.onClick.AddListener(() => throw new InvalidOperationException("a broken listener"));
             s.Tap(pause);
-            Assert.Contains(PopupName.PopupPause, s.Open);
+            Assert.True(s.IsOpen(PopupName.PopupPause));
             Assert.Contains(s.log.Errors, e => e.Contains("a broken listener"));
         }
     }

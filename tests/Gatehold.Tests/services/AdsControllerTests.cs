@@ -287,11 +287,12 @@ namespace Gatehold.Tests.Services
         public void The_shops_switch_removes_ads_and_then_pacing_never_shows()
         {
             var s = Started(25);
-            s.ui.ShowPopup(PopupName.PopupShop);
-            s.Seconds(0.5f);
+            s.TapInPause("ButtonShop");
             s.Tap(PlaySession.Find(s.Popup(PopupName.PopupShop).gameObject, "RemoveAdsSwitch"));
             Assert.Equal(1, s.prefs.GetInt(KeyString.KEY_REMOVE_ADS, 0));
-            s.Back();
+            s.Back(); // the shop
+            s.Seconds(0.5f);
+            s.Back(); // the pause popup
             s.Seconds(0.5f);
 
             Assert.False(ClaimAt(s, PlaySession.Epoch.AddSeconds(LongAfter)));

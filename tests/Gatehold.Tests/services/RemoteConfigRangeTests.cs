@@ -1,6 +1,5 @@
 using Gatehold.Platform;
 using Gatehold.Services;
-using Gatehold.Tests.UI;
 
 namespace Gatehold.Tests.Services
 {
@@ -23,14 +22,11 @@ namespace Gatehold.Tests.Services
             "\"100000000000000000000000000000\" is not a number from 0 to 100000")]
         public void A_remote_value_out_of_range_is_reported_once_and_the_built_in_value_is_used(string key, string remote, double used, string? warning)
         {
-            var s = new UiScene();
             var config = new FakeRemoteConfig();
             config.server[key] = remote;
-            PlatformServices.RemoteConfig = config;
-            var log = new RecordingLog();
-            PlatformServices.Log = log;
-            s.Build();
+            var s = PlaySession.Start(remote: config);
             s.Step(3);
+            RecordingLog log = s.log;
 
             RemoteConfigManager manager = RemoteConfigManager.Instance;
             Assert.Equal(ConfigValueSource.Remote, config.GetValue(key).Source);

@@ -119,10 +119,8 @@ namespace Gatehold.Tests.UI
             MemoryPrefsStore store = TutorialDone(level: 7, money: "1234");
             store.SetInt(KeyString.SlotUnlockedKey(1), 1);
             var s = PlaySession.Start(store);
-            s.Tap(s.Hud("ButtonPause"));
-            s.Seconds(0.5f);
+            s.TapInPause("ButtonStats");
             GameObject button = PlaySession.Find(s.Popup(PopupName.PopupPause).gameObject, "ButtonStats");
-            s.Tap(button);
             var stats = s.Popup(PopupName.PopupStats).GetComponent<PopupStats>()!;
             Assert.Equal(("7", "$1.234K", "2 / 62"), (stats.m_TextLevel!.text, stats.m_TextMoney!.text, stats.m_TextGates!.text));
 
@@ -139,8 +137,7 @@ namespace Gatehold.Tests.UI
             MemoryPrefsStore store = TutorialDone();
             store.SetInt(KeyString.KEY_REMOVE_ADS, 1);
             var s = PlaySession.Start(store);
-            s.ui.ShowPopup(PopupName.PopupShop);
-            s.Seconds(0.5f);
+            s.TapInPause("ButtonShop");
             var sw = PlaySession.Find(s.Popup(PopupName.PopupShop).gameObject, "RemoveAdsSwitch").GetComponent<RemoveAdsSwitch>()!;
             Assert.Equal("ON", sw.m_TextState!.text);
             s.Tap(sw);
@@ -163,12 +160,11 @@ namespace Gatehold.Tests.UI
                 store.SetInt(KeyString.SlotUnlockedKey(slot), 1);
                 store.SetInt(KeyString.SlotLevelKey(slot), 50);
             }
-            var s = new UiScene(store, width, height).Build();
-            s.ads.IsLoaded = true;
+            var s = PlaySession.Start(store, width, height); // the network has videos: the boosters show
             s.Step(2);
 
-            Engine.Rect list = RectTransform.Of(s.objects.playScene.gameObject.transform.GetChild(0).gameObject).GetCanvasRect();
-            foreach (Gatehold.Rewards.BoosterButton booster in new Gatehold.Rewards.BoosterButton[] { s.canvas.m_ButtonDoubleMoney!, s.canvas.m_ButtonDoubleSpeed! })
+            Engine.Rect list = RectTransform.Of(PlaySession.Find(s.playScene.gameObject, "SlotList")).GetCanvasRect();
+            foreach (Gatehold.Rewards.BoosterButton booster in new Gatehold.Rewards.BoosterButton[] { s.playScene.m_ButtonDoubleMoney!, s.playScene.m_ButtonDoubleSpeed! })
             {
                 Assert.True(booster.gameObject.activeInHierarchy);
                 Engine.Rect r = RectTransform.Of(booster.gameObject).GetCanvasRect();
@@ -177,13 +173,13 @@ namespace Gatehold.Tests.UI
                 Assert.True(r.xMin >= -s.objects.canvas.size.X * 0.5f, booster.name + " is cut off");
             }
             foreach (string name in new[] { "ButtonBossFight", "ButtonStickGirl" })
-                Assert.True(RectTransform.Of(UiScene.Find(s.hud.gameObject, name)).GetCanvasRect().yMin >= list.yMax, name + " covers the gates");
+                Assert.True(RectTransform.Of(s.Hud(name)).GetCanvasRect().yMin >= list.yMax, name + " covers the gates");
 
             // The box falls from behind the top bar and its dock, so it never covers the money.
             Transform box = s.game.m_BonusBox!.transform;
-            Assert.Same(box.parent, UiScene.Find(s.hud.gameObject, "TopBar").transform.parent);
-            Assert.True(box.GetSiblingIndex() < UiScene.Find(s.hud.gameObject, "TopBar").transform.GetSiblingIndex());
-            Assert.True(box.GetSiblingIndex() < UiScene.Find(s.hud.gameObject, "Dock").transform.GetSiblingIndex());
+            Assert.Same(box.parent, s.Hud("TopBar").transform.parent);
+            Assert.True(box.GetSiblingIndex() < s.Hud("TopBar").transform.GetSiblingIndex());
+            Assert.True(box.GetSiblingIndex() < s.Hud("Dock").transform.GetSiblingIndex());
         }
 
         [Fact]
@@ -191,15 +187,14 @@ namespace Gatehold.Tests.UI
         {
             MemoryPrefsStore store = TutorialDone();
             store.SetInt(KeyString.KEY_REMOVE_ADS, 1);
-            var s = new UiScene(store).Build();
+            var s = PlaySession.Start(store);
             s.Step(3);
-            Assert.Equal(0, s.ads.interstitialsMade); // removed: none asked for at start
-            s.ui.ShowPopup(PopupName.PopupShop);
-            s.Seconds(0.5f);
-            var sw = UiScene.Find(s.Popup(PopupName.PopupShop).gameObject, "RemoveAdsSwitch").GetComponent<RemoveAdsSwitch>()!;
-            s.Tap(sw.gameObject);
+            Assert.Empty(s.ads.Interstitials); // removed: none asked for at start
+            s.TapInPause("ButtonShop");
+            var sw = PlaySession.Find(s.Popup(PopupName.PopupShop).gameObject, "RemoveAdsSwitch").GetComponent<RemoveAdsSwitch>()!;
+            s.Tap(sw);
             Assert.Equal(0, store.GetInt(KeyString.KEY_REMOVE_ADS, 0));
-            Assert.Equal(1, s.ads.interstitialsMade);
+            Assert.Single(s.ads.Interstitials);
         }
 
         [Theory]
@@ -211,9 +206,7 @@ namespace Gatehold.Tests.UI
             GlobalConfig.isDebugMode = debug;
             try
             {
-                var s = new UiScene(TutorialDone());
-                PlatformServices.Reachability = new FixedReachability(false);
-                s.Build();
+                var s = PlaySession.Start(TutorialDone(), online: false);
                 s.Play(200);
                 Assert.Equal(lines, s.log.Messages.FindAll(m => m == "NO INTERNET!").Count);
                 Assert.DoesNotContain(s.log.Messages, m => m.StartsWith("Adapter: "));

@@ -15,10 +15,8 @@ namespace Gatehold.Tests.UI
     {
         private static MemoryPrefsStore Save(int level = 1, string money = "1000", string earnings = "0")
         {
-            var store = new MemoryPrefsStore();
+            MemoryPrefsStore store = PlaySession.Save(level: level, money: money);
             for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
-            store.SetInt(KeyString.KEY_PLAYER_LEVEL, level);
-            store.SetString(KeyString.KEY_MONEY, money);
             store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, earnings);
             return store;
         }
@@ -28,10 +26,10 @@ namespace Gatehold.Tests.UI
         /// commit; then once for each of its writes with the store killed at that write, which must leave the
         /// save as <paramref name="absent"/> says it was before.
         /// </summary>
-        private static void AssertOneCommit(Func<MemoryPrefsStore> save, Action<UiScene> act,
-            Func<MemoryPrefsStore, bool> whole, Func<MemoryPrefsStore, bool> absent, Action<UiScene>? before = null)
+        private static void AssertOneCommit(Func<MemoryPrefsStore> save, Action<PlaySession> act,
+            Func<MemoryPrefsStore, bool> whole, Func<MemoryPrefsStore, bool> absent, Action<PlaySession>? before = null)
         {
-            var s = new UiScene(save()).Build();
+            var s = PlaySession.Start(save());
             before?.Invoke(s);
             int writes = s.prefs.Writes, commits = s.prefs.Commits;
             Assert.True(absent(s.prefs.Saved()), "the save is not as the action finds it");
@@ -43,7 +41,7 @@ namespace Gatehold.Tests.UI
 
             for (int k = 1; k <= writes; k++)
             {
-                var killed = new UiScene(save()).Build();
+                var killed = PlaySession.Start(save());
                 before?.Invoke(killed);
                 killed.prefs.StopAtWrite = killed.prefs.Writes + k;
                 act(killed);
@@ -51,13 +49,11 @@ namespace Gatehold.Tests.UI
             }
         }
 
-        private static LevelSlot Slot(UiScene s, int id) => s.game.m_LevelSlots[id];
-
-        [Fact]
+                [Fact]
         public void Buying_a_gate_saves_the_price_and_the_gate_together()
         {
             AssertOneCommit(() => Save(level: 2),
-                s => s.Tap(Slot(s, 1).m_ButtonUnlocked!.gameObject),
+                s => s.Tap(s.Gate(1).m_ButtonUnlocked!),
                 saved => saved.GetString(KeyString.KEY_MONEY, "") == "800" && saved.GetInt(KeyString.SlotUnlockedKey(1), 0) == 1,
                 saved => saved.GetString(KeyString.KEY_MONEY, "") == "1000" && saved.GetInt(KeyString.SlotUnlockedKey(1), 0) == 0);
         }
@@ -66,7 +62,7 @@ namespace Gatehold.Tests.UI
         public void An_upgrade_saves_the_price_and_the_level_together()
         {
             AssertOneCommit(() => Save(),
-                s => Assert.True(Slot(s, 0).OnUpgradeComplete()),
+                s => Assert.True(s.Gate(0).OnUpgradeComplete()),
                 saved => saved.GetString(KeyString.KEY_MONEY, "") == "995" && saved.GetInt(KeyString.SlotLevelKey(0), 1) == 2,
                 saved => saved.GetString(KeyString.KEY_MONEY, "") == "1000" && saved.GetInt(KeyString.SlotLevelKey(0), 1) == 1);
         }
@@ -81,7 +77,7 @@ namespace Gatehold.Tests.UI
                 return store;
             }
             AssertOneCommit(AtTheTop,
-                s => Slot(s, 0).OnPrestigeComplete(),
+                s => s.Gate(0).OnPrestigeComplete(),
                 saved => saved.GetInt(KeyString.SlotPrestigeLevelKey(0), 1) == 2 && saved.GetInt(KeyString.SlotLevelKey(0), 1) == 1,
                 saved => saved.GetInt(KeyString.SlotPrestigeLevelKey(0), 1) == 1 && saved.GetInt(KeyString.SlotLevelKey(0), 1) == 100);
         }
@@ -93,8 +89,8 @@ namespace Gatehold.Tests.UI
             AssertOneCommit(() => Save(money: "100", earnings: "60"),
                 s =>
                 {
-                    s.Tap(s.hud.m_ButtonLevelUp!.gameObject);
-                    s.canvas.m_PopupLevelUpReward!.OnReward();
+                    s.Tap(s.hud.m_ButtonLevelUp!);
+                    s.playScene.m_PopupLevelUpReward!.OnReward();
                 },
                 saved => saved.GetInt(KeyString.KEY_PLAYER_LEVEL, 1) == 2 && saved.GetString(KeyString.KEY_MONEY, "") == "1360"
                          && saved.GetString(KeyString.KEY_EARNING_THIS_LEVEL, "") == "0",
@@ -108,9 +104,9 @@ namespace Gatehold.Tests.UI
             AssertOneCommit(() => Save(money: "100", earnings: "10"),
                 s =>
                 {
-                    s.canvas.m_PopupOfflineReward!.Setup(BigInteger.Parse("25"));
+                    s.playScene.m_PopupOfflineReward!.Setup(BigInteger.Parse("25"));
                     s.ui.ShowPopup(PopupName.PopupOfflineReward);
-                    s.canvas.m_PopupOfflineReward.OnReward();
+                    s.playScene.m_PopupOfflineReward.OnReward();
                 },
                 saved => saved.GetString(KeyString.KEY_MONEY, "") == "125" && saved.GetString(KeyString.KEY_EARNING_THIS_LEVEL, "") == "35",
                 saved => saved.GetString(KeyString.KEY_MONEY, "") == "100" && saved.GetString(KeyString.KEY_EARNING_THIS_LEVEL, "") == "10");
@@ -126,12 +122,12 @@ namespace Gatehold.Tests.UI
                 return store;
             }
             AssertOneCommit(WithBoxSeen,
-                s => s.canvas.m_PopupBonusBox!.OnReward(),
+                s => s.playScene.m_PopupBonusBox!.OnReward(),
                 saved => saved.GetString(KeyString.KEY_MONEY, "") == "125" && saved.GetString(KeyString.KEY_EARNING_THIS_LEVEL, "") == "10",
                 saved => saved.GetString(KeyString.KEY_MONEY, "") == "100",
                 before: s =>
                 {
-                    s.canvas.m_PopupBonusBox!.Setup(BigInteger.Parse("25"));
+                    s.playScene.m_PopupBonusBox!.Setup(BigInteger.Parse("25"));
                     s.ui.ShowPopup(PopupName.PopupBonusBox);
                 });
         }
@@ -141,8 +137,8 @@ namespace Gatehold.Tests.UI
         {
             MemoryPrefsStore store = Save(money: "100000000");
             store.SetInt(KeyString.SlotLevelKey(0), 100);
-            var s = new UiScene(store).Build();
-            Assert.False(Slot(s, 0).OnUpgradeComplete());
+            var s = PlaySession.Start(store);
+            Assert.False(s.Gate(0).OnUpgradeComplete());
             Assert.Equal(100, s.game.m_PlayerInfo.GetSlotLevel(0));
             Assert.Equal("100000000", store.GetString(KeyString.KEY_MONEY, ""));
         }
@@ -153,20 +149,17 @@ namespace Gatehold.Tests.UI
             MemoryPrefsStore store = Save();
             store.SetInt(KeyString.SlotLevelKey(0), 100);
             store.SetInt(KeyString.SlotPrestigeLevelKey(0), SaveTable.MaxPrestigeLevel);
-            var s = new UiScene(store).Build();
-            Slot(s, 0).OnPrestigeComplete();
+            var s = PlaySession.Start(store);
+            s.Gate(0).OnPrestigeComplete();
             Assert.Equal(SaveTable.MaxPrestigeLevel, store.GetInt(KeyString.SlotPrestigeLevelKey(0), 0));
             Assert.Equal(1, store.GetInt(KeyString.SlotLevelKey(0), 0));
         }
 
-        private static (UiScene scene, RecordingLog log) Start(MemoryPrefsStore store, int frames = 10)
+        private static (PlaySession scene, RecordingLog log) Start(MemoryPrefsStore store, int frames = 10)
         {
-            var s = new UiScene(store);
-            var log = new RecordingLog();
-            PlatformServices.Log = log;
-            s.Build();
+            var s = PlaySession.Start(store);
             s.Step(frames);
-            return (s, log);
+            return (s, s.log);
         }
 
         [Theory]
@@ -177,7 +170,7 @@ namespace Gatehold.Tests.UI
         [InlineData(int.MaxValue)]
         public void A_player_level_no_game_can_reach_starts_the_game_at_level_one(int stored)
         {
-            (UiScene s, RecordingLog log) = Start(Save(level: stored));
+            (PlaySession s, RecordingLog log) = Start(Save(level: stored));
             Assert.Equal(1, s.game.m_PlayerInfo.m_PlayerLevel);
             Assert.Equal("Level 1", s.hud.m_TextLevel!.text);
             Assert.Equal("40", s.game.m_LevelUpRequid.ToString());
@@ -199,7 +192,7 @@ namespace Gatehold.Tests.UI
                 store.SetInt(KeyString.SlotPrestigeLevelKey(slot), int.MaxValue);
             }
 
-            (UiScene s, RecordingLog log) = Start(store, frames: 0);
+            (PlaySession s, RecordingLog log) = Start(store, frames: 0);
 
             PlayerInfo info = s.game.m_PlayerInfo;
             Assert.Equal((1, "0", "0"), (info.m_PlayerLevel, info.m_Money.ToString(), info.m_EarningThisLevel.ToString()));
@@ -211,8 +204,8 @@ namespace Gatehold.Tests.UI
                 Assert.Equal((1, 1), (info.GetSlotLevel(slot), info.GetSlotPrestigeLevel(slot)));
             }
             // No offline reward for two thousand years; the bought gates earn their level-1 income.
-            Assert.DoesNotContain(PopupName.PopupOfflineReward, s.Open);
-            Assert.Equal("5", Slot(s, 0).m_Income.ToString());
+            Assert.False(s.IsOpen(PopupName.PopupOfflineReward));
+            Assert.Equal("5", s.Gate(0).m_Income.ToString());
             Assert.StartsWith("$", s.hud.m_TextMoney!.text);
             Assert.True(s.hud.m_TextMoney.text.Length < 12, s.hud.m_TextMoney.text);
             // One warning for each damaged key, none of them megabytes long.
@@ -225,7 +218,7 @@ namespace Gatehold.Tests.UI
         [InlineData("5000", "$5K")]
         public void A_negative_amount_of_money_shows_and_spends_as_none(string stored, string shown)
         {
-            (UiScene s, _) = Start(Save(money: stored), frames: 1);
+            (PlaySession s, _) = Start(Save(money: stored), frames: 1);
             Assert.Equal(shown, s.hud.m_TextMoney!.text);
         }
 
@@ -234,7 +227,7 @@ namespace Gatehold.Tests.UI
         {
             MemoryPrefsStore store = Save();
             store.SetString(KeyString.KEY_PLAYER_LEVEL, "300");
-            (UiScene s, RecordingLog log) = Start(store);
+            (PlaySession s, RecordingLog log) = Start(store);
             Assert.Equal(300, s.game.m_PlayerInfo.m_PlayerLevel);
             Assert.Equal("Level 300", s.hud.m_TextLevel!.text);
             Assert.Equal("Stored value of key_player_level is a text where a number belongs (\"300\"); using 300.", Assert.Single(log.Warnings));
