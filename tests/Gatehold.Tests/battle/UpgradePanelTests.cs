@@ -48,7 +48,7 @@ namespace Gatehold.Tests.Battle
             Assert.Equal(0.99f, panel.m_ImageProgress!.fillAmount, 4);
             s.Step(3);
 
-            s.Tap(panel.m_ButtonUp); // 99 → 100
+            s.Tap(panel.m_ButtonUp!); // 99 → 100
             s.Step(3);
             Assert.Equal(100, s.player.GetSlotLevel(0));
             Assert.Equal("Level 100", panel.m_TextLevel.text);

@@ -17,7 +17,10 @@ namespace Gatehold.Tests
     /// wall clock that every step advances by the frame's time, a scripted sponsor network, and recorders for
     /// the log, analytics, sound and vibration. The screen defaults to 1080 × 1920 pixels, one pixel per
     /// canvas unit. Taps go through the real pointer path: the pointer is pressed over the middle of a node,
-    /// and the tap fails the test when the canvas finds something else there.
+    /// and the tap fails the test when the canvas finds something else there. The life of the program plays
+    /// too: focus lost and regained, the window resized, the game quit or killed and started again over the
+    /// same save after time away; the store's own kill (<see cref="MemoryPrefsStore.StopAtWrite"/>) plays a
+    /// kill in the middle of a save.
     /// <code>
     /// var s = PlaySession.Start(PlaySession.Save(level: 2, money: "500"));
     /// s.Tap(s.Gate(1).m_ButtonUnlocked!);

@@ -69,7 +69,9 @@ namespace Gatehold.Tests.Rewards
             s.WatchBreakToEnd();
             Assert.True(s.playScene.m_ButtonDoubleSpeed!.IsDouble());
             Assert.Equal("MMMMMM", Openings(s, 6)); // the first box and the due fifth both give money
-            s.StepUntil(() => !s.playScene.m_ButtonDoubleSpeed.IsDouble(), 300 * 60, "the end of the speed boost");
+            s.Play(s.playScene.m_ButtonDoubleSpeed.m_DoubleTime - 1f); // the rest of the boost but its last second, in coarse frames
+            Assert.True(s.playScene.m_ButtonDoubleSpeed.IsDouble());
+            s.StepUntil(() => !s.playScene.m_ButtonDoubleSpeed.IsDouble(), 2 * 60, "the end of the speed boost");
             Assert.Equal("BMMMB", Openings(s, 5));
         }
 

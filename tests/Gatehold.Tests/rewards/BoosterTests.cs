@@ -101,7 +101,7 @@ namespace Gatehold.Tests.Rewards
             s.Tap(b);
             Assert.Equal(1, s.ads.Video.ShowCalls);
 
-            s.Seconds(298.5f);
+            s.Play(298.5); // the boost's minutes, in coarse frames
             Assert.True(b.IsDouble());
             s.Seconds(1.1f);
             AssertIdle(s, kind);
@@ -115,7 +115,7 @@ namespace Gatehold.Tests.Rewards
             float left = speed.m_DoubleTime;
 
             s.game.m_FightingBoss = true; // the boss fight has no way in for a player yet
-            s.Seconds(120f);
+            s.Play(120); // two minutes of the fight, in coarse frames
             Assert.Equal(left, speed.m_DoubleTime);
             Assert.True(speed.IsDouble());
             Assert.Equal(PlaySession.Epoch.AddSeconds(100), StoredEnd(s, Kind.Speed));
@@ -148,7 +148,7 @@ namespace Gatehold.Tests.Rewards
             s.Step();
             Assert.Equal(1f, speed.m_ImageUsed.fillAmount);
             Assert.Equal("05:29", speed.m_TextUsed!.text);
-            s.Seconds(149f);
+            s.Play(149); // in coarse frames
             Assert.Equal(1f, speed.m_ImageUsed.fillAmount);
             s.Seconds(2f);
             Assert.InRange(speed.m_ImageUsed.fillAmount, 0.98f, 0.995f);

@@ -318,16 +318,17 @@ namespace Gatehold.Tests.Services
             Assert.False(s.IsOpen(PopupName.PopupWaiting));
             Assert.Equal(RewardVideoType.NONE, AdsController.Instance.currentRewardType);
 
-            s.Seconds(60.5f);
+            s.Play(60.5);
             Assert.Single(s.log.Messages, m => m == "NO INTERNET!"); // the retries are quiet
             s.reachability.IsReachable = true;
-            s.StepUntil(() => s.ads.InitializeCalls == 1, 61 * 60, "the start once online");
+            s.Play(55); // most of the minute to the next try, in coarse frames
+            s.StepUntil(() => s.ads.InitializeCalls == 1, 6 * 60, "the start once online");
             // Tried at the start and a minute later, quietly; the third try, two minutes after the start, finds the network.
             Assert.InRange((s.clock.Now - PlaySession.Epoch).TotalSeconds, 119.9, 120.2);
             Assert.Equal(1, s.ads.Video.LoadCalls);
             Assert.Equal(GlobalConfig.REWARD_ADS_ID, s.ads.Video.LastUnitId);
             Assert.Single(s.ads.Interstitials);
-            s.Seconds(120f);
+            s.Play(120);
             Assert.Equal(1, s.ads.InitializeCalls); // no more tries once started
         }
 
