@@ -138,6 +138,18 @@ namespace Gatehold.Tests
             Open(PlatformServices.Reachability.IsReachable);
         }
 
+        /// <summary>
+        /// The program is killed: the next start, <paramref name="awaySeconds"/> later on the same wall clock, finds
+        /// only what the store had committed to disk (a batch still open or a write never made is not there).
+        /// </summary>
+        public PlaySession AfterKill(double awaySeconds = 0)
+        {
+            clock.Advance(awaySeconds);
+            var next = new PlaySession(prefs.Saved(), new ManualClock(clock.Now), width, height, seed);
+            next.Open(PlatformServices.Reachability.IsReachable);
+            return next;
+        }
+
         public void Focus(bool hasFocus) => world.SendApplicationFocus(hasFocus);
 
         // ---- the pointer ----
@@ -196,6 +208,31 @@ namespace Gatehold.Tests
         {
             input.Scroll(notches);
             Step();
+        }
+
+        /// <summary>
+        /// Turns the mouse wheel over the middle of the gate list, a notch at a time, until the whole row of gate
+        /// <paramref name="slot"/> is in the list's view, and lets the list settle.
+        /// </summary>
+        public void ScrollToGate(int slot, int maxNotches = 600)
+        {
+            RectTransform list = RectTransform.Of(objects.playScene.gameObject.transform.GetChild(0).gameObject);
+            RectTransform row = RectTransform.Of(Gate(slot).gameObject);
+            input.Move(list.GetScreenRect().center);
+            for (int n = 0; n <= maxNotches; n++)
+            {
+                Rect view = list.GetScreenRect(), r = row.GetScreenRect();
+                // Window pixels grow downwards: a row cut off at the top needs the wheel turned up.
+                if (r.yMin < view.yMin - 0.5f) Scroll(1f);
+                else if (r.yMax > view.yMax + 0.5f) Scroll(-1f);
+                else
+                {
+                    Seconds(0.5f);
+                    return;
+                }
+                Step(2);
+            }
+            throw new Xunit.Sdk.XunitException("gate " + (slot + 1) + " did not scroll into view");
         }
 
         /// <summary>The window pixel over the middle of a UI node.</summary>
