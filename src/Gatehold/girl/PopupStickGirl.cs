@@ -23,7 +23,7 @@ namespace Gatehold.Girl
         public const float RevealSeconds = 0.5f;
         public const float HideHeartSeconds = 1.2f;
         public const string HintSummon = "She fights beside your highest gate";
-        public const string HintNoGate = "Every gate has its girl: buy a new gate for the next one";
+        public const string HintNoGate = "Every gate has its girl. Buy a new gate!";
 
         public SkeletonGraphic? m_AnimHeart;
         /// <summary>The summoned girl, shown behind the heart as it opens.</summary>

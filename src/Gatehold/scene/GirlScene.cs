@@ -15,8 +15,8 @@ namespace Gatehold.Scene
     public static class GirlScene
     {
         public static readonly Vector2 PanelSize = new(900f, 1300f);
-        public const float StageY = 110f;
-        public static readonly Vector2 StageSize = new(840f, 800f);
+        public const float StageY = 120f;
+        public static readonly Vector2 StageSize = new(840f, 770f);
 
         public static void Build(SceneContext ctx)
         {
@@ -76,11 +76,12 @@ namespace Gatehold.Scene
             girl.m_TextHint = UiParts.Label(panel, "Hint", PopupStickGirl.HintSummon, 40f, new Vector2(0f, 555f), new Vector2(800f, 60f),
                 UiPalette.TextMuted, bold: false);
 
-            // The stage: the girl stands behind the heart; the burst and the flying halves are cut at its edges.
+            // The stage: the girl stands between the rays and the heart; the rays, the burst and the flying halves
+            // are cut at its edges, while the ribbon under her hangs below it.
             RectTransform stage = UiParts.Node("Stage", panel, new Vector2(0f, StageY), StageSize);
             stage.gameObject.AddComponent(new Image { color = UiPalette.GirlPinkPale, cornerRadius = 40f, raycastTarget = false });
-            stage.gameObject.AddComponent(new RectMask2D());
-            RectTransform rays = UiParts.Node("Rays", stage, new Vector2(0f, 10f), new Vector2(760f, 760f));
+            RectTransform back = Clip(stage, "Back");
+            RectTransform rays = UiParts.Node("Rays", back, new Vector2(0f, 10f), new Vector2(760f, 760f));
             rays.gameObject.AddComponent(new RaysGraphic
             {
                 color = UiPalette.GirlPink.WithAlpha(0.28f), glowColor = Color.white.WithAlpha(0.7f), turnSpeed = 10f, rayCount = 14,
@@ -88,7 +89,7 @@ namespace Gatehold.Scene
 
             girl.m_Anim = Preview(stage, out girl.m_TextSlot);
 
-            RectTransform heart = UiParts.Node("Heart", stage, new Vector2(0f, 30f), new Vector2(620f, 620f));
+            RectTransform heart = UiParts.Node("Heart", Clip(stage, "Front"), new Vector2(0f, 30f), new Vector2(620f, 620f));
             girl.m_AnimHeart = heart.gameObject.AddComponent(new SkeletonGraphic
             {
                 skeletonData = FigureRigs.Heart,
@@ -97,8 +98,8 @@ namespace Gatehold.Scene
                 origin = new Vector2(0.5f, 0.5f),
             });
 
-            Text countdown = UiParts.Label(panel, "CountDown", "30:00", 84f, new Vector2(0f, -352f), new Vector2(420f, 96f), UiPalette.GirlPinkDark);
-            UiParts.Label(RectTransform.Of(countdown.gameObject), "Caption", "Next free girl in", 38f, new Vector2(0f, 72f), new Vector2(600f, 50f),
+            Text countdown = UiParts.Label(panel, "CountDown", "30:00", 80f, new Vector2(0f, -360f), new Vector2(420f, 90f), UiPalette.GirlPinkDark);
+            UiParts.Label(RectTransform.Of(countdown.gameObject), "Caption", "Next free girl in", 38f, new Vector2(0f, 62f), new Vector2(600f, 48f),
                 UiPalette.TextMuted, bold: false);
             countdown.gameObject.SetActive(false);
             girl.m_TextCountDown = countdown;
@@ -112,6 +113,14 @@ namespace Gatehold.Scene
             return girl;
         }
 
+        private static RectTransform Clip(RectTransform stage, string name)
+        {
+            RectTransform clip = UiParts.Node(name, stage);
+            clip.Stretch();
+            clip.gameObject.AddComponent(new RectMask2D());
+            return clip;
+        }
+
         /// <summary>The girl summoned, standing on the stage with the gate she joins on a ribbon at her feet.</summary>
         private static SkeletonGraphic Preview(RectTransform stage, out Text slot)
         {
@@ -122,10 +131,10 @@ namespace Gatehold.Scene
                 origin = new Vector2(0.42f, 0.1f),
                 fitHeight = FigureRigs.FighterHeight / 0.8f,
             });
-            RectTransform band = UiParts.Node("GateBand", rt, new Vector2(0f, -472f), new Vector2(560f, 96f));
+            RectTransform band = UiParts.Node("GateBand", rt, new Vector2(0f, -467f), new Vector2(540f, 84f));
             band.gameObject.AddComponent(new Image
             {
-                color = UiPalette.GirlPink, cornerRadius = 43f, outlineWidth = 5f, outlineColor = UiPalette.Ink, raycastTarget = false,
+                color = UiPalette.GirlPink, cornerRadius = 42f, outlineWidth = 5f, outlineColor = UiPalette.Ink, raycastTarget = false,
             });
             slot = UiParts.Label(band, "Text", "", 48f, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
             slot.rectTransform!.Stretch(20f, 6f, 20f, 6f);

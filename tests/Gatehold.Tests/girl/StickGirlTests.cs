@@ -110,6 +110,9 @@ namespace Gatehold.Tests.Girl
             Assert.True(Button(s).m_Summon!.activeSelf);
             Assert.True(Button(s).m_Hand!.activeSelf);
             Assert.False(Button(s).m_CountDown!.activeSelf);
+            // Ready, it pulses again and again to be noticed.
+            s.Seconds(3f);
+            Assert.True(Button(s).m_Anim!.GetCurrentAnimatorStateInfo(0).IsName(ButtonStickGirl.ActionTrigger));
         }
 
         [Fact]
@@ -184,6 +187,7 @@ namespace Gatehold.Tests.Girl
             s.Seconds(90.5f);
             Assert.Equal("28:29", Button(s).m_TextCountDown!.text);
             Assert.False(Button(s).m_Summon!.activeSelf);
+            Assert.True(Button(s).m_Anim!.GetCurrentAnimatorStateInfo(0).IsName(ButtonStickGirl.IdleState));
 
             Open(s);
             PopupStickGirl popup = Popup(s);
