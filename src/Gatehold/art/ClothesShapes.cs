@@ -34,9 +34,9 @@ namespace Gatehold.Art
             return Group(name,
                 Fan("tail", ink, V(0.0f, 0.0f), V(0.1f, 0.12f), V(-0.3f, 0.1f), V(-0.62f, -0.18f), V(-0.72f, -0.62f), V(-0.5f, -0.9f),
                     V(-0.45f, -0.5f), V(-0.22f, -0.2f)),
-                Poly("bowLeft", ribbon, V(0.0f, 0.02f), V(-0.18f, 0.22f), V(-0.24f, -0.1f)),
-                Poly("bowRight", ribbon, V(0.0f, 0.02f), V(0.12f, -0.22f), V(0.2f, 0.12f)),
-                Disc("knot", 0.0f, 0.02f, 0.07f, Shade(ribbon, -0.2f)));
+                Poly("bowLeft", ribbon, V(0.0f, 0.02f), V(-0.24f, 0.3f), V(-0.32f, -0.13f)),
+                Poly("bowRight", ribbon, V(0.0f, 0.02f), V(0.16f, -0.29f), V(0.27f, 0.16f)),
+                Disc("knot", 0.0f, 0.02f, 0.09f, Shade(ribbon, -0.25f)));
         }
 
         /// <summary>A headband of a colour, in head space, with short tails at the back.</summary>

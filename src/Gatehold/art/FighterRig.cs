@@ -47,9 +47,9 @@ namespace Gatehold.Art
             rig.GearSlot(SlotWingFar, HumanRig.Torso, SlotWingFar);
             rig.GearSlot(SlotWingNear, HumanRig.Torso, SlotWingNear);
             rig.AddLimbSlots(ink, back: true);
-            if (kind == Kind.Girl) rig.BodySlot(SlotSkirt, HumanRig.Hip, ClothesShapes.Skirt(SlotSkirt, Palette.Magenta));
+            if (kind == Kind.Girl) rig.BodySlot(SlotSkirt, HumanRig.Hip, ClothesShapes.Skirt(SlotSkirt, Palette.GirlPink));
             rig.GearSlot(SlotClothes, HumanRig.Torso, SlotClothes);
-            if (kind == Kind.Girl) rig.BodySlot(SlotHair, PonytailBone, ClothesShapes.Ponytail(SlotHair, ink, Palette.Pink));
+            if (kind == Kind.Girl) rig.BodySlot(SlotHair, PonytailBone, ClothesShapes.Ponytail(SlotHair, ink, Palette.GirlPink));
             rig.BodySlot(SlotHead, HumanRig.Head, rig.HeadDisc(SlotHead, ink));
             rig.GearSlot(SlotHelmet, HumanRig.Head, SlotHelmet);
             rig.GearSlot(SlotBowString, HumanRig.Weapon, null);

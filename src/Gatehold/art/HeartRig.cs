@@ -5,8 +5,9 @@ using static Gatehold.Art.Shapes;
 namespace Gatehold.Art
 {
     /// <summary>
-    /// The big heart of the summon popup (about 3 units wide, origin at its centre). It beats, trembles,
-    /// then breaks into two halves that fly apart and fade with a burst of light, showing the girl behind it.
+    /// The big glossy heart of the summon popup (about 3 units wide, origin at its centre). "idle" beats twice a
+    /// second with twinkles round it; "preopen" trembles and swells while a crack of light runs down its middle;
+    /// "open" breaks it into two halves that fly apart and fade in a burst of light, showing the girl behind it.
     /// </summary>
     internal static class HeartRig
     {
@@ -17,10 +18,11 @@ namespace Gatehold.Art
         public const string SlotBurst = "burst";
         public const string SlotLeft = "left";
         public const string SlotRight = "right";
+        public const string SlotCrack = "crack";
         public const string SlotShine = "shine";
-
-        private static readonly Color Fill = Color.Hex("#FF4D7A");
-        private static readonly Color Edge = Color.Hex("#C2185B");
+        public const string SlotTwinkle = "twinkle";
+        public const string CrackTop = "crack_top";
+        public const string CrackFull = "crack_full";
 
         /// <summary>One half of the heart, x ≤ 0 (the right half is its mirror).</summary>
         private static Vector2[] Half(float grow)
@@ -40,17 +42,49 @@ namespace Gatehold.Art
             return r;
         }
 
+        /// <summary>
+        /// A half: the dark edge, the deeper base and, shifted up towards the lobe, the bright face, so the heart
+        /// is rounder at the top and darker along its lower rim.
+        /// </summary>
         private static Attachment HalfShape(string name, bool right)
         {
-            Vector2[] outline = Half(0.1f), fill = Half(0f);
-            if (right)
+            Vector2[] outline = Half(0.1f), baseFill = Half(0f), face = Map(Half(0f), 0.86f, 0f, 0.12f);
+            if (!right)
             {
-                outline = Mirror(outline);
-                fill = Mirror(fill);
+                return Group(name,
+                    new PolygonAttachment("edge", outline, Palette.GirlPinkDark, false),
+                    new PolygonAttachment("base", baseFill, Shade(Palette.GirlPink, -0.12f), false),
+                    new PolygonAttachment("face", face, Palette.GirlPink, false));
             }
             return Group(name,
-                new PolygonAttachment("edge", outline, Edge, false),
-                new PolygonAttachment("fill", fill, Fill, false));
+                new PolygonAttachment("edge", Mirror(outline), Palette.GirlPinkDark, false),
+                new PolygonAttachment("base", Mirror(baseFill), Shade(Palette.GirlPink, -0.12f), false),
+                new PolygonAttachment("face", Mirror(face), Palette.GirlPink, false),
+                Disc("gloss", 0.9f, 0.8f, 0.09f, new Color(1f, 1f, 1f, 0.5f)));
+        }
+
+        /// <summary>The crack down the middle: a dark jagged line with light shining through it.</summary>
+        private static Attachment Crack(string name, int points)
+        {
+            Vector2[] all =
+            {
+                V(0f, 0.56f), V(0.13f, 0.28f), V(-0.1f, -0.02f), V(0.14f, -0.36f), V(-0.09f, -0.7f), V(0.07f, -1.02f), V(0f, -1.38f),
+            };
+            var pts = new Vector2[points];
+            System.Array.Copy(all, pts, points);
+            return Group(name,
+                Stroke("dark", 0.13f, Palette.GirlPinkDark, pts),
+                Stroke("light", 0.055f, new Color(1f, 0.97f, 0.85f, 1f), pts));
+        }
+
+        private static Attachment Twinkles(string name)
+        {
+            Color c = new(1f, 1f, 1f, 0.9f);
+            return Group(name,
+                Star("t1", -1.55f, 1.05f, 0.2f, c, 4, 0.3f),
+                Star("t2", 1.62f, 0.7f, 0.16f, c, 4, 0.3f),
+                Star("t3", 1.3f, -0.9f, 0.13f, c, 4, 0.3f),
+                Star("t4", -1.35f, -0.55f, 0.11f, c, 4, 0.3f));
         }
 
         public static SkeletonData Build()
@@ -66,18 +100,28 @@ namespace Gatehold.Art
                 Disc("glow", 0f, 0f, 2.2f, new Color(1f, 0.85f, 0.92f, 0.5f)),
                 Ring("ring", 0f, 0f, 1.9f, 0.18f, new Color(1f, 1f, 1f, 0.8f)),
                 Star("star", 0f, 0f, 2.4f, new Color(1f, 1f, 1f, 0.7f), 8, 0.3f)));
+            SlotData twinkle = d.AddSlot(SlotTwinkle, Root, SlotTwinkle);
+            d.DefaultSkin.SetAttachment(twinkle.Index, SlotTwinkle, Twinkles(SlotTwinkle));
             SlotData left = d.AddSlot(SlotLeft, Left, SlotLeft);
             d.DefaultSkin.SetAttachment(left.Index, SlotLeft, HalfShape(SlotLeft, false));
             SlotData right = d.AddSlot(SlotRight, Right, SlotRight);
             d.DefaultSkin.SetAttachment(right.Index, SlotRight, HalfShape(SlotRight, true));
+            SlotData crack = d.AddSlot(SlotCrack, Root, null);
+            d.DefaultSkin.SetAttachment(crack.Index, CrackTop, Crack(CrackTop, 4));
+            d.DefaultSkin.SetAttachment(crack.Index, CrackFull, Crack(CrackFull, 7));
             SlotData shine = d.AddSlot(SlotShine, Left, SlotShine);
+            // The gloss: a long soft streak on the left lobe and bright spots above it (the right lobe has its own).
             d.DefaultSkin.SetAttachment(shine.Index, SlotShine, Group(SlotShine,
-                new PolygonAttachment("shine", Ellipse(-0.85f, 0.62f, 0.28f, 0.18f, 12), new Color(1f, 1f, 1f, 0.75f), true),
-                Disc("dot", -0.42f, 0.9f, 0.08f, new Color(1f, 1f, 1f, 0.75f))));
+                new PolygonAttachment("streak", Rotate(Ellipse(-0.78f, 0.52f, 0.42f, 0.17f, 16), 35f, V(-0.78f, 0.52f)), new Color(1f, 1f, 1f, 0.55f), true),
+                new PolygonAttachment("spot", Ellipse(-0.9f, 0.66f, 0.16f, 0.09f, 12), new Color(1f, 1f, 1f, 0.9f), true),
+                Disc("dot", -0.42f, 0.95f, 0.07f, new Color(1f, 1f, 1f, 0.85f))));
+
+            Color clear = Color.white.WithAlpha(0f);
 
             var idle = new KeyAnimation(d, "idle", 1.0f);
             idle.Scale(Root, 0f, 1f, 1f, CurveType.EaseOut).Scale(Root, 0.12f, 1.09f, 1.09f, CurveType.EaseIn).Scale(Root, 0.26f, 1f, 1f, CurveType.EaseOut)
                 .Scale(Root, 0.38f, 1.05f, 1.05f, CurveType.EaseIn).Scale(Root, 0.55f, 1f, 1f).Scale(Root, 1.0f, 1f, 1f);
+            idle.Tint(SlotTwinkle, 0f, clear).Tint(SlotTwinkle, 0.2f, Color.white).Tint(SlotTwinkle, 0.6f, clear).Tint(SlotTwinkle, 1.0f, clear);
             idle.Build();
 
             var pre = new KeyAnimation(d, "preopen", 0.5f);
@@ -87,6 +131,8 @@ namespace Gatehold.Art
                 pre.Rotate(Root, t, i == 8 ? 0f : (i % 2 == 0 ? -6f : 6f), CurveType.Linear);
             }
             pre.Scale(Root, 0f, 1f, 1f).Scale(Root, 0.5f, 1.18f, 1.18f, CurveType.EaseIn);
+            pre.Show(SlotCrack, 0f, null).Show(SlotCrack, 0.12f, CrackTop).Show(SlotCrack, 0.3f, CrackFull);
+            pre.Tint(SlotTwinkle, 0f, clear);
             pre.Build();
 
             var open = new KeyAnimation(d, "open", 0.8f);
@@ -95,9 +141,10 @@ namespace Gatehold.Art
             open.Rotate(Left, 0f, 0f, CurveType.EaseOut).Rotate(Left, 0.8f, 35f);
             open.Move(Right, 0f, 0f, 0f, CurveType.EaseOut).Move(Right, 0.8f, 2.2f, -1.2f);
             open.Rotate(Right, 0f, 0f, CurveType.EaseOut).Rotate(Right, 0.8f, -35f);
-            Color clear = Color.white.WithAlpha(0f);
             foreach (string s in new[] { SlotLeft, SlotRight, SlotShine })
                 open.Tint(s, 0f, Color.white).Tint(s, 0.25f, Color.white).Tint(s, 0.8f, clear);
+            open.Show(SlotCrack, 0f, null);
+            open.Tint(SlotTwinkle, 0f, clear);
             open.Show(SlotBurst, 0f, SlotBurst);
             open.Scale(Burst, 0f, 0.2f, 0.2f, CurveType.EaseOut).Scale(Burst, 0.5f, 1.3f, 1.3f).Scale(Burst, 0.8f, 1.5f, 1.5f);
             open.Tint(SlotBurst, 0f, Color.white).Tint(SlotBurst, 0.35f, Color.white).Tint(SlotBurst, 0.8f, clear);

@@ -28,6 +28,10 @@ namespace Gatehold.Art
         public static readonly Color Purple = Color.Hex("#7E57C2");
         public static readonly Color Magenta = Color.Hex("#EC407A");
         public static readonly Color Pink = Color.Hex("#F48FB1");
+        /// <summary>The stick girl's accent: her skirt, her hair bow and the summon heart.</summary>
+        public static readonly Color GirlPink = Color.Hex("#FF6FAE");
+        public static readonly Color GirlPinkDark = Color.Hex("#D63F86");
+        public static readonly Color GirlPinkLight = Color.Hex("#FFB3D4");
         public static readonly Color Brown = Color.Hex("#795548");
         public static readonly Color Ghost = Color.Hex("#A8DCFF");
         public static readonly Color Flash = Color.Hex("#FFF3B0");

@@ -96,8 +96,23 @@ namespace Gatehold.Battle
             if ((uint)m_Id < (uint)girls.Count && girls[m_Id] == 1) SummonGirl();
         }
 
-        public void SummonGirl() =>
+        /// <summary>
+        /// Adds the slot's girl behind the main fighter. A battlefield has one girl at most, and only beside its
+        /// main fighter: a girl summoned before the battlefield was set up (a gate bought a moment ago) comes with
+        /// the set-up, which brings every saved girl.
+        /// </summary>
+        public void SummonGirl()
+        {
+            if (m_Stickmans.Count == 0 || HasGirl()) return;
             CreateStickman(PoolGirl, StickmanPosition + new Vector3(-GirlBehind, 0f, 0f), STICKMAN_GENDER.WOMAN);
+        }
+
+        public bool HasGirl()
+        {
+            for (int i = 0; i < m_Stickmans.Count; i++)
+                if (m_Stickmans[i].m_Gender == STICKMAN_GENDER.WOMAN) return true;
+            return false;
+        }
 
         private Vector3 StickmanPosition => m_StickmanPos != null ? m_StickmanPos.position : transform.position;
 

@@ -3,7 +3,6 @@ using Gatehold.Art;
 using Gatehold.Battle;
 using Gatehold.Boss;
 using Gatehold.Engine;
-using Gatehold.Girl;
 using Gatehold.Rewards;
 using Gatehold.Services;
 using Gatehold.UI;
@@ -11,11 +10,11 @@ using Gatehold.UI;
 namespace Gatehold.Scene
 {
     /// <summary>
-    /// Every popup of the play canvas other than the HUD, each a direct child of the canvas with its popup
-    /// animation. The feature popups get their frame and their feature's component (the features fill them);
-    /// the settings, pause, shop, message, waiting, rate-us and stats popups get their content here. Later
-    /// children draw on top: the feature popups first, then the menus, and the message and waiting popups of
-    /// the ad layer last, over everything.
+    /// Every popup of the play canvas other than the HUD and the stick girl's (her scene part builds it), each a
+    /// direct child of the canvas with its popup animation. The feature popups get their frame and their
+    /// feature's component (the features fill them); the settings, pause, shop, message, waiting, rate-us and
+    /// stats popups get their content here. Later children draw on top: the feature popups first, then the
+    /// menus, and the message and waiting popups of the ad layer last, over everything.
     /// </summary>
     public static class PopupScenes
     {
@@ -37,7 +36,6 @@ namespace Gatehold.Scene
             scene.m_PopupResultBoss = Feature<PopupResultBoss>(ctx, PopupName.PopupResultBoss, "BOSS RESULT", RewardPanel, UiPalette.Red);
             UIPopup goFight = UiParts.PopupRoot(ctx, PopupName.PopupGoFightBoss);
             UiParts.Frame(goFight, "BOSS FIGHT", RewardPanel, UiPalette.Red);
-            scene.m_PopupStickGirl = Feature<PopupStickGirl>(ctx, PopupName.PopupStickGirl, "STICK GIRL", RewardPanel, UiPalette.Pink);
 
             Plain(ctx, PopupName.PopupMainMenu, "GATEHOLD", "Welcome, gatekeeper!");
             Plain(ctx, PopupName.PopupResult, "RESULT", "Well played!");

@@ -16,6 +16,7 @@ namespace Gatehold.Scene
         public const float PanelCorner = 48f;
         public const float PanelOutline = 6f;
         public const float CloseButtonSize = 110f;
+        public static readonly Vector2 MainActionSize = new(520f, 170f);
 
         public static RectTransform Node(string name, RectTransform parent, Vector2 at = default, Vector2? size = null)
         {
@@ -49,13 +50,17 @@ namespace Gatehold.Scene
 
         /// <summary>A chunky button with a caption; the look greys when the button is not interactable.</summary>
         public static Button ChunkyButton(RectTransform parent, string name, string caption, Vector2 at, Vector2 size,
-            Color face, float fontSize = 64f)
+            Color face, float fontSize = 64f) => ChunkyButton(parent, name, caption, at, size, face, fontSize, out _);
+
+        /// <summary>A chunky button, handing back its caption (for a button whose caption changes or hides).</summary>
+        public static Button ChunkyButton(RectTransform parent, string name, string caption, Vector2 at, Vector2 size,
+            Color face, float fontSize, out Text label)
         {
             RectTransform rt = Node(name, parent, at, size);
             var look = rt.gameObject.AddComponent(new UiButtonGraphic { color = face, cornerRadius = System.Math.Min(48f, size.Y * 0.32f) });
             Button b = rt.gameObject.AddComponent(new Button { targetGraphic = look });
-            Text t = Label(rt, "Caption", caption, fontSize, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
-            t.rectTransform!.Stretch(24f, 20f, 24f, 8f);
+            label = Label(rt, "Caption", caption, fontSize, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
+            label.rectTransform!.Stretch(24f, 20f, 24f, 8f);
             return b;
         }
 
@@ -128,12 +133,30 @@ namespace Gatehold.Scene
             return b;
         }
 
-        /// <summary>The popup's main action as the biggest button, at the bottom of the panel.</summary>
-        public static Button MainAction(RectTransform parent, string caption, Vector2 panelSize, Color? face = null, string name = "ButtonMain")
+        /// <summary>
+        /// The close button at the panel's top right for a popup whose closing does more than close it: the click
+        /// calls <paramref name="onClose"/> (which closes the popup itself) instead of the generic close action.
+        /// </summary>
+        public static Button CloseButton(UIPopup popup, Vector2 panelSize, System.Action onClose)
         {
-            var size = new Vector2(520f, 170f);
-            var at = new Vector2(0f, -panelSize.Y * 0.5f + 70f + size.Y * 0.5f);
-            return ChunkyButton(parent, name, caption, at, size, face ?? UiPalette.Green, 72f);
+            RectTransform root = RectTransform.Of(popup.gameObject);
+            Vector2 at = panelSize * 0.5f - new Vector2(24f, 24f);
+            Button b = IconButton(root, "ButtonClose", UiIcon.Close, at, CloseButtonSize);
+            ClickSound(b);
+            b.onClick.AddListener(onClose);
+            return b;
+        }
+
+        /// <summary>The popup's main action as the biggest button, at the bottom of the panel.</summary>
+        public static Button MainAction(RectTransform parent, string caption, Vector2 panelSize, Color? face = null, string name = "ButtonMain") =>
+            MainAction(parent, caption, panelSize, out _, face, name);
+
+        /// <summary>The popup's main action, handing back its caption.</summary>
+        public static Button MainAction(RectTransform parent, string caption, Vector2 panelSize, out Text label, Color? face = null,
+            string name = "ButtonMain")
+        {
+            var at = new Vector2(0f, -panelSize.Y * 0.5f + 70f + MainActionSize.Y * 0.5f);
+            return ChunkyButton(parent, name, caption, at, MainActionSize, face ?? UiPalette.Green, 72f, out label);
         }
     }
 }

@@ -134,7 +134,8 @@ namespace Gatehold.Tests.Battle
             var s = PlaySession.Start(PlaySession.Save(level: 40, money: "1" + new string('0', 20), (slot - 1, 1)));
             s.Tap(s.Gate(slot).m_ButtonUnlocked!);
             Assert.Equal(1, s.player.IsSlotUnlocked(slot));
-            Assert.Equal(opens, Girl.StickGirlManager.Instance.firstShowRequested);
+            s.Seconds(Gatehold.Girl.StickGirlManager.FirstShowSeconds + 0.1f);
+            Assert.Equal(opens, Gatehold.Girl.StickGirlManager.Instance.m_ButtonStickGirl!.gameObject.activeInHierarchy);
         }
 
         [Fact]

@@ -168,6 +168,18 @@ namespace Gatehold.Tests
             Open();
         }
 
+        /// <summary>
+        /// The program is killed: the next start, <paramref name="awaySeconds"/> later on the same wall clock, finds
+        /// only what the store had committed to disk (a batch still open or a write never made is not there).
+        /// </summary>
+        public PlaySession AfterKill(double awaySeconds = 0)
+        {
+            clock.Advance(awaySeconds);
+            var next = new PlaySession(prefs.Saved(), new ManualClock(clock.Now), width, height, seed, reachability.IsReachable, remote);
+            next.Open();
+            return next;
+        }
+
         public void Focus(bool hasFocus) => world.SendApplicationFocus(hasFocus);
 
         /// <summary>The player resizes the window to <paramref name="newWidth"/> × <paramref name="newHeight"/> pixels; one frame runs at the new size.</summary>

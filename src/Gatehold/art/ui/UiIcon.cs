@@ -96,7 +96,7 @@ namespace Gatehold.Art
             Kind.SoundOn or Kind.MusicOn or Kind.VibrateOn => UiPalette.Green,
             Kind.SoundOff or Kind.MusicOff or Kind.VibrateOff => UiPalette.Disabled,
             Kind.Close or Kind.Boss => UiPalette.Red,
-            Kind.Girl => UiPalette.Pink,
+            Kind.Girl => UiPalette.GirlPink,
             _ => UiPalette.Blue,
         };
 

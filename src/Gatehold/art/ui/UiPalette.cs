@@ -15,6 +15,10 @@ namespace Gatehold.Art
         public static readonly Color Red = Color.Hex("#E53935");
         public static readonly Color Blue = Color.Hex("#1E88E5");
         public static readonly Color Pink = Color.Hex("#EC407A");
+        /// <summary>The stick girl's pink (#FF6FAE) and its deeper shade, for her button, popup and countdown.</summary>
+        public static readonly Color GirlPink = Color.Hex("#FF6FAE");
+        public static readonly Color GirlPinkDark = Color.Hex("#C2185B");
+        public static readonly Color GirlPinkPale = Color.Hex("#FFE6F1");
         public static readonly Color Slate = Color.Hex("#546E7A");
         public static readonly Color BarTop = Color.Hex("#37474F");
         public static readonly Color BarBottom = Color.Hex("#263238");

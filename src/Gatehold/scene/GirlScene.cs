@@ -1,0 +1,158 @@
+using System.Numerics;
+using Gatehold.Art;
+using Gatehold.Engine;
+using Gatehold.Girl;
+using Gatehold.UI;
+
+namespace Gatehold.Scene
+{
+    /// <summary>
+    /// The stick girl's part of the play scene: her controller, the faces of her HUD button (the "FREE" tag and
+    /// the pointing hand while a free summon is ready, the time left while the wait runs) and the summon popup
+    /// (900 × 1300: a line under the title, the heart on a pale pink stage with the girl behind it, the time to
+    /// the next free summon, and the summon button). Runs after the HUD exists.
+    /// </summary>
+    public static class GirlScene
+    {
+        public static readonly Vector2 PanelSize = new(900f, 1300f);
+        public const float StageY = 120f;
+        public static readonly Vector2 StageSize = new(840f, 770f);
+
+        public static void Build(SceneContext ctx)
+        {
+            ButtonStickGirl button = HudButton(ctx.hudGirlButton);
+            ctx.playScene.m_PopupStickGirl = Popup(ctx);
+            new GameObject("StickGirlManager").AddComponent(new StickGirlManager { m_ButtonStickGirl = button });
+        }
+
+        // ---- the HUD button ----
+
+        private static ButtonStickGirl HudButton(Button button)
+        {
+            RectTransform rt = RectTransform.Of(button.gameObject);
+            UiParts.ClickSound(button);
+            var anim = rt.gameObject.AddComponent(new Animator());
+            anim.controller = AnimatorControllers.AttentionButton();
+
+            RectTransform free = UiParts.Node("Summon", rt, new Vector2(0f, -50f), new Vector2(104f, 40f));
+            free.gameObject.AddComponent(new Image
+            {
+                color = UiPalette.Gold, cornerRadius = 20f, outlineWidth = 4f, outlineColor = UiPalette.Ink, raycastTarget = false,
+            });
+            Text freeText = UiParts.Label(free, "Text", "FREE", 28f, Vector2.Zero, Vector2.Zero, UiPalette.Ink);
+            freeText.rectTransform!.Stretch(6f, 2f, 6f, 2f);
+            freeText.raycastTarget = false;
+
+            RectTransform wait = UiParts.Node("CountDown", rt, new Vector2(0f, -50f), new Vector2(116f, 40f));
+            wait.gameObject.AddComponent(new Image
+            {
+                color = UiPalette.Track, cornerRadius = 20f, outlineWidth = 3f, outlineColor = UiPalette.GirlPink, raycastTarget = false,
+            });
+            Text time = UiParts.Label(wait, "Time", "30:00", 28f, Vector2.Zero, Vector2.Zero, Color.white);
+            time.rectTransform!.Stretch(6f, 2f, 6f, 2f);
+            time.raycastTarget = false;
+            wait.gameObject.SetActive(false);
+
+            // The fingertip lands on the foot of the badge, just above the "FREE" tag.
+            RectTransform hand = UiParts.Node("Hand", rt, new Vector2(44f, -112f), new Vector2(96f, 128f));
+            hand.gameObject.AddComponent(new PointingHandGraphic());
+            hand.gameObject.SetActive(false);
+
+            return rt.gameObject.AddComponent(new ButtonStickGirl
+            {
+                m_Anim = anim, m_TextCountDown = time, m_Summon = free.gameObject, m_CountDown = wait.gameObject, m_Hand = hand.gameObject,
+            });
+        }
+
+        // ---- the summon popup ----
+
+        private static PopupStickGirl Popup(SceneContext ctx)
+        {
+            UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupStickGirl);
+            RectTransform panel = UiParts.Frame(popup, "STICK GIRL", PanelSize, UiPalette.GirlPink);
+            var girl = popup.gameObject.AddComponent(new PopupStickGirl());
+            UiParts.CloseButton(popup, PanelSize, girl.OnClose);
+
+            girl.m_TextHint = UiParts.Label(panel, "Hint", PopupStickGirl.HintSummon, 40f, new Vector2(0f, 555f), new Vector2(800f, 60f),
+                UiPalette.TextMuted, bold: false);
+
+            // The stage: the girl stands between the rays and the heart; the rays, the burst and the flying halves
+            // are cut at its edges, while the ribbon under her hangs below it.
+            RectTransform stage = UiParts.Node("Stage", panel, new Vector2(0f, StageY), StageSize);
+            stage.gameObject.AddComponent(new Image { color = UiPalette.GirlPinkPale, cornerRadius = 40f, raycastTarget = false });
+            RectTransform back = Clip(stage, "Back");
+            RectTransform rays = UiParts.Node("Rays", back, new Vector2(0f, 10f), new Vector2(760f, 760f));
+            rays.gameObject.AddComponent(new RaysGraphic
+            {
+                color = UiPalette.GirlPink.WithAlpha(0.28f), glowColor = Color.white.WithAlpha(0.7f), turnSpeed = 10f, rayCount = 14,
+            });
+
+            girl.m_Anim = Preview(stage, out girl.m_TextSlot);
+
+            RectTransform heart = UiParts.Node("Heart", Clip(stage, "Front"), new Vector2(0f, 30f), new Vector2(620f, 620f));
+            girl.m_AnimHeart = heart.gameObject.AddComponent(new SkeletonGraphic
+            {
+                skeletonData = FigureRigs.Heart,
+                startingAnimation = PopupStickGirl.HeartIdle,
+                referenceSize = new Vector2(4.2f, 4.2f),
+                origin = new Vector2(0.5f, 0.5f),
+            });
+
+            Text countdown = UiParts.Label(panel, "CountDown", "30:00", 80f, new Vector2(0f, -360f), new Vector2(420f, 90f), UiPalette.GirlPinkDark);
+            UiParts.Label(RectTransform.Of(countdown.gameObject), "Caption", "Next free girl in", 38f, new Vector2(0f, 62f), new Vector2(600f, 48f),
+                UiPalette.TextMuted, bold: false);
+            countdown.gameObject.SetActive(false);
+            girl.m_TextCountDown = countdown;
+
+            Button summon = UiParts.MainAction(panel, "OPEN NOW!", PanelSize, out Text openNow, UiPalette.GirlPink, "ButtonSummon");
+            UiParts.ClickSound(summon);
+            summon.onClick.AddListener(girl.OnSummon);
+            girl.m_Button = summon;
+            girl.m_OpenNow = openNow.gameObject;
+            girl.m_Watch = WatchCaption(RectTransform.Of(summon.gameObject));
+            return girl;
+        }
+
+        private static RectTransform Clip(RectTransform stage, string name)
+        {
+            RectTransform clip = UiParts.Node(name, stage);
+            clip.Stretch();
+            clip.gameObject.AddComponent(new RectMask2D());
+            return clip;
+        }
+
+        /// <summary>The girl summoned, standing on the stage with the gate she joins on a ribbon at her feet.</summary>
+        private static SkeletonGraphic Preview(RectTransform stage, out Text slot)
+        {
+            RectTransform rt = UiParts.Node("Girl", stage, new Vector2(0f, 10f), new Vector2(440f, 600f));
+            var figure = rt.gameObject.AddComponent(new SkeletonGraphic
+            {
+                skeletonData = FigureRigs.Girl,
+                origin = new Vector2(0.42f, 0.1f),
+                fitHeight = FigureRigs.FighterHeight / 0.8f,
+            });
+            RectTransform band = UiParts.Node("GateBand", rt, new Vector2(0f, -467f), new Vector2(540f, 84f));
+            band.gameObject.AddComponent(new Image
+            {
+                color = UiPalette.GirlPink, cornerRadius = 42f, outlineWidth = 5f, outlineColor = UiPalette.Ink, raycastTarget = false,
+            });
+            slot = UiParts.Label(band, "Text", "", 48f, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
+            slot.rectTransform!.Stretch(20f, 6f, 20f, 6f);
+            rt.gameObject.SetActive(false);
+            return figure;
+        }
+
+        /// <summary>The summon button's caption while a free summon is not ready: the video mark and "SUMMON".</summary>
+        private static GameObject WatchCaption(RectTransform button)
+        {
+            RectTransform watch = UiParts.Node("Watch", button);
+            watch.Stretch();
+            RectTransform video = UiParts.Pinned("Video", watch, new Vector2(0f, 0.5f), new Vector2(92f, 6f), new Vector2(100f, 100f));
+            video.gameObject.AddComponent(new Image { sprite = VideoIcon.Instance, raycastTarget = false });
+            Text t = UiParts.Label(watch, "Text", "SUMMON", 68f, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
+            t.rectTransform!.Stretch(150f, 20f, 24f, 8f);
+            watch.gameObject.SetActive(false);
+            return watch.gameObject;
+        }
+    }
+}
