@@ -31,6 +31,11 @@ namespace Gatehold.Bench
                 else if (args[i] == "--warmup" && i + 1 < args.Length && int.TryParse(args[++i], out int w) && w >= 0) warmup = w;
                 else if (args[i] == "--only" && i + 1 < args.Length) only = args[++i];
                 else if (args[i] == "--no-settle") settle = false;
+                else if (args[i] == "--money-size" && i + 1 < args.Length && int.TryParse(args[++i], out int size))
+                {
+                    MoneyBench.RunSize(size);
+                    return 0;
+                }
                 else
                 {
                     Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--no-settle] [--only SCENARIO]");
@@ -38,6 +43,11 @@ namespace Gatehold.Bench
                 }
             }
 
+            if (only == "money")
+            {
+                MoneyBench.Run();
+                return 0;
+            }
             Console.WriteLine($"{"scenario",-22} {"median ms",10} {"p99 ms",9} {"bytes/frame",12} {"gen0",5} {"gen1",5} {"gen2",5} {"of budget",10} {"draw ms",8} {"shapes",7}");
             var results = new Dictionary<string, Result>();
             foreach (Scenario s in Scenarios.All)

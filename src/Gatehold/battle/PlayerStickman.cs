@@ -37,9 +37,10 @@ namespace Gatehold.Battle
 
         // The income scaled by the double-income booster, kept while income and factor stay the same, so a
         // steady fight builds no new money values.
-        private BigInteger? _paidFrom;
+        private bool _hasPaid;
+        private BigInteger _paidFrom;
         private float _paidFactor;
-        private BigInteger? _paid;
+        private BigInteger _paid;
         private bool _showingUp;
 
         public void Init(int id)
@@ -182,8 +183,9 @@ namespace Gatehold.Battle
         {
             float k = GameManager.Instance.m_GlobalMultiplyIncome;
             if (!(k > 1f)) return income;
-            if (_paid == null || !ReferenceEquals(income, _paidFrom) || k != _paidFactor)
+            if (!_hasPaid || income != _paidFrom || k != _paidFactor)
             {
+                _hasPaid = true;
                 _paid = income.multiplyWithFloat(k);
                 _paidFrom = income;
                 _paidFactor = k;
