@@ -10,8 +10,14 @@ namespace Gatehold.Bench
     /// </summary>
     internal sealed class CountingSurface : IDrawSurface
     {
-        public int PixelWidth => 1080;
-        public int PixelHeight => 1920;
+        public CountingSurface(int width, int height)
+        {
+            PixelWidth = width;
+            PixelHeight = height;
+        }
+
+        public int PixelWidth { get; }
+        public int PixelHeight { get; }
         public long primitives;
 
         public void PushTransform(in Matrix3x2 m) { }

@@ -315,7 +315,7 @@ namespace Gatehold.Battle
                 _bonusGlobal = global;
                 _bonusFactor = m_MultiplyIncome;
             }
-            game.AddMoney(_bonusPay, true);
+            game.PayOut(_bonusPay);
             coinText = _bonusShown.GetNumber();
             coinPool = PoolAddCoinOrange;
         }

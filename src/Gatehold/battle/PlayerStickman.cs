@@ -165,11 +165,11 @@ namespace Gatehold.Battle
             for (int i = 0; i < bulletLane; i++)
             {
                 float y = (i - bulletLane * 0.5f) * LaneSpacing;
-                game.AddMoney(paid, true);
+                game.PayOut(paid);
                 SimplePool.Spawn(bullet, muzzle + new Vector3(0f, y, 0f) + offset, Vector3.Zero).name = paidText;
                 if (m_WeaponType == WEAPON_TYPE.KNIFE)
                 {
-                    game.AddMoney(paid, true);
+                    game.PayOut(paid);
                     SimplePool.Spawn(bullet, muzzle + new Vector3(-1.8f, y, 0f) + offset, Vector3.Zero).name = paidText;
                 }
             }

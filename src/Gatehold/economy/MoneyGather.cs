@@ -18,6 +18,9 @@ namespace Gatehold.Economy
         /// <summary>Payments gathered since the last <see cref="Take"/>.</summary>
         public int Count => _count;
 
+        /// <summary>Whether a negative amount was among them.</summary>
+        public bool HasNegative => _other.Sign != 0;
+
         public void Add(BigInteger amount)
         {
             _count++;

@@ -39,6 +39,22 @@ namespace Gatehold.Tests.Runtime
             Assert.Equal("$49K", s.hud.moneyText);
         }
 
+        [Fact]
+        public void Pay_gathered_in_a_frame_is_on_the_hud_when_the_frame_ends()
+        {
+            var s = new ControllerScene().Build();
+            s.game.m_LevelUpRequid = BigInteger.Parse("100000");
+            for (int i = 0; i < 30; i++) s.game.PayOut(BigInteger.Parse("1000"));
+            Assert.Equal("30000", s.Player.m_Money.ToString());
+            s.world.Step(ControllerScene.Frame);
+            Assert.Equal("$30K", s.hud.moneyText);
+            Assert.Equal(0.3f, s.hud.progress);
+            s.game.PayOut(BigInteger.Parse("70000"));
+            s.world.Step(ControllerScene.Frame);
+            Assert.Equal("$100K", s.hud.moneyText);
+            Assert.Equal(1f, s.hud.progress);
+        }
+
         [Theory]
         [InlineData("0", "3", "1000")]
         [InlineData("999990", "1", "40")]
