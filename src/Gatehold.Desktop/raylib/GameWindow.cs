@@ -123,6 +123,7 @@ namespace Gatehold.Desktop
 
         public void Dispose()
         {
+            _surface.Dispose();
             Audio.Dispose();
             _font.Dispose();
             Raylib.CloseWindow();

@@ -41,5 +41,12 @@ namespace Gatehold.Engine
         void Text(string text, Vector2 anchor, float size, Color color, TextAlign align);
         /// <summary>Width of <paramref name="text"/> at <paramref name="size"/>, in the current coordinates.</summary>
         float MeasureText(string text, float size);
+
+        /// <summary>
+        /// Draws a still picture filling [<paramref name="min"/>, <paramref name="max"/>], multiplied by
+        /// <paramref name="tint"/>. A surface that can keep pictures (the window's) draws it once into a texture
+        /// and reuses it; by default the picture is simply drawn.
+        /// </summary>
+        void StillPicture(IStillPicture picture, Vector2 min, Vector2 max, Color tint) => picture.DrawStill(this, min, max, tint);
     }
 }

@@ -10,7 +10,7 @@ namespace Gatehold.Art
     /// laid out in strip units (10.8 × 3.8, origin at the centre, the ground's top edge at y = −0.95) and
     /// stretched to whatever box it is drawn in.
     /// </summary>
-    public sealed class BattlefieldBackground : ISprite
+    public sealed class BattlefieldBackground : ISprite, IStillPicture
     {
         // Parsed once: these are drawn every frame.
         private static readonly Color HexD4F0FF = Color.Hex("#D4F0FF");
@@ -107,7 +107,10 @@ namespace Gatehold.Art
 
         private static Color C(Color c, Color tint) => c * tint;
 
-        public void Draw(IDrawSurface s, Vector2 min, Vector2 max, Color tint)
+        /// <summary>The picture never changes, so the surface may keep it drawn.</summary>
+        public void Draw(IDrawSurface s, Vector2 min, Vector2 max, Color tint) => s.StillPicture(this, min, max, tint);
+
+        public void DrawStill(IDrawSurface s, Vector2 min, Vector2 max, Color tint)
         {
             Vector2 size = max - min;
             Vector2 centre = (min + max) * 0.5f;
