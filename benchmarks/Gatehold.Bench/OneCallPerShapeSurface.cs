@@ -106,7 +106,7 @@ namespace Gatehold.Bench
             ref readonly Matrix3x2 m = ref _transforms[_transformDepth];
             float r = radius * SurfaceMath.UniformScale(m);
             // DrawCircleV's fixed 36 segments show as facets on large circles.
-            Raylib.DrawCircleSector(Vector2.Transform(center, m), r, 0f, 360f, SurfaceMath.CircleSegments(r), ToRaylib(color));
+            Raylib.DrawCircleSector(Vector2.Transform(center, m), r, 0f, 360f, CircleSegments(r), ToRaylib(color));
         }
 
         public void Ring(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, EngineColor color)
@@ -116,7 +116,7 @@ namespace Gatehold.Bench
             float scale = SurfaceMath.UniformScale(m);
             float inner = Math.Max(0f, innerRadius) * scale, outer = outerRadius * scale;
             SurfaceMath.MapArc(m, startDeg, endDeg, out float s, out float e);
-            int segments = Math.Max(4, (int)MathF.Ceiling(SurfaceMath.CircleSegments(outer) * (e - s) / 360f));
+            int segments = Math.Max(4, (int)MathF.Ceiling(CircleSegments(outer) * (e - s) / 360f));
             Raylib.DrawRing(Vector2.Transform(center, m), inner, outer, s, e, segments, ToRaylib(color));
         }
 
@@ -162,7 +162,7 @@ namespace Gatehold.Bench
             var inner = new Rectangle(pMin.X + w, pMin.Y + w, size.X - 2f * w, size.Y - 2f * w);
             float innerRadius = Math.Max(r - w, 0.01f);
             float roundness = Math.Clamp(2f * innerRadius / Math.Min(inner.Width, inner.Height), 0f, 1f);
-            int segments = Math.Max(2, SurfaceMath.CircleSegments(innerRadius + w) / 4);
+            int segments = Math.Max(2, CircleSegments(innerRadius + w) / 4);
             Raylib.DrawRectangleRoundedLinesEx(inner, roundness, segments, w, c);
         }
 
@@ -229,7 +229,7 @@ namespace Gatehold.Bench
                 return;
             }
             float roundness = Math.Clamp(2f * radiusPx / shorter, 0f, 1f);
-            int segments = Math.Max(2, SurfaceMath.CircleSegments(Math.Min(radiusPx, shorter * 0.5f)) / 4);
+            int segments = Math.Max(2, CircleSegments(Math.Min(radiusPx, shorter * 0.5f)) / 4);
             Raylib.DrawRectangleRounded(rect, roundness, segments, c);
         }
 
@@ -244,6 +244,15 @@ namespace Gatehold.Bench
             int n = Encoding.UTF8.GetBytes(text, 0, text.Length, _utf8, 0);
             _utf8[n] = 0;
             return _utf8;
+        }
+
+        /// <summary>The segment count the game used before: at least 12 for any circle, the chord error near half a pixel.</summary>
+        private static int CircleSegments(float radiusPx)
+        {
+            if (radiusPx <= 2f) return 12;
+            float th = MathF.Acos(1f - 0.5f / radiusPx) * 2f;
+            int n = (int)MathF.Ceiling(2f * MathF.PI / th);
+            return Math.Clamp(n, 12, 360);
         }
 
         internal static RlColor ToRaylib(EngineColor c) => new(Channel(c.r), Channel(c.g), Channel(c.b), Channel(c.a));

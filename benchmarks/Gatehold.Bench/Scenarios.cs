@@ -41,6 +41,13 @@ namespace Gatehold.Bench
         public static MemoryPrefsStore LateGame(bool all, DateTime now)
         {
             var prefs = new MemoryPrefsStore();
+            FillLateGame(prefs, all, now);
+            return prefs;
+        }
+
+        /// <summary>Writes the late game's keys into <paramref name="prefs"/> (a save file too).</summary>
+        public static void FillLateGame(IPrefsStore prefs, bool all, DateTime now)
+        {
             prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, 300);
             prefs.SetString(KeyString.KEY_MONEY, "1" + new string('0', 80));
             for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
@@ -58,7 +65,6 @@ namespace Gatehold.Bench
             prefs.SetString(KeyString.KEY_DOUBLE_INCOME, later);
             prefs.SetString(KeyString.KEY_DOUBLE_SPEED, later);
             prefs.SetInt(KeyString.KEY_RATE_US, 1);
-            return prefs;
         }
 
         private static World Play(MemoryPrefsStore prefs, bool hold, CameraAt? at)

@@ -116,7 +116,7 @@ namespace Gatehold.Desktop
             if (!(length > 0f) || !(w > 0f)) return;
             // A band of the given width along the segment, without caps (as Raylib's thick lines are).
             Vector2 n = new Vector2(-d.Y, d.X) * (w * 0.5f / length);
-            Begin(6, ToRaylib(color));
+            Begin(4, ToRaylib(color));
             Quad(pa + n, pa - n, pb - n, pb + n);
             Rlgl.End();
         }
@@ -129,13 +129,13 @@ namespace Gatehold.Desktop
             Vector2 c = Vector2.Transform(center, m);
             int segments = SurfaceMath.CircleSegments(r);
             ReadOnlySpan<Vector2> unit = SurfaceMath.UnitCircle(segments);
-            Begin(3 * segments, ToRaylib(color));
-            Vector2 prev = c + unit[0] * r;
-            for (int i = 1; i <= segments; i++)
+            Begin(4 * (segments / 2 + 1), ToRaylib(color));
+            // Two slices of the disc a quad: the centre and three points of the rim.
+            for (int i = 0; i < segments; i += 2)
             {
-                Vector2 next = c + unit[i] * r;
-                Tri(c, prev, next);
-                prev = next;
+                Vector2 p0 = c + unit[i] * r, p1 = c + unit[i + 1] * r;
+                Vector2 p2 = i + 2 <= segments ? c + unit[i + 2] * r : p1;
+                Quad(c, p0, p1, p2);
             }
             Rlgl.End();
         }
@@ -151,13 +151,13 @@ namespace Gatehold.Desktop
             int segments = Math.Max(4, (int)MathF.Ceiling(SurfaceMath.CircleSegments(outer) * (e - s) / 360f));
             Vector2 c = Vector2.Transform(center, m);
             float step = (e - s) / segments * (MathF.PI / 180f), angle = s * (MathF.PI / 180f);
-            Begin(6 * segments, ToRaylib(color));
+            Begin(4 * segments, ToRaylib(color));
             var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
             for (int i = 0; i < segments; i++)
             {
                 angle += step;
                 var next = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                if (inner <= 0f) Tri(c, c + dir * outer, c + next * outer);
+                if (inner <= 0f) Quad(c, c + dir * outer, c + next * outer, c + next * outer);
                 else Quad(c + dir * inner, c + dir * outer, c + next * outer, c + next * inner);
                 dir = next;
             }
@@ -172,8 +172,11 @@ namespace Gatehold.Desktop
             for (int i = 0; i < points.Length; i++) _points[i] = Vector2.Transform(points[i], m);
             Span<Vector2> mapped = _points.AsSpan(0, points.Length);
             if (!SurfaceMath.MakeScreenCounterClockwise(mapped)) return;
-            Begin(3 * (points.Length - 2), ToRaylib(color));
-            for (int i = 1; i + 1 < mapped.Length; i++) Tri(mapped[0], mapped[i], mapped[i + 1]);
+            Begin(4 * (points.Length / 2), ToRaylib(color));
+            // The fan from the first point, two triangles a quad.
+            int last = mapped.Length - 1;
+            for (int i = 1; i < last; i += 2)
+                Quad(mapped[0], mapped[i], mapped[i + 1], mapped[Math.Min(i + 2, last)]);
             Rlgl.End();
         }
 
@@ -208,7 +211,7 @@ namespace Gatehold.Desktop
             int segments = Math.Max(2, SurfaceMath.CircleSegments(innerRadius + w) / 4);
             float outerRadius = innerRadius + w;
             float ix0 = iMin.X + innerRadius, ix1 = iMax.X - innerRadius, iy0 = iMin.Y + innerRadius, iy1 = iMax.Y - innerRadius;
-            Begin(24 + 24 * segments, c);
+            Begin(16 + 16 * segments, c);
             // The four straight sides.
             Quad(new Vector2(ix0, pMin.Y), new Vector2(ix0, iMin.Y), new Vector2(ix1, iMin.Y), new Vector2(ix1, pMin.Y));
             Quad(new Vector2(ix0, iMax.Y), new Vector2(ix0, pMax.Y), new Vector2(ix1, pMax.Y), new Vector2(ix1, iMax.Y));
@@ -233,12 +236,10 @@ namespace Gatehold.Desktop
             RlColor second = ToRaylib(minYFirst ? atMaxY : atMinY);
             // The first colour along the top edge (vertical) or the left edge (horizontal).
             RlColor topLeft = first, bottomLeft = vertical ? second : first, bottomRight = second, topRight = vertical ? first : second;
-            BeginTriangles(6);
+            BeginQuads(4);
             Rlgl.TexCoord2f(_white.X, _white.Y);
             ColouredVertex(pMin, topLeft);
             ColouredVertex(new Vector2(pMin.X, pMax.Y), bottomLeft);
-            ColouredVertex(pMax, bottomRight);
-            ColouredVertex(pMin, topLeft);
             ColouredVertex(pMax, bottomRight);
             ColouredVertex(new Vector2(pMax.X, pMin.Y), topRight);
             Rlgl.End();
@@ -312,40 +313,38 @@ namespace Gatehold.Desktop
             PixelHeight = savedHeight;
         }
 
-        private const int Triangles = 0x0004;
+        // Everything goes out as Rlgl quads: four vertices for two triangles (indexed), and one mode for the
+        // whole frame, so nothing but a change of texture or clip starts a new draw.
+        private const int Quads = 0x0007;
 
         private void Begin(int vertices, RlColor c)
         {
-            BeginTriangles(vertices);
+            BeginQuads(vertices);
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
             Rlgl.TexCoord2f(_white.X, _white.Y);
         }
 
         /// <summary>
-        /// Opens triangles on the font's texture, joining the batch that is open when it has the same (as it has
+        /// Opens quads on the font's texture, joining the batch that is open when it has the same (as it has
         /// for every shape and letter in a row). Rlgl gives a new draw the default texture when the mode changes
         /// and keeps a stale mode when the texture changes, hence texture, mode, texture.
         /// </summary>
-        private void BeginTriangles(int vertices)
+        private void BeginQuads(int vertices)
         {
             uint texture = _font.Font.Texture.Id;
             Rlgl.CheckRenderBatchLimit(vertices);
             Rlgl.SetTexture(texture);
-            Rlgl.Begin(Triangles);
+            Rlgl.Begin(Quads);
             Rlgl.SetTexture(texture);
         }
 
-        private static void Tri(Vector2 a, Vector2 b, Vector2 c)
+        /// <summary>Two triangles, a-b-c and a-c-d, as Rlgl's quads (four vertices, drawn indexed).</summary>
+        private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
         {
             Rlgl.Vertex2f(a.X, a.Y);
             Rlgl.Vertex2f(b.X, b.Y);
             Rlgl.Vertex2f(c.X, c.Y);
-        }
-
-        private static void Quad(Vector2 a, Vector2 b, Vector2 c, Vector2 d)
-        {
-            Tri(a, b, c);
-            Tri(a, c, d);
+            Rlgl.Vertex2f(d.X, d.Y);
         }
 
         private static void ColouredVertex(Vector2 p, RlColor c)
@@ -372,13 +371,18 @@ namespace Gatehold.Desktop
         private static void CornerFan(Vector2 c, float radius, float startDeg, int segments)
         {
             float angle = startDeg * (MathF.PI / 180f), step = MathF.PI / 2f / segments;
-            var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            for (int i = 0; i < segments; i++)
+            Vector2 p0 = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+            for (int i = 0; i < segments; i += 2)
             {
-                angle += step;
-                var next = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-                Tri(c, c + dir * radius, c + next * radius);
-                dir = next;
+                Vector2 p1 = c + new Vector2(MathF.Cos(angle + step), MathF.Sin(angle + step)) * radius;
+                Vector2 p2 = p1;
+                if (i + 2 <= segments)
+                {
+                    angle += 2f * step;
+                    p2 = c + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+                }
+                Quad(c, p0, p1, p2);
+                p0 = p2;
             }
         }
 
@@ -389,7 +393,7 @@ namespace Gatehold.Desktop
             float shorter = Math.Min(width, height);
             if (radiusPx < 0.5f)
             {
-                Begin(6, c);
+                Begin(4, c);
                 Quad(pMin, new Vector2(pMin.X, pMax.Y), pMax, new Vector2(pMax.X, pMin.Y));
                 Rlgl.End();
                 return;
@@ -397,7 +401,7 @@ namespace Gatehold.Desktop
             float r = Math.Min(radiusPx, shorter * 0.5f);
             int segments = Math.Max(2, SurfaceMath.CircleSegments(r) / 4);
             float x0 = pMin.X + r, x1 = pMax.X - r, y0 = pMin.Y + r, y1 = pMax.Y - r;
-            Begin(18 + 12 * segments, c);
+            Begin(12 + 16 * (segments / 2 + 1), c);
             // A cross of three bands, then the four corner discs.
             Quad(new Vector2(x0, pMin.Y), new Vector2(x0, pMax.Y), new Vector2(x1, pMax.Y), new Vector2(x1, pMin.Y));
             Quad(new Vector2(pMin.X, y0), new Vector2(pMin.X, y1), new Vector2(x0, y1), new Vector2(x0, y0));
@@ -450,12 +454,10 @@ namespace Gatehold.Desktop
                     float w = (rec.Width + 2f * pad) * scale, h = (rec.Height + 2f * pad) * scale;
                     float u0 = (rec.X - pad) / texW, v0 = (rec.Y - pad) / texH;
                     float u1 = (rec.X + rec.Width + pad) / texW, v1 = (rec.Y + rec.Height + pad) / texH;
-                    BeginTriangles(6);
+                    BeginQuads(4);
                     Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                     Glyph(x, y, u0, v0);
                     Glyph(x, y + h, u0, v1);
-                    Glyph(x + w, y + h, u1, v1);
-                    Glyph(x, y, u0, v0);
                     Glyph(x + w, y + h, u1, v1);
                     Glyph(x + w, y, u1, v0);
                     Rlgl.End();
