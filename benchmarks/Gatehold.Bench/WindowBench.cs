@@ -44,14 +44,14 @@ namespace Gatehold.Bench
                 string line = LastLine(output);
                 Console.WriteLine(line);
                 double median = double.Parse(line.Split('|')[1], CultureInfo.InvariantCulture);
-                bool isDefault = msaa == WindowSettings.Default.Multisampling;
+                bool isDefault = msaa == WindowSettings.Default.UseMultisampling();
                 if (isDefault && surface == "batched") batched = median;
                 if (isDefault && surface == "bare") bare = median;
             }
             if (batched != null && bare != null)
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "default settings (multisampling {0}): batched / bare one call a shape = {1:0.000} / {2:0.000} ms = {3:0.00}x",
-                    WindowSettings.Default.Multisampling ? "on" : "off", batched, bare, batched / bare));
+                    WindowSettings.Default.UseMultisampling() ? "on" : "off", batched, bare, batched / bare));
             return failed;
         }
 
@@ -256,7 +256,7 @@ namespace Gatehold.Bench
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint
-                | (WindowSettings.Default.Multisampling ? ConfigFlags.Msaa4xHint : 0));
+                | (WindowSettings.Default.UseMultisampling() ? ConfigFlags.Msaa4xHint : 0));
             Raylib.InitWindow(Scenarios.Width, Scenarios.Height, "Gatehold bench");
             using (RaylibFont font = RaylibFont.Load(Environment.GetEnvironmentVariable("GATEHOLD_FONT")))
             {
