@@ -27,9 +27,9 @@ namespace Gatehold.Bench
         public static int RunDrawn()
         {
             Console.WriteLine();
-            Console.WriteLine($"drawn frames of the late game in a {Scenarios.Width} x {Scenarios.Height} window, uncapped (ms per frame: median / 99th percentile; draw calls per frame)");
+            Console.WriteLine($"drawn frames of the late game in a {Scenarios.Width} x {Scenarios.Height} window, uncapped (ms: median / 99th percentile of the whole frame; medians of its step and its drawing up to the swap)");
             if (!HasDisplay()) return 1;
-            Console.WriteLine($"{"surface",-34} {"multisampling",13} {"frame ms",17} {"draws",6}");
+            Console.WriteLine($"{"surface",-32} {"multisampling",13} {"frame ms",18} {"step",7} {"draw",7}");
             int failed = 0;
             double? batched = null, bare = null;
             foreach ((string surface, bool msaa) in new[] { ("batched", false), ("batched", true), ("bare", false), ("bare", true) })
@@ -41,9 +41,12 @@ namespace Gatehold.Bench
                     Console.Write(output);
                     continue;
                 }
-                string line = LastLine(output);
-                Console.WriteLine(line);
-                double median = double.Parse(line.Split('|')[1], CultureInfo.InvariantCulture);
+                string[] f = ResultLine(output).Split('|');
+                double median = double.Parse(f[1], CultureInfo.InvariantCulture);
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-32} {1,13} {2,8:0.000} /{3,8:0.000} {4,7:0.000} {5,7:0.000}",
+                    surface == "bare" ? "bare, one Raylib call a shape" : "batched (the game's)", msaa ? "4x" : "off",
+                    median, double.Parse(f[2], CultureInfo.InvariantCulture), double.Parse(f[3], CultureInfo.InvariantCulture),
+                    double.Parse(f[4], CultureInfo.InvariantCulture)));
                 bool isDefault = msaa == WindowSettings.Default.UseMultisampling();
                 if (isDefault && surface == "batched") batched = median;
                 if (isDefault && surface == "bare") bare = median;
@@ -171,10 +174,12 @@ namespace Gatehold.Bench
             return null;
         }
 
-        private static string LastLine(string output)
+        /// <summary>The child's result line: "RESULT|frame median|frame p99|step median|draw median".</summary>
+        private static string ResultLine(string output)
         {
-            string[] lines = output.TrimEnd().Split('\n');
-            return lines[^1].TrimEnd('\r');
+            foreach (string line in output.Split('\n'))
+                if (line.StartsWith("RESULT|", StringComparison.Ordinal)) return line.TrimEnd('\r');
+            throw new InvalidOperationException("the window process printed no result:\n" + output);
         }
 
         /// <summary>The measuring side, in the child process.</summary>
@@ -208,7 +213,7 @@ namespace Gatehold.Bench
                 var times = new double[Frames];
                 var steps = new double[Frames];
                 var draws = new double[Frames];
-                var ends = new double[Frames];
+
                 for (int i = -Warmup; i < Frames; i++)
                 {
                     long t0 = Stopwatch.GetTimestamp();
@@ -226,9 +231,7 @@ namespace Gatehold.Bench
                     {
                         batching.Begin();
                         world.Draw(batching);
-                        long te = Stopwatch.GetTimestamp();
                         batching.End();
-                        if (i >= 0) ends[i] = Stopwatch.GetElapsedTime(te).TotalMilliseconds;
                     }
                     long t2 = Stopwatch.GetTimestamp();
                     Raylib.EndDrawing();
@@ -239,10 +242,9 @@ namespace Gatehold.Bench
                         draws[i] = (t2 - t1) * 1000.0 / Stopwatch.Frequency;
                     }
                 }
-                Console.Error.WriteLine($"step {Stats.Median(steps):0.000} draw {Stats.Median(draws):0.000} end {Stats.Median(ends):0.000}");
-                string name = bare ? "bare, one Raylib call a shape" : "batched (the game's)";
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-34} {1,13} {2,7:0.000} /{3,8:0.000} |{2:0.000}",
-                    name, msaa ? "4x" : "off", Stats.Median(times), Stats.Percentile(times, 0.99)));
+
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "RESULT|{0:0.000}|{1:0.000}|{2:0.000}|{3:0.000}",
+                    Stats.Median(times), Stats.Percentile(times, 0.99), Stats.Median(steps), Stats.Median(draws)));
                 return 0;
             }
             finally
