@@ -163,13 +163,14 @@ namespace Gatehold.Bench
             return false;
         }
 
-        /// <summary>The game's own build, found from this program's folder up to the repository.</summary>
+        /// <summary>The game as ./run starts it (its ahead-of-time build, else the plain one), found from this program's folder up.</summary>
         private static string? GameAssembly()
         {
             for (DirectoryInfo? dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
             {
-                string candidate = Path.Combine(dir.FullName, "src", "Gatehold.Desktop", "bin", "Release", "net10.0", "Gatehold.Desktop.dll");
-                if (File.Exists(candidate)) return candidate;
+                string release = Path.Combine(dir.FullName, "src", "Gatehold.Desktop", "bin", "Release");
+                foreach (string candidate in new[] { Path.Combine(release, "ready", "Gatehold.Desktop.dll"), Path.Combine(release, "net10.0", "Gatehold.Desktop.dll") })
+                    if (File.Exists(candidate)) return candidate;
             }
             return null;
         }
