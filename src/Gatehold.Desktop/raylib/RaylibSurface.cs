@@ -140,6 +140,78 @@ namespace Gatehold.Desktop
             Rlgl.End();
         }
 
+        /// <summary>
+        /// The band along each segment, a full disc at each inner point (the join), and at the two ends of an open
+        /// stroke only the outer half of the cap: the inner half lies under the band anyway. The outline is the
+        /// same as discs and bands drawn one by one, in fewer pieces.
+        /// </summary>
+        public void Stroke(ReadOnlySpan<Vector2> points, float width, EngineColor color, bool closed)
+        {
+            if (points.Length == 0 || color.a <= 0f) return;
+            ref readonly Matrix3x2 m = ref _transforms[_transformDepth];
+            float w = width * SurfaceMath.UniformScale(m);
+            if (!(w > 0f)) return;
+            if (_points.Length < points.Length) Array.Resize(ref _points, Math.Max(points.Length, _points.Length * 2));
+            for (int i = 0; i < points.Length; i++) _points[i] = Vector2.Transform(points[i], m);
+            ReadOnlySpan<Vector2> p = _points.AsSpan(0, points.Length);
+            float r = w * 0.5f;
+            int segments = SurfaceMath.CircleSegments(r);
+            RlColor c = ToRaylib(color);
+            bool open = !(closed && p.Length > 2);
+            int last = p.Length - 1;
+            Begin(4 * (2 * p.Length + segments * (p.Length + 1)), c);
+            for (int i = 0; i <= last; i++)
+            {
+                if (i > 0) Band(p[i - 1], p[i], r);
+                bool end = open && (i == 0 || i == last) && last > 0;
+                Vector2 outward = end ? (i == 0 ? p[0] - p[1] : p[last] - p[last - 1]) : Vector2.Zero;
+                float length = outward.Length();
+                if (end && length > 1e-4f) HalfDisc(p[i], r, outward / length, segments);
+                else Disc(p[i], r, segments);
+            }
+            if (!open) Band(p[last], p[0], r);
+            Rlgl.End();
+        }
+
+        private static void Band(Vector2 a, Vector2 b, float r)
+        {
+            Vector2 d = b - a;
+            float length = d.Length();
+            if (!(length > 0f)) return;
+            Vector2 n = new Vector2(-d.Y, d.X) * (r / length);
+            Quad(a + n, a - n, b - n, b + n);
+        }
+
+        private static void Disc(Vector2 c, float r, int segments)
+        {
+            ReadOnlySpan<Vector2> unit = SurfaceMath.UnitCircle(segments);
+            for (int i = 0; i < segments; i += 2)
+            {
+                Vector2 p0 = c + unit[i] * r, p1 = c + unit[i + 1] * r;
+                Vector2 p2 = i + 2 <= segments ? c + unit[i + 2] * r : p1;
+                Quad(c, p0, p1, p2);
+            }
+        }
+
+        /// <summary>The half of a disc on the side of <paramref name="outward"/> (a unit vector), in half the circle's segments.</summary>
+        private static void HalfDisc(Vector2 c, float r, Vector2 outward, int segments)
+        {
+            int half = Math.Max(2, (segments + 1) / 2);
+            var side = new Vector2(outward.Y, -outward.X); // a quarter turn from outward
+            float step = MathF.PI / half;
+            Vector2 prev = c + side * r;
+            for (int i = 0; i < half; i += 2)
+            {
+                Vector2 p1 = c + Rotate(side, step * (i + 1), outward) * r;
+                Vector2 p2 = i + 2 <= half ? c + Rotate(side, step * (i + 2), outward) * r : p1;
+                Quad(c, prev, p1, p2);
+                prev = p2;
+            }
+        }
+
+        /// <summary><paramref name="side"/> turned by <paramref name="angle"/> towards <paramref name="outward"/> (both unit, at right angles).</summary>
+        private static Vector2 Rotate(Vector2 side, float angle, Vector2 outward) => side * MathF.Cos(angle) + outward * MathF.Sin(angle);
+
         public void Ring(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, EngineColor color)
         {
             if (color.a <= 0f || outerRadius <= 0f || startDeg == endDeg) return;
