@@ -142,6 +142,9 @@ namespace Gatehold.Economy
         private static BigInteger MultiplyBig(in BigInteger x, in BigInteger y)
         {
             if (x.IsZeroValue || y.IsZeroValue) return ZERO;
+            // 2^63 times -1 is the smallest long: a factor of one in size may bring a value back into range.
+            if ((x.IsSmall && (x._small == 1 || x._small == -1)) || (y.IsSmall && (y._small == 1 || y._small == -1)))
+                return From(x.ToNum() * y.ToNum());
             // A value beyond the long range times any other non-zero value stays beyond it. A count of lanes or
             // the like goes in as an int, the cheapest operand for the big multiplication.
             if (y.IsSmall && y._small == (int)y._small) return new BigInteger(x._big * (int)y._small);

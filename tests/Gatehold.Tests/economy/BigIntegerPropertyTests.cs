@@ -61,6 +61,22 @@ namespace Gatehold.Tests.Economy
             }, iter: Iterations);
         }
 
+        [Theory]
+        [InlineData("9223372036854775808", "-1")]
+        [InlineData("-1", "9223372036854775808")]
+        [InlineData("-9223372036854775808", "-1")]
+        [InlineData("9223372036854775808", "1")]
+        [InlineData("-9223372036854775809", "1")]
+        [InlineData("9223372036854775808", "-9223372036854775808")]
+        public void Results_at_the_edge_of_the_long_range_are_one_value_however_made(string a, string b)
+        {
+            Num x = Num.Parse(a, CultureInfo.InvariantCulture), y = Num.Parse(b, CultureInfo.InvariantCulture);
+            Same(x * y, Ours(x).multiply(Ours(y)));
+            Same(x + y, Ours(x).add(Ours(y)));
+            Same(x - y, Ours(x).subtract(Ours(y)));
+            Same(Num.Divide(x, y), Ours(x).divide(Ours(y)));
+        }
+
         [Fact]
         public void Multiply_by_a_small_count_is_exact()
         {
