@@ -46,6 +46,7 @@ namespace Gatehold.Bench
                 world.Step(Frame);
                 world.Draw(surface);
             }
+            WaitForFullPools(world, surface);
             if (settle) WaitForSettledJit(world, surface);
 
             var update = new double[frames];
@@ -80,6 +81,30 @@ namespace Gatehold.Bench
                 Stats.Median(update), Stats.Percentile(update, 0.99), (double)updateBytes / frames,
                 Stats.Median(draw), Stats.Percentile(draw, 0.99), (double)drawBytes / frames,
                 Stats.Median(total), Stats.Percentile(total, 0.99), gen0, gen1, gen2, shapes);
+        }
+
+        /// <summary>
+        /// Plays on until the scene has stopped making objects: the pools fill up over the first minute of a
+        /// late game (enemies, bullets, coin texts and effects taken out faster than they come back), and a steady
+        /// frame is one that only reuses them. Full means no new object for 2,000 frames in a row.
+        /// </summary>
+        public static void WaitForFullPools(World world, IDrawSurface? surface)
+        {
+            int objects = world.ObjectCount, same = 0;
+            for (int frame = 0; frame < 60000 && same < 2000; frame++)
+            {
+                world.Step(Frame);
+                if (surface != null && frame % 8 == 0) world.Draw(surface);
+                if (world.ObjectCount == objects)
+                {
+                    same++;
+                }
+                else
+                {
+                    objects = world.ObjectCount;
+                    same = 0;
+                }
+            }
         }
 
         private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
+using Gatehold.Platform;
 
 namespace Gatehold.Bench
 {
@@ -43,10 +44,22 @@ namespace Gatehold.Bench
             }
             bool Wanted(string section) => only.Count == 0 || only.Contains(section);
 
+            if (Environment.GetEnvironmentVariable("GROWTH_PROBE") == "1")
+            {
+                PlatformServices.Reset();
+                Engine.World w = Scenarios.Late(CameraAt.Middle).Build();
+                var cs = new CountingSurface(540, 960);
+                for (int k = 0; k <= 40000; k++)
+                {
+                    w.Step(FrameBench.Frame);
+                    if (k % 5000 == 0) Console.WriteLine(k + " objects " + w.ObjectCount + " coroutines " + w.CoroutineCount + " heap " + GC.GetTotalMemory(true) / 1024 + " KB");
+                }
+                return 0;
+            }
             if (Environment.GetEnvironmentVariable("ALLOC_PROBE") == "1")
             {
                 using var probe = new AllocProbe();
-                FrameBench.Measure(Scenarios.Late(CameraAt.Middle), 20000, 100, false);
+                FrameBench.Measure(Environment.GetEnvironmentVariable("ALLOC_FRESH") == "1" ? Scenarios.Fresh : Scenarios.Late(CameraAt.Middle), 20000, 100, false);
                 foreach (var kv in probe.counts) Console.WriteLine(kv.Value + " " + kv.Key);
                 return 0;
             }

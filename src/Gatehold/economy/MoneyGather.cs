@@ -39,15 +39,42 @@ namespace Gatehold.Economy
             while (_used > 0 && _words[_used - 1] == 0) _used--;
         }
 
-        /// <summary>The sum of the payments gathered, and a fresh start.</summary>
-        public BigInteger Take()
+        /// <summary>
+        /// <paramref name="amount"/> plus the payments gathered, made in one step (no value is made for the sum of
+        /// the payments alone); the payments stay gathered.
+        /// </summary>
+        public BigInteger AddedTo(BigInteger amount)
         {
-            BigInteger sum = BigInteger.FromWords(_words.AsSpan(0, _used));
-            if (_other.Sign != 0) sum = sum.add(_other);
+            if (_count == 0) return amount;
+            if (amount.Sign < 0 || _other.Sign != 0) return amount.add(Sum());
+            int needed = Math.Max(_used, amount.WordCount) + 1;
+            Span<uint> words = needed <= 256 ? stackalloc uint[needed] : new uint[needed];
+            words.Clear();
+            _words.AsSpan(0, Math.Min(_used, needed)).CopyTo(words);
+            amount.AddTo(words);
+            return BigInteger.FromWords(words);
+        }
+
+        /// <summary>Forgets the payments gathered.</summary>
+        public void Clear()
+        {
             Array.Clear(_words, 0, _used);
             _used = 0;
             _other = BigInteger.ZERO;
             _count = 0;
+        }
+
+        private BigInteger Sum()
+        {
+            BigInteger sum = BigInteger.FromWords(_words.AsSpan(0, _used));
+            return _other.Sign != 0 ? sum.add(_other) : sum;
+        }
+
+        /// <summary>The sum of the payments gathered, and a fresh start.</summary>
+        public BigInteger Take()
+        {
+            BigInteger sum = Sum();
+            Clear();
             return sum;
         }
     }

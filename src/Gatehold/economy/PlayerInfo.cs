@@ -60,9 +60,9 @@ namespace Gatehold.Economy
         private void Settle()
         {
             if (_gathered.Count == 0) return;
-            BigInteger pay = _gathered.Take();
-            _money = _money.add(pay);
-            _earningThisLevel = _earningThisLevel.add(pay);
+            _money = _gathered.AddedTo(_money);
+            _earningThisLevel = _gathered.AddedTo(_earningThisLevel);
+            _gathered.Clear();
         }
         public List<int> m_SlotUnlocked = new List<int>(GlobalConfig.MAX_SLOT);
         public List<int> m_SlotLevel = new List<int>(GlobalConfig.MAX_SLOT);

@@ -238,6 +238,8 @@ namespace Gatehold.Tests.Economy
                     sum += a;
                 }
                 Assert.Equal(amounts.Length, gather.Count);
+                foreach (Num onto in new[] { Num.Zero, Num.Pow(10, 40), -Num.Pow(10, 20), long.MaxValue })
+                    Same(onto + sum, gather.AddedTo(Ours(onto)));
                 Same(sum, gather.Take());
                 Assert.Equal(0, gather.Count);
                 Same(Num.Zero, gather.Take());
