@@ -1,7 +1,6 @@
 using System;
 using System.Collections.Generic;
 using System.Globalization;
-using Gatehold.Platform;
 
 namespace Gatehold.Bench
 {
@@ -23,6 +22,7 @@ namespace Gatehold.Bench
             int rounds = 7;
             var only = new List<string>();
             bool settle = true;
+            string? allocTypes = null;
             for (int i = 0; i < args.Length; i++)
             {
                 if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], out int f) && f > 0) frames = f;
@@ -30,6 +30,7 @@ namespace Gatehold.Bench
                 else if (args[i] == "--rounds" && i + 1 < args.Length && int.TryParse(args[++i], out int r) && r > 0) rounds = r;
                 else if (args[i] == "--only" && i + 1 < args.Length && Array.IndexOf(Sections, args[i + 1]) >= 0) only.Add(args[++i]);
                 else if (args[i] == "--no-settle") settle = false;
+                else if (args[i] == "--alloc-types" && i + 1 < args.Length && args[i + 1] is "fresh" or "late") allocTypes = args[++i];
                 else if (args[i] == "--money-size" && i + 1 < args.Length && int.TryParse(args[++i], out int size))
                 {
                     MoneyBench.RunSize(size);
@@ -38,29 +39,18 @@ namespace Gatehold.Bench
                 else if (args[i] == WindowBench.ChildFlag && i + 1 < args.Length) return WindowBench.RunChild(args, i + 1);
                 else
                 {
-                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--rounds N] [--no-settle] [--only " + string.Join('|', Sections) + "]...");
+                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--rounds N] [--no-settle] [--only " + string.Join('|', Sections) + "]... | --alloc-types fresh|late");
                     return 2;
                 }
             }
             bool Wanted(string section) => only.Count == 0 || only.Contains(section);
 
-            if (Environment.GetEnvironmentVariable("GROWTH_PROBE") == "1")
+            if (allocTypes != null)
             {
-                PlatformServices.Reset();
-                Engine.World w = Scenarios.Late(CameraAt.Middle).Build();
-                var cs = new CountingSurface(540, 960);
-                for (int k = 0; k <= 40000; k++)
-                {
-                    w.Step(FrameBench.Frame);
-                    if (k % 5000 == 0) Console.WriteLine(k + " objects " + w.ObjectCount + " coroutines " + w.CoroutineCount + " heap " + GC.GetTotalMemory(true) / 1024 + " KB");
-                }
-                return 0;
-            }
-            if (Environment.GetEnvironmentVariable("ALLOC_PROBE") == "1")
-            {
+                // Which types a steady frame allocates: the runtime reports one allocation in about every 100 KB.
                 using var probe = new AllocProbe();
-                FrameBench.Measure(Environment.GetEnvironmentVariable("ALLOC_FRESH") == "1" ? Scenarios.Fresh : Scenarios.Late(CameraAt.Middle), 20000, 100, false);
-                foreach (var kv in probe.counts) Console.WriteLine(kv.Value + " " + kv.Key);
+                FrameBench.Measure(allocTypes == "fresh" ? Scenarios.Fresh : Scenarios.Late(CameraAt.Middle), 20000, warmup, false);
+                foreach (var kv in probe.Counts) Console.WriteLine(kv.Value.ToString(CultureInfo.InvariantCulture) + " x ~100 KB  " + kv.Key);
                 return 0;
             }
             if (Wanted("money")) MoneyBench.Run();

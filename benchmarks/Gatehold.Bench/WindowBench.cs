@@ -31,7 +31,7 @@ namespace Gatehold.Bench
             if (!HasDisplay()) return 1;
             Console.WriteLine($"{"surface",-32} {"multisampling",13} {"frame ms",18} {"step",7} {"draw",7}");
             int failed = 0;
-            double? batched = null, bare = null;
+            double? batched = null, bare = null, bareOld = null;
             foreach ((string surface, bool msaa) in new[] { ("batched", false), ("batched", true), ("bare", false), ("bare", true) })
             {
                 if (!Child.Run(out string output, ChildFlag, "drawn", surface, msaa ? "msaa" : "no-msaa"))
@@ -50,11 +50,16 @@ namespace Gatehold.Bench
                 bool isDefault = msaa == WindowSettings.Default.UseMultisampling();
                 if (isDefault && surface == "batched") batched = median;
                 if (isDefault && surface == "bare") bare = median;
+                if (msaa && surface == "bare") bareOld = median;
             }
             if (batched != null && bare != null)
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
                     "default settings (multisampling {0}): batched / bare one call a shape = {1:0.000} / {2:0.000} ms = {3:0.00}x",
                     WindowSettings.Default.UseMultisampling() ? "on" : "off", batched, bare, batched / bare));
+            if (batched != null && bareOld != null)
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture,
+                    "default settings against the bare frame as the game drew before (4x multisampling): {0:0.000} / {1:0.000} ms = {2:0.00}x",
+                    batched, bareOld, batched / bareOld));
             return failed;
         }
 

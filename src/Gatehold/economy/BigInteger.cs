@@ -139,6 +139,7 @@ namespace Gatehold.Economy
             return MultiplyBig(in this, in val);
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static BigInteger MultiplyBig(in BigInteger x, in BigInteger y)
         {
             if (x.IsZeroValue || y.IsZeroValue) return ZERO;
