@@ -159,6 +159,11 @@ namespace Gatehold.Desktop
             RlColor c = ToRaylib(color);
             bool open = !(closed && p.Length > 2);
             int last = p.Length - 1;
+            if (open && p.Length == 2 && Vector2.DistanceSquared(p[0], p[1]) > 1e-8f)
+            {
+                Stadium(p[0], p[1], r, segments, c);
+                return;
+            }
             Begin(4 * (2 * p.Length + segments * (p.Length + 1)), c);
             for (int i = 0; i <= last; i++)
             {
@@ -170,6 +175,28 @@ namespace Gatehold.Desktop
                 else Disc(p[i], r, segments);
             }
             if (!open) Band(p[last], p[0], r);
+            Rlgl.End();
+        }
+
+        /// <summary>
+        /// A single limb, two points with round ends, as one convex outline: the half disc round each end joined
+        /// by the two long sides, fanned from one corner.
+        /// </summary>
+        private void Stadium(Vector2 a, Vector2 b, float r, int segments, RlColor c)
+        {
+            int half = Math.Max(2, (segments + 1) / 2);
+            Vector2 dir = Vector2.Normalize(b - a);
+            var side = new Vector2(dir.Y, -dir.X);
+            float step = MathF.PI / half;
+            Span<Vector2> outline = stackalloc Vector2[2 * half + 2];
+            int n = 0;
+            // Round b's end from +side through the direction of travel to -side, then a's end back round.
+            for (int i = 0; i <= half; i++) outline[n++] = b + Rotate(side, step * i, dir) * r;
+            for (int i = 0; i <= half; i++) outline[n++] = a + Rotate(-side, step * i, -dir) * r;
+            Begin(4 * (n / 2), c);
+            int last = n - 1;
+            for (int i = 1; i < last; i += 2)
+                Quad(outline[0], outline[i], outline[i + 1], outline[Math.Min(i + 2, last)]);
             Rlgl.End();
         }
 
