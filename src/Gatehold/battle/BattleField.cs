@@ -171,7 +171,7 @@ namespace Gatehold.Battle
             {
                 m_EnemyStickmans.Add(enemy);
                 enemy.Init();
-                StartCoroutine(coInitEnemy(enemy));
+                RunCoroutine(coInitEnemy(enemy));
             }
             go.transform.SetParent(transform, true);
         }

@@ -71,8 +71,9 @@ namespace Gatehold.Battle
         /// <summary>Starts the entry: the ghost's own, or the common one.</summary>
         public void Init2()
         {
-            if (isGhost) StartCoroutine(coInitGhost());
-            else StartCoroutine(CoInit());
+            // Every respawn starts one: nobody keeps the handle, so its bookkeeping is reused.
+            if (isGhost) RunCoroutine(coInitGhost());
+            else RunCoroutine(CoInit());
         }
 
         protected override void OnEnable()
