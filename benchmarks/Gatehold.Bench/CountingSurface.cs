@@ -10,8 +10,14 @@ namespace Gatehold.Bench
     /// </summary>
     internal sealed class CountingSurface : IDrawSurface
     {
-        public int PixelWidth => 1080;
-        public int PixelHeight => 1920;
+        public CountingSurface(int width, int height)
+        {
+            PixelWidth = width;
+            PixelHeight = height;
+        }
+
+        public int PixelWidth { get; }
+        public int PixelHeight { get; }
         public long primitives;
 
         public void PushTransform(in Matrix3x2 m) { }
@@ -27,5 +33,7 @@ namespace Gatehold.Bench
         public void GradientRect(Vector2 min, Vector2 max, Color atMinY, Color atMaxY) => primitives++;
         public void Text(string text, Vector2 anchor, float size, Color color, TextAlign align) => primitives++;
         public float MeasureText(string text, float size) => text.Length * size * 0.55f;
+        // The window keeps a still picture in a texture: one shape to draw.
+        public void StillPicture(IStillPicture picture, Vector2 min, Vector2 max, Color tint) => primitives++;
     }
 }

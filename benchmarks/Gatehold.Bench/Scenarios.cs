@@ -5,9 +5,13 @@ using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.Scene;
+using Gatehold.UI;
 
 namespace Gatehold.Bench
 {
+    /// <summary>Where the camera stands in the list of gates.</summary>
+    internal enum CameraAt { Top, Middle, Bottom }
+
     internal sealed record Scenario(string Name, Func<World> Build);
 
     /// <summary>
@@ -16,20 +20,29 @@ namespace Gatehold.Bench
     /// </summary>
     internal static class Scenarios
     {
+        public const int Width = 540;
+        public const int Height = 960;
+
         private static readonly DateTime Now = new(2026, 12, 22, 12, 0, 0);
 
-        public static IEnumerable<Scenario> All => new[]
+        public static Scenario Fresh => new("fresh-install", () => Play(new MemoryPrefsStore(), hold: false, null));
+
+        public static Scenario Late(CameraAt at) =>
+            new("late-game " + at.ToString().ToLowerInvariant(), () => Play(LateGame(all: true, Now), hold: true, at));
+
+        public static Scenario OnScreenOnly => new("on-screen-only top", () => Play(LateGame(all: false, Now), hold: true, CameraAt.Top));
+
+        public static IEnumerable<Scenario> Frames => new[]
         {
-            new Scenario("fresh-install", () => Play(new MemoryPrefsStore(), hold: false, topRows: false)),
-            new Scenario("late-game", () => Play(LateGame(all: true), hold: true, topRows: true)),
-            new Scenario("on-screen-only", () => Play(LateGame(all: false), hold: true, topRows: true)),
-            new Scenario("largest-save", () => Play(LargestSave(), hold: true, topRows: true)),
+            Fresh, Late(CameraAt.Top), Late(CameraAt.Middle), Late(CameraAt.Bottom), OnScreenOnly, Largest,
         };
+
+        public static Scenario Largest => new("largest-save top", () => Play(LargestSave(), hold: true, CameraAt.Top));
 
         /// <summary>The late game at the largest values the save accepts: top player level, a thousand-digit purse, top prestige.</summary>
         private static MemoryPrefsStore LargestSave()
         {
-            MemoryPrefsStore prefs = LateGame(all: true);
+            MemoryPrefsStore prefs = LateGame(all: true, Now);
             prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, SaveTable.MaxPlayerLevel);
             prefs.SetString(KeyString.KEY_MONEY, "9" + new string('0', SaveTable.MaxMoneyDigits - 1));
             prefs.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "9" + new string('0', SaveTable.MaxMoneyDigits - 1));
@@ -38,10 +51,20 @@ namespace Gatehold.Bench
             return prefs;
         }
 
-        /// <summary>Every gate at level 100 with a prestige and a girl, both boosters running for another ten minutes.</summary>
-        private static MemoryPrefsStore LateGame(bool all)
+        /// <summary>
+        /// Every gate at level 100 with a prestige and a girl, both boosters running for another ten minutes after
+        /// <paramref name="now"/>; <paramref name="all"/> false owns only gate 1 and the top six.
+        /// </summary>
+        public static MemoryPrefsStore LateGame(bool all, DateTime now)
         {
             var prefs = new MemoryPrefsStore();
+            FillLateGame(prefs, all, now);
+            return prefs;
+        }
+
+        /// <summary>Writes the late game's keys into <paramref name="prefs"/> (a save file too).</summary>
+        public static void FillLateGame(IPrefsStore prefs, bool all, DateTime now)
+        {
             prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, 300);
             prefs.SetString(KeyString.KEY_MONEY, "1" + new string('0', 80));
             for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
@@ -55,26 +78,37 @@ namespace Gatehold.Bench
                 prefs.SetInt(KeyString.SlotStickGirlKey(slot), 1);
             }
             for (int step = 1; step <= 4; step++) prefs.SetInt(KeyString.TutorialKey(step), 1);
-            string later = LocalTimeText.Format(Now.AddMinutes(10));
+            string later = LocalTimeText.Format(now.AddMinutes(10));
             prefs.SetString(KeyString.KEY_DOUBLE_INCOME, later);
             prefs.SetString(KeyString.KEY_DOUBLE_SPEED, later);
             prefs.SetInt(KeyString.KEY_RATE_US, 1);
-            return prefs;
         }
 
-        private static World Play(MemoryPrefsStore prefs, bool hold, bool topRows)
+        private static World Play(MemoryPrefsStore prefs, bool hold, CameraAt? at)
         {
             PlatformServices.Prefs = prefs;
             PlatformServices.Clock = new ManualClock(Now);
             var world = new World();
-            world.SetScreenSize(1080, 1920);
+            world.SetScreenSize(Width, Height);
             Engine.Random.InitState(7);
             PlaySceneObjects scene = PlaySceneBuilder.Build(world);
             world.Step(1f / 60f);
             GameManager game = scene.game;
-            if (topRows) BenchCamera.ShowTopRows();
+            if (at != null) MoveCamera(at.Value);
             if (hold && game.m_LevelSlots.Count > 0) game.m_LevelSlots[game.m_LevelSlots.Count - 1].holding = 2f;
             return world;
+        }
+
+        /// <summary>Scrolls the list so the camera shows the top rows, the middle of the list or gate 1.</summary>
+        public static void MoveCamera(CameraAt at)
+        {
+            int gate = at switch
+            {
+                CameraAt.Top => GlobalConfig.MAX_SLOT - 1,
+                CameraAt.Middle => GlobalConfig.MAX_SLOT / 2,
+                _ => 0,
+            };
+            ProgMapCameraFollow.Instance.SetPosition(gate);
         }
     }
 }

@@ -84,7 +84,8 @@ namespace Gatehold.Desktop
 
             using DesktopServiceSet services = DesktopServices.Create(options, folder, log);
             services.Install();
-            using var window = new GameWindow(options.Width, options.Height, log) { Ads = services.Ads };
+            WindowSettings display = WindowSettings.Load(folder, log.LogWarning).With(options);
+            using var window = new GameWindow(options.Width, options.Height, log, display) { Ads = services.Ads };
             PlatformServices.Audio = new DesktopAudioOutput(window.Audio);
             var world = new World();
             // The scene fits itself to the screen while it is built (the tall-phone camera), so it needs the size now.

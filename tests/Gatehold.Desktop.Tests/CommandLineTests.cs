@@ -20,6 +20,8 @@ namespace Gatehold.Desktop.Tests
             // The later of two settings counts; a value may contain '='.
             new object[] { new[] { "--width", "300", "--width=400", "--data-dir=a=b" },
                 D with { Width = 400, DataDir = "a=b" } },
+            new object[] { new[] { "--msaa", "off", "--fps=30" }, D with { Multisampling = MultisamplingMode.Off, Fps = FrameCap.Thirty } },
+            new object[] { new[] { "--msaa=ON", "--fps", "display", "--msaa", "auto" }, D with { Multisampling = MultisamplingMode.Auto, Fps = FrameCap.Display } },
             new object[] { new[] { "--width", "300", "-h" }, new GameOptions { ShowHelp = true } },
             new object[] { new[] { "--help", "--bogus" }, new GameOptions { ShowHelp = true } },
         };
@@ -55,6 +57,8 @@ namespace Gatehold.Desktop.Tests
         [InlineData("--ad-length: '1,5' is not a number of seconds", "--ad-length", "1,5")]
         [InlineData("--ad-fill: 'half' is not one of always, never, sometimes", "--ad-fill", "half")]
         [InlineData("--offline takes no value", "--offline=yes")]
+        [InlineData("--msaa: 'maybe' is not one of auto, on, off", "--msaa", "maybe")]
+        [InlineData("--fps: '120' is not one of 30, 60, display", "--fps=120")]
         public void Bad_command_lines_give_an_error_naming_the_problem(string expectedStart, params string[] args)
         {
             var (options, error) = CommandLine.Parse(args);

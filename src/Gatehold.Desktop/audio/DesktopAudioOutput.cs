@@ -1,13 +1,16 @@
 using System;
 using System.Collections.Generic;
+using System.Threading.Tasks;
 using Gatehold.Platform;
 
 namespace Gatehold.Desktop
 {
     /// <summary>
     /// The game's audio source over Raylib's device. The clips are synthesised when it is made: the button
-    /// click and the background tune. Looping clips play as a gapless stream, others as one-shots. Without an
-    /// audio device everything still works and nothing is heard.
+    /// click at once, the background tune (half a second of work) on another thread, so the window shows its
+    /// first frame without waiting for it; music asked for before the tune is ready starts when it is. Looping
+    /// clips play as a gapless stream, others as one-shots. Without an audio device everything still works and
+    /// nothing is heard.
     /// </summary>
     public sealed class DesktopAudioOutput : IAudioOutput
     {
@@ -17,12 +20,38 @@ namespace Gatehold.Desktop
         private readonly RaylibAudio _audio;
         private readonly Dictionary<string, AudioClip> _clips = new(StringComparer.Ordinal);
         private AudioClip? _playing;
+        private readonly Task<short[]> _tune;
+        private readonly int _sampleRate;
+        private AudioClipHandle? _tuneHandle;
+        private bool _tuneWanted; // asked to loop before it was ready
 
         public DesktopAudioOutput(RaylibAudio audio, int sampleRate = SoundSynth.DefaultSampleRate)
         {
             _audio = audio ?? throw new ArgumentNullException(nameof(audio));
+            _sampleRate = sampleRate;
             Add(AudioClip.ButtonClick, SoundSynth.Click(sampleRate), sampleRate);
-            Add(AudioClip.BackgroundMusic, SoundSynth.BackgroundTune(sampleRate), sampleRate);
+            _tune = Task.Run(() => SoundSynth.BackgroundTune(sampleRate));
+            _clips[AudioClip.BackgroundMusic] = new AudioClip(AudioClip.BackgroundMusic,
+                (float)((double)SoundSynth.BackgroundTuneLength(sampleRate) / sampleRate), _tune);
+            _audio.OnFrame(TuneArrived);
+        }
+
+        /// <summary>Loads the tune once it is made, and starts it if the game asked for it meanwhile.</summary>
+        private bool TuneArrived()
+        {
+            if (!_tune.IsCompleted) return false;
+            AudioClipHandle handle = Handle(_tune)!;
+            if (_tuneWanted && _playing?.native == (object)_tune) _audio.PlayLoop(handle, MusicVolume);
+            _tuneWanted = false;
+            return true;
+        }
+
+        /// <summary>The loaded clip behind a clip's native handle; null while the tune is still being made.</summary>
+        private AudioClipHandle? Handle(object? native)
+        {
+            if (native is AudioClipHandle handle) return handle;
+            if (native != (object)_tune || !_tune.IsCompleted) return null;
+            return _tuneHandle ??= _audio.LoadClip(_tune.Result, _sampleRate);
         }
 
         private void Add(string name, short[] pcm, int sampleRate)
@@ -37,11 +66,21 @@ namespace Gatehold.Desktop
         public bool loop { get; set; }
 
         /// <summary>True while the source's looping clip streams (a device is needed to hear it).</summary>
-        public bool isPlaying => _playing != null && (!_audio.IsReady || _audio.IsLoopPlaying);
+        public bool isPlaying => _playing != null && (!_audio.IsReady || _audio.IsLoopPlaying || _tuneWanted);
 
         public void Play()
         {
-            if (clip?.native is not AudioClipHandle handle) return;
+            AudioClipHandle? handle = Handle(clip?.native);
+            if (handle == null)
+            {
+                if (loop && clip?.native == (object)_tune)
+                {
+                    _audio.Stop();
+                    _playing = clip;
+                    _tuneWanted = true;
+                }
+                return;
+            }
             if (loop)
             {
                 // Restarting the loop replays it from its beginning.
@@ -59,11 +98,13 @@ namespace Gatehold.Desktop
         {
             _audio.Stop();
             _playing = null;
+            _tuneWanted = false;
         }
 
         public void PlayOneShot(AudioClip oneShot, float volume)
         {
-            if (oneShot?.native is AudioClipHandle handle) _audio.PlayOneShot(handle, volume);
+            AudioClipHandle? handle = Handle(oneShot?.native);
+            if (handle != null) _audio.PlayOneShot(handle, volume);
         }
     }
 }

@@ -24,6 +24,9 @@ namespace Gatehold.Desktop
             "  --ad-length SECONDS       length of a rewarded video, above 0 up to 3600 (default 5)\n" +
             "  --ad-fill MODE            whether an ad is available: always, never or sometimes (default always)\n" +
             "  --seed N                  seed for the random generator (a whole number)\n" +
+            "  --msaa MODE               4x multisampling: auto, on or off (default auto: on with a\n" +
+            "                            graphics card, off when drawing in software)\n" +
+            "  --fps CAP                 frame-rate cap: 30, 60 or display (default 60)\n" +
             "  --click X,Y@FRAME         testing aid: press the left button at window pixel X,Y on frame\n" +
             "                            FRAME (1 is the first) and release it on the next; may be repeated\n" +
             "  -h, --help                show this help and exit\n";
@@ -82,7 +85,7 @@ namespace Gatehold.Desktop
         private static bool IsValueOption(string name) => name switch
         {
             "--data-dir" or "--width" or "--height" or "--frames" or "--screenshot" or "--ad-load-delay"
-                or "--ad-length" or "--ad-fill" or "--seed" or "--click" => true,
+                or "--ad-length" or "--ad-fill" or "--seed" or "--click" or "--msaa" or "--fps" => true,
             _ => false,
         };
 
@@ -135,6 +138,16 @@ namespace Gatehold.Desktop
                     };
                     if (fill == null) return $"--ad-fill: '{value}' is not one of always, never, sometimes.";
                     options = options with { AdFill = fill.Value };
+                    return null;
+                case "--msaa":
+                    if (!WindowSettings.TryParseMultisampling(value, out MultisamplingMode msaa))
+                        return $"--msaa: '{value}' is not one of auto, on, off.";
+                    options = options with { Multisampling = msaa };
+                    return null;
+                case "--fps":
+                    if (!WindowSettings.TryParseFps(value, out FrameCap cap))
+                        return $"--fps: '{value}' is not one of 30, 60, display.";
+                    options = options with { Fps = cap };
                     return null;
                 case "--click":
                     if (!TryParseClick(value, out ScriptedClick click))

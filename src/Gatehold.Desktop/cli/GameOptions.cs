@@ -38,6 +38,12 @@ namespace Gatehold.Desktop
         /// <summary>Seed of the game's random generator; null picks one.</summary>
         public int? Seed { get; init; }
 
+        /// <summary>--msaa: multisampling chosen on the command line; null leaves it to the settings file.</summary>
+        public MultisamplingMode? Multisampling { get; init; }
+
+        /// <summary>--fps: the frame-rate cap chosen on the command line; null leaves it to the settings file.</summary>
+        public FrameCap? Fps { get; init; }
+
         /// <summary>Clicks the window plays itself, in the order given (--click, a testing aid).</summary>
         public ScriptedClick[] Clicks { get; init; } = System.Array.Empty<ScriptedClick>();
     }

@@ -38,14 +38,14 @@ namespace Gatehold.Desktop
             }
         }
 
+        /// <summary>
+        /// The rate the game asks for. On the desktop the player's window settings (--fps, window.json) set the
+        /// window's pace, so the wish is kept but does not move it.
+        /// </summary>
         public int TargetFrameRate
         {
             get => _targetFrameRate;
-            set
-            {
-                _targetFrameRate = value;
-                if (Raylib.IsWindowReady()) Raylib.SetTargetFPS(value);
-            }
+            set => _targetFrameRate = value;
         }
 
         public int VSyncCount { get; set; } = 1;

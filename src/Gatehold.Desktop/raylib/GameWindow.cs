@@ -9,17 +9,24 @@ using EngineColor = Gatehold.Engine.Color;
 namespace Gatehold.Desktop
 {
     /// <summary>
-    /// The portrait window and its frame loop: input in, one world step, the world and canvas drawn. While the
-    /// window is minimised the game keeps running but draws nothing. F11 toggles full screen, F3 the game's
-    /// frame-time readout.
+    /// The portrait window and its frame loop: input in, one world step, the world and canvas drawn. The frame
+    /// rate is capped by the settings (30, 60 or the display's rate) and multisampling is on or off by them.
+    /// While the window is minimised or hidden it draws nothing and wakes only a few times a second, the game
+    /// stepping through the time between in frames of its usual length, so it runs on in full. F11 toggles
+    /// full screen, F3 the game's frame-time readout.
     /// </summary>
     public sealed class GameWindow : IDisposable
     {
         private const float MaxFrameTime = 0.1f;
+        // While drawing little: the longest stretch of game time one wake-up steps through, and its step.
+        private const float MaxLowLoadTime = 1f;
+        private const float LowLoadStep = 1f / 60f;
         private readonly IGameLog _log;
         private readonly RaylibFont _font;
         private readonly RaylibSurface _surface;
+        private readonly WindowSettings _settings;
         private bool _focused = true;
+        private int _appliedFps = -1;
 
         public RaylibAudio Audio { get; } = new();
 
@@ -29,16 +36,19 @@ namespace Gatehold.Desktop
         private readonly SponsorBreakView _sponsorView = new();
         private readonly ScriptedInput _noInput = new();
 
-        public GameWindow(int width, int height, IGameLog log)
+        public GameWindow(int width, int height, IGameLog log, WindowSettings? settings = null)
         {
             _log = log;
+            _settings = settings ?? WindowSettings.Default;
             // Flags must be set before the window exists; the font can load only after.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint);
+            ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
+            if (_settings.UseMultisampling()) flags |= ConfigFlags.Msaa4xHint;
+            Raylib.SetConfigFlags(flags);
             Raylib.InitWindow(width, height, "Gatehold");
             Raylib.SetWindowMinSize(200, 200);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
-            Raylib.SetTargetFPS(60);
+            ApplyFps(CappedFps());
             _font = RaylibFont.Load(Environment.GetEnvironmentVariable("GATEHOLD_FONT"), m => log.Log(m));
             _surface = new RaylibSurface(_font);
             if (!Audio.Init()) log.Log("No audio device: the game runs silent.");
@@ -62,18 +72,21 @@ namespace Gatehold.Desktop
 
                 HandleWindowKeys(world);
                 TrackFocus(world);
-                float dt = Math.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                bool lowLoad = !last && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
+                ApplyFps(lowLoad ? WindowSettings.LowLoadFps : CappedFps());
+                float dt = Math.Min(Raylib.GetFrameTime(), lowLoad ? MaxLowLoadTime : MaxFrameTime);
                 float step = frame == 1 ? 1f / 60f : dt;
                 SponsorBreak? sponsorBreak = Ads?.Break;
                 world.input = sponsorBreak == null ? playerInput : _noInput;
                 if (sponsorBreak != null)
                     _sponsorView.Update(sponsorBreak, playerInput.Poll(), step, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                world.Step(step);
+                // A quarter second between wake-ups is stepped as fifteen ordinary frames, not one long one.
+                int steps = step > MaxFrameTime ? (int)MathF.Ceiling(step / LowLoadStep) : 1;
+                for (int i = 0; i < steps; i++) world.Step(step / steps);
                 Audio.Update();
 
                 Raylib.BeginDrawing();
-                bool minimised = Raylib.IsWindowMinimized();
-                if (!minimised || last)
+                if (!lowLoad)
                 {
                     Camera? cam = Camera.main;
                     EngineColor bg = cam?.backgroundColor ?? EngineColor.black;
@@ -87,6 +100,21 @@ namespace Gatehold.Desktop
                 Raylib.EndDrawing();
                 if (last) break;
             }
+        }
+
+        /// <summary>The cap the settings ask for: 30, 60, or the display's refresh rate (60 when it gives none).</summary>
+        private int CappedFps()
+        {
+            if (_settings.Fps != FrameCap.Display) return (int)_settings.Fps;
+            int rate = Raylib.IsWindowReady() ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
+            return rate > 0 ? rate : 60;
+        }
+
+        private void ApplyFps(int fps)
+        {
+            if (fps == _appliedFps) return;
+            _appliedFps = fps;
+            Raylib.SetTargetFPS(fps);
         }
 
         private static void HandleWindowKeys(World world)
@@ -127,6 +155,7 @@ namespace Gatehold.Desktop
 
         public void Dispose()
         {
+            _surface.Dispose();
             Audio.Dispose();
             _font.Dispose();
             Raylib.CloseWindow();

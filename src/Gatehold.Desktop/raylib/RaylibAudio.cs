@@ -120,11 +120,18 @@ namespace Gatehold.Desktop
             _loop = null;
         }
 
-        /// <summary>Feeds the music stream; call once per frame.</summary>
+        /// <summary>Feeds the music stream and runs the work waiting for a frame (see <see cref="OnFrame"/>); call once per frame.</summary>
         public void Update()
         {
+            for (int i = _onFrame.Count - 1; i >= 0; i--)
+                if (_onFrame[i]()) _onFrame.RemoveAt(i);
             if (IsReady && _loop != null && _loop.HasMusic) Raylib.UpdateMusicStream(_loop.Music);
         }
+
+        private readonly List<Func<bool>> _onFrame = new();
+
+        /// <summary>Runs <paramref name="step"/> on every <see cref="Update"/> (on the window's thread) until it returns true.</summary>
+        public void OnFrame(Func<bool> step) => _onFrame.Add(step ?? throw new ArgumentNullException(nameof(step)));
 
         public void Dispose()
         {

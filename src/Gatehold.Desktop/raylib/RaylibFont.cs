@@ -1,5 +1,6 @@
 using System;
 using System.IO;
+using System.Numerics;
 using Raylib_cs;
 
 namespace Gatehold.Desktop
@@ -7,6 +8,8 @@ namespace Gatehold.Desktop
     /// <summary>
     /// The game's one text font, rasterised large with mipmaps and trilinear filtering, so it can be drawn
     /// at any size without going soft or jagged. Loads only after the window exists (it needs the GL context).
+    /// Its texture also holds a small block of solid white below the glyphs: shapes are drawn with that texture
+    /// too, sampling the white block, so text and shapes go to the graphics card in the same batches.
     /// </summary>
     public sealed class RaylibFont : IDisposable
     {
@@ -16,17 +19,24 @@ namespace Gatehold.Desktop
         /// <summary>Characters beyond printable ASCII that the game's texts use. Ones a font lacks draw as nothing.</summary>
         public const string ExtraCharacters = "×…·✓—";
 
+        private const int WhiteBlock = 8;
+
         private bool _disposed;
 
         private RaylibFont(Font font, bool builtIn, string? sourcePath, float spacingPerSize)
         {
-            Font = font;
             IsBuiltIn = builtIn;
             SourcePath = sourcePath;
             SpacingPerSize = spacingPerSize;
+            // The built-in font's texture is Raylib's own: ours is a copy with the white block.
+            Font = WithWhiteBlock(font, unloadOld: !builtIn, smooth: !builtIn, out Vector2 white);
+            WhiteTexel = white;
         }
 
         public Font Font { get; }
+
+        /// <summary>Texture coordinates of the middle of the solid white block in the font's texture.</summary>
+        public Vector2 WhiteTexel { get; }
         /// <summary>True when no TrueType font could be loaded and Raylib's small built-in font is used.</summary>
         public bool IsBuiltIn { get; }
         /// <summary>The font file, or null for the built-in font.</summary>
@@ -60,10 +70,6 @@ namespace Gatehold.Desktop
                     log?.Invoke($"Font could not be loaded: {path}");
                     continue;
                 }
-                Texture2D texture = font.Texture;
-                Raylib.GenTextureMipmaps(ref texture);
-                font.Texture = texture;
-                Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 log?.Invoke($"Font: {path}");
                 return new RaylibFont(font, false, path, 0f);
             }
@@ -97,11 +103,34 @@ namespace Gatehold.Desktop
             return font.Texture.Id != Raylib.GetFontDefault().Texture.Id;
         }
 
+        /// <summary>The font with its texture copied onto a taller one that has the white block below the glyphs.</summary>
+        private static Font WithWhiteBlock(Font font, bool unloadOld, bool smooth, out Vector2 white)
+        {
+            Image image = Raylib.LoadImageFromTexture(font.Texture);
+            int w = image.Width, h = image.Height;
+            Raylib.ImageFormat(ref image, PixelFormat.UncompressedGrayAlpha);
+            Raylib.ImageResizeCanvas(ref image, Math.Max(w, WhiteBlock), h + WhiteBlock + 2, 0, 0, new Color(255, 255, 255, 0));
+            Raylib.ImageDrawRectangle(ref image, 0, h + 2, WhiteBlock, WhiteBlock, Color.White);
+            Texture2D texture = Raylib.LoadTextureFromImage(image);
+            Raylib.UnloadImage(image);
+            if (unloadOld) Raylib.UnloadTexture(font.Texture);
+            if (smooth)
+            {
+                Raylib.GenTextureMipmaps(ref texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            }
+            font.Texture = texture;
+            white = new Vector2(WhiteBlock * 0.5f / texture.Width, (h + 2 + WhiteBlock * 0.5f) / texture.Height);
+            return font;
+        }
+
         public void Dispose()
         {
             if (_disposed) return;
             _disposed = true;
-            if (!IsBuiltIn && Raylib.IsWindowReady()) Raylib.UnloadFont(Font);
+            if (!Raylib.IsWindowReady()) return;
+            if (IsBuiltIn) Raylib.UnloadTexture(Font.Texture);
+            else Raylib.UnloadFont(Font);
         }
     }
 }

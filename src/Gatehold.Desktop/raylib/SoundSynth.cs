@@ -65,7 +65,7 @@ namespace Gatehold.Desktop
             CheckRate(sampleRate);
             double beat = 60.0 / Bpm;
             int bars = BarRoots.Length;
-            int length = (int)Math.Round(bars * BeatsPerBar * beat * sampleRate);
+            int length = BackgroundTuneLength(sampleRate);
             var mix = new double[length];
             double barSeconds = BeatsPerBar * beat;
 
@@ -101,6 +101,10 @@ namespace Gatehold.Desktop
             for (int i = 0; i < length; i++) pcm[i] = ToSample(mix[i] * gain);
             return pcm;
         }
+
+        /// <summary>Samples of <see cref="BackgroundTune"/>, known without making it.</summary>
+        public static int BackgroundTuneLength(int sampleRate = DefaultSampleRate) =>
+            (int)Math.Round(BarRoots.Length * BeatsPerBar * (60.0 / Bpm) * sampleRate);
 
         private static readonly int[] ArpeggioOrder = { 0, 1, 2, 1, 0, 1, 2, 1 };
 

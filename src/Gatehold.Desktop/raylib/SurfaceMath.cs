@@ -67,13 +67,40 @@ namespace Gatehold.Desktop
             return true;
         }
 
-        /// <summary>Segments for a full circle of this pixel radius, keeping the chord error near half a pixel.</summary>
+        /// <summary>
+        /// Segments for a full circle of this pixel radius, keeping the chord error near half a pixel: a joint
+        /// a few pixels wide is a hexagon, which no eye tells from a round dot at that size.
+        /// </summary>
         public static int CircleSegments(float radiusPx)
         {
-            if (radiusPx <= 2f) return 12;
+            if (radiusPx <= 2f) return MinSegments;
             float th = MathF.Acos(1f - 0.5f / radiusPx) * 2f;
             int n = (int)MathF.Ceiling(2f * MathF.PI / th);
-            return Math.Clamp(n, 12, 360);
+            return Math.Clamp(n, MinSegments, MaxSegments);
+        }
+
+        private const int MinSegments = 6;
+        private const int MaxSegments = 360;
+        private static readonly Vector2[]?[] s_unitCircles = new Vector2[]?[MaxSegments + 1];
+
+        /// <summary>
+        /// The points of a unit circle cut into <paramref name="segments"/>, from angle 0 towards +y and back to
+        /// the start (segments + 1 points), computed once per count.
+        /// </summary>
+        public static ReadOnlySpan<Vector2> UnitCircle(int segments)
+        {
+            segments = Math.Clamp(segments, 3, MaxSegments);
+            Vector2[]? points = s_unitCircles[segments];
+            if (points != null) return points;
+            points = new Vector2[segments + 1];
+            for (int i = 0; i < segments; i++)
+            {
+                float a = 2f * MathF.PI * i / segments;
+                points[i] = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            }
+            points[segments] = points[0];
+            s_unitCircles[segments] = points;
+            return points;
         }
 
         /// <summary>

@@ -11,6 +11,9 @@ namespace Gatehold.Desktop
     /// </summary>
     public sealed class SponsorBreakView
     {
+        // Parsed once: these are drawn every frame.
+        private static readonly Color HexD6F0FF = Color.Hex("#D6F0FF");
+
         public const string Title = "Sponsor break";
         public const string CloseLabel = "Close";
         public const string SkipLabel = "Skip — no reward";
@@ -109,7 +112,7 @@ namespace Gatehold.Desktop
         private static void DrawGate(IDrawSurface s, Fit f)
         {
             float u = f.u;
-            s.GradientRect(f.P(200, 420), f.P(880, 840), Sky, Color.Hex("#D6F0FF"));
+            s.GradientRect(f.P(200, 420), f.P(880, 840), Sky, HexD6F0FF);
             s.RoundedRect(f.P(200, 800), f.P(880, 840), 0, Grass);
             // Towers with battlements, the wall between them and the open gate.
             s.RoundedRect(f.P(300, 500), f.P(420, 820), 6 * u, Stone);

@@ -25,19 +25,12 @@ namespace Gatehold.Engine
         {
             Color c = tint * Color;
             if (c.a <= 0f) return;
-            float w = Width * scale;
-            float r = w * 0.5f;
-            Vector2 prev = Vector2.Transform(_points[0], world);
-            Vector2 first = prev;
-            surface.Circle(prev, r, c);
-            for (int i = 1; i < _points.Length; i++)
-            {
-                Vector2 p = Vector2.Transform(_points[i], world);
-                surface.Line(prev, p, w, c);
-                surface.Circle(p, r, c);
-                prev = p;
-            }
-            if (Closed && _points.Length > 2) surface.Line(prev, first, w, c);
+            if (_mapped.Length < _points.Length) _mapped = new Vector2[_points.Length];
+            for (int i = 0; i < _points.Length; i++) _mapped[i] = Vector2.Transform(_points[i], world);
+            surface.Stroke(_mapped.AsSpan(0, _points.Length), Width * scale, c, Closed);
         }
+
+        // The points in the drawing coordinates of the moment; reused, as strokes are drawn every frame.
+        private Vector2[] _mapped = Array.Empty<Vector2>();
     }
 }

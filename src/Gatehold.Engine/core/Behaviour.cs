@@ -145,6 +145,20 @@ namespace Gatehold.Engine
             return co;
         }
 
+        /// <summary>
+        /// Starts a coroutine as <see cref="StartCoroutine"/> does, for a caller that keeps no handle to it (a
+        /// figure's entrance, started every time it comes back from its pool): its bookkeeping is reused once it
+        /// ends, so starting one costs no more than its routine. It can still be stopped by name or with the rest.
+        /// </summary>
+        public void RunCoroutine(IEnumerator routine)
+        {
+            if (IsDestroyed || !gameObject.activeInHierarchy) return;
+            CoroutineScheduler scheduler = gameObject.world.scheduler;
+            Coroutine co = scheduler.Rent(this, routine);
+            coroutines.Add(co);
+            scheduler.Begin(co);
+        }
+
         public void StopCoroutine(Coroutine? co)
         {
             if (co == null || co.owner != this) return;

@@ -13,8 +13,8 @@ namespace Gatehold.Engine
         // iterator type, and the nested routines get an array only when a routine yields one.
         private static readonly ConcurrentDictionary<Type, string> s_methodNames = new();
 
-        internal readonly Behaviour owner;
-        internal readonly string methodName;
+        internal Behaviour owner;
+        internal string methodName;
         private IEnumerator? _top;
         private IEnumerator[]? _below;
         private int _belowCount;
@@ -27,11 +27,30 @@ namespace Gatehold.Engine
 
         public bool IsDone { get; private set; }
 
+        /// <summary>Counts the lives of a reused coroutine: a wait noted in an earlier life is not this one's.</summary>
+        internal int generation;
+        /// <summary>The scheduler that takes this coroutine back when it ends (see <see cref="Behaviour.RunCoroutine"/>); null for a handle a caller may keep.</summary>
+        internal CoroutineScheduler? pool;
+
         internal Coroutine(Behaviour owner, IEnumerator routine)
         {
             this.owner = owner;
             _top = routine;
             methodName = MethodNameOf(routine);
+        }
+
+        /// <summary>A new life for a coroutine taken from the pool.</summary>
+        internal void Restart(Behaviour newOwner, IEnumerator routine)
+        {
+            owner = newOwner;
+            _top = routine;
+            methodName = MethodNameOf(routine);
+            wait = Wait.None;
+            resumeAt = 0;
+            clock = 0;
+            waitFrame = 0;
+            other = null;
+            IsDone = false;
         }
 
         /// <summary>The innermost routine, the one that runs; null once finished.</summary>
@@ -60,10 +79,16 @@ namespace Gatehold.Engine
 
         internal void Finish()
         {
+            if (IsDone) return;
             IsDone = true;
             _top = null;
             if (_below != null) Array.Clear(_below, 0, _belowCount);
             _belowCount = 0;
+            if (pool != null)
+            {
+                generation++;
+                pool.Release(this);
+            }
         }
 
         /// <summary>The iterator method's name, read from the compiler's state-machine type ("&lt;coSpawn&gt;d__4").</summary>

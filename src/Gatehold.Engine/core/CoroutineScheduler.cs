@@ -7,7 +7,9 @@ namespace Gatehold.Engine
     /// <summary>
     /// Advances coroutines at their two points of the frame: after Update, and at the end of the frame. Each move
     /// of a routine to its next wait is a guarded step: a routine that throws ends there (whoever waits on it
-    /// goes on), and the other routines run as usual.
+    /// goes on), and the other routines run as usual. A wait is noted with the coroutine's life
+    /// (<see cref="Coroutine.generation"/>), so a coroutine stopped while it waits, taken back to the pool and
+    /// started anew is not woken by the old wait.
     /// </summary>
     internal sealed class CoroutineScheduler
     {
@@ -15,12 +17,38 @@ namespace Gatehold.Engine
 
         private const double Epsilon = 1e-6;
         private readonly World _world;
-        private List<Coroutine> _frameWaiters = new();
-        private List<Coroutine> _frameSwap = new();
-        private List<Coroutine> _endWaiters = new();
-        private List<Coroutine> _endSwap = new();
+        private List<Waiting> _frameWaiters = new();
+        private List<Waiting> _frameSwap = new();
+        private List<Waiting> _endWaiters = new();
+        private List<Waiting> _endSwap = new();
+        private readonly Stack<Coroutine> _free = new();
+
+        private readonly struct Waiting
+        {
+            public readonly Coroutine co;
+            public readonly int generation;
+
+            public Waiting(Coroutine co)
+            {
+                this.co = co;
+                generation = co.generation;
+            }
+
+            public bool Stale => co.generation != generation || co.IsDone;
+        }
 
         public CoroutineScheduler(World world) => _world = world;
+
+        /// <summary>A coroutine for <see cref="Behaviour.RunCoroutine"/>: a finished one again when there is one.</summary>
+        public Coroutine Rent(Behaviour owner, IEnumerator routine)
+        {
+            if (_free.Count == 0) return new Coroutine(owner, routine) { pool = this };
+            Coroutine co = _free.Pop();
+            co.Restart(owner, routine);
+            return co;
+        }
+
+        public void Release(Coroutine co) => _free.Push(co);
 
         public int Count => _frameWaiters.Count + _endWaiters.Count;
 
@@ -39,8 +67,9 @@ namespace Gatehold.Engine
             long frame = _world.frameCount;
             for (int i = 0; i < _frameSwap.Count; i++)
             {
-                Coroutine co = _frameSwap[i];
-                if (co.IsDone) continue;
+                Waiting w = _frameSwap[i];
+                if (w.Stale) continue;
+                Coroutine co = w.co;
                 bool due = co.waitFrame < frame && co.wait switch
                 {
                     Coroutine.Wait.Seconds => now + Epsilon >= co.resumeAt,
@@ -49,7 +78,7 @@ namespace Gatehold.Engine
                 };
                 if (!due)
                 {
-                    _frameWaiters.Add(co);
+                    _frameWaiters.Add(w);
                     continue;
                 }
                 co.clock = co.wait == Coroutine.Wait.Seconds ? co.resumeAt : now;
@@ -64,8 +93,9 @@ namespace Gatehold.Engine
             _endWaiters.Clear();
             for (int i = 0; i < _endSwap.Count; i++)
             {
-                Coroutine co = _endSwap[i];
-                if (co.IsDone) continue;
+                Waiting w = _endSwap[i];
+                if (w.Stale) continue;
+                Coroutine co = w.co;
                 co.clock = _world.timeExact;
                 Advance(co);
             }
@@ -74,38 +104,42 @@ namespace Gatehold.Engine
 
         private void Advance(Coroutine co)
         {
+            int generation = co.generation;
             while (!co.IsDone)
             {
                 IEnumerator top = co.top!;
                 if (!StepGuard.Try(co, s_moveNext, "a coroutine step", out bool moved))
                 {
-                    co.Finish();
+                    // Unless the failing step stopped it already (its life then moved on).
+                    if (co.IsDone || co.generation != generation) return;
                     co.owner.CoroutineEnded(co);
+                    co.Finish();
                     return;
                 }
                 if (!moved)
                 {
-                    if (co.IsDone) return; // it stopped itself by name on its way out
+                    // It stopped itself by name on its way out (and may even live again already).
+                    if (co.IsDone || co.generation != generation) return;
                     if (!co.Pop())
                     {
-                        co.Finish();
                         co.owner.CoroutineEnded(co);
+                        co.Finish();
                         return;
                     }
                     continue;
                 }
-                if (co.IsDone) return; // the routine stopped itself
+                if (co.IsDone || co.generation != generation) return; // the routine stopped itself
                 co.waitFrame = _world.frameCount;
                 switch (top.Current)
                 {
                     case WaitForSeconds w:
                         co.wait = Coroutine.Wait.Seconds;
                         co.resumeAt = co.clock + w.seconds;
-                        _frameWaiters.Add(co);
+                        _frameWaiters.Add(new Waiting(co));
                         return;
                     case WaitForEndOfFrame:
                         co.wait = Coroutine.Wait.EndOfFrame;
-                        _endWaiters.Add(co);
+                        _endWaiters.Add(new Waiting(co));
                         return;
                     case IEnumerator nested:
                         co.Push(nested);
@@ -114,11 +148,11 @@ namespace Gatehold.Engine
                         if (other.IsDone) continue;
                         co.wait = Coroutine.Wait.Other;
                         co.other = other;
-                        _frameWaiters.Add(co);
+                        _frameWaiters.Add(new Waiting(co));
                         return;
                     default:
                         co.wait = Coroutine.Wait.NextFrame;
-                        _frameWaiters.Add(co);
+                        _frameWaiters.Add(new Waiting(co));
                         return;
                 }
             }

@@ -40,11 +40,12 @@ namespace Gatehold.Engine
         private readonly List<Behaviour> _behaviours = new();
         private readonly RunList _updaters = new(1);
         private readonly RunList _lateUpdaters = new(2);
+        // The renderers that are switched on: a hidden battlefield's figures and effects are not even looked at.
+        private readonly RunList _drawing = new(4);
         private readonly List<Behaviour> _pendingStart = new();
         private readonly List<Behaviour> _startSwap = new();
         private readonly List<IEarlyUpdate> _early = new();
         private readonly List<IOverlay> _overlays = new();
-        private readonly List<Renderer> _renderers = new();
         private readonly RenderPass _renderPass = new();
         private bool _needsCompaction;
 
@@ -124,7 +125,6 @@ namespace Gatehold.Engine
             (b.updates, b.lateUpdates) = OverridesOf(b.GetType());
             if (b is IEarlyUpdate e) _early.Add(e);
             if (b is IOverlay o) _overlays.Add(o);
-            if (b is Renderer r) _renderers.Add(r);
             if (b is Collider2D c) physics.Add(c);
         }
 
@@ -135,6 +135,7 @@ namespace Gatehold.Engine
             if (!b.started) _pendingStart.Add(b);
             if (b.updates) _updaters.Join(b);
             if (b.lateUpdates) _lateUpdaters.Join(b);
+            if (b is Renderer) _drawing.Join(b);
             if (b is Collider2D c) physics.Woke(c);
         }
 
@@ -143,6 +144,7 @@ namespace Gatehold.Engine
             b.stoppedFrame = frameCount;
             if (b.updates) _updaters.Left();
             if (b.lateUpdates) _lateUpdaters.Left();
+            if (b is Renderer) _drawing.Left();
             if (b is Collider2D) physics.Slept();
         }
 
@@ -217,7 +219,6 @@ namespace Gatehold.Engine
             _behaviours.RemoveAll(static b => b.IsDestroyed);
             _early.RemoveAll(static e => ((Behaviour)e).IsDestroyed);
             _overlays.RemoveAll(static o => ((Behaviour)o).IsDestroyed);
-            _renderers.RemoveAll(static r => r.IsDestroyed);
             physics.Compact();
             _needsCompaction = false;
         }
@@ -228,7 +229,8 @@ namespace Gatehold.Engine
             Screen.width = surface.PixelWidth;
             Screen.height = surface.PixelHeight;
             Camera? cam = Camera.main;
-            if (cam != null) _renderPass.Draw(surface, cam, _renderers);
+            _drawing.Prepare(frameCount);
+            if (cam != null) _renderPass.Draw(surface, cam, _drawing);
             _overlayOrder.Clear();
             for (int i = 0; i < _overlays.Count; i++)
                 if (((Behaviour)_overlays[i]).runningEnabled) _overlayOrder.Add(_overlays[i]);

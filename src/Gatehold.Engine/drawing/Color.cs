@@ -19,10 +19,20 @@ namespace Gatehold.Engine
         /// <summary>Parses "#RRGGBB" or "#RRGGBBAA".</summary>
         public static Color Hex(string hex)
         {
-            string s = hex.TrimStart('#');
+            ReadOnlySpan<char> s = hex.AsSpan().TrimStart('#');
             if (s.Length != 6 && s.Length != 8) throw new FormatException("Colour must be #RRGGBB or #RRGGBBAA: " + hex);
-            float Channel(int i) => Convert.ToInt32(s.Substring(i, 2), 16) / 255f;
-            return new Color(Channel(0), Channel(2), Channel(4), s.Length == 8 ? Channel(6) : 1f);
+            return new Color(Channel(s, 0, hex), Channel(s, 2, hex), Channel(s, 4, hex), s.Length == 8 ? Channel(s, 6, hex) : 1f);
+        }
+
+        private static float Channel(ReadOnlySpan<char> s, int at, string hex) =>
+            (HexDigit(s[at], hex) * 16 + HexDigit(s[at + 1], hex)) / 255f;
+
+        private static int HexDigit(char c, string hex)
+        {
+            if (c >= '0' && c <= '9') return c - '0';
+            if (c >= 'a' && c <= 'f') return c - 'a' + 10;
+            if (c >= 'A' && c <= 'F') return c - 'A' + 10;
+            throw new FormatException("Colour must be #RRGGBB or #RRGGBBAA: " + hex);
         }
 
         public Color WithAlpha(float alpha) => new(r, g, b, alpha);

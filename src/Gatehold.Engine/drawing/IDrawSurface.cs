@@ -26,6 +26,24 @@ namespace Gatehold.Engine
         void Line(Vector2 a, Vector2 b, float width, Color color);
         void Circle(Vector2 center, float radius, Color color);
         void Ring(Vector2 center, float innerRadius, float outerRadius, float startDeg, float endDeg, Color color);
+        /// <summary>
+        /// A polyline of constant <paramref name="width"/> with round caps and joins (closed: the last point joins
+        /// the first). It is a disc at every point and a band along every segment; a surface may draw the same
+        /// outline with fewer pieces.
+        /// </summary>
+        void Stroke(ReadOnlySpan<Vector2> points, float width, Color color, bool closed)
+        {
+            if (points.Length == 0) return;
+            float r = width * 0.5f;
+            Circle(points[0], r, color);
+            for (int i = 1; i < points.Length; i++)
+            {
+                Line(points[i - 1], points[i], width, color);
+                Circle(points[i], r, color);
+            }
+            if (closed && points.Length > 2) Line(points[^1], points[0], width, color);
+        }
+
         /// <summary>A convex polygon, points in order.</summary>
         void Polygon(ReadOnlySpan<Vector2> points, Color color);
         void RoundedRect(Vector2 min, Vector2 max, float radius, Color color);
@@ -41,5 +59,12 @@ namespace Gatehold.Engine
         void Text(string text, Vector2 anchor, float size, Color color, TextAlign align);
         /// <summary>Width of <paramref name="text"/> at <paramref name="size"/>, in the current coordinates.</summary>
         float MeasureText(string text, float size);
+
+        /// <summary>
+        /// Draws a still picture filling [<paramref name="min"/>, <paramref name="max"/>], multiplied by
+        /// <paramref name="tint"/>. A surface that can keep pictures (the window's) draws it once into a texture
+        /// and reuses it; by default the picture is simply drawn.
+        /// </summary>
+        void StillPicture(IStillPicture picture, Vector2 min, Vector2 max, Color tint) => picture.DrawStill(this, min, max, tint);
     }
 }

@@ -16,7 +16,7 @@ namespace Gatehold.Engine
             return a.order.CompareTo(b.order);
         };
 
-        public void Draw(IDrawSurface surface, Camera cam, List<Renderer> renderers)
+        public void Draw(IDrawSurface surface, Camera cam, RunList renderers)
         {
             Matrix3x2 view = cam.WorldToPixels(surface.PixelWidth, surface.PixelHeight);
             Vector3 c = cam.transform.position;
@@ -26,7 +26,7 @@ namespace Gatehold.Engine
             _visible.Clear();
             for (int i = 0; i < renderers.Count; i++)
             {
-                Renderer r = renderers[i];
+                var r = (Renderer)renderers[i];
                 if (!r.isActiveAndEnabled || r.IsDestroyed) continue;
                 Vector3 p = r.transform.position;
                 if (Math.Abs(p.Y - c.Y) > halfH + r.cullRadius || Math.Abs(p.X - c.X) > halfW + r.cullRadius) continue;

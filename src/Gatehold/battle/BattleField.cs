@@ -191,7 +191,7 @@ namespace Gatehold.Battle
                 m_EnemyStickmans.Add(enemy);
                 enemy.Init();
                 _entriesDue.Add(enemy);
-                StartCoroutine(coInitEnemy(enemy));
+                RunCoroutine(coInitEnemy(enemy));
             }
             go.transform.SetParent(transform, true);
         }

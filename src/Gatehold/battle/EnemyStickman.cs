@@ -50,11 +50,12 @@ namespace Gatehold.Battle
 
         // The bonus of the last hit, kept while the slot's income and the factors stay the same, so steady
         // fire builds no new money values.
-        private BigInteger? _bonusFrom;
+        private bool _hasBonus;
+        private BigInteger _bonusFrom;
         private float _bonusGlobal;
         private float _bonusFactor;
-        private BigInteger? _bonusPay;
-        private BigInteger? _bonusShown;
+        private BigInteger _bonusPay;
+        private BigInteger _bonusShown;
 
         /// <summary>Resets the enemy for a new life on the battlefield that has just named it.</summary>
         public void Init()
@@ -70,8 +71,9 @@ namespace Gatehold.Battle
         /// <summary>Starts the entry: the ghost's own, or the common one.</summary>
         public void Init2()
         {
-            if (isGhost) StartCoroutine(coInitGhost());
-            else StartCoroutine(CoInit());
+            // Every respawn starts one: nobody keeps the handle, so its bookkeeping is reused.
+            if (isGhost) RunCoroutine(coInitGhost());
+            else RunCoroutine(CoInit());
         }
 
         protected override void OnEnable()
@@ -303,17 +305,18 @@ namespace Gatehold.Battle
             GameManager game = GameManager.Instance;
             BigInteger income = slot.m_Income;
             float global = game.m_GlobalMultiplyIncome;
-            if (_bonusPay == null || _bonusShown == null || !ReferenceEquals(income, _bonusFrom)
+            if (!_hasBonus || income != _bonusFrom
                 || global != _bonusGlobal || m_MultiplyIncome != _bonusFactor)
             {
                 BigInteger s = global > 1f ? income.multiplyWithFloat(global) : income;
                 _bonusPay = s.multiplyWithFloat(m_MultiplyIncome - 1f);
                 _bonusShown = s.multiplyWithFloat(m_MultiplyIncome);
+                _hasBonus = true;
                 _bonusFrom = income;
                 _bonusGlobal = global;
                 _bonusFactor = m_MultiplyIncome;
             }
-            game.AddMoney(_bonusPay, true);
+            game.PayOut(_bonusPay);
             coinText = _bonusShown.GetNumber();
             coinPool = PoolAddCoinOrange;
         }

@@ -209,20 +209,37 @@ namespace Gatehold.Battle
 
         public void UpdateInfo() => m_Level = Profile.GetSlotLevel(m_Id);
 
+        // The boosted pay of a hidden attack, kept while the income and the factor stay the same.
+        private BigInteger _hiddenPayFrom;
+        private float _hiddenPayFactor;
+        private BigInteger _hiddenPay;
+
+        private BigInteger HiddenPay(float factor)
+        {
+            if (!(factor > 1f)) return m_Income;
+            if (factor != _hiddenPayFactor || m_Income != _hiddenPayFrom)
+            {
+                _hiddenPay = m_Income.multiplyWithFloat(factor);
+                _hiddenPayFrom = m_Income;
+                _hiddenPayFactor = factor;
+            }
+            return _hiddenPay;
+        }
+
         protected override void Update()
         {
             GameManager game = Game;
-            BigInteger money = game.m_PlayerInfo.m_Money;
+            PlayerInfo profile = game.m_PlayerInfo;
 
             Button? buy = m_ButtonUnlocked;
-            if (buy != null && buy.gameObject.activeInHierarchy) buy.interactable = money >= m_UnlockPrice;
+            if (buy != null && buy.gameObject.activeInHierarchy) buy.interactable = profile.MoneyCovers(m_UnlockPrice);
 
             if (!m_Fighting) return;
 
             if (m_ImageUpgade != null)
             {
                 // At level 100 the panel sells no more levels, so the marker would promise an upgrade that is not there.
-                bool affordable = m_Level < MaxLevel && money >= m_UpgradePrice;
+                bool affordable = m_Level < MaxLevel && profile.MoneyCovers(m_UpgradePrice);
                 if (m_ImageUpgade.activeSelf != affordable) m_ImageUpgade.SetActive(affordable);
             }
 
@@ -247,8 +264,8 @@ namespace Gatehold.Battle
             else if (m_Id + 4 >= game.m_HighestSlot)
             {
                 // Hidden near the top of the list: the attack is paid without being shown.
-                BigInteger paid = game.m_GlobalMultiplyIncome > 1f ? m_Income.multiplyWithFloat(game.m_GlobalMultiplyIncome) : m_Income;
-                for (int i = 0; i < m_BulletLane; i++) game.AddMoney(paid, true);
+                BigInteger paid = HiddenPay(game.m_GlobalMultiplyIncome);
+                for (int i = 0; i < m_BulletLane; i++) game.PayOut(paid);
             }
 
             m_DelayTime = 1f / (m_AttackSpeed / 60f) / holding / game.m_GlobalMultiplySpeed;

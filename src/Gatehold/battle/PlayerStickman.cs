@@ -37,9 +37,10 @@ namespace Gatehold.Battle
 
         // The income scaled by the double-income booster, kept while income and factor stay the same, so a
         // steady fight builds no new money values.
-        private BigInteger? _paidFrom;
+        private bool _hasPaid;
+        private BigInteger _paidFrom;
         private float _paidFactor;
-        private BigInteger? _paid;
+        private BigInteger _paid;
         private bool _showingUp;
 
         public void Init(int id)
@@ -164,11 +165,11 @@ namespace Gatehold.Battle
             for (int i = 0; i < bulletLane; i++)
             {
                 float y = (i - bulletLane * 0.5f) * LaneSpacing;
-                game.AddMoney(paid, true);
+                game.PayOut(paid);
                 SimplePool.Spawn(bullet, muzzle + new Vector3(0f, y, 0f) + offset, Vector3.Zero).name = paidText;
                 if (m_WeaponType == WEAPON_TYPE.KNIFE)
                 {
-                    game.AddMoney(paid, true);
+                    game.PayOut(paid);
                     SimplePool.Spawn(bullet, muzzle + new Vector3(-1.8f, y, 0f) + offset, Vector3.Zero).name = paidText;
                 }
             }
@@ -182,8 +183,9 @@ namespace Gatehold.Battle
         {
             float k = GameManager.Instance.m_GlobalMultiplyIncome;
             if (!(k > 1f)) return income;
-            if (_paid == null || !ReferenceEquals(income, _paidFrom) || k != _paidFactor)
+            if (!_hasPaid || income != _paidFrom || k != _paidFactor)
             {
+                _hasPaid = true;
                 _paid = income.multiplyWithFloat(k);
                 _paidFrom = income;
                 _paidFactor = k;

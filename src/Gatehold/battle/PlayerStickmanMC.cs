@@ -47,7 +47,7 @@ namespace Gatehold.Battle
                 string pool = k == 1 && SecondAnchorPlain(m_BattleFieldId) ? PoolBullet : bulletType;
                 System.Numerics.Vector3 at = m_SpawnBulletPos2[k].transform.position;
                 SimplePool.Spawn(PoolPistol, at, System.Numerics.Vector3.Zero);
-                game.AddMoney(paid, true);
+                game.PayOut(paid);
                 SimplePool.Spawn(pool, at, System.Numerics.Vector3.Zero).name = paidText;
             }
         }

@@ -56,7 +56,7 @@ namespace Gatehold.Battle
         {
             BigInteger paid = PaidIncome(income);
             SimplePool.Spawn(PoolPistolOverlay, position, Vector3.Zero);
-            GameManager.Instance.AddMoney(paid, true);
+            GameManager.Instance.PayOut(paid);
             SimplePool.Spawn(bulletType, position, Vector3.Zero).name = paid.ToCharacterFormat();
         }
     }

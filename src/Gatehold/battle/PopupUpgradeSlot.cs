@@ -82,7 +82,7 @@ namespace Gatehold.Battle
             {
                 Show(m_ButtonPrestige, false);
                 LevelSlot? slot = Slot;
-                if (m_ButtonUp != null) m_ButtonUp.interactable = slot != null && Profile.m_Money >= slot.m_UpgradePrice;
+                if (m_ButtonUp != null) m_ButtonUp.interactable = slot != null && Profile.MoneyCovers(slot.m_UpgradePrice);
             }
         }
 

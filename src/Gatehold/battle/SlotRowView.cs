@@ -22,7 +22,7 @@ namespace Gatehold.Battle
         private static readonly Color Bright = Color.white;
         private static readonly Color Dimmed = Color.Hex("#E6E6E6");
 
-        private BigInteger? _price;
+        private BigInteger? _price; // null until the first price is shown
         private bool _max;
         private int _level = -1;
 
@@ -46,7 +46,7 @@ namespace Gatehold.Battle
             if (!slot.m_Fighting) return;
 
             bool max = slot.m_Level >= LevelSlot.MaxLevel;
-            if (m_TextUpgradePrice != null && (max != _max || !ReferenceEquals(_price, slot.m_UpgradePrice)))
+            if (m_TextUpgradePrice != null && (max != _max || _price != slot.m_UpgradePrice))
             {
                 _max = max;
                 _price = slot.m_UpgradePrice;

@@ -2,19 +2,21 @@ using System;
 using System.Buffers.Binary;
 using System.Diagnostics.CodeAnalysis;
 using System.Globalization;
+using System.Runtime.CompilerServices;
 using Num = System.Numerics.BigInteger;
 
 namespace Gatehold.Economy
 {
     /// <summary>
     /// An exact, unbounded, immutable signed integer: every amount of money, price, income, reward and hit
-    /// points in the game. Values are shared by reference, so nothing here ever changes an instance after
-    /// construction apart from its lazily built texts.
+    /// points in the game. A value that fits in 64 bits is kept as a plain long and costs nothing to make or
+    /// combine; larger values live in a <see cref="System.Numerics.BigInteger"/>. The two forms never overlap
+    /// (a result that fits in a long is always kept as one), so equal values have equal fields.
     /// </summary>
-    public sealed class BigInteger : IEquatable<BigInteger>, IComparable<BigInteger>
+    public readonly struct BigInteger : IEquatable<BigInteger>, IComparable<BigInteger>
     {
-        public static readonly BigInteger ZERO = new BigInteger(Num.Zero);
-        public static readonly BigInteger ONE = new BigInteger(Num.One);
+        public static readonly BigInteger ZERO = default;
+        public static readonly BigInteger ONE = new(1L);
 
         // Index = number of complete groups of three digits behind the head. There is no "ll", and "vv" is
         // used twice: players have seen these labels, so they stay as they are.
@@ -27,22 +29,27 @@ namespace Gatehold.Economy
 
         private const string TopSuffix = "zz";
 
-        private readonly Num _value;
+        // The value while _big is zero; otherwise _big holds a value outside the long range and _small is 0.
+        private readonly long _small;
+        private readonly Num _big;
 
-        // Bullet names and coin texts ask for these every frame; the value never changes, so build them once.
-        private string? _text;
-        private string? _display;
-
-        private BigInteger(Num value)
+        private BigInteger(long value)
         {
-            _value = value;
+            _small = value;
+            _big = default;
+        }
+
+        private BigInteger(Num big)
+        {
+            _small = 0;
+            _big = big;
         }
 
         /// <summary>Reads a decimal (radix 10) or hexadecimal (radix 16) text, with an optional leading "-".</summary>
         public BigInteger(string sval, int rdx)
         {
             ArgumentNullException.ThrowIfNull(sval);
-            _value = ParseCore(sval, rdx, out Num value, out int badIndex) switch
+            this = ParseCore(sval, rdx, out BigInteger value, out int badIndex) switch
             {
                 ParseResult.Ok => value,
                 ParseResult.ZeroLength => throw new FormatException("Zero length BigInteger"),
@@ -53,8 +60,14 @@ namespace Gatehold.Economy
             };
         }
 
+        private bool IsSmall
+        {
+            [MethodImpl(MethodImplOptions.AggressiveInlining)]
+            get => _big.IsZero;
+        }
+
         /// <summary>-1, 0 or +1.</summary>
-        public int Sign => _value.Sign;
+        public int Sign => IsSmall ? Math.Sign(_small) : _big.Sign;
 
         /// <summary>The decimal text, as the store keeps it.</summary>
         public static BigInteger Parse(string sval) => new BigInteger(sval, 10);
@@ -62,45 +75,94 @@ namespace Gatehold.Economy
         /// <summary>Reads a decimal text without throwing; false for anything <see cref="Parse"/> would reject.</summary>
         public static bool TryParse(string? sval, [NotNullWhen(true)] out BigInteger? result)
         {
-            if (sval is not null && ParseCore(sval, 10, out Num value, out _) == ParseResult.Ok)
+            if (sval is not null && ParseCore(sval, 10, out BigInteger value, out _) == ParseResult.Ok)
             {
-                result = From(value);
+                result = value;
                 return true;
             }
             result = null;
             return false;
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public BigInteger add(BigInteger val)
         {
-            ArgumentNullException.ThrowIfNull(val);
-            if (val._value.IsZero) return this;
-            if (_value.IsZero) return val;
-            return From(_value + val._value);
+            if (IsSmall && val.IsSmall)
+            {
+                long a = _small, b = val._small;
+                long sum = unchecked(a + b);
+                // Overflow only when both operands share a sign that the sum lacks.
+                if (((a ^ sum) & (b ^ sum)) >= 0) return new BigInteger(sum);
+                return From((Int128)a + b);
+            }
+            return AddBig(in this, in val);
         }
 
+        private static BigInteger AddBig(in BigInteger x, in BigInteger y)
+        {
+            Num sum = x.ToNum() + y.ToNum();
+            // Two values of one sign, one beyond the long range, add up to a value beyond it too.
+            if (x.Sign == y.Sign) return new BigInteger(sum);
+            return From(sum);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public BigInteger subtract(BigInteger val)
         {
-            ArgumentNullException.ThrowIfNull(val);
-            if (val._value.IsZero) return this;
-            return From(_value - val._value);
+            if (IsSmall && val.IsSmall)
+            {
+                long a = _small, b = val._small;
+                long diff = unchecked(a - b);
+                if (((a ^ b) & (a ^ diff)) >= 0) return new BigInteger(diff);
+                return From((Int128)a - b);
+            }
+            return SubtractBig(in this, in val);
         }
 
+        private static BigInteger SubtractBig(in BigInteger x, in BigInteger y)
+        {
+            Num diff = x.ToNum() - y.ToNum();
+            if (x.Sign == -y.Sign && x.Sign != 0) return new BigInteger(diff);
+            return From(diff);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public BigInteger multiply(BigInteger val)
         {
-            ArgumentNullException.ThrowIfNull(val);
-            if (val._value.IsOne) return this;
-            if (_value.IsOne) return val;
-            return From(_value * val._value);
+            if (IsSmall && val.IsSmall)
+            {
+                long high = Math.BigMul(_small, val._small, out long low);
+                // The product fits when the high half is only the sign extension of the low half.
+                if (high == (low >> 63)) return new BigInteger(low);
+                return new BigInteger((Num)(new Int128((ulong)high, (ulong)low)));
+            }
+            return MultiplyBig(in this, in val);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static BigInteger MultiplyBig(in BigInteger x, in BigInteger y)
+        {
+            if (x.IsZeroValue || y.IsZeroValue) return ZERO;
+            // 2^63 times -1 is the smallest long: a factor of one in size may bring a value back into range.
+            if ((x.IsSmall && (x._small == 1 || x._small == -1)) || (y.IsSmall && (y._small == 1 || y._small == -1)))
+                return From(x.ToNum() * y.ToNum());
+            // A value beyond the long range times any other non-zero value stays beyond it. A count of lanes or
+            // the like goes in as an int, the cheapest operand for the big multiplication.
+            if (y.IsSmall && y._small == (int)y._small) return new BigInteger(x._big * (int)y._small);
+            if (x.IsSmall && x._small == (int)x._small) return new BigInteger((int)x._small * y._big);
+            return new BigInteger(x.ToNum() * y.ToNum());
         }
 
         /// <summary>Quotient truncated toward zero (-7 / 2 = -3).</summary>
         public BigInteger divide(BigInteger val)
         {
-            ArgumentNullException.ThrowIfNull(val);
-            if (val._value.IsZero) throw new ArithmeticException("Divide by zero");
-            if (val._value.IsOne) return this;
-            return From(Num.Divide(_value, val._value));
+            if (val.IsSmall)
+            {
+                if (val._small == 0) throw new ArithmeticException("Divide by zero");
+                if (val._small == 1) return this;
+                if (IsSmall && !(val._small == -1 && _small == long.MinValue)) return new BigInteger(_small / val._small);
+            }
+            return From(Num.Divide(ToNum(), val.ToNum()));
         }
 
         public BigInteger pow(int exp)
@@ -108,13 +170,24 @@ namespace Gatehold.Economy
             if (exp < 0) throw new ArithmeticException("Negative exponent");
             if (exp == 0) return ONE;
             if (exp == 1) return this;
-            return From(Num.Pow(_value, exp));
+            if (!IsSmall) return From(Num.Pow(_big, exp));
+            BigInteger result = ONE, square = this;
+            for (int e = exp; ; )
+            {
+                if ((e & 1) != 0) result = result.multiply(square);
+                e >>= 1;
+                if (e == 0) return result;
+                square = square.multiply(square);
+            }
         }
 
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
         public int compareTo(BigInteger val)
         {
-            ArgumentNullException.ThrowIfNull(val);
-            return Math.Sign(_value.CompareTo(val._value));
+            // A big value lies beyond every long: its sign alone orders it against one.
+            if (IsSmall) return val.IsSmall ? _small.CompareTo(val._small) : -val._big.Sign;
+            if (val.IsSmall) return _big.Sign;
+            return Math.Sign(_big.CompareTo(val._big));
         }
 
         /// <summary>
@@ -123,11 +196,21 @@ namespace Gatehold.Economy
         /// </summary>
         public int intValue()
         {
-            if (_value.IsZero) return 0;
-            // Truncating keeps the low bits without building a mask and a masked copy of a big value.
-            uint low = uint.CreateTruncating(Num.Abs(_value));
+            uint low;
+            bool negative;
+            if (IsSmall)
+            {
+                negative = _small < 0;
+                low = unchecked((uint)(negative ? (ulong)-_small : (ulong)_small));
+            }
+            else
+            {
+                negative = _big.Sign < 0;
+                // Truncating keeps the low bits without building a mask and a masked copy of a big value.
+                low = uint.CreateTruncating(negative ? Num.Abs(_big) : _big);
+            }
             int result = unchecked((int)low);
-            return _value.Sign < 0 ? unchecked(-result) : result;
+            return negative ? unchecked(-result) : result;
         }
 
         /// <summary>
@@ -137,18 +220,20 @@ namespace Gatehold.Economy
         public BigInteger multiplyWithFloat(float f)
         {
             int k = Hundredths(f);
-            if (k == 0 || _value.IsZero) return ZERO;
+            if (k == 0 || IsZeroValue) return ZERO;
             if (k == 100) return this;
-            return From(Num.Divide(_value * k, 100));
+            if (IsSmall) return From((Int128)_small * k / 100);
+            Num scaled = Num.Divide(_big * k, 100);
+            // Scaling up keeps a value beyond the long range beyond it.
+            return k >= 100 ? new BigInteger(scaled) : From(scaled);
         }
 
         /// <summary>(a * 100) / b truncated. The receiver plays no part; callers use a.Percent(a, b).</summary>
         public BigInteger Percent(BigInteger a, BigInteger b)
         {
-            ArgumentNullException.ThrowIfNull(a);
-            ArgumentNullException.ThrowIfNull(b);
-            if (b._value.IsZero) throw new ArithmeticException("Divide by zero");
-            return From(Num.Divide(a._value * 100, b._value));
+            if (b.IsZeroValue) throw new ArithmeticException("Divide by zero");
+            if (a.IsSmall && b.IsSmall) return From((Int128)a._small * 100 / b._small);
+            return From(Num.Divide(a.ToNum() * 100, b.ToNum()));
         }
 
         /// <summary>
@@ -158,16 +243,19 @@ namespace Gatehold.Economy
         /// </summary>
         public int PercentIntValue(BigInteger a, BigInteger b)
         {
-            ArgumentNullException.ThrowIfNull(a);
-            ArgumentNullException.ThrowIfNull(b);
-            if (a._value.Sign < 0 || b._value.Sign <= 0 || b._value > ulong.MaxValue) return Percent(a, b).intValue();
-            int length = a._value.GetByteCount(isUnsigned: true);
+            if (b.IsZeroValue) throw new ArithmeticException("Divide by zero");
+            if (a.Sign < 0 || b.Sign <= 0) return Percent(a, b).intValue();
+            if (a.IsSmall && b.IsSmall) return unchecked((int)(uint)(ulong)((Int128)a._small * 100 / b._small));
+            if (!b.IsSmall) return Percent(a, b).intValue();
+
+            Num big = a._big;
+            int length = big.GetByteCount(isUnsigned: true);
             if (length > 1024) return Percent(a, b).intValue();
 
-            ulong divisor = (ulong)b._value;
+            ulong divisor = (ulong)b._small;
             Span<byte> bytes = stackalloc byte[(length + 3) & ~3];
             bytes.Clear();
-            a._value.TryWriteBytes(bytes, out _, isUnsigned: true);
+            big.TryWriteBytes(bytes, out _, isUnsigned: true);
             int limbs = bytes.Length / 4;
             ulong rest = 0; // h mod b, read limb by limb from the top
             for (int i = limbs - 1; i >= 1; i--)
@@ -181,37 +269,111 @@ namespace Gatehold.Economy
         }
 
         /// <summary>Canonical decimal text: optional "-", no leading zeros, "0" for zero.</summary>
-        public override string ToString() => _text ??= _value.ToString(CultureInfo.InvariantCulture);
+        public override string ToString()
+        {
+            MoneyTextCache cache = MoneyTextCache.Decimal;
+            if (cache.TryGet(_small, _big, out string? text)) return text;
+            text = IsSmall ? _small.ToString(CultureInfo.InvariantCulture) : _big.ToString(CultureInfo.InvariantCulture);
+            cache.Add(_small, _big, text);
+            return text;
+        }
 
         /// <summary>The short label form with magnitude suffix, such as 1.234K or 4.5aa. Truncates, never rounds.</summary>
-        public string GetNumber() => _display ??= BuildDisplay(ToString());
+        public string GetNumber()
+        {
+            MoneyTextCache cache = MoneyTextCache.Display;
+            if (cache.TryGet(_small, _big, out string? text)) return text;
+            text = BuildDisplay();
+            cache.Add(_small, _big, text);
+            return text;
+        }
 
         /// <summary>Same as <see cref="GetNumber"/>.</summary>
         public string ToCharacterFormat() => GetNumber();
 
-        public bool Equals(BigInteger? other) => other is not null && _value.Equals(other._value);
+        public bool Equals(BigInteger other) => _small == other._small && _big.Equals(other._big);
 
-        public override bool Equals(object? obj) => obj is BigInteger other && _value.Equals(other._value);
+        public override bool Equals(object? obj) => obj is BigInteger other && Equals(other);
 
-        public override int GetHashCode() => _value.GetHashCode();
+        public override int GetHashCode() => IsSmall ? _small.GetHashCode() : _big.GetHashCode();
 
-        public int CompareTo(BigInteger? other) => other is null ? 1 : compareTo(other);
+        public int CompareTo(BigInteger other) => compareTo(other);
 
-        public static implicit operator BigInteger(long value) => From(value);
+        public static implicit operator BigInteger(long value) => new(value);
 
         public static BigInteger operator +(BigInteger a, BigInteger b) => a.add(b);
         public static BigInteger operator -(BigInteger a, BigInteger b) => a.subtract(b);
         public static BigInteger operator *(BigInteger a, BigInteger b) => a.multiply(b);
         public static BigInteger operator /(BigInteger a, BigInteger b) => a.divide(b);
 
-        public static bool operator ==(BigInteger? a, BigInteger? b) =>
-            ReferenceEquals(a, b) || (a is not null && b is not null && a._value.Equals(b._value));
-
-        public static bool operator !=(BigInteger? a, BigInteger? b) => !(a == b);
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public static bool operator ==(BigInteger a, BigInteger b) => a.Equals(b);
+        public static bool operator !=(BigInteger a, BigInteger b) => !a.Equals(b);
         public static bool operator <(BigInteger a, BigInteger b) => a.compareTo(b) < 0;
         public static bool operator >(BigInteger a, BigInteger b) => a.compareTo(b) > 0;
         public static bool operator <=(BigInteger a, BigInteger b) => a.compareTo(b) <= 0;
         public static bool operator >=(BigInteger a, BigInteger b) => a.compareTo(b) >= 0;
+
+        private bool IsZeroValue => IsSmall && _small == 0;
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private Num ToNum() => IsSmall ? (Num)_small : _big;
+
+        /// <summary>The sum of non-negative amounts given as 32-bit words, least significant first (see <see cref="MoneyGather"/>).</summary>
+        internal static BigInteger FromWords(ReadOnlySpan<uint> words)
+        {
+            int n = words.Length;
+            while (n > 0 && words[n - 1] == 0) n--;
+            if (n <= 2)
+            {
+                ulong v = n == 0 ? 0 : n == 1 ? words[0] : words[0] | ((ulong)words[1] << 32);
+                if (v <= long.MaxValue) return new BigInteger((long)v);
+            }
+            return From(new Num(System.Runtime.InteropServices.MemoryMarshal.AsBytes(words.Slice(0, n)), isUnsigned: true));
+        }
+
+        /// <summary>Adds the magnitude of a non-negative value into little-endian words (long enough for the sum).</summary>
+        internal void AddTo(Span<uint> words)
+        {
+            if (IsSmall)
+            {
+                AddWords(words, unchecked((uint)_small), 0);
+                AddWords(words, (uint)((ulong)_small >> 32), 1);
+                return;
+            }
+            int length = _big.GetByteCount(isUnsigned: true);
+            Span<uint> mine = length <= 512 ? stackalloc uint[(length + 3) / 4] : new uint[(length + 3) / 4];
+            mine.Clear();
+            _big.TryWriteBytes(System.Runtime.InteropServices.MemoryMarshal.AsBytes(mine), out _, isUnsigned: true);
+            ulong carry = 0;
+            int i = 0;
+            for (; i < mine.Length; i++)
+            {
+                ulong s = (ulong)words[i] + mine[i] + carry;
+                words[i] = (uint)s;
+                carry = s >> 32;
+            }
+            for (; carry != 0 && i < words.Length; i++)
+            {
+                ulong s = (ulong)words[i] + carry;
+                words[i] = (uint)s;
+                carry = s >> 32;
+            }
+        }
+
+        /// <summary>Words needed to hold the magnitude.</summary>
+        internal int WordCount => IsSmall ? 2 : (_big.GetByteCount(isUnsigned: true) + 3) / 4;
+
+        private static void AddWords(Span<uint> words, uint value, int at)
+        {
+            ulong carry = value;
+            for (int i = at; carry != 0 && i < words.Length; i++)
+            {
+                ulong s = (ulong)words[i] + carry;
+                words[i] = (uint)s;
+                carry = s >> 32;
+            }
+        }
 
         /// <summary>The factor in hundredths, computed the way the game always has: a float product, truncated.</summary>
         internal static int Hundredths(float f)
@@ -224,39 +386,121 @@ namespace Gatehold.Economy
             return (int)scaled;
         }
 
-        internal static string BuildDisplay(string s)
+        /// <summary>
+        /// The label without writing out every digit: it depends only on the number of digits and the first
+        /// four, so a big value is divided down to its first four digits instead.
+        /// </summary>
+        private string BuildDisplay()
         {
-            // A negative amount is never on screen; label it like its magnitude rather than treat "-" as a digit.
-            if (s.Length > 0 && s[0] == '-') return "-" + BuildDisplay(s.Substring(1));
+            Span<char> digits = stackalloc char[20];
+            int count;
+            bool negative;
+            if (IsSmall)
+            {
+                negative = _small < 0;
+                ulong magnitude = negative ? unchecked((ulong)-_small) : (ulong)_small;
+                magnitude.TryFormat(digits, out count, default, CultureInfo.InvariantCulture);
+                if (count < 4) return ToString();
+            }
+            else
+            {
+                negative = _big.Sign < 0;
+                Num magnitude = negative ? Num.Abs(_big) : _big;
+                count = LeadingDigits(magnitude, out int lead);
+                lead.TryFormat(digits, out _, default, CultureInfo.InvariantCulture);
+            }
+            return Label(digits.Slice(0, Math.Min(4, count)), count, negative);
+        }
 
-            int n = s.Length;
-            if (n < 4) return s;
+        /// <summary>The number of decimal digits of a positive value beyond the long range, and its first four.</summary>
+        private static int LeadingDigits(Num value, out int lead)
+        {
+            // 2^(bits-1) ≤ value < 2^bits, so the digit count is this estimate or one more.
+            long bits = (long)value.GetBitLength();
+            int count = (int)Math.Floor((bits - 1) * 0.30102999566398119521) + 1;
+            int shift = count - 4;
+            Num q = Num.Divide(value, PowerOfTen(shift));
+            while (q >= 10000)
+            {
+                q /= 10;
+                count++;
+            }
+            while (q < 1000)
+            {
+                // Never reached with an exact estimate; kept so a rounding slip cannot give a wrong label.
+                count--;
+                q = Num.Divide(value, PowerOfTen(count - 4));
+            }
+            lead = (int)q;
+            return count;
+        }
 
-            int group = (n - 1) / 3;
-            int headLength = (n - 1) % 3 + 1;
-            ReadOnlySpan<char> head = s.AsSpan(0, headLength);
-            ReadOnlySpan<char> fraction = s.AsSpan(headLength, 4 - headLength);
+        private static Num[] _powersOfTen = { Num.One };
+
+        private static Num PowerOfTen(int exp)
+        {
+            Num[] table = System.Threading.Volatile.Read(ref _powersOfTen);
+            if (exp < table.Length) return table[exp];
+            if (exp > 4096) return Num.Pow(10, exp);
+            // Grown by copying and published whole, so a reader never sees a half-written table.
+            var grown = new Num[Math.Max(exp + 1, table.Length * 2)];
+            Array.Copy(table, grown, table.Length);
+            for (int i = table.Length; i < grown.Length; i++) grown[i] = grown[i - 1] * 10;
+            System.Threading.Volatile.Write(ref _powersOfTen, grown);
+            return grown[exp];
+        }
+
+        /// <summary>The label from the first four digits (fewer only below 1000) and the number of digits.</summary>
+        private static string Label(ReadOnlySpan<char> lead, int count, bool negative)
+        {
+            Span<char> label = stackalloc char[16];
+            int n = 0;
+            if (negative) label[n++] = '-';
+            if (count < 4)
+            {
+                lead.CopyTo(label.Slice(n));
+                return new string(label.Slice(0, n + lead.Length));
+            }
+
+            int group = (count - 1) / 3;
+            int headLength = (count - 1) % 3 + 1;
+            ReadOnlySpan<char> head = lead.Slice(0, headLength);
+            ReadOnlySpan<char> fraction = lead.Slice(headLength, 4 - headLength);
             string suffix = group < Suffixes.Length ? Suffixes[group] : TopSuffix;
 
-            if (fraction.IndexOfAnyExcept('0') < 0) return string.Concat(head, suffix);
-
-            if (fraction.Length == 3 && fraction[2] == '0') fraction = fraction.Slice(0, 2);
-            if (fraction.Length == 2 && fraction[1] == '0') fraction = fraction.Slice(0, 1);
-            return string.Concat(head, ".", fraction, suffix);
+            head.CopyTo(label.Slice(n));
+            n += head.Length;
+            if (fraction.IndexOfAnyExcept('0') >= 0)
+            {
+                if (fraction.Length == 3 && fraction[2] == '0') fraction = fraction.Slice(0, 2);
+                if (fraction.Length == 2 && fraction[1] == '0') fraction = fraction.Slice(0, 1);
+                label[n++] = '.';
+                fraction.CopyTo(label.Slice(n));
+                n += fraction.Length;
+            }
+            suffix.AsSpan().CopyTo(label.Slice(n));
+            n += suffix.Length;
+            return new string(label.Slice(0, n));
         }
 
         private static BigInteger From(Num value)
         {
-            if (value.IsZero) return ZERO;
-            if (value.IsOne) return ONE;
+            // Exactly the values from -2^63 to 2^63 - 1 need at most 63 bits besides the sign.
+            if (value.GetBitLength() <= 63) return new BigInteger((long)value);
             return new BigInteger(value);
+        }
+
+        private static BigInteger From(Int128 value)
+        {
+            if (value >= long.MinValue && value <= long.MaxValue) return new BigInteger((long)value);
+            return new BigInteger((Num)value);
         }
 
         private enum ParseResult { Ok, ZeroLength, BadRadix, BadDigit }
 
-        private static ParseResult ParseCore(string s, int radix, out Num value, out int badIndex)
+        private static ParseResult ParseCore(string s, int radix, out BigInteger value, out int badIndex)
         {
-            value = Num.Zero;
+            value = ZERO;
             badIndex = -1;
             if (s.Length == 0) return ParseResult.ZeroLength;
             if (radix != 10 && radix != 16) return ParseResult.BadRadix;
@@ -278,13 +522,24 @@ namespace Gatehold.Economy
             if (first == s.Length) return ParseResult.Ok;
 
             ReadOnlySpan<char> digits = s.AsSpan(first);
+            bool negative = start == 1;
+            // Up to 18 decimal or 15 hex digits always fit in a long.
+            if (digits.Length <= (radix == 10 ? 18 : 15))
+            {
+                long v = 0;
+                for (int i = 0; i < digits.Length; i++) v = v * radix + DigitValue(digits[i]);
+                value = new BigInteger(negative ? -v : v);
+                return ParseResult.Ok;
+            }
             Num magnitude = radix == 10
                 ? Num.Parse(digits, NumberStyles.None, CultureInfo.InvariantCulture)
                 // Hex parsing reads a high first digit as a sign bit; a leading zero keeps it positive.
                 : Num.Parse(string.Concat("0", digits), NumberStyles.AllowHexSpecifier, CultureInfo.InvariantCulture);
-            value = start == 1 ? -magnitude : magnitude;
+            value = From(negative ? -magnitude : magnitude);
             return ParseResult.Ok;
         }
+
+        private static int DigitValue(char c) => c <= '9' ? c - '0' : (c | 0x20) - 'a' + 10;
 
         private static bool IsDigit(char c, int radix)
         {

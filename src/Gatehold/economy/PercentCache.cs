@@ -23,7 +23,7 @@ namespace Gatehold.Economy
 
         public int For(BigInteger part, BigInteger whole)
         {
-            if (_whole is not null && ReferenceEquals(whole, _whole) && part >= _low && part < _high)
+            if (_whole is not null && whole == _whole.Value && part >= _low && part < _high)
             {
                 _used = true;
                 _backoff = 0;

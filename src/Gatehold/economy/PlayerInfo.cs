@@ -10,8 +10,60 @@ namespace Gatehold.Economy
     public class PlayerInfo
     {
         public int m_PlayerLevel = 1;
-        public BigInteger m_Money = BigInteger.ZERO;
-        public BigInteger m_EarningThisLevel = BigInteger.ZERO;
+        private BigInteger _money = BigInteger.ZERO;
+        private BigInteger _earningThisLevel = BigInteger.ZERO;
+        // Pay gathered since the money was last read (see Gather): it belongs to both amounts.
+        private readonly MoneyGather _gathered = new();
+
+        public BigInteger m_Money
+        {
+            get
+            {
+                Settle();
+                return _money;
+            }
+            set
+            {
+                Settle();
+                _money = value;
+            }
+        }
+
+        public BigInteger m_EarningThisLevel
+        {
+            get
+            {
+                Settle();
+                return _earningThisLevel;
+            }
+            set
+            {
+                Settle();
+                _earningThisLevel = value;
+            }
+        }
+
+        /// <summary>
+        /// Adds pay to the money and to this level's earnings, as if both were raised at once; the sum is made the
+        /// next time either is read. A frame's dozens of hits then make two new money values, not two a hit.
+        /// </summary>
+        public void Gather(BigInteger pay) => _gathered.Add(pay);
+
+        /// <summary>Whether the money (gathered pay included) is at least <paramref name="price"/>.</summary>
+        public bool MoneyCovers(BigInteger price)
+        {
+            // Gathered pay only adds, so money that covers the price alone covers it with the pay too.
+            if (!_gathered.HasNegative && _money >= price) return true;
+            return m_Money >= price;
+        }
+
+        private void Settle()
+        {
+            if (_gathered.Count == 0) return;
+            _money = _gathered.AddedTo(_money);
+            _earningThisLevel = _gathered.AddedTo(_earningThisLevel);
+            _gathered.Clear();
+        }
         public List<int> m_SlotUnlocked = new List<int>(GlobalConfig.MAX_SLOT);
         public List<int> m_SlotLevel = new List<int>(GlobalConfig.MAX_SLOT);
         public List<int> m_SlotPrestigeLevel = new List<int>(GlobalConfig.MAX_SLOT);

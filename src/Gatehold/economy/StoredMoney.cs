@@ -13,7 +13,7 @@ namespace Gatehold.Economy
         public static BigInteger Read(string key)
         {
             string text = PlatformServices.Prefs.GetString(key, "0");
-            if (BigInteger.TryParse(text, out BigInteger? value)) return value;
+            if (BigInteger.TryParse(text, out BigInteger? value)) return value.Value;
 
             PlatformServices.Log.LogWarning(
                 "Stored value of " + key + " is not a number (\"" + text + "\"); using 0.");

@@ -111,6 +111,28 @@ namespace Gatehold.Runtime
             }
         }
 
+        /// <summary>
+        /// A fighter's or a bonus hit's pay: the same as <c>AddMoney(add, true)</c>, but gathered in the profile
+        /// (the money and the level's earnings include it whenever they are read) and put on the HUD once a frame,
+        /// after the frame's updates, hits and contacts. A frame with dozens of hits so makes a few new money
+        /// values instead of two a hit.
+        /// </summary>
+        public void PayOut(BigInteger add)
+        {
+            m_PlayerInfo.Gather(add);
+            _paidUnshown = true;
+        }
+
+        protected override void LateUpdate()
+        {
+            if (!_paidUnshown) return;
+            _paidUnshown = false;
+            PopupIngame? hud = Hud;
+            if (hud == null) return;
+            ShowMoney(hud);
+            ShowProgress(hud);
+        }
+
         /// <summary>Adds money; earnings of this level also fill the level-up bar (never below one hundredth after a payment).</summary>
         public void AddMoney(BigInteger add, bool earningThisLevel)
         {
@@ -119,7 +141,11 @@ namespace Gatehold.Runtime
             if (hud != null) ShowMoney(hud);
             if (!earningThisLevel) return;
             m_PlayerInfo.m_EarningThisLevel = m_PlayerInfo.m_EarningThisLevel.add(add);
-            if (hud == null) return;
+            if (hud != null) ShowProgress(hud);
+        }
+
+        private void ShowProgress(PopupIngame hud)
+        {
             if (RequirementMet)
             {
                 hud.SetLevelUpProgress(1f);
@@ -139,6 +165,7 @@ namespace Gatehold.Runtime
         // Every hit pays, several times a frame, while the label and the bar's percentage change far less often.
         private readonly ShortLabelCache _moneyLabel = new();
         private readonly PercentCache _levelPercent = new();
+        private bool _paidUnshown; // pay gathered since the HUD last showed the money
 
         /// <summary>Puts the money's label on the HUD, unless the HUD already shows exactly that.</summary>
         private void ShowMoney(PopupIngame hud)

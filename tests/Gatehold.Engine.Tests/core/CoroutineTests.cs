@@ -138,6 +138,31 @@ namespace Gatehold.Engine.Tests.Core
         }
 
         [Fact]
+        public void A_reused_coroutine_is_not_woken_by_the_wait_of_its_earlier_life()
+        {
+            var world = new World();
+            var host = new GameObject("h").AddComponent<Host>();
+            // The first life waits a second and is stopped with the rest while it waits; the second, started at
+            // once on the same bookkeeping, ticks every 0.05 s. The old wait must not tick it again.
+            host.RunCoroutine(host.Ticker(1f));
+            host.StopAllCoroutines();
+            host.RunCoroutine(host.Ticker(0.05f));
+            for (int i = 0; i < 30; i++) world.Step(0.02f);
+            // 0.6 s of frames of 0.02 s: a tick every 0.05 s lands on frames 3, 5, 8, 10, 13, ...
+            Assert.Equal(12, host.log.Count);
+            Assert.Equal(host.log.Count, new HashSet<string>(host.log).Count);
+
+            // Stopped by name, the routine ends; the next one runs on its own clock.
+            host.StopCoroutine(nameof(Host.Ticker));
+            host.log.Clear();
+            host.RunCoroutine(host.EndOfFrameTwice());
+            world.Step(0.02f);
+            world.Step(0.02f);
+            Assert.Equal(new[] { "begin@30", "end1@31", "end2@32" }, host.log);
+            Assert.Equal(0, world.CoroutineCount);
+        }
+
+        [Fact]
         public void Work_posted_from_another_thread_runs_at_the_next_frame_start()
         {
             var world = new World();

@@ -160,6 +160,24 @@ namespace Gatehold.Tests.Economy
             Assert.Equal(earning, info.m_EarningThisLevel);
         }
 
+        [Fact]
+        public void Gathered_pay_is_in_the_money_and_the_earnings_whenever_they_are_read()
+        {
+            var info = new PlayerInfo { m_Money = BigInteger.Parse("1" + new string('0', 30)), m_EarningThisLevel = 7 };
+            info.Gather(BigInteger.Parse("5" + new string('0', 25)));
+            info.Gather(3);
+            Assert.False(info.MoneyCovers(BigInteger.Parse("100005" + new string('0', 24) + "4")));
+            Assert.True(info.MoneyCovers(BigInteger.Parse("100005" + new string('0', 24) + "3")));
+            Assert.Equal("100005" + new string('0', 24) + "3", info.m_Money.ToString());
+            Assert.Equal("5" + new string('0', 23) + "10", info.m_EarningThisLevel.ToString());
+
+            // A new amount set over gathered pay replaces the pay with everything else.
+            info.Gather(9);
+            info.m_Money = 100;
+            Assert.Equal("100", info.m_Money.ToString());
+            Assert.Equal("5" + new string('0', 23) + "19", info.m_EarningThisLevel.ToString());
+        }
+
         [Theory]
         [InlineData("key_money", "abc")]
         [InlineData("key_money", "")]

@@ -55,6 +55,23 @@ namespace Gatehold.Tests.Runtime
             Assert.Equal("$49K", s.hud.moneyText);
         }
 
+        [Fact]
+        public void Pay_gathered_in_a_frame_is_on_the_hud_when_the_frame_ends()
+        {
+            // A fresh gate 1 waits for its first touch, so only the test pays.
+            var s = PlaySession.Start();
+            s.game.m_LevelUpRequid = BigInteger.Parse("100000");
+            for (int i = 0; i < 30; i++) s.game.PayOut(BigInteger.Parse("1000"));
+            Assert.Equal("30000", s.player.m_Money.ToString());
+            s.Step();
+            Assert.Equal("$30K", s.hud.moneyText);
+            Assert.Equal(0.3f, s.hud.progress);
+            s.game.PayOut(BigInteger.Parse("70000"));
+            s.Step();
+            Assert.Equal("$100K", s.hud.moneyText);
+            Assert.Equal(1f, s.hud.progress);
+        }
+
         [Theory]
         [InlineData("0", "3", 5)]
         [InlineData("999990", "1", 1)]

@@ -12,16 +12,36 @@ namespace Gatehold.Art
         /// <summary>A filled ellipse (or the arc part of one from <paramref name="a0"/> to <paramref name="a1"/> degrees, closed by its chord).</summary>
         public static void Ellipse(IDrawSurface s, float cx, float cy, float rx, float ry, Color c, float a0 = 0f, float a1 = 360f)
         {
-            const int N = 28;
-            Span<Vector2> p = stackalloc Vector2[N + 1];
             bool full = a1 - a0 >= 360f;
-            int n = full ? N : N + 1;
+            // A round one is a circle, which the surface cuts into as many pieces as its size on screen needs.
+            if (full && rx == ry)
+            {
+                s.Circle(V(cx, cy), rx, c);
+                return;
+            }
+            int segments = Segments(MathF.Max(MathF.Abs(rx), MathF.Abs(ry)));
+            Span<Vector2> p = stackalloc Vector2[MaxSegments + 1];
+            int n = full ? segments : segments + 1;
             for (int i = 0; i < n; i++)
             {
-                float a = (a0 + (a1 - a0) * i / N) * (MathF.PI / 180f);
+                float a = (a0 + (a1 - a0) * i / segments) * (MathF.PI / 180f);
                 p[i] = new Vector2(cx + rx * MathF.Cos(a), cy + ry * MathF.Sin(a));
             }
             s.Polygon(p.Slice(0, n), c);
+        }
+
+        private const int MaxSegments = 28;
+
+        /// <summary>
+        /// Pieces for an ellipse of this size in world units: the chord error stays under half a pixel up to 120
+        /// pixels a unit (a window twice the usual height), and a spark or a bullet's glow is not cut into 28.
+        /// </summary>
+        private static int Segments(float radius)
+        {
+            float px = radius * 120f;
+            if (px <= 2f) return 8;
+            int n = (int)MathF.Ceiling(MathF.PI / MathF.Acos(1f - 0.5f / px));
+            return Math.Clamp(n, 8, MaxSegments);
         }
 
         public static void Tri(IDrawSurface s, Vector2 a, Vector2 b, Vector2 c, Color color)

@@ -13,6 +13,26 @@ namespace Gatehold.Art
     /// </summary>
     public sealed class EffectRenderer : Renderer
     {
+        // Parsed once: these are drawn every frame.
+        private static readonly Color HexFFE066 = Color.Hex("#FFE066");
+        private static readonly Color HexFFB300 = Color.Hex("#FFB300");
+        private static readonly Color Hex9E1B1B = Color.Hex("#9E1B1B");
+        private static readonly Color Hex8B1A1A = Color.Hex("#8B1A1A");
+        private static readonly Color HexFFF3B0 = Color.Hex("#FFF3B0");
+        private static readonly Color HexFFB74D = Color.Hex("#FFB74D");
+        private static readonly Color HexE53935 = Color.Hex("#E53935");
+        private static readonly Color HexFFC83D = Color.Hex("#FFC83D");
+        private static readonly Color Hex6D6D6D = Color.Hex("#6D6D6D");
+        private static readonly Color HexFF8F1F = Color.Hex("#FF8F1F");
+        private static readonly Color HexFFF8E1 = Color.Hex("#FFF8E1");
+        private static readonly Color HexFFE082 = Color.Hex("#FFE082");
+        private static readonly Color Hex29B6F6 = Color.Hex("#29B6F6");
+        private static readonly Color HexE1F5FE = Color.Hex("#E1F5FE");
+        private static readonly Color Hex43A047 = Color.Hex("#43A047");
+        private static readonly Color HexB9F6CA = Color.Hex("#B9F6CA");
+        private static readonly Color HexFFF59D = Color.Hex("#FFF59D");
+        private static readonly Color Hex7C4DFF = Color.Hex("#7C4DFF");
+
         private static int s_shown;
 
         public EffectLook look;
@@ -42,15 +62,15 @@ namespace Gatehold.Art
             if (scale != 1f) s.PushTransform(Matrix3x2.CreateScale(scale));
             switch (look)
             {
-                case EffectLook.MuzzleFlash: Flash(s, u, 1f, Color.Hex("#FFE066")); break;
-                case EffectLook.MuzzleFlashOverlay: Flash(s, u, 1.6f, Color.Hex("#FFB300")); break;
-                case EffectLook.Blood: Splash(s, u, 12, 0.42f, 0.05f, Color.Hex("#9E1B1B"), 0.13f); break;
-                case EffectLook.BloodHit: Splash(s, u, 6, 0.28f, 0.035f, Color.Hex("#8B1A1A"), 0f); break;
+                case EffectLook.MuzzleFlash: Flash(s, u, 1f, HexFFE066); break;
+                case EffectLook.MuzzleFlashOverlay: Flash(s, u, 1.6f, HexFFB300); break;
+                case EffectLook.Blood: Splash(s, u, 12, 0.42f, 0.05f, Hex9E1B1B, 0.13f); break;
+                case EffectLook.BloodHit: Splash(s, u, 6, 0.28f, 0.035f, Hex8B1A1A, 0f); break;
                 case EffectLook.HeadShot: HeadShot(s, u); break;
                 case EffectLook.Explosion: Explosion(s, u); break;
                 case EffectLook.Prestige: Prestige(s, u); break;
-                case EffectLook.Ricochet: Sparks(s, u, Color.Hex("#FFF3B0")); break;
-                case EffectLook.Ricochet2: Sparks(s, u, Color.Hex("#FFB74D")); break;
+                case EffectLook.Ricochet: Sparks(s, u, HexFFF3B0); break;
+                case EffectLook.Ricochet2: Sparks(s, u, HexFFB74D); break;
                 case EffectLook.BossAttackFire: FireBurst(s, u); break;
                 case EffectLook.BossAttackWater: WaterBurst(s, u); break;
                 case EffectLook.HealUp: HealUp(s, u); break;
@@ -99,9 +119,9 @@ namespace Gatehold.Art
         {
             float a = 1f - Smooth(u);
             float g = 0.1f + 0.22f * Smooth(u * 1.6f);
-            Star(s, 0f, 0f, g * 0.45f, g, 8, Rand(0) * 45f, Color.Hex("#E53935").WithAlpha(a));
+            Star(s, 0f, 0f, g * 0.45f, g, 8, Rand(0) * 45f, HexE53935.WithAlpha(a));
             Star(s, 0f, 0f, g * 0.25f, g * 0.6f, 8, Rand(0) * 45f + 22.5f, White.WithAlpha(a));
-            s.Ring(V(0f, 0f), g * 1.15f, g * 1.3f, 0f, 360f, Color.Hex("#FFC83D").WithAlpha(a));
+            s.Ring(V(0f, 0f), g * 1.15f, g * 1.3f, 0f, 360f, HexFFC83D.WithAlpha(a));
         }
 
         private void Explosion(IDrawSurface s, float u)
@@ -112,17 +132,17 @@ namespace Gatehold.Art
             {
                 float ang = Rand(i) * MathF.PI * 2f;
                 s.Circle(V(MathF.Cos(ang) * 0.3f * grow, MathF.Sin(ang) * 0.25f * grow + 0.2f * u), (0.12f + 0.1f * Rand(i + 9)) * (0.5f + grow),
-                    Color.Hex("#6D6D6D").WithAlpha(0.55f * a));
+                    Hex6D6D6D.WithAlpha(0.55f * a));
             }
-            s.Circle(V(0f, 0f), 0.18f + 0.4f * grow, Color.Hex("#FF8F1F").WithAlpha(a));
-            s.Circle(V(0f, 0f), 0.1f + 0.26f * grow, Color.Hex("#FFC83D").WithAlpha(a));
-            s.Circle(V(0f, 0f), 0.05f + 0.12f * grow, Color.Hex("#FFF8E1").WithAlpha(Math.Max(0f, 1f - 2f * u)));
+            s.Circle(V(0f, 0f), 0.18f + 0.4f * grow, HexFF8F1F.WithAlpha(a));
+            s.Circle(V(0f, 0f), 0.1f + 0.26f * grow, HexFFC83D.WithAlpha(a));
+            s.Circle(V(0f, 0f), 0.05f + 0.12f * grow, HexFFF8E1.WithAlpha(Math.Max(0f, 1f - 2f * u)));
             for (int i = 0; i < 8; i++)
             {
                 float ang = Rand(i + 20) * MathF.PI * 2f;
                 float d0 = 0.2f + 0.5f * grow, d1 = d0 + 0.12f;
                 s.Line(V(MathF.Cos(ang) * d0, MathF.Sin(ang) * d0), V(MathF.Cos(ang) * d1, MathF.Sin(ang) * d1), 0.035f,
-                    Color.Hex("#FFE082").WithAlpha(a));
+                    HexFFE082.WithAlpha(a));
             }
         }
 
@@ -130,7 +150,7 @@ namespace Gatehold.Art
         private void Prestige(IDrawSurface s, float u)
         {
             float a = u < 0.6f ? 1f : 1f - (u - 0.6f) / 0.4f;
-            Color gold = Color.Hex("#FFC83D");
+            Color gold = HexFFC83D;
             for (int k = 0; k < 2; k++)
             {
                 float v = Math.Clamp(u * 1.2f - k * 0.2f, 0f, 1f);
@@ -145,7 +165,7 @@ namespace Gatehold.Art
             {
                 float x = (Rand(i) - 0.5f) * 1.1f;
                 float y = (0.2f + Rand(i + 30) * 1.3f) * Smooth(u * 1.4f);
-                Star(s, x, y, 0.015f, 0.06f, 4, 0f, Color.Hex("#FFF3B0").WithAlpha(a));
+                Star(s, x, y, 0.015f, 0.06f, 4, 0f, HexFFF3B0.WithAlpha(a));
             }
         }
 
@@ -178,7 +198,7 @@ namespace Gatehold.Art
         private void WaterBurst(IDrawSurface s, float u)
         {
             float a = 1f - Smooth(u);
-            Color water = Color.Hex("#29B6F6"), foam = Color.Hex("#E1F5FE");
+            Color water = Hex29B6F6, foam = HexE1F5FE;
             float grow = 1f - (1f - u) * (1f - u);
             s.PushTransform(Matrix3x2.CreateScale(1f, 0.35f));
             s.Ring(V(0f, -0.6f), 0.2f + 0.6f * grow, 0.28f + 0.6f * grow, 0f, 360f, water.WithAlpha(a));
@@ -195,7 +215,7 @@ namespace Gatehold.Art
         private void HealUp(IDrawSurface s, float u)
         {
             float a = 1f - Smooth(u);
-            Color green = Color.Hex("#43A047"), light = Color.Hex("#B9F6CA");
+            Color green = Hex43A047, light = HexB9F6CA;
             s.Circle(V(0f, 0.2f), 0.45f * Smooth(u * 3f), light.WithAlpha(0.3f * a));
             for (int i = 0; i < 6; i++)
             {
@@ -211,7 +231,7 @@ namespace Gatehold.Art
         {
             float a = u < 0.7f ? 1f : 1f - (u - 0.7f) / 0.3f;
             int slot = (int)(_age / 0.05f);
-            Color bolt = Color.Hex("#FFF59D"), glow = Color.Hex("#7C4DFF");
+            Color bolt = HexFFF59D, glow = Hex7C4DFF;
             for (int b = 0; b < 3; b++)
             {
                 float x = (b - 1) * 0.3f, y = 0.7f;

@@ -10,6 +10,9 @@ namespace Gatehold.Art
     /// </summary>
     public sealed class BonusBoxGraphic : Graphic
     {
+        // Parsed once: these are drawn every frame.
+        private static readonly Color HexF05A50 = Color.Hex("#F05A50");
+
         /// <summary>Degrees either side of upright.</summary>
         public float swayDegrees = 7f;
         public float swaySeconds = 2.2f;
@@ -79,7 +82,7 @@ namespace Gatehold.Art
             var lidMin = new Vector2(bMin.X - 6f, bMax.Y - bh * 0.28f);
             var lidMax = new Vector2(bMax.X + 6f, bMax.Y + 2f);
             s.RoundedRect(lidMin - new Vector2(4f, 4f), lidMax + new Vector2(4f, 4f), 8f, ink);
-            s.RoundedRect(lidMin, lidMax, 6f, Tinted(Color.Hex("#F05A50")));
+            s.RoundedRect(lidMin, lidMax, 6f, Tinted(HexF05A50));
             float rib = bw * 0.16f;
             s.RoundedRect(new Vector2(cx - rib * 0.5f, bMin.Y), new Vector2(cx + rib * 0.5f, lidMax.Y), 0f, Tinted(RewardPalette.Gold));
             s.Circle(new Vector2(cx - rib * 0.9f, lidMax.Y + rib * 0.45f), rib * 0.7f, Tinted(RewardPalette.GoldDark));

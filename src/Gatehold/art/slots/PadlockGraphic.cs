@@ -1,3 +1,4 @@
+using System;
 using System.Numerics;
 using Gatehold.Engine;
 
@@ -37,7 +38,7 @@ namespace Gatehold.Art
             float kh = (max.Y - min.Y);
             var key = new Vector2(cx, min.Y + kh * 0.58f);
             s.Circle(key, w * 0.09f, Tinted(Ink));
-            Vector2[] slot =
+            Span<Vector2> slot = stackalloc Vector2[4]
             {
                 new(cx - w * 0.05f, key.Y), new(cx - w * 0.07f, min.Y + kh * 0.22f),
                 new(cx + w * 0.07f, min.Y + kh * 0.22f), new(cx + w * 0.05f, key.Y),

@@ -7,6 +7,9 @@ namespace Gatehold.Art
     /// <summary>The "watch a video" mark on buttons whose reward comes after a rewarded video: a screen with a play triangle.</summary>
     public sealed class VideoIconGraphic : Graphic
     {
+        // Parsed once: these are drawn every frame.
+        private static readonly Color HexE53935 = Color.Hex("#E53935");
+
         private static readonly Color Rim = Color.Hex("#2B2B2B");
         private readonly Vector2[] _play = new Vector2[3];
 
@@ -23,7 +26,7 @@ namespace Gatehold.Art
             _play[0] = c + new Vector2(-h * 0.8f, h);
             _play[1] = c + new Vector2(-h * 0.8f, -h);
             _play[2] = c + new Vector2(h * 1.1f, 0f);
-            s.Polygon(_play, Tinted(Color.Hex("#E53935")));
+            s.Polygon(_play, Tinted(HexE53935));
         }
     }
 }

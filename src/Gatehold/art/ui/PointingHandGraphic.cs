@@ -11,6 +11,9 @@ namespace Gatehold.Art
     /// </summary>
     public sealed class PointingHandGraphic : Graphic
     {
+        // Parsed once: these are drawn every frame.
+        private static readonly Color HexD9E1E8 = Color.Hex("#D9E1E8");
+
         public float tapSeconds = 0.9f;
 
         private float _time;
@@ -43,7 +46,7 @@ namespace Gatehold.Art
             Vector2 o = new(tip.X, tip.Y - lift);
             Color ink = Tinted(UiPalette.Ink);
             Color glove = Tinted(Color.white);
-            Color shade = Tinted(Color.Hex("#D9E1E8"));
+            Color shade = Tinted(HexD9E1E8);
             float u = w;
             // Outline pass, then the glove over it.
             DrawHand(s, o, u, h, ink, u * 0.045f);

@@ -10,6 +10,11 @@ namespace Gatehold.Art
     /// </summary>
     public sealed class UiIcon : ISprite
     {
+        // Parsed once: these are drawn every frame.
+        private static readonly Color HexC98A12 = Color.Hex("#C98A12");
+        private static readonly Color HexE0A21C = Color.Hex("#E0A21C");
+        private static readonly Color Hex8A5A00 = Color.Hex("#8A5A00");
+
         public enum Kind
         {
             Settings, Pause, SoundOn, SoundOff, MusicOn, MusicOff, VibrateOn, VibrateOff, Close, Coin, Boss, Girl, Star,
@@ -103,10 +108,10 @@ namespace Gatehold.Art
         private static void DrawCoin(IDrawSurface s, Vector2 c, float r, Color tint)
         {
             s.Circle(c, r, UiPalette.Ink * tint);
-            s.Circle(c + new Vector2(0f, -r * 0.06f), r * 0.86f, Color.Hex("#C98A12") * tint);
+            s.Circle(c + new Vector2(0f, -r * 0.06f), r * 0.86f, HexC98A12 * tint);
             s.Circle(c + new Vector2(0f, r * 0.03f), r * 0.82f, UiPalette.Gold * tint);
-            s.Ring(c + new Vector2(0f, r * 0.03f), r * 0.58f, r * 0.66f, 0f, 360f, Color.Hex("#E0A21C") * tint);
-            s.Text("$", c + new Vector2(0f, r * 0.02f), r * 1.05f, Color.Hex("#8A5A00") * tint, TextAlign.Center);
+            s.Ring(c + new Vector2(0f, r * 0.03f), r * 0.58f, r * 0.66f, 0f, 360f, HexE0A21C * tint);
+            s.Text("$", c + new Vector2(0f, r * 0.02f), r * 1.05f, Hex8A5A00 * tint, TextAlign.Center);
             s.Circle(c + new Vector2(-r * 0.34f, r * 0.36f), r * 0.16f, Color.white.WithAlpha(0.45f) * tint);
         }
 

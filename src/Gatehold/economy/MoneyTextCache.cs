@@ -1,0 +1,69 @@
+using System.Diagnostics.CodeAnalysis;
+using Num = System.Numerics.BigInteger;
+
+namespace Gatehold.Economy
+{
+    /// <summary>
+    /// Texts of recent amounts, per thread. Bullet names and coin texts ask for the same few hundred amounts
+    /// over and over; an amount asked for lately gets the very same string back without building it again.
+    /// Two entries a set, the last one found or made in front. An amount is keyed by its two fields (a long,
+    /// or a big value with the long at 0), as <see cref="BigInteger"/> keeps it.
+    /// </summary>
+    internal sealed class MoneyTextCache
+    {
+        private const int Sets = 1024;
+
+        [System.ThreadStatic] private static MoneyTextCache? _decimal;
+        [System.ThreadStatic] private static MoneyTextCache? _display;
+
+        /// <summary>Decimal texts.</summary>
+        public static MoneyTextCache Decimal => _decimal ??= new MoneyTextCache();
+
+        /// <summary>Short labels.</summary>
+        public static MoneyTextCache Display => _display ??= new MoneyTextCache();
+
+        private readonly long[] _small = new long[2 * Sets];
+        private readonly Num[] _big = new Num[2 * Sets];
+        private readonly string?[] _text = new string?[2 * Sets];
+
+        private static int SetOf(long small, in Num big)
+        {
+            ulong h = big.IsZero ? (ulong)small : (ulong)(uint)big.GetHashCode();
+            return (int)((h * 0x9E3779B97F4A7C15UL) >> 54) & (Sets - 1);
+        }
+
+        public bool TryGet(long small, in Num big, [NotNullWhen(true)] out string? text)
+        {
+            int i = 2 * SetOf(small, big);
+            text = _text[i];
+            if (text != null && _small[i] == small && _big[i].Equals(big)) return true;
+            int j = i + 1;
+            text = _text[j];
+            if (text != null && _small[j] == small && _big[j].Equals(big))
+            {
+                Swap(i, j);
+                return true;
+            }
+            text = null;
+            return false;
+        }
+
+        public void Add(long small, in Num big, string text)
+        {
+            int i = 2 * SetOf(small, big);
+            _small[i + 1] = _small[i];
+            _big[i + 1] = _big[i];
+            _text[i + 1] = _text[i];
+            _small[i] = small;
+            _big[i] = big;
+            _text[i] = text;
+        }
+
+        private void Swap(int i, int j)
+        {
+            (_small[i], _small[j]) = (_small[j], _small[i]);
+            (_big[i], _big[j]) = (_big[j], _big[i]);
+            (_text[i], _text[j]) = (_text[j], _text[i]);
+        }
+    }
+}
