@@ -32,7 +32,11 @@ namespace Gatehold.Desktop
             if (_disposed) return false;
             if (_initialised) return IsReady;
             _initialised = true;
+            AlsaMessages.Silence();
+            // A missing device is reported by the game itself, once, in plain words.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             IsReady = Raylib.IsAudioDeviceReady();
             return IsReady;
         }
