@@ -18,17 +18,6 @@ namespace Gatehold.Scene
     /// </summary>
     public static class SlotListScene
     {
-        public const float RowWidth = 1080f;
-        public const float RowHeight = 380f;
-
-        /// <summary>
-        /// The follow rule scrolls the content to y = 24960 − 380 × i to show gate i: the gate then stands at
-        /// canvas y 190, so that at the cap of 24000 gate 1 rests on the bottom edge of the 1920-high screen.
-        /// The anchor row is placed accordingly: at canvas y 190 − 24960 while the content is at y 0.
-        /// </summary>
-        public const float GateShownAtCanvasY = 190f;
-        public const float FollowTop = 24960f;
-
         private static readonly Color Green = Color.Hex("#3CC55B");
         private static readonly Color Blue = Color.Hex("#1E88E5");
         private static readonly Color Purple = Color.Hex("#7E57C2");
@@ -43,14 +32,17 @@ namespace Gatehold.Scene
             scroll.m_LevelSlotTemplate = new Template("LevelSlot", BuildRow);
         }
 
-        /// <summary>The placed row that gives the rows their position and size; it shows nothing itself.</summary>
+        /// <summary>
+        /// The placed row that gives the rows their position and size; it shows nothing itself. It stands where the
+        /// follow rule shows gate 1 (see <see cref="SlotListLayout"/>), so each gate shows where the rule expects it.
+        /// </summary>
         private static RectTransform PlaceAnchor(RectTransform content)
         {
             RectTransform anchor = RectTransform.Create("SlotAnchor", content);
-            anchor.sizeDelta = new Vector2(RowWidth, RowHeight);
+            anchor.sizeDelta = SlotListLayout.RowSize;
             Matrix3x2 toCanvas = content.localToCanvas;
             Matrix3x2.Invert(toCanvas, out Matrix3x2 toContent);
-            var want = new Vector2(0f, GateShownAtCanvasY - FollowTop + content.anchoredPosition.Y);
+            var want = new Vector2(0f, SlotListLayout.FirstRowCanvasY(content.anchoredPosition.Y));
             Vector2 local = Vector2.Transform(want, toContent);
             anchor.transform.localPosition = new Vector3(local.X, local.Y, 0f);
             anchor.gameObject.SetActive(false);
@@ -61,7 +53,7 @@ namespace Gatehold.Scene
         public static void BuildRow(GameObject root)
         {
             RectTransform rt = root.AddComponent<RectTransform>();
-            rt.sizeDelta = new Vector2(RowWidth, RowHeight);
+            rt.sizeDelta = SlotListLayout.RowSize;
             // Transparent, but the pointer lands on it: a finger on the row holds the gate.
             Image background = root.AddComponent(new Image { color = new Color(0f, 0f, 0f, 0f), raycastTarget = true });
 

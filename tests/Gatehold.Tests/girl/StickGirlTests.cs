@@ -319,7 +319,7 @@ namespace Gatehold.Tests.Girl
                 s.Seconds(0.45f);
                 Assert.Equal(y, list.anchoredPosition.Y);
                 s.Seconds(0.1f);
-                Assert.Equal(ProgMapCameraFollow.FirstRowY - ProgMapCameraFollow.RowPitch * 9, list.anchoredPosition.Y);
+                Assert.Equal(SlotListLayout.FirstRowY - SlotListLayout.RowPitch * 9, list.anchoredPosition.Y);
                 s.Seconds(delay - 0.6f);
             }
             else
