@@ -88,7 +88,7 @@ namespace Gatehold.Scene
             vibration.m_EnableSprite = UiIcon.VibrateOn;
             vibration.m_DisableSprite = UiIcon.VibrateOff;
 
-            RectTransform policy = UiParts.Node("ButtonPolicy", panel, new Vector2(0f, -185f), new Vector2(420f, 70f));
+            RectTransform policy = UiParts.Node(panel, "ButtonPolicy", new Vector2(0f, -185f), new Vector2(420f, 70f));
             Text link = policy.gameObject.AddComponent(new Text { text = "Privacy policy", fontSize = 42f, color = UiPalette.Blue, raycastTarget = true });
             Button policyButton = policy.gameObject.AddComponent(new Button { targetGraphic = link, pressedScale = 0.97f });
             UiParts.Action(policyButton, ButtonName.ButtonPolicy);
@@ -138,17 +138,16 @@ namespace Gatehold.Scene
             UiParts.Label(panel, "RemoveAdsNote", "Rewarded videos stay available", 36f, new Vector2(-40f, 70f), new Vector2(640f, 56f),
                 UiPalette.TextMuted, TextAnchor.MiddleLeft, bold: false);
 
-            RectTransform track = UiParts.Node("RemoveAdsSwitch", panel, new Vector2(270f, 150f), new Vector2(220f, 104f));
+            RectTransform track = UiParts.Node(panel, "RemoveAdsSwitch", new Vector2(270f, 150f), new Vector2(220f, 104f));
             Image trackImage = track.gameObject.AddComponent(new Image
             {
                 color = UiPalette.Disabled, cornerRadius = 52f, outlineWidth = 6f, outlineColor = UiPalette.Ink,
             });
             Button toggle = track.gameObject.AddComponent(new Button { targetGraphic = trackImage });
             UiParts.Action(toggle, ButtonName.ButtonRemoveAds);
-            RectTransform knob = UiParts.Node("Knob", track, new Vector2(-58f, 0f), new Vector2(84f, 84f));
+            RectTransform knob = UiParts.Node(track, "Knob", new Vector2(-58f, 0f), new Vector2(84f, 84f));
             knob.gameObject.AddComponent(new Image { color = Color.white, cornerRadius = 42f, outlineWidth = 5f, outlineColor = UiPalette.Ink, raycastTarget = false });
-            Text state = UiParts.Label(track, "State", "OFF", 30f, Vector2.Zero, Vector2.Zero, Color.white, outline: 2f);
-            state.rectTransform!.Stretch(16f, 0f, 16f, 0f);
+            Text state = UiParts.FillLabel(track, "State", "OFF", 30f, Color.white, TextAnchor.MiddleCenter, 16f, 0f, 16f, 0f, outline: 2f);
             state.raycastTarget = false;
             track.gameObject.AddComponent(new RemoveAdsSwitch { m_Button = toggle, m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 58f });
 
@@ -172,7 +171,7 @@ namespace Gatehold.Scene
 
         private static Text StatRow(RectTransform panel, string name, string caption, float y)
         {
-            RectTransform row = UiParts.Node(name + "Row", panel, new Vector2(0f, y), new Vector2(780f, 130f));
+            RectTransform row = UiParts.Node(panel, name + "Row", new Vector2(0f, y), new Vector2(780f, 130f));
             row.gameObject.AddComponent(new Image { color = Color.Hex("#F1F4F6"), cornerRadius = 30f, raycastTarget = false });
             UiParts.Label(row, "Caption", caption, 50f, new Vector2(-150f, 0f), new Vector2(420f, 80f), UiPalette.TextMuted, TextAnchor.MiddleLeft);
             return UiParts.Label(row, "Value", "", 64f, new Vector2(190f, 0f), new Vector2(340f, 90f), UiPalette.TextDark, TextAnchor.MiddleRight);
@@ -187,7 +186,7 @@ namespace Gatehold.Scene
             UiParts.Label(panel, "Question", "Enjoying Gatehold?", 72f, new Vector2(0f, 250f), new Vector2(800f, 110f), UiPalette.TextDark);
             for (int i = 0; i < 5; i++)
             {
-                RectTransform star = UiParts.Node("Star" + i, panel, new Vector2((i - 2) * 140f, 90f), new Vector2(120f, 120f));
+                RectTransform star = UiParts.Node(panel, "Star" + i, new Vector2((i - 2) * 140f, 90f), new Vector2(120f, 120f));
                 star.gameObject.AddComponent(new Image { sprite = UiIcon.Star, raycastTarget = false });
             }
             UiParts.Label(panel, "Hint", "A rating in the store helps a lot!", 40f, new Vector2(0f, -50f), new Vector2(780f, 60f),
@@ -226,7 +225,7 @@ namespace Gatehold.Scene
             var size = new Vector2(700f, 620f);
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupWaiting);
             RectTransform panel = UiParts.Frame(popup, "PLEASE WAIT", size, UiPalette.Blue);
-            RectTransform spinner = UiParts.Node("Spinner", panel, new Vector2(0f, 40f), new Vector2(200f, 200f));
+            RectTransform spinner = UiParts.Node(panel, "Spinner", new Vector2(0f, 40f), new Vector2(200f, 200f));
             spinner.gameObject.AddComponent(new SpinnerGraphic { color = UiPalette.Blue });
             UiParts.Label(panel, "Body", "Loading…", 64f, new Vector2(0f, -170f), new Vector2(560f, 90f), UiPalette.TextDark);
         }
