@@ -44,7 +44,7 @@ namespace Gatehold.Scene
                 ServiceScene.Build(ctx);
 
                 CanvasScene.Build(ctx);
-                ctx.cameraScaler.m_Canvas = ctx.canvas.GetComponent<CanvasScaler>();
+                ctx.cameraScaler.m_Canvas = ctx.canvasScaler;
                 HudScene.Build(ctx);
                 PopupScenes.Build(ctx);
 

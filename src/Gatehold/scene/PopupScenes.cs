@@ -35,7 +35,7 @@ namespace Gatehold.Scene
             UiParts.PopupRoot(ctx, PopupName.PopupBossFight);
             scene.m_PopupResultBoss = Feature<PopupResultBoss>(ctx, PopupName.PopupResultBoss, "BOSS RESULT", RewardPanel, UiPalette.Red);
             UIPopup goFight = UiParts.PopupRoot(ctx, PopupName.PopupGoFightBoss);
-            UiParts.Frame(goFight, "BOSS FIGHT", RewardPanel, UiPalette.Red);
+            ctx.panels[PopupName.PopupGoFightBoss] = UiParts.Frame(goFight, "BOSS FIGHT", RewardPanel, UiPalette.Red);
 
             Plain(ctx, PopupName.PopupMainMenu, "GATEHOLD", "Welcome, gatekeeper!");
             Plain(ctx, PopupName.PopupResult, "RESULT", "Well played!");
@@ -54,7 +54,7 @@ namespace Gatehold.Scene
             where T : Behaviour, new()
         {
             UIPopup popup = UiParts.PopupRoot(ctx, name);
-            UiParts.Frame(popup, title, panel, ribbon);
+            ctx.panels[name] = UiParts.Frame(popup, title, panel, ribbon);
             if (close) UiParts.CloseButton(popup, panel);
             return popup.gameObject.AddComponent(new T());
         }
@@ -84,7 +84,7 @@ namespace Gatehold.Scene
             UiParts.Action(vibrate, ButtonName.ButtonVibrate);
             VibrationManager vibration = ctx.vibration;
             vibrate.onClick.AddListener(vibration.OnSettingVibrate);
-            vibration.m_ImageVibrate = vibrate.gameObject.GetComponent<Image>();
+            vibration.m_ImageVibrate = (Image)vibrate.targetGraphic!;
             vibration.m_EnableSprite = UiIcon.VibrateOn;
             vibration.m_DisableSprite = UiIcon.VibrateOff;
 
@@ -203,19 +203,13 @@ namespace Gatehold.Scene
         {
             var size = new Vector2(900f, 760f);
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupMessage);
-            RectTransform panel = UiParts.Frame(popup, PopupMessage.NoVideoTitle, size, UiPalette.Blue);
+            RectTransform panel = UiParts.Frame(popup, PopupMessage.NoVideoTitle, size, UiPalette.Blue, out Text title);
             UiParts.CloseButton(popup, size);
             // Between the title and the OK button: room for a notice of several lines.
             Text body = UiParts.Label(panel, "Body", PopupMessage.NoVideoBody, 54f, new Vector2(0f, 70f),
                 new Vector2(800f, 400f), UiPalette.TextDark);
             Button ok = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiParts.Action(ok, ButtonName.ButtonClose);
-            Text? title = null;
-            for (int i = 0; i < panel.transform.childCount; i++)
-            {
-                GameObject child = panel.transform.GetChild(i).gameObject;
-                if (child.name == "Title") title = child.GetComponentInChildren<Text>(includeInactive: true);
-            }
             var message = popup.gameObject.AddComponent(new PopupMessage { m_TextTitle = title, m_TextBody = body });
             new GameObject("NoticePresenter").AddComponent(new NoticePresenter { m_Popup = message });
         }

@@ -26,9 +26,9 @@ namespace Gatehold.Scene
             PlayScene scene = ctx.playScene;
             RectTransform canvas = RectTransform.Of(ctx.canvas);
 
-            FillLevelUp(scene.m_PopupLevelUpReward!, Panel(scene.m_PopupLevelUpReward!.gameObject));
-            FillOffline(scene.m_PopupOfflineReward!, Panel(scene.m_PopupOfflineReward!.gameObject));
-            FillBonusBox(scene.m_PopupBonusBox!, Panel(scene.m_PopupBonusBox!.gameObject));
+            FillLevelUp(scene.m_PopupLevelUpReward!, ctx.Panel(PopupName.PopupLevelUp));
+            FillOffline(scene.m_PopupOfflineReward!, ctx.Panel(PopupName.PopupOfflineReward));
+            FillBonusBox(scene.m_PopupBonusBox!, ctx.Panel(PopupName.PopupBonusBox));
 
             RectTransform hud = RectTransform.Of(scene.m_PopupIngame!.gameObject);
             WireBooster(scene.m_ButtonDoubleMoney!);
@@ -223,10 +223,6 @@ namespace Gatehold.Scene
 
         // ---- panels and small parts ----
 
-        /// <summary>The panel of the popup's frame, where the content goes.</summary>
-        private static RectTransform Panel(GameObject root) =>
-            Child<RectTransform>(RectTransform.Of(root), "Panel") ?? throw new System.InvalidOperationException(root.name + " has no panel");
-
         /// <summary>The popup's content: a fixed-size block centred in the panel.</summary>
         private static RectTransform Content(string name, RectTransform panel) =>
             UiParts.Node(panel, name, Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
@@ -238,17 +234,5 @@ namespace Gatehold.Scene
             rt.gameObject.SetActive(false);
             return rt;
         }
-
-        private static T? Child<T>(RectTransform parent, string name) where T : class
-        {
-            Transform t = parent.transform;
-            for (int i = 0; i < t.childCount; i++)
-            {
-                GameObject child = t.GetChild(i).gameObject;
-                if (child.name == name) return child.GetComponent<T>();
-            }
-            return null;
-        }
-
     }
 }

@@ -21,6 +21,8 @@ namespace Gatehold.Scene
         public GameManager game = null!;
         /// <summary>The engine canvas that draws the UI and delivers pointer events.</summary>
         public Canvas uiCanvas = null!;
+        /// <summary>The play canvas's scaler: 1080 × 1920 reference units on any screen.</summary>
+        public CanvasScaler canvasScaler = null!;
         /// <summary>The scrolling list of gates and its content, which holds the 62 rows 380 units apart.</summary>
         public ScrollRect slotList = null!;
         public RectTransform slotContent = null!;
@@ -33,6 +35,14 @@ namespace Gatehold.Scene
         /// <summary>The HUD's boss-fight and stick-girl buttons: hidden until their features show them.</summary>
         public Button hudBossButton = null!;
         public Button hudGirlButton = null!;
+
+        /// <summary>The panel of each framed popup, where its feature's part puts the content.</summary>
+        public readonly Dictionary<PopupName, RectTransform> panels = new();
+
+        /// <summary>The panel the popup part framed for <paramref name="popup"/>.</summary>
+        public RectTransform Panel(PopupName popup) =>
+            panels.TryGetValue(popup, out RectTransform? panel) ? panel
+                : throw new System.InvalidOperationException("No panel was framed for " + popup + ": the popups are built before the features");
 
         /// <summary>The pools every spawn relies on, preloaded when the game controller wakes.</summary>
         public List<PoolObjectModel> pools => game.m_PoolObjects;

@@ -134,7 +134,11 @@ namespace Gatehold.Scene
         /// The dimmed backdrop and the centred panel ("Panel", the parent the content goes in) with the title on
         /// a ribbon across its top edge. The backdrop catches the pointer, so nothing behind the popup is pressed.
         /// </summary>
-        public static RectTransform Frame(UIPopup popup, string title, Vector2 panelSize, Color? ribbon = null)
+        public static RectTransform Frame(UIPopup popup, string title, Vector2 panelSize, Color? ribbon = null) =>
+            Frame(popup, title, panelSize, ribbon, out _);
+
+        /// <summary>The popup frame, handing back the title's text (for a popup whose title changes).</summary>
+        public static RectTransform Frame(UIPopup popup, string title, Vector2 panelSize, Color? ribbon, out Text titleText)
         {
             RectTransform root = RectTransform.Of(popup.gameObject);
             RectTransform dim = Stretched(root, "Backdrop");
@@ -152,7 +156,7 @@ namespace Gatehold.Scene
                 color = ribbon ?? UiPalette.Orange, cornerRadius = 44f, outlineWidth = PanelOutline, outlineColor = UiPalette.Ink,
                 raycastTarget = false,
             });
-            FillLabel(band, "Text", title, 66f, Color.white, TextAnchor.MiddleCenter, 30f, 10f, 30f, 10f, outline: 4f);
+            titleText = FillLabel(band, "Text", title, 66f, Color.white, TextAnchor.MiddleCenter, 30f, 10f, 30f, 10f, outline: 4f);
             return panel;
         }
 

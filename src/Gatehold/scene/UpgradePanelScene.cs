@@ -3,6 +3,7 @@ using System.Numerics;
 using Gatehold.Art;
 using Gatehold.Battle;
 using Gatehold.Engine;
+using Gatehold.UI;
 
 namespace Gatehold.Scene
 {
@@ -26,20 +27,7 @@ namespace Gatehold.Scene
 
         public static void Build(SceneContext ctx)
         {
-            PopupUpgradeSlot popup = ctx.playScene.m_PopupUpgradeSlot!;
-            Fill(popup, Panel(popup.gameObject));
-        }
-
-        /// <summary>Where the content goes: the panel of the popup's frame.</summary>
-        private static RectTransform Panel(GameObject popupRoot)
-        {
-            Transform t = popupRoot.transform;
-            for (int i = 0; i < t.childCount; i++)
-            {
-                GameObject child = t.GetChild(i).gameObject;
-                if (child.name == "Panel") return RectTransform.Of(child);
-            }
-            throw new System.InvalidOperationException("The upgrade popup has no panel");
+            Fill(ctx.playScene.m_PopupUpgradeSlot!, ctx.Panel(PopupName.PopupUpgradeSlot));
         }
 
         /// <summary>Builds the panel's content under <paramref name="panel"/> and wires it into the component.</summary>
