@@ -32,8 +32,8 @@ namespace Gatehold.Art
             float k = Size;
             float w = rig.Width * 1.5f;
 
-            Color outer = elemental ? look.Dark : Palette.Ink;
-            Color inner = elemental ? look.Main : Palette.Ink;
+            Color outer = elemental ? look.Dark : Palette.Figure.Stroke;
+            Color inner = elemental ? look.Main : Palette.Figure.Stroke;
 
             Attachment Limb(string bone)
             {
@@ -90,7 +90,7 @@ namespace Gatehold.Art
         private static Attachment Torso(int type, BossLook look, float k, float w)
         {
             Vector2 top = new Vector2(HumanRig.Neck.X, HumanRig.Neck.Y + 0.06f) * k;
-            Color c = type == BossLook.Fire || type == BossLook.Ice ? look.Dark : Palette.Ink;
+            Color c = type == BossLook.Fire || type == BossLook.Ice ? look.Dark : Palette.Figure.Stroke;
             return new StrokeAttachment(HumanRig.Torso, new[] { Vector2.Zero, top }, w * 1.25f, c);
         }
 
@@ -108,7 +108,7 @@ namespace Gatehold.Art
                         new PolygonAttachment("block", new[] { V(-0.4f * k, 0.2f * k), V(0.5f * k, 0.15f * k), V(0.58f * k, 1.15f * k), V(0.05f * k, 1.35f * k), V(-0.45f * k, 1.12f * k) }, look.Main, true),
                         Poly("facet", look.Light, V(0.05f * k, 0.6f * k), V(0.45f * k, 0.5f * k), V(0.5f * k, 1.05f * k), V(0.1f * k, 1.2f * k)),
                         Poly("shard", look.Light, V(-0.35f * k, 1.05f * k), V(-0.15f * k, 1.15f * k), V(-0.55f * k, 1.75f * k)),
-                        Poly("shard2", Color.Hex("#FFFFFF"), V(0.2f * k, 1.2f * k), V(0.45f * k, 1.1f * k), V(0.55f * k, 1.7f * k)));
+                        Poly("shard2", Palette.White, V(0.2f * k, 1.2f * k), V(0.45f * k, 1.1f * k), V(0.55f * k, 1.7f * k)));
                 default:
                     return Group(SlotArmor,
                         ClothesShapes.Tunic("vest", look.Main, look.Light, k),
@@ -144,7 +144,7 @@ namespace Gatehold.Art
                         Poly("crystal", look.Main, V(cx - r * 0.9f, cy - r * 0.5f), V(cx, cy - r * 1.05f), V(cx + r * 0.95f, cy - r * 0.4f), V(cx + r * 0.8f, cy + r * 0.7f), V(cx, cy + r * 1.25f), V(cx - r * 0.85f, cy + r * 0.6f)),
                         Poly("facet", look.Light, V(cx, cy + r * 1.25f), V(cx + r * 0.8f, cy + r * 0.7f), V(cx + r * 0.3f, cy + r * 0.2f)));
                 default:
-                    return Disc(SlotHead, cx, cy, r, Palette.Ink);
+                    return Disc(SlotHead, cx, cy, r, Palette.Figure.Stroke);
             }
         }
 
@@ -157,7 +157,7 @@ namespace Gatehold.Art
                     return Group(SlotHeadGear, Flame("crownFlame", cx - r * 0.1f, cy + r * 1.2f, r * 0.6f, look));
                 case BossLook.Ice:
                     return Group(SlotHeadGear,
-                        Poly("spike", Color.Hex("#FFFFFF"), V(cx - r * 0.5f, cy + r * 0.8f), V(cx - r * 0.1f, cy + r * 1.0f), V(cx - r * 0.55f, cy + r * 1.9f)),
+                        Poly("spike", Palette.White, V(cx - r * 0.5f, cy + r * 0.8f), V(cx - r * 0.1f, cy + r * 1.0f), V(cx - r * 0.55f, cy + r * 1.9f)),
                         Poly("spike2", look.Light, V(cx + r * 0.1f, cy + r * 1.05f), V(cx + r * 0.5f, cy + r * 0.85f), V(cx + r * 0.45f, cy + r * 1.7f)));
                 case BossLook.Stickman2:
                     return Group(SlotHeadGear,
@@ -189,12 +189,12 @@ namespace Gatehold.Art
             float cx = HumanRig.HeadCentre.X * k, cy = HumanRig.HeadCentre.Y * k, r = HumanRig.HeadRadius * k;
             Color eye = type switch
             {
-                BossLook.Fire => Color.Hex("#FFFFFF"),
-                BossLook.Ice => Palette.Navy,
+                BossLook.Fire => Palette.White,
+                BossLook.Ice => Palette.Figure.Navy,
                 BossLook.Stickman3 => look.Light,
-                _ => Color.Hex("#FFFFFF"),
+                _ => Palette.White,
             };
-            Color brow = type == BossLook.Ice ? Palette.Navy : (type == BossLook.Fire ? look.Dark : Palette.Ink);
+            Color brow = type == BossLook.Ice ? Palette.Figure.Navy : (type == BossLook.Fire ? look.Dark : Palette.Figure.Stroke);
             return Group(SlotEyes,
                 Poly("eye", eye, V(cx + r * 0.25f, cy - r * 0.05f), V(cx + r * 0.72f, cy - r * 0.02f), V(cx + r * 0.68f, cy + r * 0.18f), V(cx + r * 0.3f, cy + r * 0.1f)),
                 Poly("eye2", eye, V(cx - r * 0.25f, cy - r * 0.02f), V(cx + r * 0.12f, cy - r * 0.05f), V(cx + r * 0.08f, cy + r * 0.1f), V(cx - r * 0.2f, cy + r * 0.16f)),
@@ -210,7 +210,7 @@ namespace Gatehold.Art
 
         private static Attachment PowerOrb(BossLook look, float k, int type)
         {
-            Color core = type == BossLook.Ice ? Color.Hex("#FFFFFF") : look.Light;
+            Color core = type == BossLook.Ice ? Palette.White : look.Light;
             return Group(Power,
                 Disc("halo", 0.2f * k, 0.1f * k, 0.75f * k, look.Light.WithAlpha(0.3f)),
                 Disc("orb", 0.2f * k, 0.1f * k, 0.45f * k, look.Main.WithAlpha(0.85f)),

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gatehold.Art;
 using Gatehold.Economy;
 using Gatehold.Engine;
 
@@ -20,7 +21,7 @@ namespace Gatehold.Battle
         public Text? m_TextBuyPrice;
 
         private static readonly Color Bright = Color.white;
-        private static readonly Color Dimmed = Color.Hex("#E6E6E6");
+        private static readonly Color Dimmed = Palette.Ui.PriceShort;
 
         private BigInteger? _price; // null until the first price is shown
         private bool _max;

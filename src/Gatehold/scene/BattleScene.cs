@@ -108,8 +108,8 @@ namespace Gatehold.Scene
             ctx.AddPool("PlayerBulletLaser", 12, Bullet("PlayerBulletLaser", EnemyStickman.LayerPiercing, BulletLook.Laser, false));
             ctx.AddPool("PlayerBulletFlame", 12, Bullet("PlayerBulletFlame", EnemyStickman.LayerPiercing, BulletLook.Flame, false));
 
-            ctx.AddPool(EnemyStickman.PoolAddCoin, 48, Coin(EnemyStickman.PoolAddCoin, Color.Hex("#FFFFFF")));
-            ctx.AddPool(EnemyStickman.PoolAddCoinOrange, 32, Coin(EnemyStickman.PoolAddCoinOrange, Color.Hex("#FF8F1F")));
+            ctx.AddPool(EnemyStickman.PoolAddCoin, 48, Coin(EnemyStickman.PoolAddCoin, Palette.Battle.CoinText));
+            ctx.AddPool(EnemyStickman.PoolAddCoinOrange, 32, Coin(EnemyStickman.PoolAddCoinOrange, Palette.Battle.BonusCoinText));
             ctx.AddPool(EnemyStickman.PoolHeadShot, 16, Effect(EnemyStickman.PoolHeadShot, EffectLook.HeadShot, 0.4f, 0.4f));
             ctx.AddPool(EnemyStickman.PoolBloodHit, 16, Effect(EnemyStickman.PoolBloodHit, EffectLook.BloodHit, 0.35f, 0.35f, new Vector3(-0.75f, 0f, 0f)));
             ctx.AddPool(EnemyStickman.PoolBlood, 16, Effect(EnemyStickman.PoolBlood, EffectLook.Blood, 0.6f, 0.6f));
@@ -280,7 +280,7 @@ namespace Gatehold.Scene
                 size = CoinTextSize,
                 color = color,
                 outlineWidth = 0.022f,
-                outlineColor = Color.Hex("#2B2B2B"),
+                outlineColor = Palette.Ink,
                 sortingOrder = 40,
             });
             root.AddComponent(new AddCoin { m_Text = text });

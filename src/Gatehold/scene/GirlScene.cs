@@ -37,15 +37,15 @@ namespace Gatehold.Scene
             RectTransform free = UiParts.Node(rt, "Summon", new Vector2(0f, -50f), new Vector2(104f, 40f));
             free.gameObject.AddComponent(new Image
             {
-                color = UiPalette.Gold, cornerRadius = 20f, outlineWidth = 4f, outlineColor = UiPalette.Ink, raycastTarget = false,
+                color = Palette.Gold, cornerRadius = 20f, outlineWidth = 4f, outlineColor = Palette.Ink, raycastTarget = false,
             });
-            Text freeText = UiParts.FillLabel(free, "Text", "FREE", 28f, UiPalette.Ink, TextAnchor.MiddleCenter, 6f, 2f, 6f, 2f);
+            Text freeText = UiParts.FillLabel(free, "Text", "FREE", 28f, Palette.Ink, TextAnchor.MiddleCenter, 6f, 2f, 6f, 2f);
             freeText.raycastTarget = false;
 
             RectTransform wait = UiParts.Node(rt, "CountDown", new Vector2(0f, -50f), new Vector2(116f, 40f));
             wait.gameObject.AddComponent(new Image
             {
-                color = UiPalette.Track, cornerRadius = 20f, outlineWidth = 3f, outlineColor = UiPalette.GirlPink, raycastTarget = false,
+                color = Palette.Ui.Track, cornerRadius = 20f, outlineWidth = 3f, outlineColor = Palette.GirlPink, raycastTarget = false,
             });
             Text time = UiParts.FillLabel(wait, "Time", "30:00", 28f, Color.white, TextAnchor.MiddleCenter, 6f, 2f, 6f, 2f);
             time.raycastTarget = false;
@@ -67,22 +67,22 @@ namespace Gatehold.Scene
         private static PopupStickGirl Popup(SceneContext ctx)
         {
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupStickGirl);
-            RectTransform panel = UiParts.Frame(popup, "STICK GIRL", PanelSize, UiPalette.GirlPink);
+            RectTransform panel = UiParts.Frame(popup, "STICK GIRL", PanelSize, Palette.GirlPink);
             var girl = popup.gameObject.AddComponent(new PopupStickGirl());
             UiParts.CloseButton(popup, PanelSize, girl.OnClose);
 
             girl.m_TextHint = UiParts.Label(panel, "Hint", PopupStickGirl.HintSummon, 40f, new Vector2(0f, 555f), new Vector2(800f, 60f),
-                UiPalette.TextMuted, bold: false);
+                Palette.Ui.TextMuted, bold: false);
 
             // The stage: the girl stands between the rays and the heart; the rays, the burst and the flying halves
             // are cut at its edges, while the ribbon under her hangs below it.
             RectTransform stage = UiParts.Node(panel, "Stage", new Vector2(0f, StageY), StageSize);
-            stage.gameObject.AddComponent(new Image { color = UiPalette.GirlPinkPale, cornerRadius = 40f, raycastTarget = false });
+            stage.gameObject.AddComponent(new Image { color = Palette.Ui.GirlPinkPale, cornerRadius = 40f, raycastTarget = false });
             RectTransform back = Clip(stage, "Back");
             RectTransform rays = UiParts.Node(back, "Rays", new Vector2(0f, 10f), new Vector2(760f, 760f));
             rays.gameObject.AddComponent(new RaysGraphic
             {
-                color = UiPalette.GirlPink.WithAlpha(0.28f), glowColor = Color.white.WithAlpha(0.7f), turnSpeed = 10f, rayCount = 14,
+                color = Palette.GirlPink.WithAlpha(0.28f), glowColor = Color.white.WithAlpha(0.7f), turnSpeed = 10f, rayCount = 14,
             });
 
             girl.m_Anim = Preview(stage, out girl.m_TextSlot);
@@ -96,13 +96,13 @@ namespace Gatehold.Scene
                 origin = new Vector2(0.5f, 0.5f),
             });
 
-            Text countdown = UiParts.Label(panel, "CountDown", "30:00", 80f, new Vector2(0f, -360f), new Vector2(420f, 90f), UiPalette.GirlPinkDark);
+            Text countdown = UiParts.Label(panel, "CountDown", "30:00", 80f, new Vector2(0f, -360f), new Vector2(420f, 90f), Palette.Ui.GirlPinkDeep);
             UiParts.Label(RectTransform.Of(countdown.gameObject), "Caption", "Next free girl in", 38f, new Vector2(0f, 62f), new Vector2(600f, 48f),
-                UiPalette.TextMuted, bold: false);
+                Palette.Ui.TextMuted, bold: false);
             countdown.gameObject.SetActive(false);
             girl.m_TextCountDown = countdown;
 
-            Button summon = UiParts.MainAction(panel, "OPEN NOW!", PanelSize, out Text openNow, UiPalette.GirlPink, "ButtonSummon");
+            Button summon = UiParts.MainAction(panel, "OPEN NOW!", PanelSize, out Text openNow, Palette.GirlPink, "ButtonSummon");
             UiParts.ClickSound(summon);
             summon.onClick.AddListener(girl.OnSummon);
             girl.m_Button = summon;
@@ -131,7 +131,7 @@ namespace Gatehold.Scene
             RectTransform band = UiParts.Node(rt, "GateBand", new Vector2(0f, -467f), new Vector2(540f, 84f));
             band.gameObject.AddComponent(new Image
             {
-                color = UiPalette.GirlPink, cornerRadius = 42f, outlineWidth = 5f, outlineColor = UiPalette.Ink, raycastTarget = false,
+                color = Palette.GirlPink, cornerRadius = 42f, outlineWidth = 5f, outlineColor = Palette.Ink, raycastTarget = false,
             });
             slot = UiParts.FillLabel(band, "Text", "", 48f, Color.white, TextAnchor.MiddleCenter, 20f, 6f, 20f, 6f, outline: 3f);
             rt.gameObject.SetActive(false);

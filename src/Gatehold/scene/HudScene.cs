@@ -58,13 +58,13 @@ namespace Gatehold.Scene
             dock.anchoredPosition = new Vector2(0f, -BarHeight);
             RectTransform bg = UiParts.Stretched(dock, "Background");
             // It catches the pointer, so a tap between its buttons is not a touch on the gate drawn behind it.
-            bg.gameObject.AddComponent(new Image { color = UiPalette.BarBottom, gradient = true, gradientColor = UiPalette.DockBottom });
+            bg.gameObject.AddComponent(new Image { color = Palette.Ui.BarBottom, gradient = true, gradientColor = Palette.Ui.DockBottom });
             RectTransform edge = UiParts.Node(dock, "Edge");
             edge.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
             edge.pivot = new Vector2(0.5f, 0f);
             edge.sizeDelta = new Vector2(0f, 8f);
             edge.anchoredPosition = Vector2.Zero;
-            edge.gameObject.AddComponent(new Image { color = UiPalette.Gold, raycastTarget = false });
+            edge.gameObject.AddComponent(new Image { color = Palette.Gold, raycastTarget = false });
             return UiParts.Pinned(dock, "Content", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(ColumnWidth, DockHeight));
         }
 
@@ -77,27 +77,27 @@ namespace Gatehold.Scene
             bar.anchoredPosition = Vector2.Zero;
 
             RectTransform bg = UiParts.Stretched(bar, "Background");
-            bg.gameObject.AddComponent(new Image { color = UiPalette.BarTop, gradient = true, gradientColor = UiPalette.BarBottom });
+            bg.gameObject.AddComponent(new Image { color = Palette.Ui.BarTop, gradient = true, gradientColor = Palette.Ui.BarBottom });
 
             RectTransform row = UiParts.Pinned(bar, "Content", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(ColumnWidth, BarHeight));
 
             RectTransform coin = UiParts.Node(row, "Coin", new Vector2(-478f, 0f), new Vector2(88f, 88f));
             coin.gameObject.AddComponent(new Image { sprite = UiIcon.Coin, raycastTarget = false });
             hud.m_TextMoney = UiParts.Label(row, "Money", "$0", 72f, new Vector2(-290f, 0f), new Vector2(276f, 100f),
-                UiPalette.Gold, TextAnchor.MiddleLeft, outline: 4f);
+                Palette.Gold, TextAnchor.MiddleLeft, outline: 4f);
 
             hud.m_TextLevel = UiParts.Label(row, "Level", "Level 1", 40f, new Vector2(10f, 40f), new Vector2(310f, 52f),
                 Color.white, outline: 3f);
             RectTransform track = UiParts.Node(row, "LevelUpBar", new Vector2(10f, -24f), new Vector2(310f, 44f));
-            track.gameObject.AddComponent(new Image { color = UiPalette.Track, cornerRadius = 22f, raycastTarget = false });
+            track.gameObject.AddComponent(new Image { color = Palette.Ui.Track, cornerRadius = 22f, raycastTarget = false });
             RectTransform fill = UiParts.Stretched(track, "Fill", 6f, 6f, 6f, 6f);
             hud.m_LevelUpProgress = fill.gameObject.AddComponent(new Image
             {
-                color = UiPalette.Gold, cornerRadius = 16f, type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal,
+                color = Palette.Gold, cornerRadius = 16f, type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal,
                 fillAmount = 0f, raycastTarget = false,
             });
             RectTransform frame = UiParts.Stretched(track, "Frame");
-            frame.gameObject.AddComponent(new Image { color = Color.clear, cornerRadius = 22f, outlineWidth = 4f, outlineColor = UiPalette.Ink, raycastTarget = false });
+            frame.gameObject.AddComponent(new Image { color = Color.clear, cornerRadius = 22f, outlineWidth = 4f, outlineColor = Palette.Ink, raycastTarget = false });
 
             RectTransform levelUp = UiParts.Node(row, "ButtonLevelUp", new Vector2(238f, -4f), new Vector2(124f, 124f));
             var look = levelUp.gameObject.AddComponent(new LevelUpButtonGraphic());
@@ -129,20 +129,20 @@ namespace Gatehold.Scene
             RectTransform pic = UiParts.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(64f, 4f), new Vector2(96f, 96f));
             pic.gameObject.AddComponent(new Image { sprite = icon, raycastTarget = false });
 
-            Text caption = UiParts.Label(rt, "Caption", BoosterButton.IdleCaption, 32f, Vector2.Zero, Vector2.Zero, UiPalette.Ink);
+            Text caption = UiParts.Label(rt, "Caption", BoosterButton.IdleCaption, 32f, Vector2.Zero, Vector2.Zero, Palette.Ink);
             Beside(caption.rectTransform!, 14f, 20f);
 
             RectTransform bar = UiParts.Node(rt, "Fill");
             Beside(bar, 22f, 58f);
-            bar.gameObject.AddComponent(new Image { color = Color.Hex("#3A3A3A"), cornerRadius = 14f, raycastTarget = false });
+            bar.gameObject.AddComponent(new Image { color = Palette.Ui.BoostTrack, cornerRadius = 14f, raycastTarget = false });
             Image used = bar.gameObject.AddComponent(new Image
             {
-                color = UiPalette.Green, cornerRadius = 14f, type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal,
-                outlineWidth = 4f, outlineColor = UiPalette.Ink, raycastTarget = false,
+                color = Palette.Green, cornerRadius = 14f, type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal,
+                outlineWidth = 4f, outlineColor = Palette.Ink, raycastTarget = false,
             });
             bar.gameObject.SetActive(false);
 
-            Text time = UiParts.Label(rt, "Time", "05:00", 38f, Vector2.Zero, Vector2.Zero, UiPalette.Ink);
+            Text time = UiParts.Label(rt, "Time", "05:00", 38f, Vector2.Zero, Vector2.Zero, Palette.Ink);
             Beside(time.rectTransform!, 50f, 14f);
             time.gameObject.SetActive(false);
 

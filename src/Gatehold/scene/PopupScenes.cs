@@ -27,15 +27,15 @@ namespace Gatehold.Scene
             PlayScene scene = ctx.playScene;
             scene.m_PopupOfflineReward = Feature<PopupOfflineReward>(ctx, PopupName.PopupOfflineReward, "WELCOME BACK!", RewardPanel);
             scene.m_PopupLevelUpReward = Feature<PopupLevelUpReward>(ctx, PopupName.PopupLevelUp, "LEVEL UP!", RewardPanel);
-            scene.m_PopupUpgradeSlot = Feature<PopupUpgradeSlot>(ctx, PopupName.PopupUpgradeSlot, "UPGRADE", UpgradePanel, UiPalette.Blue, close: true);
+            scene.m_PopupUpgradeSlot = Feature<PopupUpgradeSlot>(ctx, PopupName.PopupUpgradeSlot, "UPGRADE", UpgradePanel, Palette.Blue, close: true);
             Plain(ctx, PopupName.PopupPresstigeSlot, "PRESTIGE", "");
             Plain(ctx, PopupName.PopupAskPushOffline, "NOTIFICATIONS", "");
             scene.m_PopupBonusBox = Feature<PopupBonusBox>(ctx, PopupName.PopupBonusBox, "BONUS BOX", RewardPanel);
             // The boss fight's own HUD: nothing covers the arena.
             UiParts.PopupRoot(ctx, PopupName.PopupBossFight);
-            scene.m_PopupResultBoss = Feature<PopupResultBoss>(ctx, PopupName.PopupResultBoss, "BOSS RESULT", RewardPanel, UiPalette.Red);
+            scene.m_PopupResultBoss = Feature<PopupResultBoss>(ctx, PopupName.PopupResultBoss, "BOSS RESULT", RewardPanel, Palette.Red);
             UIPopup goFight = UiParts.PopupRoot(ctx, PopupName.PopupGoFightBoss);
-            ctx.panels[PopupName.PopupGoFightBoss] = UiParts.Frame(goFight, "BOSS FIGHT", RewardPanel, UiPalette.Red);
+            ctx.panels[PopupName.PopupGoFightBoss] = UiParts.Frame(goFight, "BOSS FIGHT", RewardPanel, Palette.Red);
 
             Plain(ctx, PopupName.PopupMainMenu, "GATEHOLD", "Welcome, gatekeeper!");
             Plain(ctx, PopupName.PopupResult, "RESULT", "Well played!");
@@ -64,7 +64,7 @@ namespace Gatehold.Scene
         {
             UIPopup popup = UiParts.PopupRoot(ctx, name);
             RectTransform panel = UiParts.Frame(popup, title, MenuPanel);
-            if (body.Length > 0) UiParts.Label(panel, "Body", body, 60f, new Vector2(0f, 20f), new Vector2(780f, 200f), UiPalette.TextDark);
+            if (body.Length > 0) UiParts.Label(panel, "Body", body, 60f, new Vector2(0f, 20f), new Vector2(780f, 200f), Palette.Ui.Text);
             UiParts.CloseButton(popup, MenuPanel);
             return popup;
         }
@@ -89,7 +89,7 @@ namespace Gatehold.Scene
             vibration.m_DisableSprite = UiIcon.VibrateOff;
 
             RectTransform policy = UiParts.Node(panel, "ButtonPolicy", new Vector2(0f, -185f), new Vector2(420f, 70f));
-            Text link = policy.gameObject.AddComponent(new Text { text = "Privacy policy", fontSize = 42f, color = UiPalette.Blue, raycastTarget = true });
+            Text link = policy.gameObject.AddComponent(new Text { text = "Privacy policy", fontSize = 42f, color = Palette.Blue, raycastTarget = true });
             Button policyButton = policy.gameObject.AddComponent(new Button { targetGraphic = link, pressedScale = 0.97f });
             UiParts.Action(policyButton, ButtonName.ButtonPolicy);
 
@@ -102,7 +102,7 @@ namespace Gatehold.Scene
         {
             Button b = UiParts.IconButton(panel, "Button" + name, icon, new Vector2(-230f, y), 150f);
             UiParts.Label(panel, name + "Label", caption, 64f, new Vector2(110f, y), new Vector2(440f, 100f),
-                UiPalette.TextDark, TextAnchor.MiddleLeft);
+                Palette.Ui.Text, TextAnchor.MiddleLeft);
             return b;
         }
 
@@ -111,14 +111,14 @@ namespace Gatehold.Scene
         {
             var size = new Vector2(900f, 900f);
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupPause);
-            RectTransform panel = UiParts.Frame(popup, "PAUSE", size, UiPalette.Blue);
+            RectTransform panel = UiParts.Frame(popup, "PAUSE", size, Palette.Blue);
             UiParts.CloseButton(popup, size);
-            UiParts.Label(panel, "Body", "Paused", 110f, new Vector2(0f, 220f), new Vector2(760f, 150f), UiPalette.TextDark);
+            UiParts.Label(panel, "Body", "Paused", 110f, new Vector2(0f, 220f), new Vector2(760f, 150f), Palette.Ui.Text);
 
-            Button stats = UiParts.ChunkyButton(panel, "ButtonStats", "Stats", new Vector2(-180f, 30f), new Vector2(320f, 130f), UiPalette.Blue, 56f);
+            Button stats = UiParts.ChunkyButton(panel, "ButtonStats", "Stats", new Vector2(-180f, 30f), new Vector2(320f, 130f), Palette.Blue, 56f);
             UiParts.ClickSound(stats);
             stats.onClick.AddListener(static () => UIManager.Instance.ShowPopup(PopupName.PopupStats));
-            Button shop = UiParts.ChunkyButton(panel, "ButtonShop", "Shop", new Vector2(180f, 30f), new Vector2(320f, 130f), UiPalette.Orange, 56f);
+            Button shop = UiParts.ChunkyButton(panel, "ButtonShop", "Shop", new Vector2(180f, 30f), new Vector2(320f, 130f), Palette.Orange, 56f);
             UiParts.Action(shop, ButtonName.ButtonShop);
 
             Button resume = UiParts.MainAction(panel, "Resume", size, name: "ButtonResume");
@@ -130,23 +130,23 @@ namespace Gatehold.Scene
         {
             var size = new Vector2(900f, 820f);
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupShop);
-            RectTransform panel = UiParts.Frame(popup, "SHOP", size, UiPalette.Blue);
+            RectTransform panel = UiParts.Frame(popup, "SHOP", size, Palette.Blue);
             UiParts.CloseButton(popup, size);
 
             UiParts.Label(panel, "RemoveAdsLabel", "Remove ads", 64f, new Vector2(-120f, 150f), new Vector2(480f, 100f),
-                UiPalette.TextDark, TextAnchor.MiddleLeft);
+                Palette.Ui.Text, TextAnchor.MiddleLeft);
             UiParts.Label(panel, "RemoveAdsNote", "Rewarded videos stay available", 36f, new Vector2(-40f, 70f), new Vector2(640f, 56f),
-                UiPalette.TextMuted, TextAnchor.MiddleLeft, bold: false);
+                Palette.Ui.TextMuted, TextAnchor.MiddleLeft, bold: false);
 
             RectTransform track = UiParts.Node(panel, "RemoveAdsSwitch", new Vector2(270f, 150f), new Vector2(220f, 104f));
             Image trackImage = track.gameObject.AddComponent(new Image
             {
-                color = UiPalette.Disabled, cornerRadius = 52f, outlineWidth = 6f, outlineColor = UiPalette.Ink,
+                color = Palette.Ui.Disabled, cornerRadius = 52f, outlineWidth = 6f, outlineColor = Palette.Ink,
             });
             Button toggle = track.gameObject.AddComponent(new Button { targetGraphic = trackImage });
             UiParts.Action(toggle, ButtonName.ButtonRemoveAds);
             RectTransform knob = UiParts.Node(track, "Knob", new Vector2(-58f, 0f), new Vector2(84f, 84f));
-            knob.gameObject.AddComponent(new Image { color = Color.white, cornerRadius = 42f, outlineWidth = 5f, outlineColor = UiPalette.Ink, raycastTarget = false });
+            knob.gameObject.AddComponent(new Image { color = Color.white, cornerRadius = 42f, outlineWidth = 5f, outlineColor = Palette.Ink, raycastTarget = false });
             Text state = UiParts.FillLabel(track, "State", "OFF", 30f, Color.white, TextAnchor.MiddleCenter, 16f, 0f, 16f, 0f, outline: 2f);
             state.raycastTarget = false;
             track.gameObject.AddComponent(new RemoveAdsSwitch { m_Button = toggle, m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 58f });
@@ -159,7 +159,7 @@ namespace Gatehold.Scene
         {
             var size = new Vector2(900f, 900f);
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupStats);
-            RectTransform panel = UiParts.Frame(popup, "STATS", size, UiPalette.Blue);
+            RectTransform panel = UiParts.Frame(popup, "STATS", size, Palette.Blue);
             UiParts.CloseButton(popup, size);
             var stats = popup.gameObject.AddComponent(new PopupStats());
             stats.m_TextLevel = StatRow(panel, "Level", "Player level", 200f);
@@ -172,9 +172,9 @@ namespace Gatehold.Scene
         private static Text StatRow(RectTransform panel, string name, string caption, float y)
         {
             RectTransform row = UiParts.Node(panel, name + "Row", new Vector2(0f, y), new Vector2(780f, 130f));
-            row.gameObject.AddComponent(new Image { color = Color.Hex("#F1F4F6"), cornerRadius = 30f, raycastTarget = false });
-            UiParts.Label(row, "Caption", caption, 50f, new Vector2(-150f, 0f), new Vector2(420f, 80f), UiPalette.TextMuted, TextAnchor.MiddleLeft);
-            return UiParts.Label(row, "Value", "", 64f, new Vector2(190f, 0f), new Vector2(340f, 90f), UiPalette.TextDark, TextAnchor.MiddleRight);
+            row.gameObject.AddComponent(new Image { color = Palette.Ui.StatRow, cornerRadius = 30f, raycastTarget = false });
+            UiParts.Label(row, "Caption", caption, 50f, new Vector2(-150f, 0f), new Vector2(420f, 80f), Palette.Ui.TextMuted, TextAnchor.MiddleLeft);
+            return UiParts.Label(row, "Value", "", 64f, new Vector2(190f, 0f), new Vector2(340f, 90f), Palette.Ui.Text, TextAnchor.MiddleRight);
         }
 
         private static void RateUs(SceneContext ctx)
@@ -183,14 +183,14 @@ namespace Gatehold.Scene
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupRateUs);
             RectTransform panel = UiParts.Frame(popup, "RATE US", size);
             UiParts.CloseButton(popup, size);
-            UiParts.Label(panel, "Question", "Enjoying Gatehold?", 72f, new Vector2(0f, 250f), new Vector2(800f, 110f), UiPalette.TextDark);
+            UiParts.Label(panel, "Question", "Enjoying Gatehold?", 72f, new Vector2(0f, 250f), new Vector2(800f, 110f), Palette.Ui.Text);
             for (int i = 0; i < 5; i++)
             {
                 RectTransform star = UiParts.Node(panel, "Star" + i, new Vector2((i - 2) * 140f, 90f), new Vector2(120f, 120f));
                 star.gameObject.AddComponent(new Image { sprite = UiIcon.Star, raycastTarget = false });
             }
             UiParts.Label(panel, "Hint", "A rating in the store helps a lot!", 40f, new Vector2(0f, -50f), new Vector2(780f, 60f),
-                UiPalette.TextMuted, bold: false);
+                Palette.Ui.TextMuted, bold: false);
             Button rate = UiParts.MainAction(panel, "Rate", size, name: "ButtonRate");
             UiParts.Action(rate, ButtonName.ButtonRate);
         }
@@ -203,11 +203,11 @@ namespace Gatehold.Scene
         {
             var size = new Vector2(900f, 760f);
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupMessage);
-            RectTransform panel = UiParts.Frame(popup, PopupMessage.NoVideoTitle, size, UiPalette.Blue, out Text title);
+            RectTransform panel = UiParts.Frame(popup, PopupMessage.NoVideoTitle, size, Palette.Blue, out Text title);
             UiParts.CloseButton(popup, size);
             // Between the title and the OK button: room for a notice of several lines.
             Text body = UiParts.Label(panel, "Body", PopupMessage.NoVideoBody, 54f, new Vector2(0f, 70f),
-                new Vector2(800f, 400f), UiPalette.TextDark);
+                new Vector2(800f, 400f), Palette.Ui.Text);
             Button ok = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiParts.Action(ok, ButtonName.ButtonClose);
             var message = popup.gameObject.AddComponent(new PopupMessage { m_TextTitle = title, m_TextBody = body });
@@ -218,10 +218,10 @@ namespace Gatehold.Scene
         {
             var size = new Vector2(700f, 620f);
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupWaiting);
-            RectTransform panel = UiParts.Frame(popup, "PLEASE WAIT", size, UiPalette.Blue);
+            RectTransform panel = UiParts.Frame(popup, "PLEASE WAIT", size, Palette.Blue);
             RectTransform spinner = UiParts.Node(panel, "Spinner", new Vector2(0f, 40f), new Vector2(200f, 200f));
-            spinner.gameObject.AddComponent(new SpinnerGraphic { color = UiPalette.Blue });
-            UiParts.Label(panel, "Body", "Loading…", 64f, new Vector2(0f, -170f), new Vector2(560f, 90f), UiPalette.TextDark);
+            spinner.gameObject.AddComponent(new SpinnerGraphic { color = Palette.Blue });
+            UiParts.Label(panel, "Body", "Loading…", 64f, new Vector2(0f, -170f), new Vector2(560f, 90f), Palette.Ui.Text);
         }
     }
 }

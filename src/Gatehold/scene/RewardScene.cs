@@ -18,9 +18,6 @@ namespace Gatehold.Scene
         public const float PanelWidth = 900f;
         public const float PanelHeight = 1300f;
 
-        private static readonly Color Ink = RewardPalette.Outline;
-        private static readonly Color Dim = Color.Hex("#5A5A5A");
-
         public static void Build(SceneContext ctx)
         {
             PlayScene scene = ctx.playScene;
@@ -48,9 +45,9 @@ namespace Gatehold.Scene
             rays.gameObject.AddComponent<RaysGraphic>();
             RectTransform star = UiParts.Node(content, "Star", new Vector2(0f, 200f), new Vector2(380f, 380f));
             star.gameObject.AddComponent<LevelStarGraphic>();
-            popup.m_TextLevel = UiParts.Label(content, "Level", "Level 2", 76f, new Vector2(0f, -40f), new Vector2(760f, 96f), Ink);
+            popup.m_TextLevel = UiParts.Label(content, "Level", "Level 2", 76f, new Vector2(0f, -40f), new Vector2(760f, 96f), Palette.Ink);
 
-            UiParts.Label(content, "RewardCaption", "Reward", 44f, new Vector2(0f, -150f), new Vector2(760f, 56f), Dim);
+            UiParts.Label(content, "RewardCaption", "Reward", 44f, new Vector2(0f, -150f), new Vector2(760f, 56f), Palette.Reward.Subtitle);
             popup.m_TextReward = Amount(content, new Vector2(0f, -250f));
 
             Button claim = ClaimButton(content, new Vector2(-215f, -480f), "Claim");
@@ -62,7 +59,7 @@ namespace Gatehold.Scene
         private static void FillOffline(PopupOfflineReward popup, RectTransform panel)
         {
             RectTransform content = Content("OfflineContent", panel);
-            UiParts.Label(content, "Subtitle", "Your gates kept earning while you were away", 40f, new Vector2(0f, 460f), new Vector2(800f, 60f), Dim);
+            UiParts.Label(content, "Subtitle", "Your gates kept earning while you were away", 40f, new Vector2(0f, 460f), new Vector2(800f, 60f), Palette.Reward.Subtitle);
 
             popup.m_Anim = Chest(content);
             popup.m_CardMoney = Card(content, RewardCardGraphic.Kind.Money);
@@ -79,14 +76,14 @@ namespace Gatehold.Scene
         private static void FillBonusBox(PopupBonusBox popup, RectTransform panel)
         {
             RectTransform content = Content("BonusBoxContent", panel);
-            UiParts.Label(content, "Subtitle", "A gift fell from the sky!", 40f, new Vector2(0f, 460f), new Vector2(800f, 60f), Dim);
+            UiParts.Label(content, "Subtitle", "A gift fell from the sky!", 40f, new Vector2(0f, 460f), new Vector2(800f, 60f), Palette.Reward.Subtitle);
 
             popup.m_Anim = Chest(content);
             popup.m_CardMoney = Card(content, RewardCardGraphic.Kind.Money);
             popup.m_TextReward = Amount(RectTransform.Of(popup.m_CardMoney), new Vector2(0f, -550f));
             popup.m_CardBoost = Card(content, RewardCardGraphic.Kind.Booster);
             UiParts.Label(RectTransform.Of(popup.m_CardBoost), "Boost", "1 MIN BOOST", 100f, new Vector2(0f, -550f), new Vector2(820f, 130f),
-                RewardPalette.Blue, outline: 5f);
+                Palette.Reward.ClaimBlue, outline: 5f);
 
             RectTransform money = Group(content, "MoneyBonus");
             Button claim = ClaimButton(money, new Vector2(-215f, -480f), "Claim");
@@ -96,9 +93,9 @@ namespace Gatehold.Scene
             popup.m_MoneyBonus = money.gameObject;
 
             RectTransform booster = Group(content, "BoosterBonus");
-            Button activate = ClaimButton(booster, new Vector2(-195f, -480f), "Activate", RewardPalette.Green, new Vector2(400f, 170f));
+            Button activate = ClaimButton(booster, new Vector2(-195f, -480f), "Activate", Palette.Green, new Vector2(400f, 170f));
             activate.onClick.AddListener(popup.OnReward);
-            Button cash = TripleButton(booster, new Vector2(215f, -480f), out Text cashAmount, out Text cashCaption, "$ x3", RewardPalette.Orange,
+            Button cash = TripleButton(booster, new Vector2(215f, -480f), out Text cashAmount, out Text cashCaption, "$ x3", Palette.Orange,
                 new Vector2(340f, 150f));
             // No amount line here: the caption takes the whole face.
             cashAmount.gameObject.SetActive(false);
@@ -132,7 +129,7 @@ namespace Gatehold.Scene
             rt.gameObject.AddComponent(new RewardCardGraphic { kind = kind });
             bool money = kind == RewardCardGraphic.Kind.Money;
             Text band = UiParts.Label(rt, "Band", money ? "CASH" : "x2 SPEED", 44f, Vector2.Zero, Vector2.Zero,
-                money ? RewardPalette.GoldDark : RewardPalette.Blue);
+                money ? Palette.Reward.GoldDeep : Palette.Reward.ClaimBlue);
             band.rectTransform!.SetAnchors(Vector2.Zero, new Vector2(1f, 0.3f));
             band.rectTransform.offsetMin = new Vector2(14f, 10f);
             band.rectTransform.offsetMax = new Vector2(-14f, 0f);
@@ -142,11 +139,11 @@ namespace Gatehold.Scene
 
         /// <summary>The big amount: gold "$" and the suffix form with a dark edge.</summary>
         private static Text Amount(RectTransform parent, Vector2 at) =>
-            UiParts.Label(parent, "Reward", "$0", 120f, at, new Vector2(820f, 140f), RewardPalette.Gold, outline: 5f);
+            UiParts.Label(parent, "Reward", "$0", 120f, at, new Vector2(820f, 140f), Palette.Gold, outline: 5f);
 
         private static Button ClaimButton(RectTransform parent, Vector2 at, string caption, Color? face = null, Vector2? size = null)
         {
-            Button b = UiParts.FaceButton(parent, "ButtonClaim", at, size ?? new Vector2(340f, 150f), face ?? RewardPalette.Blue, 40f, 14f);
+            Button b = UiParts.FaceButton(parent, "ButtonClaim", at, size ?? new Vector2(340f, 150f), face ?? Palette.Reward.ClaimBlue, 40f, 14f);
             UiParts.ClickSound(b);
             UiParts.Caption(b, "Caption", caption, 60f, 24f, 20f, 24f, 6f);
             return b;
@@ -160,7 +157,7 @@ namespace Gatehold.Scene
         private static Button TripleButton(RectTransform parent, Vector2 at, out Text amount, out Text caption, string text = "x3",
             Color? face = null, Vector2? size = null)
         {
-            Button b = UiParts.FaceButton(parent, "ButtonClaimX3", at, size ?? new Vector2(420f, 170f), face ?? RewardPalette.Green, 44f, 16f);
+            Button b = UiParts.FaceButton(parent, "ButtonClaimX3", at, size ?? new Vector2(420f, 170f), face ?? Palette.Green, 44f, 16f);
             UiParts.ClickSound(b);
             RectTransform rt = RectTransform.Of(b.gameObject);
 

@@ -18,11 +18,6 @@ namespace Gatehold.Scene
     /// </summary>
     public static class SlotListScene
     {
-        private static readonly Color Green = Color.Hex("#3CC55B");
-        private static readonly Color Blue = Color.Hex("#1E88E5");
-        private static readonly Color Purple = Color.Hex("#7E57C2");
-        private static readonly Color Ink = Color.Hex("#2B2B2B");
-
         public static void Build(SceneContext ctx)
         {
             RectTransform content = ctx.slotContent;
@@ -55,7 +50,7 @@ namespace Gatehold.Scene
             RectTransform rt = root.AddComponent<RectTransform>();
             rt.sizeDelta = SlotListLayout.RowSize;
             // Transparent, but the pointer lands on it: a finger on the row holds the gate.
-            Image background = root.AddComponent(new Image { color = new Color(0f, 0f, 0f, 0f), raycastTarget = true });
+            Image background = root.AddComponent(new Image { color = Color.clear, raycastTarget = true });
 
             // The closed gate: two door halves, and the padlock with the required level over the seam.
             RectTransform gate = UiParts.Stretched(rt, "Gate");
@@ -72,17 +67,17 @@ namespace Gatehold.Scene
             RectTransform padlock = UiParts.Node(lockGroup, "Padlock", new Vector2(0f, 50f), new Vector2(126f, 158f));
             padlock.gameObject.AddComponent<PadlockGraphic>();
             RectTransform plate = UiParts.Node(lockGroup, "Required", new Vector2(0f, -98f), new Vector2(300f, 84f));
-            plate.gameObject.AddComponent(new Image { color = Ink.WithAlpha(0.85f), cornerRadius = 42f, outlineWidth = 4f, outlineColor = Color.Hex("#FFC83D"), raycastTarget = false });
-            Text caption = UiParts.FillLabel(plate, "Caption", "LEVEL", 40f, Color.Hex("#FFC83D"), TextAnchor.MiddleRight, 0f, 0f, 160f, 0f);
+            plate.gameObject.AddComponent(new Image { color = Palette.Gate.LockPlate, cornerRadius = 42f, outlineWidth = 4f, outlineColor = Palette.Gold, raycastTarget = false });
+            Text caption = UiParts.FillLabel(plate, "Caption", "LEVEL", 40f, Palette.Gold, TextAnchor.MiddleRight, 0f, 0f, 160f, 0f);
             Text textLocked = UiParts.FillLabel(plate, "Level", "", 56f, Color.white, TextAnchor.MiddleLeft, 160f, 0f, 12f, 0f);
 
             // Available: the big buy button in the middle of the gate.
-            Button buyButton = UiParts.FaceButton(rt, "ButtonUnlocked", new Vector2(0f, -6f), new Vector2(500f, 164f), Green, 44f, 14f);
+            Button buyButton = UiParts.FaceButton(rt, "ButtonUnlocked", new Vector2(0f, -6f), new Vector2(500f, 164f), Palette.Green, 44f, 14f);
             Text textUnlocked = UiParts.Caption(buyButton, "Price", "", 80f, 24f, 18f, 24f, 6f, outline: 4f);
 
             // Bought: the gate's name at the top left, its level under it.
             RectTransform name = UiParts.Pinned(rt, "LevelName", new Vector2(0f, 1f), new Vector2(22f, -18f), new Vector2(260f, 72f), new Vector2(0f, 1f));
-            name.gameObject.AddComponent(new Image { color = new Color(0f, 0f, 0f, 0.45f), cornerRadius = 36f, raycastTarget = false });
+            name.gameObject.AddComponent(new Image { color = Palette.Ui.NameTag, cornerRadius = 36f, raycastTarget = false });
             Text textName = name.gameObject.AddComponent(new Text { fontSize = 48f, bold = true, alignment = TextAnchor.MiddleCenter, outlineWidth = 3f });
             Text textLevel = UiParts.Label(name, "SlotLevel", "", 40f, Vector2.Zero, Vector2.Zero, Color.white, TextAnchor.UpperLeft, outline: 3f);
             RectTransform levelRt = textLevel.rectTransform!;
@@ -93,7 +88,7 @@ namespace Gatehold.Scene
 
             // The upgrade button at the top right: arrow, price, and the marker when the money covers it.
             RectTransform upgrade = UiParts.Pinned(rt, "ButtonUpgrade", new Vector2(1f, 1f), new Vector2(-26f, -22f), new Vector2(280f, 124f), new Vector2(1f, 1f));
-            Button upgradeButton = UiParts.FaceButton(upgrade, Blue, 30f, 12f);
+            Button upgradeButton = UiParts.FaceButton(upgrade, Palette.Blue, 30f, 12f);
             RectTransform arrow = UiParts.Pinned(upgrade, "Icon", new Vector2(0f, 0.5f), new Vector2(52f, 6f), new Vector2(66f, 66f));
             arrow.gameObject.AddComponent(new UpgradeArrowGraphic { color = Color.white });
             Text upgradePrice = UiParts.Caption(upgradeButton, "Price", "", 46f, 90f, 14f, 14f, 6f);
@@ -103,7 +98,7 @@ namespace Gatehold.Scene
 
             // At level 100 the prestige button stands beside it.
             RectTransform prestige = UiParts.Pinned(rt, "ButtonPrestige", new Vector2(1f, 1f), new Vector2(-322f, -22f), new Vector2(190f, 124f), new Vector2(1f, 1f));
-            Button prestigeButton = UiParts.FaceButton(prestige, Purple, 30f, 12f);
+            Button prestigeButton = UiParts.FaceButton(prestige, Palette.Purple, 30f, 12f);
             RectTransform star = UiParts.Pinned(prestige, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(64f, 64f));
             star.gameObject.AddComponent<PrestigeStarGraphic>();
             UiParts.Caption(prestigeButton, "Caption", "PRESTIGE", 30f, 10f, 16f, 10f, 78f, outline: 2f);

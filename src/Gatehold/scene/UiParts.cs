@@ -54,7 +54,7 @@ namespace Gatehold.Scene
             return rt.gameObject.AddComponent(new Text
             {
                 text = text, fontSize = size, color = color, alignment = alignment, bold = bold,
-                outlineWidth = outline, outlineColor = UiPalette.Ink,
+                outlineWidth = outline, outlineColor = Palette.Ink,
             });
         }
 
@@ -142,18 +142,18 @@ namespace Gatehold.Scene
         {
             RectTransform root = RectTransform.Of(popup.gameObject);
             RectTransform dim = Stretched(root, "Backdrop");
-            dim.gameObject.AddComponent(new Image { color = UiPalette.Backdrop });
+            dim.gameObject.AddComponent(new Image { color = Palette.Ui.Backdrop });
 
             RectTransform panel = Node(root, "Panel", Vector2.Zero, panelSize);
             panel.gameObject.AddComponent(new Image
             {
-                color = UiPalette.Panel, cornerRadius = PanelCorner, outlineWidth = PanelOutline, outlineColor = UiPalette.Ink,
+                color = Palette.Ui.Panel, cornerRadius = PanelCorner, outlineWidth = PanelOutline, outlineColor = Palette.Ink,
             });
 
             RectTransform band = Pinned(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, 20f), new Vector2(640f, 124f));
             band.gameObject.AddComponent(new Image
             {
-                color = ribbon ?? UiPalette.Orange, cornerRadius = 44f, outlineWidth = PanelOutline, outlineColor = UiPalette.Ink,
+                color = ribbon ?? Palette.Orange, cornerRadius = 44f, outlineWidth = PanelOutline, outlineColor = Palette.Ink,
                 raycastTarget = false,
             });
             titleText = FillLabel(band, "Text", title, 66f, Color.white, TextAnchor.MiddleCenter, 30f, 10f, 30f, 10f, outline: 4f);
@@ -193,7 +193,7 @@ namespace Gatehold.Scene
             string name = "ButtonMain")
         {
             var at = new Vector2(0f, -panelSize.Y * 0.5f + 70f + MainActionSize.Y * 0.5f);
-            return ChunkyButton(parent, name, caption, at, MainActionSize, face ?? UiPalette.Green, 72f, out label);
+            return ChunkyButton(parent, name, caption, at, MainActionSize, face ?? Palette.Green, 72f, out label);
         }
     }
 }

@@ -17,14 +17,6 @@ namespace Gatehold.Scene
         public const float PanelWidth = 900f;
         public const float PanelHeight = 1400f;
 
-        private static readonly Color Ink = Color.Hex("#2B2B2B");
-        private static readonly Color Green = Color.Hex("#3CC55B");
-        private static readonly Color GreenText = Color.Hex("#1E9E3E");
-        private static readonly Color Gold = Color.Hex("#FFC83D");
-        private static readonly Color Orange = Color.Hex("#FF8F1F");
-        private static readonly Color Purple = Color.Hex("#7E57C2");
-        private static readonly Color Sky = Color.Hex("#DDF1FF");
-
         public static void Build(SceneContext ctx)
         {
             Fill(ctx.playScene.m_PopupUpgradeSlot!, ctx.Panel(PopupName.PopupUpgradeSlot));
@@ -36,8 +28,8 @@ namespace Gatehold.Scene
             RectTransform content = UiParts.Node(panel, "UpgradeContent", Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
 
             // Name, level and prestige badge.
-            popup.m_TextName = UiParts.Label(content, "Name", "Gate 1", 72f, new Vector2(0f, 600f), new Vector2(700f, 90f), Ink, TextAnchor.MiddleCenter);
-            popup.m_TextLevel = UiParts.Label(content, "Level", "Level 1", 54f, new Vector2(-200f, 500f), new Vector2(420f, 70f), Ink, TextAnchor.MiddleLeft);
+            popup.m_TextName = UiParts.Label(content, "Name", "Gate 1", 72f, new Vector2(0f, 600f), new Vector2(700f, 90f), Palette.Ui.Text, TextAnchor.MiddleCenter);
+            popup.m_TextLevel = UiParts.Label(content, "Level", "Level 1", 54f, new Vector2(-200f, 500f), new Vector2(420f, 70f), Palette.Ui.Text, TextAnchor.MiddleLeft);
             RectTransform badges = UiParts.Node(content, "PrestigeIcons", new Vector2(120f, 500f), new Vector2(92f, 92f));
             popup.m_PrestigeIcon = new List<GameObject>();
             for (int tier = 1; tier <= PrestigeBadgeGraphic.Tiers; tier++)
@@ -47,15 +39,15 @@ namespace Gatehold.Scene
                 icon.gameObject.SetActive(tier == 1);
                 popup.m_PrestigeIcon.Add(icon.gameObject);
             }
-            popup.m_TextPrestige = UiParts.Label(content, "Prestige", "Prestigex0", 42f, new Vector2(290f, 500f), new Vector2(240f, 60f), Purple, TextAnchor.MiddleLeft);
+            popup.m_TextPrestige = UiParts.Label(content, "Prestige", "Prestigex0", 42f, new Vector2(290f, 500f), new Vector2(240f, 60f), Palette.Purple, TextAnchor.MiddleLeft);
 
             // Level bar: level / 100.
             RectTransform bar = UiParts.Node(content, "Progress", new Vector2(0f, 420f), new Vector2(800f, 46f));
-            bar.gameObject.AddComponent(new Image { color = Color.Hex("#E0E0E0"), cornerRadius = 23f, outlineWidth = 4f, outlineColor = Ink });
+            bar.gameObject.AddComponent(new Image { color = Palette.Ui.LevelTrack, cornerRadius = 23f, outlineWidth = 4f, outlineColor = Palette.Ink });
             RectTransform fill = UiParts.Stretched(bar, "Fill", 6f, 6f, 6f, 6f);
             popup.m_ImageProgress = fill.gameObject.AddComponent(new Image
             {
-                color = Gold, cornerRadius = 17f, type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal, fillAmount = 0.01f,
+                color = Palette.Gold, cornerRadius = 17f, type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal, fillAmount = 0.01f,
             });
 
             BuildPreviews(popup, content);
@@ -64,12 +56,12 @@ namespace Gatehold.Scene
             StatRow(content, "Speed", 0f, -130f, out popup.m_TextSpeed, out popup.m_TextSpeedUp);
             StatRow(content, "Income", 1f, -220f, out popup.m_TextIncome, out popup.m_TextIncomeUp);
 
-            popup.m_TextPrestigeDesc = UiParts.Label(content, "PrestigeOffer", "", 42f, new Vector2(0f, -310f), new Vector2(820f, 60f), Orange, TextAnchor.MiddleCenter);
+            popup.m_TextPrestigeDesc = UiParts.Label(content, "PrestigeOffer", "", 42f, new Vector2(0f, -310f), new Vector2(820f, 60f), Palette.Orange, TextAnchor.MiddleCenter);
             popup.m_TextPrestigeDesc.outlineWidth = 0f;
             popup.m_TextPrestigeDesc.gameObject.SetActive(false);
 
             // Prestige at level 100 (after a video), then the big upgrade button.
-            Button prestigeButton = UiParts.FaceButton(content, "ButtonPrestige", new Vector2(0f, -420f), new Vector2(620f, 124f), Purple, 40f, 12f);
+            Button prestigeButton = UiParts.FaceButton(content, "ButtonPrestige", new Vector2(0f, -420f), new Vector2(620f, 124f), Palette.Purple, 40f, 12f);
             RectTransform prestige = RectTransform.Of(prestigeButton.gameObject);
             RectTransform star = UiParts.Pinned(prestige, "Icon", new Vector2(0f, 0.5f), new Vector2(70f, 6f), new Vector2(78f, 78f));
             star.gameObject.AddComponent<PrestigeStarGraphic>();
@@ -80,7 +72,7 @@ namespace Gatehold.Scene
             popup.m_ButtonPrestige = prestige.gameObject;
             prestige.gameObject.SetActive(false);
 
-            popup.m_ButtonUp = UiParts.FaceButton(content, "ButtonUp", new Vector2(0f, -590f), new Vector2(720f, 170f), Green, 50f, 16f);
+            popup.m_ButtonUp = UiParts.FaceButton(content, "ButtonUp", new Vector2(0f, -590f), new Vector2(720f, 170f), Palette.Green, 50f, 16f);
             RectTransform up = RectTransform.Of(popup.m_ButtonUp.gameObject);
             UiParts.FillLabel(up, "Caption", "Upgrade", 56f, Color.white, TextAnchor.MiddleLeft, 60f, 20f, 380f, 6f);
             popup.m_TextPrice = UiParts.FillLabel(up, "Price", "", 66f, Color.white, TextAnchor.MiddleRight, 330f, 20f, 56f, 6f);
@@ -94,13 +86,13 @@ namespace Gatehold.Scene
         private static void BuildPreviews(PopupUpgradeSlot popup, RectTransform content)
         {
             RectTransform stage = UiParts.Node(content, "Preview", new Vector2(0f, 160f), new Vector2(820f, 440f));
-            stage.gameObject.AddComponent(new Image { color = Sky, cornerRadius = 36f, gradient = false, raycastTarget = false });
+            stage.gameObject.AddComponent(new Image { color = Palette.Ui.PreviewSky, cornerRadius = 36f, gradient = false, raycastTarget = false });
             RectTransform ground = UiParts.Node(stage, "Ground");
             ground.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
             ground.pivot = new Vector2(0.5f, 0f);
             ground.sizeDelta = new Vector2(-24f, 70f);
             ground.anchoredPosition = new Vector2(0f, 12f);
-            ground.gameObject.AddComponent(new Image { color = Color.Hex("#7CC464"), cornerRadius = 24f, raycastTarget = false });
+            ground.gameObject.AddComponent(new Image { color = Palette.Ui.PreviewGround, cornerRadius = 24f, raycastTarget = false });
 
             SkeletonData fighter = FigureRigs.Fighter;
             SkeletonData heavy = FigureRigs.Fighter35;
@@ -141,7 +133,7 @@ namespace Gatehold.Scene
         {
             RectTransform pair = UiParts.Stretched(stage, name);
             RectTransform arrow = UiParts.Node(pair, "Arrow", new Vector2(arrowX, arrowY), new Vector2(arrowWidth, arrowWidth * 0.8f));
-            arrow.gameObject.AddComponent(new ArrowRightGraphic { color = Color.Hex("#FF8F1F") });
+            arrow.gameObject.AddComponent(new ArrowRightGraphic { color = Palette.Orange });
             return pair.gameObject;
         }
 
@@ -172,12 +164,12 @@ namespace Gatehold.Scene
         private static void StatRow(RectTransform content, string caption, float row, float y, out Text? now, out Text? next)
         {
             RectTransform band = UiParts.Node(content, caption + "Row", new Vector2(0f, y), new Vector2(820f, 78f));
-            band.gameObject.AddComponent(new Image { color = row == 0f ? Color.Hex("#F3F3F3") : Color.Hex("#EAEAEA"), cornerRadius = 20f, raycastTarget = false });
-            UiParts.Label(band, "Caption", caption, 44f, new Vector2(-285f, 0f), new Vector2(220f, 60f), Ink, TextAnchor.MiddleLeft);
-            now = UiParts.Label(band, "Now", "", 46f, new Vector2(-20f, 0f), new Vector2(270f, 60f), Ink, TextAnchor.MiddleRight);
+            band.gameObject.AddComponent(new Image { color = row == 0f ? Palette.Ui.UpgradeRowLight : Palette.Ui.UpgradeRowDark, cornerRadius = 20f, raycastTarget = false });
+            UiParts.Label(band, "Caption", caption, 44f, new Vector2(-285f, 0f), new Vector2(220f, 60f), Palette.Ui.Text, TextAnchor.MiddleLeft);
+            now = UiParts.Label(band, "Now", "", 46f, new Vector2(-20f, 0f), new Vector2(270f, 60f), Palette.Ui.Text, TextAnchor.MiddleRight);
             RectTransform arrow = UiParts.Node(band, "Arrow", new Vector2(155f, 0f), new Vector2(56f, 44f));
-            arrow.gameObject.AddComponent(new ArrowRightGraphic { color = GreenText });
-            next = UiParts.Label(band, "Next", "", 46f, new Vector2(300f, 0f), new Vector2(220f, 60f), GreenText, TextAnchor.MiddleLeft);
+            arrow.gameObject.AddComponent(new ArrowRightGraphic { color = Palette.Ui.Gain });
+            next = UiParts.Label(band, "Next", "", 46f, new Vector2(300f, 0f), new Vector2(220f, 60f), Palette.Ui.Gain, TextAnchor.MiddleLeft);
         }
     }
 }

@@ -1,3 +1,4 @@
+using Gatehold.Art;
 using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
@@ -17,8 +18,8 @@ namespace Gatehold.UI
         public RectTransform? m_Knob;
         public Image? m_Track;
         public Text? m_TextState;
-        public Color m_OnColor = Color.Hex("#3CC55B");
-        public Color m_OffColor = Color.Hex("#9E9E9E");
+        public Color m_OnColor = Palette.Green;
+        public Color m_OffColor = Palette.Ui.Disabled;
         public float m_KnobTravel = 60f;
 
         public static bool AdsRemoved => PlatformServices.Prefs.GetInt(KeyString.KEY_REMOVE_ADS, 0) != 0;
