@@ -48,11 +48,11 @@ namespace Gatehold.Battle
         public bool isHammer;
         public float slicePos = -2.5f;
 
-        // The bonus of the last hit, kept while the slot's income and the factors stay the same, so steady
-        // fire builds no new money values.
+        // The bonus of the last hit, kept while the slot's boosted income and the bonus factor stay the same, so
+        // steady fire builds no new money values.
+        private readonly BoostedIncome _boosted = new();
         private bool _hasBonus;
         private BigInteger _bonusFrom;
-        private float _bonusGlobal;
         private float _bonusFactor;
         private BigInteger _bonusPay;
         private BigInteger _bonusShown;
@@ -302,21 +302,16 @@ namespace Gatehold.Battle
             if (m_EnemyType == ENEMY_TYPE.NORMAL) return;
             LevelSlot? slot = GetSlot();
             if (slot == null) return;
-            GameManager game = GameManager.Instance;
-            BigInteger income = slot.m_Income;
-            float global = game.m_GlobalMultiplyIncome;
-            if (!_hasBonus || income != _bonusFrom
-                || global != _bonusGlobal || m_MultiplyIncome != _bonusFactor)
+            BigInteger s = _boosted.Of(slot.m_Income);
+            if (!_hasBonus || s != _bonusFrom || m_MultiplyIncome != _bonusFactor)
             {
-                BigInteger s = global > 1f ? income.multiplyWithFloat(global) : income;
                 _bonusPay = s.multiplyWithFloat(m_MultiplyIncome - 1f);
                 _bonusShown = s.multiplyWithFloat(m_MultiplyIncome);
                 _hasBonus = true;
-                _bonusFrom = income;
-                _bonusGlobal = global;
+                _bonusFrom = s;
                 _bonusFactor = m_MultiplyIncome;
             }
-            game.PayOut(_bonusPay);
+            GameManager.Instance.PayOut(_bonusPay);
             coinText = _bonusShown.GetNumber();
             coinPool = PoolAddCoinOrange;
         }

@@ -209,22 +209,8 @@ namespace Gatehold.Battle
 
         public void UpdateInfo() => m_Level = Profile.GetSlotLevel(m_Id);
 
-        // The boosted pay of a hidden attack, kept while the income and the factor stay the same.
-        private BigInteger _hiddenPayFrom;
-        private float _hiddenPayFactor;
-        private BigInteger _hiddenPay;
-
-        private BigInteger HiddenPay(float factor)
-        {
-            if (!(factor > 1f)) return m_Income;
-            if (factor != _hiddenPayFactor || m_Income != _hiddenPayFrom)
-            {
-                _hiddenPay = m_Income.multiplyWithFloat(factor);
-                _hiddenPayFrom = m_Income;
-                _hiddenPayFactor = factor;
-            }
-            return _hiddenPay;
-        }
+        // The pay of an attack while the battlefield is hidden.
+        private readonly BoostedIncome _hiddenPay = new();
 
         protected override void Update()
         {
@@ -264,7 +250,7 @@ namespace Gatehold.Battle
             else if (m_Id + 4 >= game.m_HighestSlot)
             {
                 // Hidden near the top of the list: the attack is paid without being shown.
-                BigInteger paid = HiddenPay(game.m_GlobalMultiplyIncome);
+                BigInteger paid = _hiddenPay.Of(m_Income);
                 for (int i = 0; i < m_BulletLane; i++) game.PayOut(paid);
             }
 

@@ -35,12 +35,7 @@ namespace Gatehold.Battle
         public WEAPON_TYPE m_WeaponType;
         public STICKMAN_GENDER m_Gender;
 
-        // The income scaled by the double-income booster, kept while income and factor stay the same, so a
-        // steady fight builds no new money values.
-        private bool _hasPaid;
-        private BigInteger _paidFrom;
-        private float _paidFactor;
-        private BigInteger _paid;
+        private readonly BoostedIncome _paid = new();
         private bool _showingUp;
 
         public void Init(int id)
@@ -179,19 +174,7 @@ namespace Gatehold.Battle
         protected Vector3 MuzzlePosition => m_SpawnBulletPos != null ? m_SpawnBulletPos.transform.position : transform.position;
 
         /// <summary>The income of one bullet: doubled while the double-income booster runs.</summary>
-        protected BigInteger PaidIncome(BigInteger income)
-        {
-            float k = GameManager.Instance.m_GlobalMultiplyIncome;
-            if (!(k > 1f)) return income;
-            if (!_hasPaid || income != _paidFrom || k != _paidFactor)
-            {
-                _hasPaid = true;
-                _paid = income.multiplyWithFloat(k);
-                _paidFrom = income;
-                _paidFactor = k;
-            }
-            return _paid;
-        }
+        protected BigInteger PaidIncome(BigInteger income) => _paid.Of(income);
 
         protected static void SetAnimation(SkeletonAnimation? anim, string animation)
         {
