@@ -29,9 +29,6 @@ namespace Gatehold.Battle
 
         public override void AnimAppear() => PlayEntry(m_Anim, "jump2");
 
-        /// <summary>On these slots the second anchor fires the plain bullet.</summary>
-        private static bool SecondAnchorPlain(int slot) => slot is 17 or 21 or 25 or 29 or 35;
-
         public override void Attack(int bulletLane, BigInteger income)
         {
             if (!appear) return;
@@ -44,7 +41,7 @@ namespace Gatehold.Battle
             GameManager game = GameManager.Instance;
             for (int k = 0; k < m_SpawnBulletPos2.Count; k++)
             {
-                string pool = k == 1 && SecondAnchorPlain(m_BattleFieldId) ? PoolBullet : bulletType;
+                string pool = k == 1 && SpecialSlots.SecondAnchorPlain(m_BattleFieldId) ? PoolBullet : bulletType;
                 System.Numerics.Vector3 at = m_SpawnBulletPos2[k].transform.position;
                 SimplePool.Spawn(PoolPistol, at, System.Numerics.Vector3.Zero);
                 game.PayOut(paid);

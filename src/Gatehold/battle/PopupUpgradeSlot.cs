@@ -181,7 +181,7 @@ namespace Gatehold.Battle
             bool max = level >= MaxLevel;
             DataManager data = DataManager.Instance;
 
-            if (m_SlotId == 8)
+            if (m_SlotId == SpecialSlots.HeavyRifle)
             {
                 Show(m_AnimC, false);
                 Show(m_Anim35MC, false);
@@ -343,13 +343,13 @@ namespace Gatehold.Battle
         /// <summary>The second figure's look by slot: slot 13 wears mc_002 up to slot 39's mc_015; any other mc_001.</summary>
         private static string SecondFigureSkin(int slot)
         {
-            int n = slot >= 13 && slot <= 39 && slot % 2 == 1 ? (slot - 11) / 2 + 1 : 1;
+            int n = SpecialSlots.IsSpecial(slot) ? SpecialSlots.SpecialNumber(slot) : 1;
             return SecondFigureSkins[n - 1];
         }
 
         private static string[] BuildSecondFigureSkins()
         {
-            var names = new string[15];
+            var names = new string[SpecialSlots.SpecialCount];
             for (int i = 0; i < names.Length; i++) names[i] = "mc_" + (i + 1).ToString("000", CultureInfo.InvariantCulture);
             return names;
         }

@@ -77,7 +77,7 @@ namespace Gatehold.Scene
         {
             ctx.AddPool(BattleField.PoolFighter, 8, Fighter(BattleField.PoolFighter, () => FigureRigs.Fighter));
             ctx.AddPool(BattleField.PoolFighter35, 1, Fighter(BattleField.PoolFighter35, () => FigureRigs.Fighter35));
-            for (int k = 1; k <= 15; k++)
+            for (int k = 1; k <= SpecialSlots.SpecialCount; k++)
             {
                 string name = "PlayerStickman35MC" + k.ToString(CultureInfo.InvariantCulture);
                 ctx.AddPool(name, 1, SpecialFighter(name, k));
@@ -193,7 +193,7 @@ namespace Gatehold.Scene
         });
 
         /// <summary>
-        /// The special fighter of slot 11 + 2 (k − 1): the heavy gunner with his helper in front, firing from the
+        /// The special fighter number <paramref name="k"/> (see <see cref="SpecialSlots"/>): the heavy gunner with his helper in front, firing from the
         /// helper's weapon and his own rifle. Templates 5, 10 and 15 fire from one anchor per lane instead.
         /// </summary>
         public static Template SpecialFighter(string name, int k) => new(name, root =>
@@ -206,9 +206,8 @@ namespace Gatehold.Scene
             string bullet = HeavyBullets[(k - 1) % HeavyBullets.Length];
             // The gunner's own rifle is the second anchor unless the helper throws rockets or flames, which a
             // rifle cannot; on the slots whose second anchor fires plain bullets it always is.
-            int slot = 11 + 2 * (k - 1);
             bool rifle = bullet == PlayerStickman.PoolBullet || bullet == PlayerStickman.PoolBulletHead
-                || bullet == "PlayerBulletLaser" || slot is 17 or 21 or 25 or 29 or 35;
+                || bullet == "PlayerBulletLaser" || SpecialSlots.SecondAnchorPlain(SpecialSlots.SpecialSlot(k));
             var anchors = new List<GameObject>
             {
                 Child("SpawnBulletPos2_0", root, HeavyMuzzle),
