@@ -26,7 +26,6 @@ namespace Gatehold.Scene
     public static class BattleScene
     {
         public const int LayerEnemy = 9;
-        public const float FigureScale = 0.3f;
         public const float CoinTextSize = 0.36f;
         public static readonly Vector3 StickmanAnchor = new(-3.6f, -1.1f, 0f);
         public static readonly Vector3 EnemyAnchor = new(2.2f, -0.5f, 0f);
@@ -36,7 +35,7 @@ namespace Gatehold.Scene
         {
             get
             {
-                Vector2 m = FigureRigs.FighterMuzzle * FigureScale;
+                Vector2 m = FigureRigs.FighterMuzzle * FigureRigs.FigureScale;
                 return new Vector3(m.X - 0.1f, m.Y, 0f);
             }
         }
@@ -186,7 +185,7 @@ namespace Gatehold.Scene
         /// <summary>An ordinary fighter: the figure (hidden until it shows up) and its muzzle anchor.</summary>
         public static Template Fighter(string name, System.Func<SkeletonData> data) => new(name, root =>
         {
-            SkeletonAnimation anim = Figure(root, "Anim", data(), Vector3.Zero, FigureScale, 10);
+            SkeletonAnimation anim = Figure(root, "Anim", data(), Vector3.Zero, FigureRigs.FigureScale, 10);
             anim.gameObject.SetActive(false);
             GameObject muzzle = Child("SpawnBulletPos", root, FighterMuzzle);
             root.AddComponent(new PlayerStickman { m_Anim = anim, m_SpawnBulletPos = muzzle });
@@ -198,10 +197,10 @@ namespace Gatehold.Scene
         /// </summary>
         public static Template SpecialFighter(string name, int k) => new(name, root =>
         {
-            SkeletonAnimation anim = Figure(root, "Anim", FigureRigs.Fighter35, Vector3.Zero, FigureScale, 10);
+            SkeletonAnimation anim = Figure(root, "Anim", FigureRigs.Fighter35, Vector3.Zero, FigureRigs.FigureScale, 10);
             anim.gameObject.SetActive(false);
             string skin = "mc_" + k.ToString("000", CultureInfo.InvariantCulture);
-            SkeletonAnimation helper = Figure(root, "AnimMC", FigureRigs.SecondFigure, HelperAt, FigureScale, 11, skin, "idle");
+            SkeletonAnimation helper = Figure(root, "AnimMC", FigureRigs.SecondFigure, HelperAt, FigureRigs.FigureScale, 11, skin, "idle");
             GameObject muzzle = Child("SpawnBulletPos", root, FighterMuzzle);
             string bullet = HeavyBullets[(k - 1) % HeavyBullets.Length];
             // The gunner's own rifle is the second anchor unless the helper throws rockets or flames, which a
@@ -244,7 +243,7 @@ namespace Gatehold.Scene
         public static Template Enemy(string name, System.Func<EnemyStickman> make, string skin) => new(name, root =>
         {
             root.layer = LayerEnemy;
-            root.transform.localScale = new Vector3(FigureScale, FigureScale, FigureScale);
+            root.transform.localScale = new Vector3(FigureRigs.FigureScale, FigureRigs.FigureScale, FigureRigs.FigureScale);
             SkeletonAnimation anim = Figure(root, "Anim", FigureRigs.Enemy, Vector3.Zero, 1f, 10, skin);
             anim.gameObject.SetActive(false);
             root.AddComponent(new BoxCollider2D { size = new Vector2(1.4f, 4.4f), offset = new Vector2(0.2f, 0.2f) });
