@@ -23,7 +23,6 @@ namespace Gatehold.Battle
         public const int StateAvailable = 1;
         public const int StateFighting = 2;
         public const int StateMaxLevel = 3;
-        public const int MaxLevel = 100;
         /// <summary>Canvas units the door halves slide apart per second while the gate opens.</summary>
         public const float GateOpenSpeed = 600f;
         /// <summary>A battlefield this far (world units, in y) from the camera or more is switched off.</summary>
@@ -83,7 +82,7 @@ namespace Gatehold.Battle
             PlayerInfo info = Profile;
             int bought = info.IsSlotUnlocked(m_Id);
             int state;
-            if (bought == 1) state = info.GetSlotLevel(m_Id) >= MaxLevel ? StateMaxLevel : StateFighting;
+            if (bought == 1) state = info.GetSlotLevel(m_Id) >= GlobalConfig.MAX_SLOT_LEVEL ? StateMaxLevel : StateFighting;
             else state = info.m_PlayerLevel >= m_LevelRequid ? StateAvailable : StateLocked;
             SetupUIState(state, false, false);
 
@@ -225,7 +224,7 @@ namespace Gatehold.Battle
             if (m_ImageUpgade != null)
             {
                 // At level 100 the panel sells no more levels, so the marker would promise an upgrade that is not there.
-                bool affordable = m_Level < MaxLevel && profile.MoneyCovers(m_UpgradePrice);
+                bool affordable = m_Level < GlobalConfig.MAX_SLOT_LEVEL && profile.MoneyCovers(m_UpgradePrice);
                 if (m_ImageUpgade.activeSelf != affordable) m_ImageUpgade.SetActive(affordable);
             }
 
@@ -384,7 +383,7 @@ namespace Gatehold.Battle
             GameManager game = Game;
             if (game.m_PlayerInfo.m_Money < m_UpgradePrice) return false;
             // Level 100 is the last: the save holds no higher slot level.
-            if (game.m_PlayerInfo.GetSlotLevel(m_Id) >= MaxLevel) return false;
+            if (game.m_PlayerInfo.GetSlotLevel(m_Id) >= GlobalConfig.MAX_SLOT_LEVEL) return false;
             using (PlatformServices.Prefs.Batch())
             {
                 game.SubtractMoney(m_UpgradePrice);
@@ -392,7 +391,7 @@ namespace Gatehold.Battle
             }
 
             int level = game.m_PlayerInfo.GetSlotLevel(m_Id);
-            if (level >= MaxLevel) SetupUIState(StateMaxLevel, true, false);
+            if (level >= GlobalConfig.MAX_SLOT_LEVEL) SetupUIState(StateMaxLevel, true, false);
             ReadStats(level);
             UpdateInfo();
             return true;

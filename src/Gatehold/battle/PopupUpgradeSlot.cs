@@ -18,7 +18,6 @@ namespace Gatehold.Battle
     /// </summary>
     public sealed class PopupUpgradeSlot : Behaviour
     {
-        public const int MaxLevel = 100;
 
         public int m_SlotId;
         public Text? m_TextName;
@@ -73,7 +72,7 @@ namespace Gatehold.Battle
 
         protected override void Update()
         {
-            if (Level >= MaxLevel)
+            if (Level >= GlobalConfig.MAX_SLOT_LEVEL)
             {
                 if (m_ButtonUp != null) m_ButtonUp.interactable = false;
                 Show(m_ButtonPrestige, true);
@@ -105,7 +104,7 @@ namespace Gatehold.Battle
 
             SetText(m_TextSpeed, SpeedText(data.GetSlotSpeed(slotId, level)));
             SetText(m_TextIncome, "$" + data.GetSlotIncome(slotId, level).ToCharacterFormat());
-            if (level < MaxLevel)
+            if (level < GlobalConfig.MAX_SLOT_LEVEL)
             {
                 SetText(m_TextSpeedUp, SpeedText(data.GetSlotSpeed(slotId, level + 1)));
                 SetText(m_TextIncomeUp, "$" + data.GetSlotIncome(slotId, level + 1).ToCharacterFormat());
@@ -137,7 +136,7 @@ namespace Gatehold.Battle
         /// <summary>The main button: one level more, or at level 100 the prestige video.</summary>
         public void OnLevelUp()
         {
-            if (Level >= MaxLevel)
+            if (Level >= GlobalConfig.MAX_SLOT_LEVEL)
             {
                 AdsController.Instance.ShowRewardVideo(RewardVideoType.PRESTIGE);
                 return;
@@ -148,7 +147,7 @@ namespace Gatehold.Battle
             VibrationManager.Instance?.Vibrate(TapticModel.heavy);
             int level = Level;
             if (m_ImageProgress != null) m_ImageProgress.fillAmount = level / 100f;
-            if (level < MaxLevel)
+            if (level < GlobalConfig.MAX_SLOT_LEVEL)
             {
                 if (m_EffectLevelUp != null)
                 {
@@ -157,7 +156,7 @@ namespace Gatehold.Battle
                 }
                 Setup(m_SlotId, false);
             }
-            else if (level == MaxLevel)
+            else if (level == GlobalConfig.MAX_SLOT_LEVEL)
             {
                 Setup(m_SlotId, true);
             }
@@ -178,7 +177,7 @@ namespace Gatehold.Battle
 
             int level = Level;
             int prestige = Prestige;
-            bool max = level >= MaxLevel;
+            bool max = level >= GlobalConfig.MAX_SLOT_LEVEL;
             DataManager data = DataManager.Instance;
 
             if (m_SlotId == SpecialSlots.HeavyRifle)

@@ -46,7 +46,7 @@ namespace Gatehold.Battle
 
             if (!slot.m_Fighting) return;
 
-            bool max = slot.m_Level >= LevelSlot.MaxLevel;
+            bool max = slot.m_Level >= GlobalConfig.MAX_SLOT_LEVEL;
             if (m_TextUpgradePrice != null && (max != _max || _price != slot.m_UpgradePrice))
             {
                 _max = max;
