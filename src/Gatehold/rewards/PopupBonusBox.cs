@@ -13,7 +13,7 @@ namespace Gatehold.Rewards
     /// The very first box offers the booster; after that every fifth opening does (never while a speed boost
     /// runs). The money can be tripled by a rewarded video; each opening pays at most once.
     /// </summary>
-    public sealed class PopupBonusBox : Behaviour
+    public sealed class PopupBonusBox : Behaviour, IChestPopup
     {
         /// <summary>Seconds of double speed the booster card grants.</summary>
         public const int BoosterSeconds = 60;
@@ -77,19 +77,15 @@ namespace Gatehold.Rewards
             RewardChest.SetShown(m_MoneyBonus, false);
             RewardChest.SetShown(m_BoosterBonus, false);
             RewardChest.SetShown(m_Anim?.gameObject, false);
-            StartCoroutine(coOpen());
+            StartCoroutine(RewardChest.Open(this));
         }
 
-        private IEnumerator coOpen()
+        SkeletonGraphic? IChestPopup.Chest => m_Anim;
+
+        GameObject? IChestPopup.Card => isBooster ? m_CardBoost : m_CardMoney;
+
+        void IChestPopup.ShowControls()
         {
-            yield return Yielders.EndOfFrame;
-            RewardChest.SetShown(m_Anim?.gameObject, true);
-            yield return Yielders.EndOfFrame;
-            RewardChest.StartRattle(m_Anim);
-            yield return Yielders.Get(RewardChest.RattleSeconds);
-            RewardChest.StartBurst(m_Anim);
-            RewardChest.SetShown(isBooster ? m_CardBoost : m_CardMoney, true);
-            yield return Yielders.Get(RewardChest.BurstSeconds);
             RewardChest.SetShown(m_BoosterBonus, isBooster);
             RewardChest.SetShown(m_MoneyBonus, !isBooster);
         }

@@ -13,7 +13,7 @@ namespace Gatehold.Rewards
     /// times after a rewarded video. It counts toward the level-up bar. Each opening pays at most once; a claim
     /// marks the absence paid at once, and closing the popup without one gives that absence up.
     /// </summary>
-    public sealed class PopupOfflineReward : Behaviour
+    public sealed class PopupOfflineReward : Behaviour, IChestPopup
     {
         public BigInteger m_Reward = BigInteger.ZERO;
         public Text? m_TextReward;
@@ -41,7 +41,7 @@ namespace Gatehold.Rewards
             // The claim buttons wait for the chest, so nothing is claimed before the amount is seen.
             RewardChest.SetShown(m_ButtonClaim, false);
             RewardChest.SetShown(m_ButtonClaimX3, false);
-            StartCoroutine(coOpen());
+            StartCoroutine(RewardChest.Open(this));
         }
 
         // Closed without a claim (the back key): that absence is not offered again.
@@ -50,16 +50,12 @@ namespace Gatehold.Rewards
             if (!pressed && GameManager.HasInstance) GameManager.Instance.OnOfflineRewardDeclined();
         }
 
-        private IEnumerator coOpen()
+        SkeletonGraphic? IChestPopup.Chest => m_Anim;
+
+        GameObject? IChestPopup.Card => m_CardMoney;
+
+        void IChestPopup.ShowControls()
         {
-            yield return Yielders.EndOfFrame;
-            RewardChest.SetShown(m_Anim?.gameObject, true);
-            yield return Yielders.EndOfFrame;
-            RewardChest.StartRattle(m_Anim);
-            yield return Yielders.Get(RewardChest.RattleSeconds);
-            RewardChest.StartBurst(m_Anim);
-            RewardChest.SetShown(m_CardMoney, true);
-            yield return Yielders.Get(RewardChest.BurstSeconds);
             RewardChest.SetShown(m_ButtonClaim, true);
             RewardChest.SetShown(m_ButtonClaimX3, true);
         }

@@ -1,8 +1,10 @@
+using System.Collections;
 using Gatehold.Engine;
+using Gatehold.Runtime;
 
 namespace Gatehold.Rewards
 {
-    /// <summary>The steps of the chest that opens in the bonus-box and offline popups.</summary>
+    /// <summary>The chest that opens in the bonus-box and offline popups, and its opening.</summary>
     public static class RewardChest
     {
         public const string Rattle = "idle3";
@@ -12,6 +14,24 @@ namespace Gatehold.Rewards
         public const float RattleSeconds = 0.667f;
         /// <summary>How long the burst lasts before the claim controls appear.</summary>
         public const float BurstSeconds = 0.567f;
+
+        /// <summary>
+        /// The opening, as a chest popup plays it from the frame it is shown in: the chest appears at the end of
+        /// that frame and starts rattling at the end of the next; <see cref="RattleSeconds"/> later it bursts and
+        /// the popup's card comes out; <see cref="BurstSeconds"/> after that the popup shows its claim controls.
+        /// </summary>
+        public static IEnumerator Open(IChestPopup popup)
+        {
+            yield return Yielders.EndOfFrame;
+            SetShown(popup.Chest?.gameObject, true);
+            yield return Yielders.EndOfFrame;
+            StartRattle(popup.Chest);
+            yield return Yielders.Get(RattleSeconds);
+            StartBurst(popup.Chest);
+            SetShown(popup.Card, true);
+            yield return Yielders.Get(BurstSeconds);
+            popup.ShowControls();
+        }
 
         /// <summary>Starts the chest afresh: no animation left over, setup pose, opaque white, rattling.</summary>
         public static void StartRattle(SkeletonGraphic? chest)
