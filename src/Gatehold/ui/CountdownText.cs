@@ -25,7 +25,8 @@ namespace Gatehold.UI
             if (text == null) return;
             int m = (int)(seconds / 60f);
             int s = (int)(seconds % 60f);
-            if (m == _minutes && s == _seconds && ReferenceEquals(text, _shownOn)) return;
+            // A text emptied meanwhile is shown again.
+            if (m == _minutes && s == _seconds && ReferenceEquals(text, _shownOn) && text.text.Length > 0) return;
             _minutes = m;
             _seconds = s;
             _shownOn = text;
