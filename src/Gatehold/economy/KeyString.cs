@@ -49,7 +49,7 @@ namespace Gatehold.Economy
         public static string SlotLevelKey(int slot) => SlotKey(SlotLevelKeys, KEY_SLOT_LEVEL, slot);
         public static string SlotPrestigeLevelKey(int slot) => SlotKey(SlotPrestigeLevelKeys, KEY_SLOT_PRESTIGE_LEVEL, slot);
 
-        /// <summary>"key_tutorial_" + step, steps 1 to 4.</summary>
+        /// <summary>"key_tutorial_" + step, steps 1 to 4 (<see cref="UI.TutorialStep"/>).</summary>
         public static string TutorialKey(int step) => PerItem(KEY_TUTORIAL, step);
 
         /// <summary>"KeyDefeatBoss" + boss number.</summary>

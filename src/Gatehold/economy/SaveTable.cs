@@ -82,7 +82,7 @@ namespace Gatehold.Economy
                 rules[KeyString.SlotLevelKey(slot)] = SaveRule.Integer(1, GlobalConfig.MAX_SLOT_LEVEL);
                 rules[KeyString.SlotPrestigeLevelKey(slot)] = SaveRule.Integer(1, MaxPrestigeLevel);
             }
-            for (int step = 1; step <= 4; step++) rules[KeyString.TutorialKey(step)] = SaveRule.Flag;
+            for (int step = UI.TutorialStep.First; step <= UI.TutorialStep.Last; step++) rules[KeyString.TutorialKey(step)] = SaveRule.Flag;
             // The highest gate open when the boss fell (0 to 61), or 1000 while it stands: both send minions
             // only to gates at or above the value, so anything from 0 to 1000 means what it says.
             for (int boss = 1; boss <= 5; boss++) rules[KeyString.DefeatBossKey(boss)] = SaveRule.Integer(0, 1000);

@@ -12,7 +12,7 @@ namespace Gatehold.Tests.UI
         private static MemoryPrefsStore TutorialDone(int level = 1, bool full = false, string money = "0")
         {
             MemoryPrefsStore store = PlaySession.Save(level: level, money: money);
-            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) store.SetInt(KeyString.TutorialKey(step), 1);
             if (full) store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "1000000000");
             return store;
         }
