@@ -86,8 +86,7 @@ namespace Gatehold.Battle
             else state = info.m_PlayerLevel >= m_LevelRequid ? StateAvailable : StateLocked;
             SetupUIState(state, false, false);
 
-            // The first gate waits for the player's first touch while the tutorial asks for it.
-            if (m_Id == 0 && TutorialManager.Instance.IsTutComp(1) == 0) m_AllowAuto = false;
+            if (TutorialManager.Instance.WaitsForFirstTouch(m_Id)) m_AllowAuto = false;
 
             if (m_TextLevelName != null) m_TextLevelName.text = DataManager.Instance.GetSlotName(m_Id);
             StartCoroutine(coEnableOptimize());
@@ -272,12 +271,7 @@ namespace Gatehold.Battle
                 field.Attack(m_BulletLane, m_Income);
                 VibrationManager.Instance?.Vibrate(TapticModel.heavy);
             }
-            TutorialManager tutorial = TutorialManager.Instance;
-            if (tutorial.IsTutComp(1) == 0)
-            {
-                tutorial.CompleteTutorial(1);
-                m_AllowAuto = true;
-            }
+            if (TutorialManager.Instance.OnFirstGateTouched()) m_AllowAuto = true;
         }
 
         public void OnPointerExit(PointerEventData eventData) => UnHold();
@@ -307,15 +301,8 @@ namespace Gatehold.Battle
             // The price and the gate are saved in one commit: a kill cannot spend the one without the other.
             using (PlatformServices.Prefs.Batch())
             {
-                if (m_Id == 1)
-                {
-                    TutorialManager tutorial = TutorialManager.Instance;
-                    if (tutorial.IsTutComp(4) == 0) tutorial.CompleteTutorial(4);
-                }
-                else if (m_Id == 7)
-                {
-                    StickGirlManager.Instance.FirstShowButtonStickGirl();
-                }
+                TutorialManager.Instance.OnGateBought(m_Id);
+                StickGirlManager.Instance.OnGateBought(m_Id);
 
                 game.SubtractMoney(m_UnlockPrice);
                 game.m_PlayerInfo.UnlockSlot(m_Id);
@@ -342,12 +329,7 @@ namespace Gatehold.Battle
             }
 
             Show(m_Gate, false);
-            IPrefsStore prefs = PlatformServices.Prefs;
-            if (m_Id > 4 && prefs.GetInt(KeyString.KEY_RATE_US, 0) == 0)
-            {
-                UIManager.Instance.ShowPopup(PopupName.PopupRateUs);
-                prefs.SetInt(KeyString.KEY_RATE_US, 1);
-            }
+            RateUsPrompt.OnGateOpened(m_Id);
         }
 
         private static void Slide(GameObject? half, float dx)
@@ -360,11 +342,7 @@ namespace Gatehold.Battle
 
         public void OnUpgrade()
         {
-            if (m_Id == 0)
-            {
-                TutorialManager tutorial = TutorialManager.Instance;
-                if (tutorial.IsTutComp(2) == 0) tutorial.CompleteTutorial(2);
-            }
+            TutorialManager.Instance.OnGateUpgradeOpened(m_Id);
             OpenUpgradePanel();
         }
 

@@ -30,6 +30,29 @@ namespace Gatehold.UI
         /// <summary>The stored value of step <paramref name="id"/>: 0 while it is not done.</summary>
         public int IsTutComp(int id) => PlatformServices.Prefs.GetInt(KeyString.TutorialKey(id), 0);
 
+        /// <summary>The first gate waits for the player's first touch while the tutorial asks for it.</summary>
+        public bool WaitsForFirstTouch(int slot) => slot == 0 && IsTutComp(TutorialStep.PressFirstGate) == 0;
+
+        /// <summary>The first gate was touched: its step is done if it was waiting; true then, and the gate starts attacking.</summary>
+        public bool OnFirstGateTouched()
+        {
+            if (IsTutComp(TutorialStep.PressFirstGate) != 0) return false;
+            CompleteTutorial(TutorialStep.PressFirstGate);
+            return true;
+        }
+
+        /// <summary>The upgrades of gate <paramref name="slot"/> are being opened: for the first gate, that step is done.</summary>
+        public void OnGateUpgradeOpened(int slot)
+        {
+            if (slot == 0 && IsTutComp(TutorialStep.OpenUpgrades) == 0) CompleteTutorial(TutorialStep.OpenUpgrades);
+        }
+
+        /// <summary>Gate <paramref name="slot"/> is being bought: for the second gate, that step is done.</summary>
+        public void OnGateBought(int slot)
+        {
+            if (slot == 1 && IsTutComp(TutorialStep.BuySecondGate) == 0) CompleteTutorial(TutorialStep.BuySecondGate);
+        }
+
         public void ShowHand(int id)
         {
             if (id < TutorialStep.First || id > TutorialStep.Last) return;
