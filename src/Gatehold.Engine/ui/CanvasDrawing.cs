@@ -6,7 +6,8 @@ namespace Gatehold.Engine
     /// The canvas's drawing pass: it lays the tree out and draws it, parents before children, children in child
     /// order, skipping inactive objects, graphics that a canvas group makes invisible and graphics that lie
     /// outside the visible part of the canvas (as the masks above leave it; a graphic may reach its
-    /// <see cref="Graphic.cullMargin"/> beyond its rect).
+    /// <see cref="Graphic.cullMargin"/> beyond its rect). A node that promises where its subtree draws
+    /// (<see cref="RectTransform.subtreeReach"/>) is skipped whole, unvisited, while that lies outside the view.
     /// </summary>
     internal sealed class CanvasDrawing
     {
@@ -50,6 +51,8 @@ namespace Gatehold.Engine
                 m = RectTransform.LocalMatrix(t);
                 if (rt != null && rt.visualScale != 1f) m = Matrix3x2.CreateScale(rt.visualScale) * m;
                 m *= parentToCanvas;
+                // Everything in here draws within the reach it promises: outside the view, nothing of it shows.
+                if (rt != null && rt.subtreeReach >= 0f && !CanvasNode.Grown(rect.Transformed(m), rt.subtreeReach).Overlaps(clip)) return;
             }
 
             var components = go.components;

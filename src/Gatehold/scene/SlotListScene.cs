@@ -18,6 +18,9 @@ namespace Gatehold.Scene
     /// </summary>
     public static class SlotListScene
     {
+        /// <summary>How far out of its rect a row may draw, canvas units (see <see cref="RectTransform.subtreeReach"/>).</summary>
+        public const float RowReach = 400f;
+
         public static void Build(SceneContext ctx)
         {
             RectTransform content = ctx.slotContent;
@@ -49,6 +52,10 @@ namespace Gatehold.Scene
         {
             RectTransform rt = root.AddComponent<RectTransform>();
             rt.sizeDelta = SlotListLayout.RowSize;
+            // What reaches farthest out of a row is the tutorial's hand on gate 2, 95 below it (175 with the
+            // hand's cull margin), and the labels' cull margins: a row draws nothing farther than 400 out, so
+            // the rows well off screen are not drawn at all.
+            rt.subtreeReach = RowReach;
             // Transparent, but the pointer lands on it: a finger on the row holds the gate.
             Image background = root.AddComponent(new Image { color = Color.clear, raycastTarget = true });
 
