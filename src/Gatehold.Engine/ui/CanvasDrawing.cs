@@ -37,23 +37,10 @@ namespace Gatehold.Engine
             if (!go.activeInHierarchy) return;
             IDrawSurface surface = _surface!;
 
-            Rect rect;
-            Matrix3x2 m;
-            if (isRoot)
-            {
-                rect = parentRect;
-                m = Matrix3x2.Identity;
-            }
-            else
-            {
-                RectTransform? rt = go.rectTransform;
-                rect = CanvasNode.LayOut(rt, parentRect);
-                m = RectTransform.LocalMatrix(t);
-                if (rt != null && rt.visualScale != 1f) m = Matrix3x2.CreateScale(rt.visualScale) * m;
-                m *= parentToCanvas;
-                // Everything in here draws within the reach it promises: outside the view, nothing of it shows.
-                if (rt != null && rt.subtreeReach >= 0f && !CanvasNode.Grown(rect.Transformed(m), rt.subtreeReach).Overlaps(clip)) return;
-            }
+            CanvasNode.Place(t, parentRect, parentToCanvas, isRoot, true, out Rect rect, out Matrix3x2 m);
+            // Everything in here draws within the reach it promises: outside the view, nothing of it shows.
+            RectTransform? rt = go.rectTransform;
+            if (!isRoot && rt != null && rt.subtreeReach >= 0f && !CanvasNode.Grown(rect.Transformed(m), rt.subtreeReach).Overlaps(clip)) return;
 
             var components = go.components;
             bool blocks = true;

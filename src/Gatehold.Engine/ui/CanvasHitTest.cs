@@ -37,18 +37,7 @@ namespace Gatehold.Engine
                 return;
             }
 
-            Rect rect;
-            Matrix3x2 m;
-            if (isRoot)
-            {
-                rect = parentRect;
-                m = Matrix3x2.Identity;
-            }
-            else
-            {
-                rect = CanvasNode.LayOut(go.rectTransform, parentRect);
-                m = RectTransform.LocalMatrix(t) * parentToCanvas;
-            }
+            CanvasNode.Place(t, parentRect, parentToCanvas, isRoot, false, out Rect rect, out Matrix3x2 m);
 
             var components = go.components;
             float alpha = 1f;

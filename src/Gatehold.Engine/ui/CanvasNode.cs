@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.Numerics;
 
 namespace Gatehold.Engine
 {
@@ -7,6 +8,27 @@ namespace Gatehold.Engine
     {
         /// <summary>Lays the node out in its parent's rect and returns its rect (none for a node without a RectTransform).</summary>
         public static Rect LayOut(RectTransform? rt, in Rect parentRect) => rt != null ? rt.LayoutIn(parentRect) : Rect.zero;
+
+        /// <summary>
+        /// Lays the node out: its rect in its own space and the matrix from there to canvas units. The root's rect
+        /// is the whole canvas. Drawing adds the node's press shrink (<see cref="RectTransform.visualScale"/>),
+        /// which the pointer does not see.
+        /// </summary>
+        public static void Place(Transform t, in Rect parentRect, in Matrix3x2 parentToCanvas, bool isRoot, bool drawing,
+            out Rect rect, out Matrix3x2 m)
+        {
+            if (isRoot)
+            {
+                rect = parentRect;
+                m = Matrix3x2.Identity;
+                return;
+            }
+            RectTransform? rt = t.gameObject.rectTransform;
+            rect = LayOut(rt, parentRect);
+            m = RectTransform.LocalMatrix(t);
+            if (drawing && rt != null && rt.visualScale != 1f) m = Matrix3x2.CreateScale(rt.visualScale) * m;
+            m *= parentToCanvas;
+        }
 
         /// <summary>Lays a whole subtree out, for a pass that looks at nothing in it.</summary>
         public static void LayOutSubtree(Transform t, in Rect parentRect)
