@@ -24,6 +24,10 @@ namespace Gatehold.Desktop
             "  --ad-length SECONDS       length of a rewarded video, above 0 up to 3600 (default 5)\n" +
             "  --ad-fill MODE            whether an ad is available: always, never or sometimes (default always)\n" +
             "  --seed N                  seed for the random generator (a whole number)\n" +
+            "  --export FILE             write the whole save to FILE (a text file with a checksum)\n" +
+            "                            and exit; the game window does not open\n" +
+            "  --import FILE             check FILE, show what it holds, keep the save as a backup\n" +
+            "                            file in the data folder, replace the save with FILE's, exit\n" +
             "  --click X,Y@FRAME         testing aid: press the left button at window pixel X,Y on frame\n" +
             "                            FRAME (1 is the first) and release it on the next; may be repeated\n" +
             "  -h, --help                show this help and exit\n";
@@ -76,13 +80,15 @@ namespace Gatehold.Desktop
                 string? error = Apply(ref options, name, value);
                 if (error != null) return (null, error);
             }
+            if (options.ExportFile != null && options.ImportFile != null)
+                return (null, "--export and --import cannot be used together.");
             return (options, null);
         }
 
         private static bool IsValueOption(string name) => name switch
         {
             "--data-dir" or "--width" or "--height" or "--frames" or "--screenshot" or "--ad-load-delay"
-                or "--ad-length" or "--ad-fill" or "--seed" or "--click" => true,
+                or "--ad-length" or "--ad-fill" or "--seed" or "--click" or "--export" or "--import" => true,
             _ => false,
         };
 
@@ -135,6 +141,12 @@ namespace Gatehold.Desktop
                     };
                     if (fill == null) return $"--ad-fill: '{value}' is not one of always, never, sometimes.";
                     options = options with { AdFill = fill.Value };
+                    return null;
+                case "--export":
+                case "--import":
+                    if (value.Trim().Length == 0 || value.EndsWith('/') || Path.GetFileName(value).Length == 0)
+                        return $"{name}: '{value}' is not a file name.";
+                    options = name == "--export" ? options with { ExportFile = value } : options with { ImportFile = value };
                     return null;
                 case "--click":
                     if (!TryParseClick(value, out ScriptedClick click))

@@ -38,6 +38,12 @@ namespace Gatehold.Desktop
         /// <summary>Seed of the game's random generator; null picks one.</summary>
         public int? Seed { get; init; }
 
+        /// <summary>--export FILE: write the whole save to FILE as an export, then exit without opening the window.</summary>
+        public string? ExportFile { get; init; }
+
+        /// <summary>--import FILE: check FILE, keep the save as a backup, replace it with FILE's, then exit.</summary>
+        public string? ImportFile { get; init; }
+
         /// <summary>Clicks the window plays itself, in the order given (--click, a testing aid).</summary>
         public ScriptedClick[] Clicks { get; init; } = System.Array.Empty<ScriptedClick>();
     }

@@ -183,8 +183,16 @@ namespace Gatehold.Economy
         /// <summary>Canonical decimal text: optional "-", no leading zeros, "0" for zero.</summary>
         public override string ToString() => _text ??= _value.ToString(CultureInfo.InvariantCulture);
 
-        /// <summary>The short label form with magnitude suffix, such as 1.234K or 4.5aa. Truncates, never rounds.</summary>
-        public string GetNumber() => _display ??= BuildDisplay(ToString());
+        /// <summary>
+        /// The short label form with magnitude suffix, such as 1.234K or 4.5aa. Truncates, never rounds. A player
+        /// who chose another number format (<see cref="NumberDisplay.Format"/>) gets the amount in that one.
+        /// </summary>
+        public string GetNumber()
+        {
+            NumberFormat format = NumberDisplay.Format;
+            if (format != NumberFormat.Suffix) return NumberDisplay.Other(this, format);
+            return _display ??= BuildDisplay(ToString());
+        }
 
         /// <summary>Same as <see cref="GetNumber"/>.</summary>
         public string ToCharacterFormat() => GetNumber();
