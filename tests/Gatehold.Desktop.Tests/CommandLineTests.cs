@@ -20,6 +20,8 @@ namespace Gatehold.Desktop.Tests
             // The later of two settings counts; a value may contain '='.
             new object[] { new[] { "--width", "300", "--width=400", "--data-dir=a=b" },
                 D with { Width = 400, DataDir = "a=b" } },
+            new object[] { new[] { "--export", "out/moved.txt", "--data-dir", "/tmp/g" }, D with { ExportFile = "out/moved.txt", DataDir = "/tmp/g" } },
+            new object[] { new[] { "--import=moved.txt" }, D with { ImportFile = "moved.txt" } },
             new object[] { new[] { "--width", "300", "-h" }, new GameOptions { ShowHelp = true } },
             new object[] { new[] { "--help", "--bogus" }, new GameOptions { ShowHelp = true } },
         };
@@ -55,6 +57,9 @@ namespace Gatehold.Desktop.Tests
         [InlineData("--ad-length: '1,5' is not a number of seconds", "--ad-length", "1,5")]
         [InlineData("--ad-fill: 'half' is not one of always, never, sometimes", "--ad-fill", "half")]
         [InlineData("--offline takes no value", "--offline=yes")]
+        [InlineData("--export and --import cannot be used together", "--export", "a.txt", "--import", "b.txt")]
+        [InlineData("--import needs a value", "--import")]
+        [InlineData("--export: 'out/' is not a file name", "--export", "out/")]
         public void Bad_command_lines_give_an_error_naming_the_problem(string expectedStart, params string[] args)
         {
             var (options, error) = CommandLine.Parse(args);
@@ -67,7 +72,7 @@ namespace Gatehold.Desktop.Tests
         public void Usage_names_every_option()
         {
             foreach (string option in new[] { "--data-dir", "--width", "--height", "--frames", "--screenshot",
-                         "--offline", "--ad-load-delay", "--ad-length", "--ad-fill", "--seed", "--help", "-h" })
+                         "--offline", "--ad-load-delay", "--ad-length", "--ad-fill", "--seed", "--export", "--import", "--help", "-h" })
                 Assert.Contains(option, CommandLine.Usage);
         }
     }

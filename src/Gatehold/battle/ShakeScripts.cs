@@ -59,6 +59,12 @@ namespace Gatehold.Battle
         protected override void Update()
         {
             if (!_bShake) return;
+            // Asked for fewer effects mid-shake: it ends now, the pose put back.
+            if (UI.DisplaySettings.fewerEffects)
+            {
+                Stop();
+                return;
+            }
             if (_bShakeByTime && _current_shake_time > 0f)
             {
                 _current_shake_time -= Time.deltaTime;

@@ -104,7 +104,13 @@ namespace Gatehold.Economy
                        " bytes; an export takes at most " + (MaxBytes / (1024 * 1024)).ToString(CultureInfo.InvariantCulture) + " MB)";
 
             ReadOnlySpan<byte> header = Encoding.ASCII.GetBytes(Header + "\n");
-            if (!file.StartsWith(header)) return "it is not a Gatehold save export";
+            if (!file.StartsWith(header))
+            {
+                // An editor that saved it again with other line ends changed every line.
+                if (file.StartsWith(Encoding.ASCII.GetBytes(Header + "\r\n")))
+                    return "it was damaged or edited: its lines end in CR LF, not as the game writes them";
+                return "it is not a Gatehold save export";
+            }
 
             ReadOnlySpan<byte> rest = file.Slice(header.Length);
             int end = rest.IndexOf((byte)'\n');
@@ -134,7 +140,7 @@ namespace Gatehold.Economy
             return ParseBody(text, now, out image);
         }
 
-        private const string Incomplete = "it is incomplete: it ends before its checksum (was it cut short?)";
+        private const string Incomplete = "it is incomplete: it was cut short before its checksum";
 
         private static string? VersionProblem(ReadOnlySpan<byte> line)
         {

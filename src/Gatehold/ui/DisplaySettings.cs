@@ -19,7 +19,8 @@ namespace Gatehold.UI
     {
         /// <summary>The outline of a gate's level label: as built, and outlined.</summary>
         public const float LevelOutline = 3f;
-        public const float LevelOutlineStrong = 6f;
+        public const float LevelOutlineStrong = 5f;
+        private static readonly Color StrongOutline = Color.Hex("#111111");
 
         /// <summary>Of the white coin texts, one in this many shows while effects are fewer.</summary>
         public const int CoinTextEvery = 4;
@@ -113,7 +114,10 @@ namespace Gatehold.UI
             for (int i = 0; i < slots.Count; i++)
             {
                 SlotRowView? row = slots[i].GetComponent<SlotRowView>();
-                if (row?.m_TextSlotLevel != null) row.m_TextSlotLevel.outlineWidth = width;
+                if (row?.m_TextSlotLevel == null) continue;
+                row.m_TextSlotLevel.outlineWidth = width;
+                row.m_TextSlotLevel.outlineRound = _outlinedLabels;
+                row.m_TextSlotLevel.outlineColor = _outlinedLabels ? StrongOutline : UiPalette.Ink;
             }
         }
 
