@@ -271,8 +271,13 @@ namespace Gatehold.Desktop.Tests
                     var error = Assert.Throws<IOException>(() => store.ReplaceAll(image.Ints, image.Texts));
                     Assert.Contains("could not be written: the disk reported an error", error.Message);
                     Assert.Equal(before, Contents(store));
+                    // The game plays on, and its next change is saved as ever (then taken back for the next round).
+                    store.SetInt(KeyString.KEY_RATE_US, 1);
+                    Assert.Equal(0, store.UnsavedCount);
                 }
-                Assert.Equal(before, ContentsOnDisk(to));
+                List<string> after = ContentsOnDisk(to);
+                Assert.Equal(before.Append("key_rate_us int 1").OrderBy(k => k, StringComparer.Ordinal), after);
+                using (SqlitePrefsStore store = Open(to)) store.ReplaceAll(new Dictionary<string, int> { [KeyString.KEY_PLAYER_LEVEL] = 4 }, new Dictionary<string, string>());
             }
             using (SqlitePrefsStore store = Open(to)) store.ReplaceAll(image.Ints, image.Texts);
             Assert.Equal(imported, ContentsOnDisk(to));

@@ -54,6 +54,15 @@ namespace Gatehold.UI
         // The gates' rows are made when the game starts, just before this.
         protected override void Start() => ApplyOutlines();
 
+        // The scene ends: what it read from the save goes with it, and the next scene reads it anew.
+        protected override void OnApplicationQuit()
+        {
+            base.OnApplicationQuit();
+            NumberDisplay.Format = NumberFormat.Suffix;
+            _outlinedLabels = false;
+            _fewerEffects = false;
+        }
+
         public void SetNumberFormat(NumberFormat format)
         {
             Prefs.SetInt(KeyString.KEY_SETTING_NUMBER_FORMAT, (int)format);
