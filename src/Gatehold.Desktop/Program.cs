@@ -1,5 +1,6 @@
 using System;
 using System.Runtime.InteropServices;
+using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Scene;
@@ -80,6 +81,8 @@ namespace Gatehold.Desktop
         {
             PlatformServices.Prefs = store;
             PlatformServices.Log = log;
+            // What the files hold is told with amounts in the player's own number format.
+            NumberDisplay.Format = (NumberFormat)PlatformServices.Prefs.GetInt(KeyString.KEY_SETTING_NUMBER_FORMAT, 0);
             DateTime now = DateTime.Now;
             return options.ExportFile != null
                 ? SaveTransferCommand.Export(options.ExportFile, store, now, Console.Out, Console.Error)

@@ -143,9 +143,9 @@ namespace Gatehold.Desktop.Tests
         }
 
         [Theory]
-        [InlineData(Bad.Truncated, "it is incomplete: it was cut short before its checksum")]
-        [InlineData(Bad.EditedByte, "it was damaged or edited: its checksum does not match its content")]
-        [InlineData(Bad.WrongChecksum, "it was damaged or edited: its checksum does not match its content")]
+        [InlineData(Bad.Truncated, "it is incomplete (cut short before its checksum)")]
+        [InlineData(Bad.EditedByte, "it was damaged or edited (its checksum does not match its content)")]
+        [InlineData(Bad.WrongChecksum, "it was damaged or edited (its checksum does not match its content)")]
         [InlineData(Bad.ForeignHeader, "it is not a Gatehold save export")]
         [InlineData(Bad.FutureVersion, "it was exported by a newer version of Gatehold (save format 2; this one reads format 1)")]
         [InlineData(Bad.Oversized, "it is too large for a save export (2097153 bytes; an export takes at most 2 MB)")]

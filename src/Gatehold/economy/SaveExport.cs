@@ -108,7 +108,7 @@ namespace Gatehold.Economy
             {
                 // An editor that saved it again with other line ends changed every line.
                 if (file.StartsWith(Encoding.ASCII.GetBytes(Header + "\r\n")))
-                    return "it was damaged or edited: its lines end in CR LF, not as the game writes them";
+                    return "it was damaged or edited (its lines end in CR LF, not as the game writes them)";
                 return "it is not a Gatehold save export";
             }
 
@@ -126,7 +126,7 @@ namespace Gatehold.Economy
             ReadOnlySpan<byte> hex = last.Slice(Checksum.Length);
             Span<byte> expected = stackalloc byte[SHA256.HashSizeInBytes];
             SHA256.HashData(file.Slice(0, lastStart), expected);
-            if (!IsHexOf(hex, expected)) return "it was damaged or edited: its checksum does not match its content";
+            if (!IsHexOf(hex, expected)) return "it was damaged or edited (its checksum does not match its content)";
 
             string text;
             try
@@ -135,23 +135,23 @@ namespace Gatehold.Economy
             }
             catch (DecoderFallbackException)
             {
-                return "it was damaged or edited: it is not UTF-8 text";
+                return "it was damaged or edited (it is not UTF-8 text)";
             }
             return ParseBody(text, now, out image);
         }
 
-        private const string Incomplete = "it is incomplete: it was cut short before its checksum";
+        private const string Incomplete = "it is incomplete (cut short before its checksum)";
 
         private static string? VersionProblem(ReadOnlySpan<byte> line)
         {
             ReadOnlySpan<byte> prefix = "version "u8;
             if (!line.StartsWith(prefix) || !IsNumber(line.Slice(prefix.Length)) || line.Length - prefix.Length > 9)
-                return "it was damaged or edited: its version line is not one the game writes";
+                return "it was damaged or edited (its version line is not one the game writes)";
             int version = int.Parse(Encoding.ASCII.GetString(line.Slice(prefix.Length)), NumberStyles.None, CultureInfo.InvariantCulture);
             if (version > Version)
                 return "it was exported by a newer version of Gatehold (save format " + version.ToString(CultureInfo.InvariantCulture) +
                        "; this one reads format " + Version.ToString(CultureInfo.InvariantCulture) + ")";
-            if (version < 1) return "it was damaged or edited: its version line is not one the game writes";
+            if (version < 1) return "it was damaged or edited (its version line is not one the game writes)";
             return null;
         }
 
@@ -174,8 +174,8 @@ namespace Gatehold.Economy
                 return Malformed(4);
             int entries = lines.Length - 5;
             if (count != entries)
-                return "it was damaged or edited: it says it holds " + count.ToString(CultureInfo.InvariantCulture) +
-                       " keys but holds " + entries.ToString(CultureInfo.InvariantCulture);
+                return "it was damaged or edited (it says it holds " + count.ToString(CultureInfo.InvariantCulture) +
+                       " keys but holds " + entries.ToString(CultureInfo.InvariantCulture) + ")";
 
             var ints = new Dictionary<string, int>(StringComparer.Ordinal);
             var texts = new Dictionary<string, string>(StringComparer.Ordinal);
@@ -205,7 +205,7 @@ namespace Gatehold.Economy
         }
 
         private static string Malformed(int line) =>
-            "it was damaged or edited: line " + line.ToString(CultureInfo.InvariantCulture) + " is not one the game writes";
+            "it was damaged or edited (line " + line.ToString(CultureInfo.InvariantCulture) + " is not one the game writes)";
 
         /// <summary>
         /// Why the game would not use this value of <paramref name="key"/>, or null when it is one the game can

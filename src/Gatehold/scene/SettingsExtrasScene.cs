@@ -34,7 +34,7 @@ namespace Gatehold.Scene
             System.Action[] choose = { settings.OnSuffix, settings.OnScientific, settings.OnEngineering };
             for (int i = 0; i < samples.Length; i++)
             {
-                Button b = UiParts.ChunkyButton(panel, names[i], samples[i], new Vector2(-95f + 205f * i, y), new Vector2(192f, 96f),
+                Button b = UiParts.ChunkyButton(panel, names[i], samples[i], new Vector2(-68f + 194f * i, y), new Vector2(184f, 96f),
                     UiPalette.Slate, 40f);
                 b.onClick.AddListener(choose[i]);
                 settings.m_FormatLooks[i] = (UiButtonGraphic?)b.targetGraphic;

@@ -58,7 +58,7 @@ namespace Gatehold.Desktop.Tests
             string fresh = _dir.Sub("fresh");
             (exit, output) = GameProcess.Run("--data-dir", fresh, "--import", file);
             Assert.Equal(ExitCode.Import, exit);
-            Assert.Contains("gatehold: cannot import " + file + ": it was damaged or edited", output);
+            Assert.Contains("gatehold: cannot import " + file + ": it was damaged or edited (its checksum", output);
             Assert.Empty(Contents(fresh));
             Assert.Empty(Directory.GetFiles(fresh, "gatehold-backup-*"));
         }

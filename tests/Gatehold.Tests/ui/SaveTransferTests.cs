@@ -159,7 +159,7 @@ namespace Gatehold.Tests.UI
 
         [Theory]
         [InlineData(Bad.Truncated, "This file cannot be imported: it is incomplete")]
-        [InlineData(Bad.EditedByte, "This file cannot be imported: it was damaged or edited: its checksum does not match")]
+        [InlineData(Bad.EditedByte, "This file cannot be imported: it was damaged or edited (its checksum does not match")]
         [InlineData(Bad.Foreign, "This file cannot be imported: it is not a Gatehold save export.")]
         [InlineData(Bad.Newer, "This file cannot be imported: it was exported by a newer version of Gatehold")]
         [InlineData(Bad.Empty, "This file cannot be imported: it is not a Gatehold save export.")]
