@@ -27,6 +27,10 @@ namespace Gatehold.Desktop
             "  --msaa MODE               4x multisampling: auto, on or off (default auto: on with a\n" +
             "                            graphics card, off when drawing in software)\n" +
             "  --fps CAP                 frame-rate cap: 30, 60 or display (default 60)\n" +
+            "  --export FILE             write the whole save to FILE (a text file with a checksum)\n" +
+            "                            and exit; the game window does not open\n" +
+            "  --import FILE             check FILE, show what it holds, keep the save as a backup\n" +
+            "                            file in the data folder, replace the save with FILE's, exit\n" +
             "  --click X,Y@FRAME         testing aid: press the left button at window pixel X,Y on frame\n" +
             "                            FRAME (1 is the first) and release it on the next; may be repeated\n" +
             "  -h, --help                show this help and exit\n";
@@ -79,13 +83,15 @@ namespace Gatehold.Desktop
                 string? error = Apply(ref options, name, value);
                 if (error != null) return (null, error);
             }
+            if (options.ExportFile != null && options.ImportFile != null)
+                return (null, "--export and --import cannot be used together.");
             return (options, null);
         }
 
         private static bool IsValueOption(string name) => name switch
         {
             "--data-dir" or "--width" or "--height" or "--frames" or "--screenshot" or "--ad-load-delay"
-                or "--ad-length" or "--ad-fill" or "--seed" or "--click" or "--msaa" or "--fps" => true,
+                or "--ad-length" or "--ad-fill" or "--seed" or "--click" or "--msaa" or "--fps" or "--export" or "--import" => true,
             _ => false,
         };
 
@@ -148,6 +154,12 @@ namespace Gatehold.Desktop
                     if (!WindowSettings.TryParseFps(value, out FrameCap cap))
                         return $"--fps: '{value}' is not one of 30, 60, display.";
                     options = options with { Fps = cap };
+                    return null;
+                case "--export":
+                case "--import":
+                    if (value.Trim().Length == 0 || value.EndsWith('/') || Path.GetFileName(value).Length == 0)
+                        return $"{name}: '{value}' is not a file name.";
+                    options = name == "--export" ? options with { ExportFile = value } : options with { ImportFile = value };
                     return null;
                 case "--click":
                     if (!TryParseClick(value, out ScriptedClick click))

@@ -25,6 +25,8 @@ namespace Gatehold.Battle
         private BigInteger? _price; // null until the first price is shown
         private bool _max;
         private int _level = -1;
+        // The number format the price labels were written in.
+        private int _format = NumberDisplay.Version;
 
         protected override void LateUpdate()
         {
@@ -43,10 +45,19 @@ namespace Gatehold.Battle
             if (m_TextBuyPrice != null && slot.m_ButtonUnlocked != null)
                 m_TextBuyPrice.color = slot.m_ButtonUnlocked.interactable ? Bright : Dimmed;
 
+            // The player chose another number format: the prices are written again in it.
+            bool reformat = _format != NumberDisplay.Version;
+            if (reformat)
+            {
+                _format = NumberDisplay.Version;
+                if (m_TextBuyPrice != null && slot.m_ButtonUnlocked != null && slot.m_ButtonUnlocked.gameObject.activeSelf)
+                    m_TextBuyPrice.text = "$" + slot.m_UnlockPrice.ToCharacterFormat();
+            }
+
             if (!slot.m_Fighting) return;
 
             bool max = slot.m_Level >= LevelSlot.MaxLevel;
-            if (m_TextUpgradePrice != null && (max != _max || _price != slot.m_UpgradePrice))
+            if (m_TextUpgradePrice != null && (max != _max || _price != slot.m_UpgradePrice || reformat))
             {
                 _max = max;
                 _price = slot.m_UpgradePrice;

@@ -278,12 +278,16 @@ namespace Gatehold.Economy
             return text;
         }
 
-        /// <summary>The short label form with magnitude suffix, such as 1.234K or 4.5aa. Truncates, never rounds.</summary>
+        /// <summary>
+        /// The short label form with magnitude suffix, such as 1.234K or 4.5aa. Truncates, never rounds. A player
+        /// who chose another number format (<see cref="NumberDisplay.Format"/>) gets the amount in that one.
+        /// </summary>
         public string GetNumber()
         {
-            MoneyTextCache cache = MoneyTextCache.Display;
+            NumberFormat format = NumberDisplay.Format;
+            MoneyTextCache cache = format == NumberFormat.Suffix ? MoneyTextCache.Display : MoneyTextCache.Formatted(format);
             if (cache.TryGet(_small, _big, out string? text)) return text;
-            text = BuildDisplay();
+            text = format == NumberFormat.Suffix ? BuildDisplay() : NumberDisplay.Build(ToString(), format);
             cache.Add(_small, _big, text);
             return text;
         }
@@ -385,6 +389,9 @@ namespace Gatehold.Economy
             if (scaled <= -2147483648f) return int.MinValue;
             return (int)scaled;
         }
+
+        /// <summary>The suffix label of a decimal text (an optional "-", then digits), as <see cref="GetNumber"/> makes it.</summary>
+        public static string BuildDisplay(string digits) => Parse(digits).BuildDisplay();
 
         /// <summary>
         /// The label without writing out every digit: it depends only on the number of digits and the first

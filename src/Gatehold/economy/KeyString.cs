@@ -34,6 +34,12 @@ namespace Gatehold.Economy
         public const string KEY_FIRST_TIME_GIRL = "FirstTimeGirl";
         public const string KEY_TIME_START_WAIT_GIRL = "TimeStartWaitGirl";
 
+        // The player's display settings: the number format (0 the game's suffixes, 1 scientific, 2 engineering),
+        // outlined labels over the battlefields (1 on) and calmer battles (1: no shakes, fewer coin texts).
+        public const string KEY_SETTING_NUMBER_FORMAT = "key_setting_number_format";
+        public const string KEY_SETTING_OUTLINED_LABELS = "key_setting_outlined_labels";
+        public const string KEY_SETTING_FEWER_EFFECTS = "key_setting_fewer_effects";
+
         // Slot keys are built once so that saving a slot does not build a string each time.
         private static readonly string[] SlotUnlockedKeys = BuildSlotKeys(KEY_SLOT_UNLOCKED);
         private static readonly string[] SlotStickGirlKeys = BuildSlotKeys(KEY_SLOT_STICK_GIRL);

@@ -31,6 +31,7 @@ namespace Gatehold.Platform
         public static IAudioOutput Audio { get; set; } = new NullAudioOutput();
         public static IVibrator Vibrator { get; set; } = new NullVibrator();
         public static NoticeBoard Notices { get; set; } = new NoticeBoard();
+        public static ISaveFiles SaveFiles { get; set; } = new MemorySaveFiles();
 
         /// <summary>Puts every service back to its default: the start of each scene test.</summary>
         public static void Reset()
@@ -49,6 +50,7 @@ namespace Gatehold.Platform
             Audio = new NullAudioOutput();
             Vibrator = new NullVibrator();
             Notices = new NoticeBoard();
+            SaveFiles = new MemorySaveFiles();
         }
     }
 }

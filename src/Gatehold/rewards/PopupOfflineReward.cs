@@ -11,7 +11,8 @@ namespace Gatehold.Rewards
     /// <summary>
     /// The offline reward: a chest opens on the money earned while the game was away, paid once or three
     /// times after a rewarded video. It counts toward the level-up bar. Each opening pays at most once; a claim
-    /// marks the absence paid at once, and closing the popup without one gives that absence up.
+    /// marks the absence paid at once, and closing the popup without one gives that absence up. It says how
+    /// long the game was away.
     /// </summary>
     public sealed class PopupOfflineReward : Behaviour
     {
@@ -25,10 +26,17 @@ namespace Gatehold.Rewards
         public SkeletonGraphic? m_Anim;
         public GameObject? m_ButtonClaim;
         public GameObject? m_ButtonClaimX3;
+        /// <summary>How long the game was away, over the chest.</summary>
+        public Text? m_TextAway;
+
+        public const string AwayPrefix = "Away for ";
 
         public void Setup(BigInteger reward)
         {
             m_Reward = reward;
+            // The reward pays the absence the game has measured and not paid yet.
+            if (m_TextAway != null && GameManager.HasInstance)
+                m_TextAway.text = AwayPrefix + DurationText.Of(GameManager.Instance.unpaidAwaySeconds);
             if (m_TextReward != null) m_TextReward.text = "$" + reward.ToCharacterFormat();
             if (m_TextRewardX3 != null) m_TextRewardX3.text = "$" + reward.multiplyWithFloat(3f).ToCharacterFormat();
         }

@@ -283,7 +283,8 @@ namespace Gatehold.Scene
                 outlineColor = Color.Hex("#2B2B2B"),
                 sortingOrder = 40,
             });
-            root.AddComponent(new AddCoin { m_Text = text });
+            // The plain white hits are the many; a calmer screen thins out only those.
+            root.AddComponent(new AddCoin { m_Text = text, m_Bonus = name != EnemyStickman.PoolAddCoin });
             root.AddComponent(new CoinTextMotion { m_Text = text, baseSize = CoinTextSize });
         });
 

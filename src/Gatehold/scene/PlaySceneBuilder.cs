@@ -22,6 +22,8 @@ namespace Gatehold.Scene
         {
             // A step of the frame that fails is told in the game's log, with its stack.
             StepGuard.sink = static message => PlatformServices.Log.LogError(message);
+            // An import the player confirmed in the scene before replaces the save before anything reads it.
+            SaveTransfer.ApplyPending();
             var ctx = new SceneContext { world = world };
             using (world.Construct())
             {

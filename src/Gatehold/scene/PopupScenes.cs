@@ -44,6 +44,7 @@ namespace Gatehold.Scene
             Stats(ctx);
             Plain(ctx, PopupName.PopupLeaderboard, "LEADERBOARD", "No scores yet.");
             Settings(ctx);
+            SettingsExtrasScene.BuildImportPopup(ctx);
             Pause(ctx);
             RateUs(ctx);
             Message(ctx);
@@ -71,16 +72,18 @@ namespace Gatehold.Scene
 
         private static void Settings(SceneContext ctx)
         {
-            var size = new Vector2(900f, 1180f);
+            // The display and save-file rows below the privacy link take the lower part of the panel.
+            var size = new Vector2(900f, 1180f + SettingsExtrasScene.Height);
+            float up = SettingsExtrasScene.Height * 0.5f;
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupSetting);
             RectTransform panel = UiParts.Frame(popup, "SETTINGS", size);
             UiParts.CloseButton(popup, size);
 
-            Button sound = SettingRow(panel, "Sound", "Sound", UiIcon.SoundOn, 330f);
+            Button sound = SettingRow(panel, "Sound", "Sound", UiIcon.SoundOn, 330f + up);
             UiParts.Action(sound, ButtonName.ButtonSound);
-            Button music = SettingRow(panel, "Music", "Music", UiIcon.MusicOn, 150f);
+            Button music = SettingRow(panel, "Music", "Music", UiIcon.MusicOn, 150f + up);
             UiParts.Action(music, ButtonName.ButtonMusic);
-            Button vibrate = SettingRow(panel, "Vibrate", "Vibration", UiIcon.VibrateOn, -30f);
+            Button vibrate = SettingRow(panel, "Vibrate", "Vibration", UiIcon.VibrateOn, -30f + up);
             UiParts.Action(vibrate, ButtonName.ButtonVibrate);
             VibrationManager vibration = ctx.vibration;
             vibrate.onClick.AddListener(vibration.OnSettingVibrate);
@@ -88,10 +91,12 @@ namespace Gatehold.Scene
             vibration.m_EnableSprite = UiIcon.VibrateOn;
             vibration.m_DisableSprite = UiIcon.VibrateOff;
 
-            RectTransform policy = UiParts.Node("ButtonPolicy", panel, new Vector2(0f, -185f), new Vector2(420f, 70f));
+            RectTransform policy = UiParts.Node("ButtonPolicy", panel, new Vector2(0f, -185f + up), new Vector2(420f, 70f));
             Text link = policy.gameObject.AddComponent(new Text { text = "Privacy policy", fontSize = 42f, color = UiPalette.Blue, raycastTarget = true });
             Button policyButton = policy.gameObject.AddComponent(new Button { targetGraphic = link, pressedScale = 0.97f });
             UiParts.Action(policyButton, ButtonName.ButtonPolicy);
+
+            SettingsExtrasScene.Build(panel, -230f + up);
 
             Button done = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiParts.Action(done, ButtonName.ButtonClose);
@@ -138,19 +143,12 @@ namespace Gatehold.Scene
             UiParts.Label(panel, "RemoveAdsNote", "Rewarded videos stay available", 36f, new Vector2(-40f, 70f), new Vector2(640f, 56f),
                 UiPalette.TextMuted, TextAnchor.MiddleLeft, bold: false);
 
-            RectTransform track = UiParts.Node("RemoveAdsSwitch", panel, new Vector2(270f, 150f), new Vector2(220f, 104f));
-            Image trackImage = track.gameObject.AddComponent(new Image
-            {
-                color = UiPalette.Disabled, cornerRadius = 52f, outlineWidth = 6f, outlineColor = UiPalette.Ink,
-            });
-            Button toggle = track.gameObject.AddComponent(new Button { targetGraphic = trackImage });
+            Button toggle = UiParts.Switch(panel, "RemoveAdsSwitch", new Vector2(270f, 150f), out SwitchLook look);
             UiParts.Action(toggle, ButtonName.ButtonRemoveAds);
-            RectTransform knob = UiParts.Node("Knob", track, new Vector2(-58f, 0f), new Vector2(84f, 84f));
-            knob.gameObject.AddComponent(new Image { color = Color.white, cornerRadius = 42f, outlineWidth = 5f, outlineColor = UiPalette.Ink, raycastTarget = false });
-            Text state = UiParts.Label(track, "State", "OFF", 30f, Vector2.Zero, Vector2.Zero, Color.white, outline: 2f);
-            state.rectTransform!.Stretch(16f, 0f, 16f, 0f);
-            state.raycastTarget = false;
-            track.gameObject.AddComponent(new RemoveAdsSwitch { m_Button = toggle, m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 58f });
+            toggle.gameObject.AddComponent(new RemoveAdsSwitch
+            {
+                m_Button = toggle, m_Knob = look.m_Knob, m_Track = look.m_Track, m_TextState = look.m_TextState, m_KnobTravel = look.m_KnobTravel,
+            });
 
             Button done = UiParts.MainAction(RectTransform.Of(popup.gameObject), "Done", size, name: "ButtonDone");
             UiParts.Action(done, ButtonName.ButtonClose);

@@ -67,6 +67,7 @@ namespace Gatehold.Scene
         {
             RectTransform content = Content("OfflineContent", panel);
             Label(content, "Subtitle", "Your gates kept earning while you were away", 40f, new Vector2(0f, 460f), new Vector2(800f, 60f), Dim);
+            popup.m_TextAway = Label(content, "AwayTime", "", 50f, new Vector2(0f, 526f), new Vector2(800f, 64f), Ink);
 
             popup.m_Anim = Chest(content);
             popup.m_CardMoney = Card(content, RewardCardGraphic.Kind.Money);

@@ -72,6 +72,27 @@ namespace Gatehold.Scene
             return rt.gameObject.AddComponent(new Button { targetGraphic = image });
         }
 
+        /// <summary>
+        /// An on/off switch centred at <paramref name="at"/>: a rounded track (the button) with a round knob and
+        /// "ON" or "OFF" on it. Its <see cref="SwitchLook"/> shows the state.
+        /// </summary>
+        public static Button Switch(RectTransform parent, string name, Vector2 at, out SwitchLook look)
+        {
+            RectTransform track = Node(name, parent, at, new Vector2(220f, 104f));
+            Image trackImage = track.gameObject.AddComponent(new Image
+            {
+                color = UiPalette.Disabled, cornerRadius = 52f, outlineWidth = 6f, outlineColor = UiPalette.Ink,
+            });
+            Button toggle = track.gameObject.AddComponent(new Button { targetGraphic = trackImage });
+            RectTransform knob = Node("Knob", track, new Vector2(-58f, 0f), new Vector2(84f, 84f));
+            knob.gameObject.AddComponent(new Image { color = Color.white, cornerRadius = 42f, outlineWidth = 5f, outlineColor = UiPalette.Ink, raycastTarget = false });
+            Text state = Label(track, "State", "OFF", 30f, Vector2.Zero, Vector2.Zero, Color.white, outline: 2f);
+            state.rectTransform!.Stretch(16f, 0f, 16f, 0f);
+            state.raycastTarget = false;
+            look = track.gameObject.AddComponent(new SwitchLook { m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 58f });
+            return toggle;
+        }
+
         /// <summary>A generic button action on a button's object.</summary>
         public static UIButton Action(Button button, ButtonName name) =>
             button.gameObject.AddComponent(new UIButton { m_ButtonName = name });

@@ -25,5 +25,7 @@ namespace Gatehold.UI
         PopupResultBoss = 19,
         PopupGoFightBoss = 20,
         PopupStickGirl = 21,
+        /// <summary>Choosing an export file and importing it (from the settings).</summary>
+        PopupImportSave = 22,
     }
 }

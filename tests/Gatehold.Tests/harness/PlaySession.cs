@@ -41,6 +41,8 @@ namespace Gatehold.Tests
         public readonly RecordingAudio audio = new();
         public readonly RecordingVibrator vibrator = new(30);
         public readonly NullApplication application = new();
+        /// <summary>The export and backup files, kept across restarts like the folder they stand for.</summary>
+        public readonly MemorySaveFiles files = new();
         /// <summary>Whether the device reports a connection; a test may change it during the session.</summary>
         public readonly FixedReachability reachability;
         /// <summary>The remote configuration the game reads; none answers with the built-in values.</summary>
@@ -111,6 +113,7 @@ namespace Gatehold.Tests
             PlatformServices.AdNetwork = ads;
             PlatformServices.Reachability = reachability;
             PlatformServices.RemoteConfig = remote;
+            PlatformServices.SaveFiles = files;
             Engine.Random.InitState(seed);
             world = new World { input = input };
             world.SetScreenSize(width, height);
@@ -138,8 +141,18 @@ namespace Gatehold.Tests
             {
                 clock.Advance(frame);
                 world.Step(frame);
+                // The game asked for the play scene again (an import): it ends as at a quit and starts anew.
+                if (application.LastSceneRequested == UIConfig.PlayScene)
+                {
+                    application.LastSceneRequested = null;
+                    Restart();
+                    restarts++;
+                }
             }
         }
+
+        /// <summary>How often the game started its play scene again by itself (after an import).</summary>
+        public int restarts { get; private set; }
 
         /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>. Returns the frames taken.</summary>
         public int StepUntil(Func<bool> condition, int maxFrames = 60 * 60, string what = "the condition")
