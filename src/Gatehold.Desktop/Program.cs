@@ -92,7 +92,8 @@ namespace Gatehold.Desktop
             PlaySceneBuilder.Build(world);
             try
             {
-                window.Run(world, () => application.QuitRequested || _signalledToQuit, options.Frames, options.Screenshot, options.Clicks);
+                window.Run(world, () => application.QuitRequested || _signalledToQuit, options.Frames, options.Screenshot, options.Clicks,
+                    options.Keys, options.Hovers);
                 world.SendApplicationQuit();
             }
             catch (Exception e) when (e is not OutOfMemoryException)

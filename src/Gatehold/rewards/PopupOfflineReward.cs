@@ -101,6 +101,7 @@ namespace Gatehold.Rewards
             using (PlatformServices.Prefs.Batch())
             {
                 game.AddMoney(amount, true);
+                game.m_Stats?.OnOfflinePaid(amount);
                 game.OnOfflineRewardClaimed();
             }
         }

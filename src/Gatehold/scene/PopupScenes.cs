@@ -48,6 +48,7 @@ namespace Gatehold.Scene
             Settings(ctx);
             Pause(ctx);
             RateUs(ctx);
+            ComfortScene.Help(ctx);
             Message(ctx);
             Waiting(ctx);
         }
@@ -73,16 +74,18 @@ namespace Gatehold.Scene
 
         private static void Settings(SceneContext ctx)
         {
-            var size = new Vector2(900f, 1180f);
+            // The aids' rows go in one block under the vibration row; the rest moves up to make room.
+            float aids = ComfortScene.SettingsHeight, lift = aids * 0.5f;
+            var size = new Vector2(900f, 1180f + aids);
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupSetting);
             RectTransform panel = UiParts.Frame(popup, "SETTINGS", size);
             UiParts.CloseButton(popup, size);
 
-            Button sound = SettingRow(panel, "Sound", "Sound", UiIcon.SoundOn, 330f);
+            Button sound = SettingRow(panel, "Sound", "Sound", UiIcon.SoundOn, 330f + lift);
             UiParts.Action(sound, ButtonName.ButtonSound);
-            Button music = SettingRow(panel, "Music", "Music", UiIcon.MusicOn, 150f);
+            Button music = SettingRow(panel, "Music", "Music", UiIcon.MusicOn, 150f + lift);
             UiParts.Action(music, ButtonName.ButtonMusic);
-            Button vibrate = SettingRow(panel, "Vibrate", "Vibration", UiIcon.VibrateOn, -30f);
+            Button vibrate = SettingRow(panel, "Vibrate", "Vibration", UiIcon.VibrateOn, -30f + lift);
             UiParts.Action(vibrate, ButtonName.ButtonVibrate);
             VibrationManager vibration = ctx.vibration;
             vibrate.onClick.AddListener(vibration.OnSettingVibrate);
@@ -90,7 +93,9 @@ namespace Gatehold.Scene
             vibration.m_EnableSprite = UiIcon.VibrateOn;
             vibration.m_DisableSprite = UiIcon.VibrateOff;
 
-            RectTransform policy = UiParts.Node("ButtonPolicy", panel, new Vector2(0f, -185f), new Vector2(420f, 70f));
+            ComfortScene.Settings(panel, -30f + lift - 150f);
+
+            RectTransform policy = UiParts.Node("ButtonPolicy", panel, new Vector2(0f, -185f - lift), new Vector2(420f, 70f));
             Text link = policy.gameObject.AddComponent(new Text { text = "Privacy policy", fontSize = 42f, color = UiPalette.Blue, raycastTarget = true });
             Button policyButton = policy.gameObject.AddComponent(new Button { targetGraphic = link, pressedScale = 0.97f });
             UiParts.Action(policyButton, ButtonName.ButtonPolicy);
@@ -158,26 +163,16 @@ namespace Gatehold.Scene
             UiParts.Action(done, ButtonName.ButtonClose);
         }
 
+        /// <summary>The statistics, live while open; the rows are the aids' (see <see cref="ComfortScene.Stats"/>).</summary>
         private static void Stats(SceneContext ctx)
         {
-            var size = new Vector2(900f, 900f);
+            Vector2 size = ComfortScene.StatsPanel;
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupStats);
-            RectTransform panel = UiParts.Frame(popup, "STATS", size, UiPalette.Blue);
+            UiParts.Frame(popup, "STATS", size, UiPalette.Blue);
             UiParts.CloseButton(popup, size);
-            var stats = popup.gameObject.AddComponent(new PopupStats());
-            stats.m_TextLevel = StatRow(panel, "Level", "Player level", 200f);
-            stats.m_TextMoney = StatRow(panel, "Money", "Money", 40f);
-            stats.m_TextGates = StatRow(panel, "Gates", "Gates owned", -120f);
+            ComfortScene.Stats(popup, size);
             Button done = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiParts.Action(done, ButtonName.ButtonClose);
-        }
-
-        private static Text StatRow(RectTransform panel, string name, string caption, float y)
-        {
-            RectTransform row = UiParts.Node(name + "Row", panel, new Vector2(0f, y), new Vector2(780f, 130f));
-            row.gameObject.AddComponent(new Image { color = Color.Hex("#F1F4F6"), cornerRadius = 30f, raycastTarget = false });
-            UiParts.Label(row, "Caption", caption, 50f, new Vector2(-150f, 0f), new Vector2(420f, 80f), UiPalette.TextMuted, TextAnchor.MiddleLeft);
-            return UiParts.Label(row, "Value", "", 64f, new Vector2(190f, 0f), new Vector2(340f, 90f), UiPalette.TextDark, TextAnchor.MiddleRight);
         }
 
         private static void RateUs(SceneContext ctx)

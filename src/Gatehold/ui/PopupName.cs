@@ -25,5 +25,7 @@ namespace Gatehold.UI
         PopupResultBoss = 19,
         PopupGoFightBoss = 20,
         PopupStickGirl = 21,
+        /// <summary>The keys and what they do (F1 or ?).</summary>
+        PopupHelp = 22,
     }
 }
