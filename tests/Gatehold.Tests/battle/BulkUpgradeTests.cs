@@ -64,7 +64,10 @@ namespace Gatehold.Tests.Battle
             PopupUpgradeSlot panel = OpenPanel(s, slot);
             BigInteger price = SumOfSingles(slot, level, levels);
             Assert.Equal("$" + price.ToCharacterFormat(), panel.m_TextPrice!.text);
-            Assert.Equal("$" + price.ToCharacterFormat(), s.Gate(slot).GetComponent<SlotRowView>()!.m_TextUpgradePrice!.text);
+            Assert.Equal(levels > 1 ? "Upgrade\n×" + levels : "Upgrade", panel.m_TextCaption!.text);
+            SlotRowView row = s.Gate(slot).GetComponent<SlotRowView>()!;
+            Assert.Equal("$" + price.ToCharacterFormat(), row.m_TextUpgradePrice!.text);
+            Assert.Equal("×" + levels, row.m_TextBulkCount!.text);
 
             BigInteger before = s.Money;
             int commits = s.prefs.Commits;
@@ -118,6 +121,26 @@ namespace Gatehold.Tests.Battle
                 Assert.Equal(level + bought, s.player.GetSlotLevel(4));
                 Assert.Equal(money.subtract(SumOfSingles(4, level, bought)), s.Money);
             }
+        }
+
+        [Fact]
+        public void Ten_levels_are_bought_only_together_in_the_panel_and_from_the_row()
+        {
+            // Money for nine of gate 5's next ten levels: the panel's button stays off, and neither the panel's
+            // action nor the row's upgrade key buys a single level.
+            PlaySession.Start(At(4, 20, "0", BulkAmount.Ten));
+            BigInteger nine = SumOfSingles(4, 20, 9);
+            var s = Quiet(PlaySession.Start(At(4, 20, nine.ToString(), BulkAmount.Ten)));
+            PopupUpgradeSlot panel = OpenPanel(s, 4);
+            Assert.False(panel.m_ButtonUp!.interactable);
+            panel.OnLevelUp();
+            Assert.Equal(20, s.player.GetSlotLevel(4));
+            s.Back();
+            s.Seconds(0.5f);
+            s.Hover(s.Gate(4).gameObject);
+            s.PressKey(Key.U);
+            Assert.Equal(20, s.player.GetSlotLevel(4));
+            Assert.Equal(nine, s.Money);
         }
 
         [Fact]

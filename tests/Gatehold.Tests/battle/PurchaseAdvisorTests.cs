@@ -69,6 +69,22 @@ namespace Gatehold.Tests.Battle
         }
 
         [Fact]
+        public void A_new_highest_gate_that_leaves_a_stronger_gate_earning_only_on_screen_is_not_advised()
+        {
+            // Gates 1 to 6 at level 100, nothing left to upgrade; gate 2 has 19 prestiges: 545 × 2^19 twice a shot,
+            // 6.19 shots a second, 3.5 billion a second. Buying gate 7 (3.8 million a second) would make gate 2 the
+            // sixth highest, earning only on screen.
+            var bought = new (int slot, int level)[6];
+            for (int i = 0; i < 6; i++) bought[i] = (i, 100);
+            MemoryPrefsStore store = PlaySession.Played(30, "1000000000000000", bought);
+            store.SetInt(KeyString.SlotPrestigeLevelKey(1), 20);
+            var s = PlaySession.Start(store);
+            s.Seconds(1f);
+            Assert.Equal(-1, Advisor.pick);
+            Assert.False(Row(s, 6).m_AdvisorBuy!.activeSelf);
+        }
+
+        [Fact]
         public void N_scrolls_to_the_pick_and_the_setting_takes_the_marker_away()
         {
             var bought = new (int slot, int level)[8];

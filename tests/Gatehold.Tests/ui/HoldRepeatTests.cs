@@ -41,6 +41,20 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
+        public void The_first_repeat_comes_while_the_button_is_still_held()
+        {
+            var s = Rich();
+            PopupUpgradeSlot panel = Panel(s);
+            s.Press(panel.m_ButtonUp!.gameObject);
+            s.Seconds(0.35f);
+            Assert.Equal(1, s.player.GetSlotLevel(4));
+            s.Seconds(0.1f);
+            Assert.Equal(2, s.player.GetSlotLevel(4));
+            s.Release();
+            Assert.Equal(2, s.player.GetSlotLevel(4));
+        }
+
+        [Fact]
         public void Holding_a_gates_upgrade_button_buys_on_the_row_and_a_tap_still_opens_the_panel()
         {
             var s = Rich();
