@@ -15,8 +15,7 @@ namespace Gatehold.Battle
     /// </summary>
     public sealed class PurchaseAdvisor : SceneSingleton<PurchaseAdvisor>
     {
-        /// <summary>The highest gates that earn while off screen: the highest and the four below it.</summary>
-        public const int OffScreenPayingRows = 4;
+        private const int OffScreenPayingRows = LevelSlot.OffScreenPayingRows;
         private const double Margin = 0.99;
 
         private readonly List<UpgradeQuote> _quotes = new();

@@ -48,7 +48,7 @@ namespace Gatehold.Runtime
             BattleField? field = slot.m_BattleField;
             int payments;
             if (field != null && field.gameObject.activeInHierarchy) payments = field.PaymentsPerAttack(slot.m_BulletLane);
-            else if (slot.m_Id + 4 >= game.m_HighestSlot) payments = slot.m_BulletLane;
+            else if (slot.m_Id + LevelSlot.OffScreenPayingRows >= game.m_HighestSlot) payments = slot.m_BulletLane;
             else return 0d;
             if (payments == 0) return 0d;
 
