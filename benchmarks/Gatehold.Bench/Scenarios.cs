@@ -34,10 +34,33 @@ namespace Gatehold.Bench
 
         public static IEnumerable<Scenario> Frames => new[]
         {
-            Fresh, Late(CameraAt.Top), Late(CameraAt.Middle), Late(CameraAt.Bottom), OnScreenOnly, Largest,
+            Fresh, Late(CameraAt.Top), Late(CameraAt.Middle), Late(CameraAt.Bottom), OnScreenOnly, Largest, MidGameAids,
         };
 
         public static Scenario Largest => new("largest-save top", () => Play(LargestSave(), hold: true, CameraAt.Top));
+
+        public static Scenario MidGameAids => new("mid-game-aids", () => Play(MidGame(), hold: true, null, stats: true));
+
+        /// <summary>
+        /// Thirty gates at levels between 1 and 99, money for some of their levels and not others, the upgrades
+        /// at MAX and the statistics open: every player aid at work each frame (bulk prices growing with the money,
+        /// times to afford, the advisor, the live statistics).
+        /// </summary>
+        private static MemoryPrefsStore MidGame()
+        {
+            var prefs = new MemoryPrefsStore();
+            prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, 150);
+            prefs.SetString(KeyString.KEY_MONEY, "3" + new string('0', 33));
+            for (int slot = 0; slot < 30; slot++)
+            {
+                prefs.SetInt(KeyString.SlotUnlockedKey(slot), 1);
+                prefs.SetInt(KeyString.SlotLevelKey(slot), 1 + slot * 37 % 99);
+            }
+            for (int step = 1; step <= 4; step++) prefs.SetInt(KeyString.TutorialKey(step), 1);
+            prefs.SetInt(KeyString.KEY_RATE_US, 1);
+            prefs.SetInt(KeyString.KEY_BULK_AMOUNT, 3);
+            return prefs;
+        }
 
         /// <summary>The late game at the largest values the save accepts: top player level, a thousand-digit purse, top prestige.</summary>
         private static MemoryPrefsStore LargestSave()
@@ -84,7 +107,7 @@ namespace Gatehold.Bench
             prefs.SetInt(KeyString.KEY_RATE_US, 1);
         }
 
-        private static World Play(MemoryPrefsStore prefs, bool hold, CameraAt? at)
+        private static World Play(MemoryPrefsStore prefs, bool hold, CameraAt? at, bool stats = false)
         {
             PlatformServices.Prefs = prefs;
             PlatformServices.Clock = new ManualClock(Now);
@@ -96,6 +119,7 @@ namespace Gatehold.Bench
             GameManager game = scene.game;
             if (at != null) MoveCamera(at.Value);
             if (hold && game.m_LevelSlots.Count > 0) game.m_LevelSlots[game.m_LevelSlots.Count - 1].holding = 2f;
+            if (stats) UI.UIManager.Instance.ShowPopup(UI.PopupName.PopupStats);
             return world;
         }
 

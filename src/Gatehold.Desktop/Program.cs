@@ -116,7 +116,9 @@ namespace Gatehold.Desktop
                 try
                 {
                     ran += window.Run(world, () => application.QuitRequested || application.RestartRequested || _signalledToQuit,
-                        frames, options.Screenshot, Later(options.Clicks, ran));
+                        frames, options.Screenshot, Later(options.Clicks, ran, c => c.Frame, (c, f) => c with { Frame = f }),
+                        Later(options.Keys, ran, k => k.Frame, (k, f) => k with { Frame = f }),
+                        Later(options.Hovers, ran, h => h.Frame, (h, f) => h with { Frame = f }));
                     // The scene ends as at a quit, saving; an import waiting for the next scene is applied after that.
                     world.SendApplicationQuit();
                 }
@@ -131,13 +133,13 @@ namespace Gatehold.Desktop
             return window.ScreenshotFailed ? ExitCode.Screenshot : ExitCode.Ok;
         }
 
-        /// <summary>The clicks after the first <paramref name="ran"/> frames, their frames counted from there.</summary>
-        private static ScriptedClick[] Later(ScriptedClick[] clicks, int ran)
+        /// <summary>The scripted inputs after the first <paramref name="ran"/> frames, their frames counted from there.</summary>
+        private static T[] Later<T>(T[] script, int ran, Func<T, int> frameOf, Func<T, int, T> at)
         {
-            if (ran == 0) return clicks;
-            var later = new System.Collections.Generic.List<ScriptedClick>();
-            foreach (ScriptedClick c in clicks)
-                if (c.Frame > ran) later.Add(c with { Frame = c.Frame - ran });
+            if (ran == 0) return script;
+            var later = new System.Collections.Generic.List<T>();
+            foreach (T item in script)
+                if (frameOf(item) > ran) later.Add(at(item, frameOf(item) - ran));
             return later.ToArray();
         }
 

@@ -52,5 +52,11 @@ namespace Gatehold.Desktop
 
         /// <summary>Clicks the window plays itself, in the order given (--click, a testing aid).</summary>
         public ScriptedClick[] Clicks { get; init; } = System.Array.Empty<ScriptedClick>();
+
+        /// <summary>Keys the window presses itself (--key, a testing aid).</summary>
+        public ScriptedKey[] Keys { get; init; } = System.Array.Empty<ScriptedKey>();
+
+        /// <summary>Where the window rests the pointer from a frame on (--hover, a testing aid).</summary>
+        public ScriptedHover[] Hovers { get; init; } = System.Array.Empty<ScriptedHover>();
     }
 }

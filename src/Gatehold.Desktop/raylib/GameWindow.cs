@@ -60,11 +60,13 @@ namespace Gatehold.Desktop
 
         /// <summary>
         /// Runs until the window closes, the game quits, or <paramref name="frames"/> frames have run; returns the
-        /// frames run. <paramref name="clicks"/> are played as the player's input (a testing aid).
+        /// frames run. <paramref name="clicks"/>, <paramref name="keys"/> and <paramref name="hovers"/> are played as
+        /// the player's input (a testing aid).
         /// </summary>
-        public int Run(World world, Func<bool> quitRequested, int? frames, string? screenshot, ScriptedClick[]? clicks = null)
+        public int Run(World world, Func<bool> quitRequested, int? frames, string? screenshot, ScriptedClick[]? clicks = null,
+            ScriptedKey[]? keys = null, ScriptedHover[]? hovers = null)
         {
-            var playerInput = new RaylibInput(clicks);
+            var playerInput = new RaylibInput(clicks, keys, hovers);
             int frame = 1;
             for (; ; frame++)
             {

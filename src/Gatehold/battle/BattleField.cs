@@ -255,6 +255,14 @@ namespace Gatehold.Battle
             for (int i = 0; i < m_Stickmans.Count; i++) m_Stickmans[i].Attack(bulletLanes, income);
         }
 
+        /// <summary>The payments one attack of <paramref name="bulletLanes"/> lanes brings from all the fighters here.</summary>
+        public int PaymentsPerAttack(int bulletLanes)
+        {
+            int n = 0;
+            for (int i = 0; i < m_Stickmans.Count; i++) n += m_Stickmans[i].PaymentsPerAttack(bulletLanes);
+            return n;
+        }
+
         /// <summary>The gold ring over the main fighter, who dresses for the new prestige level.</summary>
         public void PrestigeEffect()
         {

@@ -28,6 +28,8 @@ namespace Gatehold.Battle
         public const float GateOpenSpeed = 600f;
         /// <summary>A battlefield this far (world units, in y) from the camera or more is switched off.</summary>
         public const float OptimizeDistance = 20f;
+        /// <summary>Off screen, a gate earns only if it is the highest bought or at most this many rows below it.</summary>
+        public const int OffScreenPayingRows = 4;
 
         public int m_Id;
         public int m_Level;
@@ -261,7 +263,7 @@ namespace Gatehold.Battle
             {
                 field.Attack(m_BulletLane, m_Income);
             }
-            else if (m_Id + 4 >= game.m_HighestSlot)
+            else if (m_Id + OffScreenPayingRows >= game.m_HighestSlot)
             {
                 // Hidden near the top of the list: the attack is paid without being shown.
                 BigInteger paid = HiddenPay(game.m_GlobalMultiplyIncome);

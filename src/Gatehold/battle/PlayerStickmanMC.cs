@@ -32,6 +32,9 @@ namespace Gatehold.Battle
         /// <summary>On these slots the second anchor fires the plain bullet.</summary>
         private static bool SecondAnchorPlain(int slot) => slot is 17 or 21 or 25 or 29 or 35;
 
+        /// <summary>One payment from every muzzle anchor, whatever the lanes.</summary>
+        public override int PaymentsPerAttack(int bulletLane) => appear ? m_SpawnBulletPos2.Count : 0;
+
         public override void Attack(int bulletLane, BigInteger income)
         {
             if (!appear) return;

@@ -268,6 +268,19 @@ namespace Gatehold.Economy
             return unchecked((int)(uint)(reduced * 100 / divisor));
         }
 
+        /// <summary>
+        /// The nearest double (infinite beyond its range): for estimates such as rates and waiting times, never for
+        /// an amount that is paid or stored.
+        /// </summary>
+        public double ToDouble() => IsSmall ? _small : (double)_big;
+
+        /// <summary>The whole number nearest below a finite, non-negative estimate; 0 for anything else.</summary>
+        public static BigInteger FromEstimate(double value)
+        {
+            if (!(value >= 1d) || double.IsInfinity(value)) return ZERO;
+            return From(new Num(Math.Floor(value)));
+        }
+
         /// <summary>Canonical decimal text: optional "-", no leading zeros, "0" for zero.</summary>
         public override string ToString()
         {

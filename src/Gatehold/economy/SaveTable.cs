@@ -89,11 +89,35 @@ namespace Gatehold.Economy
                 rules[KeyString.SlotPrestigeLevelKey(slot)] = SaveRule.Integer(1, MaxPrestigeLevel);
             }
             for (int step = 1; step <= 4; step++) rules[KeyString.TutorialKey(step)] = SaveRule.Flag;
+            AddAidRules(rules);
             // The highest gate open when the boss fell (0 to 61), or 1000 while it stands: both send minions
             // only to gates at or above the value, so anything from 0 to 1000 means what it says.
             for (int boss = 1; boss <= 5; boss++) rules[KeyString.DefeatBossKey(boss)] = SaveRule.Integer(0, 1000);
             return rules;
         }
+
+        /// <summary>
+        /// The player's aids: the bulk amount (0 ×1, 1 ×10, 2 ×25, 3 MAX), their switches, the rows a wheel notch
+        /// scrolls, and the statistics (seconds played and counts up to the 32-bit limit, amounts as money).
+        /// </summary>
+        private static void AddAidRules(Dictionary<string, SaveRule> rules)
+        {
+            rules[KeyString.KEY_BULK_AMOUNT] = SaveRule.Integer(0, 3);
+            rules[KeyString.KEY_SHOW_ADVISOR] = SaveRule.Flag;
+            rules[KeyString.KEY_SHOW_AFFORD_TIME] = SaveRule.Flag;
+            rules[KeyString.KEY_SHOW_RATE] = SaveRule.Flag;
+            rules[KeyString.KEY_HOLD_REPEAT] = SaveRule.Flag;
+            rules[KeyString.KEY_WHEEL_ROWS] = SaveRule.Integer(1, MaxWheelRows);
+            rules[KeyString.KEY_STAT_TIME_PLAYED] = SaveRule.Integer(0, int.MaxValue);
+            rules[KeyString.KEY_STAT_EARNED] = SaveRule.Money;
+            rules[KeyString.KEY_STAT_OFFLINE] = SaveRule.Money;
+            rules[KeyString.KEY_STAT_BREAKS] = SaveRule.Integer(0, int.MaxValue);
+            rules[KeyString.KEY_STAT_BOXES] = SaveRule.Integer(0, int.MaxValue);
+            for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++) rules[KeyString.GateEarnedKey(slot)] = SaveRule.Money;
+        }
+
+        /// <summary>The most rows one wheel notch may scroll.</summary>
+        public const int MaxWheelRows = 3;
 
         private static bool IsNumber(ReadOnlySpan<char> s)
         {

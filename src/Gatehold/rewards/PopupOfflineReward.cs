@@ -109,6 +109,7 @@ namespace Gatehold.Rewards
             using (PlatformServices.Prefs.Batch())
             {
                 game.AddMoney(amount, true);
+                game.m_Stats?.OnOfflinePaid(amount);
                 game.OnOfflineRewardClaimed();
             }
         }

@@ -46,6 +46,8 @@ namespace Gatehold.Runtime
         public float m_GlobalMultiplySpeed = 1f;
         public float m_GlobalMultiplyIncome = 1f;
         public ShakeScripts? m_ShakeScript;
+        /// <summary>The player's statistics, saved with the progress.</summary>
+        public PlayStats? m_Stats;
 
         // Seconds away that were measured and are neither paid nor declined yet.
         private double _unpaidAway;
@@ -181,6 +183,7 @@ namespace Gatehold.Runtime
         public void SubtractMoney(BigInteger sub)
         {
             m_PlayerInfo.m_Money = m_PlayerInfo.m_Money.subtract(sub);
+            m_Stats?.OnSpent(sub);
             StoredMoney.Write(KeyString.KEY_MONEY, m_PlayerInfo.m_Money);
             Hud?.SetMoneyText(m_PlayerInfo.m_Money.ToCharacterFormat());
         }
@@ -355,6 +358,7 @@ namespace Gatehold.Runtime
             {
                 SaveMoneyData();
                 PlatformServices.Prefs.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(now.AddSeconds(-_unpaidAway)));
+                m_Stats?.Save();
             }
             _lastSaveClock = now;
         }

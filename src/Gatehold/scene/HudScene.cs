@@ -29,7 +29,7 @@ namespace Gatehold.Scene
             ctx.playScene.m_PopupIngame = hud;
             RectTransform root = RectTransform.Of(popup.gameObject);
 
-            TopBar(ctx, hud, root);
+            RectTransform row = TopBar(ctx, hud, root, out RectTransform track);
             RectTransform dock = Dock(root);
 
             float gap = 20f, w = BoosterSize.X;
@@ -42,6 +42,7 @@ namespace Gatehold.Scene
             ctx.hudGirlButton = SideButton(dock, "ButtonStickGirl", UiIcon.Girl, -(3f * gap + side * 1.5f));
             ctx.hudGirlButton.onClick.AddListener(hud.OnStickGirl);
 
+            ComfortScene.Hud(ctx, row, track, dock);
             Hand(ctx);
         }
 
@@ -69,7 +70,8 @@ namespace Gatehold.Scene
             return UiParts.Pinned("Content", dock, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(ColumnWidth, DockHeight));
         }
 
-        private static RectTransform TopBar(SceneContext ctx, PopupIngame hud, RectTransform root)
+        /// <summary>The top bar; returns its centred column, with the level-up bar's track.</summary>
+        private static RectTransform TopBar(SceneContext ctx, PopupIngame hud, RectTransform root, out RectTransform track)
         {
             RectTransform bar = UiParts.Node("TopBar", root);
             bar.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
@@ -90,7 +92,7 @@ namespace Gatehold.Scene
 
             hud.m_TextLevel = UiParts.Label(row, "Level", "Level 1", 40f, new Vector2(10f, 40f), new Vector2(310f, 52f),
                 Color.white, outline: 3f);
-            RectTransform track = UiParts.Node("LevelUpBar", row, new Vector2(10f, -24f), new Vector2(310f, 44f));
+            track = UiParts.Node("LevelUpBar", row, new Vector2(10f, -24f), new Vector2(310f, 44f));
             track.gameObject.AddComponent(new Image { color = UiPalette.Track, cornerRadius = 22f, raycastTarget = false });
             RectTransform fill = UiParts.Node("Fill", track);
             fill.Stretch(6f, 6f, 6f, 6f);
@@ -116,7 +118,7 @@ namespace Gatehold.Scene
             settings.onClick.AddListener(static () => UIManager.Instance.ShowPopup(PopupName.PopupSetting));
             Button pause = UiParts.IconButton(row, "ButtonPause", UiIcon.Pause, new Vector2(478f, 0f), 104f);
             UiParts.Action(pause, ButtonName.ButtonPause);
-            return bar;
+            return row;
         }
 
         /// <summary>

@@ -47,8 +47,10 @@ namespace Gatehold.Scene
 
                 CanvasScene.Build(ctx);
                 ctx.cameraScaler.m_Canvas = ctx.canvas.GetComponent<CanvasScaler>();
+                ComfortScene.Controllers(ctx);
                 HudScene.Build(ctx);
                 PopupScenes.Build(ctx);
+                ComfortScene.Keyboard(ctx);
 
                 SlotListScene.Build(ctx);
                 BattleScene.Build(ctx);

@@ -47,6 +47,7 @@ namespace Gatehold.Scene
             SettingsExtrasScene.BuildImportPopup(ctx);
             Pause(ctx);
             RateUs(ctx);
+            ComfortScene.Help(ctx);
             Message(ctx);
             Waiting(ctx);
         }
@@ -72,18 +73,20 @@ namespace Gatehold.Scene
 
         private static void Settings(SceneContext ctx)
         {
-            // The display and save-file rows below the privacy link take the lower part of the panel.
-            var size = new Vector2(900f, 1180f + SettingsExtrasScene.Height);
-            float up = SettingsExtrasScene.Height * 0.5f;
+            // From the top: sound, music and vibration side by side, the button to the player's aids, the privacy
+            // link, the display and save-file block, and the OK button with its margin.
+            var size = new Vector2(900f, 1090f + SettingsExtrasScene.Height - 520f + 360f);
+            float top = size.Y * 0.5f;
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupSetting);
             RectTransform panel = UiParts.Frame(popup, "SETTINGS", size);
             UiParts.CloseButton(popup, size);
 
-            Button sound = SettingRow(panel, "Sound", "Sound", UiIcon.SoundOn, 330f + up);
+            float row = top - 190f;
+            Button sound = SettingToggle(panel, "Sound", "Sound", UiIcon.SoundOn, -270f, row);
             UiParts.Action(sound, ButtonName.ButtonSound);
-            Button music = SettingRow(panel, "Music", "Music", UiIcon.MusicOn, 150f + up);
+            Button music = SettingToggle(panel, "Music", "Music", UiIcon.MusicOn, 0f, row);
             UiParts.Action(music, ButtonName.ButtonMusic);
-            Button vibrate = SettingRow(panel, "Vibrate", "Vibration", UiIcon.VibrateOn, -30f + up);
+            Button vibrate = SettingToggle(panel, "Vibrate", "Vibration", UiIcon.VibrateOn, 270f, row);
             UiParts.Action(vibrate, ButtonName.ButtonVibrate);
             VibrationManager vibration = ctx.vibration;
             vibrate.onClick.AddListener(vibration.OnSettingVibrate);
@@ -91,24 +94,42 @@ namespace Gatehold.Scene
             vibration.m_EnableSprite = UiIcon.VibrateOn;
             vibration.m_DisableSprite = UiIcon.VibrateOff;
 
-            RectTransform policy = UiParts.Node("ButtonPolicy", panel, new Vector2(0f, -185f + up), new Vector2(420f, 70f));
+            Button openAids = UiParts.ChunkyButton(panel, "ButtonAids", "Player aids", new Vector2(0f, top - 410f), new Vector2(560f, 110f),
+                UiPalette.Blue, 50f);
+            UiParts.ClickSound(openAids);
+            openAids.onClick.AddListener(static () => UIManager.Instance.ShowPopup(PopupName.PopupAids));
+
+            RectTransform policy = UiParts.Node("ButtonPolicy", panel, new Vector2(0f, top - 525f), new Vector2(420f, 70f));
             Text link = policy.gameObject.AddComponent(new Text { text = "Privacy policy", fontSize = 42f, color = UiPalette.Blue, raycastTarget = true });
             Button policyButton = policy.gameObject.AddComponent(new Button { targetGraphic = link, pressedScale = 0.97f });
             UiParts.Action(policyButton, ButtonName.ButtonPolicy);
 
-            SettingsExtrasScene.Build(panel, -230f + up);
+            SettingsExtrasScene.Build(panel, top - 570f);
 
             Button done = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiParts.Action(done, ButtonName.ButtonClose);
+
+            Aids(ctx);
         }
 
-        /// <summary>A settings line: the round toggle on the left (its picture shows the setting), the name beside it.</summary>
-        private static Button SettingRow(RectTransform panel, string name, string caption, ISprite icon, float y)
+        /// <summary>A round settings toggle (its picture shows the setting) with its name under it.</summary>
+        private static Button SettingToggle(RectTransform panel, string name, string caption, ISprite icon, float x, float y)
         {
-            Button b = UiParts.IconButton(panel, "Button" + name, icon, new Vector2(-230f, y), 150f);
-            UiParts.Label(panel, name + "Label", caption, 64f, new Vector2(110f, y), new Vector2(440f, 100f),
-                UiPalette.TextDark, TextAnchor.MiddleLeft);
+            Button b = UiParts.IconButton(panel, "Button" + name, icon, new Vector2(x, y), 150f);
+            UiParts.Label(panel, name + "Label", caption, 44f, new Vector2(x, y - 110f), new Vector2(260f, 60f), UiPalette.TextDark);
             return b;
+        }
+
+        /// <summary>The player's aids (advisor, times to afford, rate, hold to repeat, wheel rows), opened from the settings.</summary>
+        private static void Aids(SceneContext ctx)
+        {
+            var size = new Vector2(900f, ComfortScene.SettingsHeight + 420f);
+            UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupAids);
+            RectTransform panel = UiParts.Frame(popup, "PLAYER AIDS", size);
+            UiParts.CloseButton(popup, size);
+            ComfortScene.Settings(panel, size.Y * 0.5f - 190f);
+            Button done = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
+            UiParts.Action(done, ButtonName.ButtonClose);
         }
 
         /// <summary>"Paused", the way on to the stats and the shop, and Resume as the main action.</summary>
@@ -154,26 +175,16 @@ namespace Gatehold.Scene
             UiParts.Action(done, ButtonName.ButtonClose);
         }
 
+        /// <summary>The statistics, live while open; the rows are the aids' (see <see cref="ComfortScene.Stats"/>).</summary>
         private static void Stats(SceneContext ctx)
         {
-            var size = new Vector2(900f, 900f);
+            Vector2 size = ComfortScene.StatsPanel;
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupStats);
-            RectTransform panel = UiParts.Frame(popup, "STATS", size, UiPalette.Blue);
+            UiParts.Frame(popup, "STATS", size, UiPalette.Blue);
             UiParts.CloseButton(popup, size);
-            var stats = popup.gameObject.AddComponent(new PopupStats());
-            stats.m_TextLevel = StatRow(panel, "Level", "Player level", 200f);
-            stats.m_TextMoney = StatRow(panel, "Money", "Money", 40f);
-            stats.m_TextGates = StatRow(panel, "Gates", "Gates owned", -120f);
+            ComfortScene.Stats(popup, size);
             Button done = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiParts.Action(done, ButtonName.ButtonClose);
-        }
-
-        private static Text StatRow(RectTransform panel, string name, string caption, float y)
-        {
-            RectTransform row = UiParts.Node(name + "Row", panel, new Vector2(0f, y), new Vector2(780f, 130f));
-            row.gameObject.AddComponent(new Image { color = Color.Hex("#F1F4F6"), cornerRadius = 30f, raycastTarget = false });
-            UiParts.Label(row, "Caption", caption, 50f, new Vector2(-150f, 0f), new Vector2(420f, 80f), UiPalette.TextMuted, TextAnchor.MiddleLeft);
-            return UiParts.Label(row, "Value", "", 64f, new Vector2(190f, 0f), new Vector2(340f, 90f), UiPalette.TextDark, TextAnchor.MiddleRight);
         }
 
         private static void RateUs(SceneContext ctx)

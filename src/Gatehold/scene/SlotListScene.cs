@@ -176,7 +176,7 @@ namespace Gatehold.Scene
             buyButton.onClick.AddListener(slot.OnUnlock);
             upgradeButton.onClick.AddListener(slot.OnUpgrade);
             prestigeButton.onClick.AddListener(slot.OnPrestige);
-            root.AddComponent(new SlotRowView
+            SlotRowView view = root.AddComponent(new SlotRowView
             {
                 m_Slot = slot,
                 m_Lock = lockGroup.gameObject,
@@ -184,6 +184,7 @@ namespace Gatehold.Scene
                 m_TextSlotLevel = textLevel,
                 m_TextBuyPrice = textUnlocked,
             });
+            ComfortScene.Row(root, slot, view, buy, upgrade);
         }
 
         private static RectTransform Node(string name, RectTransform parent) => RectTransform.Create(name, parent);

@@ -119,6 +119,8 @@ namespace Gatehold.Scene
             popup.m_TextPrice = Label(up, "Price", "", 66f, Vector2.Zero, Vector2.Zero, TextAnchor.MiddleRight, Color.white);
             popup.m_TextPrice.rectTransform!.Stretch(330f, 20f, 56f, 6f);
             popup.m_ButtonUp.onClick.AddListener(popup.OnLevelUp);
+            popup.m_TextCaption = upText;
+            ComfortScene.Panel(popup, content);
         }
 
         /// <summary>

@@ -100,6 +100,18 @@ namespace Gatehold.Tests
             return store;
         }
 
+        /// <summary>
+        /// A save past the tutorial (and the rate-us question), as a player who has played a while leaves it:
+        /// level, money and the gates bought with their levels.
+        /// </summary>
+        public static MemoryPrefsStore Played(int level = 1, string money = "0", params (int slot, int level)[] bought)
+        {
+            MemoryPrefsStore store = Save(level, money, bought);
+            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            store.SetInt(KeyString.KEY_RATE_US, 1);
+            return store;
+        }
+
         private void Open(Action<PlaySession>? beforeFirstFrame = null)
         {
             PlatformServices.Reset();
@@ -287,13 +299,30 @@ namespace Gatehold.Tests
             {
                 Rect r = row.GetScreenRect();
                 if (r.yMin >= list.yMin && r.yMax <= list.yMax) return;
-                // Window pixels grow downwards; a positive notch brings the rows above into view, 150 units each.
+                // Window pixels grow downwards; a positive notch brings the rows above into view, the list's step each.
                 float units = (list.center.Y - r.center.Y) * 1920f / height;
-                float notches = Math.Clamp(MathF.Round(units / 150f), -30f, 30f);
+                float step = objects.canvas.gameObject.GetComponentInChildren<ScrollRect>()!.scrollSensitivity;
+                float notches = Math.Clamp(MathF.Round(units / step), -30f, 30f);
                 Scroll(notches == 0f ? MathF.Sign(units) : notches);
                 Step(30);
             }
             throw new Xunit.Sdk.XunitException("Gate " + (slot + 1) + " did not come into view");
+        }
+
+        /// <summary>Rests the pointer, button up, over the middle of <paramref name="node"/> for a frame.</summary>
+        public void Hover(GameObject node)
+        {
+            input.Move(PixelOf(node));
+            Step();
+        }
+
+        // ---- the keyboard ----
+
+        /// <summary>Presses <paramref name="key"/> in the next frame, which runs.</summary>
+        public void PressKey(Key key)
+        {
+            input.PressKey(key);
+            Step();
         }
 
         /// <summary>The window pixel over the middle of a UI node.</summary>
@@ -382,6 +411,16 @@ namespace Gatehold.Tests
         public PopupName[] OpenPopups => ui.shown is { } names ? new List<PopupName>(names).ToArray() : Array.Empty<PopupName>();
 
         public bool IsOpen(PopupName name) => Array.IndexOf(OpenPopups, name) >= 0;
+
+        /// <summary>Opens the settings, then their page of player aids, with taps; returns the aids popup.</summary>
+        public GameObject OpenAids()
+        {
+            Tap(Hud("ButtonSetting"));
+            Seconds(0.5f);
+            Tap(Find(Popup(PopupName.PopupSetting).gameObject, "ButtonAids"));
+            Seconds(0.5f);
+            return Popup(PopupName.PopupAids).gameObject;
+        }
 
         /// <summary>The HUD element of that name (depth first).</summary>
         public GameObject Hud(string name) => Find(hud.gameObject, name);

@@ -28,5 +28,7 @@ namespace Gatehold.Art
         public static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
         public static readonly Color TextDark = Color.Hex("#2B2B2B");
         public static readonly Color TextMuted = Color.Hex("#6B6B6B");
+        /// <summary>The light band behind a row of a list in a panel (settings, help, statistics).</summary>
+        public static readonly Color Row = Color.Hex("#F1F4F6");
     }
 }
