@@ -21,6 +21,8 @@ namespace Gatehold.Scene
         public const float DockHeight = CanvasScene.DockHeight;
         public static readonly Vector2 BoosterSize = new(270f, 112f);
         public const float SideButtonSize = 112f;
+        /// <summary>The boss button is a pill like the boosters: its skull, and beside it the countdown.</summary>
+        public static readonly Vector2 BossButtonSize = new(300f, 112f);
 
         public static void Build(SceneContext ctx)
         {
@@ -37,9 +39,9 @@ namespace Gatehold.Scene
             ctx.playScene.m_ButtonDoubleSpeed = Booster<ButtonDoubleSpeed>(dock, "ButtonDoubleSpeed", 2f * gap + w * 1.5f, BoosterIcon.Speed);
 
             float side = SideButtonSize;
-            ctx.hudBossButton = SideButton(dock, "ButtonBossFight", UiIcon.Boss, -(gap + side * 0.5f));
+            ctx.hudBossButton = BossButton(dock, -(gap + BossButtonSize.X * 0.5f), out ctx.hudBossCountdown);
             ctx.hudBossButton.onClick.AddListener(hud.OnBossFight);
-            ctx.hudGirlButton = SideButton(dock, "ButtonStickGirl", UiIcon.Girl, -(3f * gap + side * 1.5f));
+            ctx.hudGirlButton = SideButton(dock, "ButtonStickGirl", UiIcon.Girl, -(2f * gap + BossButtonSize.X + side * 0.5f));
             ctx.hudGirlButton.onClick.AddListener(hud.OnStickGirl);
 
             Hand(ctx);
@@ -173,6 +175,26 @@ namespace Gatehold.Scene
             rt.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
             rt.offsetMin = new Vector2(left, bottom);
             rt.offsetMax = new Vector2(-right, bottom + height);
+        }
+
+        /// <summary>
+        /// The boss button on the dock's right: a dark pill with the boss's skull on its left and, beside it,
+        /// "Boss is coming" over the time left, or "FIGHT NOW!". Hidden until the boss fight opens.
+        /// </summary>
+        private static Button BossButton(RectTransform dock, float x, out Text countdown)
+        {
+            RectTransform rt = UiParts.Pinned("ButtonBossFight", dock, new Vector2(1f, 0.5f), new Vector2(x, 4f), BossButtonSize);
+            var face = rt.gameObject.AddComponent(new UiButtonGraphic { color = UiPalette.BossButton, cornerRadius = 40f, lip = 10f });
+            Button b = rt.gameObject.AddComponent(new Button { targetGraphic = face });
+            RectTransform pic = UiParts.Pinned("Icon", rt, new Vector2(0f, 0.5f), new Vector2(58f, 4f), new Vector2(100f, 100f));
+            pic.gameObject.AddComponent(new Image { sprite = UiIcon.Boss, raycastTarget = false });
+            countdown = UiParts.Label(rt, "Time", "", 30f, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
+            countdown.rectTransform!.SetAnchors(Vector2.Zero, Vector2.One);
+            countdown.rectTransform.offsetMin = new Vector2(110f, 16f);
+            countdown.rectTransform.offsetMax = new Vector2(-12f, -12f);
+            countdown.raycastTarget = false;
+            rt.gameObject.SetActive(false);
+            return b;
         }
 
         /// <summary>A round button on the dock's right, its countdown along its foot; hidden at first.</summary>

@@ -52,6 +52,7 @@ namespace Gatehold.Scene
                 BattleScene.Build(ctx);
                 UpgradePanelScene.Build(ctx);
                 RewardScene.Build(ctx);
+                BossScene.Build(ctx);
 
                 // Made after the list's scroll view, so each frame it follows where the list has just moved to.
                 cameraObject.AddComponent(new ProgMapCameraFollow { m_PanelRect = ctx.slotContent });

@@ -24,5 +24,9 @@ namespace Gatehold.Art
         public static readonly Color Backdrop = new(0f, 0f, 0f, 0.6f);
         public static readonly Color TextDark = Color.Hex("#2B2B2B");
         public static readonly Color TextMuted = Color.Hex("#6B6B6B");
+        /// <summary>The boss button's face: a deep red, darker than the danger red of its skull.</summary>
+        public static readonly Color BossButton = Color.Hex("#8E1B1B");
+        /// <summary>The boss arena's headline and the countdown's gold.</summary>
+        public static readonly Color BossGold = Color.Hex("#FFD54F");
     }
 }
