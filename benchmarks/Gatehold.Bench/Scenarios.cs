@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Gatehold.Boss;
 using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
@@ -11,8 +12,8 @@ namespace Gatehold.Bench
     internal sealed record Scenario(string Name, Func<World> Build);
 
     /// <summary>
-    /// The saves the benchmark plays: a fresh install, a late game, the late game's on-screen gates alone, and the
-    /// late game at the largest values the save accepts.
+    /// The saves the benchmark plays: a fresh install, a late game, the late game's on-screen gates alone, the
+    /// late game at the largest values the save accepts, and the late game's boss fight.
     /// </summary>
     internal static class Scenarios
     {
@@ -24,7 +25,34 @@ namespace Gatehold.Bench
             new Scenario("late-game", () => Play(LateGame(all: true), hold: true, topRows: true)),
             new Scenario("on-screen-only", () => Play(LateGame(all: false), hold: true, topRows: true)),
             new Scenario("largest-save", () => Play(LargestSave(), hold: true, topRows: true)),
+            new Scenario("boss-fight", BossFight),
         };
+
+        /// <summary>
+        /// The late game in a boss fight: the sixteen top gates' fighters, three lanes each, firing at the top tap
+        /// speed-up (a tap every other frame) at a boss that neither falls nor strikes while it is measured.
+        /// </summary>
+        private static World BossFight()
+        {
+            MemoryPrefsStore prefs = LateGame(all: true);
+            prefs.SetInt(KeyString.KEY_CURRENT_BOSS, 1);
+            prefs.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, LocalTimeText.Format(Now.AddHours(-1)));
+            // About a hundred thousand seconds of this fire.
+            prefs.SetString(KeyString.BossHPKey(1), "1" + new string('0', 70));
+            World world = Play(prefs, hold: false, topRows: true);
+            for (int i = 0; i < 400; i++) world.Step(1f / 60f);
+
+            PopupGoBossFight popup = world.FindObjectOfType<PopupGoBossFight>(includeInactive: true)!;
+            popup.OnFight();
+            BossFightManager boss = BossFightManager.Instance;
+            for (int i = 0; i < 60 * 12 && !boss.IsAllPlayerAppear(); i++) world.Step(1f / 60f);
+            if (boss.m_Players.Count != BossFightManager.MaxFighters || !boss.IsAllPlayerAppear())
+                throw new System.InvalidOperationException("The boss fight did not set up its sixteen fighters");
+            for (int i = 0; i < boss.m_Players.Count; i++) boss.m_Players[i].bulletLane = 3;
+            boss.m_Enemy!.m_AttackDelay = float.MaxValue;
+            world.input = new TappingInput(new System.Numerics.Vector2(540f, 960f));
+            return world;
+        }
 
         /// <summary>The late game at the largest values the save accepts: top player level, a thousand-digit purse, top prestige.</summary>
         private static MemoryPrefsStore LargestSave()
