@@ -304,7 +304,8 @@ namespace Gatehold.Scene
             // The amount comes out with the money card, centred under both cards.
             popup.m_TextEarning = RewardScene.Amount(RectTransform.Of(money), new Vector2(165f, -540f));
 
-            Button open = RewardScene.ClaimButton(win, new Vector2(0f, -480f), "Open", UiPalette.Green, new Vector2(460f, 170f));
+            // Under the chest, where the amount comes out: nothing else is ever pressed there.
+            Button open = RewardScene.ClaimButton(win, new Vector2(0f, -300f), "Open", UiPalette.Green, new Vector2(460f, 160f));
             open.gameObject.name = "ButtonOpen";
             open.onClick.AddListener(popup.OnOpen);
             popup.m_ButtonOpen = open.gameObject;
