@@ -30,7 +30,7 @@ namespace Gatehold.Boss
         private bool IsWin;
         /// <summary>The chest.</summary>
         public SkeletonGraphic? m_Anim;
-        /// <summary>The boss that won, gloating on the loss panel, where the panel shows it.</summary>
+        /// <summary>The boss that won, standing over the loss panel, where the panel shows it.</summary>
         public SkeletonGraphic? m_LosePortrait;
         public GameObject? m_ButtonOpen;
         public GameObject? m_ButtonClaim;
@@ -66,7 +66,7 @@ namespace Gatehold.Boss
                 if (m_LosePortrait != null)
                 {
                     m_LosePortrait.skeletonData = Art.FigureRigs.Boss(EnemyBoss.LookIndex(BossFightManager.CurrentBoss, 5));
-                    m_LosePortrait.AnimationState.SetAnimation(0, EnemyBoss.WinAnimation, true);
+                    m_LosePortrait.AnimationState.SetAnimation(0, EnemyBoss.IdleAnimation, true);
                 }
             }
         }

@@ -133,7 +133,7 @@ namespace Gatehold.Scene
             for (int i = 0; i < s_explosions.Length; i++)
             {
                 GameObject exp = Child("Explosion" + i.ToString(CultureInfo.InvariantCulture), root, s_explosions[i] + new Vector3(0f, 0f, -1.5f));
-                exp.AddComponent(new EffectRenderer { look = EffectLook.Explosion, duration = 0.7f, scale = 3.4f, sortingOrder = 60, cullRadius = 3f });
+                exp.AddComponent(new EffectRenderer { look = EffectLook.BossBlast, duration = 0.8f, scale = 2.6f, sortingOrder = 60, cullRadius = 4f });
                 boss.m_Exps.Add(exp.AddComponent(new Animator { controller = BossAnimators.Explosion() }));
                 exp.SetActive(false);
             }
@@ -219,7 +219,13 @@ namespace Gatehold.Scene
             manager.m_TextBossName = name;
 
             RectTransform army = UiParts.Node("Army", root, new Vector2(0f, 330f), new Vector2(1000f, 300f));
-            Text call = UiParts.Label(army, "Call", "FIGHT!", 230f, Vector2.Zero, new Vector2(1000f, 300f), UiPalette.Red, outline: 10f);
+            RectTransform band = UiParts.Node("Band", army, Vector2.Zero, new Vector2(1400f, 230f));
+            band.gameObject.AddComponent(new Image
+            {
+                color = UiPalette.BossButton, gradient = true, gradientColor = UiPalette.Red, outlineWidth = 8f, outlineColor = UiPalette.BossGold,
+                raycastTarget = false,
+            });
+            Text call = UiParts.Label(army, "Call", "FIGHT!", 220f, new Vector2(0f, 6f), new Vector2(1000f, 280f), UiPalette.BossGold, outline: 12f);
             call.raycastTarget = false;
             var animator = army.gameObject.AddComponent(new Animator { controller = BossAnimators.Banner() });
             army.gameObject.SetActive(false);
@@ -240,7 +246,7 @@ namespace Gatehold.Scene
             Text max = UiParts.Label(track, "Max", "x3", 44f, new Vector2(300f, 0f), new Vector2(100f, 70f), Color.white, outline: 4f);
             max.raycastTarget = false;
             RectTransform bolt = UiParts.Node("Icon", panel, new Vector2(-370f, -40f), new Vector2(120f, 120f));
-            bolt.gameObject.AddComponent(new Image { sprite = BoosterIcon.Speed, raycastTarget = false });
+            bolt.gameObject.AddComponent(new Image { sprite = BoosterIcon.Bolt, raycastTarget = false });
         }
 
         // ---- the boss popup ----
@@ -294,6 +300,7 @@ namespace Gatehold.Scene
 
             RectTransform win = Group(panel, "Win");
             UiParts.Label(win, "Title", "VICTORY!", 120f, new Vector2(0f, 520f), new Vector2(820f, 150f), UiPalette.BossGold, outline: 7f);
+            UiParts.Label(win, "Subtitle", "The boss left a chest behind!", 44f, new Vector2(0f, 420f), new Vector2(800f, 64f), UiPalette.TextMuted);
             popup.m_Anim = RewardScene.Chest(win);
             GameObject money = RewardScene.Card(win, RewardCardGraphic.Kind.Money);
             RectTransform.Of(money).anchoredPosition = new Vector2(-165f, 250f);
@@ -322,10 +329,10 @@ namespace Gatehold.Scene
             UiParts.Label(lose, "Title", "DEFEATED", 120f, new Vector2(0f, 520f), new Vector2(820f, 150f), UiPalette.Red, outline: 7f);
             RectTransform rays = UiParts.Node("Rays", lose, new Vector2(0f, 170f), new Vector2(640f, 640f));
             rays.gameObject.AddComponent(new RaysGraphic { color = UiPalette.Red.WithAlpha(0.25f), glowColor = UiPalette.Red.WithAlpha(0.3f), turnSpeed = 6f });
-            RectTransform portrait = UiParts.Node("Portrait", lose, new Vector2(0f, 110f), new Vector2(620f, 600f));
+            RectTransform portrait = UiParts.Node("Portrait", lose, new Vector2(0f, 150f), new Vector2(600f, 560f));
             popup.m_LosePortrait = portrait.gameObject.AddComponent(new SkeletonGraphic
             {
-                skeletonData = FigureRigs.Boss(0), startingAnimation = EnemyBoss.WinAnimation, fitHeight = 8.6f,
+                skeletonData = FigureRigs.Boss(0), startingAnimation = EnemyBoss.IdleAnimation, fitHeight = 8.6f,
                 origin = new Vector2(0.5f, 0.04f), mirrored = true,
             });
             UiParts.Label(lose, "Caption", "Damage dealt", 50f, new Vector2(0f, -190f), new Vector2(800f, 70f), UiPalette.TextMuted);
