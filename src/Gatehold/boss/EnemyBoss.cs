@@ -100,6 +100,8 @@ namespace Gatehold.Boss
 
         private IEnumerator coEntrance()
         {
+            // A glide of an earlier fight cut short must not carry on into this one.
+            Tween.Kill(transform);
             transform.localPosition = EntryFrom;
             yield return Yielders.EndOfFrame;
             Show(m_Shadow, true);

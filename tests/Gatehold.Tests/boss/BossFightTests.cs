@@ -33,6 +33,9 @@ namespace Gatehold.Tests.BossFight
             Assert.True(Manager.m_BattleField!.activeSelf);
             Assert.True(s.IsOpen(PopupName.PopupBossFight));
             Assert.False(s.IsOpen(PopupName.PopupGoFightBoss));
+            // The gate list stays behind the arena, neither drawn nor touched.
+            Assert.Equal(0f, Manager.m_GateList!.alpha);
+            Assert.False(Manager.m_GateList.blocksRaycasts);
             Assert.Contains("fight_boss_1", s.analytics.Events);
             s.Seconds(0.5f);
             Assert.False(s.hud.gameObject.activeSelf);
@@ -306,7 +309,11 @@ namespace Gatehold.Tests.BossFight
             s.Seconds(0.5f);
             Assert.True(TheBoss.m_Exps[2].gameObject.activeSelf);
             Assert.False(TheBoss.m_Exps[3].gameObject.activeSelf);
-            s.Seconds(0.35f);
+            s.Seconds(0.2f);
+            // It stands through the fourth blast and goes with the fifth.
+            Assert.True(TheBoss.m_Exps[3].gameObject.activeSelf);
+            Assert.True(TheBoss.m_Anim!.enabled);
+            s.Seconds(0.15f);
             Assert.True(TheBoss.m_Exps[4].gameObject.activeSelf);
             Assert.False(TheBoss.m_Anim!.enabled);
             Assert.False(TheBoss.m_Shadow!.activeSelf);
@@ -320,6 +327,32 @@ namespace Gatehold.Tests.BossFight
             Assert.All(TheBoss.m_Exps, e => Assert.False(e.gameObject.activeSelf));
             Assert.Contains("win_boss_1", s.analytics.Events);
             Assert.Equal("$" + DataManager.Instance.GetLevelUpEarning().ToCharacterFormat(), Result(s).m_TextEarning!.text);
+        }
+
+        [Fact]
+        public void A_strike_under_way_when_the_boss_falls_strikes_no_one()
+        {
+            var s = PlaySession.Start(Save(gates: 2, hp: Huge));
+            FightersUp(s, holdBoss: true);
+            TheBoss.Attack();
+            s.Seconds(0.5f);
+            TheBoss.Dead();
+            s.Seconds(1.5f);
+            Assert.Equal(2, Manager.m_Players.Count);
+        }
+
+        [Fact]
+        public void A_boss_felled_while_it_gloats_over_its_win_leaves_the_loss_as_the_result()
+        {
+            var s = PlaySession.Start(Save(gates: 1, boss: 3, hp: Huge));
+            FightersUp(s);
+            s.StepUntil(() => Manager.m_Players.Count == 0, 60 * 10);
+            s.Seconds(1f);
+            TheBoss.Dead();
+            s.Seconds(4f);
+            Assert.False(Result(s).isWin);
+            Assert.Contains("lose_boss_3", s.analytics.Events);
+            Assert.DoesNotContain("win_boss_3", s.analytics.Events);
         }
 
         [Fact]

@@ -53,9 +53,10 @@ namespace Gatehold.Tests.BossFight
             Assert.True(r.m_Cards[0].activeSelf);
             Assert.False(r.m_Cards[1].activeSelf);
             Assert.Equal("open phase1", r.m_Anim.AnimationState.GetCurrent(0)!.Name);
+            s.Seconds(0.6f);
             // A second press changes nothing: the opening plays once.
             r.OnOpen();
-            s.Seconds(0.6f);
+            Assert.Equal("open phase2", r.m_Anim.AnimationState.GetCurrent(0)!.Name);
             Assert.True(r.m_Cards[1].activeSelf);
             Assert.False(r.m_ButtonClaimX2!.activeSelf);
             s.Seconds(0.567f);

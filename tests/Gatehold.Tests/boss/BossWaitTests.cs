@@ -78,6 +78,8 @@ namespace Gatehold.Tests.BossFight
             // 119.5 s left reads 01:59; the ready boss reads FIGHT NOW!
             s.StepUntil(() => Manager.GetTimeWait() <= 119.5f);
             Assert.Equal("Boss is coming\n01:59", HudText);
+            s.StepUntil(() => Manager.GetTimeWait() <= 100.7f, 60 * 30);
+            Assert.Equal("Boss is coming\n01:40", HudText);
             s.StepUntil(() => Manager.GetTimeWait() <= 0f, 60 * 130);
             s.Step();
             Assert.Equal("FIGHT NOW!", HudText);
@@ -96,7 +98,10 @@ namespace Gatehold.Tests.BossFight
             Assert.True(popup.m_NotReady!.activeSelf);
             Assert.False(popup.m_Ready!.activeSelf);
 
-            s.StepUntil(() => Manager.GetTimeWait() <= 0f, 60 * 100);
+            s.StepUntil(() => Manager.GetTimeWait() <= 0.5f, 60 * 100);
+            Assert.Equal("BOSS IS COMING!", popup.m_Title.text);
+            Assert.Equal("00:00", popup.m_Countdown.text);
+            s.StepUntil(() => Manager.GetTimeWait() <= 0f, 60);
             s.Step();
             Assert.Equal("BIGBOSS!", popup.m_Title.text);
             Assert.False(popup.m_NotReady.activeSelf);
