@@ -299,17 +299,17 @@ namespace Gatehold.Scene
             RectTransform panel = ctx.resultBossPanel;
 
             RectTransform win = Group(panel, "Win");
-            UiParts.Label(win, "Title", "VICTORY!", 120f, new Vector2(0f, 520f), new Vector2(820f, 150f), UiPalette.BossGold, outline: 7f);
-            UiParts.Label(win, "Subtitle", "The boss left a chest behind!", 44f, new Vector2(0f, 420f), new Vector2(800f, 64f), UiPalette.TextMuted);
+            UiParts.Label(win, "Title", "VICTORY!", 120f, new Vector2(0f, 535f), new Vector2(820f, 150f), UiPalette.BossGold, outline: 7f);
+            UiParts.Label(win, "Subtitle", "The boss left a chest behind!", 40f, new Vector2(0f, 432f), new Vector2(800f, 56f), UiPalette.TextMuted);
             popup.m_Anim = RewardScene.Chest(win);
             GameObject money = RewardScene.Card(win, RewardCardGraphic.Kind.Money);
-            RectTransform.Of(money).anchoredPosition = new Vector2(-165f, 250f);
+            RectTransform.Of(money).anchoredPosition = new Vector2(-165f, 225f);
             GameObject boost = RewardScene.Card(win, RewardCardGraphic.Kind.Booster, "3 MIN");
-            RectTransform.Of(boost).anchoredPosition = new Vector2(165f, 250f);
+            RectTransform.Of(boost).anchoredPosition = new Vector2(165f, 225f);
             popup.m_Cards.Add(money);
             popup.m_Cards.Add(boost);
             // The amount comes out with the money card, centred under both cards.
-            popup.m_TextEarning = RewardScene.Amount(RectTransform.Of(money), new Vector2(165f, -540f));
+            popup.m_TextEarning = RewardScene.Amount(RectTransform.Of(money), new Vector2(165f, -515f));
 
             // Under the chest, where the amount comes out: nothing else is ever pressed there.
             Button open = RewardScene.ClaimButton(win, new Vector2(0f, -300f), "Open", UiPalette.Green, new Vector2(460f, 160f));
