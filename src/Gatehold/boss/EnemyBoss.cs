@@ -60,7 +60,6 @@ namespace Gatehold.Boss
         private readonly PercentCache _percent = new();
 
         public bool isDead => dead;
-        public bool isResulted => resulted;
         public BigInteger maxHP => m_MaxHP;
 
         /// <summary>The look boss number <paramref name="boss"/> wears: the five in turn, boss 6 starting over.</summary>

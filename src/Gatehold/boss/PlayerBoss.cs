@@ -44,8 +44,6 @@ namespace Gatehold.Boss
             internal set => m_BulletLane = value;
         }
 
-        public float attackSpeed => m_AttackSpeed;
-
         /// <summary>Whether it still shoots (false once the boss has fallen).</summary>
         public bool allowsAttack => allowAttack;
 

@@ -43,7 +43,6 @@ namespace Gatehold.Boss
 
         public bool isWin => IsWin;
         public bool opened => m_Opened;
-        public bool claimed => _claimed;
 
         /// <summary>Sets the outcome and its plain reward, before the popup shows.</summary>
         public void Init(BigInteger earning, bool win)
