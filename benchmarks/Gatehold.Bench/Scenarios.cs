@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Gatehold.Boss;
 using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
@@ -15,8 +16,8 @@ namespace Gatehold.Bench
     internal sealed record Scenario(string Name, Func<World> Build);
 
     /// <summary>
-    /// The saves the benchmark plays: a fresh install, a late game, the late game's on-screen gates alone, and the
-    /// late game at the largest values the save accepts.
+    /// The saves the benchmark plays: a fresh install, a late game, the late game's on-screen gates alone, the
+    /// late game at the largest values the save accepts, and the late game's boss fight.
     /// </summary>
     internal static class Scenarios
     {
@@ -34,10 +35,38 @@ namespace Gatehold.Bench
 
         public static IEnumerable<Scenario> Frames => new[]
         {
-            Fresh, Late(CameraAt.Top), Late(CameraAt.Middle), Late(CameraAt.Bottom), OnScreenOnly, Largest, MidGameAids,
+            Fresh, Late(CameraAt.Top), Late(CameraAt.Middle), Late(CameraAt.Bottom), OnScreenOnly, Largest, MidGameAids, BossFightScenario,
         };
 
         public static Scenario Largest => new("largest-save top", () => Play(LargestSave(), hold: true, CameraAt.Top));
+
+        public static Scenario BossFightScenario => new("boss-fight", BossFight);
+
+        /// <summary>
+        /// The late game in a boss fight: the sixteen top gates' fighters, three lanes each, firing at the top tap
+        /// speed-up (a tap every other frame) at a boss that neither falls nor strikes while it is measured.
+        /// </summary>
+        private static World BossFight()
+        {
+            MemoryPrefsStore prefs = LateGame(all: true, Now);
+            prefs.SetInt(KeyString.KEY_CURRENT_BOSS, 1);
+            prefs.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, LocalTimeText.Format(Now.AddHours(-1)));
+            // About a hundred thousand seconds of this fire.
+            prefs.SetString(KeyString.BossHPKey(1), "1" + new string('0', 70));
+            World world = Play(prefs, hold: false, CameraAt.Top);
+            for (int i = 0; i < 400; i++) world.Step(1f / 60f);
+
+            PopupGoBossFight popup = world.FindObjectOfType<PopupGoBossFight>(includeInactive: true)!;
+            popup.OnFight();
+            BossFightManager boss = BossFightManager.Instance;
+            for (int i = 0; i < 60 * 12 && !boss.IsAllPlayerAppear(); i++) world.Step(1f / 60f);
+            if (boss.m_Players.Count != BossFightManager.MaxFighters || !boss.IsAllPlayerAppear())
+                throw new System.InvalidOperationException("The boss fight did not set up its sixteen fighters");
+            for (int i = 0; i < boss.m_Players.Count; i++) boss.m_Players[i].bulletLane = 3;
+            boss.m_Enemy!.m_AttackDelay = float.MaxValue;
+            world.input = new TappingInput(new System.Numerics.Vector2(Width * 0.5f, Height * 0.5f));
+            return world;
+        }
 
         public static Scenario MidGameAids => new("mid-game-aids", () => Play(MidGame(), hold: true, null, stats: true));
 

@@ -302,9 +302,13 @@ namespace Gatehold.Battle
         /// <summary>Ends holding: normal speed again, and the small fire goes out half a second later.</summary>
         public void UnHold()
         {
+            bool wasHeld = holding > 1f;
             holding = 1f;
             if (!gameObject.activeInHierarchy) return;
-            // Every release reaches every slot; one pending hide per slot is enough.
+            // Every release reaches every slot: a gate that was not held and shows no fire has nothing to put out
+            // (taps come fast in a boss fight). One pending hide per slot is enough.
+            GameObject? fire = m_BattleField?.m_SmallFire;
+            if (!wasHeld && (fire == null || !fire.activeSelf)) return;
             StopCoroutine(nameof(coHideSmallFire));
             StartCoroutine(coHideSmallFire());
         }

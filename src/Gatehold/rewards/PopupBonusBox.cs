@@ -1,4 +1,3 @@
-using System.Collections;
 using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
@@ -77,21 +76,7 @@ namespace Gatehold.Rewards
             RewardChest.SetShown(m_MoneyBonus, false);
             RewardChest.SetShown(m_BoosterBonus, false);
             RewardChest.SetShown(m_Anim?.gameObject, false);
-            StartCoroutine(coOpen());
-        }
-
-        private IEnumerator coOpen()
-        {
-            yield return Yielders.EndOfFrame;
-            RewardChest.SetShown(m_Anim?.gameObject, true);
-            yield return Yielders.EndOfFrame;
-            RewardChest.StartRattle(m_Anim);
-            yield return Yielders.Get(RewardChest.RattleSeconds);
-            RewardChest.StartBurst(m_Anim);
-            RewardChest.SetShown(isBooster ? m_CardBoost : m_CardMoney, true);
-            yield return Yielders.Get(RewardChest.BurstSeconds);
-            RewardChest.SetShown(m_BoosterBonus, isBooster);
-            RewardChest.SetShown(m_MoneyBonus, !isBooster);
+            StartCoroutine(RewardChest.coRattleOpen(m_Anim, isBooster ? m_CardBoost : m_CardMoney, isBooster ? m_BoosterBonus : m_MoneyBonus));
         }
 
         /// <summary>The plain claim: the booster card's minute of double speed, or the money once.</summary>

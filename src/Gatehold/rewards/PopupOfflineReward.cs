@@ -1,4 +1,3 @@
-using System.Collections;
 using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
@@ -49,27 +48,13 @@ namespace Gatehold.Rewards
             // The claim buttons wait for the chest, so nothing is claimed before the amount is seen.
             RewardChest.SetShown(m_ButtonClaim, false);
             RewardChest.SetShown(m_ButtonClaimX3, false);
-            StartCoroutine(coOpen());
+            StartCoroutine(RewardChest.coRattleOpen(m_Anim, m_CardMoney, m_ButtonClaim, m_ButtonClaimX3));
         }
 
         // Closed without a claim (the back key): that absence is not offered again.
         protected override void OnDisable()
         {
             if (!pressed && GameManager.HasInstance) GameManager.Instance.OnOfflineRewardDeclined();
-        }
-
-        private IEnumerator coOpen()
-        {
-            yield return Yielders.EndOfFrame;
-            RewardChest.SetShown(m_Anim?.gameObject, true);
-            yield return Yielders.EndOfFrame;
-            RewardChest.StartRattle(m_Anim);
-            yield return Yielders.Get(RewardChest.RattleSeconds);
-            RewardChest.StartBurst(m_Anim);
-            RewardChest.SetShown(m_CardMoney, true);
-            yield return Yielders.Get(RewardChest.BurstSeconds);
-            RewardChest.SetShown(m_ButtonClaim, true);
-            RewardChest.SetShown(m_ButtonClaimX3, true);
         }
 
         /// <summary>The plain claim: the money once.</summary>

@@ -58,12 +58,15 @@ namespace Gatehold.Scene
             box.gameObject.SetActive(false);
             hover.gameObject.AddComponent(new LevelBarReadout { m_Canvas = ctx.uiCanvas, m_Box = box.gameObject, m_Text = amounts });
 
-            RectTransform bulk = UiParts.Pinned("ButtonBulk", dock, new Vector2(0.5f, 0.5f), new Vector2(148f, 0f), new Vector2(190f, 112f));
+            // Right of the two boosters: the dock's left end, two boosters and three gaps, then half the button.
+            float bulkX = 3f * HudScene.DockGap + 2f * HudScene.BoosterSize.X + HudScene.BulkButtonWidth * 0.5f;
+            RectTransform bulk = UiParts.Pinned("ButtonBulk", dock, new Vector2(0f, 0.5f), new Vector2(bulkX, 0f),
+                new Vector2(HudScene.BulkButtonWidth, 112f));
             var face = bulk.gameObject.AddComponent(new UiButtonGraphic { color = UiPalette.Blue, cornerRadius = 34f, lip = 10f });
             Button button = bulk.gameObject.AddComponent(new Button { targetGraphic = face });
-            Text caption = UiParts.Label(bulk, "Caption", "BUY", 26f, new Vector2(0f, 26f), new Vector2(150f, 30f), UiPalette.GoldLight, outline: 2f);
+            Text caption = UiParts.Label(bulk, "Caption", "BUY", 26f, new Vector2(0f, 26f), new Vector2(120f, 30f), UiPalette.GoldLight, outline: 2f);
             caption.raycastTarget = false;
-            Text amount = UiParts.Label(bulk, "Amount", "×1", 46f, new Vector2(0f, -10f), new Vector2(160f, 52f), Color.white, outline: 3f);
+            Text amount = UiParts.Label(bulk, "Amount", "×1", 44f, new Vector2(0f, -10f), new Vector2(120f, 52f), Color.white, outline: 3f);
             bulk.gameObject.AddComponent(new BulkSelector { m_Caption = amount });
             UiParts.ClickSound(button);
             button.onClick.AddListener(static () => ComfortSettings.Instance.NextBulk());

@@ -57,6 +57,7 @@ namespace Gatehold.Scene
                 UpgradePanelScene.Build(ctx);
                 RewardScene.Build(ctx);
                 GirlScene.Build(ctx);
+                BossScene.Build(ctx);
 
                 // Made after the list's scroll view, so each frame it follows where the list has just moved to.
                 cameraObject.AddComponent(new ProgMapCameraFollow { m_PanelRect = ctx.slotContent });

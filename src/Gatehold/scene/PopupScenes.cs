@@ -31,11 +31,13 @@ namespace Gatehold.Scene
             Plain(ctx, PopupName.PopupPresstigeSlot, "PRESTIGE", "");
             Plain(ctx, PopupName.PopupAskPushOffline, "NOTIFICATIONS", "");
             scene.m_PopupBonusBox = Feature<PopupBonusBox>(ctx, PopupName.PopupBonusBox, "BONUS BOX", RewardPanel);
-            // The boss fight's own HUD: nothing covers the arena.
-            UiParts.PopupRoot(ctx, PopupName.PopupBossFight);
-            scene.m_PopupResultBoss = Feature<PopupResultBoss>(ctx, PopupName.PopupResultBoss, "BOSS RESULT", RewardPanel, UiPalette.Red);
-            UIPopup goFight = UiParts.PopupRoot(ctx, PopupName.PopupGoFightBoss);
-            UiParts.Frame(goFight, "BOSS FIGHT", RewardPanel, UiPalette.Red);
+            // The boss fight's own HUD: nothing covers the arena. The boss part fills these three.
+            ctx.popupBossFight = UiParts.PopupRoot(ctx, PopupName.PopupBossFight);
+            UIPopup result = UiParts.PopupRoot(ctx, PopupName.PopupResultBoss);
+            ctx.resultBossPanel = UiParts.Frame(result, "BOSS FIGHT", RewardPanel, UiPalette.Red);
+            scene.m_PopupResultBoss = result.gameObject.AddComponent(new PopupResultBoss());
+            ctx.popupGoFightBoss = UiParts.PopupRoot(ctx, PopupName.PopupGoFightBoss);
+            ctx.goFightBossPanel = UiParts.Frame(ctx.popupGoFightBoss, "BOSS FIGHT", RewardPanel, out ctx.goFightBossTitle, UiPalette.Red);
 
             Plain(ctx, PopupName.PopupMainMenu, "GATEHOLD", "Welcome, gatekeeper!");
             Plain(ctx, PopupName.PopupResult, "RESULT", "Well played!");

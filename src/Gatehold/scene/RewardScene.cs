@@ -114,7 +114,7 @@ namespace Gatehold.Scene
         }
 
         /// <summary>The chest that bursts open, placed so its glow and rays frame the card coming out of it.</summary>
-        private static SkeletonGraphic Chest(RectTransform content)
+        internal static SkeletonGraphic Chest(RectTransform content)
         {
             // The chest's rays reach past the panel: they are cut off at its edges and above the buttons.
             RectTransform area = Node("ChestArea", content);
@@ -135,14 +135,14 @@ namespace Gatehold.Scene
             return chest;
         }
 
-        private static GameObject Card(RectTransform content, RewardCardGraphic.Kind kind)
+        internal static GameObject Card(RectTransform content, RewardCardGraphic.Kind kind, string? caption = null)
         {
             RectTransform rt = Node(kind == RewardCardGraphic.Kind.Money ? "CardMoney" : "CardBoost", content);
             rt.sizeDelta = new Vector2(280f, 340f);
             rt.anchoredPosition = new Vector2(0f, 260f);
             rt.gameObject.AddComponent(new RewardCardGraphic { kind = kind });
             bool money = kind == RewardCardGraphic.Kind.Money;
-            Text band = Label(rt, "Band", money ? "CASH" : "x2 SPEED", 44f, Vector2.Zero, Vector2.Zero, money ? RewardPalette.GoldDark : RewardPalette.Blue);
+            Text band = Label(rt, "Band", caption ?? (money ? "CASH" : "x2 SPEED"), 44f, Vector2.Zero, Vector2.Zero, money ? RewardPalette.GoldDark : RewardPalette.Blue);
             band.rectTransform!.SetAnchors(Vector2.Zero, new Vector2(1f, 0.3f));
             band.rectTransform.offsetMin = new Vector2(14f, 10f);
             band.rectTransform.offsetMax = new Vector2(-14f, 0f);
@@ -151,7 +151,7 @@ namespace Gatehold.Scene
         }
 
         /// <summary>The big amount: gold "$" and the suffix form with a dark edge.</summary>
-        private static Text Amount(RectTransform parent, Vector2 at)
+        internal static Text Amount(RectTransform parent, Vector2 at)
         {
             Text t = Label(parent, "Reward", "$0", 120f, at, new Vector2(820f, 140f), RewardPalette.Gold);
             t.outlineWidth = 5f;
@@ -159,7 +159,7 @@ namespace Gatehold.Scene
             return t;
         }
 
-        private static Button ClaimButton(RectTransform parent, Vector2 at, string caption, Color? face = null, Vector2? size = null)
+        internal static Button ClaimButton(RectTransform parent, Vector2 at, string caption, Color? face = null, Vector2? size = null)
         {
             RectTransform rt = Node("ButtonClaim", parent);
             rt.sizeDelta = size ?? new Vector2(340f, 150f);
@@ -175,7 +175,7 @@ namespace Gatehold.Scene
         }
 
         /// <summary>The tripled claim: the video mark, "x3" and, below it, the tripled amount.</summary>
-        private static Button TripleButton(RectTransform parent, Vector2 at, out Text amount, string caption = "x3", Color? face = null, Vector2? size = null)
+        internal static Button TripleButton(RectTransform parent, Vector2 at, out Text amount, string caption = "x3", Color? face = null, Vector2? size = null)
         {
             RectTransform rt = Node("ButtonClaimX3", parent);
             rt.sizeDelta = size ?? new Vector2(420f, 170f);

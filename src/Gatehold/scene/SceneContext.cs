@@ -33,6 +33,16 @@ namespace Gatehold.Scene
         /// <summary>The HUD's boss-fight and stick-girl buttons: hidden until their features show them.</summary>
         public Button hudBossButton = null!;
         public Button hudGirlButton = null!;
+        /// <summary>The boss button's countdown.</summary>
+        public Text hudBossCountdown = null!;
+
+        /// <summary>The boss fight's popups as the popup part makes them, for the boss part to fill: the in-fight
+        /// overlay, the result's panel, and the go-fight popup with its panel and title.</summary>
+        public UIPopup popupBossFight = null!;
+        public RectTransform resultBossPanel = null!;
+        public UIPopup popupGoFightBoss = null!;
+        public RectTransform goFightBossPanel = null!;
+        public Text goFightBossTitle = null!;
 
         /// <summary>The pools every spawn relies on, preloaded when the game controller wakes.</summary>
         public List<PoolObjectModel> pools => game.m_PoolObjects;

@@ -120,7 +120,11 @@ namespace Gatehold.Scene
         /// The dimmed backdrop and the centred panel ("Panel", the parent the content goes in) with the title on
         /// a ribbon across its top edge. The backdrop catches the pointer, so nothing behind the popup is pressed.
         /// </summary>
-        public static RectTransform Frame(UIPopup popup, string title, Vector2 panelSize, Color? ribbon = null)
+        public static RectTransform Frame(UIPopup popup, string title, Vector2 panelSize, Color? ribbon = null) =>
+            Frame(popup, title, panelSize, out _, ribbon);
+
+        /// <summary>The frame, with the title's text for a popup that changes it.</summary>
+        public static RectTransform Frame(UIPopup popup, string title, Vector2 panelSize, out Text titleText, Color? ribbon = null)
         {
             RectTransform root = RectTransform.Of(popup.gameObject);
             RectTransform dim = Node("Backdrop", root);
@@ -141,6 +145,7 @@ namespace Gatehold.Scene
             });
             Text t = Label(band, "Text", title, 66f, Vector2.Zero, Vector2.Zero, Color.white, outline: 4f);
             t.rectTransform!.Stretch(30f, 10f, 30f, 10f);
+            titleText = t;
             return panel;
         }
 

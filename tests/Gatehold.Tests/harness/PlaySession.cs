@@ -275,6 +275,9 @@ namespace Gatehold.Tests
             Seconds(0.5f);
         }
 
+        /// <summary>A tap in the middle of the window, on whatever is there (the boss fight counts every tap).</summary>
+        public void TapAnywhere() => TapAt(new Vector2(width * 0.5f, height * 0.5f));
+
         /// <summary>The device back key (Escape), released this frame.</summary>
         public void Back()
         {

@@ -30,5 +30,9 @@ namespace Gatehold.Art
         public static readonly Color TextMuted = Color.Hex("#6B6B6B");
         /// <summary>The light band behind a row of a list in a panel (settings, help, statistics).</summary>
         public static readonly Color Row = Color.Hex("#F1F4F6");
+        /// <summary>The boss button's face: a deep red, darker than the danger red of its skull.</summary>
+        public static readonly Color BossButton = Color.Hex("#8E1B1B");
+        /// <summary>The boss arena's headline and the countdown's gold.</summary>
+        public static readonly Color BossGold = Color.Hex("#FFD54F");
     }
 }
