@@ -245,5 +245,26 @@ namespace Gatehold.Tests.Economy
                 Same(Num.Zero, gather.Take());
             }, iter: 1000);
         }
+
+        [Fact]
+        public void Gathered_payments_compare_as_their_sum_would()
+        {
+            Gen.Select(Gen.Frequency((6, Amount.Select(Num.Abs)), (1, Amount)).Array[0, 12], Gen.Frequency((4, Amount.Select(Num.Abs)), (1, Amount)),
+                Gen.Frequency((3, Gen.Int[-3, 3].Select(d => (Num?)d)), (1, Amount.Select(a => (Num?)null))), Amount).Sample((amounts, onto, near, other) =>
+            {
+                var gather = new MoneyGather();
+                Num sum = onto;
+                foreach (Num a in amounts)
+                {
+                    gather.Add(Ours(a));
+                    sum += a;
+                }
+                // Right next to the sum (where only the exact words decide), or anywhere.
+                Num against = near.HasValue ? sum + near.Value : other;
+                Assert.Equal(Math.Sign(sum.CompareTo(against)), gather.CompareAddedTo(Ours(onto), Ours(against)));
+                Assert.Equal(Math.Sign(sum.CompareTo(onto)), gather.CompareAddedTo(Ours(onto), Ours(onto)));
+                Assert.Equal(amounts.Length, gather.Count);
+            }, iter: Iterations);
+        }
     }
 }
