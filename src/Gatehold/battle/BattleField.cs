@@ -56,6 +56,8 @@ namespace Gatehold.Battle
         public List<EnemyStickman> m_EnemyStickmans = new();
         /// <summary>Set when the fighters carry a bow: high hits are then no head shots.</summary>
         public bool m_IsBowBase;
+        /// <summary>What its bonus enemies' hits pay and show.</summary>
+        public readonly BonusPayCache bonusPay = new();
 
         private string _idName = "0";
         private int _idNameFor;

@@ -48,14 +48,8 @@ namespace Gatehold.Battle
         public bool isHammer;
         public float slicePos = -2.5f;
 
-        // The bonus of the last hit, kept while the slot's income and the factors stay the same, so steady
-        // fire builds no new money values.
-        private bool _hasBonus;
-        private BigInteger _bonusFrom;
-        private float _bonusGlobal;
-        private float _bonusFactor;
-        private BigInteger _bonusPay;
-        private BigInteger _bonusShown;
+        // Where the bonus of a hit is kept when the enemy has no battlefield to share it with.
+        private BonusPayCache? _ownBonus;
 
         /// <summary>Resets the enemy for a new life on the battlefield that has just named it.</summary>
         public void Init()
@@ -303,21 +297,10 @@ namespace Gatehold.Battle
             LevelSlot? slot = GetSlot();
             if (slot == null) return;
             GameManager game = GameManager.Instance;
-            BigInteger income = slot.m_Income;
-            float global = game.m_GlobalMultiplyIncome;
-            if (!_hasBonus || income != _bonusFrom
-                || global != _bonusGlobal || m_MultiplyIncome != _bonusFactor)
-            {
-                BigInteger s = global > 1f ? income.multiplyWithFloat(global) : income;
-                _bonusPay = s.multiplyWithFloat(m_MultiplyIncome - 1f);
-                _bonusShown = s.multiplyWithFloat(m_MultiplyIncome);
-                _hasBonus = true;
-                _bonusFrom = income;
-                _bonusGlobal = global;
-                _bonusFactor = m_MultiplyIncome;
-            }
-            game.PayOut(_bonusPay);
-            coinText = _bonusShown.GetNumber();
+            BonusPayCache bonus = slot.m_BattleField?.bonusPay ?? (_ownBonus ??= new BonusPayCache());
+            bonus.Get(slot.m_Income, game.m_GlobalMultiplyIncome, m_MultiplyIncome, out BigInteger pay, out BigInteger shown);
+            game.PayOut(pay);
+            coinText = shown.GetNumber();
             coinPool = PoolAddCoinOrange;
         }
 
