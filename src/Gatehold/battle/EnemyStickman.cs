@@ -50,6 +50,8 @@ namespace Gatehold.Battle
 
         // Where the bonus of a hit is kept when the enemy has no battlefield to share it with.
         private BonusPayCache? _ownBonus;
+        // Entrances ready to run again: one at a time as a rule, but one may start while another winds down.
+        private readonly Stack<EnemyEntrance> _entrances = new();
 
         /// <summary>Resets the enemy for a new life on the battlefield that has just named it.</summary>
         public void Init()
@@ -65,10 +67,13 @@ namespace Gatehold.Battle
         /// <summary>Starts the entry: the ghost's own, or the common one.</summary>
         public void Init2()
         {
-            // Every respawn starts one: nobody keeps the handle, so its bookkeeping is reused.
-            if (isGhost) RunCoroutine(coInitGhost());
-            else RunCoroutine(CoInit());
+            // Every respawn starts one: nobody keeps the handle, so its bookkeeping is reused, and so is the routine.
+            EnemyEntrance entrance = _entrances.Count > 0 ? _entrances.Pop() : new EnemyEntrance(this);
+            entrance.Begin(isGhost);
+            RunCoroutine(entrance);
         }
+
+        internal void EntranceEnded(EnemyEntrance entrance) => _entrances.Push(entrance);
 
         protected override void OnEnable()
         {
@@ -79,22 +84,23 @@ namespace Gatehold.Battle
             Init2();
         }
 
-        private IEnumerator CoInit()
+        /// <summary>The entrance's first step: the figure hides until the end of the frame.</summary>
+        internal void EntranceHides()
         {
             initing = true;
             ShowFigure(false);
-            yield return Yielders.EndOfFrame;
-            ReadBattleFieldId();
-            InitAnim();
-            yield return Yielders.Get(0.6f);
-            FinishEntry();
         }
 
-        private IEnumerator coInitGhost()
+        /// <summary>The common entrance at the end of that frame: the kind is rolled and the figure dressed.</summary>
+        internal void EntranceDresses()
         {
-            initing = true;
-            ShowFigure(false);
-            yield return Yielders.EndOfFrame;
+            ReadBattleFieldId();
+            InitAnim();
+        }
+
+        /// <summary>The ghost's entrance at the end of that frame: a triple enemy that jumps in.</summary>
+        internal void EntranceDressesGhost()
+        {
             ReadBattleFieldId();
             m_EnemyType = ENEMY_TYPE.TRIPLE;
             m_MultiplyIncome = 3f;
@@ -105,8 +111,6 @@ namespace Gatehold.Battle
                 m_Anim.AnimationState.AddAnimation(0, "run", true);
             }
             hp *= 3;
-            yield return Yielders.Get(0.6f);
-            FinishEntry();
         }
 
         private void ReadBattleFieldId()
@@ -114,7 +118,8 @@ namespace Gatehold.Battle
             if (int.TryParse(name, out int id)) m_BattleFieldId = id;
         }
 
-        private void FinishEntry()
+        /// <summary>The entrance's end, 0.6 s later: the enemy walks in and can be hit.</summary>
+        internal void FinishEntry()
         {
             appear = true;
             initing = false;
