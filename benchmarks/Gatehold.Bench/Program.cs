@@ -58,8 +58,9 @@ namespace Gatehold.Bench
                     "on-screen" => Scenarios.OnScreenOnly,
                     _ => Scenarios.Late(CameraAt.Middle),
                 };
-                FrameBench.Measure(scenario, Math.Max(frames, 20000), warmup, false, probe.Restart);
-                var counts = new List<KeyValuePair<string, long>>(probe.Snapshot());
+                Dictionary<string, long>? taken = null;
+                FrameBench.Measure(scenario, Math.Max(frames, 20000), warmup, false, probe.Restart, () => taken = probe.Snapshot());
+                var counts = new List<KeyValuePair<string, long>>(taken!);
                 counts.Sort((a, b) => b.Value.CompareTo(a.Value));
                 foreach (var kv in counts) Console.WriteLine(kv.Value.ToString(CultureInfo.InvariantCulture) + " x ~100 KB  " + kv.Key);
                 return 0;
