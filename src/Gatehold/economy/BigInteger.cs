@@ -142,15 +142,24 @@ namespace Gatehold.Economy
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static BigInteger MultiplyBig(in BigInteger x, in BigInteger y)
         {
-            if (x.IsZeroValue || y.IsZeroValue) return ZERO;
-            // 2^63 times -1 is the smallest long: a factor of one in size may bring a value back into range.
-            if ((x.IsSmall && (x._small == 1 || x._small == -1)) || (y.IsSmall && (y._small == 1 || y._small == -1)))
-                return From(x.ToNum() * y.ToNum());
-            // A value beyond the long range times any other non-zero value stays beyond it. A count of lanes or
-            // the like goes in as an int, the cheapest operand for the big multiplication.
-            if (y.IsSmall && y._small == (int)y._small) return new BigInteger(x._big * (int)y._small);
-            if (x.IsSmall && x._small == (int)x._small) return new BigInteger((int)x._small * y._big);
-            return new BigInteger(x.ToNum() * y.ToNum());
+            // Not both small: a small one's partner is big.
+            if (y.IsSmall) return BigTimesSmall(x._big, y._small);
+            if (x.IsSmall) return BigTimesSmall(y._big, x._small);
+            // Two values beyond the long range multiply to one beyond it.
+            return new BigInteger(x._big * y._big);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static BigInteger BigTimesSmall(in Num big, long factor)
+        {
+            if (factor == 0) return ZERO;
+            // Times one is the very value; times minus one may bring 2^63 back into range as the smallest long.
+            if (factor == 1) return new BigInteger(big);
+            if (factor == -1) return From(-big);
+            // Any other factor moves a value beyond the long range further out. A count of lanes or the like goes
+            // in as an int, the cheapest operand for the big multiplication.
+            if (factor == (int)factor) return new BigInteger(big * (int)factor);
+            return new BigInteger(big * factor);
         }
 
         /// <summary>Quotient truncated toward zero (-7 / 2 = -3).</summary>
@@ -186,8 +195,8 @@ namespace Gatehold.Economy
         {
             // A big value lies beyond every long: its sign alone orders it against one.
             if (IsSmall) return val.IsSmall ? _small.CompareTo(val._small) : -val._big.Sign;
-            if (val.IsSmall) return _big.Sign;
-            return Math.Sign(_big.CompareTo(val._big));
+            // Against a small value (whose big part is zero) this is the big value's sign, as it should be.
+            return _big.CompareTo(val._big);
         }
 
         /// <summary>

@@ -87,6 +87,19 @@ namespace Gatehold.Tests.Economy
             }, iter: Iterations);
         }
 
+        private static readonly long[] Factors = { 0, 1, -1, 2, -2, 7, int.MaxValue, int.MinValue, (long)int.MaxValue + 1, long.MaxValue, long.MinValue };
+
+        [Fact]
+        public void Multiply_by_zero_one_minus_one_and_other_word_sized_factors_on_either_side_is_exact()
+        {
+            Gen.Select(Amount, Gen.Int[0, Factors.Length - 1]).Sample((a, i) =>
+            {
+                long k = Factors[i];
+                Same(a * k, Ours(a).multiply(k));
+                Same(k * a, ((BigInteger)k).multiply(Ours(a)));
+            }, iter: Iterations);
+        }
+
         [Fact]
         public void Division_truncates_toward_zero()
         {
