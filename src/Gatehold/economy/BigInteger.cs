@@ -427,6 +427,20 @@ namespace Gatehold.Economy
             // 2^(bits-1) ≤ value < 2^bits, so the digit count is this estimate or one more.
             long bits = (long)value.GetBitLength();
             int count = (int)Math.Floor((bits - 1) * 0.30102999566398119521) + 1;
+            if (bits <= 128)
+            {
+                // Up to 39 digits the machine's numbers do it, far cheaper than a big division: a floating-point
+                // quotient is within one of the first four digits, and a 128-bit check each way makes it exact.
+                UInt128 v = (UInt128)value;
+                if (count < s_powersOfTen128.Length && v >= s_powersOfTen128[count]) count++;
+                UInt128 unit = s_powersOfTen128[count - 4];
+                int head = (int)((double)v / (double)unit);
+                UInt128 floor = (UInt128)(uint)head * unit;
+                for (; floor > v; floor -= unit) head--;
+                for (; v - floor >= unit; floor += unit) head++;
+                lead = head;
+                return count;
+            }
             int shift = count - 4;
             Num q = Num.Divide(value, PowerOfTen(shift));
             while (q >= 10000)
@@ -445,6 +459,17 @@ namespace Gatehold.Economy
         }
 
         private static Num[] _powersOfTen = { Num.One };
+
+        private static readonly UInt128[] s_powersOfTen128 = PowersOfTen128();
+
+        /// <summary>10^0 to 10^38, every power of ten below 2^128.</summary>
+        private static UInt128[] PowersOfTen128()
+        {
+            var table = new UInt128[39];
+            table[0] = 1;
+            for (int i = 1; i < table.Length; i++) table[i] = table[i - 1] * 10;
+            return table;
+        }
 
         private static Num PowerOfTen(int exp)
         {

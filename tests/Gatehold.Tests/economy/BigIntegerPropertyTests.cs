@@ -221,6 +221,29 @@ namespace Gatehold.Tests.Economy
             }, iter: Iterations);
         }
 
+        /// <summary>
+        /// Values of 19 to 39 digits (up to 2^128 and just past it) whose digits after the first four are nought,
+        /// all nines or anything: the first four must come out exact at the very edges of each head.
+        /// </summary>
+        private static readonly Gen<Num> WideWord =
+            Gen.Select(Gen.Int[15, 35], Gen.Int[1000, 9999], Gen.Int[0, 3], Gen.Double[0, 1], (shift, head, tail, fraction) =>
+            {
+                Num unit = Num.Pow(10, shift);
+                Num rest = tail switch { 0 => Num.Zero, 1 => unit - 1, 2 => Num.One, _ => (Num)(fraction * (double)unit) };
+                return head * unit + rest;
+            });
+
+        [Fact]
+        public void Display_form_of_values_up_to_128_bits_and_just_past_them_matches_the_decimal_text()
+        {
+            Num top = Num.One << 128;
+            Gen.Frequency((6, WideWord), (1, Gen.Int[-3, 3].Select(d => top + d)), (1, Gen.Int[-3, 3].Select(d => (Num.One << 127) + d))).Sample(a =>
+            {
+                Assert.Equal(Label(a.ToString(CultureInfo.InvariantCulture)), Ours(a).GetNumber());
+                Assert.Equal(Label((-a).ToString(CultureInfo.InvariantCulture)), Ours(-a).GetNumber());
+            }, iter: Iterations);
+        }
+
         [Fact]
         public void Decimal_text_round_trips()
         {
