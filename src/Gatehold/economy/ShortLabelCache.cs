@@ -22,6 +22,17 @@ namespace Gatehold.Economy
         private int _backoff;
         private int _skip;
 
+        /// <summary>
+        /// The amounts that share the label kept (low ≤ amount &lt; high): <see cref="For"/> gives any of them that
+        /// label. False while no label is kept.
+        /// </summary>
+        public bool TryGetRange(out BigInteger low, out BigInteger high)
+        {
+            low = _low;
+            high = _high;
+            return _label != null;
+        }
+
         public string For(BigInteger amount)
         {
             if (_label != null && amount >= _low && amount < _high && _format == NumberDisplay.Format)
