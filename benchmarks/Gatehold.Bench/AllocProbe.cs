@@ -11,7 +11,19 @@ namespace Gatehold.Bench
     {
         private const EventKeywords GcKeyword = (EventKeywords)0x1;
 
-        public Dictionary<string, long> Counts { get; } = new();
+        private readonly Dictionary<string, long> _counts = new();
+
+        /// <summary>Forgets the samples so far: counting starts again from here.</summary>
+        public void Restart()
+        {
+            lock (_counts) _counts.Clear();
+        }
+
+        /// <summary>The samples counted since the last <see cref="Restart"/>, by type.</summary>
+        public Dictionary<string, long> Snapshot()
+        {
+            lock (_counts) return new Dictionary<string, long>(_counts);
+        }
 
         protected override void OnEventSourceCreated(EventSource source)
         {
@@ -23,7 +35,7 @@ namespace Gatehold.Bench
             if (e.EventName == null || !e.EventName.StartsWith("GCAllocationTick", System.StringComparison.Ordinal) || e.PayloadNames == null) return;
             int i = e.PayloadNames.IndexOf("TypeName");
             string type = i >= 0 && e.Payload != null ? e.Payload[i]?.ToString() ?? "?" : "?";
-            lock (Counts) Counts[type] = Counts.GetValueOrDefault(type) + 1;
+            lock (_counts) _counts[type] = _counts.GetValueOrDefault(type) + 1;
         }
     }
 }

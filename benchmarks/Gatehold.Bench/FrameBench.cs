@@ -36,7 +36,7 @@ namespace Gatehold.Bench
                 100 * r.TotalMs / BudgetMs, r.Gen0 + "/" + r.Gen1 + "/" + r.Gen2, r.Shapes));
         }
 
-        public static Result Measure(Scenario scenario, int frames, int warmup, bool settle)
+        public static Result Measure(Scenario scenario, int frames, int warmup, bool settle, Action? measuring = null, Action? measured = null)
         {
             PlatformServices.Reset();
             World world = scenario.Build();
@@ -58,6 +58,7 @@ namespace Gatehold.Bench
             int g0 = GC.CollectionCount(0), g1 = GC.CollectionCount(1), g2 = GC.CollectionCount(2);
             long updateBytes = 0, drawBytes = 0;
             long shapes = 0;
+            measuring?.Invoke();
             for (int i = 0; i < frames; i++)
             {
                 long b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -76,6 +77,7 @@ namespace Gatehold.Bench
                 total[i] = Ms(t2 - t0);
                 shapes = surface.primitives;
             }
+            measured?.Invoke();
             int gen0 = GC.CollectionCount(0) - g0, gen1 = GC.CollectionCount(1) - g1, gen2 = GC.CollectionCount(2) - g2;
             return new Result(
                 Stats.Median(update), Stats.Percentile(update, 0.99), (double)updateBytes / frames,

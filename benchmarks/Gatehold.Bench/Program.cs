@@ -30,7 +30,7 @@ namespace Gatehold.Bench
                 else if (args[i] == "--rounds" && i + 1 < args.Length && int.TryParse(args[++i], out int r) && r > 0) rounds = r;
                 else if (args[i] == "--only" && i + 1 < args.Length && Array.IndexOf(Sections, args[i + 1]) >= 0) only.Add(args[++i]);
                 else if (args[i] == "--no-settle") settle = false;
-                else if (args[i] == "--alloc-types" && i + 1 < args.Length && args[i + 1] is "fresh" or "late") allocTypes = args[++i];
+                else if (args[i] == "--alloc-types" && i + 1 < args.Length && args[i + 1] is "fresh" or "late" or "late-top" or "late-bottom" or "on-screen") allocTypes = args[++i];
                 else if (args[i] == "--money-size" && i + 1 < args.Length && int.TryParse(args[++i], out int size))
                 {
                     MoneyBench.RunSize(size);
@@ -39,7 +39,7 @@ namespace Gatehold.Bench
                 else if (args[i] == WindowBench.ChildFlag && i + 1 < args.Length) return WindowBench.RunChild(args, i + 1);
                 else
                 {
-                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--rounds N] [--no-settle] [--only " + string.Join('|', Sections) + "]... | --alloc-types fresh|late");
+                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--rounds N] [--no-settle] [--only " + string.Join('|', Sections) + "]... | --alloc-types fresh|late|late-top|late-bottom|on-screen [--frames N]");
                     return 2;
                 }
             }
@@ -48,9 +48,21 @@ namespace Gatehold.Bench
             if (allocTypes != null)
             {
                 // Which types a steady frame allocates: the runtime reports one allocation in about every 100 KB.
+                // Only the measured frames count, not the scene's build and the warm-up that fills its pools.
                 using var probe = new AllocProbe();
-                FrameBench.Measure(allocTypes == "fresh" ? Scenarios.Fresh : Scenarios.Late(CameraAt.Middle), 20000, warmup, false);
-                foreach (var kv in probe.Counts) Console.WriteLine(kv.Value.ToString(CultureInfo.InvariantCulture) + " x ~100 KB  " + kv.Key);
+                Scenario scenario = allocTypes switch
+                {
+                    "fresh" => Scenarios.Fresh,
+                    "late-top" => Scenarios.Late(CameraAt.Top),
+                    "late-bottom" => Scenarios.Late(CameraAt.Bottom),
+                    "on-screen" => Scenarios.OnScreenOnly,
+                    _ => Scenarios.Late(CameraAt.Middle),
+                };
+                Dictionary<string, long>? taken = null;
+                FrameBench.Measure(scenario, Math.Max(frames, 20000), warmup, false, probe.Restart, () => taken = probe.Snapshot());
+                var counts = new List<KeyValuePair<string, long>>(taken!);
+                counts.Sort((a, b) => b.Value.CompareTo(a.Value));
+                foreach (var kv in counts) Console.WriteLine(kv.Value.ToString(CultureInfo.InvariantCulture) + " x ~100 KB  " + kv.Key);
                 return 0;
             }
             if (Wanted("money")) MoneyBench.Run();

@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using Gatehold.Boss;
 using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
@@ -15,8 +16,8 @@ namespace Gatehold.Bench
     internal sealed record Scenario(string Name, Func<World> Build);
 
     /// <summary>
-    /// The saves the benchmark plays: a fresh install, a late game, the late game's on-screen gates alone, and the
-    /// late game at the largest values the save accepts.
+    /// The saves the benchmark plays: a fresh install, a late game, the late game's on-screen gates alone, the
+    /// late game at the largest values the save accepts, and the late game's boss fight.
     /// </summary>
     internal static class Scenarios
     {
@@ -34,10 +35,61 @@ namespace Gatehold.Bench
 
         public static IEnumerable<Scenario> Frames => new[]
         {
-            Fresh, Late(CameraAt.Top), Late(CameraAt.Middle), Late(CameraAt.Bottom), OnScreenOnly, Largest,
+            Fresh, Late(CameraAt.Top), Late(CameraAt.Middle), Late(CameraAt.Bottom), OnScreenOnly, Largest, MidGameAids, BossFightScenario,
         };
 
         public static Scenario Largest => new("largest-save top", () => Play(LargestSave(), hold: true, CameraAt.Top));
+
+        public static Scenario BossFightScenario => new("boss-fight", BossFight);
+
+        /// <summary>
+        /// The late game in a boss fight: the sixteen top gates' fighters, three lanes each, firing at the top tap
+        /// speed-up (a tap every other frame) at a boss that neither falls nor strikes while it is measured.
+        /// </summary>
+        private static World BossFight()
+        {
+            MemoryPrefsStore prefs = LateGame(all: true, Now);
+            prefs.SetInt(KeyString.KEY_CURRENT_BOSS, 1);
+            prefs.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, LocalTimeText.Format(Now.AddHours(-1)));
+            // About a hundred thousand seconds of this fire.
+            prefs.SetString(KeyString.BossHPKey(1), "1" + new string('0', 70));
+            World world = Play(prefs, hold: false, CameraAt.Top);
+            for (int i = 0; i < 400; i++) world.Step(1f / 60f);
+
+            PopupGoBossFight popup = world.FindObjectOfType<PopupGoBossFight>(includeInactive: true)!;
+            popup.OnFight();
+            BossFightManager boss = BossFightManager.Instance;
+            for (int i = 0; i < 60 * 12 && !boss.IsAllPlayerAppear(); i++) world.Step(1f / 60f);
+            if (boss.m_Players.Count != BossFightManager.MaxFighters || !boss.IsAllPlayerAppear())
+                throw new System.InvalidOperationException("The boss fight did not set up its sixteen fighters");
+            for (int i = 0; i < boss.m_Players.Count; i++) boss.m_Players[i].bulletLane = 3;
+            boss.m_Enemy!.m_AttackDelay = float.MaxValue;
+            world.input = new TappingInput(new System.Numerics.Vector2(Width * 0.5f, Height * 0.5f));
+            return world;
+        }
+
+        public static Scenario MidGameAids => new("mid-game-aids", () => Play(MidGame(), hold: true, null, stats: true));
+
+        /// <summary>
+        /// Thirty gates at levels between 1 and 99, money for some of their levels and not others, the upgrades
+        /// at MAX and the statistics open: every player aid at work each frame (bulk prices growing with the money,
+        /// times to afford, the advisor, the live statistics).
+        /// </summary>
+        private static MemoryPrefsStore MidGame()
+        {
+            var prefs = new MemoryPrefsStore();
+            prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, 150);
+            prefs.SetString(KeyString.KEY_MONEY, "3" + new string('0', 33));
+            for (int slot = 0; slot < 30; slot++)
+            {
+                prefs.SetInt(KeyString.SlotUnlockedKey(slot), 1);
+                prefs.SetInt(KeyString.SlotLevelKey(slot), 1 + slot * 37 % 99);
+            }
+            for (int step = 1; step <= 4; step++) prefs.SetInt(KeyString.TutorialKey(step), 1);
+            prefs.SetInt(KeyString.KEY_RATE_US, 1);
+            prefs.SetInt(KeyString.KEY_BULK_AMOUNT, 3);
+            return prefs;
+        }
 
         /// <summary>The late game at the largest values the save accepts: top player level, a thousand-digit purse, top prestige.</summary>
         private static MemoryPrefsStore LargestSave()
@@ -84,7 +136,7 @@ namespace Gatehold.Bench
             prefs.SetInt(KeyString.KEY_RATE_US, 1);
         }
 
-        private static World Play(MemoryPrefsStore prefs, bool hold, CameraAt? at)
+        private static World Play(MemoryPrefsStore prefs, bool hold, CameraAt? at, bool stats = false)
         {
             PlatformServices.Prefs = prefs;
             PlatformServices.Clock = new ManualClock(Now);
@@ -96,6 +148,7 @@ namespace Gatehold.Bench
             GameManager game = scene.game;
             if (at != null) MoveCamera(at.Value);
             if (hold && game.m_LevelSlots.Count > 0) game.m_LevelSlots[game.m_LevelSlots.Count - 1].holding = 2f;
+            if (stats) UI.UIManager.Instance.ShowPopup(UI.PopupName.PopupStats);
             return world;
         }
 

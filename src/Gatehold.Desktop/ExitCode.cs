@@ -32,5 +32,11 @@ namespace Gatehold.Desktop
 
         /// <summary>The --screenshot file could not be written.</summary>
         public const int Screenshot = 8;
+
+        /// <summary>The --export file could not be written (the save itself is untouched).</summary>
+        public const int Export = 9;
+
+        /// <summary>The --import file was refused or could not be read: damaged, edited, foreign, newer, too large, a link; the save is unchanged.</summary>
+        public const int Import = 10;
     }
 }

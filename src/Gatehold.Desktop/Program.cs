@@ -1,5 +1,6 @@
 using System;
 using System.Runtime.InteropServices;
+using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Scene;
@@ -57,7 +58,9 @@ namespace Gatehold.Desktop
                             log.LogWarning(notice);
                             PlatformServices.Notices.Post(notice);
                         }
-                        exit = Play(options, folder, log, store);
+                        exit = options.ExportFile != null || options.ImportFile != null
+                            ? Transfer(options, folder, log, store)
+                            : Play(options, folder, log, store);
                     }
                     finally
                     {
@@ -73,6 +76,19 @@ namespace Gatehold.Desktop
             }
         }
 
+        /// <summary>--export or --import: the save moves, the window never opens.</summary>
+        private static int Transfer(GameOptions options, string folder, FileGameLog log, SqlitePrefsStore store)
+        {
+            PlatformServices.Prefs = store;
+            PlatformServices.Log = log;
+            // What the files hold is told with amounts in the player's own number format.
+            NumberDisplay.Format = (NumberFormat)PlatformServices.Prefs.GetInt(KeyString.KEY_SETTING_NUMBER_FORMAT, 0);
+            DateTime now = DateTime.Now;
+            return options.ExportFile != null
+                ? SaveTransferCommand.Export(options.ExportFile, store, now, Console.Out, Console.Error)
+                : SaveTransferCommand.Import(options.ImportFile!, store, new DataFolderSaveFiles(folder), now, Console.Out, Console.Error);
+        }
+
         private static int Play(GameOptions options, string folder, FileGameLog log, SqlitePrefsStore store)
         {
             var application = new DesktopApplication(log);
@@ -80,6 +96,7 @@ namespace Gatehold.Desktop
             PlatformServices.Clock = new SystemClock();
             PlatformServices.Log = log;
             PlatformServices.Application = application;
+            PlatformServices.SaveFiles = new DataFolderSaveFiles(folder);
             Engine.Random.InitState(options.Seed ?? Environment.TickCount);
 
             using DesktopServiceSet services = DesktopServices.Create(options, folder, log);
@@ -87,21 +104,43 @@ namespace Gatehold.Desktop
             WindowSettings display = WindowSettings.Load(folder, log.LogWarning).With(options);
             using var window = new GameWindow(options.Width, options.Height, log, display) { Ads = services.Ads };
             PlatformServices.Audio = new DesktopAudioOutput(window.Audio);
-            var world = new World();
-            // The scene fits itself to the screen while it is built (the tall-phone camera), so it needs the size now.
-            world.SetScreenSize(window.ScreenWidth, window.ScreenHeight);
-            PlaySceneBuilder.Build(world);
-            try
+            // The scripted frames and clicks count across a restart of the scene (an import), as one run.
+            int ran = 0;
+            while (true)
             {
-                window.Run(world, () => application.QuitRequested || _signalledToQuit, options.Frames, options.Screenshot, options.Clicks);
-                world.SendApplicationQuit();
-            }
-            catch (Exception e) when (e is not OutOfMemoryException)
-            {
-                // A failing step of the game stops alone; this is the frame loop itself failing.
-                return FatalError.Handle(e, log, log.FilePath, Console.Error);
+                var world = new World();
+                // The scene fits itself to the screen while it is built (the tall-phone camera), so it needs the size now.
+                world.SetScreenSize(window.ScreenWidth, window.ScreenHeight);
+                PlaySceneBuilder.Build(world);
+                int? frames = options.Frames - ran;
+                try
+                {
+                    ran += window.Run(world, () => application.QuitRequested || application.RestartRequested || _signalledToQuit,
+                        frames, options.Screenshot, Later(options.Clicks, ran, c => c.Frame, (c, f) => c with { Frame = f }),
+                        Later(options.Keys, ran, k => k.Frame, (k, f) => k with { Frame = f }),
+                        Later(options.Hovers, ran, h => h.Frame, (h, f) => h with { Frame = f }));
+                    // The scene ends as at a quit, saving; an import waiting for the next scene is applied after that.
+                    world.SendApplicationQuit();
+                }
+                catch (Exception e) when (e is not OutOfMemoryException)
+                {
+                    // A failing step of the game stops alone; this is the frame loop itself failing.
+                    return FatalError.Handle(e, log, log.FilePath, Console.Error);
+                }
+                if (!application.TakeRestart() || application.QuitRequested || _signalledToQuit || ran >= options.Frames) break;
+                log.Log("The play scene starts again.");
             }
             return window.ScreenshotFailed ? ExitCode.Screenshot : ExitCode.Ok;
+        }
+
+        /// <summary>The scripted inputs after the first <paramref name="ran"/> frames, their frames counted from there.</summary>
+        private static T[] Later<T>(T[] script, int ran, Func<T, int> frameOf, Func<T, int, T> at)
+        {
+            if (ran == 0) return script;
+            var later = new System.Collections.Generic.List<T>();
+            foreach (T item in script)
+                if (frameOf(item) > ran) later.Add(at(item, frameOf(item) - ran));
+            return later.ToArray();
         }
 
         /// <summary>

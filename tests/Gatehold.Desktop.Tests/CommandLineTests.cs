@@ -22,6 +22,8 @@ namespace Gatehold.Desktop.Tests
                 D with { Width = 400, DataDir = "a=b" } },
             new object[] { new[] { "--msaa", "off", "--fps=30" }, D with { Multisampling = MultisamplingMode.Off, Fps = FrameCap.Thirty } },
             new object[] { new[] { "--msaa=ON", "--fps", "display", "--msaa", "auto" }, D with { Multisampling = MultisamplingMode.Auto, Fps = FrameCap.Display } },
+            new object[] { new[] { "--export", "out/moved.txt", "--data-dir", "/tmp/g" }, D with { ExportFile = "out/moved.txt", DataDir = "/tmp/g" } },
+            new object[] { new[] { "--import=moved.txt" }, D with { ImportFile = "moved.txt" } },
             new object[] { new[] { "--width", "300", "-h" }, new GameOptions { ShowHelp = true } },
             new object[] { new[] { "--help", "--bogus" }, new GameOptions { ShowHelp = true } },
         };
@@ -59,6 +61,9 @@ namespace Gatehold.Desktop.Tests
         [InlineData("--offline takes no value", "--offline=yes")]
         [InlineData("--msaa: 'maybe' is not one of auto, on, off", "--msaa", "maybe")]
         [InlineData("--fps: '120' is not one of 30, 60, display", "--fps=120")]
+        [InlineData("--export and --import cannot be used together", "--export", "a.txt", "--import", "b.txt")]
+        [InlineData("--import needs a value", "--import")]
+        [InlineData("--export: 'out/' is not a file name", "--export", "out/")]
         public void Bad_command_lines_give_an_error_naming_the_problem(string expectedStart, params string[] args)
         {
             var (options, error) = CommandLine.Parse(args);
@@ -71,7 +76,7 @@ namespace Gatehold.Desktop.Tests
         public void Usage_names_every_option()
         {
             foreach (string option in new[] { "--data-dir", "--width", "--height", "--frames", "--screenshot",
-                         "--offline", "--ad-load-delay", "--ad-length", "--ad-fill", "--seed", "--help", "-h" })
+                         "--offline", "--ad-load-delay", "--ad-length", "--ad-fill", "--seed", "--export", "--import", "--help", "-h" })
                 Assert.Contains(option, CommandLine.Usage);
         }
     }

@@ -27,13 +27,21 @@ namespace Gatehold.Desktop
             "  --msaa MODE               4x multisampling: auto, on or off (default auto: on with a\n" +
             "                            graphics card, off when drawing in software)\n" +
             "  --fps CAP                 frame-rate cap: 30, 60 or display (default 60)\n" +
+            "  --export FILE             write the whole save to FILE (a text file with a checksum)\n" +
+            "                            and exit; the game window does not open\n" +
+            "  --import FILE             check FILE, show what it holds, keep the save as a backup\n" +
+            "                            file in the data folder, replace the save with FILE's, exit\n" +
             "  --click X,Y@FRAME         testing aid: press the left button at window pixel X,Y on frame\n" +
             "                            FRAME (1 is the first) and release it on the next; may be repeated\n" +
+            "  --key KEY@FRAME           testing aid: press KEY on frame FRAME (a letter, a digit, ?, F1 to F12,\n" +
+            "                            Space, Home, End, PageUp, PageDown); may be repeated\n" +
+            "  --hover X,Y@FRAME         testing aid: from frame FRAME on, the pointer rests at window pixel X,Y\n" +
+            "                            (button up); may be repeated\n" +
             "  -h, --help                show this help and exit\n";
 
         /// <summary>
         /// Parses <paramref name="args"/>. Exactly one of the results is non-null. When an option is given twice the
-        /// later one counts, so a script can add overrides after its defaults; only --click adds up.
+        /// later one counts, so a script can add overrides after its defaults; only --click, --key and --hover add up.
         /// </summary>
         public static (GameOptions? options, string? error) Parse(string[] args)
         {
@@ -79,13 +87,16 @@ namespace Gatehold.Desktop
                 string? error = Apply(ref options, name, value);
                 if (error != null) return (null, error);
             }
+            if (options.ExportFile != null && options.ImportFile != null)
+                return (null, "--export and --import cannot be used together.");
             return (options, null);
         }
 
         private static bool IsValueOption(string name) => name switch
         {
             "--data-dir" or "--width" or "--height" or "--frames" or "--screenshot" or "--ad-load-delay"
-                or "--ad-length" or "--ad-fill" or "--seed" or "--click" or "--msaa" or "--fps" => true,
+                or "--ad-length" or "--ad-fill" or "--seed" or "--click" or "--msaa" or "--fps" or "--export" or "--import"
+                or "--key" or "--hover" => true,
             _ => false,
         };
 
@@ -149,6 +160,12 @@ namespace Gatehold.Desktop
                         return $"--fps: '{value}' is not one of 30, 60, display.";
                     options = options with { Fps = cap };
                     return null;
+                case "--export":
+                case "--import":
+                    if (value.Trim().Length == 0 || value.EndsWith('/') || Path.GetFileName(value).Length == 0)
+                        return $"{name}: '{value}' is not a file name.";
+                    options = name == "--export" ? options with { ExportFile = value } : options with { ImportFile = value };
+                    return null;
                 case "--click":
                     if (!TryParseClick(value, out ScriptedClick click))
                         return $"--click: '{value}' is not X,Y@FRAME (window pixels, frame 1 or later).";
@@ -157,9 +174,50 @@ namespace Gatehold.Desktop
                     clicks[^1] = click;
                     options = options with { Clicks = clicks };
                     return null;
+                case "--key":
+                    if (!TryParseKey(value, out ScriptedKey key))
+                        return $"--key: '{value}' is not KEY@FRAME (a letter, a digit, ?, F1 to F12, Space, Home, End, PageUp or PageDown; frame 1 or later).";
+                    options = options with { Keys = Append(options.Keys, key) };
+                    return null;
+                case "--hover":
+                    if (!TryParseClick(value, out ScriptedClick at))
+                        return $"--hover: '{value}' is not X,Y@FRAME (window pixels, frame 1 or later).";
+                    options = options with { Hovers = Append(options.Hovers, new ScriptedHover(at.X, at.Y, at.Frame)) };
+                    return null;
                 default:
                     return $"Unknown option '{name}'.";
             }
+        }
+
+        private static T[] Append<T>(T[] list, T item)
+        {
+            var longer = new T[list.Length + 1];
+            list.CopyTo(longer, 0);
+            longer[^1] = item;
+            return longer;
+        }
+
+        private static bool TryParseKey(string value, out ScriptedKey key)
+        {
+            key = default;
+            int at = value.LastIndexOf('@');
+            if (at <= 0) return false;
+            if (!int.TryParse(value.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
+                return false;
+            string name = value.Substring(0, at);
+            // One character is the key that types it ("?", "4", "n"); longer names are the keys' own ("F1", "PageUp").
+            bool known = name.Length == 1 ? RaylibInput.TryCharacter(name[0], out Engine.Key k) : TryKeyName(name, out k);
+            if (!known) return false;
+            key = new ScriptedKey(k, frame);
+            return true;
+        }
+
+        private static bool TryKeyName(string name, out Engine.Key key)
+        {
+            key = default;
+            // Only the names of keys, not the numbers of the enumeration.
+            if (name.Length == 0 || char.IsDigit(name[0]) || name[0] == '-' || name[0] == '+') return false;
+            return Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key);
         }
 
         private static bool TryParseClick(string value, out ScriptedClick click)

@@ -44,7 +44,19 @@ namespace Gatehold.Desktop
         /// <summary>--fps: the frame-rate cap chosen on the command line; null leaves it to the settings file.</summary>
         public FrameCap? Fps { get; init; }
 
+        /// <summary>--export FILE: write the whole save to FILE as an export, then exit without opening the window.</summary>
+        public string? ExportFile { get; init; }
+
+        /// <summary>--import FILE: check FILE, keep the save as a backup, replace it with FILE's, then exit.</summary>
+        public string? ImportFile { get; init; }
+
         /// <summary>Clicks the window plays itself, in the order given (--click, a testing aid).</summary>
         public ScriptedClick[] Clicks { get; init; } = System.Array.Empty<ScriptedClick>();
+
+        /// <summary>Keys the window presses itself (--key, a testing aid).</summary>
+        public ScriptedKey[] Keys { get; init; } = System.Array.Empty<ScriptedKey>();
+
+        /// <summary>Where the window rests the pointer from a frame on (--hover, a testing aid).</summary>
+        public ScriptedHover[] Hovers { get; init; } = System.Array.Empty<ScriptedHover>();
     }
 }

@@ -52,6 +52,21 @@ namespace Gatehold.Desktop
         public int QualityLevel { get; set; }
         public bool MultiTouchEnabled { get; set; }
 
-        public void LoadScene(string name) => _log.Log("Scene \"" + name + "\" is not part of the desktop game; staying in play.");
+        /// <summary>The play scene was asked for again (after an import): the frame loop ends and builds it anew.</summary>
+        public bool RestartRequested { get; private set; }
+
+        /// <summary>Whether a restart was asked for; asking clears it.</summary>
+        public bool TakeRestart()
+        {
+            bool asked = RestartRequested;
+            RestartRequested = false;
+            return asked;
+        }
+
+        public void LoadScene(string name)
+        {
+            if (name == UI.UIConfig.PlayScene) RestartRequested = true;
+            else _log.Log("Scene \"" + name + "\" is not part of the desktop game; staying in play.");
+        }
     }
 }

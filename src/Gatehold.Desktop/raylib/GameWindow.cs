@@ -59,15 +59,18 @@ namespace Gatehold.Desktop
         public int ScreenHeight => Raylib.GetScreenHeight();
 
         /// <summary>
-        /// Runs until the window closes, the game quits, or <paramref name="frames"/> frames have run.
-        /// <paramref name="clicks"/> are played as the player's input (a testing aid).
+        /// Runs until the window closes, the game quits, or <paramref name="frames"/> frames have run; returns the
+        /// frames run. <paramref name="clicks"/>, <paramref name="keys"/> and <paramref name="hovers"/> are played as
+        /// the player's input (a testing aid).
         /// </summary>
-        public void Run(World world, Func<bool> quitRequested, int? frames, string? screenshot, ScriptedClick[]? clicks = null)
+        public int Run(World world, Func<bool> quitRequested, int? frames, string? screenshot, ScriptedClick[]? clicks = null,
+            ScriptedKey[]? keys = null, ScriptedHover[]? hovers = null)
         {
-            var playerInput = new RaylibInput(clicks);
-            for (int frame = 1; ; frame++)
+            var playerInput = new RaylibInput(clicks, keys, hovers);
+            int frame = 1;
+            for (; ; frame++)
             {
-                if (Raylib.WindowShouldClose() || quitRequested()) break;
+                if (Raylib.WindowShouldClose() || quitRequested()) return frame - 1;
                 bool last = frames.HasValue && frame >= frames.Value;
 
                 HandleWindowKeys(world);
@@ -98,7 +101,7 @@ namespace Gatehold.Desktop
                     if (last && screenshot != null) SaveScreenshot(screenshot);
                 }
                 Raylib.EndDrawing();
-                if (last) break;
+                if (last) return frame;
             }
         }
 

@@ -5,15 +5,40 @@ using Raylib_cs;
 namespace Gatehold.Desktop
 {
     /// <summary>
-    /// The mouse is the finger: the left button is the primary pointer; Escape is the back key. Scripted clicks
-    /// (a testing aid) take the pointer over for their two frames: down on their frame, up on the next.
+    /// The mouse is the finger: the left button is the primary pointer; Escape is the back key. Letters, digits
+    /// and "?" are the characters typed, so they follow the keyboard's layout (a key held down and repeating
+    /// by itself counts once); the function, navigation and digit keys are read as keys. Scripted clicks (a
+    /// testing aid) take the pointer over for their two frames: down on their frame, up on the next; scripted
+    /// keys are pressed on their frame; a scripted hover moves the pointer, button up, and keeps it there.
     /// </summary>
     public sealed class RaylibInput : IInputSource
     {
+        private static readonly (KeyboardKey key, Key as_)[] Keys =
+        {
+            (KeyboardKey.F1, Key.F1), (KeyboardKey.F2, Key.F2), (KeyboardKey.F3, Key.F3), (KeyboardKey.F4, Key.F4),
+            (KeyboardKey.F5, Key.F5), (KeyboardKey.F6, Key.F6), (KeyboardKey.F7, Key.F7), (KeyboardKey.F8, Key.F8),
+            (KeyboardKey.F9, Key.F9), (KeyboardKey.F10, Key.F10), (KeyboardKey.F11, Key.F11), (KeyboardKey.F12, Key.F12),
+            (KeyboardKey.Space, Key.Space), (KeyboardKey.Home, Key.Home), (KeyboardKey.End, Key.End),
+            (KeyboardKey.PageUp, Key.PageUp), (KeyboardKey.PageDown, Key.PageDown),
+            (KeyboardKey.Zero, Key.D0), (KeyboardKey.One, Key.D1), (KeyboardKey.Two, Key.D2), (KeyboardKey.Three, Key.D3),
+            (KeyboardKey.Four, Key.D4), (KeyboardKey.Five, Key.D5), (KeyboardKey.Six, Key.D6), (KeyboardKey.Seven, Key.D7),
+            (KeyboardKey.Eight, Key.D8), (KeyboardKey.Nine, Key.D9),
+            (KeyboardKey.Kp0, Key.D0), (KeyboardKey.Kp1, Key.D1), (KeyboardKey.Kp2, Key.D2), (KeyboardKey.Kp3, Key.D3),
+            (KeyboardKey.Kp4, Key.D4), (KeyboardKey.Kp5, Key.D5), (KeyboardKey.Kp6, Key.D6), (KeyboardKey.Kp7, Key.D7),
+            (KeyboardKey.Kp8, Key.D8), (KeyboardKey.Kp9, Key.D9),
+        };
+
         private readonly ScriptedClick[] _clicks;
+        private readonly ScriptedKey[] _keys;
+        private readonly ScriptedHover[] _hovers;
         private int _frame;
 
-        public RaylibInput(ScriptedClick[]? clicks = null) => _clicks = clicks ?? Array.Empty<ScriptedClick>();
+        public RaylibInput(ScriptedClick[]? clicks = null, ScriptedKey[]? keys = null, ScriptedHover[]? hovers = null)
+        {
+            _clicks = clicks ?? Array.Empty<ScriptedClick>();
+            _keys = keys ?? Array.Empty<ScriptedKey>();
+            _hovers = hovers ?? Array.Empty<ScriptedHover>();
+        }
 
         public InputFrame Poll()
         {
@@ -26,13 +51,51 @@ namespace Gatehold.Desktop
                 pointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
                 backReleased = Raylib.IsKeyReleased(KeyboardKey.Escape),
                 wheel = Raylib.GetMouseWheelMove(),
+                keysPressed = PressedKeys(),
             };
-            return Script(f, _frame, _clicks);
+            return Script(f, _frame, _clicks, _keys, _hovers);
         }
 
-        /// <summary>The frame as the scripted clicks make it: a press on a click's frame, its release on the next.</summary>
-        public static InputFrame Script(InputFrame f, int frame, ScriptedClick[] clicks)
+        private static KeySet PressedKeys()
         {
+            var keys = default(KeySet);
+            for (int i = 0; i < Keys.Length; i++)
+                if (Raylib.IsKeyPressed(Keys[i].key)) keys.Add(Keys[i].as_);
+            // A key that repeats by itself types again but is not pressed again: its characters count only in a
+            // frame in which some key went down.
+            bool fresh = false;
+            while (Raylib.GetKeyPressed() != 0) fresh = true;
+            for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+                if (fresh && TryCharacter(c, out Key key)) keys.Add(key);
+            return keys;
+        }
+
+        /// <summary>The key a typed character stands for: a letter either case, a digit, "?" or a space.</summary>
+        public static bool TryCharacter(int c, out Key key)
+        {
+            key = default;
+            if (c >= 'a' && c <= 'z') key = Key.A + (c - 'a');
+            else if (c >= 'A' && c <= 'Z') key = Key.A + (c - 'A');
+            else if (c >= '0' && c <= '9') key = Key.D0 + (c - '0');
+            else if (c == '?') key = Key.Question;
+            else if (c == ' ') key = Key.Space;
+            else return false;
+            return true;
+        }
+
+        /// <summary>
+        /// The frame as the scripts make it: the pointer resting where the last hover up to this frame put it; a
+        /// press on a click's frame, its release on the next; the keys of this frame pressed.
+        /// </summary>
+        public static InputFrame Script(InputFrame f, int frame, ScriptedClick[] clicks, ScriptedKey[]? keys = null, ScriptedHover[]? hovers = null)
+        {
+            if (hovers != null)
+            {
+                int last = -1;
+                for (int i = 0; i < hovers.Length; i++)
+                    if (hovers[i].Frame <= frame && (last < 0 || hovers[i].Frame >= hovers[last].Frame)) last = i;
+                if (last >= 0) f.pointer = new System.Numerics.Vector2(hovers[last].X, hovers[last].Y);
+            }
             for (int i = 0; i < clicks.Length; i++)
             {
                 ScriptedClick c = clicks[i];
@@ -50,6 +113,11 @@ namespace Gatehold.Desktop
                     f.pointerHeld = false;
                     f.pointerReleased = true;
                 }
+            }
+            if (keys != null)
+            {
+                for (int i = 0; i < keys.Length; i++)
+                    if (keys[i].Frame == frame) f.keysPressed.Add(keys[i].Key);
             }
             return f;
         }

@@ -217,6 +217,75 @@ namespace Gatehold.Desktop
             return new PrefsBatch(EndBatch);
         }
 
+        public void CopyAll(IDictionary<string, int> ints, IDictionary<string, string> texts)
+        {
+            ArgumentNullException.ThrowIfNull(ints);
+            ArgumentNullException.ThrowIfNull(texts);
+            foreach (KeyValuePair<string, int> p in _ints) ints[p.Key] = p.Value;
+            foreach (KeyValuePair<string, string> p in _texts) texts[p.Key] = p.Value;
+        }
+
+        /// <summary>
+        /// Replaces every row in one transaction (an import). Unlike a single write, a failure here keeps
+        /// nothing: the transaction is rolled back, the values read stay those of the save on disk, and an
+        /// <see cref="IOException"/> says why (its inner exception is the cause, a full disk among them).
+        /// Changes that were waiting for a retry are replaced along with the rest.
+        /// </summary>
+        public void ReplaceAll(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> texts)
+        {
+            ArgumentNullException.ThrowIfNull(ints);
+            ArgumentNullException.ThrowIfNull(texts);
+            ThrowIfDisposed();
+            string? refused = WriteGuard?.Invoke();
+            if (refused != null) throw new IOException($"the save {_path} cannot be written: {refused}");
+
+            bool open = false;
+            try
+            {
+                _beforeWrite?.Invoke("begin");
+                _begin.ExecuteNonQuery();
+                open = true;
+                using (SqliteCommand clear = _connection!.CreateCommand())
+                {
+                    clear.CommandText = "DELETE FROM prefs";
+                    _beforeWrite?.Invoke("delete");
+                    clear.ExecuteNonQuery();
+                }
+                foreach (KeyValuePair<string, int> p in ints) Upsert(p.Key, p.Value, null);
+                foreach (KeyValuePair<string, string> p in texts) Upsert(p.Key, null, p.Value ?? throw new ArgumentNullException(nameof(texts)));
+                _beforeWrite?.Invoke("commit");
+                _commit.ExecuteNonQuery();
+                open = false;
+            }
+            catch (Exception ex) when (ex is SqliteException or IOException or ArgumentNullException)
+            {
+                if (open) Rollback();
+                if (ex is ArgumentNullException) throw;
+                throw new IOException($"the save {_path} could not be written: {FileProblem.Describe(ex)}", ex);
+            }
+
+            _ints.Clear();
+            _texts.Clear();
+            foreach (KeyValuePair<string, int> p in ints) _ints[p.Key] = p.Value;
+            foreach (KeyValuePair<string, string> p in texts) _texts[p.Key] = p.Value;
+            _unsaved.Clear();
+            if (SaveProblem != null)
+            {
+                _log.LogWarning($"Saving to {_path} works again.");
+                SaveProblem = null;
+                DiskFull = false;
+            }
+        }
+
+        private void Upsert(string key, int? number, string? text)
+        {
+            _keyParam.Value = key;
+            _intParam.Value = number.HasValue ? number.Value : DBNull.Value;
+            _textParam.Value = text != null ? text : DBNull.Value;
+            _beforeWrite?.Invoke("write " + key);
+            _upsert.ExecuteNonQuery();
+        }
+
         /// <summary>Makes a last attempt to save what is unsaved, then closes the file.</summary>
         public void Dispose()
         {

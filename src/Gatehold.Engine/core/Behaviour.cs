@@ -130,7 +130,8 @@ namespace Gatehold.Engine
         /// Starts a coroutine: it runs at once up to its first wait. It yields null (next frame), a
         /// <see cref="WaitForSeconds"/> (game time, with the leftover carried into the next wait),
         /// <see cref="WaitForEndOfFrame"/>, another routine (run to its end) or a <see cref="Coroutine"/>.
-        /// On an inactive object nothing starts and a finished handle is returned.
+        /// On an inactive object nothing starts and a finished handle is returned. The routine is an iterator, or
+        /// an <see cref="IReusableRoutine"/>, which hears when the run ends.
         /// </summary>
         public Coroutine StartCoroutine(IEnumerator routine)
         {
@@ -152,7 +153,12 @@ namespace Gatehold.Engine
         /// </summary>
         public void RunCoroutine(IEnumerator routine)
         {
-            if (IsDestroyed || !gameObject.activeInHierarchy) return;
+            if (IsDestroyed || !gameObject.activeInHierarchy)
+            {
+                // Not started, so already over.
+                (routine as IReusableRoutine)?.Ended();
+                return;
+            }
             CoroutineScheduler scheduler = gameObject.world.scheduler;
             Coroutine co = scheduler.Rent(this, routine);
             coroutines.Add(co);

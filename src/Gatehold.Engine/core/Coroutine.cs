@@ -67,6 +67,7 @@ namespace Gatehold.Engine
         /// <summary>Drops the innermost routine, which has ended; false when it was the outermost.</summary>
         internal bool Pop()
         {
+            (_top as IReusableRoutine)?.Ended();
             if (_belowCount == 0)
             {
                 _top = null;
@@ -81,9 +82,17 @@ namespace Gatehold.Engine
         {
             if (IsDone) return;
             IsDone = true;
+            IEnumerator? top = _top;
             _top = null;
-            if (_below != null) Array.Clear(_below, 0, _belowCount);
+            int below = _belowCount;
             _belowCount = 0;
+            // Routines kept for reuse learn that this run is over (the innermost first, as they would have ended).
+            (top as IReusableRoutine)?.Ended();
+            if (_below != null)
+            {
+                for (int i = below - 1; i >= 0; i--) (_below[i] as IReusableRoutine)?.Ended();
+                Array.Clear(_below, 0, below);
+            }
             if (pool != null)
             {
                 generation++;
@@ -91,8 +100,11 @@ namespace Gatehold.Engine
             }
         }
 
-        /// <summary>The iterator method's name, read from the compiler's state-machine type ("&lt;coSpawn&gt;d__4").</summary>
-        private static string MethodNameOf(IEnumerator routine) =>
+        /// <summary>
+        /// The iterator method's name, read from the compiler's state-machine type ("&lt;coSpawn&gt;d__4"); a reusable
+        /// routine names itself.
+        /// </summary>
+        private static string MethodNameOf(IEnumerator routine) => routine is IReusableRoutine reusable ? reusable.Name :
             s_methodNames.GetOrAdd(routine.GetType(), static type =>
             {
                 string typeName = type.Name;

@@ -14,6 +14,8 @@ namespace Gatehold.Engine
         public bool backReleased;
         /// <summary>Wheel movement this frame; positive scrolls up.</summary>
         public float wheel;
+        /// <summary>The keys pressed during the frame.</summary>
+        public KeySet keysPressed;
     }
 
     public interface IInputSource
@@ -34,6 +36,7 @@ namespace Gatehold.Engine
             next.pointerReleased = false;
             next.backReleased = false;
             next.wheel = 0;
+            next.keysPressed.Clear();
             return f;
         }
 
@@ -42,6 +45,7 @@ namespace Gatehold.Engine
         public void Release() { next.pointerHeld = false; next.pointerReleased = true; }
         public void Back() => next.backReleased = true;
         public void Scroll(float amount) => next.wheel += amount;
+        public void PressKey(Key key) => next.keysPressed.Add(key);
     }
 
     /// <summary>The game's view of the input devices for the current frame.</summary>
@@ -52,6 +56,11 @@ namespace Gatehold.Engine
         public static Vector2 mousePosition => frame.pointer;
         public static float mouseScrollDelta => frame.wheel;
         public static bool backKeyUp => frame.backReleased;
+        /// <summary>Some key of <see cref="Key"/> was pressed this frame.</summary>
+        public static bool anyKeyDown => !frame.keysPressed.IsEmpty;
+
+        /// <summary>The key was pressed this frame.</summary>
+        public static bool GetKeyDown(Key key) => frame.keysPressed.Contains(key);
 
         /// <summary>Only the primary button (0) exists: the mouse's left button, or the first touch.</summary>
         public static bool GetMouseButtonDown(int button) => button == 0 && frame.pointerPressed;

@@ -12,6 +12,7 @@ namespace Gatehold.Engine
         private bool _down;
         private bool _inside;
         private bool _scaled;
+        private bool _clickCancelled;
 
         private bool _interactable = true;
 
@@ -41,6 +42,12 @@ namespace Gatehold.Engine
         /// <summary>Held down on it right now (and interactable).</summary>
         public bool isPressed => _down && _inside && IsInteractable();
 
+        /// <summary>Held down on it right now, interactable or not.</summary>
+        public bool isHeld => _down && _inside && isActiveAndEnabled;
+
+        /// <summary>The press in progress ends without a click (its action has already run, as a repeat).</summary>
+        public void CancelClick() => _clickCancelled = _down;
+
         protected override void Awake()
         {
             targetGraphic ??= gameObject.GetComponent<Graphic>();
@@ -60,6 +67,7 @@ namespace Gatehold.Engine
 
         public void OnPointerDown(PointerEventData eventData)
         {
+            _clickCancelled = false;
             _down = true;
             _inside = true;
             ShowState();
@@ -77,6 +85,11 @@ namespace Gatehold.Engine
 
         public void OnPointerClick(PointerEventData eventData)
         {
+            if (_clickCancelled)
+            {
+                _clickCancelled = false;
+                return;
+            }
             if (!IsInteractable()) return;
             onClick.Invoke();
         }

@@ -105,6 +105,25 @@ namespace Gatehold.Engine
             velocity = Vector2.Zero;
         }
 
+        /// <summary>
+        /// Moves the content's anchored y by <paramref name="delta"/> canvas units, eased in as a wheel turn is
+        /// (positive shows what is below); added to a move still under way.
+        /// </summary>
+        public void ScrollBy(float delta)
+        {
+            if (content == null || _dragging) return;
+            _wheelPending += delta;
+            velocity = Vector2.Zero;
+        }
+
+        /// <summary>Moves the content's anchored y to <paramref name="y"/>, eased in; a move under way is replaced.</summary>
+        public void ScrollTo(float y)
+        {
+            if (content == null || _dragging) return;
+            _wheelPending = y - content.anchoredPosition.Y;
+            velocity = Vector2.Zero;
+        }
+
         protected override void LateUpdate()
         {
             if (content == null || content.IsDestroyed) return;

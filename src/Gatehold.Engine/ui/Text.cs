@@ -31,6 +31,8 @@ namespace Gatehold.Engine
         /// <summary>An outline around the letters (readable over busy backgrounds); 0 for none.</summary>
         public float outlineWidth;
         public Color outlineColor = Color.Hex("#2B2B2B");
+        /// <summary>The outline goes round the corners too (eight copies instead of four): a thick one stays solid.</summary>
+        public bool outlineRound;
 
         public Text()
         {
@@ -111,6 +113,14 @@ namespace Gatehold.Engine
                     surface.Text(line, at + new Vector2(o + boldShift, 0f), size, outline, align);
                     surface.Text(line, at + new Vector2(0f, -o), size, outline, align);
                     surface.Text(line, at + new Vector2(0f, o), size, outline, align);
+                    if (outlineRound)
+                    {
+                        float d = o * 0.7071f;
+                        surface.Text(line, at + new Vector2(-d, -d), size, outline, align);
+                        surface.Text(line, at + new Vector2(d + boldShift, -d), size, outline, align);
+                        surface.Text(line, at + new Vector2(-d, d), size, outline, align);
+                        surface.Text(line, at + new Vector2(d + boldShift, d), size, outline, align);
+                    }
                 }
                 surface.Text(line, at, size, c, align);
                 if (bold) surface.Text(line, at + new Vector2(boldShift, 0f), size, c, align);

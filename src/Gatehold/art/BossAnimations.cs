@@ -23,12 +23,31 @@ namespace Gatehold.Art
             return p;
         }
 
+        /// <summary>
+        /// The elementals' flames (and the ice's spikes) on their shoulders flicker: they stretch and sway in short
+        /// uneven beats over the whole animation, ending as they began so a loop does not jump.
+        /// </summary>
+        private static void Flicker(PoseAnimation a, float duration)
+        {
+            int beats = (int)(duration / 0.1f);
+            for (int i = 0; i <= beats; i++)
+            {
+                float t = duration * i / beats;
+                bool end = i == 0 || i == beats;
+                float h = end ? 1f : 0.82f + 0.36f * (((i * 37) % 11) / 10f);
+                float sx = end ? 1f : 1.06f - 0.12f * (((i * 53) % 7) / 6f);
+                a.Scale(BossRig.BoneAura, t, sx, h, CurveType.Linear);
+                a.Rotate(BossRig.BoneAura, t, end ? 0f : ((i * 29) % 9 - 4) * 1.2f, CurveType.Linear);
+            }
+        }
+
         public static void Build(HumanRig rig)
         {
             var idle = new PoseAnimation(rig, "idle_001", 1.4f);
             idle.Key(0f, Guard());
             idle.Key(0.7f, Guard().Crouch(0.1f).ShiftHands(0f, -0.08f).Lean(-3f, -2f));
             idle.Key(1.4f, Guard());
+            Flicker(idle, 1.4f);
             idle.Build();
 
             var taunt = new PoseAnimation(rig, "idle_000", 1.2f);
@@ -41,6 +60,7 @@ namespace Gatehold.Art
             taunt.Key(0.6f, armsUp.Clone().Crouch(0.15f), Out);
             taunt.Key(0.9f, pump, In);
             taunt.Key(1.2f, armsUp);
+            Flicker(taunt, 1.2f);
             taunt.Build();
 
             var blast = new PoseAnimation(rig, "attack_001", 1.2f);
@@ -61,6 +81,7 @@ namespace Gatehold.Art
             blast.Scale(HumanRig.Weapon, 0.55f, 1.0f, 1.0f, Out);
             blast.Scale(HumanRig.Weapon, 0.75f, 1.9f, 1.9f, Out);
             blast.Scale(HumanRig.Weapon, 1.0f, 0.4f, 0.4f);
+            Flicker(blast, 1.2f);
             blast.Build();
 
             var jump = new PoseAnimation(rig, "jump", 0.8f);

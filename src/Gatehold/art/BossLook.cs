@@ -2,7 +2,10 @@ using Gatehold.Engine;
 
 namespace Gatehold.Art
 {
-    /// <summary>The colours of the five bosses, by boss type index (fire, stickman 2, stickman 3, ice, stickman 1).</summary>
+    /// <summary>
+    /// The colours of the five bosses, by boss type index: fire (orange and yellow), stickman 2 (purple),
+    /// stickman 3 (gold), ice (pale blue and white), stickman 1 (red). The enemies dressed as a beaten boss wear them too.
+    /// </summary>
     internal readonly struct BossLook
     {
         public readonly Color Main;
@@ -22,10 +25,10 @@ namespace Gatehold.Art
         public static BossLook Of(int type) => type switch
         {
             Fire => new BossLook("#FF5722", "#FFC107", "#8C2A08"),
-            Stickman2 => new BossLook("#43A047", "#C6FF00", "#1B5E20"),
-            Stickman3 => new BossLook("#7E57C2", "#40C4FF", "#311B92"),
+            Stickman2 => new BossLook("#7E57C2", "#D1C4E9", "#4527A0"),
+            Stickman3 => new BossLook("#FFC83D", "#FFF59D", "#A8740B"),
             Ice => new BossLook("#4FC3F7", "#E1F5FE", "#0277BD"),
-            _ => new BossLook("#E53935", "#FFC83D", "#7F0000"),
+            _ => new BossLook("#E53935", "#FF8A80", "#7F0000"),
         };
     }
 }

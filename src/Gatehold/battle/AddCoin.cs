@@ -26,6 +26,11 @@ namespace Gatehold.Battle
         private static readonly Dictionary<string, string> s_texts = new();
 
         public WorldText? m_Text;
+        /// <summary>A bonus text (orange): it shows even when the player asked for fewer effects.</summary>
+        public bool m_Bonus;
+
+        // With fewer effects, only one white coin text in DisplaySettings.CoinTextEvery shows.
+        private static int s_thinned;
 
         private bool _started;
         private bool _waitingForName;
@@ -66,6 +71,11 @@ namespace Gatehold.Battle
         private void ShowName()
         {
             _waitingForName = false;
+            if (UI.DisplaySettings.fewerEffects && !m_Bonus && s_thinned++ % UI.DisplaySettings.CoinTextEvery != 0)
+            {
+                SimplePool.Despawn(gameObject);
+                return;
+            }
             SetText(TextFor(name));
             _showing = true;
             _left = ShowTime;

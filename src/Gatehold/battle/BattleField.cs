@@ -56,6 +56,8 @@ namespace Gatehold.Battle
         public List<EnemyStickman> m_EnemyStickmans = new();
         /// <summary>Set when the fighters carry a bow: high hits are then no head shots.</summary>
         public bool m_IsBowBase;
+        /// <summary>What its bonus enemies' hits pay and show.</summary>
+        public readonly BonusPayCache bonusPay = new();
 
         private string _idName = "0";
         private int _idNameFor;
@@ -64,6 +66,8 @@ namespace Gatehold.Battle
         // Enemies spawned whose entry has not begun: a battlefield switched off in between (the entry waits for
         // the end of the frame) starts their entry when back on, or they would stay hidden and out of reach.
         private readonly List<EnemyStickman> _entriesDue = new();
+        // Entrance cues ready to run again.
+        private readonly Stack<EntranceCue> _cues = new();
 
         private static string[] BuildNames(string prefix, int count)
         {
@@ -140,7 +144,7 @@ namespace Gatehold.Battle
         protected override void OnEnable()
         {
             for (int i = 0; i < _groupsDue; i++) StartCoroutine(coSpawnEnemy());
-            for (int i = 0; i < _entriesDue.Count; i++) StartCoroutine(coInitEnemy(_entriesDue[i]));
+            for (int i = 0; i < _entriesDue.Count; i++) CueEntrance(_entriesDue[i]);
         }
 
         private IEnumerator coSpawnEnemy()
@@ -191,17 +195,27 @@ namespace Gatehold.Battle
                 m_EnemyStickmans.Add(enemy);
                 enemy.Init();
                 _entriesDue.Add(enemy);
-                RunCoroutine(coInitEnemy(enemy));
+                CueEntrance(enemy);
             }
             go.transform.SetParent(transform, true);
         }
 
-        private IEnumerator coInitEnemy(EnemyStickman enemy)
+        /// <summary>The enemy's entrance begins at the end of the frame (see <see cref="EntranceCue"/>).</summary>
+        private void CueEntrance(EnemyStickman enemy)
         {
-            yield return Yielders.EndOfFrame;
-            if (!_entriesDue.Remove(enemy)) yield break;
+            EntranceCue cue = _cues.Count > 0 ? _cues.Pop() : new EntranceCue(this);
+            cue.Begin(enemy);
+            RunCoroutine(cue);
+        }
+
+        /// <summary>A cue's moment: the enemy's entrance begins, unless it began already.</summary>
+        internal void BeginDueEntrance(EnemyStickman enemy)
+        {
+            if (!_entriesDue.Remove(enemy)) return;
             enemy.Init2();
         }
+
+        internal void CueEnded(EntranceCue cue) => _cues.Push(cue);
 
         /// <summary>The slot number as the enemies' name, built once per number.</summary>
         private string IdName
@@ -253,6 +267,14 @@ namespace Gatehold.Battle
         public void Attack(int bulletLanes, BigInteger income)
         {
             for (int i = 0; i < m_Stickmans.Count; i++) m_Stickmans[i].Attack(bulletLanes, income);
+        }
+
+        /// <summary>The payments one attack of <paramref name="bulletLanes"/> lanes brings from all the fighters here.</summary>
+        public int PaymentsPerAttack(int bulletLanes)
+        {
+            int n = 0;
+            for (int i = 0; i < m_Stickmans.Count; i++) n += m_Stickmans[i].PaymentsPerAttack(bulletLanes);
+            return n;
         }
 
         /// <summary>The gold ring over the main fighter, who dresses for the new prestige level.</summary>

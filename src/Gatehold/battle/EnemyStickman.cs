@@ -48,14 +48,10 @@ namespace Gatehold.Battle
         public bool isHammer;
         public float slicePos = -2.5f;
 
-        // The bonus of the last hit, kept while the slot's boosted income and the bonus factor stay the same, so
-        // steady fire builds no new money values.
-        private readonly BoostedIncome _boosted = new();
-        private bool _hasBonus;
-        private BigInteger _bonusFrom;
-        private float _bonusFactor;
-        private BigInteger _bonusPay;
-        private BigInteger _bonusShown;
+        // Where the bonus of a hit is kept when the enemy has no battlefield to share it with.
+        private BonusPayCache? _ownBonus;
+        // Entrances ready to run again: one at a time as a rule, but one may start while another winds down.
+        private readonly Stack<EnemyEntrance> _entrances = new();
 
         /// <summary>Resets the enemy for a new life on the battlefield that has just named it.</summary>
         public void Init()
@@ -71,10 +67,13 @@ namespace Gatehold.Battle
         /// <summary>Starts the entry: the ghost's own, or the common one.</summary>
         public void Init2()
         {
-            // Every respawn starts one: nobody keeps the handle, so its bookkeeping is reused.
-            if (isGhost) RunCoroutine(coInitGhost());
-            else RunCoroutine(CoInit());
+            // Every respawn starts one: nobody keeps the handle, so its bookkeeping is reused, and so is the routine.
+            EnemyEntrance entrance = _entrances.Count > 0 ? _entrances.Pop() : new EnemyEntrance(this);
+            entrance.Begin(isGhost);
+            RunCoroutine(entrance);
         }
+
+        internal void EntranceEnded(EnemyEntrance entrance) => _entrances.Push(entrance);
 
         protected override void OnEnable()
         {
@@ -85,22 +84,23 @@ namespace Gatehold.Battle
             Init2();
         }
 
-        private IEnumerator CoInit()
+        /// <summary>The entrance's first step: the figure hides until the end of the frame.</summary>
+        internal void EntranceHides()
         {
             initing = true;
             ShowFigure(false);
-            yield return Yielders.EndOfFrame;
-            ReadBattleFieldId();
-            InitAnim();
-            yield return Yielders.Get(0.6f);
-            FinishEntry();
         }
 
-        private IEnumerator coInitGhost()
+        /// <summary>The common entrance at the end of that frame: the kind is rolled and the figure dressed.</summary>
+        internal void EntranceDresses()
         {
-            initing = true;
-            ShowFigure(false);
-            yield return Yielders.EndOfFrame;
+            ReadBattleFieldId();
+            InitAnim();
+        }
+
+        /// <summary>The ghost's entrance at the end of that frame: a triple enemy that jumps in.</summary>
+        internal void EntranceDressesGhost()
+        {
             ReadBattleFieldId();
             m_EnemyType = ENEMY_TYPE.TRIPLE;
             m_MultiplyIncome = 3f;
@@ -111,8 +111,6 @@ namespace Gatehold.Battle
                 m_Anim.AnimationState.AddAnimation(0, "run", true);
             }
             hp *= 3;
-            yield return Yielders.Get(0.6f);
-            FinishEntry();
         }
 
         private void ReadBattleFieldId()
@@ -120,7 +118,8 @@ namespace Gatehold.Battle
             if (int.TryParse(name, out int id)) m_BattleFieldId = id;
         }
 
-        private void FinishEntry()
+        /// <summary>The entrance's end, 0.6 s later: the enemy walks in and can be hit.</summary>
+        internal void FinishEntry()
         {
             appear = true;
             initing = false;
@@ -302,17 +301,11 @@ namespace Gatehold.Battle
             if (m_EnemyType == ENEMY_TYPE.NORMAL) return;
             LevelSlot? slot = GetSlot();
             if (slot == null) return;
-            BigInteger s = _boosted.Of(slot.m_Income);
-            if (!_hasBonus || s != _bonusFrom || m_MultiplyIncome != _bonusFactor)
-            {
-                _bonusPay = s.multiplyWithFloat(m_MultiplyIncome - 1f);
-                _bonusShown = s.multiplyWithFloat(m_MultiplyIncome);
-                _hasBonus = true;
-                _bonusFrom = s;
-                _bonusFactor = m_MultiplyIncome;
-            }
-            GameManager.Instance.PayOut(_bonusPay);
-            coinText = _bonusShown.GetNumber();
+            GameManager game = GameManager.Instance;
+            BonusPayCache bonus = slot.m_BattleField?.bonusPay ?? (_ownBonus ??= new BonusPayCache());
+            bonus.Get(slot.m_Income, game.m_GlobalMultiplyIncome, m_MultiplyIncome, out BigInteger pay, out BigInteger shown);
+            game.PayOut(pay);
+            coinText = shown.GetNumber();
             coinPool = PoolAddCoinOrange;
         }
 

@@ -27,6 +27,8 @@ namespace Gatehold.Battle
         public const float GateOpenSpeed = 600f;
         /// <summary>A battlefield this far (world units, in y) from the camera or more is switched off.</summary>
         public const float OptimizeDistance = 20f;
+        /// <summary>Off screen, a gate earns only if it is the highest bought or at most this many rows below it.</summary>
+        public const int OffScreenPayingRows = 4;
 
         public int m_Id;
         public int m_Level;
@@ -245,7 +247,7 @@ namespace Gatehold.Battle
             {
                 field.Attack(m_BulletLane, m_Income);
             }
-            else if (m_Id + 4 >= game.m_HighestSlot)
+            else if (m_Id + OffScreenPayingRows >= game.m_HighestSlot)
             {
                 // Hidden near the top of the list: the attack is paid without being shown.
                 BigInteger paid = _hiddenPay.Of(m_Income);
@@ -279,9 +281,13 @@ namespace Gatehold.Battle
         /// <summary>Ends holding: normal speed again, and the small fire goes out half a second later.</summary>
         public void UnHold()
         {
+            bool wasHeld = holding > 1f;
             holding = 1f;
             if (!gameObject.activeInHierarchy) return;
-            // Every release reaches every slot; one pending hide per slot is enough.
+            // Every release reaches every slot: a gate that was not held and shows no fire has nothing to put out
+            // (taps come fast in a boss fight). One pending hide per slot is enough.
+            GameObject? fire = m_BattleField?.m_SmallFire;
+            if (!wasHeld && (fire == null || !fire.activeSelf)) return;
             StopCoroutine(nameof(coHideSmallFire));
             StartCoroutine(coHideSmallFire());
         }

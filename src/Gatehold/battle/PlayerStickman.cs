@@ -170,6 +170,17 @@ namespace Gatehold.Battle
             }
         }
 
+        /// <summary>
+        /// The payments an attack of <paramref name="bulletLane"/> lanes brings from this fighter: one a lane (a
+        /// knife thrower two), none before it has shown up. A close enemy cut down instead pays nothing; that is
+        /// left out, as it cannot be foreseen.
+        /// </summary>
+        public virtual int PaymentsPerAttack(int bulletLane)
+        {
+            if (!appear) return 0;
+            return m_WeaponType == WEAPON_TYPE.KNIFE ? 2 * bulletLane : bulletLane;
+        }
+
         /// <summary>World position of the muzzle anchor (the fighter's own position without one).</summary>
         protected Vector3 MuzzlePosition => m_SpawnBulletPos != null ? m_SpawnBulletPos.transform.position : transform.position;
 

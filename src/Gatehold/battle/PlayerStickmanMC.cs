@@ -29,6 +29,9 @@ namespace Gatehold.Battle
 
         public override void AnimAppear() => PlayEntry(m_Anim, "jump2");
 
+        /// <summary>One payment from every muzzle anchor, whatever the lanes.</summary>
+        public override int PaymentsPerAttack(int bulletLane) => appear ? m_SpawnBulletPos2.Count : 0;
+
         public override void Attack(int bulletLane, BigInteger income)
         {
             if (!appear) return;

@@ -31,6 +31,13 @@ namespace Gatehold.Battle
 
         public override void AnimAppear() => PlayEntry(m_Anim, "jump2");
 
+        /// <summary>One payment, or two with two lanes.</summary>
+        public override int PaymentsPerAttack(int bulletLane)
+        {
+            if (!appear || m_SpawnBulletPos2.Count == 0) return 0;
+            return m_LaneCount == 2 ? 2 : 1;
+        }
+
         public override void Attack(int bulletLane, BigInteger income)
         {
             if (!appear) return;

@@ -4,6 +4,7 @@ using System.Globalization;
 using Gatehold.Art;
 using Gatehold.Economy;
 using Gatehold.Engine;
+using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.Services;
 using Gatehold.UI;
@@ -50,6 +51,18 @@ namespace Gatehold.Battle
         public Image? m_ImageProgress;
         public List<GameObject> m_PrestigeIcon = new();
 
+        // The bulk purchase beside the panel's own texts: the levels the main button buys, their summed price,
+        // the wait until they are affordable, the bulk selector (hidden at level 100) and holding to repeat.
+        public Text? m_TextCaption;
+        public GameObject? m_BulkSelector;
+        public GameObject? m_AffordBox;
+        public Text? m_TextAfford;
+        public HoldRepeat? m_HoldRepeat;
+
+        private AffordTimeLabel? _afford;
+        private int _shownCount = -1;
+        private BigInteger? _shownPrice;
+
         private static PlayerInfo Profile => GameManager.Instance.m_PlayerInfo;
 
         private int Level => Profile.GetSlotLevel(m_SlotId);
@@ -72,17 +85,42 @@ namespace Gatehold.Battle
 
         protected override void Update()
         {
+            ComfortSettings settings = ComfortSettings.Instance;
+            if (m_HoldRepeat != null && m_HoldRepeat.enabled != settings.holdRepeat) m_HoldRepeat.enabled = settings.holdRepeat;
+            _afford ??= new AffordTimeLabel(m_AffordBox, m_TextAfford, "Time to afford: ");
             if (Level >= GlobalConfig.MAX_SLOT_LEVEL)
             {
                 if (m_ButtonUp != null) m_ButtonUp.interactable = false;
                 Show(m_ButtonPrestige, true);
+                Show(m_BulkSelector, false);
+                _afford.Show(false, BigInteger.ZERO);
             }
             else
             {
                 Show(m_ButtonPrestige, false);
+                Show(m_BulkSelector, true);
                 LevelSlot? slot = Slot;
-                if (m_ButtonUp != null) m_ButtonUp.interactable = slot != null && Profile.MoneyCovers(slot.m_UpgradePrice);
+                BigInteger money = Profile.m_Money;
+                UpgradeQuote? quote = Quote;
+                int count = quote != null ? quote.Levels(settings.bulk, money) : 1;
+                BigInteger? price = count > 1 ? quote!.Price(count) : slot?.m_UpgradePrice;
+                bool affordable = price != null && Profile.MoneyCovers(price.Value);
+                if (m_ButtonUp != null) m_ButtonUp.interactable = affordable;
+                if (price != null) ShowPrice(count, price.Value);
+                _afford.Show(price != null && !affordable, price ?? BigInteger.ZERO);
             }
+        }
+
+        private UpgradeQuote? Quote => Slot?.GetComponent<UpgradeQuote>();
+
+        /// <summary>The main button's caption and price for <paramref name="count"/> levels, rewritten only when they change.</summary>
+        private void ShowPrice(int count, BigInteger price)
+        {
+            if (count == _shownCount && price == _shownPrice) return;
+            _shownCount = count;
+            _shownPrice = price;
+            SetText(m_TextPrice, "$" + price.ToCharacterFormat());
+            SetText(m_TextCaption, count > 1 ? "Upgrade\n×" + count.ToString(CultureInfo.InvariantCulture) : "Upgrade");
         }
 
         /// <summary>Fills the panel for a slot; with <paramref name="changeStyle"/> also refreshes the previews.</summary>
@@ -121,6 +159,8 @@ namespace Gatehold.Battle
                 SetText(m_TextPrestigeDesc, "You will earn x" + PrestigeGain(prestige) + " more per attack");
             }
 
+            // The price above is one level's; the bulk price is written again by the next frame.
+            _shownPrice = null;
             if (changeStyle && gameObject.activeInHierarchy) StartCoroutine(coChangeStype());
         }
 
@@ -133,7 +173,10 @@ namespace Gatehold.Battle
 
         private static string SpeedText(float perMinute) => perMinute.ToString("0.0", CultureInfo.InvariantCulture) + "/min";
 
-        /// <summary>The main button: one level more, or at level 100 the prestige video.</summary>
+        /// <summary>
+        /// The main button: the levels of the bulk amount (one by default), or at level 100 the prestige video.
+        /// Several levels are bought only together, each as a single level is, in one commit.
+        /// </summary>
         public void OnLevelUp()
         {
             if (Level >= GlobalConfig.MAX_SLOT_LEVEL)
@@ -142,7 +185,25 @@ namespace Gatehold.Battle
                 return;
             }
             LevelSlot? slot = Slot;
-            if (slot == null || !slot.OnUpgradeComplete()) return;
+            if (slot == null) return;
+            UpgradeQuote? quote = Quote;
+            int count = quote != null ? quote.Levels(ComfortSettings.Instance.bulk, Profile.m_Money) : 1;
+            if (count <= 1)
+            {
+                LevelOnce(slot);
+                return;
+            }
+            if (Profile.m_Money < quote!.Price(count)) return;
+            using (PlatformServices.Prefs.Batch())
+            {
+                for (int i = 0; i < count && LevelOnce(slot); i++) { }
+            }
+        }
+
+        /// <summary>One level: the slot buys it, then the buzz, the bar, the effect and the texts (the previews at 100).</summary>
+        private bool LevelOnce(LevelSlot slot)
+        {
+            if (!slot.OnUpgradeComplete()) return false;
 
             VibrationManager.Instance?.Vibrate(TapticModel.heavy);
             int level = Level;
@@ -160,6 +221,7 @@ namespace Gatehold.Battle
             {
                 Setup(m_SlotId, true);
             }
+            return true;
         }
 
         /// <summary>The prestige video has paid out: the slot takes its prestige step and the panel closes.</summary>

@@ -47,6 +47,8 @@ namespace Gatehold.Battle
         /// <summary>Starts a shake from the present pose without restarting the timer of a timed shake.</summary>
         public void ShakeRunTimePosition(bool pScale)
         {
+            // A player who asked for fewer effects gets no shakes at all.
+            if (UI.DisplaySettings.fewerEffects) return;
             _bShake = true;
             shake_scale = pScale;
             current_shake_intensity = shake_intensity;
@@ -57,6 +59,12 @@ namespace Gatehold.Battle
         protected override void Update()
         {
             if (!_bShake) return;
+            // Asked for fewer effects mid-shake: it ends now, the pose put back.
+            if (UI.DisplaySettings.fewerEffects)
+            {
+                Stop();
+                return;
+            }
             if (_bShakeByTime && _current_shake_time > 0f)
             {
                 _current_shake_time -= Time.deltaTime;

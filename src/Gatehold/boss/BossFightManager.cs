@@ -1,13 +1,362 @@
+using System;
+using System.Collections;
+using System.Collections.Generic;
+using System.Numerics;
+using Gatehold.Economy;
+using Gatehold.Engine;
+using Gatehold.Platform;
 using Gatehold.Runtime;
+using Gatehold.UI;
+using BigInteger = Gatehold.Economy.BigInteger;
 
 namespace Gatehold.Boss
 {
-    /// <summary>The boss fight: its availability countdown, the fight and its rewards.</summary>
+    /// <summary>
+    /// The boss fight: the countdown to the next boss on the HUD button, the boss number and its growing waits,
+    /// setting up a fight in the arena (one fighter from each of the sixteen highest gates bought), the tap
+    /// speed-up, the boss killing fighters from the lowest gate up, and the reward of the claim.
+    /// <para>
+    /// The wait for boss n is 120 s for boss 1, 600 s for boss 2, 900 s for boss 3 and 1200 s from boss 4 on,
+    /// counted from a stored moment, so it runs on while the game is closed. Nothing of a running fight is
+    /// saved: a fight cut short (the game killed or closed) is simply over, and the same boss, with the hit
+    /// points it was given, is ready again at the next start.
+    /// </para>
+    /// </summary>
     public sealed class BossFightManager : SceneSingleton<BossFightManager>
     {
-        public bool firstShowRequested;
+        public const int FirstLevel = 5;
+        public const int MaxFighters = 16;
+        public const int GridRows = 4;
+        public const float RowStep = 1.5f;
+        public const float OddColumnLift = 0.75f;
+        public const float AppearInterval = 0.2f;
+        /// <summary>Three fighters alone stand this much higher, in the middle of the boss's reach.</summary>
+        public const float ThreeFighterLift = 0.75f;
+        public const float MaxMulSpeed = 3f;
+        public const float TapGain = 10f;
+        public const float Decay = 0.5f;
+        public const float StartUpDelay = 5f;
+        public const float FirstShowDelay = 2f;
+        public const int WinSpeedSeconds = 180;
+        public const int WinSpeedSecondsPenta = 900;
+        public const float PentaFactor = 5f;
+        public const int DefeatKeyBosses = 5;
+        public const string ArmyTrigger = "action";
 
-        /// <summary>Reached player level 5: the boss button appears for the first time.</summary>
-        public void FirstShowButtonBossFight() => firstShowRequested = true;
+        /// <summary>The fighter of an ordinary gate.</summary>
+        public Template? m_FighterTemplate;
+        /// <summary>The fighter of gate 9 (slot 8).</summary>
+        public Template? m_FighterTemplate8;
+        /// <summary>The special fighters of the odd slots 11 to 39: entry k − 1 is template k.</summary>
+        public List<Template> m_FighterTemplatesMC = new();
+
+        /// <summary>The arena; active only during a fight. The fighters stand in it.</summary>
+        public GameObject? m_BattleField;
+        /// <summary>Where the fighters' grid begins (its local position is used).</summary>
+        public Transform? m_AnchorMan;
+        public EnemyBoss? m_Enemy;
+        public List<PlayerBoss> m_Players = new();
+        /// <summary>The fight's opening call, shown as the fighters line up; hidden with the result.</summary>
+        public Animator? m_Army;
+        /// <summary>The tap speed-up's bar.</summary>
+        public Image? m_FillSpeed;
+        public ButtonBossFight? m_ButtonBossFight;
+        /// <summary>The gate list: it stays behind the arena during a fight, shown but neither drawn nor touched.</summary>
+        public CanvasGroup? m_GateList;
+        /// <summary>The fight's headline over the arena ("BOSS 3"), where the scene has one.</summary>
+        public Text? m_TextBossName;
+
+        public float m_MulSpeed = 1f;
+
+        private bool m_CanTapping;
+        private float timeWait = 120f;
+
+        protected override void Start() => StartCoroutine(coActiveButtonBossfight());
+
+        /// <summary>The wait before boss <paramref name="boss"/> may be fought.</summary>
+        public static float WaitFor(int boss) => boss switch
+        {
+            <= 1 => 120f,
+            2 => 600f,
+            3 => 900f,
+            _ => 1200f,
+        };
+
+        /// <summary>The boss to fight next, 1 for the first.</summary>
+        public static int CurrentBoss => PlatformServices.Prefs.GetInt(KeyString.KEY_CURRENT_BOSS, 1);
+
+        /// <summary>Seconds left until the current boss may be fought; 0 or less means it is ready.</summary>
+        public float GetTimeWait() => timeWait;
+
+        /// <summary>Whether taps speed the fighters up (after the fight's opening).</summary>
+        public bool canTap => m_CanTapping;
+
+        private IEnumerator coActiveButtonBossfight()
+        {
+            yield return Yielders.Get(StartUpDelay);
+            if (GameManager.Instance.m_PlayerInfo.m_PlayerLevel < FirstLevel)
+            {
+                ShowButton(false);
+                yield break;
+            }
+            int n = CurrentBoss;
+            DateTime start = LocalTimeText.ReadOrStoreNow(KeyString.KEY_TIME_START_WAIT_BOSS);
+            timeWait = WaitFor(n) - (float)SecondsBetween(start, PlatformServices.Clock.Now);
+            ShowButton(true);
+            m_ButtonBossFight?.Arlert();
+        }
+
+        /// <summary>Reached player level 5: the boss button appears for the first time, with the first boss's wait.</summary>
+        public void FirstShowButtonBossFight() => StartCoroutine(coFirstShowButtonBossFight());
+
+        private IEnumerator coFirstShowButtonBossFight()
+        {
+            yield return Yielders.Get(FirstShowDelay);
+            ShowButton(true);
+            PlatformServices.Prefs.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, LocalTimeText.Format(PlatformServices.Clock.Now));
+            timeWait = WaitFor(1);
+            UIManager.Instance.ShowPopup(PopupName.PopupGoFightBoss);
+        }
+
+        private void ShowButton(bool on)
+        {
+            GameObject? button = m_ButtonBossFight?.gameObject;
+            if (button != null && button.activeSelf != on) button.SetActive(on);
+        }
+
+        protected override void Update()
+        {
+            float dt = Time.deltaTime;
+            // The countdown runs while the button can be seen; it stands still while the HUD is away (a fight).
+            if (m_ButtonBossFight != null && m_ButtonBossFight.gameObject.activeInHierarchy) timeWait -= dt;
+
+            if (!GameManager.Instance.m_FightingBoss) return;
+            if (Input.GetMouseButtonDown(0) && m_CanTapping) m_MulSpeed = Math.Min(MaxMulSpeed, m_MulSpeed + dt * TapGain);
+            m_MulSpeed = Math.Max(1f, m_MulSpeed - dt * Decay);
+            if (m_FillSpeed != null) m_FillSpeed.fillAmount = Math.Clamp((m_MulSpeed - 1f) * 0.5f, 0f, 1f);
+        }
+
+        /// <summary>Boss <c>a</c> was beaten: the next boss and its longer wait from now on.</summary>
+        public void NextBoss()
+        {
+            IPrefsStore prefs = PlatformServices.Prefs;
+            int a = CurrentBoss;
+            if (a <= DefeatKeyBosses) prefs.SetInt(KeyString.DefeatBossKey(a), HighestUnlockedSlot());
+            // The number only grows; at the top of the range it stays.
+            int next = a < int.MaxValue ? a + 1 : a;
+            prefs.SetInt(KeyString.KEY_CURRENT_BOSS, next);
+            prefs.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, LocalTimeText.Format(PlatformServices.Clock.Now));
+            timeWait = WaitFor(next);
+        }
+
+        private static int HighestUnlockedSlot()
+        {
+            PlayerInfo info = GameManager.Instance.m_PlayerInfo;
+            for (int s = GlobalConfig.MAX_SLOT - 1; s >= 0; s--)
+                if (info.IsSlotUnlocked(s) == 1) return s;
+            return 0;
+        }
+
+        // ---- the fight ----
+
+        /// <summary>Sets the fight up: the camera is in the arena and the arena is on. (Not the singleton's one-time set-up.)</summary>
+        public new void Init()
+        {
+            SetGateList(false);
+            StartCoroutine(coInit());
+        }
+
+        private IEnumerator coInit()
+        {
+            yield return Yielders.EndOfFrame;
+            m_CanTapping = false;
+            UIManager.Instance.HidePopup(PopupName.PopupIngame);
+            int n = CurrentBoss;
+            if (m_TextBossName != null) m_TextBossName.text = "BOSS " + n;
+            yield return Yielders.Get(1f);
+
+            EnemyBoss? boss = m_Enemy;
+            if (boss != null)
+            {
+                boss.gameObject.SetActive(true);
+                boss.Init(DataManager.Instance.GetBossHP(n));
+            }
+            yield return Yielders.Get(2f);
+
+            if (m_Army != null)
+            {
+                m_Army.gameObject.SetActive(true);
+                m_Army.SetTrigger(ArmyTrigger);
+            }
+            if (m_FillSpeed != null) m_FillSpeed.fillAmount = 0f;
+            yield return Yielders.Get(1.3f);
+
+            m_CanTapping = true;
+            SpawnFighters();
+        }
+
+        private void SpawnFighters()
+        {
+            PlayerInfo info = GameManager.Instance.m_PlayerInfo;
+            Vector3 anchor = m_AnchorMan != null ? m_AnchorMan.localPosition : Vector3.Zero;
+            int j = 0, row = 0, column = 0;
+            for (int s = GlobalConfig.MAX_SLOT - 1; s >= 0 && j < MaxFighters; s--)
+            {
+                if (info.IsSlotUnlocked(s) != 1) continue;
+                Template? template = TemplateFor(s);
+                if (template == null) continue;
+                GameObject go = Engine.Object.Instantiate(template);
+                if (m_BattleField != null) go.transform.SetParent(m_BattleField.transform, false);
+                float y = row * RowStep + (column % 2 == 1 ? OddColumnLift : 0f);
+                go.transform.localPosition = anchor + new Vector3(column, y, y);
+                PlayerBoss? fighter = go.GetComponent<PlayerBoss>();
+                if (fighter == null)
+                {
+                    Engine.Object.Destroy(go);
+                    continue;
+                }
+                m_Players.Add(fighter);
+                fighter.Init(s, j * AppearInterval);
+                j++;
+                if (++row >= GridRows)
+                {
+                    row = 0;
+                    column++;
+                }
+            }
+            if (m_Players.Count == 3)
+            {
+                for (int i = 0; i < m_Players.Count; i++)
+                    m_Players[i].transform.position += new Vector3(0f, ThreeFighterLift, 0f);
+            }
+        }
+
+        /// <summary>The template of the fighter a gate sends: gate 9's own, the special ones of the odd slots 11 to 39, or the common one.</summary>
+        public Template? TemplateFor(int slot)
+        {
+            if (slot == 8) return m_FighterTemplate8;
+            if (slot >= 11 && slot <= 39 && slot % 2 == 1)
+            {
+                int k = (slot - 9) / 2;
+                return k - 1 < m_FighterTemplatesMC.Count ? m_FighterTemplatesMC[k - 1] : null;
+            }
+            return m_FighterTemplate;
+        }
+
+        /// <summary>The boss strikes: the fighter of the lowest gate falls; with the last one the boss has won.</summary>
+        public void PlayerDead()
+        {
+            if (m_Players.Count == 0) return;
+            int pick = 0;
+            for (int i = 1; i < m_Players.Count; i++)
+                if (m_Players[i].m_BattleFieldId < m_Players[pick].m_BattleFieldId) pick = i;
+            PlayerBoss fighter = m_Players[pick];
+            m_Players.RemoveAt(pick);
+            fighter.Dead();
+            if (m_Players.Count == 0) m_Enemy?.EnemyWin();
+        }
+
+        /// <summary>The boss is down: the fighters stop shooting and stay.</summary>
+        public void OnEnemyDead()
+        {
+            for (int i = 0; i < m_Players.Count; i++) m_Players[i].OnWin();
+        }
+
+        /// <summary>Clears the arena: the fighters go, the boss hides.</summary>
+        public void OnExitBattle()
+        {
+            for (int i = 0; i < m_Players.Count; i++)
+                if (!m_Players[i].IsDestroyed) Engine.Object.Destroy(m_Players[i].gameObject);
+            m_Players.Clear();
+            m_Enemy?.gameObject.SetActive(false);
+        }
+
+        /// <summary>Leaves the fight for the gate list (after the claim).</summary>
+        public void BackToIdle()
+        {
+            OnExitBattle();
+            m_CanTapping = false;
+            GameManager.Instance.m_FightingBoss = false;
+            m_BattleField?.SetActive(false);
+            m_Army?.gameObject.SetActive(false);
+            SetGateList(true);
+            UIManager.Instance.HidePopup(PopupName.PopupBossFight);
+            UIManager.Instance.ShowPopup(PopupName.PopupIngame);
+            if (PlatformServices.Prefs.GetInt(KeyString.KEY_RATE_US, 0) == 0)
+            {
+                UIManager.Instance.ShowPopup(PopupName.PopupRateUs);
+                PlatformServices.Prefs.SetInt(KeyString.KEY_RATE_US, 1);
+            }
+        }
+
+        private void SetGateList(bool on)
+        {
+            if (m_GateList == null) return;
+            m_GateList.alpha = on ? 1f : 0f;
+            m_GateList.blocksRaycasts = on;
+            m_GateList.interactable = on;
+        }
+
+        /// <summary>
+        /// Pays the claim: a win pays the level-up earning with three minutes of double speed (five times that
+        /// money and fifteen minutes with the video) and brings on the next boss; a loss pays the damage dealt
+        /// (five times with the video) and leaves the same boss ready. The money, the boss and the boost are
+        /// saved in one commit.
+        /// </summary>
+        public void OnClaimReward(bool penta, bool win)
+        {
+            GameManager game = GameManager.Instance;
+            using (PlatformServices.Prefs.Batch())
+            {
+                BigInteger amount;
+                if (win)
+                {
+                    NextBoss();
+                    PlayScene scene = PlayScene.Instance;
+                    scene.m_ButtonDoubleMoney?.gameObject.SetActive(true);
+                    scene.m_ButtonDoubleSpeed?.AddTimeDouble(penta ? WinSpeedSecondsPenta : WinSpeedSeconds);
+                    amount = DataManager.Instance.GetLevelUpEarning();
+                }
+                else
+                {
+                    amount = m_Enemy != null ? m_Enemy.GetEarning() : BigInteger.ZERO;
+                }
+                if (penta) amount = amount.multiplyWithFloat(PentaFactor);
+                game.AddMoney(amount, true);
+                game.SaveMoneyData();
+            }
+        }
+
+        // ---- lookups for the boss ----
+
+        /// <summary>The first fighter of gate <paramref name="id"/>, or null.</summary>
+        public PlayerBoss? FighterOf(int id)
+        {
+            for (int i = 0; i < m_Players.Count; i++)
+                if (m_Players[i].m_BattleFieldId == id) return m_Players[i];
+            return null;
+        }
+
+        /// <summary>The damage of a bullet of gate <paramref name="id"/>'s fighter (zero when it has none).</summary>
+        public BigInteger GetPlayerIncome(int id) => FighterOf(id)?.GetIncome() ?? BigInteger.ZERO;
+
+        public bool IsValidId(int id) => FighterOf(id) != null;
+
+        /// <summary>Whether every fighter has shown up (false when there are none): the boss attacks only then.</summary>
+        public bool IsAllPlayerAppear()
+        {
+            if (m_Players.Count == 0) return false;
+            for (int i = 0; i < m_Players.Count; i++)
+                if (!m_Players[i].IsAppeared()) return false;
+            return true;
+        }
+
+        /// <summary>Seconds from one wall-clock reading to another; a change of daylight-saving time is no time passing.</summary>
+        private static double SecondsBetween(DateTime from, DateTime to)
+        {
+            if (from.Kind == DateTimeKind.Local && to.Kind == DateTimeKind.Local)
+                return (to.ToUniversalTime() - from.ToUniversalTime()).TotalSeconds;
+            return (to - from).TotalSeconds;
+        }
     }
 }

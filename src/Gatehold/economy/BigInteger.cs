@@ -142,15 +142,24 @@ namespace Gatehold.Economy
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
         private static BigInteger MultiplyBig(in BigInteger x, in BigInteger y)
         {
-            if (x.IsZeroValue || y.IsZeroValue) return ZERO;
-            // 2^63 times -1 is the smallest long: a factor of one in size may bring a value back into range.
-            if ((x.IsSmall && (x._small == 1 || x._small == -1)) || (y.IsSmall && (y._small == 1 || y._small == -1)))
-                return From(x.ToNum() * y.ToNum());
-            // A value beyond the long range times any other non-zero value stays beyond it. A count of lanes or
-            // the like goes in as an int, the cheapest operand for the big multiplication.
-            if (y.IsSmall && y._small == (int)y._small) return new BigInteger(x._big * (int)y._small);
-            if (x.IsSmall && x._small == (int)x._small) return new BigInteger((int)x._small * y._big);
-            return new BigInteger(x.ToNum() * y.ToNum());
+            // Not both small: a small one's partner is big.
+            if (y.IsSmall) return BigTimesSmall(x._big, y._small);
+            if (x.IsSmall) return BigTimesSmall(y._big, x._small);
+            // Two values beyond the long range multiply to one beyond it.
+            return new BigInteger(x._big * y._big);
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static BigInteger BigTimesSmall(in Num big, long factor)
+        {
+            if (factor == 0) return ZERO;
+            // Times one is the very value; times minus one may bring 2^63 back into range as the smallest long.
+            if (factor == 1) return new BigInteger(big);
+            if (factor == -1) return From(-big);
+            // Any other factor moves a value beyond the long range further out. A count of lanes or the like goes
+            // in as an int, the cheapest operand for the big multiplication.
+            if (factor == (int)factor) return new BigInteger(big * (int)factor);
+            return new BigInteger(big * factor);
         }
 
         /// <summary>Quotient truncated toward zero (-7 / 2 = -3).</summary>
@@ -186,8 +195,8 @@ namespace Gatehold.Economy
         {
             // A big value lies beyond every long: its sign alone orders it against one.
             if (IsSmall) return val.IsSmall ? _small.CompareTo(val._small) : -val._big.Sign;
-            if (val.IsSmall) return _big.Sign;
-            return Math.Sign(_big.CompareTo(val._big));
+            // Against a small value (whose big part is zero) this is the big value's sign, as it should be.
+            return _big.CompareTo(val._big);
         }
 
         /// <summary>
@@ -268,6 +277,19 @@ namespace Gatehold.Economy
             return unchecked((int)(uint)(reduced * 100 / divisor));
         }
 
+        /// <summary>
+        /// The nearest double (infinite beyond its range): for estimates such as rates and waiting times, never for
+        /// an amount that is paid or stored.
+        /// </summary>
+        public double ToDouble() => IsSmall ? _small : (double)_big;
+
+        /// <summary>The whole number nearest below a finite, non-negative estimate; 0 for anything else.</summary>
+        public static BigInteger FromEstimate(double value)
+        {
+            if (!(value >= 1d) || double.IsInfinity(value)) return ZERO;
+            return From(new Num(Math.Floor(value)));
+        }
+
         /// <summary>Canonical decimal text: optional "-", no leading zeros, "0" for zero.</summary>
         public override string ToString()
         {
@@ -278,12 +300,16 @@ namespace Gatehold.Economy
             return text;
         }
 
-        /// <summary>The short label form with magnitude suffix, such as 1.234K or 4.5aa. Truncates, never rounds.</summary>
+        /// <summary>
+        /// The short label form with magnitude suffix, such as 1.234K or 4.5aa. Truncates, never rounds. A player
+        /// who chose another number format (<see cref="NumberDisplay.Format"/>) gets the amount in that one.
+        /// </summary>
         public string GetNumber()
         {
-            MoneyTextCache cache = MoneyTextCache.Display;
+            NumberFormat format = NumberDisplay.Format;
+            MoneyTextCache cache = format == NumberFormat.Suffix ? MoneyTextCache.Display : MoneyTextCache.Formatted(format);
             if (cache.TryGet(_small, _big, out string? text)) return text;
-            text = BuildDisplay();
+            text = format == NumberFormat.Suffix ? BuildDisplay() : NumberDisplay.Build(ToString(), format);
             cache.Add(_small, _big, text);
             return text;
         }
@@ -386,6 +412,9 @@ namespace Gatehold.Economy
             return (int)scaled;
         }
 
+        /// <summary>The suffix label of a decimal text (an optional "-", then digits), as <see cref="GetNumber"/> makes it.</summary>
+        public static string BuildDisplay(string digits) => Parse(digits).BuildDisplay();
+
         /// <summary>
         /// The label without writing out every digit: it depends only on the number of digits and the first
         /// four, so a big value is divided down to its first four digits instead.
@@ -418,6 +447,20 @@ namespace Gatehold.Economy
             // 2^(bits-1) ≤ value < 2^bits, so the digit count is this estimate or one more.
             long bits = (long)value.GetBitLength();
             int count = (int)Math.Floor((bits - 1) * 0.30102999566398119521) + 1;
+            if (bits <= 128)
+            {
+                // Up to 39 digits the machine's numbers do it, far cheaper than a big division: a floating-point
+                // quotient is within one of the first four digits, and a 128-bit check each way makes it exact.
+                UInt128 v = (UInt128)value;
+                if (count < s_powersOfTen128.Length && v >= s_powersOfTen128[count]) count++;
+                UInt128 unit = s_powersOfTen128[count - 4];
+                int head = (int)((double)v / (double)unit);
+                UInt128 floor = (UInt128)(uint)head * unit;
+                for (; floor > v; floor -= unit) head--;
+                for (; v - floor >= unit; floor += unit) head++;
+                lead = head;
+                return count;
+            }
             int shift = count - 4;
             Num q = Num.Divide(value, PowerOfTen(shift));
             while (q >= 10000)
@@ -436,6 +479,17 @@ namespace Gatehold.Economy
         }
 
         private static Num[] _powersOfTen = { Num.One };
+
+        private static readonly UInt128[] s_powersOfTen128 = PowersOfTen128();
+
+        /// <summary>10^0 to 10^38, every power of ten below 2^128.</summary>
+        private static UInt128[] PowersOfTen128()
+        {
+            var table = new UInt128[39];
+            table[0] = 1;
+            for (int i = 1; i < table.Length; i++) table[i] = table[i - 1] * 10;
+            return table;
+        }
 
         private static Num PowerOfTen(int exp)
         {

@@ -23,11 +23,15 @@ namespace Gatehold.Economy
             if (!_has || income != _from || k != _factor)
             {
                 _has = true;
-                _boosted = income.multiplyWithFloat(k);
+                _boosted = Boost(income, k);
                 _from = income;
                 _factor = k;
             }
             return _boosted;
         }
+
+        /// <summary>The rule itself: <paramref name="income"/> times <paramref name="multiplier"/> when that is above 1.</summary>
+        public static BigInteger Boost(BigInteger income, float multiplier) =>
+            multiplier > 1f ? income.multiplyWithFloat(multiplier) : income;
     }
 }

@@ -49,6 +49,19 @@ namespace Gatehold.Economy
 
         public IDisposable Batch() => _stored.Batch();
 
+        /// <summary>The keys and values as stored, unchecked: what the save holds, for an export.</summary>
+        public void CopyAll(IDictionary<string, int> ints, IDictionary<string, string> texts) => _stored.CopyAll(ints, texts);
+
+        /// <summary>
+        /// Replaces the save (an import, whose values were checked against the table first). Values read
+        /// afterwards may warn again.
+        /// </summary>
+        public void ReplaceAll(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> texts)
+        {
+            _stored.ReplaceAll(ints, texts);
+            _warned.Clear();
+        }
+
         /// <param name="defaultValue">What the reader falls back to, for the warning; null when it is not known.</param>
         private bool TryGetInt(string key, int? defaultValue, out int value)
         {
@@ -106,7 +119,7 @@ namespace Gatehold.Economy
         }
 
         /// <summary>Null for a decimal amount the game can hold: digits only, at most <see cref="SaveTable.MaxMoneyDigits"/>.</summary>
-        private static string? MoneyProblem(string text)
+        internal static string? MoneyProblem(string text)
         {
             if (text.Length > SaveTable.MaxMoneyDigits + 1) return "too long";
             int start = text.Length > 0 && text[0] == '-' ? 1 : 0;
@@ -118,13 +131,15 @@ namespace Gatehold.Economy
         }
 
         /// <summary>Null for a moment text the game could have written: empty (none), or a date-time near now.</summary>
-        private static string? MomentProblem(string text)
+        private static string? MomentProblem(string text) => MomentProblem(text, PlatformServices.Clock.Now);
+
+        /// <summary>Null for a moment text the game could have written by <paramref name="now"/>: empty (none), or a date-time near it.</summary>
+        internal static string? MomentProblem(string text, DateTime now)
         {
             if (text.Length == 0) return null;
             if (text.Length != LocalTimeText.Pattern.Length
                 || !DateTime.TryParseExact(text, LocalTimeText.Pattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime moment))
                 return "not a date-time";
-            DateTime now = PlatformServices.Clock.Now;
             if (moment < now - SaveTable.MaxMomentAge) return "too far in the past";
             if (moment > now + SaveTable.MaxMomentLead) return "in the future";
             return null;
@@ -135,7 +150,7 @@ namespace Gatehold.Economy
 
         private static string OutOfRange(SaveRule rule) => "out of range (" + Range(rule) + ")";
 
-        private static string Range(SaveRule rule) => rule.Min == 0 && rule.Max == 1
+        internal static string Range(SaveRule rule) => rule.Min == 0 && rule.Max == 1
             ? "0 or 1"
             : rule.Min.ToString(CultureInfo.InvariantCulture) + " to " + rule.Max.ToString(CultureInfo.InvariantCulture);
 

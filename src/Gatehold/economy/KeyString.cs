@@ -34,11 +34,32 @@ namespace Gatehold.Economy
         public const string KEY_FIRST_TIME_GIRL = "FirstTimeGirl";
         public const string KEY_TIME_START_WAIT_GIRL = "TimeStartWaitGirl";
 
+        // The player's display settings: the number format (0 the game's suffixes, 1 scientific, 2 engineering),
+        // outlined labels over the battlefields (1 on) and calmer battles (1: no shakes, fewer coin texts).
+        public const string KEY_SETTING_NUMBER_FORMAT = "key_setting_number_format";
+        public const string KEY_SETTING_OUTLINED_LABELS = "key_setting_outlined_labels";
+        public const string KEY_SETTING_FEWER_EFFECTS = "key_setting_fewer_effects";
+
+        // The player's aids beside the game's own keys: their settings and the statistics they keep.
+        public const string KEY_BULK_AMOUNT = "key_bulk_amount";
+        public const string KEY_SHOW_ADVISOR = "key_show_advisor";
+        public const string KEY_SHOW_AFFORD_TIME = "key_show_afford_time";
+        public const string KEY_SHOW_RATE = "key_show_rate";
+        public const string KEY_HOLD_REPEAT = "key_hold_repeat";
+        public const string KEY_WHEEL_ROWS = "key_wheel_rows";
+        public const string KEY_STAT_TIME_PLAYED = "key_stat_time_played";
+        public const string KEY_STAT_EARNED = "key_stat_earned";
+        public const string KEY_STAT_OFFLINE = "key_stat_offline";
+        public const string KEY_STAT_BREAKS = "key_stat_breaks";
+        public const string KEY_STAT_BOXES = "key_stat_boxes";
+        public const string KEY_STAT_GATE_EARNED = "key_stat_gate_earned";
+
         // Slot keys are built once so that saving a slot does not build a string each time.
         private static readonly string[] SlotUnlockedKeys = BuildSlotKeys(KEY_SLOT_UNLOCKED);
         private static readonly string[] SlotStickGirlKeys = BuildSlotKeys(KEY_SLOT_STICK_GIRL);
         private static readonly string[] SlotLevelKeys = BuildSlotKeys(KEY_SLOT_LEVEL);
         private static readonly string[] SlotPrestigeLevelKeys = BuildSlotKeys(KEY_SLOT_PRESTIGE_LEVEL);
+        private static readonly string[] GateEarnedKeys = BuildSlotKeys(KEY_STAT_GATE_EARNED);
 
         /// <summary>Base key followed by the number, without separator or padding.</summary>
         public static string PerItem(string baseKey, int number) =>
@@ -48,6 +69,9 @@ namespace Gatehold.Economy
         public static string SlotStickGirlKey(int slot) => SlotKey(SlotStickGirlKeys, KEY_SLOT_STICK_GIRL, slot);
         public static string SlotLevelKey(int slot) => SlotKey(SlotLevelKeys, KEY_SLOT_LEVEL, slot);
         public static string SlotPrestigeLevelKey(int slot) => SlotKey(SlotPrestigeLevelKeys, KEY_SLOT_PRESTIGE_LEVEL, slot);
+
+        /// <summary>"key_stat_gate_earned" + slot: what the gate's attacks have earned.</summary>
+        public static string GateEarnedKey(int slot) => SlotKey(GateEarnedKeys, KEY_STAT_GATE_EARNED, slot);
 
         /// <summary>"key_tutorial_" + step, steps 1 to 4 (<see cref="UI.TutorialStep"/>).</summary>
         public static string TutorialKey(int step) => PerItem(KEY_TUTORIAL, step);

@@ -55,6 +55,47 @@ namespace Gatehold.Economy
             return BigInteger.FromWords(words);
         }
 
+        /// <summary>
+        /// The sign of (<paramref name="amount"/> plus the payments gathered) minus <paramref name="other"/>, as
+        /// <c>AddedTo(amount).compareTo(other)</c>, without making the sum: the HUD asks this of the money and the
+        /// level's earnings every frame, while their exact values are needed far less often.
+        /// </summary>
+        public int CompareAddedTo(BigInteger amount, BigInteger other)
+        {
+            int c = amount.compareTo(other);
+            if (_count == 0) return c;
+            if (_other.Sign == 0)
+            {
+                // The payments only add: an amount already past the other stays past it.
+                if (c > 0) return 1;
+                if (c == 0) return _used > 0 ? 1 : 0;
+            }
+            if (amount.Sign < 0 || _other.Sign != 0 || other.Sign < 0) return AddedTo(amount).compareTo(other);
+            int sumLength = Math.Max(_used, amount.WordCount) + 1;
+            int otherLength = other.WordCount;
+            if (sumLength > 256 || otherLength > 256) return AddedTo(amount).compareTo(other);
+            Span<uint> sum = stackalloc uint[sumLength];
+            sum.Clear();
+            _words.AsSpan(0, _used).CopyTo(sum);
+            amount.AddTo(sum);
+            Span<uint> than = stackalloc uint[otherLength];
+            than.Clear();
+            other.AddTo(than);
+            return CompareWords(sum, than);
+        }
+
+        /// <summary>The order of two magnitudes given as little-endian words.</summary>
+        private static int CompareWords(ReadOnlySpan<uint> a, ReadOnlySpan<uint> b)
+        {
+            int n = a.Length, m = b.Length;
+            while (n > 0 && a[n - 1] == 0) n--;
+            while (m > 0 && b[m - 1] == 0) m--;
+            if (n != m) return n < m ? -1 : 1;
+            for (int i = n - 1; i >= 0; i--)
+                if (a[i] != b[i]) return a[i] < b[i] ? -1 : 1;
+            return 0;
+        }
+
         /// <summary>Forgets the payments gathered.</summary>
         public void Clear()
         {

@@ -22,6 +22,16 @@ namespace Gatehold.Economy
         /// <summary>Short labels.</summary>
         public static MoneyTextCache Display => _display ??= new MoneyTextCache();
 
+        [System.ThreadStatic] private static MoneyTextCache?[]? _formatted;
+
+        /// <summary>Labels in a number format other than the suffix form, one cache a format.</summary>
+        public static MoneyTextCache Formatted(NumberFormat format)
+        {
+            MoneyTextCache?[] all = _formatted ??= new MoneyTextCache?[3];
+            int i = (int)format;
+            return all[i] ??= new MoneyTextCache();
+        }
+
         private readonly long[] _small = new long[2 * Sets];
         private readonly Num[] _big = new Num[2 * Sets];
         private readonly string?[] _text = new string?[2 * Sets];

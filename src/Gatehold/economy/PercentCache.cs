@@ -21,6 +21,17 @@ namespace Gatehold.Economy
         private int _backoff;
         private int _skip;
 
+        /// <summary>
+        /// The parts that give the result kept against <paramref name="whole"/> (low ≤ part &lt; high): <see cref="For"/>
+        /// gives any of them that result. False while no result is kept for that whole.
+        /// </summary>
+        public bool TryGetRange(BigInteger whole, out BigInteger low, out BigInteger high)
+        {
+            low = _low;
+            high = _high;
+            return _whole is not null && whole == _whole.Value;
+        }
+
         public int For(BigInteger part, BigInteger whole)
         {
             if (_whole is not null && whole == _whole.Value && part >= _low && part < _high)

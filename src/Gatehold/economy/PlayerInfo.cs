@@ -45,17 +45,19 @@ namespace Gatehold.Economy
 
         /// <summary>
         /// Adds pay to the money and to this level's earnings, as if both were raised at once; the sum is made the
-        /// next time either is read. A frame's dozens of hits then make two new money values, not two a hit.
+        /// next time either is read. Comparisons (<see cref="CompareMoney"/>, <see cref="CompareEarning"/>) see the
+        /// pay without making the sum, so a frame's hits make no new money values until an exact amount is needed.
         /// </summary>
         public void Gather(BigInteger pay) => _gathered.Add(pay);
 
         /// <summary>Whether the money (gathered pay included) is at least <paramref name="price"/>.</summary>
-        public bool MoneyCovers(BigInteger price)
-        {
-            // Gathered pay only adds, so money that covers the price alone covers it with the pay too.
-            if (!_gathered.HasNegative && _money >= price) return true;
-            return m_Money >= price;
-        }
+        public bool MoneyCovers(BigInteger price) => CompareMoney(price) >= 0;
+
+        /// <summary>The money, gathered pay included, against <paramref name="other"/> (−1, 0 or +1), without adding the pay in.</summary>
+        public int CompareMoney(BigInteger other) => _gathered.CompareAddedTo(_money, other);
+
+        /// <summary>This level's earnings, gathered pay included, against <paramref name="other"/> (−1, 0 or +1), without adding the pay in.</summary>
+        public int CompareEarning(BigInteger other) => _gathered.CompareAddedTo(_earningThisLevel, other);
 
         private void Settle()
         {

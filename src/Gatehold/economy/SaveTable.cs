@@ -8,8 +8,8 @@ namespace Gatehold.Economy
     /// A stored value outside its rule can only come from a damaged or edited save; it reads as the key's
     /// default (see <see cref="CheckedPrefsStore"/>). The defaults are those the readers ask for (the key
     /// table of the profile): 1 for levels and for the current boss, 1000 for a boss not beaten, 0 for money,
-    /// flags and tutorial steps, 1 for the sound and music switches, none for the offline moment and "now" for
-    /// the other moments.
+    /// flags and tutorial steps, 1 for the sound and music switches, 0 (the game's own look) for the display
+    /// settings, none for the offline moment and "now" for the other moments.
     /// </summary>
     public static class SaveTable
     {
@@ -74,6 +74,9 @@ namespace Gatehold.Economy
                 [KeyString.KEY_DOUBLE_INCOME] = SaveRule.Moment,
                 [KeyString.KEY_FIRST_TIME_GIRL] = SaveRule.Flag,
                 [KeyString.KEY_TIME_START_WAIT_GIRL] = SaveRule.Moment,
+                [KeyString.KEY_SETTING_NUMBER_FORMAT] = SaveRule.Integer((int)NumberFormat.Suffix, (int)NumberFormat.Engineering),
+                [KeyString.KEY_SETTING_OUTLINED_LABELS] = SaveRule.Flag,
+                [KeyString.KEY_SETTING_FEWER_EFFECTS] = SaveRule.Flag,
             };
             for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
             {
@@ -83,11 +86,35 @@ namespace Gatehold.Economy
                 rules[KeyString.SlotPrestigeLevelKey(slot)] = SaveRule.Integer(1, MaxPrestigeLevel);
             }
             for (int step = UI.TutorialStep.First; step <= UI.TutorialStep.Last; step++) rules[KeyString.TutorialKey(step)] = SaveRule.Flag;
+            AddAidRules(rules);
             // The highest gate open when the boss fell (0 to 61), or 1000 while it stands: both send minions
             // only to gates at or above the value, so anything from 0 to 1000 means what it says.
             for (int boss = 1; boss <= 5; boss++) rules[KeyString.DefeatBossKey(boss)] = SaveRule.Integer(0, 1000);
             return rules;
         }
+
+        /// <summary>
+        /// The player's aids: the bulk amount (0 ×1, 1 ×10, 2 ×25, 3 MAX), their switches, the rows a wheel notch
+        /// scrolls, and the statistics (seconds played and counts up to the 32-bit limit, amounts as money).
+        /// </summary>
+        private static void AddAidRules(Dictionary<string, SaveRule> rules)
+        {
+            rules[KeyString.KEY_BULK_AMOUNT] = SaveRule.Integer(0, 3);
+            rules[KeyString.KEY_SHOW_ADVISOR] = SaveRule.Flag;
+            rules[KeyString.KEY_SHOW_AFFORD_TIME] = SaveRule.Flag;
+            rules[KeyString.KEY_SHOW_RATE] = SaveRule.Flag;
+            rules[KeyString.KEY_HOLD_REPEAT] = SaveRule.Flag;
+            rules[KeyString.KEY_WHEEL_ROWS] = SaveRule.Integer(1, MaxWheelRows);
+            rules[KeyString.KEY_STAT_TIME_PLAYED] = SaveRule.Integer(0, int.MaxValue);
+            rules[KeyString.KEY_STAT_EARNED] = SaveRule.Money;
+            rules[KeyString.KEY_STAT_OFFLINE] = SaveRule.Money;
+            rules[KeyString.KEY_STAT_BREAKS] = SaveRule.Integer(0, int.MaxValue);
+            rules[KeyString.KEY_STAT_BOXES] = SaveRule.Integer(0, int.MaxValue);
+            for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++) rules[KeyString.GateEarnedKey(slot)] = SaveRule.Money;
+        }
+
+        /// <summary>The most rows one wheel notch may scroll.</summary>
+        public const int MaxWheelRows = 3;
 
         private static bool IsNumber(ReadOnlySpan<char> s)
         {

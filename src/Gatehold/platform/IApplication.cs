@@ -17,7 +17,8 @@ namespace Gatehold.Platform
     {
         public bool QuitRequested { get; private set; }
         public string? LastUrl { get; private set; }
-        public string? LastSceneRequested { get; private set; }
+        /// <summary>The scene last asked for; whoever plays the scene may clear it once it has answered.</summary>
+        public string? LastSceneRequested { get; set; }
         public int TargetFrameRate { get; set; } = -1;
         public int VSyncCount { get; set; }
         public int QualityLevel { get; set; }

@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
 
 namespace Gatehold.Platform
@@ -29,5 +30,15 @@ namespace Gatehold.Platform
         /// <c>using (prefs.Batch()) { ... }</c>.
         /// </summary>
         IDisposable Batch();
+
+        /// <summary>Copies every key the store holds, with its value, into <paramref name="ints"/> and <paramref name="texts"/>.</summary>
+        void CopyAll(IDictionary<string, int> ints, IDictionary<string, string> texts);
+
+        /// <summary>
+        /// Replaces the whole save with these keys and values in one commit (an imported save): a key not among
+        /// them is gone afterwards. Throws an <see cref="System.IO.IOException"/> that says why when the commit
+        /// fails; then the save, on disk and as read, is unchanged.
+        /// </summary>
+        void ReplaceAll(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> texts);
     }
 }

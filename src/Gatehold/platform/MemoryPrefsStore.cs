@@ -60,6 +60,32 @@ namespace Gatehold.Platform
             return new PrefsBatch(EndBatch);
         }
 
+        public void CopyAll(IDictionary<string, int> ints, IDictionary<string, string> texts)
+        {
+            foreach (KeyValuePair<string, int> p in _ints) ints[p.Key] = p.Value;
+            foreach (KeyValuePair<string, string> p in _texts) texts[p.Key] = p.Value;
+        }
+
+        /// <summary>Replaces everything as one write and one commit (nothing, once the store has been killed).</summary>
+        public void ReplaceAll(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> texts)
+        {
+            Writes++;
+            if (Stopped) return;
+            Fill(_ints, _texts, ints, texts);
+            Fill(_savedInts, _savedTexts, ints, texts);
+            _unsaved.Clear();
+            Commits++;
+        }
+
+        private static void Fill(Dictionary<string, int> intsTo, Dictionary<string, string> textsTo,
+            IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> texts)
+        {
+            intsTo.Clear();
+            textsTo.Clear();
+            foreach (KeyValuePair<string, int> p in ints) intsTo[p.Key] = p.Value;
+            foreach (KeyValuePair<string, string> p in texts) textsTo[p.Key] = p.Value;
+        }
+
         /// <summary>A new store holding only what has been saved: what a start after a kill would read.</summary>
         public MemoryPrefsStore Saved()
         {

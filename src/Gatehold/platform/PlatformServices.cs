@@ -35,6 +35,7 @@ namespace Gatehold.Platform
         public static IAudioOutput Audio { get; set; }
         public static IVibrator Vibrator { get; set; }
         public static NoticeBoard Notices { get; set; }
+        public static ISaveFiles SaveFiles { get; set; }
 
         /// <summary>
         /// Puts every service back to its harmless default, the one place the defaults are written: when the game
@@ -42,7 +43,7 @@ namespace Gatehold.Platform
         /// </summary>
         [MemberNotNull(nameof(Clock), nameof(Log), nameof(Application), nameof(Analytics), nameof(AdNetwork),
             nameof(Reachability), nameof(RemoteConfig), nameof(Attribution), nameof(SecondAnalytics), nameof(Keys), nameof(Audio),
-            nameof(Vibrator), nameof(Notices))]
+            nameof(Vibrator), nameof(Notices), nameof(SaveFiles))]
         public static void Reset()
         {
             Prefs = new MemoryPrefsStore();
@@ -59,6 +60,7 @@ namespace Gatehold.Platform
             Audio = new NullAudioOutput();
             Vibrator = new NullVibrator();
             Notices = new NoticeBoard();
+            SaveFiles = new MemorySaveFiles();
         }
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
@@ -13,7 +12,7 @@ namespace Gatehold.Rewards
     /// The very first box offers the booster; after that every fifth opening does (never while a speed boost
     /// runs). The money can be tripled by a rewarded video; each opening pays at most once.
     /// </summary>
-    public sealed class PopupBonusBox : Behaviour, IChestPopup
+    public sealed class PopupBonusBox : Behaviour
     {
         /// <summary>Seconds of double speed the booster card grants.</summary>
         public const int BoosterSeconds = 60;
@@ -77,17 +76,7 @@ namespace Gatehold.Rewards
             RewardChest.SetShown(m_MoneyBonus, false);
             RewardChest.SetShown(m_BoosterBonus, false);
             RewardChest.SetShown(m_Anim?.gameObject, false);
-            StartCoroutine(RewardChest.Open(this));
-        }
-
-        SkeletonGraphic? IChestPopup.Chest => m_Anim;
-
-        GameObject? IChestPopup.Card => isBooster ? m_CardBoost : m_CardMoney;
-
-        void IChestPopup.ShowControls()
-        {
-            RewardChest.SetShown(m_BoosterBonus, isBooster);
-            RewardChest.SetShown(m_MoneyBonus, !isBooster);
+            StartCoroutine(RewardChest.coRattleOpen(m_Anim, isBooster ? m_CardBoost : m_CardMoney, isBooster ? m_BoosterBonus : m_MoneyBonus));
         }
 
         /// <summary>The plain claim: the booster card's minute of double speed, or the money once.</summary>

@@ -1,4 +1,3 @@
-using System.Collections;
 using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
@@ -11,9 +10,10 @@ namespace Gatehold.Rewards
     /// <summary>
     /// The offline reward: a chest opens on the money earned while the game was away, paid once or three
     /// times after a rewarded video. It counts toward the level-up bar. Each opening pays at most once; a claim
-    /// marks the absence paid at once, and closing the popup without one gives that absence up.
+    /// marks the absence paid at once, and closing the popup without one gives that absence up. It says how
+    /// long the game was away.
     /// </summary>
-    public sealed class PopupOfflineReward : Behaviour, IChestPopup
+    public sealed class PopupOfflineReward : Behaviour
     {
         public BigInteger m_Reward = BigInteger.ZERO;
         public Text? m_TextReward;
@@ -25,10 +25,17 @@ namespace Gatehold.Rewards
         public SkeletonGraphic? m_Anim;
         public GameObject? m_ButtonClaim;
         public GameObject? m_ButtonClaimX3;
+        /// <summary>How long the game was away, over the chest.</summary>
+        public Text? m_TextAway;
+
+        public const string AwayPrefix = "Away for ";
 
         public void Setup(BigInteger reward)
         {
             m_Reward = reward;
+            // The reward pays the absence the game has measured and not paid yet.
+            if (m_TextAway != null && GameManager.HasInstance)
+                m_TextAway.text = AwayPrefix + DurationText.Of(GameManager.Instance.unpaidAwaySeconds);
             if (m_TextReward != null) m_TextReward.text = "$" + reward.ToCharacterFormat();
             if (m_TextRewardX3 != null) m_TextRewardX3.text = "$" + reward.multiplyWithFloat(3f).ToCharacterFormat();
         }
@@ -41,23 +48,13 @@ namespace Gatehold.Rewards
             // The claim buttons wait for the chest, so nothing is claimed before the amount is seen.
             RewardChest.SetShown(m_ButtonClaim, false);
             RewardChest.SetShown(m_ButtonClaimX3, false);
-            StartCoroutine(RewardChest.Open(this));
+            StartCoroutine(RewardChest.coRattleOpen(m_Anim, m_CardMoney, m_ButtonClaim, m_ButtonClaimX3));
         }
 
         // Closed without a claim (the back key): that absence is not offered again.
         protected override void OnDisable()
         {
             if (!pressed && GameManager.HasInstance) GameManager.Instance.OnOfflineRewardDeclined();
-        }
-
-        SkeletonGraphic? IChestPopup.Chest => m_Anim;
-
-        GameObject? IChestPopup.Card => m_CardMoney;
-
-        void IChestPopup.ShowControls()
-        {
-            RewardChest.SetShown(m_ButtonClaim, true);
-            RewardChest.SetShown(m_ButtonClaimX3, true);
         }
 
         /// <summary>The plain claim: the money once.</summary>
@@ -97,6 +94,7 @@ namespace Gatehold.Rewards
             using (PlatformServices.Prefs.Batch())
             {
                 game.AddMoney(amount, true);
+                game.m_Stats?.OnOfflinePaid(amount);
                 game.OnOfflineRewardClaimed();
             }
         }

@@ -46,6 +46,8 @@ namespace Gatehold.Runtime
         public float m_GlobalMultiplySpeed = 1f;
         public float m_GlobalMultiplyIncome = 1f;
         public ShakeScripts? m_ShakeScript;
+        /// <summary>The player's statistics, saved with the progress.</summary>
+        public PlayStats? m_Stats;
 
         // Seconds away that were measured and are neither paid nor declined yet.
         private double _unpaidAway;
@@ -151,8 +153,39 @@ namespace Gatehold.Runtime
                 hud.SetLevelUpProgress(1f);
                 return;
             }
-            int p = _levelPercent.For(m_PlayerInfo.m_EarningThisLevel, m_LevelUpRequid);
-            hud.SetLevelUpProgress(System.Math.Max(p, 1) / 100f);
+            hud.SetLevelUpProgress(System.Math.Max(LevelPercent(), 1) / 100f);
+        }
+
+        /// <summary>
+        /// This level's earnings in percent of the requirement. While the earnings, pay gathered this frame
+        /// included, stay in the range of the percentage kept, that is the answer, and the pay is not added in.
+        /// </summary>
+        private int LevelPercent()
+        {
+            PlayerInfo profile = m_PlayerInfo;
+            if (_levelPercent.TryGetRange(m_LevelUpRequid, out BigInteger low, out BigInteger high)
+                && profile.CompareEarning(low) >= 0 && profile.CompareEarning(high) < 0)
+                return _levelPercent.For(low, m_LevelUpRequid);
+            return _levelPercent.For(profile.m_EarningThisLevel, m_LevelUpRequid);
+        }
+
+        /// <summary>
+        /// The money's short label. While the money, pay gathered this frame included, stays in the range of the
+        /// label kept, that is the label, and the pay is not added in.
+        /// </summary>
+        private string MoneyLabel()
+        {
+            PlayerInfo profile = m_PlayerInfo;
+            if (_moneyLabel.TryGetRange(out BigInteger low, out BigInteger high)
+                && profile.CompareMoney(low) >= 0 && profile.CompareMoney(high) < 0)
+            {
+                string label = _moneyLabel.For(low);
+                // Every amount of the range has this label; a cache that began another range for the bound itself
+                // must see the money instead.
+                if (_moneyLabel.TryGetRange(out BigInteger lowAfter, out BigInteger highAfter) && lowAfter == low && highAfter == high)
+                    return label;
+            }
+            return _moneyLabel.For(profile.m_Money);
         }
 
         /// <summary>
@@ -160,7 +193,7 @@ namespace Gatehold.Runtime
         /// 21 million times the requirement (a long absence paid out) would wrap to a small or negative number and
         /// lock the level-up button.
         /// </summary>
-        private bool RequirementMet => m_PlayerInfo.m_EarningThisLevel.compareTo(m_LevelUpRequid) >= 0 && m_LevelUpRequid.compareTo(BigInteger.ZERO) > 0;
+        private bool RequirementMet => m_PlayerInfo.CompareEarning(m_LevelUpRequid) >= 0 && m_LevelUpRequid.compareTo(BigInteger.ZERO) > 0;
 
         // Every hit pays, several times a frame, while the label and the bar's percentage change far less often.
         private readonly ShortLabelCache _moneyLabel = new();
@@ -170,7 +203,7 @@ namespace Gatehold.Runtime
         /// <summary>Puts the money's label on the HUD, unless the HUD already shows exactly that.</summary>
         private void ShowMoney(PopupIngame hud)
         {
-            string label = _moneyLabel.For(m_PlayerInfo.m_Money);
+            string label = MoneyLabel();
             string shown = hud.moneyText;
             bool same = shown.Length == label.Length + 1 && shown[0] == '$' && shown.AsSpan(1).SequenceEqual(label)
                 && (hud.m_TextMoney == null || hud.m_TextMoney.text == shown);
@@ -181,6 +214,7 @@ namespace Gatehold.Runtime
         public void SubtractMoney(BigInteger sub)
         {
             m_PlayerInfo.m_Money = m_PlayerInfo.m_Money.subtract(sub);
+            m_Stats?.OnSpent(sub);
             StoredMoney.Write(KeyString.KEY_MONEY, m_PlayerInfo.m_Money);
             Hud?.SetMoneyText(m_PlayerInfo.m_Money.ToCharacterFormat());
         }
@@ -355,6 +389,7 @@ namespace Gatehold.Runtime
             {
                 SaveMoneyData();
                 PlatformServices.Prefs.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(now.AddSeconds(-_unpaidAway)));
+                m_Stats?.Save();
             }
             _lastSaveClock = now;
         }

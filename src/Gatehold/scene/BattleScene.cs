@@ -41,13 +41,13 @@ namespace Gatehold.Scene
         }
 
         // The special fighters' helper stands just in front of the gunner; its heavy weapon ends near x = 1.85.
-        private static readonly Vector3 HelperAt = new(0.95f, 0f, 0f);
-        private static readonly Vector3 HeavyMuzzle = new(1.83f, 0.8f, 0f);
-        private static readonly Vector3 HeavyMuzzleLow = new(1.8f, 0.66f, 0f);
-        private static readonly Vector3 HeavyMuzzleHigh = new(1.72f, 0.96f, 0f);
+        internal static readonly Vector3 HelperAt = new(0.95f, 0f, 0f);
+        internal static readonly Vector3 HeavyMuzzle = new(1.83f, 0.8f, 0f);
+        internal static readonly Vector3 HeavyMuzzleLow = new(1.8f, 0.66f, 0f);
+        internal static readonly Vector3 HeavyMuzzleHigh = new(1.72f, 0.96f, 0f);
 
         /// <summary>Pool of the bullet that each helper weapon fires (minigun, rocket tube, twin cannon, flamer, laser).</summary>
-        private static readonly string[] HeavyBullets =
+        internal static readonly string[] HeavyBullets =
         {
             PlayerStickman.PoolBullet, "PlayerBulletRocket", PlayerStickman.PoolBulletHead, "PlayerBulletFlame", "PlayerBulletLaser",
         };
@@ -281,7 +281,8 @@ namespace Gatehold.Scene
                 outlineColor = Palette.Ink,
                 sortingOrder = 40,
             });
-            root.AddComponent(new AddCoin { m_Text = text });
+            // The plain white hits are the many; a calmer screen thins out only those.
+            root.AddComponent(new AddCoin { m_Text = text, m_Bonus = name != EnemyStickman.PoolAddCoin });
             root.AddComponent(new CoinTextMotion { m_Text = text, baseSize = CoinTextSize });
         });
 

@@ -19,8 +19,14 @@ namespace Gatehold.Scene
         public const float ColumnWidth = 1080f;
         public const float BarHeight = CanvasScene.TopBarHeight;
         public const float DockHeight = CanvasScene.DockHeight;
-        public static readonly Vector2 BoosterSize = new(270f, 112f);
+        public static readonly Vector2 BoosterSize = new(240f, 112f);
         public const float SideButtonSize = 112f;
+        /// <summary>The space between two buttons on the dock, and at its ends.</summary>
+        public const float DockGap = 14f;
+        /// <summary>The bulk button sits between the boosters and the boss and girl buttons.</summary>
+        public const float BulkButtonWidth = 130f;
+        /// <summary>The boss button is a pill like the boosters: its skull, and beside it the countdown.</summary>
+        public static readonly Vector2 BossButtonSize = new(270f, 112f);
 
         public static void Build(SceneContext ctx)
         {
@@ -29,19 +35,20 @@ namespace Gatehold.Scene
             ctx.playScene.m_PopupIngame = hud;
             RectTransform root = RectTransform.Of(popup.gameObject);
 
-            TopBar(ctx, hud, root);
+            RectTransform row = TopBar(ctx, hud, root, out RectTransform track);
             RectTransform dock = Dock(root);
 
-            float gap = 20f, w = BoosterSize.X;
+            float gap = DockGap, w = BoosterSize.X;
             ctx.playScene.m_ButtonDoubleMoney = Booster<ButtonDoubleMoney>(dock, "ButtonDoubleMoney", gap + w * 0.5f, BoosterIcon.Income);
             ctx.playScene.m_ButtonDoubleSpeed = Booster<ButtonDoubleSpeed>(dock, "ButtonDoubleSpeed", 2f * gap + w * 1.5f, BoosterIcon.Speed);
 
             float side = SideButtonSize;
-            ctx.hudBossButton = SideButton(dock, "ButtonBossFight", UiIcon.Boss, -(gap + side * 0.5f));
+            ctx.hudBossButton = BossButton(dock, -(gap + BossButtonSize.X * 0.5f), out ctx.hudBossCountdown);
             ctx.hudBossButton.onClick.AddListener(hud.OnBossFight);
-            ctx.hudGirlButton = SideButton(dock, "ButtonStickGirl", UiIcon.Girl, -(3f * gap + side * 1.5f));
+            ctx.hudGirlButton = SideButton(dock, "ButtonStickGirl", UiIcon.Girl, -(2f * gap + BossButtonSize.X + side * 0.5f));
             ctx.hudGirlButton.onClick.AddListener(hud.OnStickGirl);
 
+            ComfortScene.Hud(ctx, row, track, dock);
             Hand(ctx);
         }
 
@@ -68,7 +75,8 @@ namespace Gatehold.Scene
             return UiParts.Pinned(dock, "Content", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(ColumnWidth, DockHeight));
         }
 
-        private static RectTransform TopBar(SceneContext ctx, PopupIngame hud, RectTransform root)
+        /// <summary>The top bar; returns its centred column, with the level-up bar's track.</summary>
+        private static RectTransform TopBar(SceneContext ctx, PopupIngame hud, RectTransform root, out RectTransform track)
         {
             RectTransform bar = UiParts.Node(root, "TopBar");
             bar.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
@@ -88,7 +96,7 @@ namespace Gatehold.Scene
 
             hud.m_TextLevel = UiParts.Label(row, "Level", "Level 1", 40f, new Vector2(10f, 40f), new Vector2(310f, 52f),
                 Color.white, outline: 3f);
-            RectTransform track = UiParts.Node(row, "LevelUpBar", new Vector2(10f, -24f), new Vector2(310f, 44f));
+            track = UiParts.Node(row, "LevelUpBar", new Vector2(10f, -24f), new Vector2(310f, 44f));
             track.gameObject.AddComponent(new Image { color = Palette.Ui.Track, cornerRadius = 22f, raycastTarget = false });
             RectTransform fill = UiParts.Stretched(track, "Fill", 6f, 6f, 6f, 6f);
             hud.m_LevelUpProgress = fill.gameObject.AddComponent(new Image
@@ -112,7 +120,7 @@ namespace Gatehold.Scene
             settings.onClick.AddListener(static () => UIManager.Instance.ShowPopup(PopupName.PopupSetting));
             Button pause = UiParts.IconButton(row, "ButtonPause", UiIcon.Pause, new Vector2(478f, 0f), 104f);
             UiParts.Action(pause, ButtonName.ButtonPause);
-            return bar;
+            return row;
         }
 
         /// <summary>
@@ -123,10 +131,9 @@ namespace Gatehold.Scene
         private static T Booster<T>(RectTransform dock, string name, float x, ISprite icon) where T : BoosterButton, new()
         {
             RectTransform rt = UiParts.Pinned(dock, name, new Vector2(0f, 0.5f), new Vector2(x, 0f), BoosterSize);
-            var face = rt.gameObject.AddComponent(new UiButtonGraphic { color = Color.white, cornerRadius = 34f, lip = 10f });
-            Button button = rt.gameObject.AddComponent(new Button { targetGraphic = face });
+            Button button = UiParts.FaceButton(rt, Color.white, 34f, 10f);
 
-            RectTransform pic = UiParts.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(64f, 4f), new Vector2(96f, 96f));
+            RectTransform pic = UiParts.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(56f, 4f), new Vector2(88f, 88f));
             pic.gameObject.AddComponent(new Image { sprite = icon, raycastTarget = false });
 
             Text caption = UiParts.Label(rt, "Caption", BoosterButton.IdleCaption, 32f, Vector2.Zero, Vector2.Zero, Palette.Ink);
@@ -142,7 +149,7 @@ namespace Gatehold.Scene
             });
             bar.gameObject.SetActive(false);
 
-            Text time = UiParts.Label(rt, "Time", "05:00", 38f, Vector2.Zero, Vector2.Zero, Palette.Ink);
+            Text time = UiParts.Label(rt, "Time", "05:00", 34f, Vector2.Zero, Vector2.Zero, Palette.Ink);
             Beside(time.rectTransform!, 50f, 14f);
             time.gameObject.SetActive(false);
 
@@ -160,8 +167,27 @@ namespace Gatehold.Scene
         private static void Beside(RectTransform rt, float bottom, float top)
         {
             rt.SetAnchors(Vector2.Zero, Vector2.One);
-            rt.offsetMin = new Vector2(118f, bottom);
+            rt.offsetMin = new Vector2(104f, bottom);
             rt.offsetMax = new Vector2(-14f, -top);
+        }
+
+        /// <summary>
+        /// The boss button on the dock's right: a dark pill with the boss's skull on its left and, beside it,
+        /// "Boss is coming" over the time left, or "FIGHT NOW!". Hidden until the boss fight opens.
+        /// </summary>
+        private static Button BossButton(RectTransform dock, float x, out Text countdown)
+        {
+            RectTransform rt = UiParts.Pinned(dock, "ButtonBossFight", new Vector2(1f, 0.5f), new Vector2(x, 4f), BossButtonSize);
+            Button b = UiParts.FaceButton(rt, Palette.Ui.BossButton, 40f, 10f);
+            RectTransform pic = UiParts.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(52f, 4f), new Vector2(88f, 88f));
+            pic.gameObject.AddComponent(new Image { sprite = UiIcon.Boss, raycastTarget = false });
+            countdown = UiParts.Label(rt, "Time", "", 25f, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
+            countdown.rectTransform!.SetAnchors(Vector2.Zero, Vector2.One);
+            countdown.rectTransform.offsetMin = new Vector2(98f, 16f);
+            countdown.rectTransform.offsetMax = new Vector2(-12f, -12f);
+            countdown.raycastTarget = false;
+            rt.gameObject.SetActive(false);
+            return b;
         }
 
         /// <summary>A round button on the dock's right, its countdown along its foot; hidden at first.</summary>

@@ -22,6 +22,8 @@ namespace Gatehold.Scene
         {
             // A step of the frame that fails is told in the game's log, with its stack.
             StepGuard.sink = static message => PlatformServices.Log.LogError(message);
+            // An import the player confirmed in the scene before replaces the save before anything reads it.
+            SaveTransfer.ApplyPending();
             var ctx = new SceneContext { world = world };
             using (world.Construct())
             {
@@ -45,14 +47,17 @@ namespace Gatehold.Scene
 
                 CanvasScene.Build(ctx);
                 ctx.cameraScaler.m_Canvas = ctx.canvasScaler;
+                ComfortScene.Controllers(ctx);
                 HudScene.Build(ctx);
                 PopupScenes.Build(ctx);
+                ComfortScene.Keyboard(ctx);
 
                 SlotListScene.Build(ctx);
                 BattleScene.Build(ctx);
                 UpgradePanelScene.Build(ctx);
                 RewardScene.Build(ctx);
                 GirlScene.Build(ctx);
+                BossScene.Build(ctx);
 
                 // Made after the list's scroll view, so each frame it follows where the list has just moved to.
                 cameraObject.AddComponent(new ProgMapCameraFollow { m_PanelRect = ctx.slotContent });

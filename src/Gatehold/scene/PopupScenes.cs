@@ -31,11 +31,13 @@ namespace Gatehold.Scene
             Plain(ctx, PopupName.PopupPresstigeSlot, "PRESTIGE", "");
             Plain(ctx, PopupName.PopupAskPushOffline, "NOTIFICATIONS", "");
             scene.m_PopupBonusBox = Feature<PopupBonusBox>(ctx, PopupName.PopupBonusBox, "BONUS BOX", RewardPanel);
-            // The boss fight's own HUD: nothing covers the arena.
-            UiParts.PopupRoot(ctx, PopupName.PopupBossFight);
-            scene.m_PopupResultBoss = Feature<PopupResultBoss>(ctx, PopupName.PopupResultBoss, "BOSS RESULT", RewardPanel, Palette.Red);
-            UIPopup goFight = UiParts.PopupRoot(ctx, PopupName.PopupGoFightBoss);
-            ctx.panels[PopupName.PopupGoFightBoss] = UiParts.Frame(goFight, "BOSS FIGHT", RewardPanel, Palette.Red);
+            // The boss fight's own HUD: nothing covers the arena. The boss part fills these three.
+            ctx.popupBossFight = UiParts.PopupRoot(ctx, PopupName.PopupBossFight);
+            UIPopup result = UiParts.PopupRoot(ctx, PopupName.PopupResultBoss);
+            ctx.panels[PopupName.PopupResultBoss] = UiParts.Frame(result, "BOSS FIGHT", RewardPanel, Palette.Red);
+            scene.m_PopupResultBoss = result.gameObject.AddComponent(new PopupResultBoss());
+            ctx.popupGoFightBoss = UiParts.PopupRoot(ctx, PopupName.PopupGoFightBoss);
+            ctx.panels[PopupName.PopupGoFightBoss] = UiParts.Frame(ctx.popupGoFightBoss, "BOSS FIGHT", RewardPanel, out ctx.goFightBossTitle, Palette.Red);
 
             Plain(ctx, PopupName.PopupMainMenu, "GATEHOLD", "Welcome, gatekeeper!");
             Plain(ctx, PopupName.PopupResult, "RESULT", "Well played!");
@@ -44,8 +46,10 @@ namespace Gatehold.Scene
             Stats(ctx);
             Plain(ctx, PopupName.PopupLeaderboard, "LEADERBOARD", "No scores yet.");
             Settings(ctx);
+            SettingsExtrasScene.BuildImportPopup(ctx);
             Pause(ctx);
             RateUs(ctx);
+            ComfortScene.Help(ctx);
             Message(ctx);
             Waiting(ctx);
         }
@@ -71,16 +75,20 @@ namespace Gatehold.Scene
 
         private static void Settings(SceneContext ctx)
         {
-            var size = new Vector2(900f, 1180f);
+            // From the top: sound, music and vibration side by side, the button to the player's aids, the privacy
+            // link, the display and save-file block, and the OK button with its margin.
+            var size = new Vector2(900f, 1090f + SettingsExtrasScene.Height - 520f + 360f);
+            float top = size.Y * 0.5f;
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupSetting);
             RectTransform panel = UiParts.Frame(popup, "SETTINGS", size);
             UiParts.CloseButton(popup, size);
 
-            Button sound = SettingRow(panel, "Sound", "Sound", UiIcon.SoundOn, 330f);
+            float row = top - 190f;
+            Button sound = SettingToggle(panel, "Sound", "Sound", UiIcon.SoundOn, -270f, row);
             UiParts.Action(sound, ButtonName.ButtonSound);
-            Button music = SettingRow(panel, "Music", "Music", UiIcon.MusicOn, 150f);
+            Button music = SettingToggle(panel, "Music", "Music", UiIcon.MusicOn, 0f, row);
             UiParts.Action(music, ButtonName.ButtonMusic);
-            Button vibrate = SettingRow(panel, "Vibrate", "Vibration", UiIcon.VibrateOn, -30f);
+            Button vibrate = SettingToggle(panel, "Vibrate", "Vibration", UiIcon.VibrateOn, 270f, row);
             UiParts.Action(vibrate, ButtonName.ButtonVibrate);
             VibrationManager vibration = ctx.vibration;
             vibrate.onClick.AddListener(vibration.OnSettingVibrate);
@@ -88,22 +96,42 @@ namespace Gatehold.Scene
             vibration.m_EnableSprite = UiIcon.VibrateOn;
             vibration.m_DisableSprite = UiIcon.VibrateOff;
 
-            RectTransform policy = UiParts.Node(panel, "ButtonPolicy", new Vector2(0f, -185f), new Vector2(420f, 70f));
+            Button openAids = UiParts.ChunkyButton(panel, "ButtonAids", "Player aids", new Vector2(0f, top - 410f), new Vector2(560f, 110f),
+                Palette.Blue, 50f);
+            UiParts.ClickSound(openAids);
+            openAids.onClick.AddListener(static () => UIManager.Instance.ShowPopup(PopupName.PopupAids));
+
+            RectTransform policy = UiParts.Node(panel, "ButtonPolicy", new Vector2(0f, top - 525f), new Vector2(420f, 70f));
             Text link = policy.gameObject.AddComponent(new Text { text = "Privacy policy", fontSize = 42f, color = Palette.Blue, raycastTarget = true });
             Button policyButton = policy.gameObject.AddComponent(new Button { targetGraphic = link, pressedScale = 0.97f });
             UiParts.Action(policyButton, ButtonName.ButtonPolicy);
 
+            SettingsExtrasScene.Build(panel, top - 570f);
+
             Button done = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiParts.Action(done, ButtonName.ButtonClose);
+
+            Aids(ctx);
         }
 
-        /// <summary>A settings line: the round toggle on the left (its picture shows the setting), the name beside it.</summary>
-        private static Button SettingRow(RectTransform panel, string name, string caption, ISprite icon, float y)
+        /// <summary>A round settings toggle (its picture shows the setting) with its name under it.</summary>
+        private static Button SettingToggle(RectTransform panel, string name, string caption, ISprite icon, float x, float y)
         {
-            Button b = UiParts.IconButton(panel, "Button" + name, icon, new Vector2(-230f, y), 150f);
-            UiParts.Label(panel, name + "Label", caption, 64f, new Vector2(110f, y), new Vector2(440f, 100f),
-                Palette.Ui.Text, TextAnchor.MiddleLeft);
+            Button b = UiParts.IconButton(panel, "Button" + name, icon, new Vector2(x, y), 150f);
+            UiParts.Label(panel, name + "Label", caption, 44f, new Vector2(x, y - 110f), new Vector2(260f, 60f), Palette.Ui.Text);
             return b;
+        }
+
+        /// <summary>The player's aids (advisor, times to afford, rate, hold to repeat, wheel rows), opened from the settings.</summary>
+        private static void Aids(SceneContext ctx)
+        {
+            var size = new Vector2(900f, ComfortScene.SettingsHeight + 420f);
+            UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupAids);
+            RectTransform panel = UiParts.Frame(popup, "PLAYER AIDS", size);
+            UiParts.CloseButton(popup, size);
+            ComfortScene.Settings(panel, size.Y * 0.5f - 190f);
+            Button done = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
+            UiParts.Action(done, ButtonName.ButtonClose);
         }
 
         /// <summary>"Paused", the way on to the stats and the shop, and Resume as the main action.</summary>
@@ -138,43 +166,27 @@ namespace Gatehold.Scene
             UiParts.Label(panel, "RemoveAdsNote", "Rewarded videos stay available", 36f, new Vector2(-40f, 70f), new Vector2(640f, 56f),
                 Palette.Ui.TextMuted, TextAnchor.MiddleLeft, bold: false);
 
-            RectTransform track = UiParts.Node(panel, "RemoveAdsSwitch", new Vector2(270f, 150f), new Vector2(220f, 104f));
-            Image trackImage = track.gameObject.AddComponent(new Image
-            {
-                color = Palette.Ui.Disabled, cornerRadius = 52f, outlineWidth = 6f, outlineColor = Palette.Ink,
-            });
-            Button toggle = track.gameObject.AddComponent(new Button { targetGraphic = trackImage });
+            Button toggle = UiParts.Switch(panel, "RemoveAdsSwitch", new Vector2(270f, 150f), out SwitchLook look);
             UiParts.Action(toggle, ButtonName.ButtonRemoveAds);
-            RectTransform knob = UiParts.Node(track, "Knob", new Vector2(-58f, 0f), new Vector2(84f, 84f));
-            knob.gameObject.AddComponent(new Image { color = Color.white, cornerRadius = 42f, outlineWidth = 5f, outlineColor = Palette.Ink, raycastTarget = false });
-            Text state = UiParts.FillLabel(track, "State", "OFF", 30f, Color.white, TextAnchor.MiddleCenter, 16f, 0f, 16f, 0f, outline: 2f);
-            state.raycastTarget = false;
-            track.gameObject.AddComponent(new RemoveAdsSwitch { m_Button = toggle, m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 58f });
+            toggle.gameObject.AddComponent(new RemoveAdsSwitch
+            {
+                m_Button = toggle, m_Knob = look.m_Knob, m_Track = look.m_Track, m_TextState = look.m_TextState, m_KnobTravel = look.m_KnobTravel,
+            });
 
             Button done = UiParts.MainAction(RectTransform.Of(popup.gameObject), "Done", size, name: "ButtonDone");
             UiParts.Action(done, ButtonName.ButtonClose);
         }
 
+        /// <summary>The statistics, live while open; the rows are the aids' (see <see cref="ComfortScene.Stats"/>).</summary>
         private static void Stats(SceneContext ctx)
         {
-            var size = new Vector2(900f, 900f);
+            Vector2 size = ComfortScene.StatsPanel;
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupStats);
-            RectTransform panel = UiParts.Frame(popup, "STATS", size, Palette.Blue);
+            UiParts.Frame(popup, "STATS", size, Palette.Blue);
             UiParts.CloseButton(popup, size);
-            var stats = popup.gameObject.AddComponent(new PopupStats());
-            stats.m_TextLevel = StatRow(panel, "Level", "Player level", 200f);
-            stats.m_TextMoney = StatRow(panel, "Money", "Money", 40f);
-            stats.m_TextGates = StatRow(panel, "Gates", "Gates owned", -120f);
+            ComfortScene.Stats(popup, size);
             Button done = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiParts.Action(done, ButtonName.ButtonClose);
-        }
-
-        private static Text StatRow(RectTransform panel, string name, string caption, float y)
-        {
-            RectTransform row = UiParts.Node(panel, name + "Row", new Vector2(0f, y), new Vector2(780f, 130f));
-            row.gameObject.AddComponent(new Image { color = Palette.Ui.StatRow, cornerRadius = 30f, raycastTarget = false });
-            UiParts.Label(row, "Caption", caption, 50f, new Vector2(-150f, 0f), new Vector2(420f, 80f), Palette.Ui.TextMuted, TextAnchor.MiddleLeft);
-            return UiParts.Label(row, "Value", "", 64f, new Vector2(190f, 0f), new Vector2(340f, 90f), Palette.Ui.Text, TextAnchor.MiddleRight);
         }
 
         private static void RateUs(SceneContext ctx)
@@ -203,7 +215,7 @@ namespace Gatehold.Scene
         {
             var size = new Vector2(900f, 760f);
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupMessage);
-            RectTransform panel = UiParts.Frame(popup, PopupMessage.NoVideoTitle, size, Palette.Blue, out Text title);
+            RectTransform panel = UiParts.Frame(popup, PopupMessage.NoVideoTitle, size, out Text title, Palette.Blue);
             UiParts.CloseButton(popup, size);
             // Between the title and the OK button: room for a notice of several lines.
             Text body = UiParts.Label(panel, "Body", PopupMessage.NoVideoBody, 54f, new Vector2(0f, 70f),

@@ -60,6 +60,7 @@ namespace Gatehold.Scene
         {
             RectTransform content = Content("OfflineContent", panel);
             UiParts.Label(content, "Subtitle", "Your gates kept earning while you were away", 40f, new Vector2(0f, 460f), new Vector2(800f, 60f), Palette.Reward.Subtitle);
+            popup.m_TextAway = UiParts.Label(content, "AwayTime", "", 50f, new Vector2(0f, 526f), new Vector2(800f, 64f), Palette.Ink);
 
             popup.m_Anim = Chest(content);
             popup.m_CardMoney = Card(content, RewardCardGraphic.Kind.Money);
@@ -105,7 +106,7 @@ namespace Gatehold.Scene
         }
 
         /// <summary>The chest that bursts open, placed so its glow and rays frame the card coming out of it.</summary>
-        private static SkeletonGraphic Chest(RectTransform content)
+        internal static SkeletonGraphic Chest(RectTransform content)
         {
             // The chest's rays reach past the panel: they are cut off at its edges and above the buttons.
             RectTransform area = UiParts.Node(content, "ChestArea", new Vector2(0f, 20f), new Vector2(PanelWidth - 24f, 830f));
@@ -122,13 +123,13 @@ namespace Gatehold.Scene
             return chest;
         }
 
-        private static GameObject Card(RectTransform content, RewardCardGraphic.Kind kind)
+        internal static GameObject Card(RectTransform content, RewardCardGraphic.Kind kind, string? caption = null)
         {
             RectTransform rt = UiParts.Node(content, kind == RewardCardGraphic.Kind.Money ? "CardMoney" : "CardBoost", new Vector2(0f, 260f),
                 new Vector2(280f, 340f));
             rt.gameObject.AddComponent(new RewardCardGraphic { kind = kind });
             bool money = kind == RewardCardGraphic.Kind.Money;
-            Text band = UiParts.Label(rt, "Band", money ? "CASH" : "x2 SPEED", 44f, Vector2.Zero, Vector2.Zero,
+            Text band = UiParts.Label(rt, "Band", caption ?? (money ? "CASH" : "x2 SPEED"), 44f, Vector2.Zero, Vector2.Zero,
                 money ? Palette.Reward.GoldDeep : Palette.Reward.ClaimBlue);
             band.rectTransform!.SetAnchors(Vector2.Zero, new Vector2(1f, 0.3f));
             band.rectTransform.offsetMin = new Vector2(14f, 10f);
@@ -138,10 +139,10 @@ namespace Gatehold.Scene
         }
 
         /// <summary>The big amount: gold "$" and the suffix form with a dark edge.</summary>
-        private static Text Amount(RectTransform parent, Vector2 at) =>
+        internal static Text Amount(RectTransform parent, Vector2 at) =>
             UiParts.Label(parent, "Reward", "$0", 120f, at, new Vector2(820f, 140f), Palette.Gold, outline: 5f);
 
-        private static Button ClaimButton(RectTransform parent, Vector2 at, string caption, Color? face = null, Vector2? size = null)
+        internal static Button ClaimButton(RectTransform parent, Vector2 at, string caption, Color? face = null, Vector2? size = null)
         {
             Button b = UiParts.FaceButton(parent, "ButtonClaim", at, size ?? new Vector2(340f, 150f), face ?? Palette.Reward.ClaimBlue, 40f, 14f);
             UiParts.ClickSound(b);
@@ -150,12 +151,12 @@ namespace Gatehold.Scene
         }
 
         /// <summary>The tripled claim: the video mark, "x3" and, below it, the tripled amount.</summary>
-        private static Button TripleButton(RectTransform parent, Vector2 at, out Text amount) =>
-            TripleButton(parent, at, out amount, out _);
+        internal static Button TripleButton(RectTransform parent, Vector2 at, out Text amount, string text = "x3", Color? face = null,
+            Vector2? size = null) => TripleButton(parent, at, out amount, out _, text, face, size);
 
         /// <summary>The tripled claim, handing back its caption too (for a face that places it otherwise).</summary>
-        private static Button TripleButton(RectTransform parent, Vector2 at, out Text amount, out Text caption, string text = "x3",
-            Color? face = null, Vector2? size = null)
+        private static Button TripleButton(RectTransform parent, Vector2 at, out Text amount, out Text caption, string text,
+            Color? face, Vector2? size)
         {
             Button b = UiParts.FaceButton(parent, "ButtonClaimX3", at, size ?? new Vector2(420f, 170f), face ?? Palette.Green, 44f, 16f);
             UiParts.ClickSound(b);

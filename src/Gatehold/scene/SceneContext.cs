@@ -35,6 +35,16 @@ namespace Gatehold.Scene
         /// <summary>The HUD's boss-fight and stick-girl buttons: hidden until their features show them.</summary>
         public Button hudBossButton = null!;
         public Button hudGirlButton = null!;
+        /// <summary>The boss button's countdown.</summary>
+        public Text hudBossCountdown = null!;
+
+        /// <summary>
+        /// The boss fight's popups as the popup part makes them, for the boss part to fill: the in-fight overlay
+        /// and the go-fight popup with its title (their panels are among <see cref="panels"/>).
+        /// </summary>
+        public UIPopup popupBossFight = null!;
+        public UIPopup popupGoFightBoss = null!;
+        public Text goFightBossTitle = null!;
 
         /// <summary>The panel of each framed popup, where its feature's part puts the content.</summary>
         public readonly Dictionary<PopupName, RectTransform> panels = new();

@@ -127,7 +127,7 @@ namespace Gatehold.Scene
             buyButton.onClick.AddListener(slot.OnUnlock);
             upgradeButton.onClick.AddListener(slot.OnUpgrade);
             prestigeButton.onClick.AddListener(slot.OnPrestige);
-            root.AddComponent(new SlotRowView
+            SlotRowView view = root.AddComponent(new SlotRowView
             {
                 m_Slot = slot,
                 m_Lock = lockGroup.gameObject,
@@ -135,6 +135,7 @@ namespace Gatehold.Scene
                 m_TextSlotLevel = textLevel,
                 m_TextBuyPrice = textUnlocked,
             });
+            ComfortScene.Row(root, slot, view, buy, upgrade);
         }
     }
 }

@@ -107,6 +107,26 @@ namespace Gatehold.Scene
             return rt.gameObject.AddComponent(new Button { targetGraphic = image });
         }
 
+        /// <summary>
+        /// An on/off switch centred at <paramref name="at"/>: a rounded track (the button) with a round knob and
+        /// "ON" or "OFF" on it. Its <see cref="SwitchLook"/> shows the state.
+        /// </summary>
+        public static Button Switch(RectTransform parent, string name, Vector2 at, out SwitchLook look)
+        {
+            RectTransform track = Node(parent, name, at, new Vector2(220f, 104f));
+            Image trackImage = track.gameObject.AddComponent(new Image
+            {
+                color = Palette.Ui.Disabled, cornerRadius = 52f, outlineWidth = 6f, outlineColor = Palette.Ink,
+            });
+            Button toggle = track.gameObject.AddComponent(new Button { targetGraphic = trackImage });
+            RectTransform knob = Node(track, "Knob", new Vector2(-58f, 0f), new Vector2(84f, 84f));
+            knob.gameObject.AddComponent(new Image { color = Color.white, cornerRadius = 42f, outlineWidth = 5f, outlineColor = Palette.Ink, raycastTarget = false });
+            Text state = FillLabel(track, "State", "OFF", 30f, Color.white, TextAnchor.MiddleCenter, 16f, 0f, 16f, 0f, outline: 2f);
+            state.raycastTarget = false;
+            look = track.gameObject.AddComponent(new SwitchLook { m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 58f });
+            return toggle;
+        }
+
         /// <summary>A generic button action on a button's object.</summary>
         public static UIButton Action(Button button, ButtonName name) =>
             button.gameObject.AddComponent(new UIButton { m_ButtonName = name });
@@ -135,10 +155,10 @@ namespace Gatehold.Scene
         /// a ribbon across its top edge. The backdrop catches the pointer, so nothing behind the popup is pressed.
         /// </summary>
         public static RectTransform Frame(UIPopup popup, string title, Vector2 panelSize, Color? ribbon = null) =>
-            Frame(popup, title, panelSize, ribbon, out _);
+            Frame(popup, title, panelSize, out _, ribbon);
 
         /// <summary>The popup frame, handing back the title's text (for a popup whose title changes).</summary>
-        public static RectTransform Frame(UIPopup popup, string title, Vector2 panelSize, Color? ribbon, out Text titleText)
+        public static RectTransform Frame(UIPopup popup, string title, Vector2 panelSize, out Text titleText, Color? ribbon = null)
         {
             RectTransform root = RectTransform.Of(popup.gameObject);
             RectTransform dim = Stretched(root, "Backdrop");

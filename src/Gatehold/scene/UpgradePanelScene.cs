@@ -77,6 +77,8 @@ namespace Gatehold.Scene
             UiParts.FillLabel(up, "Caption", "Upgrade", 56f, Color.white, TextAnchor.MiddleLeft, 60f, 20f, 380f, 6f);
             popup.m_TextPrice = UiParts.FillLabel(up, "Price", "", 66f, Color.white, TextAnchor.MiddleRight, 330f, 20f, 56f, 6f);
             popup.m_ButtonUp.onClick.AddListener(popup.OnLevelUp);
+            popup.m_TextCaption = upText;
+            ComfortScene.Panel(popup, content);
         }
 
         /// <summary>

@@ -303,6 +303,7 @@ namespace Gatehold.Services
         {
             RewardVideoType type = currentRewardType;
             PlatformServices.Analytics.LogEvent(AnalyticsEvents.RewardVideo, AnalyticsEvents.RewardTypeParameter, type.ToString());
+            if (GameManager.HasInstance) GameManager.Instance.m_Stats?.OnBreakWatched();
             if (type != RewardVideoType.NONE)
             {
                 PlayScene scene = PlayScene.Instance;

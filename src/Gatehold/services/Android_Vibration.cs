@@ -33,8 +33,17 @@ namespace Gatehold.Services
 
         public static void CreateOneShot(long milliseconds, int amplitude)
         {
-            if (getSDKInt() > 25) CreateVibrationEffect(FunctionOneShot, new object[] { milliseconds, amplitude });
-            else vibrator?.Vibrate(milliseconds);
+            if (getSDKInt() > 25)
+            {
+                // What CreateVibrationEffect(FunctionOneShot, ...) does, without boxing the arguments: a held gate
+                // vibrates at every attack.
+                IVibrator? v = vibrator;
+                if (v != null && vibrationEffectClass) v.Vibrate(v.CreateOneShot(milliseconds, amplitude));
+            }
+            else
+            {
+                vibrator?.Vibrate(milliseconds);
+            }
         }
 
         public static void CreateWaveform(long[] timings, int[] amplitudes, int repeat)

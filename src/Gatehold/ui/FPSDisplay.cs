@@ -6,7 +6,8 @@ namespace Gatehold.UI
 {
     /// <summary>
     /// The frame-time readout: the smoothed frame time and the rate it means, in white at the lower left,
-    /// over everything. Off in the released scene; the window's F3 switches it.
+    /// over everything. Off in the released scene; the window's F3 switches it. With outlined labels (a display
+    /// setting) it has a dark edge, so it reads over the sky and the snow too.
     /// </summary>
     public sealed class FPSDisplay : Behaviour, IOverlay
     {
@@ -15,6 +16,14 @@ namespace Gatehold.UI
         public float deltaTime;
 
         private string _text = "";
+
+        private static readonly Color Outline = Color.Hex("#1A1A1A");
+        // The directions of the edge, around the letters (their bold copy sits a little to the right).
+        private static readonly Vector2[] Edge =
+        {
+            new(-1f, 0f), new(1.5f, 0f), new(0f, -1f), new(0f, 1f),
+            new(-0.7f, -0.7f), new(1.2f, -0.7f), new(-0.7f, 0.7f), new(1.2f, 0.7f),
+        };
 
         public int overlayOrder => 10000;
 
@@ -30,6 +39,12 @@ namespace Gatehold.UI
             // The label's box: (0, h − 200, w, 2h/100) in window pixels, text at its upper left.
             int size = 2 * h / 100;
             var at = new Vector2(0f, h - 200 + size * 0.5f);
+            if (DisplaySettings.outlinedLabels)
+            {
+                float o = System.MathF.Max(1f, size * 0.08f);
+                for (int i = 0; i < Edge.Length; i++)
+                    surface.Text(_text, at + Edge[i] * o, size, Outline, TextAlign.Left);
+            }
             surface.Text(_text, at, size, Color.white, TextAlign.Left);
             surface.Text(_text, at + new Vector2(size * 0.04f, 0f), size, Color.white, TextAlign.Left);
         }

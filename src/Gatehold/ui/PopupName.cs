@@ -25,5 +25,11 @@ namespace Gatehold.UI
         PopupResultBoss = 19,
         PopupGoFightBoss = 20,
         PopupStickGirl = 21,
+        /// <summary>Choosing an export file and importing it (from the settings).</summary>
+        PopupImportSave = 22,
+        /// <summary>The keys and what they do (F1 or ?).</summary>
+        PopupHelp = 23,
+        /// <summary>The player's aids: advisor, times to afford, earning rate, hold to repeat, wheel rows (from the settings).</summary>
+        PopupAids = 24,
     }
 }

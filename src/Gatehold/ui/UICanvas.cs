@@ -59,7 +59,8 @@ namespace Gatehold.UI
 
         /// <summary>
         /// What the back key does with <paramref name="name"/> on top: true lets it close the popup; the HUD opens
-        /// the pause popup instead and the main menu the settings; the result screen ignores it.
+        /// the pause popup instead and the main menu the settings; the result screen and the boss fight's overlay
+        /// and result ignore it.
         /// </summary>
         public bool CanBack(PopupName name)
         {
@@ -69,6 +70,11 @@ namespace Gatehold.UI
                     ShowPopup(PopupName.PopupPause);
                     return false;
                 case PopupName.PopupResult:
+                    return false;
+                // A boss fight ends only through its result's claim: backing out of the fight or the result
+                // would leave the camera in the arena with no way back to the gates.
+                case PopupName.PopupBossFight:
+                case PopupName.PopupResultBoss:
                     return false;
                 case PopupName.PopupMainMenu:
                     ShowPopup(PopupName.PopupSetting);

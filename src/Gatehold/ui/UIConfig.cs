@@ -9,5 +9,7 @@ namespace Gatehold.UI
         public static string SocialPageUrl = "https://gatehold.example/community";
         /// <summary>The scene the pre-boost button loads in place of the play scene.</summary>
         public const string LevelEditorScene = "LevelEditor";
+        /// <summary>The play scene: loading it starts the game again on the save (after an import).</summary>
+        public const string PlayScene = "Play";
     }
 }

@@ -162,6 +162,136 @@ namespace Gatehold.Engine.Tests.Core
             Assert.Equal(0, world.CoroutineCount);
         }
 
+        /// <summary>Two end-of-frame steps and a wait of 0.1 s, written as a reusable routine; it logs its steps and its ends.</summary>
+        private sealed class Reusable : IReusableRoutine
+        {
+            private readonly List<string> _log;
+            private readonly bool _throws;
+            private readonly bool _nests;
+            private int _step;
+
+            public Reusable(List<string> log, bool throws = false, bool nests = false)
+            {
+                _log = log;
+                _throws = throws;
+                _nests = nests;
+            }
+
+            private static IEnumerator Wait(float seconds)
+            {
+                yield return new WaitForSeconds(seconds);
+            }
+
+            public string Name => "Entrance";
+            public object? Current { get; private set; }
+            public int ends;
+
+            public void Start() => _step = 0;
+
+            public bool MoveNext()
+            {
+                _log.Add("step" + _step + "@" + Time.frameCount);
+                if (_throws && _step == 1) throw new System.InvalidOperationException("entrance failed");
+                switch (_step++)
+                {
+                    case 0: Current = new WaitForEndOfFrame(); return true;
+                    case 1: Current = _nests ? Wait(0.1f) : new WaitForSeconds(0.1f); return true;
+                    default: return false;
+                }
+            }
+
+            public void Reset() => throw new System.NotSupportedException();
+
+            public void Ended()
+            {
+                ends++;
+                _log.Add("ended@" + Time.frameCount);
+            }
+        }
+
+        private sealed class Outer : Behaviour
+        {
+            public IEnumerator Around(IEnumerator inner, List<string> log)
+            {
+                yield return inner;
+                log.Add("outer@" + Time.frameCount);
+            }
+        }
+
+        [Theory]
+        [InlineData("runs out", new[] { "step0@1", "step1@2", "step2@7", "ended@7" })]
+        [InlineData("stopped by name", new[] { "step0@1", "step1@2", "ended@3" })]
+        [InlineData("stopped with the rest", new[] { "step0@1", "step1@2", "ended@3" })]
+        [InlineData("object deactivated", new[] { "step0@1", "step1@2", "ended@3" })]
+        [InlineData("object destroyed", new[] { "step0@1", "step1@2", "ended@3" })]
+        [InlineData("step fails", new[] { "step0@1", "step1@2", "ended@2" })]
+        [InlineData("nested", new[] { "step0@1", "step1@2", "step2@7", "ended@7", "outer@7" })]
+        [InlineData("nested, outer stopped", new[] { "step0@1", "step1@2", "ended@3" })]
+        [InlineData("waiting in a nested routine", new[] { "step0@1", "step1@2", "step2@7", "ended@7" })]
+        [InlineData("waiting in a nested routine, stopped", new[] { "step0@1", "step1@2", "ended@3" })]
+        public void A_reusable_routine_hears_once_that_its_run_ended_however_it_ends(string how, string[] expected)
+        {
+            var world = new World();
+            var host = new GameObject("h").AddComponent<Outer>();
+            var log = new List<string>();
+            var routine = new Reusable(log, throws: how == "step fails", nests: how.StartsWith("waiting in"));
+            world.Step(0.02f);
+            if (how.StartsWith("nested")) host.StartCoroutine(host.Around(routine, log));
+            else host.RunCoroutine(routine);
+            for (int frame = 2; frame <= 10; frame++)
+            {
+                world.Step(0.02f);
+                if (frame != 3) continue;
+                switch (how)
+                {
+                    case "stopped by name":
+                    case "waiting in a nested routine, stopped":
+                        host.StopCoroutine("Entrance");
+                        break;
+                    case "stopped with the rest": host.StopAllCoroutines(); break;
+                    case "nested, outer stopped": host.StopCoroutine(nameof(Outer.Around)); break;
+                    case "object deactivated": host.gameObject.SetActive(false); break;
+                    case "object destroyed": Object.Destroy(host.gameObject); break;
+                }
+            }
+            Assert.Equal(expected, log);
+            Assert.Equal(1, routine.ends);
+            Assert.Equal(0, world.CoroutineCount);
+        }
+
+        [Fact]
+        public void A_reusable_routine_started_again_after_a_stop_runs_afresh_and_not_on_its_old_wait()
+        {
+            var world = new World();
+            var host = new GameObject("h").AddComponent<Outer>();
+            var log = new List<string>();
+            var routine = new Reusable(log);
+            world.Step(0.02f);
+            host.RunCoroutine(routine);
+            world.Step(0.02f); // waiting 0.1 s from frame 2
+            host.StopAllCoroutines();
+            routine.Start();
+            host.RunCoroutine(routine);
+            for (int i = 0; i < 10; i++) world.Step(0.02f);
+            Assert.Equal(new[] { "step0@1", "step1@2", "ended@2", "step0@2", "step1@3", "step2@8", "ended@8" }, log);
+        }
+
+        [Fact]
+        public void A_reusable_routine_started_on_an_inactive_object_is_over_at_once()
+        {
+            var world = new World();
+            var host = new GameObject("h").AddComponent<Outer>();
+            var log = new List<string>();
+            host.gameObject.SetActive(false);
+            var run = new Reusable(log);
+            host.RunCoroutine(run);
+            var start = new Reusable(log);
+            Assert.True(host.StartCoroutine(start).IsDone);
+            world.Step(0.02f);
+            Assert.Equal(new[] { "ended@0", "ended@0" }, log);
+            Assert.Equal((1, 1), (run.ends, start.ends));
+        }
+
         [Fact]
         public void Work_posted_from_another_thread_runs_at_the_next_frame_start()
         {

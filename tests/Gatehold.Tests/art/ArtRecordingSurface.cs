@@ -42,7 +42,9 @@ namespace Gatehold.Tests
         public void RoundedRect(Vector2 min, Vector2 max, float radius, Color color) { }
         public void RoundedRectOutline(Vector2 min, Vector2 max, float radius, float width, Color color) { }
         public void GradientRect(Vector2 min, Vector2 max, Color atMinY, Color atMaxY) { }
-        public void Text(string text, Vector2 anchor, float size, Color color, TextAlign align) { }
+        /// <summary>The texts drawn, with their colours, in order.</summary>
+        public List<(string text, Color color)> Texts { get; } = new();
+        public void Text(string text, Vector2 anchor, float size, Color color, TextAlign align) => Texts.Add((text, color));
         public float MeasureText(string text, float size) => 0f;
 
         /// <summary>Draws one slot's attachment of a skin (falling back to default) in the setup pose.</summary>

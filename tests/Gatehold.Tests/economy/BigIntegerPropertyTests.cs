@@ -87,6 +87,19 @@ namespace Gatehold.Tests.Economy
             }, iter: Iterations);
         }
 
+        private static readonly long[] Factors = { 0, 1, -1, 2, -2, 7, int.MaxValue, int.MinValue, (long)int.MaxValue + 1, long.MaxValue, long.MinValue };
+
+        [Fact]
+        public void Multiply_by_zero_one_minus_one_and_other_word_sized_factors_on_either_side_is_exact()
+        {
+            Gen.Select(Amount, Gen.Int[0, Factors.Length - 1]).Sample((a, i) =>
+            {
+                long k = Factors[i];
+                Same(a * k, Ours(a).multiply(k));
+                Same(k * a, ((BigInteger)k).multiply(Ours(a)));
+            }, iter: Iterations);
+        }
+
         [Fact]
         public void Division_truncates_toward_zero()
         {
@@ -208,6 +221,29 @@ namespace Gatehold.Tests.Economy
             }, iter: Iterations);
         }
 
+        /// <summary>
+        /// Values of 19 to 39 digits (up to 2^128 and just past it) whose digits after the first four are nought,
+        /// all nines or anything: the first four must come out exact at the very edges of each head.
+        /// </summary>
+        private static readonly Gen<Num> WideWord =
+            Gen.Select(Gen.Int[15, 35], Gen.Int[1000, 9999], Gen.Int[0, 3], Gen.Double[0, 1], (shift, head, tail, fraction) =>
+            {
+                Num unit = Num.Pow(10, shift);
+                Num rest = tail switch { 0 => Num.Zero, 1 => unit - 1, 2 => Num.One, _ => (Num)(fraction * (double)unit) };
+                return head * unit + rest;
+            });
+
+        [Fact]
+        public void Display_form_of_values_up_to_128_bits_and_just_past_them_matches_the_decimal_text()
+        {
+            Num top = Num.One << 128;
+            Gen.Frequency((6, WideWord), (1, Gen.Int[-3, 3].Select(d => top + d)), (1, Gen.Int[-3, 3].Select(d => (Num.One << 127) + d))).Sample(a =>
+            {
+                Assert.Equal(Label(a.ToString(CultureInfo.InvariantCulture)), Ours(a).GetNumber());
+                Assert.Equal(Label((-a).ToString(CultureInfo.InvariantCulture)), Ours(-a).GetNumber());
+            }, iter: Iterations);
+        }
+
         [Fact]
         public void Decimal_text_round_trips()
         {
@@ -244,6 +280,27 @@ namespace Gatehold.Tests.Economy
                 Assert.Equal(0, gather.Count);
                 Same(Num.Zero, gather.Take());
             }, iter: 1000);
+        }
+
+        [Fact]
+        public void Gathered_payments_compare_as_their_sum_would()
+        {
+            Gen.Select(Gen.Frequency((6, Amount.Select(Num.Abs)), (1, Amount)).Array[0, 12], Gen.Frequency((4, Amount.Select(Num.Abs)), (1, Amount)),
+                Gen.Frequency((3, Gen.Int[-3, 3].Select(d => (Num?)d)), (1, Amount.Select(a => (Num?)null))), Amount).Sample((amounts, onto, near, other) =>
+            {
+                var gather = new MoneyGather();
+                Num sum = onto;
+                foreach (Num a in amounts)
+                {
+                    gather.Add(Ours(a));
+                    sum += a;
+                }
+                // Right next to the sum (where only the exact words decide), or anywhere.
+                Num against = near.HasValue ? sum + near.Value : other;
+                Assert.Equal(Math.Sign(sum.CompareTo(against)), gather.CompareAddedTo(Ours(onto), Ours(against)));
+                Assert.Equal(Math.Sign(sum.CompareTo(onto)), gather.CompareAddedTo(Ours(onto), Ours(onto)));
+                Assert.Equal(amounts.Length, gather.Count);
+            }, iter: Iterations);
         }
     }
 }

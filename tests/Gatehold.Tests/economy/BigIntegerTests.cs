@@ -317,10 +317,9 @@ namespace Gatehold.Tests.Economy
         {
             BigInteger a = B("123456789012345678901234567890");
             BigInteger b = B("0123456789012345678901234567890");
-            Assert.NotSame(a, b);
             Assert.True(a == b);
             Assert.Equal(a.GetHashCode(), b.GetHashCode());
-            Assert.False(a == null);
+            Assert.False(a.Equals((object?)null));
             Assert.False(a.Equals((object)"123456789012345678901234567890"));
         }
 

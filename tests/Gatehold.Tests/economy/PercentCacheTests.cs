@@ -28,6 +28,28 @@ namespace Gatehold.Tests.Economy
             }
         }
 
+        [Theory]
+        [InlineData("0", "40")]
+        [InlineData("357", "1000")]
+        [InlineData("5", "7")]
+        [InlineData("11425163940200000000000000000000000000000000000000000000000000018720", "313687530574")]
+        public void The_range_kept_holds_exactly_the_parts_of_the_result(string part, string whole)
+        {
+            var cache = new PercentCache();
+            BigInteger p = B(part), w = B(whole);
+            Assert.False(cache.TryGetRange(w, out _, out _));
+            int result = cache.For(p, w);
+
+            Assert.True(cache.TryGetRange(w, out BigInteger low, out BigInteger high));
+            Assert.False(cache.TryGetRange(w + 1, out _, out _));
+            Assert.True(low <= p && p < high);
+            Assert.Equal(result, Expected(low, w));
+            Assert.Equal(result, Expected(high - 1, w));
+            Assert.NotEqual(result, Expected(high, w));
+            if (low.Sign > 0) Assert.NotEqual(result, Expected(low - 1, w));
+            Assert.Equal(result, cache.For(low, w));
+        }
+
         [Fact]
         public void Follows_a_new_requirement_a_reset_and_negative_earnings()
         {

@@ -168,6 +168,9 @@ namespace Gatehold.Tests.Economy
             info.Gather(3);
             Assert.False(info.MoneyCovers(BigInteger.Parse("100005" + new string('0', 24) + "4")));
             Assert.True(info.MoneyCovers(BigInteger.Parse("100005" + new string('0', 24) + "3")));
+            Assert.Equal(0, info.CompareMoney(BigInteger.Parse("100005" + new string('0', 24) + "3")));
+            Assert.Equal(1, info.CompareEarning(BigInteger.Parse("5" + new string('0', 23) + "09")));
+            Assert.Equal(-1, info.CompareEarning(BigInteger.Parse("5" + new string('0', 23) + "11")));
             Assert.Equal("100005" + new string('0', 24) + "3", info.m_Money.ToString());
             Assert.Equal("5" + new string('0', 23) + "10", info.m_EarningThisLevel.ToString());
 

@@ -66,6 +66,15 @@ namespace Gatehold.Tests.Economy
         [InlineData("key_time_offline", null, "2026-12-22 11:00:00", 0, "2026-12-22 11:00:00", null)]
         [InlineData("KeyDoubleSpeed", null, "9999-12-31 23:59:59", 0, "", "in the future (\"9999-12-31 23:59:59\"); using the default.")]
         [InlineData("KeyDoubleSpeed", 5, null, 0, "", "a number where a date-time belongs (\"5\"); using the default.")]
+        // The player's aids: the bulk amount 0 to 3, switches, 1 to 3 rows a notch, counts and amounts.
+        [InlineData("key_bulk_amount", 4, null, 0, "0", "out of range (0 to 3) (\"4\"); using 0.")]
+        [InlineData("key_bulk_amount", 3, null, 0, "3", null)]
+        [InlineData("key_show_advisor", 2, null, 1, "1", "out of range (0 or 1) (\"2\"); using 1.")]
+        [InlineData("key_wheel_rows", 0, null, 1, "1", "out of range (1 to 3) (\"0\"); using 1.")]
+        [InlineData("key_wheel_rows", 3, null, 1, "3", null)]
+        [InlineData("key_stat_breaks", -1, null, 0, "0", "out of range (0 to 2147483647) (\"-1\"); using 0.")]
+        [InlineData("key_stat_earned", null, "-5", 0, "0", "negative (\"-5\"); using 0.")]
+        [InlineData("key_stat_gate_earned61", null, "12ab", 0, "0", "not a number (\"12ab\"); using 0.")]
         // Keys the game does not keep are read as stored.
         [InlineData("someone_elses_key", -7, null, 0, "-7", null)]
         public void A_stored_value_reads_as_what_the_game_can_use(string key, int? storedInt, string? storedText, int defaultValue,

@@ -29,6 +29,28 @@ namespace Gatehold.Tests.Economy
             }
         }
 
+        [Theory]
+        [InlineData("0")]
+        [InlineData("999")]
+        [InlineData("1234")]
+        [InlineData("123456789")]
+        [InlineData("100000000000000000000000000000000000000000000000000000000000000000000000000000000")]
+        public void The_range_kept_holds_exactly_the_amounts_of_the_label(string amount)
+        {
+            var cache = new ShortLabelCache();
+            Assert.False(cache.TryGetRange(out _, out _));
+            BigInteger v = B(amount);
+            string label = cache.For(v);
+
+            Assert.True(cache.TryGetRange(out BigInteger low, out BigInteger high));
+            Assert.True(low <= v && v < high);
+            Assert.Equal(label, Expected(low));
+            Assert.Equal(label, Expected(high - 1));
+            Assert.NotEqual(label, Expected(high));
+            Assert.NotEqual(label, Expected(low - 1));
+            Assert.Equal(label, cache.For(low));
+        }
+
         [Fact]
         public void Gives_the_label_of_amounts_that_jump_back_and_forth()
         {

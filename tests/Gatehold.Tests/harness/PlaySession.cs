@@ -41,6 +41,8 @@ namespace Gatehold.Tests
         public readonly RecordingAudio audio = new();
         public readonly RecordingVibrator vibrator = new(30);
         public readonly NullApplication application = new();
+        /// <summary>The export and backup files, kept across restarts like the folder they stand for.</summary>
+        public readonly MemorySaveFiles files = new();
         /// <summary>Whether the device reports a connection; a test may change it during the session.</summary>
         public readonly FixedReachability reachability;
         /// <summary>The remote configuration the game reads; none answers with the built-in values.</summary>
@@ -98,6 +100,18 @@ namespace Gatehold.Tests
             return store;
         }
 
+        /// <summary>
+        /// A save past the tutorial (and the rate-us question), as a player who has played a while leaves it:
+        /// level, money and the gates bought with their levels.
+        /// </summary>
+        public static MemoryPrefsStore Played(int level = 1, string money = "0", params (int slot, int level)[] bought)
+        {
+            MemoryPrefsStore store = Save(level, money, bought);
+            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            store.SetInt(KeyString.KEY_RATE_US, 1);
+            return store;
+        }
+
         private void Open(Action<PlaySession>? beforeFirstFrame = null)
         {
             PlatformServices.Reset();
@@ -111,6 +125,7 @@ namespace Gatehold.Tests
             PlatformServices.AdNetwork = ads;
             PlatformServices.Reachability = reachability;
             PlatformServices.RemoteConfig = remote;
+            PlatformServices.SaveFiles = files;
             Engine.Random.InitState(seed);
             world = new World { input = input };
             world.SetScreenSize(width, height);
@@ -138,8 +153,18 @@ namespace Gatehold.Tests
             {
                 clock.Advance(frame);
                 world.Step(frame);
+                // The game asked for the play scene again (an import): it ends as at a quit and starts anew.
+                if (application.LastSceneRequested == UIConfig.PlayScene)
+                {
+                    application.LastSceneRequested = null;
+                    Restart();
+                    restarts++;
+                }
             }
         }
+
+        /// <summary>How often the game started its play scene again by itself (after an import).</summary>
+        public int restarts { get; private set; }
 
         /// <summary>Steps until <paramref name="condition"/> holds; fails after <paramref name="maxFrames"/>. Returns the frames taken.</summary>
         public int StepUntil(Func<bool> condition, int maxFrames = 60 * 60, string what = "the condition")
@@ -250,6 +275,9 @@ namespace Gatehold.Tests
             Seconds(0.5f);
         }
 
+        /// <summary>A tap in the middle of the window, on whatever is there (the boss fight counts every tap).</summary>
+        public void TapAnywhere() => TapAt(new Vector2(width * 0.5f, height * 0.5f));
+
         /// <summary>The device back key (Escape), released this frame.</summary>
         public void Back()
         {
@@ -274,13 +302,30 @@ namespace Gatehold.Tests
             {
                 Rect r = row.GetScreenRect();
                 if (r.yMin >= list.yMin && r.yMax <= list.yMax) return;
-                // Window pixels grow downwards; a positive notch brings the rows above into view, 150 units each.
+                // Window pixels grow downwards; a positive notch brings the rows above into view, the list's step each.
                 float units = (list.center.Y - r.center.Y) * 1920f / height;
-                float notches = Math.Clamp(MathF.Round(units / 150f), -30f, 30f);
+                float step = objects.canvas.gameObject.GetComponentInChildren<ScrollRect>()!.scrollSensitivity;
+                float notches = Math.Clamp(MathF.Round(units / step), -30f, 30f);
                 Scroll(notches == 0f ? MathF.Sign(units) : notches);
                 Step(30);
             }
             throw new Xunit.Sdk.XunitException("Gate " + (slot + 1) + " did not come into view");
+        }
+
+        /// <summary>Rests the pointer, button up, over the middle of <paramref name="node"/> for a frame.</summary>
+        public void Hover(GameObject node)
+        {
+            input.Move(PixelOf(node));
+            Step();
+        }
+
+        // ---- the keyboard ----
+
+        /// <summary>Presses <paramref name="key"/> in the next frame, which runs.</summary>
+        public void PressKey(Key key)
+        {
+            input.PressKey(key);
+            Step();
         }
 
         /// <summary>The window pixel over the middle of a UI node.</summary>
@@ -369,6 +414,16 @@ namespace Gatehold.Tests
         public PopupName[] OpenPopups => ui.shown is { } names ? new List<PopupName>(names).ToArray() : Array.Empty<PopupName>();
 
         public bool IsOpen(PopupName name) => Array.IndexOf(OpenPopups, name) >= 0;
+
+        /// <summary>Opens the settings, then their page of player aids, with taps; returns the aids popup.</summary>
+        public GameObject OpenAids()
+        {
+            Tap(Hud("ButtonSetting"));
+            Seconds(0.5f);
+            Tap(Find(Popup(PopupName.PopupSetting).gameObject, "ButtonAids"));
+            Seconds(0.5f);
+            return Popup(PopupName.PopupAids).gameObject;
+        }
 
         /// <summary>The HUD element of that name (depth first).</summary>
         public GameObject Hud(string name) => Find(hud.gameObject, name);

@@ -141,8 +141,9 @@ namespace Gatehold.Tests.Runtime
             Assert.True(s.game.m_TimeSpawnBonusBoxCounting > 58f); // restarted although nothing showed
 
             s.game.LevelUp(1f);
-            Assert.True(Boss.BossFightManager.Instance.firstShowRequested);
             s.Seconds(9.9f);
+            // Level 5 also began the wait for the first boss.
+            Assert.True(s.prefs.HasKey(KeyString.KEY_TIME_START_WAIT_BOSS));
             Assert.False(s.game.m_BonusBox.activeSelf);
             s.Seconds(0.2f);
             Assert.True(s.game.m_BonusBox.activeSelf);

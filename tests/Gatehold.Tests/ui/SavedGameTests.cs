@@ -68,6 +68,23 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
+        public void Ten_levels_bought_at_once_from_the_row_save_their_price_and_every_level_together()
+        {
+            // Gate 1's levels 1 to 10 cost 5, 22, 64, 131, 223, 340, 482, 649, 841 and 1058: 3815 together.
+            MemoryPrefsStore TenAtOnce()
+            {
+                MemoryPrefsStore store = Save(money: "4000");
+                store.SetInt(KeyString.KEY_BULK_AMOUNT, (int)BulkAmount.Ten);
+                return store;
+            }
+            AssertOneCommit(TenAtOnce,
+                s => s.PressKey(Engine.Key.U),
+                saved => saved.GetString(KeyString.KEY_MONEY, "") == "185" && saved.GetInt(KeyString.SlotLevelKey(0), 1) == 11,
+                saved => saved.GetString(KeyString.KEY_MONEY, "") == "4000" && saved.GetInt(KeyString.SlotLevelKey(0), 1) == 1,
+                before: s => s.Hover(s.Gate(0).gameObject));
+        }
+
+        [Fact]
         public void A_prestige_saves_the_step_and_the_level_reset_together()
         {
             MemoryPrefsStore AtTheTop()

@@ -86,6 +86,18 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
+        public void The_desktop_vibrator_makes_each_one_shot_strength_once_while_it_is_asked_for_again()
+        {
+            var desktop = new NullVibrator();
+            VibrationEffect heavy = desktop.CreateOneShot(60, 200);
+            Assert.Same(heavy, desktop.CreateOneShot(60, 200));
+            VibrationEffect light = desktop.CreateOneShot(20, 140);
+            Assert.Equal("OneShot [20] [140] -1", light.ToString());
+            Assert.Equal("OneShot [60] [200] -1", desktop.CreateOneShot(60, 200).ToString());
+            Assert.Equal("OneShot [60] [140] -1", desktop.CreateOneShot(60, 140).ToString());
+        }
+
+        [Fact]
         public void With_nothing_stored_vibration_is_on_and_the_desktop_vibrator_reports_a_current_system()
         {
             var (manager, _, _, icon) = Build(26);

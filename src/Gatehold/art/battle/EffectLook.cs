@@ -18,5 +18,7 @@ namespace Gatehold.Art
         Electricity,
         SmallFire,
         BigFire,
+        /// <summary>One of the five blasts a beaten boss goes up in.</summary>
+        BossBlast,
     }
 }

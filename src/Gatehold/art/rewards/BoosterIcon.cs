@@ -14,10 +14,17 @@ namespace Gatehold.Art
 
         public static readonly BoosterIcon Income = new(Kind.Income);
         public static readonly BoosterIcon Speed = new(Kind.Speed);
+        /// <summary>The bolt alone, without the tag: the boss fight's tap speed-up.</summary>
+        public static readonly BoosterIcon Bolt = new(Kind.Speed, tag: false);
 
         public readonly Kind kind;
+        private readonly bool _tag;
 
-        public BoosterIcon(Kind kind) => this.kind = kind;
+        public BoosterIcon(Kind kind, bool tag = true)
+        {
+            this.kind = kind;
+            _tag = tag;
+        }
 
         public void Draw(IDrawSurface s, Vector2 min, Vector2 max, Color tint)
         {
@@ -38,6 +45,7 @@ namespace Gatehold.Art
                 RewardShapes.Bolt(s, bMin, bMax, Palette.GoldLight * tint);
             }
 
+            if (!_tag) return;
             // The "x2" tag at the lower right.
             var tc = c + new Vector2(r * 0.62f, -r * 0.62f);
             var th = new Vector2(r * 0.5f, r * 0.3f);

@@ -1,0 +1,171 @@
+using Gatehold.Economy;
+using Gatehold.Engine;
+using Gatehold.Platform;
+using Gatehold.Runtime;
+using Gatehold.Services;
+using Gatehold.UI;
+
+namespace Gatehold.Battle
+{
+    /// <summary>
+    /// What the next levels of one gate cost and what the gate brings, for its row, the upgrade panel and the
+    /// purchase advisor. The price of n levels is the exact sum of the n single level prices, each as the gate
+    /// itself would charge it; the sums are built as far as they are asked for and kept until the gate's level
+    /// or price changes. The earnings are estimates per second (income × lanes × attacks per second, as
+    /// doubles), kept the same way.
+    /// </summary>
+    public sealed class UpgradeQuote : Behaviour
+    {
+        public LevelSlot? m_Slot;
+
+        // _sums[n] is the price of the next n levels, known for n up to _built.
+        private readonly BigInteger[] _sums = new BigInteger[SaveTable.MaxSlotLevel + 1];
+        private int _built;
+        private int _level = -1;
+        private BigInteger? _price;
+
+        private bool _estimated;
+        private bool _estimatedFighting;
+        private BigInteger? _estimatedPrice;
+        private BigInteger? _estimatedUnlock;
+
+        /// <summary>Money per second the gate earns at its level, and at the next one.</summary>
+        public double rateNow { get; private set; }
+        public double rateNext { get; private set; }
+        /// <summary>Money per second the gate earns once bought, at level 1.</summary>
+        public double rateBought { get; private set; }
+        /// <summary>The price of the next level and of buying the gate, as estimates.</summary>
+        public double levelPrice { get; private set; }
+        public double unlockPrice { get; private set; }
+
+        private static PlayerInfo Profile => GameManager.Instance.m_PlayerInfo;
+
+        /// <summary>Levels the gate can still rise: 100 less its level, 0 for a gate not bought.</summary>
+        public int remaining
+        {
+            get
+            {
+                LevelSlot? slot = m_Slot;
+                if (slot == null || !slot.m_Fighting) return 0;
+                return System.Math.Max(0, SaveTable.MaxSlotLevel - Profile.GetSlotLevel(slot.m_Id));
+            }
+        }
+
+        /// <summary>The price of the next <paramref name="count"/> levels (1 to <see cref="remaining"/>).</summary>
+        public BigInteger Price(int count)
+        {
+            Sync();
+            count = System.Math.Clamp(count, 0, remaining);
+            while (_built < count) Extend();
+            return _sums[count];
+        }
+
+        /// <summary>The most levels <paramref name="money"/> buys, up to level 100.</summary>
+        public int Affordable(BigInteger money)
+        {
+            Sync();
+            int left = remaining;
+            while (_built < left && _sums[_built] <= money) Extend();
+            int lo = 0, hi = _built;
+            while (lo < hi)
+            {
+                int mid = (lo + hi + 1) >> 1;
+                if (_sums[mid] <= money) lo = mid;
+                else hi = mid - 1;
+            }
+            return lo;
+        }
+
+        /// <summary>
+        /// The levels <paramref name="amount"/> buys with <paramref name="money"/>: 1, 10 or 25 as far as level 100
+        /// goes; MAX as many as the money buys, or one when it buys none (so the price to wait for is shown). 0
+        /// for a gate at level 100 or not bought.
+        /// </summary>
+        public int Levels(BulkAmount amount, BigInteger money)
+        {
+            int left = remaining;
+            if (left == 0) return 0;
+            if (amount == BulkAmount.Max) return System.Math.Max(1, Affordable(money));
+            return System.Math.Min(ComfortSettings.Levels(amount), left);
+        }
+
+        /// <summary>
+        /// Buys the levels <paramref name="amount"/> asks for from the gate's row (the upgrade key, or the upgrade
+        /// button held): each through the gate's own upgrade, all of them in one commit. Nothing when the money
+        /// does not cover them all. Returns the levels bought.
+        /// </summary>
+        public int BuyOnRow(BulkAmount amount)
+        {
+            LevelSlot? slot = m_Slot;
+            if (slot == null || !slot.m_Fighting) return 0;
+            BigInteger money = Profile.m_Money;
+            int count = Levels(amount, money);
+            if (count == 0 || money < Price(count)) return 0;
+            int bought = 0;
+            using (PlatformServices.Prefs.Batch())
+            {
+                while (bought < count && slot.OnUpgradeComplete()) bought++;
+            }
+            if (bought > 0) VibrationManager.Instance?.Vibrate(TapticModel.heavy);
+            return bought;
+        }
+
+        /// <summary>Brings the estimates up to the gate's present level, price and state.</summary>
+        public void Estimate()
+        {
+            LevelSlot? slot = m_Slot;
+            if (slot == null) return;
+            if (_estimated && _estimatedFighting == slot.m_Fighting && _estimatedPrice == slot.m_UpgradePrice
+                && _estimatedUnlock == slot.m_UnlockPrice) return;
+            _estimated = true;
+            _estimatedFighting = slot.m_Fighting;
+            _estimatedPrice = slot.m_UpgradePrice;
+            _estimatedUnlock = slot.m_UnlockPrice;
+
+            int id = slot.m_Id;
+            unlockPrice = slot.m_UnlockPrice.ToDouble();
+            rateBought = Nominal(id, 1);
+            if (slot.m_Fighting)
+            {
+                int level = Profile.GetSlotLevel(id);
+                levelPrice = slot.m_UpgradePrice.ToDouble();
+                rateNow = Nominal(id, level);
+                rateNext = level < SaveTable.MaxSlotLevel ? Nominal(id, level + 1) : rateNow;
+            }
+            else
+            {
+                levelPrice = 0d;
+                rateNow = rateNext = 0d;
+            }
+        }
+
+        /// <summary>What the gate earns per second at a level, by the balance formulas alone.</summary>
+        private static double Nominal(int slot, int level)
+        {
+            DataManager data = DataManager.Instance;
+            double income = data.GetSlotIncome(slot, level).ToDouble();
+            return income * data.GetSLotBullet(slot, level) * (data.GetSlotSpeed(slot, level) / 60d);
+        }
+
+        private void Sync()
+        {
+            LevelSlot? slot = m_Slot;
+            if (slot == null) return;
+            int level = Profile.GetSlotLevel(slot.m_Id);
+            if (level == _level && _price == slot.m_UpgradePrice) return;
+            _level = level;
+            _price = slot.m_UpgradePrice;
+            _built = 0;
+            _sums[0] = BigInteger.ZERO;
+        }
+
+        private void Extend()
+        {
+            LevelSlot slot = m_Slot!;
+            // The first level is the gate's own price; the others as the gate would charge them in turn.
+            BigInteger next = _built == 0 ? slot.m_UpgradePrice : DataManager.Instance.GetSlotUpgradeCost(slot.m_Id, _level + _built);
+            _sums[_built + 1] = _sums[_built].add(next);
+            _built++;
+        }
+    }
+}

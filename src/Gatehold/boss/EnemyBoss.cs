@@ -1,0 +1,314 @@
+using System.Collections;
+using System.Collections.Generic;
+using Gatehold.Battle;
+using Gatehold.Economy;
+using Gatehold.Engine;
+using Gatehold.Platform;
+using Gatehold.Runtime;
+using Gatehold.Services;
+using Gatehold.UI;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Gatehold.Boss
+{
+    /// <summary>
+    /// The boss of a fight. It drops into the arena (the elementals glide down, the brawlers jump in), waits
+    /// until every fighter has shown up, then strikes down one fighter every 5 s (boss 1), 4 s (boss 2) or 2 s
+    /// (from boss 3 on). Every bullet that reaches it takes its fighter's income off its hit points and shows
+    /// the amount in orange; the bar over its head shows what is left, never less than 1 % while it stands.
+    /// It falls only below zero, in five explosions; the result follows two seconds after the last. When it
+    /// has struck down the last fighter it has won, and the loss follows two seconds later.
+    /// </summary>
+    public sealed class EnemyBoss : Behaviour
+    {
+        public const string PoolAddCoinOrange = "AddCoinOrange";
+        public const string PoolRocketExplode = "EffectRocketExplode";
+        public const string IdleAnimation = "idle_001";
+        public const string WinAnimation = "idle_000";
+        public const string ExplosionTrigger = "exp";
+        public const float BarWidth = 3.3f;
+        public const float BarHeight = 0.3f;
+        public const float StrikeDelay = 1.2f;
+        /// <summary>Effects and numbers over the fight are drawn in front of every figure.</summary>
+        public const float FrontZ = -2f;
+        public static readonly Vector3 EntryFrom = new(2.6f, 17.5f, 0f);
+        public static readonly Vector3 StandAt = new(2.6f, -0.25f, 0f);
+        /// <summary>Hits below this height show their numbers a little higher, over the fighters' heads.</summary>
+        public const float LowHitY = -302f;
+        public const float LowHitTop = -299f;
+
+        private static readonly string[] s_punches2 = { "fight_001", "fight_002" };
+        private static readonly string[] s_punches3 = { "fight_001", "fight_002", "fight_003" };
+
+        /// <summary>The five looks, in the order of <see cref="ENEMY_BOSS_TYPE"/>.</summary>
+        public List<SkeletonAnimation> m_Anims = new();
+        public SkeletonAnimation? m_Anim;
+        private Renderer? m_Mesh;
+        private BigInteger m_MaxHP = BigInteger.ZERO;
+        public BigInteger m_HP = BigInteger.ZERO;
+        private bool dead;
+        private bool resulted;
+        public GameObject? m_HPBar;
+        public GameObject? m_HPBarBase;
+        internal float m_AttackDelay = 2f;
+        public ENEMY_BOSS_TYPE m_EnemyType;
+        /// <summary>The explosions of its fall, played one after another.</summary>
+        public List<Animator> m_Exps = new();
+        public GameObject? m_Shadow;
+
+        private int _boss = 1;
+        private readonly PercentCache _percent = new();
+
+        public bool isDead => dead;
+        public BigInteger maxHP => m_MaxHP;
+
+        /// <summary>The look boss number <paramref name="boss"/> wears: the five in turn, boss 6 starting over.</summary>
+        public static int LookIndex(int boss, int looks)
+        {
+            int k = boss % looks - 1;
+            return k < 0 ? looks - 1 : k;
+        }
+
+        /// <summary>The seconds between two strikes against boss <paramref name="boss"/>.</summary>
+        public static float StrikeInterval(int boss) => boss == 1 ? 5f : boss == 2 ? 4f : 2f;
+
+        /// <summary>Makes the boss of the current number with <paramref name="hp"/> hit points and starts its entrance.</summary>
+        public void Init(BigInteger hp)
+        {
+            _boss = BossFightManager.CurrentBoss;
+            int k = m_Anims.Count > 0 ? LookIndex(_boss, m_Anims.Count) : 0;
+            for (int i = 0; i < m_Anims.Count; i++) m_Anims[i].gameObject.SetActive(i == k);
+            m_EnemyType = (ENEMY_BOSS_TYPE)k;
+            m_Anim = k < m_Anims.Count ? m_Anims[k] : null;
+            m_Mesh = m_Anim;
+
+            resulted = false;
+            dead = false;
+            m_AttackDelay = StrikeInterval(_boss);
+            m_MaxHP = hp;
+            m_HP = hp;
+
+            Show(m_HPBar, false);
+            Show(m_HPBarBase, false);
+            if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(BarWidth, BarHeight, 1f);
+            if (m_Mesh != null) m_Mesh.enabled = false;
+            Show(m_Shadow, false);
+            for (int i = 0; i < m_Exps.Count; i++) m_Exps[i].gameObject.SetActive(false);
+            StartCoroutine(coEntrance());
+        }
+
+        private IEnumerator coEntrance()
+        {
+            // A glide of an earlier fight cut short must not carry on into this one.
+            Tween.Kill(transform);
+            transform.localPosition = EntryFrom;
+            yield return Yielders.EndOfFrame;
+            Show(m_Shadow, true);
+            if (m_Mesh != null) m_Mesh.enabled = true;
+            Appear();
+            yield return Yielders.Get(1f);
+            Show(m_HPBar, true);
+            Show(m_HPBarBase, true);
+            Shake();
+            Vibrate();
+        }
+
+        /// <summary>The entrance: the elementals glide down in a second; the brawlers land with a jump.</summary>
+        public void Appear()
+        {
+            if (m_Anim != null)
+            {
+                m_Anim.AnimationState.ClearTracks();
+                m_Anim.Skeleton.SetToSetupPose();
+            }
+            if (IsElemental)
+            {
+                m_Anim?.AnimationState.SetAnimation(0, IdleAnimation, true);
+                Tween.MoveLocal(transform, StandAt, 1f, null, Ease.OutQuad);
+            }
+            else
+            {
+                transform.localPosition = StandAt;
+                m_Anim?.AnimationState.SetAnimation(0, "jump", false);
+                m_Anim?.AnimationState.AddAnimation(0, IdleAnimation, true);
+            }
+        }
+
+        private bool IsElemental => m_EnemyType is ENEMY_BOSS_TYPE.FIRE or ENEMY_BOSS_TYPE.ICE;
+
+        protected override void Update()
+        {
+            if (dead || resulted || !BossFightManager.Instance.IsAllPlayerAppear()) return;
+            m_AttackDelay -= Time.deltaTime;
+            if (m_AttackDelay > 0f) return;
+            Attack();
+            m_AttackDelay = StrikeInterval(_boss);
+        }
+
+        /// <summary>Strikes: the attack plays, and 1.2 s in the lowest gate's fighter falls.</summary>
+        public void Attack() => StartCoroutine(coAttack());
+
+        private IEnumerator coAttack()
+        {
+            if (m_Anim != null)
+            {
+                m_Anim.AnimationState.SetAnimation(0, AttackAnimation(), false);
+                m_Anim.AnimationState.AddAnimation(0, IdleAnimation, true);
+            }
+            yield return Yielders.Get(StrikeDelay);
+            if (dead || resulted) yield break;
+            Shake();
+            Vibrate();
+            BossFightManager.Instance.PlayerDead();
+        }
+
+        private string AttackAnimation() => m_EnemyType switch
+        {
+            ENEMY_BOSS_TYPE.STICKMAN2 => s_punches2[Engine.Random.Range(0, 2)],
+            ENEMY_BOSS_TYPE.STICKMAN3 => s_punches3[Engine.Random.Range(0, 3)],
+            ENEMY_BOSS_TYPE.STICKMAN1 => "fight_001",
+            _ => "attack_001",
+        };
+
+        protected override void OnTriggerEnter2D(Collider2D other)
+        {
+            GameObject bullet = other.gameObject;
+            if (!bullet.activeInHierarchy) return;
+            BossFightManager manager = BossFightManager.Instance;
+            PlayerBoss? fighter = int.TryParse(bullet.name, out int id) && id >= 0 ? manager.FighterOf(id) : null;
+            if (fighter != null) TakeHit(fighter.GetIncome(), bullet.transform.position, bullet.layer);
+            if (bullet.layer != EnemyStickman.LayerPiercing) SimplePool.Despawn(bullet);
+        }
+
+        private void TakeHit(BigInteger damage, Vector3 at, int layer)
+        {
+            Vector3 p = new(at.X, at.Y, FrontZ);
+            if (p.Y < LowHitY) p.Y = Engine.Random.Range(LowHitY, LowHitTop);
+
+            GameObject coin = SimplePool.Spawn(PoolAddCoinOrange, p, Vector3.Zero);
+            coin.transform.localScale = Vector3.One;
+            coin.transform.position = p;
+            coin.name = damage.GetNumber();
+
+            m_HP = m_HP.subtract(damage);
+            if (layer == EnemyStickman.LayerExplosive) SimplePool.SpawnNowCreat(PoolRocketExplode, p, Vector3.Zero);
+            EffectTakeDamage(p);
+
+            int percent = _percent.For(m_HP, m_MaxHP);
+            if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(System.Math.Max(percent, 1) * BarWidth / 100f, 0.33f, 1f);
+            if (m_HP.Sign < 0)
+            {
+                if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(0f, 0.5f, 1f);
+                Dead();
+            }
+        }
+
+        /// <summary>The sparks of a hit: white-hot on the elementals, orange on the brawlers.</summary>
+        public void EffectTakeDamage(Vector3 p)
+        {
+            if (IsElemental) SimplePool.SpawnNowCreat("Recochet", p, Vector3.Zero);
+            else SimplePool.SpawnNowCreat("Recochet2", p + new Vector3(0.75f, 0f, 0f), Vector3.Zero);
+        }
+
+        /// <summary>The boss falls (once): the fighters stop, five explosions, and the win two seconds later.</summary>
+        public void Dead()
+        {
+            if (dead) return;
+            dead = true;
+            BossFightManager.Instance.OnEnemyDead();
+            StartCoroutine(coDead());
+        }
+
+        private IEnumerator coDead()
+        {
+            Show(m_HPBar, false);
+            Show(m_HPBarBase, false);
+            for (int i = 0; i < m_Exps.Count; i++)
+            {
+                Animator exp = m_Exps[i];
+                exp.gameObject.SetActive(true);
+                exp.SetTrigger(ExplosionTrigger);
+                Shake();
+                if (i == 4)
+                {
+                    Show(m_Shadow, false);
+                    if (m_Mesh != null) m_Mesh.enabled = false;
+                    EffectEnemyDead();
+                }
+                yield return Yielders.Get(0.2f);
+            }
+            Shake();
+            Vibrate();
+            yield return Yielders.Get(2f);
+            for (int i = 0; i < m_Exps.Count; i++) m_Exps[i].gameObject.SetActive(false);
+            ShowResult(true);
+        }
+
+        /// <summary>What is left of the boss as it goes: shards of ice or fire, or a great splash.</summary>
+        public void EffectEnemyDead()
+        {
+            Vector3 at = transform.position;
+            switch (m_EnemyType)
+            {
+                case ENEMY_BOSS_TYPE.FIRE:
+                    SimplePool.Spawn("Boss1Break", new Vector3(at.X, at.Y, FrontZ), Vector3.Zero);
+                    break;
+                case ENEMY_BOSS_TYPE.ICE:
+                    SimplePool.Spawn("Boss2Break", new Vector3(at.X, at.Y, FrontZ), Vector3.Zero);
+                    break;
+                default:
+                    GameObject blood = SimplePool.Spawn(EnemyStickman.PoolBlood, new Vector3(at.X - 1f, at.Y + 2.25f, FrontZ), Vector3.Zero);
+                    blood.transform.localScale = new Vector3(4f, 4f, 4f);
+                    break;
+            }
+        }
+
+        /// <summary>The boss has struck down every fighter: it gloats, and the loss shows two seconds later.</summary>
+        public void EnemyWin() => StartCoroutine(coEnemyWin());
+
+        private IEnumerator coEnemyWin()
+        {
+            AnimEnemyWin();
+            yield return Yielders.Get(2f);
+            ShowResult(false);
+        }
+
+        public void AnimEnemyWin()
+        {
+            if (IsElemental && m_Anim != null) m_Anim.AnimationState.SetAnimation(0, WinAnimation, true);
+        }
+
+        /// <summary>Shows the result once: the level-up earning for a win, the damage dealt for a loss.</summary>
+        public void ShowResult(bool win)
+        {
+            if (resulted) return;
+            resulted = true;
+            int n = BossFightManager.CurrentBoss;
+            PopupResultBoss? popup = PlayScene.HasInstance ? PlayScene.Instance.m_PopupResultBoss : null;
+            if (win)
+            {
+                PlatformServices.Analytics.LogEvent(AnalyticsEvents.WinBoss(n));
+                popup?.Init(DataManager.Instance.GetLevelUpEarning(), true);
+            }
+            else
+            {
+                PlatformServices.Analytics.LogEvent(AnalyticsEvents.LoseBoss(n));
+                popup?.Init(GetEarning(), false);
+            }
+            BossFightManager.Instance.m_Army?.gameObject.SetActive(false);
+            UIManager.Instance.ShowPopup(PopupName.PopupResultBoss);
+        }
+
+        /// <summary>The damage dealt so far: the hit points at the start less those left.</summary>
+        public BigInteger GetEarning() => m_MaxHP.subtract(m_HP);
+
+        private static void Shake() => GameManager.Instance.m_ShakeScript?.Shake(false);
+
+        private static void Vibrate() => VibrationManager.Instance?.Vibrate(TapticModel.medium);
+
+        private static void Show(GameObject? go, bool on)
+        {
+            if (go != null && go.activeSelf != on) go.SetActive(on);
+        }
+    }
+}

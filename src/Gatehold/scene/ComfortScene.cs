@@ -1,0 +1,304 @@
+using System.Collections.Generic;
+using System.Numerics;
+using Gatehold.Art;
+using Gatehold.Battle;
+using Gatehold.Engine;
+using Gatehold.Runtime;
+using Gatehold.UI;
+
+namespace Gatehold.Scene
+{
+    /// <summary>
+    /// The player's aids in the play scene: their controllers (settings, earning rate, purchase advisor,
+    /// statistics, keyboard), and their pieces on the HUD (the rate under the money, the level bar's amounts,
+    /// the bulk button), on each gate's row (bulk count, times to afford, the advisor's marker, holding to
+    /// repeat), in the upgrade panel (bulk choice, time to afford, holding to repeat), in the settings popup
+    /// (one block of rows) and the help popup. Each builder part calls the piece it holds.
+    /// </summary>
+    public static class ComfortScene
+    {
+        private const float SettingPitch = 100f;
+        private const int SettingRows = 5;
+        /// <summary>The height the settings popup grows by for the aids' rows.</summary>
+        public const float SettingsHeight = SettingPitch * SettingRows + 20f;
+
+        /// <summary>The controllers; made after the canvas, before the HUD.</summary>
+        public static void Controllers(SceneContext ctx)
+        {
+            new GameObject("ComfortSettings").AddComponent(new ComfortSettings { m_List = ctx.slotList });
+            new GameObject("EarningRate").AddComponent(new EarningRate());
+            new GameObject("PurchaseAdvisor").AddComponent(new PurchaseAdvisor());
+            ctx.game.m_Stats = new GameObject("PlayStats").AddComponent(new PlayStats());
+        }
+
+        /// <summary>The keyboard, once the HUD exists.</summary>
+        public static void Keyboard(SceneContext ctx) =>
+            new GameObject("Hotkeys").AddComponent(new Hotkeys { m_List = ctx.slotList, m_Canvas = ctx.uiCanvas, m_Hud = ctx.playScene.m_PopupIngame });
+
+        // ---- the HUD ----
+
+        /// <summary>
+        /// The rate under the money (in the top bar's <paramref name="row"/>), the level bar's amounts while the
+        /// pointer is on <paramref name="track"/>, and the bulk button in the dock's <paramref name="dock"/> column,
+        /// between the boosters and the side buttons.
+        /// </summary>
+        public static void Hud(SceneContext ctx, RectTransform row, RectTransform track, RectTransform dock)
+        {
+            Text rate = UiParts.Label(row, "Rate", "$0/s", 36f, new Vector2(-290f, -70f), new Vector2(276f, 44f),
+                UiPalette.GoldLight, TextAnchor.MiddleLeft, outline: 3f);
+            row.gameObject.AddComponent(new RateLabel { m_Text = rate });
+
+            RectTransform hover = UiParts.Node("Hover", track);
+            hover.Stretch();
+            hover.gameObject.AddComponent(new Image { color = Color.clear });
+            RectTransform box = UiParts.Node("Amounts", row, new Vector2(10f, -76f), new Vector2(400f, 50f));
+            box.gameObject.AddComponent(new Image { color = UiPalette.Track.WithAlpha(0.9f), cornerRadius = 25f, raycastTarget = false });
+            Text amounts = UiParts.Label(box, "Text", "", 32f, Vector2.Zero, Vector2.Zero, Color.white);
+            amounts.rectTransform!.Stretch(16f, 4f, 16f, 4f);
+            box.gameObject.SetActive(false);
+            hover.gameObject.AddComponent(new LevelBarReadout { m_Canvas = ctx.uiCanvas, m_Box = box.gameObject, m_Text = amounts });
+
+            // Right of the two boosters: the dock's left end, two boosters and three gaps, then half the button.
+            float bulkX = 3f * HudScene.DockGap + 2f * HudScene.BoosterSize.X + HudScene.BulkButtonWidth * 0.5f;
+            RectTransform bulk = UiParts.Pinned("ButtonBulk", dock, new Vector2(0f, 0.5f), new Vector2(bulkX, 0f),
+                new Vector2(HudScene.BulkButtonWidth, 112f));
+            var face = bulk.gameObject.AddComponent(new UiButtonGraphic { color = UiPalette.Blue, cornerRadius = 34f, lip = 10f });
+            Button button = bulk.gameObject.AddComponent(new Button { targetGraphic = face });
+            Text caption = UiParts.Label(bulk, "Caption", "BUY", 26f, new Vector2(0f, 26f), new Vector2(120f, 30f), UiPalette.GoldLight, outline: 2f);
+            caption.raycastTarget = false;
+            Text amount = UiParts.Label(bulk, "Amount", "×1", 44f, new Vector2(0f, -10f), new Vector2(120f, 52f), Color.white, outline: 3f);
+            bulk.gameObject.AddComponent(new BulkSelector { m_Caption = amount });
+            UiParts.ClickSound(button);
+            button.onClick.AddListener(static () => ComfortSettings.Instance.NextBulk());
+        }
+
+        // ---- a gate's row ----
+
+        /// <summary>The aids on one row: under the buy and upgrade buttons, on them, and the row's quote.</summary>
+        public static void Row(GameObject root, LevelSlot slot, SlotRowView view, RectTransform buy, RectTransform upgrade)
+        {
+            UpgradeQuote quote = root.AddComponent(new UpgradeQuote { m_Slot = slot });
+            view.m_Quote = quote;
+
+            RectTransform badge = UiParts.Pinned("BulkCount", upgrade, Vector2.Zero, new Vector2(46f, 10f), new Vector2(88f, 44f));
+            badge.gameObject.AddComponent(new Image { color = UiPalette.Ink, cornerRadius = 22f, outlineWidth = 3f, outlineColor = UiPalette.Gold, raycastTarget = false });
+            view.m_TextBulkCount = UiParts.Label(badge, "Text", "×1", 30f, Vector2.Zero, new Vector2(80f, 40f), Color.white);
+            view.m_BulkBadge = badge.gameObject;
+            badge.gameObject.SetActive(false);
+
+            (view.m_UpgradeAfford, view.m_TextUpgradeAfford) = Wait(upgrade, "UpgradeAfford", new Vector2(220f, 46f), 30f);
+            (view.m_BuyAfford, view.m_TextBuyAfford) = Wait(buy, "BuyAfford", new Vector2(260f, 54f), 38f);
+            view.m_AdvisorUpgrade = Best(upgrade, "AdvisorUpgrade", new Vector2(0f, 1f), new Vector2(4f, -2f));
+            view.m_AdvisorBuy = Best(buy, "AdvisorBuy", new Vector2(0f, 1f), new Vector2(10f, -4f));
+
+            Button button = upgrade.gameObject.GetComponent<Button>()!;
+            view.m_HoldRepeat = upgrade.gameObject.AddComponent(new HoldRepeat { button = button, onRepeat = () => view.BuyUpgrade() });
+        }
+
+        /// <summary>A dark pill under a button with the wait until its price is affordable; hidden until there is one.</summary>
+        private static (GameObject, Text) Wait(RectTransform button, string name, Vector2 size, float fontSize)
+        {
+            RectTransform box = UiParts.Pinned(name, button, new Vector2(0.5f, 0f), new Vector2(0f, -6f), size, new Vector2(0.5f, 1f));
+            box.gameObject.AddComponent(new Image { color = UiPalette.Track.WithAlpha(0.8f), cornerRadius = size.Y * 0.5f, raycastTarget = false });
+            Text text = UiParts.Label(box, "Text", "", fontSize, Vector2.Zero, Vector2.Zero, Color.white);
+            text.rectTransform!.Stretch(12f, 2f, 12f, 2f);
+            box.gameObject.SetActive(false);
+            return (box.gameObject, text);
+        }
+
+        /// <summary>The advisor's marker: a gold "BEST" tag with a star on a corner of the button.</summary>
+        private static GameObject Best(RectTransform button, string name, Vector2 corner, Vector2 at)
+        {
+            RectTransform tag = UiParts.Pinned(name, button, corner, at, new Vector2(124f, 48f));
+            tag.gameObject.AddComponent(new Image { color = UiPalette.Gold, cornerRadius = 24f, outlineWidth = 4f, outlineColor = UiPalette.Ink, raycastTarget = false });
+            RectTransform star = UiParts.Node("Star", tag, new Vector2(-36f, 1f), new Vector2(38f, 38f));
+            star.gameObject.AddComponent(new Image { sprite = UiIcon.Star, raycastTarget = false });
+            UiParts.Label(tag, "Text", "BEST", 28f, new Vector2(18f, 0f), new Vector2(76f, 40f), UiPalette.Ink);
+            tag.gameObject.SetActive(false);
+            return tag.gameObject;
+        }
+
+        // ---- the upgrade panel ----
+
+        /// <summary>The bulk choice and the time to afford between the stats and the main button; holding the button repeats.</summary>
+        public static void Panel(PopupUpgradeSlot popup, RectTransform content)
+        {
+            RectTransform choices = UiParts.Node("Bulk", content, new Vector2(0f, -335f), new Vector2(740f, 100f));
+            var selector = choices.gameObject.AddComponent(new BulkSelector { m_SelectedColor = UiPalette.Blue, m_IdleColor = UiPalette.Disabled });
+            for (int i = 0; i < 4; i++)
+            {
+                var amount = (BulkAmount)i;
+                RectTransform option = UiParts.Node("Bulk" + ComfortSettings.Label(amount), choices, new Vector2((i - 1.5f) * 186f, 0f), new Vector2(170f, 96f));
+                var face = option.gameObject.AddComponent(new UiButtonGraphic { color = UiPalette.Disabled, cornerRadius = 30f, lip = 10f });
+                Button b = option.gameObject.AddComponent(new Button { targetGraphic = face });
+                Text t = UiParts.Label(option, "Caption", ComfortSettings.Label(amount), 46f, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
+                t.rectTransform!.Stretch(12f, 14f, 12f, 4f);
+                UiParts.ClickSound(b);
+                b.onClick.AddListener(() => ComfortSettings.Instance.SetBulk(amount));
+                selector.m_Options.Add(face);
+            }
+            popup.m_BulkSelector = choices.gameObject;
+
+            Text wait = UiParts.Label(content, "Afford", "", 40f, new Vector2(0f, -435f), new Vector2(760f, 56f), UiPalette.TextMuted);
+            wait.gameObject.SetActive(false);
+            popup.m_AffordBox = wait.gameObject;
+            popup.m_TextAfford = wait;
+
+            Button up = popup.m_ButtonUp!;
+            popup.m_HoldRepeat = up.gameObject.AddComponent(new HoldRepeat { button = up });
+        }
+
+        // ---- settings ----
+
+        /// <summary>
+        /// The aids' block of the settings popup, its first row at <paramref name="top"/>: the advisor, the times
+        /// to afford, the earning rate, holding to repeat (switches) and the rows a wheel notch scrolls.
+        /// </summary>
+        public static void Settings(RectTransform panel, float top)
+        {
+            RectTransform block = UiParts.Node("Aids", panel, new Vector2(0f, top - SettingPitch * (SettingRows - 1) * 0.5f),
+                new Vector2(800f, SettingPitch * SettingRows));
+            block.gameObject.AddComponent(new Image { color = UiPalette.Row, cornerRadius = 30f, raycastTarget = false });
+            float y = SettingPitch * (SettingRows - 1) * 0.5f;
+            Switch(block, "Advisor", "Purchase advisor", y, static () => ComfortSettings.Instance.advisor, static () => ComfortSettings.Instance.ToggleAdvisor());
+            Switch(block, "AffordTimes", "Time to afford", y - SettingPitch, static () => ComfortSettings.Instance.affordTimes, static () => ComfortSettings.Instance.ToggleAffordTimes());
+            Switch(block, "Rate", "Earning rate", y - 2f * SettingPitch, static () => ComfortSettings.Instance.rate, static () => ComfortSettings.Instance.ToggleRate());
+            Switch(block, "HoldRepeat", "Hold to repeat", y - 3f * SettingPitch, static () => ComfortSettings.Instance.holdRepeat, static () => ComfortSettings.Instance.ToggleHoldRepeat());
+
+            float wy = y - 4f * SettingPitch;
+            Caption(block, "WheelLabel", "Wheel scrolls", wy);
+            RectTransform wheel = UiParts.Node("ButtonWheel", block, new Vector2(255f, wy), new Vector2(210f, 80f));
+            var face = wheel.gameObject.AddComponent(new UiButtonGraphic { color = UiPalette.Blue, cornerRadius = 30f, lip = 8f });
+            Button b = wheel.gameObject.AddComponent(new Button { targetGraphic = face });
+            Text t = UiParts.Label(wheel, "Value", "1 row", 36f, Vector2.Zero, Vector2.Zero, Color.white, outline: 2f);
+            t.rectTransform!.Stretch(12f, 12f, 12f, 4f);
+            UiParts.ClickSound(b);
+            wheel.gameObject.AddComponent(new SettingCycle
+            {
+                m_Button = b, m_Text = t,
+                m_Read = static () => ComfortSettings.Instance.wheelLabel,
+                m_Next = static () => ComfortSettings.Instance.NextWheelRows(),
+            });
+        }
+
+        private static void Caption(RectTransform block, string name, string caption, float y) =>
+            UiParts.Label(block, name, caption, 44f, new Vector2(-130f, y), new Vector2(480f, 70f), UiPalette.TextDark, TextAnchor.MiddleLeft);
+
+        /// <summary>A row with its name and an ON / OFF switch on the right.</summary>
+        private static void Switch(RectTransform block, string name, string caption, float y, System.Func<bool> read, System.Action toggle)
+        {
+            Caption(block, name + "Label", caption, y);
+            RectTransform track = UiParts.Node("Switch" + name, block, new Vector2(265f, y), new Vector2(170f, 76f));
+            Image trackImage = track.gameObject.AddComponent(new Image
+            {
+                color = UiPalette.Green, cornerRadius = 38f, outlineWidth = 5f, outlineColor = UiPalette.Ink,
+            });
+            Button b = track.gameObject.AddComponent(new Button { targetGraphic = trackImage });
+            UiParts.ClickSound(b);
+            RectTransform knob = UiParts.Node("Knob", track, new Vector2(44f, 0f), new Vector2(60f, 60f));
+            knob.gameObject.AddComponent(new Image { color = Color.white, cornerRadius = 30f, outlineWidth = 4f, outlineColor = UiPalette.Ink, raycastTarget = false });
+            Text state = UiParts.Label(track, "State", "ON", 28f, Vector2.Zero, new Vector2(72f, 60f), Color.white, outline: 2f);
+            track.gameObject.AddComponent(new SettingSwitch
+            {
+                m_Button = b, m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 44f,
+                m_OnColor = UiPalette.Green, m_OffColor = UiPalette.Disabled, m_Read = read, m_Toggle = toggle,
+            });
+        }
+
+        // ---- help ----
+
+        private static readonly string[,] HelpRows =
+        {
+            { "F1 or ?", "This help" },
+            { "Space or P", "Pause" },
+            { "S", "Statistics" },
+            { "Home / End", "To gate 1 / to gate 62" },
+            { "Page Up / Down", "A page up / down the list" },
+            { "N", "To the advised purchase" },
+            { "L", "Level up (bar full)" },
+            { "1  2  3  4", "Buy ×1, ×10, ×25, MAX" },
+            { "U", "Upgrade the gate under the pointer" },
+            { "Hold upgrade", "Buy again and again" },
+            { "Wheel", "Scroll the list (rows: Settings)" },
+            { "Escape", "Back" },
+            { "F11 / F3", "Full screen / frame time" },
+        };
+
+        /// <summary>The help popup: every key and what it does, in two columns.</summary>
+        public static void Help(SceneContext ctx)
+        {
+            int rows = HelpRows.GetLength(0);
+            float pitch = 82f;
+            var size = new Vector2(940f, 380f + rows * pitch);
+            UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupHelp);
+            RectTransform panel = UiParts.Frame(popup, "KEYS", size, UiPalette.Blue);
+            UiParts.CloseButton(popup, size);
+            float top = size.Y * 0.5f - 130f;
+            for (int i = 0; i < rows; i++)
+            {
+                float y = top - i * pitch;
+                RectTransform line = UiParts.Node("Row" + i, panel, new Vector2(0f, y), new Vector2(860f, pitch - 8f));
+                if (i % 2 == 0) line.gameObject.AddComponent(new Image { color = UiPalette.Row, cornerRadius = 24f, raycastTarget = false });
+                UiParts.Label(line, "Key", HelpRows[i, 0], 38f, new Vector2(-270f, 0f), new Vector2(290f, 60f), UiPalette.Blue, TextAnchor.MiddleLeft);
+                UiParts.Label(line, "Does", HelpRows[i, 1], 36f, new Vector2(150f, 0f), new Vector2(540f, 60f), UiPalette.TextDark, TextAnchor.MiddleLeft, bold: false);
+            }
+            Button ok = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
+            UiParts.Action(ok, ButtonName.ButtonClose);
+        }
+
+        // ---- statistics ----
+
+        /// <summary>The statistics popup's rows, one under the other, and its component.</summary>
+        public static void Stats(UIPopup popup, Vector2 size)
+        {
+            RectTransform panel = PanelOf(popup);
+            var stats = popup.gameObject.AddComponent(new PopupStats());
+            var rows = new List<(string name, string caption)>
+            {
+                ("Level", "Player level"), ("Money", "Money"), ("Rate", "Money per second"), ("Earned", "Total earned"),
+                ("Time", "Time played"), ("Gates", "Gates bought"), ("Levels", "Levels bought"), ("Prestiges", "Prestiges"),
+                ("LevelUps", "Player level-ups"), ("Breaks", "Sponsor breaks watched"), ("Offline", "Offline earnings"),
+                ("Boxes", "Bonus boxes caught"), ("BestGate", "Best gate"),
+            };
+            float pitch = StatsPitch;
+            float top = size.Y * 0.5f - 130f;
+            var texts = new Text[rows.Count];
+            for (int i = 0; i < rows.Count; i++) texts[i] = StatRow(panel, rows[i].name, rows[i].caption, top - i * pitch, pitch - 8f);
+            stats.m_TextLevel = texts[0];
+            stats.m_TextMoney = texts[1];
+            stats.m_TextRate = texts[2];
+            stats.m_TextEarned = texts[3];
+            stats.m_TextTime = texts[4];
+            stats.m_TextGates = texts[5];
+            stats.m_TextLevels = texts[6];
+            stats.m_TextPrestiges = texts[7];
+            stats.m_TextLevelUps = texts[8];
+            stats.m_TextBreaks = texts[9];
+            stats.m_TextOffline = texts[10];
+            stats.m_TextBoxes = texts[11];
+            stats.m_TextBestGate = texts[12];
+        }
+
+        public const float StatsPitch = 86f;
+        public const int StatsRows = 13;
+
+        /// <summary>The size of the statistics panel, room for every row and the OK button.</summary>
+        public static Vector2 StatsPanel => new(900f, 380f + StatsRows * StatsPitch);
+
+        private static Text StatRow(RectTransform panel, string name, string caption, float y, float height)
+        {
+            RectTransform row = UiParts.Node(name + "Row", panel, new Vector2(0f, y), new Vector2(800f, height));
+            row.gameObject.AddComponent(new Image { color = UiPalette.Row, cornerRadius = 24f, raycastTarget = false });
+            UiParts.Label(row, "Caption", caption, 36f, new Vector2(-190f, 0f), new Vector2(400f, 60f), UiPalette.TextMuted, TextAnchor.MiddleLeft);
+            return UiParts.Label(row, "Value", "", 42f, new Vector2(200f, 0f), new Vector2(380f, 64f), UiPalette.TextDark, TextAnchor.MiddleRight);
+        }
+
+        private static RectTransform PanelOf(UIPopup popup)
+        {
+            Transform t = popup.transform;
+            for (int i = 0; i < t.childCount; i++)
+                if (t.GetChild(i).gameObject.name == "Panel") return RectTransform.Of(t.GetChild(i).gameObject);
+            throw new System.InvalidOperationException(popup.name + " has no panel");
+        }
+    }
+}

@@ -1,0 +1,45 @@
+using System;
+using System.Globalization;
+using Gatehold.Economy;
+
+namespace Gatehold.UI
+{
+    /// <summary>
+    /// How long until a price is affordable at the present earning rate, and how that reads: "12s", "4m 05s",
+    /// "3h 20m", "> 1 day". The wait is rounded up to the second; a price that cannot be reached (nothing
+    /// earns) has no wait to show.
+    /// </summary>
+    public static class AffordTime
+    {
+        public const long Day = 24 * 3600;
+
+        /// <summary>Seconds until <paramref name="money"/> reaches <paramref name="price"/> at <paramref name="perSecond"/>; 0 when it already does, -1 when it never will.</summary>
+        public static long Seconds(BigInteger price, BigInteger money, double perSecond)
+        {
+            if (money >= price) return 0;
+            if (!(perSecond > 0d) || double.IsInfinity(perSecond)) return -1;
+            double wait = (price.ToDouble() - money.ToDouble()) / perSecond;
+            if (double.IsNaN(wait)) return -1;
+            if (wait > Day + 1) return Day + 1;
+            return Math.Max(1L, (long)Math.Ceiling(wait));
+        }
+
+        /// <summary>The wait as it is shown; seconds below 1 read as "1s".</summary>
+        public static string Format(long seconds)
+        {
+            if (seconds > Day) return "> 1 day";
+            if (seconds < 60) return Math.Max(seconds, 1L).ToString(CultureInfo.InvariantCulture) + "s";
+            if (seconds < 3600)
+                return (seconds / 60).ToString(CultureInfo.InvariantCulture) + "m " + (seconds % 60).ToString("00", CultureInfo.InvariantCulture) + "s";
+            return (seconds / 3600).ToString(CultureInfo.InvariantCulture) + "h " + (seconds % 3600 / 60).ToString("00", CultureInfo.InvariantCulture) + "m";
+        }
+
+        /// <summary>What decides the text: the second below an hour, the minute up to a day, one value beyond.</summary>
+        public static long Shown(long seconds)
+        {
+            if (seconds > Day) return Day + 1;
+            if (seconds < 3600) return Math.Max(seconds, 1L);
+            return seconds - seconds % 60;
+        }
+    }
+}

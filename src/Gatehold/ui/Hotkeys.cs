@@ -1,0 +1,104 @@
+using Gatehold.Battle;
+using Gatehold.Economy;
+using Gatehold.Engine;
+using Gatehold.Runtime;
+
+namespace Gatehold.UI
+{
+    /// <summary>
+    /// The keyboard: F1 or ? opens and closes the help; Space or P the pause popup; S the statistics; Home, End,
+    /// Page Up and Page Down move through the gate list (to gate 1, to gate 62, a page of rows up or down); N
+    /// scrolls to the purchase advisor's pick; L levels up when the bar is full; 1 to 4 choose ×1, ×10, ×25 or
+    /// MAX; U upgrades the gate under the pointer (in the upgrade panel: the panel's gate). Keys that act on the
+    /// play screen do nothing while a popup covers it or the boss fight runs. Escape stays the back key.
+    /// </summary>
+    public sealed class Hotkeys : Behaviour
+    {
+        public ScrollRect? m_List;
+        public Canvas? m_Canvas;
+        public PopupIngame? m_Hud;
+
+        protected override void Update()
+        {
+            if (!Input.anyKeyDown) return;
+            PlayScene scene = PlayScene.Instance;
+            UIManager ui = UIManager.Instance;
+            PopupName top = Top(scene);
+            bool free = top == PopupName.PopupIngame && !GameManager.Instance.m_FightingBoss;
+            ComfortSettings settings = ComfortSettings.Instance;
+
+            if (Input.GetKeyDown(Key.F1) || Input.GetKeyDown(Key.Question)) Toggle(ui, top, PopupName.PopupHelp, true);
+            if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.P)) Toggle(ui, top, PopupName.PopupPause, free);
+            if (Input.GetKeyDown(Key.S)) Toggle(ui, top, PopupName.PopupStats, free);
+
+            if (Input.GetKeyDown(Key.D1)) settings.SetBulk(BulkAmount.One);
+            if (Input.GetKeyDown(Key.D2)) settings.SetBulk(BulkAmount.Ten);
+            if (Input.GetKeyDown(Key.D3)) settings.SetBulk(BulkAmount.TwentyFive);
+            if (Input.GetKeyDown(Key.D4)) settings.SetBulk(BulkAmount.Max);
+
+            if (Input.GetKeyDown(Key.U))
+            {
+                PopupUpgradeSlot? panel = scene.m_PopupUpgradeSlot;
+                if (top == PopupName.PopupUpgradeSlot && panel != null)
+                {
+                    if (panel.m_ButtonUp != null && panel.m_ButtonUp.IsInteractable()) panel.OnLevelUp();
+                }
+                else if (free)
+                {
+                    RowUnderPointer()?.BuyUpgrade();
+                }
+            }
+
+            if (!free) return;
+            if (Input.GetKeyDown(Key.L) && m_Hud?.m_ButtonLevelUp != null && m_Hud.m_ButtonLevelUp.IsInteractable()) m_Hud.OnLevelUp();
+            ScrollRect? list = m_List;
+            if (list == null) return;
+            if (Input.GetKeyDown(Key.Home)) list.ScrollTo(GateY(0));
+            if (Input.GetKeyDown(Key.End)) list.ScrollTo(GateY(GlobalConfig.MAX_SLOT - 1));
+            if (Input.GetKeyDown(Key.PageUp)) list.ScrollBy(-Page(list));
+            if (Input.GetKeyDown(Key.PageDown)) list.ScrollBy(Page(list));
+            if (Input.GetKeyDown(Key.N))
+            {
+                int pick = PurchaseAdvisor.Instance.pick;
+                if (pick >= 0) list.ScrollTo(GateY(pick));
+            }
+        }
+
+        /// <summary>The popup on top; the HUD when none is open over it.</summary>
+        private static PopupName Top(PlayScene scene)
+        {
+            var open = scene.m_ListPopupOpening;
+            return open.Count == 0 ? PopupName.PopupIngame : open[open.Count - 1].m_PopUpName;
+        }
+
+        /// <summary>Closes <paramref name="name"/> when it is on top; opens it when <paramref name="mayOpen"/>.</summary>
+        private static void Toggle(UIManager ui, PopupName top, PopupName name, bool mayOpen)
+        {
+            if (top == name) ui.HidePopup(name);
+            else if (mayOpen) ui.ShowPopup(name);
+        }
+
+        /// <summary>The list's anchored y that shows gate <paramref name="slot"/>, as the camera follow places it.</summary>
+        public static float GateY(int slot) =>
+            System.Math.Min(ProgMapCameraFollow.FirstRowY - ProgMapCameraFollow.RowPitch * slot, ProgMapCameraFollow.BottomY);
+
+        /// <summary>A page: as many whole rows as the list shows, one at least.</summary>
+        public static float Page(ScrollRect list)
+        {
+            RectTransform? view = list.viewport ?? list.gameObject.GetComponent<RectTransform>();
+            float height = view != null ? view.rect.height : ScrollManager.RowPitch;
+            return System.Math.Max(1f, System.MathF.Floor(height / ScrollManager.RowPitch)) * ScrollManager.RowPitch;
+        }
+
+        /// <summary>The row of the gate under the pointer, if the pointer is over one.</summary>
+        private SlotRowView? RowUnderPointer()
+        {
+            for (Transform? t = m_Canvas?.pointerHit?.transform; t != null; t = t.parent)
+            {
+                SlotRowView? row = t.gameObject.GetComponent<SlotRowView>();
+                if (row != null) return row;
+            }
+            return null;
+        }
+    }
+}

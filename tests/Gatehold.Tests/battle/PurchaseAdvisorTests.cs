@@ -1,0 +1,115 @@
+using Gatehold.Battle;
+using Gatehold.Economy;
+using Gatehold.Engine;
+using Gatehold.Platform;
+using Gatehold.UI;
+
+namespace Gatehold.Tests.Battle
+{
+    /// <summary>
+    /// The purchase advisor on small profiles checked by hand. Earnings per second at level L are income ×
+    /// lanes / (1.3 − 0.0115 (L − 1)); a purchase is picked by the wait for its price plus price / gain.
+    /// </summary>
+    [Collection("Scene")]
+    public sealed class PurchaseAdvisorTests
+    {
+        private static PurchaseAdvisor Advisor => PurchaseAdvisor.Instance;
+        private static SlotRowView Row(PlaySession s, int slot) => s.Gate(slot).GetComponent<SlotRowView>()!;
+
+        [Fact]
+        public void The_pick_is_the_purchase_that_pays_back_soonest_and_moves_as_the_money_comes()
+        {
+            // Gates 1 and 2 at level 1, gate 3 for sale at 45 000; 80.77 a second once the fighters are up.
+            //   gate 1's next level: 5 for 6 / 1.2885 − 5 / 1.3 = 0.811 a second: 6.17 s, after a wait of 5 / 80.77;
+            //   gate 2's next level: 50 for 110 / 1.2885 − 100 / 1.3 = 8.447 a second: 5.92 s, after 50 / 80.77;
+            //   buying gate 3: 45 000 for 1500 / 1.3 = 1153.8 a second: 39 s.
+            // With nothing in hand gate 1 comes first (6.23 s against 6.54 s); with 50 in hand gate 2 (5.92 s).
+            var s = PlaySession.Start(PlaySession.Played(5, "0", (1, 1)));
+            s.Seconds(1f);
+            Assert.Equal("0", s.Money.ToString());
+            Assert.Equal((0, false), (Advisor.pick, Advisor.pickIsBuy));
+            Assert.True(Row(s, 0).m_AdvisorUpgrade!.activeSelf);
+            Assert.False(Row(s, 1).m_AdvisorUpgrade!.activeSelf);
+
+            s.StepUntil(() => s.Money.compareTo(50) >= 0, 120, "the first attacks");
+            s.Step();
+            Assert.Equal((1, false), (Advisor.pick, Advisor.pickIsBuy));
+            Assert.False(Row(s, 0).m_AdvisorUpgrade!.activeSelf);
+            Assert.True(Row(s, 1).m_AdvisorUpgrade!.activeSelf);
+            Assert.Equal(50d / (110 / 1.2885 - 100 / 1.3), Advisor.pickSeconds, 2);
+        }
+
+        [Fact]
+        public void Buying_a_gate_is_picked_when_it_pays_back_sooner_than_any_level()
+        {
+            // Gate 1 at level 100 has no level left; gate 2's level 91 costs 994 180 for 193 a second (5146 s);
+            // buying gate 3 pays back in 39 s.
+            var s = PlaySession.Start(PlaySession.Played(5, "1000000", (0, 100), (1, 90)));
+            s.Seconds(1f);
+            Assert.Equal((2, true), (Advisor.pick, Advisor.pickIsBuy));
+            Assert.True(Row(s, 2).m_AdvisorBuy!.activeSelf);
+            Assert.Equal(45000 / (1500 / 1.3), Advisor.pickSeconds, 2);
+        }
+
+        [Theory]
+        // Gates 1 to 5 (highest 5): gate 1 earns off screen, and its cheap level 2 (6.17 s) is the pick.
+        [InlineData(4, 0)]
+        // Gates 1 to 6 (highest 6): gate 1 earns only on screen, so its level brings nothing that lasts; of the
+        // level-50 gates, gate 3 with its three lanes pays back soonest (3 023 800 for 397 a second).
+        [InlineData(5, 2)]
+        public void Only_what_keeps_earning_off_screen_counts(int highest, int pick)
+        {
+            var bought = new (int slot, int level)[highest + 1];
+            bought[0] = (0, 1);
+            for (int i = 1; i <= highest; i++) bought[i] = (i, 50);
+            // At level 20 gate 7 is not for sale yet (it takes level 25).
+            var s = PlaySession.Start(PlaySession.Played(20, "1000000000000", bought));
+            s.Seconds(1f);
+            Assert.Equal((pick, false), (Advisor.pick, Advisor.pickIsBuy));
+        }
+
+        [Fact]
+        public void A_new_highest_gate_that_leaves_a_stronger_gate_earning_only_on_screen_is_not_advised()
+        {
+            // Gates 1 to 6 at level 100, nothing left to upgrade; gate 2 has 19 prestiges: 545 × 2^19 twice a shot,
+            // 6.19 shots a second, 3.5 billion a second. Buying gate 7 (3.8 million a second) would make gate 2 the
+            // sixth highest, earning only on screen.
+            var bought = new (int slot, int level)[6];
+            for (int i = 0; i < 6; i++) bought[i] = (i, 100);
+            MemoryPrefsStore store = PlaySession.Played(30, "1000000000000000", bought);
+            store.SetInt(KeyString.SlotPrestigeLevelKey(1), 20);
+            var s = PlaySession.Start(store);
+            s.Seconds(1f);
+            Assert.Equal(-1, Advisor.pick);
+            Assert.False(Row(s, 6).m_AdvisorBuy!.activeSelf);
+        }
+
+        [Fact]
+        public void N_scrolls_to_the_pick_and_the_setting_takes_the_marker_away()
+        {
+            var bought = new (int slot, int level)[8];
+            for (int i = 0; i < 8; i++) bought[i] = (i, i == 3 ? 1 : 80);
+            var s = PlaySession.Start(PlaySession.Played(40, "1000000000000000", bought));
+            s.Seconds(1f);
+            Assert.Equal(3, Advisor.pick);
+            s.PressKey(Key.Home);
+            s.Seconds(1f);
+            Assert.Equal(24000f, s.objects.canvas.gameObject.GetComponentInChildren<ScrollRect>()!.content!.anchoredPosition.Y, 0.5f);
+
+            s.PressKey(Key.N);
+            s.Seconds(1f);
+            // The list stands where the camera follow shows gate 4: 24 960 − 3 × 380.
+            Assert.Equal(23820f, s.objects.canvas.gameObject.GetComponentInChildren<ScrollRect>()!.content!.anchoredPosition.Y, 0.5f);
+            Assert.True(Row(s, 3).m_AdvisorUpgrade!.activeSelf);
+
+            s.Tap(PlaySession.Find(s.OpenAids(), "SwitchAdvisor"));
+            s.Back();
+            s.Seconds(0.5f);
+            Assert.Equal(-1, Advisor.pick);
+            Assert.False(Row(s, 3).m_AdvisorUpgrade!.activeSelf);
+            s.Restart();
+            s.Seconds(1f);
+            Assert.Equal(-1, Advisor.pick);
+        }
+    }
+}

@@ -1,0 +1,392 @@
+using System.Collections.Generic;
+using Gatehold.Battle;
+using Gatehold.Boss;
+using Gatehold.Economy;
+using Gatehold.Engine;
+using Gatehold.Platform;
+using Gatehold.Runtime;
+using Gatehold.Scene;
+using Gatehold.UI;
+using static Gatehold.Tests.BossFight.BossPlay;
+using Vector2 = System.Numerics.Vector2;
+using Vector3 = System.Numerics.Vector3;
+
+namespace Gatehold.Tests.BossFight
+{
+    /// <summary>The fight itself: its set-up, the fighters' grid and fire, the taps, the boss's hits, strikes and fall.</summary>
+    [Collection("Scene")]
+    public class BossFightTests
+    {
+        private const int BulletLayers = (1 << 11) | (1 << 12) | (1 << 13) | (1 << 14);
+        private const string Huge = "1000000000000000000000000000000";
+
+        private static GameObject? BulletAt(Vector3 p) => Physics2D.OverlapPoint(new Vector2(p.X, p.Y), BulletLayers)?.gameObject;
+
+        [Fact]
+        public void The_fight_button_takes_the_camera_to_the_arena_and_the_fight_sets_itself_up_on_its_waits()
+        {
+            var s = PlaySession.Start(Save(hp: Huge));
+            StartFight(s);
+
+            Assert.True(s.game.m_FightingBoss);
+            Assert.Equal(new Vector3(0f, -300f, -10f), s.camera.transform.position);
+            Assert.True(Manager.m_BattleField!.activeSelf);
+            Assert.True(s.IsOpen(PopupName.PopupBossFight));
+            Assert.False(s.IsOpen(PopupName.PopupGoFightBoss));
+            // The gate list stays behind the arena, neither drawn nor touched.
+            Assert.Equal(0f, Manager.m_GateList!.alpha);
+            Assert.False(Manager.m_GateList.blocksRaycasts);
+            Assert.Contains("fight_boss_1", s.analytics.Events);
+            s.Seconds(0.5f);
+            Assert.False(s.hud.gameObject.activeSelf);
+            Assert.False(TheBoss.gameObject.activeSelf);
+
+            s.Seconds(0.55f);
+            Assert.True(TheBoss.gameObject.activeSelf);
+            Assert.Equal(DataManager.Instance.GetBossHP(1), TheBoss.m_HP);
+            s.Seconds(1.0f);
+            Assert.True(TheBoss.m_HPBar!.activeSelf);
+            Assert.False(Manager.m_Army!.gameObject.activeSelf);
+            s.Seconds(1.0f);
+            Assert.True(Manager.m_Army.gameObject.activeSelf);
+            Assert.Empty(Manager.m_Players);
+            Assert.False(Manager.canTap);
+            s.Seconds(1.3f);
+            Assert.True(Manager.canTap);
+            Assert.Equal(3, Manager.m_Players.Count);
+            // The camera stays in the arena: the list no longer moves it.
+            Assert.Equal(-300f, s.camera.transform.position.Y, 1);
+        }
+
+        [Fact]
+        public void Twenty_gates_send_the_sixteen_highest_in_a_four_by_four_grid_appearing_a_fifth_of_a_second_apart()
+        {
+            var s = PlaySession.Start(Save(gates: 20, hp: Huge));
+            StartFight(s);
+            s.StepUntil(() => Manager.m_Players.Count > 0, 60 * 6);
+            List<PlayerBoss> fighters = new(Manager.m_Players);
+
+            Assert.Equal(16, fighters.Count);
+            Vector3 anchor = Manager.m_AnchorMan!.localPosition;
+            for (int j = 0; j < 16; j++)
+            {
+                Assert.Equal(19 - j, fighters[j].m_BattleFieldId);
+                int column = j / 4, row = j % 4;
+                float y = row * 1.5f + (column % 2 == 1 ? 0.75f : 0f);
+                Vector3 at = fighters[j].transform.localPosition - anchor;
+                Assert.Equal(column, at.X, 3);
+                Assert.Equal(y, at.Y, 3);
+                Assert.Equal(y, at.Z, 3);
+            }
+
+            var shown = new float[16];
+            for (float t = 0f; t < 4f; t += PlaySession.Frame)
+            {
+                for (int j = 0; j < 16; j++)
+                    if (shown[j] == 0f && fighters[j].m_Mesh!.enabled) shown[j] = t + PlaySession.Frame;
+                s.Step();
+            }
+            Assert.Equal(3f, shown[15] - shown[0], 1);
+            Assert.Equal(0.2f, shown[1] - shown[0], 1);
+            Assert.True(Manager.IsAllPlayerAppear());
+        }
+
+        [Theory]
+        [InlineData(1, false)]
+        [InlineData(2, false)]
+        [InlineData(3, true)]
+        [InlineData(4, false)]
+        public void Exactly_three_fighters_stand_three_quarters_higher(int gates, bool lifted)
+        {
+            var s = PlaySession.Start(Save(gates: gates, hp: Huge));
+            StartFight(s);
+            s.StepUntil(() => Manager.m_Players.Count > 0, 60 * 6);
+            float rise = Manager.m_Players[0].transform.localPosition.Y - Manager.m_AnchorMan!.localPosition.Y;
+            Assert.Equal(lifted ? 0.75f : 0f, rise, 3);
+        }
+
+        [Fact]
+        public void Taps_count_once_the_fighters_come_add_ten_times_the_frame_and_stop_at_three()
+        {
+            var s = PlaySession.Start(Save(hp: Huge));
+            StartFight(s);
+            s.Seconds(2f);
+            s.TapAnywhere();
+            Assert.Equal(1f, Manager.m_MulSpeed);
+
+            s.StepUntil(() => Manager.canTap, 60 * 4);
+            s.TapAnywhere();
+            // The press frame adds 10/60, and each of its two frames takes 0.5/60 off.
+            Assert.Equal(1f + 10f / 60f - 1f / 60f, Manager.m_MulSpeed, 3);
+
+            TapFor(s, 2f);
+            Assert.InRange(Manager.m_MulSpeed, 2.95f, 3f);
+            Assert.Equal((Manager.m_MulSpeed - 1f) * 0.5f, Manager.m_FillSpeed!.fillAmount, 3);
+        }
+
+        [Fact]
+        public void A_speed_up_of_two_shows_a_half_bar_and_decays_to_one_in_two_seconds()
+        {
+            var s = PlaySession.Start(Save(hp: Huge));
+            FightersUp(s, holdBoss: true);
+            Manager.m_MulSpeed = 2f + 0.5f / 60f;
+            s.Step();
+            Assert.Equal(0.5f, Manager.m_FillSpeed!.fillAmount, 3);
+            s.Seconds(1.9f);
+            Assert.True(Manager.m_MulSpeed > 1f);
+            s.Seconds(0.15f);
+            Assert.Equal(1f, Manager.m_MulSpeed);
+            Assert.Equal(0f, Manager.m_FillSpeed.fillAmount);
+        }
+
+        [Fact]
+        public void At_the_top_speed_up_a_fighter_fires_three_times_as_often()
+        {
+            // Gate 1 alone: 60 / 1.3 attacks a minute at level 1, so at three times one every 0.433 s.
+            var s = PlaySession.Start(Save(gates: 1, hp: Huge));
+            FightersUp(s, holdBoss: true);
+            TapFor(s, 1.5f);
+            BigInteger before = TheBoss.m_HP;
+            TapFor(s, 3.9f);
+            BigInteger hits = before.subtract(TheBoss.m_HP).divide(Manager.m_Players[0].GetIncome());
+            Assert.InRange(hits.intValue(), 8, 10);
+        }
+
+        [Fact]
+        public void Three_lanes_fan_out_below_the_muzzle_and_a_knife_fighter_throws_two_per_lane()
+        {
+            var s = PlaySession.Start(SaveWith(new[] { 2, 6 }, Huge));
+            FightersUp(s, holdBoss: true);
+            PlayerBoss bow = Manager.FighterOf(2)!, knife = Manager.FighterOf(6)!;
+            Assert.Equal(3, bow.bulletLane);
+            Assert.Equal(WEAPON_TYPE.BOW, bow.m_WeaponType);
+            Assert.Equal(WEAPON_TYPE.KNIFE, knife.m_WeaponType);
+            knife.bulletLane = 3;
+            s.Step(20);
+
+            foreach (PlayerBoss f in new[] { bow, knife })
+            {
+                f.Attack();
+                Vector3 at = f.transform.position + PlayerBoss.Muzzle;
+                foreach (float lane in new[] { -0.345f, -0.115f, 0.115f })
+                {
+                    GameObject? bullet = BulletAt(at + new Vector3(0f, lane, 0f));
+                    Assert.NotNull(bullet);
+                    Assert.Equal(f.m_BattleFieldId.ToString(), bullet!.name);
+                    GameObject? second = BulletAt(at + new Vector3(-1.8f, lane, 0f));
+                    Assert.Equal(f == knife, second != null && second.name == "6");
+                }
+                Assert.Equal(3f, f.m_Anim!.timeScale);
+            }
+        }
+
+        [Theory]
+        [InlineData("abc", PlayerStickman.PoolBullet, false)]
+        [InlineData("-1", PlayerStickman.PoolBullet, false)]
+        [InlineData("7", PlayerStickman.PoolBullet, false)]
+        [InlineData("0", PlayerStickman.PoolBullet, true)]
+        [InlineData("0", PlayerStickman.PoolBulletAxe, true)]
+        public void A_bullet_hurts_the_boss_only_when_it_names_a_fighter_and_only_piercing_ones_fly_on(string name, string pool, bool hurts)
+        {
+            var s = PlaySession.Start(Save(gates: 1, hp: Huge));
+            FightersUp(s, holdBoss: true);
+            Manager.m_Players[0].OnWin(); // only the test's bullet reaches the boss
+            s.Seconds(0.5f);
+            BigInteger before = TheBoss.m_HP;
+            Vector3 at = TheBoss.transform.position + new Vector3(-0.5f, 2f, 0f);
+
+            GameObject bullet = SimplePool.Spawn(pool, at, Vector3.Zero);
+            bullet.name = name;
+            s.Step();
+
+            Assert.Equal(hurts ? before.subtract(BigInteger.Parse("5")) : before, TheBoss.m_HP);
+            bool piercing = pool == PlayerStickman.PoolBulletAxe;
+            Assert.Equal(piercing, bullet.activeSelf);
+        }
+
+        [Fact]
+        public void A_hit_that_leaves_exactly_no_hit_points_leaves_the_boss_standing_on_a_one_percent_bar()
+        {
+            // Gate 1 does 5 a bullet against a boss of 5.
+            var s = PlaySession.Start(Save(gates: 1, hp: "5"));
+            FightersUp(s, holdBoss: true);
+            s.StepUntil(() => TheBoss.m_HP.Sign == 0, 60 * 3);
+
+            Assert.False(TheBoss.isDead);
+            Assert.Equal(3.3f / 100f, TheBoss.m_HPBar!.transform.localScale.X, 4);
+            s.StepUntil(() => TheBoss.m_HP.Sign < 0, 60 * 3);
+            Assert.True(TheBoss.isDead);
+            Assert.Equal("10", TheBoss.GetEarning().ToString());
+        }
+
+        [Fact]
+        public void The_bar_follows_the_hit_points_left()
+        {
+            var s = PlaySession.Start(Save(gates: 1, hp: "200"));
+            FightersUp(s, holdBoss: true);
+            s.StepUntil(() => TheBoss.m_HP.compareTo(BigInteger.Parse("150")) <= 0, 60 * 30);
+            int percent = TheBoss.m_HP.multiply(100).divide(BigInteger.Parse("200")).intValue();
+            Assert.Equal(percent * 3.3f / 100f, TheBoss.m_HPBar!.transform.localScale.X, 4);
+            Assert.Equal(0.33f, TheBoss.m_HPBar.transform.localScale.Y, 4);
+        }
+
+        [Theory]
+        [InlineData(1, ENEMY_BOSS_TYPE.FIRE, 5f)]
+        [InlineData(2, ENEMY_BOSS_TYPE.STICKMAN2, 4f)]
+        [InlineData(3, ENEMY_BOSS_TYPE.STICKMAN3, 2f)]
+        [InlineData(4, ENEMY_BOSS_TYPE.ICE, 2f)]
+        [InlineData(5, ENEMY_BOSS_TYPE.STICKMAN1, 2f)]
+        [InlineData(6, ENEMY_BOSS_TYPE.FIRE, 2f)]
+        [InlineData(12, ENEMY_BOSS_TYPE.STICKMAN2, 2f)]
+        public void The_looks_come_round_every_five_bosses_and_the_strikes_quicken(int boss, ENEMY_BOSS_TYPE look, float every)
+        {
+            var s = PlaySession.Start(Save(gates: 4, boss: boss, hp: Huge));
+            StartFight(s);
+            s.StepUntil(() => TheBoss.gameObject.activeSelf, 120);
+            s.Seconds(0.5f);
+
+            Assert.Equal(look, TheBoss.m_EnemyType);
+            for (int i = 0; i < TheBoss.m_Anims.Count; i++) Assert.Equal(i == (int)look, TheBoss.m_Anims[i].gameObject.activeSelf);
+            bool glides = look is ENEMY_BOSS_TYPE.FIRE or ENEMY_BOSS_TYPE.ICE;
+            // Half way through its entrance an elemental is still gliding down; a brawler has landed.
+            Assert.Equal(glides, TheBoss.transform.localPosition.Y > EnemyBoss.StandAt.Y + 1f);
+            Assert.Equal(glides ? "idle_001" : "jump", TheBoss.m_Anim!.AnimationState.GetCurrent(0)!.Name);
+
+            s.StepUntil(() => Manager.IsAllPlayerAppear(), 60 * 8);
+            s.Seconds(every + 1.2f - 0.1f);
+            Assert.Equal(4, Manager.m_Players.Count);
+            s.Seconds(0.2f);
+            Assert.Equal(3, Manager.m_Players.Count);
+            s.Seconds(every - 0.2f);
+            Assert.Equal(3, Manager.m_Players.Count);
+            s.Seconds(0.3f);
+            Assert.Equal(2, Manager.m_Players.Count);
+        }
+
+        [Fact]
+        public void The_boss_strikes_the_lowest_gate_first_and_with_the_last_fighter_wins_two_seconds_later()
+        {
+            var s = PlaySession.Start(SaveWith(new[] { 3, 5 }, Huge, boss: 4));
+            FightersUp(s);
+            var order = new List<int>();
+            var left = new List<PlayerBoss>(Manager.m_Players);
+            while (Manager.m_Players.Count > 0)
+            {
+                s.Step();
+                foreach (PlayerBoss f in left)
+                    if (f.IsDestroyed && !order.Contains(f.m_BattleFieldId)) order.Add(f.m_BattleFieldId);
+            }
+            Assert.Equal(new[] { 0, 3, 5 }, order);
+
+            // The ice boss gloats; the loss shows two seconds later with the damage dealt.
+            Assert.Equal(EnemyBoss.WinAnimation, TheBoss.m_Anim!.AnimationState.GetCurrent(0)!.Name);
+            s.Seconds(1.9f);
+            Assert.False(s.IsOpen(PopupName.PopupResultBoss));
+            s.Seconds(0.2f);
+            Assert.True(s.IsOpen(PopupName.PopupResultBoss));
+            PopupResultBoss result = Result(s);
+            Assert.False(result.isWin);
+            Assert.True(result.m_Lose!.activeSelf);
+            Assert.False(result.m_Win!.activeSelf);
+            Assert.Equal("$" + TheBoss.GetEarning().ToCharacterFormat(), result.m_TextEarningLose!.text);
+            Assert.Contains("lose_boss_4", s.analytics.Events);
+            Assert.False(Manager.m_Army!.gameObject.activeSelf);
+        }
+
+        [Fact]
+        public void The_boss_falls_in_five_explosions_and_the_win_shows_three_seconds_after_the_killing_hit()
+        {
+            // One fighter, so the boss cannot fall before the test is watching.
+            var s = PlaySession.Start(Save(gates: 1, hp: "1"));
+            FightersUp(s);
+            Assert.False(TheBoss.isDead);
+            s.StepUntil(() => TheBoss.isDead, 60 * 3);
+            int fighters = Manager.m_Players.Count;
+            Assert.All(Manager.m_Players, f => Assert.False(f.allowsAttack));
+            Assert.True(TheBoss.m_Exps[0].gameObject.activeSelf);
+            Assert.False(TheBoss.m_HPBar!.activeSelf);
+
+            s.Seconds(0.5f);
+            Assert.True(TheBoss.m_Exps[2].gameObject.activeSelf);
+            Assert.False(TheBoss.m_Exps[3].gameObject.activeSelf);
+            s.Seconds(0.2f);
+            // It stands through the fourth blast and goes with the fifth.
+            Assert.True(TheBoss.m_Exps[3].gameObject.activeSelf);
+            Assert.True(TheBoss.m_Anim!.enabled);
+            s.Seconds(0.15f);
+            Assert.True(TheBoss.m_Exps[4].gameObject.activeSelf);
+            Assert.False(TheBoss.m_Anim!.enabled);
+            Assert.False(TheBoss.m_Shadow!.activeSelf);
+
+            s.Seconds(2.05f);
+            Assert.False(s.IsOpen(PopupName.PopupResultBoss));
+            s.Seconds(0.15f);
+            Assert.True(s.IsOpen(PopupName.PopupResultBoss));
+            Assert.True(Result(s).isWin);
+            Assert.Equal(fighters, Manager.m_Players.Count);
+            Assert.All(TheBoss.m_Exps, e => Assert.False(e.gameObject.activeSelf));
+            Assert.Contains("win_boss_1", s.analytics.Events);
+            Assert.Equal("$" + DataManager.Instance.GetLevelUpEarning().ToCharacterFormat(), Result(s).m_TextEarning!.text);
+        }
+
+        [Fact]
+        public void A_strike_under_way_when_the_boss_falls_strikes_no_one()
+        {
+            var s = PlaySession.Start(Save(gates: 2, hp: Huge));
+            FightersUp(s, holdBoss: true);
+            TheBoss.Attack();
+            s.Seconds(0.5f);
+            TheBoss.Dead();
+            s.Seconds(1.5f);
+            Assert.Equal(2, Manager.m_Players.Count);
+        }
+
+        [Fact]
+        public void A_boss_felled_while_it_gloats_over_its_win_leaves_the_loss_as_the_result()
+        {
+            var s = PlaySession.Start(Save(gates: 1, boss: 3, hp: Huge));
+            FightersUp(s);
+            s.StepUntil(() => Manager.m_Players.Count == 0, 60 * 10);
+            s.Seconds(1f);
+            TheBoss.Dead();
+            s.Seconds(4f);
+            Assert.False(Result(s).isWin);
+            Assert.Contains("lose_boss_3", s.analytics.Events);
+            Assert.DoesNotContain("win_boss_3", s.analytics.Events);
+        }
+
+        [Fact]
+        public void The_back_key_neither_leaves_the_fight_nor_closes_its_result()
+        {
+            var s = PlaySession.Start(Save(gates: 1, hp: "1"));
+            FightersUp(s);
+            s.Back();
+            Assert.True(s.IsOpen(PopupName.PopupBossFight));
+            UntilResult(s);
+            s.Seconds(0.5f);
+            s.Back();
+            s.Seconds(0.5f);
+            Assert.True(s.IsOpen(PopupName.PopupResultBoss));
+            Assert.True(s.game.m_FightingBoss);
+        }
+
+        [Fact]
+        public void Gate_9_and_the_special_gates_send_their_own_fighters_dressed_by_prestige()
+        {
+            MemoryPrefsStore save = SaveWith(new[] { 8, 13 }, Huge);
+            save.SetInt(KeyString.SlotPrestigeLevelKey(8), 3);
+            save.SetInt(KeyString.SlotPrestigeLevelKey(13), 2);
+            var s = PlaySession.Start(save);
+            FightersUp(s, holdBoss: true);
+
+            PlayerBoss eight = Manager.FighterOf(8)!;
+            PlayerBoss special = Manager.FighterOf(13)!;
+            Assert.IsNotType<PlayerBossMC>(eight);
+            Assert.Equal("wing_1", eight.m_Anim!.Skeleton.Skin!.Name);
+            PlayerBossMC mc = Assert.IsType<PlayerBossMC>(special);
+            Assert.Equal("clothes", mc.m_Anim!.Skeleton.Skin!.Name);
+            Assert.Equal("Custom0", Manager.FighterOf(0)!.m_Anim!.Skeleton.Skin!.Name);
+            Assert.Equal(WEAPON_TYPE.BOW, Manager.FighterOf(0)!.m_WeaponType);
+        }
+    }
+}
