@@ -6,13 +6,16 @@ namespace Gatehold.Art
     /// Every named colour of the game. The hues that several things share stand first; then a group for each
     /// thing painted: <see cref="Figure"/> (the stick figures and their gear), <see cref="Ui"/> (the interface),
     /// <see cref="Reward"/> (the reward popups, boosters, bonus box and chest), <see cref="Gate"/> (the closed
-    /// gates of the list) and <see cref="Battle"/> (bullets, effects and coin texts). Each colour is written
+    /// gates of the list), <see cref="Battle"/> (bullets, effects and coin texts) and <see cref="Boss"/> (the
+    /// bosses, their arena and their life bar). Each colour is written
     /// once; a group refers to a shared hue by its name here. Tables of variants (a colour per gun, wing, helper
     /// band, prestige tier, boss or battlefield theme) stand with the art that picks among them.
     /// </summary>
     public static class Palette
     {
         public static readonly Color White = Color.Hex("#FFFFFF");
+        /// <summary>Shadows and the darkening at the foot of a picture (drawn translucent).</summary>
+        public static readonly Color Black = Color.Hex("#000000");
         /// <summary>The dark edge of every button, panel, badge and icon, and the dark of the interface's text.</summary>
         public static readonly Color Ink = Color.Hex("#2B2B2B");
         public static readonly Color Gold = Color.Hex("#FFC83D");
@@ -32,6 +35,12 @@ namespace Gatehold.Art
         public static readonly Color Flash = Color.Hex("#FFF3B0");
         /// <summary>A warm near-white: the reward card's face, the hot core of shots and blasts.</summary>
         public static readonly Color Cream = Color.Hex("#FFF8E1");
+        /// <summary>A warm yellow: the inner flame of fires, gun tracers, the boss's gold.</summary>
+        public static readonly Color Amber = Color.Hex("#FFD54F");
+        /// <summary>A warm orange-red: the glowing trail of a gun bullet, blast debris.</summary>
+        public static readonly Color Ember = Color.Hex("#FF7043");
+        /// <summary>A deep brown: leather straps, blast smoke.</summary>
+        public static readonly Color DeepBrown = Color.Hex("#5D4037");
         public static readonly Color Steel = Color.Hex("#9EA7AD");
         public static readonly Color SteelDark = Color.Hex("#5F6A70");
         public static readonly Color Gunmetal = Color.Hex("#3A4046");
@@ -104,6 +113,23 @@ namespace Gatehold.Art
             public static readonly Color PriceShort = Color.Hex("#E6E6E6");
             /// <summary>The dark tag behind a gate's name.</summary>
             public static readonly Color NameTag = new(0f, 0f, 0f, 0.45f);
+            /// <summary>The light band behind a row of a list in a panel (settings, help, statistics, saves).</summary>
+            public static readonly Color Row = Color.Hex("#F1F4F6");
+            /// <summary>A row of a list that is chosen, and a row's edge.</summary>
+            public static readonly Color RowChosen = Color.Hex("#CFE6FB");
+            public static readonly Color RowEdge = Color.Hex("#B0BEC5");
+            /// <summary>The thin rule between the blocks of a panel.</summary>
+            public static readonly Color Rule = Color.Hex("#E0E4E8");
+            /// <summary>The warm box behind the details of a save file.</summary>
+            public static readonly Color Note = Color.Hex("#FFF6E0");
+            /// <summary>The heavier edge of labels when outlined labels are chosen.</summary>
+            public static readonly Color StrongOutline = Color.Hex("#111111");
+            /// <summary>The edge of the frame-time readout's text.</summary>
+            public static readonly Color ReadoutEdge = Figure.Stroke;
+            /// <summary>The boss button's face: a deep red, darker than the danger red of its skull.</summary>
+            public static readonly Color BossButton = Color.Hex("#8E1B1B");
+            /// <summary>The boss arena's headline and the countdown's gold.</summary>
+            public static readonly Color BossGold = Amber;
         }
 
         /// <summary>The reward popups, the booster buttons, the bonus box and the chest.</summary>
@@ -145,21 +171,64 @@ namespace Gatehold.Art
             public static readonly Color Smoke = Color.Hex("#6D6D6D");
             public static readonly Color BlastGlow = Color.Hex("#FFE082");
             public static readonly Color FireOuter = Color.Hex("#FF7A1F");
-            public static readonly Color FireInner = Color.Hex("#FFD54F");
+            public static readonly Color FireInner = Amber;
             public static readonly Color Water = Color.Hex("#29B6F6");
             public static readonly Color Foam = Color.Hex("#E1F5FE");
             public static readonly Color Heal = Color.Hex("#43A047");
             public static readonly Color HealLight = Color.Hex("#B9F6CA");
             public static readonly Color Lightning = Color.Hex("#FFF59D");
             public static readonly Color LightningGlow = Color.Hex("#7C4DFF");
-            /// <summary>The glowing trail behind a gun bullet.</summary>
-            public static readonly Color TracerTrail = Color.Hex("#FF7043");
-            public static readonly Color Tracer = FireInner;
+            public static readonly Color Tracer = Amber;
             public static readonly Color BladeEdge = Color.Hex("#E3E8EB");
             public static readonly Color RocketNose = Color.Hex("#ECEFF1");
+            /// <summary>The boss blast's fireball.</summary>
+            public static readonly Color BlastFire = Color.Hex("#E64A19");
             /// <summary>The floating "+$" of a plain hit, and of a bonus hit, a head shot or the boss.</summary>
             public static readonly Color CoinText = White;
             public static readonly Color BonusCoinText = Orange;
+        }
+
+        /// <summary>The bosses (their own steel, horn and gear beside their looks), their arena and their life bar.</summary>
+        public static class Boss
+        {
+            public static readonly Color Steel = Color.Hex("#8E99A3");
+            public static readonly Color SteelDark = Color.Hex("#525C66");
+            public static readonly Color SteelLight = Color.Hex("#C9D1D8");
+            /// <summary>The horns of the helmeted brawler.</summary>
+            public static readonly Color Bone = Color.Hex("#F1E6CF");
+            public static readonly Color BoneDark = Color.Hex("#C9B58E");
+            /// <summary>The mohawk's crest and its streak, and the shaved sides of the head.</summary>
+            public static readonly Color Crest = Color.Hex("#FF5722");
+            public static readonly Color CrestStreak = Color.Hex("#FFAB40");
+            public static readonly Color Shaved = Color.Hex("#3A3A3A");
+
+            public static readonly Color SkyLow = Color.Hex("#E8553A");
+            public static readonly Color SkyMid = Color.Hex("#9C2E55");
+            public static readonly Color SkyTop = Color.Hex("#2A1240");
+            public static readonly Color Peak = Color.Hex("#4A1E4E");
+            public static readonly Color PeakNear = Color.Hex("#35163C");
+            public static readonly Color Wall = Color.Hex("#3B2C35");
+            public static readonly Color WallDark = Color.Hex("#2A1F27");
+            public static readonly Color WallLight = Color.Hex("#4C3A44");
+            public static readonly Color FloorFar = Color.Hex("#6A5058");
+            public static readonly Color FloorNear = Color.Hex("#2C2026");
+            /// <summary>The joints between the floor's flagstones, and the cracks in them.</summary>
+            public static readonly Color Joint = Color.Hex("#1F161B");
+            public static readonly Color Crack = Color.Hex("#140D11");
+            public static readonly Color Banner = Figure.RedDark;
+            public static readonly Color BannerDark = Color.Hex("#7F0000");
+            public static readonly Color Iron = Color.Hex("#3A3A40");
+            public static readonly Color IronLight = Color.Hex("#6A6A74");
+            /// <summary>The low red moon: its halo, its face and its spots, and the stars.</summary>
+            public static readonly Color MoonGlow = Color.Hex("#FF8A65");
+            public static readonly Color Moon = Color.Hex("#FFB38A");
+            public static readonly Color MoonSpot = Color.Hex("#F08A64");
+            public static readonly Color Star = Color.Hex("#FFF3E0");
+
+            /// <summary>The life bar: its groove, and the red of what is left with its light and shaded edges.</summary>
+            public static readonly Color BarTrack = Color.Hex("#1A1014");
+            public static readonly Color BarLight = Color.Hex("#FF8A80");
+            public static readonly Color BarDark = Color.Hex("#9A1B1B");
         }
     }
 }

@@ -282,11 +282,7 @@ namespace Gatehold.Boss
             SetGateList(true);
             UIManager.Instance.HidePopup(PopupName.PopupBossFight);
             UIManager.Instance.ShowPopup(PopupName.PopupIngame);
-            if (PlatformServices.Prefs.GetInt(KeyString.KEY_RATE_US, 0) == 0)
-            {
-                UIManager.Instance.ShowPopup(PopupName.PopupRateUs);
-                PlatformServices.Prefs.SetInt(KeyString.KEY_RATE_US, 1);
-            }
+            RateUsPrompt.ShowOnce();
         }
 
         private void SetGateList(bool on)

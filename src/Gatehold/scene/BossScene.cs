@@ -33,7 +33,7 @@ namespace Gatehold.Scene
         public const float BarY = 7.6f;
         public const int LookCount = 5;
 
-        private static readonly float FighterToBattle = FighterScale / BattleScene.FigureScale;
+        private static readonly float FighterToBattle = FighterScale / FigureRigs.FigureScale;
 
         private static readonly Vector3[] s_explosions =
         {
@@ -57,7 +57,7 @@ namespace Gatehold.Scene
             var anim = hud.gameObject.AddComponent(new Animator { controller = AnimatorControllers.AttentionButton() });
             manager.m_ButtonBossFight = hud.gameObject.AddComponent(new ButtonBossFight
             {
-                m_Anim = anim, m_TextCountDown = ctx.hudBossCountdown, m_ComingColor = Color.white, m_ReadyColor = UiPalette.BossGold,
+                m_Anim = anim, m_TextCountDown = ctx.hudBossCountdown, m_ComingColor = Color.white, m_ReadyColor = Palette.Ui.BossGold,
             });
             UiParts.ClickSound(hud);
         }
@@ -213,39 +213,39 @@ namespace Gatehold.Scene
         {
             RectTransform root = RectTransform.Of(ctx.popupBossFight.gameObject);
 
-            RectTransform top = UiParts.Pinned("Top", root, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 150f));
-            Text name = UiParts.Label(top, "BossName", "BOSS 1", 110f, Vector2.Zero, new Vector2(900f, 150f), UiPalette.BossGold, outline: 7f);
+            RectTransform top = UiParts.Pinned(root, "Top", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 150f));
+            Text name = UiParts.Label(top, "BossName", "BOSS 1", 110f, Vector2.Zero, new Vector2(900f, 150f), Palette.Ui.BossGold, outline: 7f);
             name.raycastTarget = false;
             manager.m_TextBossName = name;
 
-            RectTransform army = UiParts.Node("Army", root, new Vector2(0f, 330f), new Vector2(1000f, 300f));
-            RectTransform band = UiParts.Node("Band", army, Vector2.Zero, new Vector2(1400f, 230f));
+            RectTransform army = UiParts.Node(root, "Army", new Vector2(0f, 330f), new Vector2(1000f, 300f));
+            RectTransform band = UiParts.Node(army, "Band", Vector2.Zero, new Vector2(1400f, 230f));
             band.gameObject.AddComponent(new Image
             {
-                color = UiPalette.BossButton, gradient = true, gradientColor = UiPalette.Red, outlineWidth = 8f, outlineColor = UiPalette.BossGold,
+                color = Palette.Ui.BossButton, gradient = true, gradientColor = Palette.Red, outlineWidth = 8f, outlineColor = Palette.Ui.BossGold,
                 raycastTarget = false,
             });
-            Text call = UiParts.Label(army, "Call", "FIGHT!", 220f, new Vector2(0f, 6f), new Vector2(1000f, 280f), UiPalette.BossGold, outline: 12f);
+            Text call = UiParts.Label(army, "Call", "FIGHT!", 220f, new Vector2(0f, 6f), new Vector2(1000f, 280f), Palette.Ui.BossGold, outline: 12f);
             call.raycastTarget = false;
             var animator = army.gameObject.AddComponent(new Animator { controller = BossAnimators.Banner() });
             army.gameObject.SetActive(false);
             manager.m_Army = animator;
 
-            RectTransform panel = UiParts.Pinned("Speed", root, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(860f, 230f));
+            RectTransform panel = UiParts.Pinned(root, "Speed", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(860f, 230f));
             Text hint = UiParts.Label(panel, "Hint", "TAP ANYWHERE TO SHOOT FASTER!", 48f, new Vector2(0f, 62f), new Vector2(860f, 70f), Color.white, outline: 4f);
             hint.raycastTarget = false;
-            RectTransform track = UiParts.Node("Track", panel, new Vector2(30f, -40f), new Vector2(720f, 76f));
-            track.gameObject.AddComponent(new Image { color = UiPalette.Track, cornerRadius = 38f, outlineWidth = 6f, outlineColor = Color.white, raycastTarget = false });
-            RectTransform fillRt = UiParts.Node("Fill", track);
+            RectTransform track = UiParts.Node(panel, "Track", new Vector2(30f, -40f), new Vector2(720f, 76f));
+            track.gameObject.AddComponent(new Image { color = Palette.Ui.Track, cornerRadius = 38f, outlineWidth = 6f, outlineColor = Color.white, raycastTarget = false });
+            RectTransform fillRt = UiParts.Node(track, "Fill");
             fillRt.Stretch(10f, 10f, 10f, 10f);
             manager.m_FillSpeed = fillRt.gameObject.AddComponent(new Image
             {
-                color = UiPalette.Orange, gradient = true, gradientColor = UiPalette.BossGold, cornerRadius = 28f,
+                color = Palette.Orange, gradient = true, gradientColor = Palette.Ui.BossGold, cornerRadius = 28f,
                 type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal, fillAmount = 0f, raycastTarget = false,
             });
             Text max = UiParts.Label(track, "Max", "x3", 44f, new Vector2(300f, 0f), new Vector2(100f, 70f), Color.white, outline: 4f);
             max.raycastTarget = false;
-            RectTransform bolt = UiParts.Node("Icon", panel, new Vector2(-370f, -40f), new Vector2(120f, 120f));
+            RectTransform bolt = UiParts.Node(panel, "Icon", new Vector2(-370f, -40f), new Vector2(120f, 120f));
             bolt.gameObject.AddComponent(new Image { sprite = BoosterIcon.Bolt, raycastTarget = false });
         }
 
@@ -258,9 +258,9 @@ namespace Gatehold.Scene
             UiParts.CloseButton(popup, PopupScenes.RewardPanel);
             var go = popup.gameObject.AddComponent(new PopupGoBossFight { m_Title = ctx.goFightBossTitle });
 
-            RectTransform rays = UiParts.Node("Rays", panel, new Vector2(0f, 170f), new Vector2(760f, 760f));
-            rays.gameObject.AddComponent(new RaysGraphic { color = UiPalette.Red.WithAlpha(0.35f), glowColor = UiPalette.Orange.WithAlpha(0.45f) });
-            RectTransform portrait = UiParts.Node("Portrait", panel, new Vector2(0f, 150f), new Vector2(700f, 700f));
+            RectTransform rays = UiParts.Node(panel, "Rays", new Vector2(0f, 170f), new Vector2(760f, 760f));
+            rays.gameObject.AddComponent(new RaysGraphic { color = Palette.Red.WithAlpha(0.35f), glowColor = Palette.Orange.WithAlpha(0.45f) });
+            RectTransform portrait = UiParts.Node(panel, "Portrait", new Vector2(0f, 150f), new Vector2(700f, 700f));
             go.m_Portrait = portrait.gameObject.AddComponent(new SkeletonGraphic
             {
                 skeletonData = FigureRigs.Boss(0),
@@ -271,14 +271,14 @@ namespace Gatehold.Scene
             });
 
             RectTransform waiting = Group(panel, "NotReady");
-            UiParts.Label(waiting, "Caption", "The boss arrives in", 50f, new Vector2(0f, -300f), new Vector2(800f, 70f), UiPalette.TextMuted);
-            go.m_Countdown = UiParts.Label(waiting, "Countdown", "02:00", 150f, new Vector2(0f, -430f), new Vector2(800f, 170f), UiPalette.Red, outline: 6f);
+            UiParts.Label(waiting, "Caption", "The boss arrives in", 50f, new Vector2(0f, -300f), new Vector2(800f, 70f), Palette.Ui.TextMuted);
+            go.m_Countdown = UiParts.Label(waiting, "Countdown", "02:00", 150f, new Vector2(0f, -430f), new Vector2(800f, 170f), Palette.Red, outline: 6f);
             go.m_NotReady = waiting.gameObject;
 
             RectTransform ready = Group(panel, "Ready");
-            UiParts.Label(ready, "Caption", "Your strongest gates each send a fighter.", 40f, new Vector2(0f, -285f), new Vector2(820f, 60f), UiPalette.TextDark);
-            UiParts.Label(ready, "Hint", "Tap anywhere to make them shoot faster!", 40f, new Vector2(0f, -340f), new Vector2(820f, 60f), UiPalette.TextMuted, bold: false);
-            Button fight = UiParts.MainAction(ready, "FIGHT!", PopupScenes.RewardPanel, UiPalette.Red, "ButtonFight");
+            UiParts.Label(ready, "Caption", "Your strongest gates each send a fighter.", 40f, new Vector2(0f, -285f), new Vector2(820f, 60f), Palette.Ui.Text);
+            UiParts.Label(ready, "Hint", "Tap anywhere to make them shoot faster!", 40f, new Vector2(0f, -340f), new Vector2(820f, 60f), Palette.Ui.TextMuted, bold: false);
+            Button fight = UiParts.MainAction(ready, "FIGHT!", PopupScenes.RewardPanel, Palette.Red, "ButtonFight");
             UiParts.ClickSound(fight);
             fight.onClick.AddListener(go.OnFight);
             go.m_Ready = ready.gameObject;
@@ -286,7 +286,7 @@ namespace Gatehold.Scene
 
         private static RectTransform Group(RectTransform parent, string name)
         {
-            RectTransform rt = UiParts.Node(name, parent);
+            RectTransform rt = UiParts.Node(parent, name);
             rt.Stretch();
             return rt;
         }
@@ -299,8 +299,8 @@ namespace Gatehold.Scene
             RectTransform panel = ctx.Panel(PopupName.PopupResultBoss);
 
             RectTransform win = Group(panel, "Win");
-            UiParts.Label(win, "Title", "VICTORY!", 120f, new Vector2(0f, 535f), new Vector2(820f, 150f), UiPalette.BossGold, outline: 7f);
-            UiParts.Label(win, "Subtitle", "The boss left a chest behind!", 40f, new Vector2(0f, 432f), new Vector2(800f, 56f), UiPalette.TextMuted);
+            UiParts.Label(win, "Title", "VICTORY!", 120f, new Vector2(0f, 535f), new Vector2(820f, 150f), Palette.Ui.BossGold, outline: 7f);
+            UiParts.Label(win, "Subtitle", "The boss left a chest behind!", 40f, new Vector2(0f, 432f), new Vector2(800f, 56f), Palette.Ui.TextMuted);
             popup.m_Anim = RewardScene.Chest(win);
             GameObject money = RewardScene.Card(win, RewardCardGraphic.Kind.Money);
             RectTransform.Of(money).anchoredPosition = new Vector2(-165f, 225f);
@@ -312,7 +312,7 @@ namespace Gatehold.Scene
             popup.m_TextEarning = RewardScene.Amount(RectTransform.Of(money), new Vector2(165f, -515f));
 
             // Under the chest, where the amount comes out: nothing else is ever pressed there.
-            Button open = RewardScene.ClaimButton(win, new Vector2(0f, -300f), "Open", UiPalette.Green, new Vector2(460f, 160f));
+            Button open = RewardScene.ClaimButton(win, new Vector2(0f, -300f), "Open", Palette.Green, new Vector2(460f, 160f));
             open.gameObject.name = "ButtonOpen";
             open.onClick.AddListener(popup.OnOpen);
             popup.m_ButtonOpen = open.gameObject;
@@ -326,16 +326,16 @@ namespace Gatehold.Scene
             popup.m_Win = win.gameObject;
 
             RectTransform lose = Group(panel, "Lose");
-            UiParts.Label(lose, "Title", "DEFEATED", 120f, new Vector2(0f, 520f), new Vector2(820f, 150f), UiPalette.Red, outline: 7f);
-            RectTransform rays = UiParts.Node("Rays", lose, new Vector2(0f, 170f), new Vector2(640f, 640f));
-            rays.gameObject.AddComponent(new RaysGraphic { color = UiPalette.Red.WithAlpha(0.25f), glowColor = UiPalette.Red.WithAlpha(0.3f), turnSpeed = 6f });
-            RectTransform portrait = UiParts.Node("Portrait", lose, new Vector2(0f, 150f), new Vector2(600f, 560f));
+            UiParts.Label(lose, "Title", "DEFEATED", 120f, new Vector2(0f, 520f), new Vector2(820f, 150f), Palette.Red, outline: 7f);
+            RectTransform rays = UiParts.Node(lose, "Rays", new Vector2(0f, 170f), new Vector2(640f, 640f));
+            rays.gameObject.AddComponent(new RaysGraphic { color = Palette.Red.WithAlpha(0.25f), glowColor = Palette.Red.WithAlpha(0.3f), turnSpeed = 6f });
+            RectTransform portrait = UiParts.Node(lose, "Portrait", new Vector2(0f, 150f), new Vector2(600f, 560f));
             popup.m_LosePortrait = portrait.gameObject.AddComponent(new SkeletonGraphic
             {
                 skeletonData = FigureRigs.Boss(0), startingAnimation = EnemyBoss.IdleAnimation, fitHeight = 8.6f,
                 origin = new Vector2(0.5f, 0.04f), mirrored = true,
             });
-            UiParts.Label(lose, "Caption", "Damage dealt", 50f, new Vector2(0f, -190f), new Vector2(800f, 70f), UiPalette.TextMuted);
+            UiParts.Label(lose, "Caption", "Damage dealt", 50f, new Vector2(0f, -190f), new Vector2(800f, 70f), Palette.Ui.TextMuted);
             popup.m_TextEarningLose = RewardScene.Amount(lose, new Vector2(0f, -290f));
             Button loseClaim = RewardScene.ClaimButton(lose, new Vector2(-215f, -480f), "Claim");
             loseClaim.onClick.AddListener(popup.OnClaim);

@@ -80,6 +80,7 @@ namespace Gatehold.Scene
 
             // Available: the big buy button in the middle of the gate.
             Button buyButton = UiParts.FaceButton(rt, "ButtonUnlocked", new Vector2(0f, -6f), new Vector2(500f, 164f), Palette.Green, 44f, 14f);
+            RectTransform buy = RectTransform.Of(buyButton.gameObject);
             Text textUnlocked = UiParts.Caption(buyButton, "Price", "", 80f, 24f, 18f, 24f, 6f, outline: 4f);
 
             // Bought: the gate's name at the top left, its level under it.

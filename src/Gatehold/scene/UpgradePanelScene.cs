@@ -74,7 +74,7 @@ namespace Gatehold.Scene
 
             popup.m_ButtonUp = UiParts.FaceButton(content, "ButtonUp", new Vector2(0f, -590f), new Vector2(720f, 170f), Palette.Green, 50f, 16f);
             RectTransform up = RectTransform.Of(popup.m_ButtonUp.gameObject);
-            UiParts.FillLabel(up, "Caption", "Upgrade", 56f, Color.white, TextAnchor.MiddleLeft, 60f, 20f, 380f, 6f);
+            Text upText = UiParts.FillLabel(up, "Caption", "Upgrade", 56f, Color.white, TextAnchor.MiddleLeft, 60f, 20f, 380f, 6f);
             popup.m_TextPrice = UiParts.FillLabel(up, "Price", "", 66f, Color.white, TextAnchor.MiddleRight, 330f, 20f, 56f, 6f);
             popup.m_ButtonUp.onClick.AddListener(popup.OnLevelUp);
             popup.m_TextCaption = upText;

@@ -5,7 +5,7 @@ namespace Gatehold.UI
 {
     /// <summary>
     /// The rate-us popup, shown at most once per install: when the gate of slot 5 or higher has opened after its
-    /// purchase. "key_rate_us" remembers that it has been shown.
+    /// purchase, or on the first return from a boss fight. "key_rate_us" remembers that it has been shown.
     /// </summary>
     public static class RateUsPrompt
     {

@@ -10,8 +10,8 @@ namespace Gatehold.UI
         public RectTransform? m_Knob;
         public Image? m_Track;
         public Text? m_TextState;
-        public Color m_OnColor = UiPalette.Green;
-        public Color m_OffColor = UiPalette.Disabled;
+        public Color m_OnColor = Palette.Green;
+        public Color m_OffColor = Palette.Ui.Disabled;
         public float m_KnobTravel = 58f;
 
         public bool shownOn { get; private set; }

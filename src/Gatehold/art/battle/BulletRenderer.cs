@@ -20,7 +20,7 @@ namespace Gatehold.Art
             switch (look)
             {
                 case BulletLook.Head:
-                    s.Line(V(-0.38f, 0f), V(0.02f, 0f), 0.07f, Palette.Battle.TracerTrail.WithAlpha(0.55f));
+                    s.Line(V(-0.38f, 0f), V(0.02f, 0f), 0.07f, Palette.Ember.WithAlpha(0.55f));
                     s.Line(V(-0.16f, 0f), V(0.05f, 0f), 0.06f, Palette.Gold);
                     Ellipse(s, 0.05f, 0f, 0.07f, 0.04f, Palette.Cream);
                     break;

@@ -131,27 +131,27 @@ namespace Gatehold.Art
         {
             float grow = 1f - (1f - u) * (1f - u);
             float a = 1f - Smooth(u);
-            if (u < 0.18f) s.Circle(V(0f, 0f), 0.25f + 1.6f * u, White.WithAlpha(1f - u / 0.18f));
+            if (u < 0.18f) s.Circle(V(0f, 0f), 0.25f + 1.6f * u, Palette.White.WithAlpha(1f - u / 0.18f));
             float ring = 0.3f + 0.95f * grow;
-            s.Ring(V(0f, 0f), ring - 0.05f - 0.06f * (1f - u), ring, 0f, 360f, Color.Hex("#FFE082").WithAlpha(0.8f * a));
+            s.Ring(V(0f, 0f), ring - 0.05f - 0.06f * (1f - u), ring, 0f, 360f, Palette.Battle.BlastGlow.WithAlpha(0.8f * a));
             for (int i = 0; i < 5; i++)
             {
                 float ang = Rand(i) * MathF.PI * 2f;
                 float d = 0.18f * grow;
                 s.Circle(V(MathF.Cos(ang) * d, MathF.Sin(ang) * d + 0.25f * u), (0.22f + 0.12f * Rand(i + 5)) * (0.6f + grow),
-                    Color.Hex("#5D4037").WithAlpha(0.45f * a));
+                    Palette.DeepBrown.WithAlpha(0.45f * a));
             }
-            s.Circle(V(0f, 0f), 0.2f + 0.45f * grow, Color.Hex("#E64A19").WithAlpha(a));
-            s.Circle(V(0f, 0.02f), 0.14f + 0.33f * grow, Color.Hex("#FF8F1F").WithAlpha(a));
-            s.Circle(V(0f, 0.04f), 0.08f + 0.2f * grow, Color.Hex("#FFD54F").WithAlpha(a));
-            s.Circle(V(0f, 0.05f), 0.05f + 0.08f * grow, Color.Hex("#FFF8E1").WithAlpha(Math.Max(0f, 1f - 1.6f * u)));
+            s.Circle(V(0f, 0f), 0.2f + 0.45f * grow, Palette.Battle.BlastFire.WithAlpha(a));
+            s.Circle(V(0f, 0.02f), 0.14f + 0.33f * grow, Palette.Orange.WithAlpha(a));
+            s.Circle(V(0f, 0.04f), 0.08f + 0.2f * grow, Palette.Battle.FireInner.WithAlpha(a));
+            s.Circle(V(0f, 0.05f), 0.05f + 0.08f * grow, Palette.Cream.WithAlpha(Math.Max(0f, 1f - 1.6f * u)));
             for (int i = 0; i < 10; i++)
             {
                 float ang = Rand(i + 30) * MathF.PI * 2f;
                 float d0 = 0.25f + 0.9f * grow, d1 = d0 + 0.22f * (1f - u) + 0.04f;
                 float fall = 0.35f * u * u;
                 s.Line(V(MathF.Cos(ang) * d0, MathF.Sin(ang) * d0 - fall), V(MathF.Cos(ang) * d1, MathF.Sin(ang) * d1 - fall), 0.05f,
-                    (i % 2 == 0 ? Color.Hex("#FFE082") : Color.Hex("#FF7043")).WithAlpha(a));
+                    (i % 2 == 0 ? Palette.Battle.BlastGlow : Palette.Ember).WithAlpha(a));
             }
         }
 
