@@ -33,5 +33,9 @@ namespace Gatehold.Economy
         /// <summary>The rule itself: <paramref name="income"/> times <paramref name="multiplier"/> when that is above 1.</summary>
         public static BigInteger Boost(BigInteger income, float multiplier) =>
             multiplier > 1f ? income.multiplyWithFloat(multiplier) : income;
+
+        /// <summary>The rule on an estimate of the income (the earning rate's): the same two decimals of the multiplier.</summary>
+        public static double Boost(double income, float multiplier) =>
+            multiplier > 1f ? income * (BigInteger.Hundredths(multiplier) / 100d) : income;
     }
 }
