@@ -130,7 +130,7 @@ namespace Gatehold.Scene
             // Made switched off: a locked gate's battlefield never wakes; its slot switches it on when bought.
             root.SetActive(false);
 
-            GameObject bg = Child("Background", root, Vector3.Zero);
+            GameObject bg = WorldParts.Child(root, "Background", Vector3.Zero);
             SpriteRenderer background = bg.AddComponent(new SpriteRenderer
             {
                 sprite = BattlefieldBackgrounds.Get(0),
@@ -139,14 +139,14 @@ namespace Gatehold.Scene
                 cullRadius = 6f,
             });
 
-            GameObject stickmanPos = Child("StickmanPos", root, StickmanAnchor);
-            GameObject enemyPos = Child("EnemyStickmanPos", root, EnemyAnchor);
+            GameObject stickmanPos = WorldParts.Child(root, "StickmanPos", StickmanAnchor);
+            GameObject enemyPos = WorldParts.Child(root, "EnemyStickmanPos", EnemyAnchor);
 
-            GameObject small = Child("SmallFire", root, StickmanAnchor + new Vector3(0.05f, -0.02f, 0f));
+            GameObject small = WorldParts.Child(root, "SmallFire", StickmanAnchor + new Vector3(0.05f, -0.02f, 0f));
             small.AddComponent(new EffectRenderer { look = EffectLook.SmallFire, sortingOrder = 15, cullRadius = 1f, scale = 1.1f });
             small.SetActive(false);
 
-            GameObject big = Child("BigFire", root, new Vector3(0f, -1.88f, 0f));
+            GameObject big = WorldParts.Child(root, "BigFire", new Vector3(0f, -1.88f, 0f));
             big.AddComponent(new EffectRenderer { look = EffectLook.BigFire, sortingOrder = -20, cullRadius = 6f });
             big.SetActive(false);
 
@@ -160,34 +160,12 @@ namespace Gatehold.Scene
             });
         }
 
-        private static GameObject Child(string name, GameObject parent, Vector3 at)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(parent.transform, false);
-            go.transform.localPosition = at;
-            return go;
-        }
-
-        private static SkeletonAnimation Figure(GameObject parent, string name, SkeletonData data, Vector3 at, float scale,
-            int order, string? skin = null, string? animation = null)
-        {
-            GameObject go = Child(name, parent, at);
-            go.transform.localScale = new Vector3(scale, scale, 1f);
-            return go.AddComponent(new SkeletonAnimation
-            {
-                skeletonData = data,
-                initialSkinName = skin,
-                startingAnimation = animation,
-                sortingOrder = order,
-            });
-        }
-
         /// <summary>An ordinary fighter: the figure (hidden until it shows up) and its muzzle anchor.</summary>
         public static Template Fighter(string name, System.Func<SkeletonData> data) => new(name, root =>
         {
-            SkeletonAnimation anim = Figure(root, "Anim", data(), Vector3.Zero, FigureRigs.FigureScale, 10);
+            SkeletonAnimation anim = WorldParts.Figure(root, "Anim", data(), Vector3.Zero, FigureRigs.FigureScale, 10);
             anim.gameObject.SetActive(false);
-            GameObject muzzle = Child("SpawnBulletPos", root, FighterMuzzle);
+            GameObject muzzle = WorldParts.Child(root, "SpawnBulletPos", FighterMuzzle);
             root.AddComponent(new PlayerStickman { m_Anim = anim, m_SpawnBulletPos = muzzle });
         });
 
@@ -197,11 +175,11 @@ namespace Gatehold.Scene
         /// </summary>
         public static Template SpecialFighter(string name, int k) => new(name, root =>
         {
-            SkeletonAnimation anim = Figure(root, "Anim", FigureRigs.Fighter35, Vector3.Zero, FigureRigs.FigureScale, 10);
+            SkeletonAnimation anim = WorldParts.Figure(root, "Anim", FigureRigs.Fighter35, Vector3.Zero, FigureRigs.FigureScale, 10);
             anim.gameObject.SetActive(false);
             string skin = "mc_" + k.ToString("000", CultureInfo.InvariantCulture);
-            SkeletonAnimation helper = Figure(root, "AnimMC", FigureRigs.SecondFigure, HelperAt, FigureRigs.FigureScale, 11, skin, "idle");
-            GameObject muzzle = Child("SpawnBulletPos", root, FighterMuzzle);
+            SkeletonAnimation helper = WorldParts.Figure(root, "AnimMC", FigureRigs.SecondFigure, HelperAt, FigureRigs.FigureScale, 11, skin, "idle");
+            GameObject muzzle = WorldParts.Child(root, "SpawnBulletPos", FighterMuzzle);
             string bullet = HeavyBullets[(k - 1) % HeavyBullets.Length];
             // The gunner's own rifle is the second anchor unless the helper throws rockets or flames, which a
             // rifle cannot; on the slots whose second anchor fires plain bullets it always is.
@@ -209,13 +187,13 @@ namespace Gatehold.Scene
                 || bullet == "PlayerBulletLaser" || SpecialSlots.SecondAnchorPlain(SpecialSlots.SpecialSlot(k));
             var anchors = new List<GameObject>
             {
-                Child("SpawnBulletPos2_0", root, HeavyMuzzle),
-                Child("SpawnBulletPos2_1", root, rifle ? FighterMuzzle : HeavyMuzzleLow),
-                Child("SpawnBulletPos2_2", root, HeavyMuzzleHigh),
+                WorldParts.Child(root, "SpawnBulletPos2_0", HeavyMuzzle),
+                WorldParts.Child(root, "SpawnBulletPos2_1", rifle ? FighterMuzzle : HeavyMuzzleLow),
+                WorldParts.Child(root, "SpawnBulletPos2_2", HeavyMuzzleHigh),
             };
             if (k % 5 == 0)
             {
-                anchors.Insert(1, Child("SpawnBulletPos2_3", root, HeavyMuzzleLow));
+                anchors.Insert(1, WorldParts.Child(root, "SpawnBulletPos2_3", HeavyMuzzleLow));
                 root.AddComponent(new PlayerStickmanMC5
                 {
                     m_Anim = anim,
@@ -244,7 +222,7 @@ namespace Gatehold.Scene
         {
             root.layer = LayerEnemy;
             root.transform.localScale = new Vector3(FigureRigs.FigureScale, FigureRigs.FigureScale, FigureRigs.FigureScale);
-            SkeletonAnimation anim = Figure(root, "Anim", FigureRigs.Enemy, Vector3.Zero, 1f, 10, skin);
+            SkeletonAnimation anim = WorldParts.Figure(root, "Anim", FigureRigs.Enemy, Vector3.Zero, 1f, 10, skin);
             anim.gameObject.SetActive(false);
             root.AddComponent(new BoxCollider2D { size = new Vector2(1.4f, 4.4f), offset = new Vector2(0.2f, 0.2f) });
             EnemyStickman enemy = make();
@@ -265,7 +243,7 @@ namespace Gatehold.Scene
         public static Template Effect(string name, EffectLook look, float life, float duration, Vector3 drawAt = default,
             float scale = 1f) => new(name, root =>
         {
-            GameObject drawer = drawAt == Vector3.Zero ? root : Child("Look", root, drawAt);
+            GameObject drawer = drawAt == Vector3.Zero ? root : WorldParts.Child(root, "Look", drawAt);
             drawer.AddComponent(new EffectRenderer { look = look, duration = duration, scale = scale, sortingOrder = 30, cullRadius = 1.5f * scale });
             root.AddComponent(new DestroyEffect { m_TimeDestroy = life });
         });
@@ -294,7 +272,7 @@ namespace Gatehold.Scene
             var sprites = new List<SpriteRenderer>();
             for (int i = 0; i < 10; i++)
             {
-                GameObject piece = Child("Piece" + i.ToString(CultureInfo.InvariantCulture), root, Vector3.Zero);
+                GameObject piece = WorldParts.Child(root, "Piece" + i.ToString(CultureInfo.InvariantCulture), Vector3.Zero);
                 pieces.Add(piece.AddComponent(new Rigidbody2D { gravityScale = 1.2f }));
                 float w = 0.35f + 0.06f * (i % 4);
                 sprites.Add(piece.AddComponent(new SpriteRenderer

@@ -71,7 +71,7 @@ namespace Gatehold.Scene
             arena.SetActive(false);
             manager.m_BattleField = arena;
 
-            GameObject bg = Child("Background", arena, new Vector3(0f, 0f, 40f));
+            GameObject bg = WorldParts.Child(arena, "Background", new Vector3(0f, 0f, 40f));
             bg.AddComponent(new SpriteRenderer
             {
                 sprite = BossArenaBackground.Instance,
@@ -82,30 +82,30 @@ namespace Gatehold.Scene
             for (int side = -1; side <= 1; side += 2)
             {
                 Vector2 at = BossArenaBackground.BrazierAt;
-                GameObject fire = Child(side < 0 ? "BrazierLeft" : "BrazierRight", arena, new Vector3(at.X * side, at.Y + 0.05f, 39f));
+                GameObject fire = WorldParts.Child(arena, side < 0 ? "BrazierLeft" : "BrazierRight", new Vector3(at.X * side, at.Y + 0.05f, 39f));
                 fire.AddComponent(new EffectRenderer { look = EffectLook.SmallFire, scale = 2.6f, sortingOrder = -90, cullRadius = 2f });
             }
 
-            manager.m_AnchorMan = Child("AnchorMan", arena, AnchorAt).transform;
-            GameObject stage = Child("BossStage", arena, StageAt);
+            manager.m_AnchorMan = WorldParts.Child(arena, "AnchorMan", AnchorAt).transform;
+            GameObject stage = WorldParts.Child(arena, "BossStage", StageAt);
             manager.m_Enemy = Boss(stage);
         }
 
         private static EnemyBoss Boss(GameObject stage)
         {
-            GameObject root = Child("EnemyBoss", stage, EnemyBoss.StandAt);
+            GameObject root = WorldParts.Child(stage, "EnemyBoss", EnemyBoss.StandAt);
             root.layer = BattleScene.LayerEnemy;
             // Tall enough to stop the bullets of every row of the grid, from the front row's to the back row's.
             root.AddComponent(new BoxCollider2D { size = new Vector2(2.3f, 9.5f), offset = new Vector2(-0.25f, 3.1f) });
             var boss = new EnemyBoss();
 
-            GameObject shadow = Child("Shadow", root, new Vector3(0.1f, 0.05f, 0.2f));
+            GameObject shadow = WorldParts.Child(root, "Shadow", new Vector3(0.1f, 0.05f, 0.2f));
             shadow.AddComponent(new SpriteRenderer { sprite = ShadowSprite.Instance, size = new Vector2(3.4f, 0.8f), sortingOrder = 5, cullRadius = 2f });
             boss.m_Shadow = shadow;
 
             for (int type = 0; type < LookCount; type++)
             {
-                GameObject look = Child("Look" + type.ToString(CultureInfo.InvariantCulture), root, Vector3.Zero);
+                GameObject look = WorldParts.Child(root, "Look" + type.ToString(CultureInfo.InvariantCulture), Vector3.Zero);
                 look.transform.localScale = new Vector3(BossScale, BossScale, 1f);
                 // Figures face +x: the boss turns round to face the fighters.
                 look.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
@@ -119,20 +119,20 @@ namespace Gatehold.Scene
                 look.SetActive(false);
             }
 
-            GameObject barBase = Child("HPBarBase", root, new Vector3(0f, BarY, -1f));
+            GameObject barBase = WorldParts.Child(root, "HPBarBase", new Vector3(0f, BarY, -1f));
             barBase.AddComponent(new SpriteRenderer { sprite = BossBarSprite.Base, size = new Vector2(3.55f, 0.5f), sortingOrder = 50, cullRadius = 2.5f });
             barBase.SetActive(false);
             boss.m_HPBarBase = barBase;
-            GameObject bar = Child("HPBar", root, new Vector3(-EnemyBoss.BarWidth * 0.5f, BarY, -1.1f));
+            GameObject bar = WorldParts.Child(root, "HPBar", new Vector3(-EnemyBoss.BarWidth * 0.5f, BarY, -1.1f));
             // The fill hangs right of the bar's left end, so scaling the bar shortens it towards the left.
-            GameObject fill = Child("Fill", bar, new Vector3(0.5f, 0f, 0f));
+            GameObject fill = WorldParts.Child(bar, "Fill", new Vector3(0.5f, 0f, 0f));
             fill.AddComponent(new SpriteRenderer { sprite = BossBarSprite.Fill, size = Vector2.One, sortingOrder = 51, cullRadius = 2.5f });
             bar.SetActive(false);
             boss.m_HPBar = bar;
 
             for (int i = 0; i < s_explosions.Length; i++)
             {
-                GameObject exp = Child("Explosion" + i.ToString(CultureInfo.InvariantCulture), root, s_explosions[i] + new Vector3(0f, 0f, -1.5f));
+                GameObject exp = WorldParts.Child(root, "Explosion" + i.ToString(CultureInfo.InvariantCulture), s_explosions[i] + new Vector3(0f, 0f, -1.5f));
                 exp.AddComponent(new EffectRenderer { look = EffectLook.BossBlast, duration = 0.8f, scale = 2.6f, sortingOrder = 60, cullRadius = 4f });
                 boss.m_Exps.Add(exp.AddComponent(new Animator { controller = BossAnimators.Explosion() }));
                 exp.SetActive(false);
@@ -143,28 +143,9 @@ namespace Gatehold.Scene
             return boss;
         }
 
-        private static GameObject Child(string name, GameObject parent, Vector3 at)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(parent.transform, false);
-            go.transform.localPosition = at;
-            return go;
-        }
-
-        private static SkeletonAnimation Figure(GameObject parent, string name, SkeletonData data, Vector3 at, int order, string? skin = null,
-            string? animation = null)
-        {
-            GameObject go = Child(name, parent, at);
-            go.transform.localScale = new Vector3(FighterScale, FighterScale, 1f);
-            return go.AddComponent(new SkeletonAnimation
-            {
-                skeletonData = data, initialSkinName = skin, startingAnimation = animation, sortingOrder = order, cullRadius = 2.5f,
-            });
-        }
-
         private static GameObject Shadow(GameObject root)
         {
-            GameObject shadow = Child("Shadow", root, new Vector3(0.05f, 0.02f, 0.05f));
+            GameObject shadow = WorldParts.Child(root, "Shadow", new Vector3(0.05f, 0.02f, 0.05f));
             shadow.AddComponent(new SpriteRenderer { sprite = ShadowSprite.Instance, size = new Vector2(1.1f, 0.28f), sortingOrder = 5, cullRadius = 1f });
             shadow.SetActive(false);
             return shadow;
@@ -173,7 +154,7 @@ namespace Gatehold.Scene
         /// <summary>An ordinary gate's fighter (or gate 9's): the figure, hidden until it shows up, and its shadow.</summary>
         private static Template Fighter(string name, System.Func<SkeletonData> data) => new(name, root =>
         {
-            SkeletonAnimation anim = Figure(root, "Anim", data(), Vector3.Zero, 10);
+            SkeletonAnimation anim = WorldParts.Figure(root, "Anim", data(), Vector3.Zero, FighterScale, 10);
             root.AddComponent(new PlayerBoss { m_Anim = anim, m_Mesh = anim, m_Shadow = Shadow(root) });
         });
 
@@ -183,14 +164,14 @@ namespace Gatehold.Scene
         /// </summary>
         private static Template SpecialFighter(int k) => new("PlayerBossMC" + k.ToString(CultureInfo.InvariantCulture), root =>
         {
-            SkeletonAnimation anim = Figure(root, "Anim", FigureRigs.Fighter35, Vector3.Zero, 10);
+            SkeletonAnimation anim = WorldParts.Figure(root, "Anim", FigureRigs.Fighter35, Vector3.Zero, FighterScale, 10);
             string skin = "mc_" + k.ToString("000", CultureInfo.InvariantCulture);
-            SkeletonAnimation helper = Figure(root, "AnimMC", FigureRigs.SecondFigure, BattleScene.HelperAt * FighterToBattle, 11, skin, "idle");
+            SkeletonAnimation helper = WorldParts.Figure(root, "AnimMC", FigureRigs.SecondFigure, BattleScene.HelperAt * FighterToBattle, FighterScale, 11, skin, "idle");
             var anchors = new List<GameObject>
             {
-                Child("SpawnBulletPos2_0", root, BattleScene.HeavyMuzzle * FighterToBattle),
-                Child("SpawnBulletPos2_1", root, BattleScene.HeavyMuzzleLow * FighterToBattle),
-                Child("SpawnBulletPos2_2", root, BattleScene.HeavyMuzzleHigh * FighterToBattle),
+                WorldParts.Child(root, "SpawnBulletPos2_0", BattleScene.HeavyMuzzle * FighterToBattle),
+                WorldParts.Child(root, "SpawnBulletPos2_1", BattleScene.HeavyMuzzleLow * FighterToBattle),
+                WorldParts.Child(root, "SpawnBulletPos2_2", BattleScene.HeavyMuzzleHigh * FighterToBattle),
             };
             root.AddComponent(new PlayerBossMC
             {
@@ -236,8 +217,7 @@ namespace Gatehold.Scene
             hint.raycastTarget = false;
             RectTransform track = UiParts.Node(panel, "Track", new Vector2(30f, -40f), new Vector2(720f, 76f));
             track.gameObject.AddComponent(new Image { color = Palette.Ui.Track, cornerRadius = 38f, outlineWidth = 6f, outlineColor = Color.white, raycastTarget = false });
-            RectTransform fillRt = UiParts.Node(track, "Fill");
-            fillRt.Stretch(10f, 10f, 10f, 10f);
+            RectTransform fillRt = UiParts.Stretched(track, "Fill", 10f, 10f, 10f, 10f);
             manager.m_FillSpeed = fillRt.gameObject.AddComponent(new Image
             {
                 color = Palette.Orange, gradient = true, gradientColor = Palette.Ui.BossGold, cornerRadius = 28f,
@@ -286,8 +266,7 @@ namespace Gatehold.Scene
 
         private static RectTransform Group(RectTransform parent, string name)
         {
-            RectTransform rt = UiParts.Node(parent, name);
-            rt.Stretch();
+            RectTransform rt = UiParts.Stretched(parent, name);
             return rt;
         }
 
