@@ -48,13 +48,11 @@ namespace Gatehold.Scene
                 Palette.GoldLight, TextAnchor.MiddleLeft, outline: 3f);
             row.gameObject.AddComponent(new RateLabel { m_Text = rate });
 
-            RectTransform hover = UiParts.Node(track, "Hover");
-            hover.Stretch();
+            RectTransform hover = UiParts.Stretched(track, "Hover");
             hover.gameObject.AddComponent(new Image { color = Color.clear });
             RectTransform box = UiParts.Node(row, "Amounts", new Vector2(10f, -76f), new Vector2(400f, 50f));
             box.gameObject.AddComponent(new Image { color = Palette.Ui.Track.WithAlpha(0.9f), cornerRadius = 25f, raycastTarget = false });
-            Text amounts = UiParts.Label(box, "Text", "", 32f, Vector2.Zero, Vector2.Zero, Color.white);
-            amounts.rectTransform!.Stretch(16f, 4f, 16f, 4f);
+            Text amounts = UiParts.FillLabel(box, "Text", "", 32f, Color.white, TextAnchor.MiddleCenter, 16f, 4f, 16f, 4f);
             box.gameObject.SetActive(false);
             hover.gameObject.AddComponent(new LevelBarReadout { m_Canvas = ctx.uiCanvas, m_Box = box.gameObject, m_Text = amounts });
 
@@ -62,8 +60,7 @@ namespace Gatehold.Scene
             float bulkX = 3f * HudScene.DockGap + 2f * HudScene.BoosterSize.X + HudScene.BulkButtonWidth * 0.5f;
             RectTransform bulk = UiParts.Pinned(dock, "ButtonBulk", new Vector2(0f, 0.5f), new Vector2(bulkX, 0f),
                 new Vector2(HudScene.BulkButtonWidth, 112f));
-            var face = bulk.gameObject.AddComponent(new UiButtonGraphic { color = Palette.Blue, cornerRadius = 34f, lip = 10f });
-            Button button = bulk.gameObject.AddComponent(new Button { targetGraphic = face });
+            Button button = UiParts.FaceButton(bulk, Palette.Blue, 34f, 10f);
             Text caption = UiParts.Label(bulk, "Caption", "BUY", 26f, new Vector2(0f, 26f), new Vector2(120f, 30f), Palette.GoldLight, outline: 2f);
             caption.raycastTarget = false;
             Text amount = UiParts.Label(bulk, "Amount", "×1", 44f, new Vector2(0f, -10f), new Vector2(120f, 52f), Color.white, outline: 3f);
@@ -100,8 +97,7 @@ namespace Gatehold.Scene
         {
             RectTransform box = UiParts.Pinned(button, name, new Vector2(0.5f, 0f), new Vector2(0f, -6f), size, new Vector2(0.5f, 1f));
             box.gameObject.AddComponent(new Image { color = Palette.Ui.Track.WithAlpha(0.8f), cornerRadius = size.Y * 0.5f, raycastTarget = false });
-            Text text = UiParts.Label(box, "Text", "", fontSize, Vector2.Zero, Vector2.Zero, Color.white);
-            text.rectTransform!.Stretch(12f, 2f, 12f, 2f);
+            Text text = UiParts.FillLabel(box, "Text", "", fontSize, Color.white, TextAnchor.MiddleCenter, 12f, 2f, 12f, 2f);
             box.gameObject.SetActive(false);
             return (box.gameObject, text);
         }
@@ -128,11 +124,10 @@ namespace Gatehold.Scene
             for (int i = 0; i < 4; i++)
             {
                 var amount = (BulkAmount)i;
-                RectTransform option = UiParts.Node(choices, "Bulk" + ComfortSettings.Label(amount), new Vector2((i - 1.5f) * 186f, 0f), new Vector2(170f, 96f));
-                var face = option.gameObject.AddComponent(new UiButtonGraphic { color = Palette.Ui.Disabled, cornerRadius = 30f, lip = 10f });
-                Button b = option.gameObject.AddComponent(new Button { targetGraphic = face });
-                Text t = UiParts.Label(option, "Caption", ComfortSettings.Label(amount), 46f, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
-                t.rectTransform!.Stretch(12f, 14f, 12f, 4f);
+                Button b = UiParts.FaceButton(choices, "Bulk" + ComfortSettings.Label(amount), new Vector2((i - 1.5f) * 186f, 0f), new Vector2(170f, 96f),
+                    Palette.Ui.Disabled, 30f, 10f);
+                var face = (UiButtonGraphic)b.targetGraphic!;
+                UiParts.Caption(b, "Caption", ComfortSettings.Label(amount), 46f, 12f, 14f, 12f, 4f);
                 UiParts.ClickSound(b);
                 b.onClick.AddListener(() => ComfortSettings.Instance.SetBulk(amount));
                 selector.m_Options.Add(face);
@@ -167,13 +162,10 @@ namespace Gatehold.Scene
 
             float wy = y - 4f * SettingPitch;
             Caption(block, "WheelLabel", "Wheel scrolls", wy);
-            RectTransform wheel = UiParts.Node(block, "ButtonWheel", new Vector2(255f, wy), new Vector2(210f, 80f));
-            var face = wheel.gameObject.AddComponent(new UiButtonGraphic { color = Palette.Blue, cornerRadius = 30f, lip = 8f });
-            Button b = wheel.gameObject.AddComponent(new Button { targetGraphic = face });
-            Text t = UiParts.Label(wheel, "Value", "1 row", 36f, Vector2.Zero, Vector2.Zero, Color.white, outline: 2f);
-            t.rectTransform!.Stretch(12f, 12f, 12f, 4f);
+            Button b = UiParts.FaceButton(block, "ButtonWheel", new Vector2(255f, wy), new Vector2(210f, 80f), Palette.Blue, 30f, 8f);
+            Text t = UiParts.Caption(b, "Value", "1 row", 36f, 12f, 12f, 12f, 4f, outline: 2f);
             UiParts.ClickSound(b);
-            wheel.gameObject.AddComponent(new SettingCycle
+            b.gameObject.AddComponent(new SettingCycle
             {
                 m_Button = b, m_Text = t,
                 m_Read = static () => ComfortSettings.Instance.wheelLabel,
@@ -249,9 +241,8 @@ namespace Gatehold.Scene
         // ---- statistics ----
 
         /// <summary>The statistics popup's rows, one under the other, and its component.</summary>
-        public static void Stats(UIPopup popup, Vector2 size)
+        public static void Stats(UIPopup popup, RectTransform panel, Vector2 size)
         {
-            RectTransform panel = PanelOf(popup);
             var stats = popup.gameObject.AddComponent(new PopupStats());
             var rows = new List<(string name, string caption)>
             {
@@ -291,14 +282,6 @@ namespace Gatehold.Scene
             row.gameObject.AddComponent(new Image { color = Palette.Ui.Row, cornerRadius = 24f, raycastTarget = false });
             UiParts.Label(row, "Caption", caption, 36f, new Vector2(-190f, 0f), new Vector2(400f, 60f), Palette.Ui.TextMuted, TextAnchor.MiddleLeft);
             return UiParts.Label(row, "Value", "", 42f, new Vector2(200f, 0f), new Vector2(380f, 64f), Palette.Ui.Text, TextAnchor.MiddleRight);
-        }
-
-        private static RectTransform PanelOf(UIPopup popup)
-        {
-            Transform t = popup.transform;
-            for (int i = 0; i < t.childCount; i++)
-                if (t.GetChild(i).gameObject.name == "Panel") return RectTransform.Of(t.GetChild(i).gameObject);
-            throw new System.InvalidOperationException(popup.name + " has no panel");
         }
     }
 }

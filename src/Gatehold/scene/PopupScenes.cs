@@ -182,9 +182,9 @@ namespace Gatehold.Scene
         {
             Vector2 size = ComfortScene.StatsPanel;
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupStats);
-            UiParts.Frame(popup, "STATS", size, Palette.Blue);
+            RectTransform panel = UiParts.Frame(popup, "STATS", size, Palette.Blue);
             UiParts.CloseButton(popup, size);
-            ComfortScene.Stats(popup, size);
+            ComfortScene.Stats(popup, panel, size);
             Button done = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiParts.Action(done, ButtonName.ButtonClose);
         }

@@ -94,8 +94,7 @@ namespace Gatehold.Scene
                 });
                 content.m_RowLooks[i] = look;
                 content.m_Rows[i] = row.gameObject.AddComponent(new Button { targetGraphic = look, pressedScale = 0.98f });
-                Text name = UiParts.Label(row, "Name", "", 38f, Vector2.Zero, Vector2.Zero, Palette.Ui.Text, TextAnchor.MiddleLeft);
-                name.rectTransform!.Stretch(30f, 0f, 30f, 0f);
+                Text name = UiParts.FillLabel(row, "Name", "", 38f, Palette.Ui.Text, TextAnchor.MiddleLeft, 30f, 0f, 30f, 0f);
                 content.m_RowTexts[i] = name;
             }
             content.m_TextEmpty = UiParts.Label(panel, "Empty", "", 44f, new Vector2(0f, top - 450f), new Vector2(780f, 300f),
@@ -103,8 +102,7 @@ namespace Gatehold.Scene
 
             RectTransform details = UiParts.Node(panel, "Details", new Vector2(0f, -160f), new Vector2(800f, 260f));
             details.gameObject.AddComponent(new Image { color = Palette.Ui.Note, cornerRadius = 30f, raycastTarget = false });
-            Text detailText = UiParts.Label(details, "Text", "", 46f, Vector2.Zero, Vector2.Zero, Palette.Ui.Text);
-            detailText.rectTransform!.Stretch(24f, 16f, 24f, 16f);
+            Text detailText = UiParts.FillLabel(details, "Text", "", 46f, Palette.Ui.Text, TextAnchor.MiddleCenter, 24f, 16f, 24f, 16f);
             content.m_TextDetails = detailText;
 
             UiParts.Label(panel, "Note", "Importing replaces your game; it is kept as a backup file first.", 34f, new Vector2(0f, -330f),
