@@ -180,21 +180,9 @@ namespace Gatehold.Scene
         private static void Switch(RectTransform block, string name, string caption, float y, System.Func<bool> read, System.Action toggle)
         {
             Caption(block, name + "Label", caption, y);
-            RectTransform track = UiParts.Node(block, "Switch" + name, new Vector2(265f, y), new Vector2(170f, 76f));
-            Image trackImage = track.gameObject.AddComponent(new Image
-            {
-                color = Palette.Green, cornerRadius = 38f, outlineWidth = 5f, outlineColor = Palette.Ink,
-            });
-            Button b = track.gameObject.AddComponent(new Button { targetGraphic = trackImage });
+            Button b = UiParts.SmallSwitch(block, "Switch" + name, new Vector2(265f, y), out SwitchLook look);
             UiParts.ClickSound(b);
-            RectTransform knob = UiParts.Node(track, "Knob", new Vector2(44f, 0f), new Vector2(60f, 60f));
-            knob.gameObject.AddComponent(new Image { color = Color.white, cornerRadius = 30f, outlineWidth = 4f, outlineColor = Palette.Ink, raycastTarget = false });
-            Text state = UiParts.Label(track, "State", "ON", 28f, Vector2.Zero, new Vector2(72f, 60f), Color.white, outline: 2f);
-            track.gameObject.AddComponent(new SettingSwitch
-            {
-                m_Button = b, m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 44f,
-                m_OnColor = Palette.Green, m_OffColor = Palette.Ui.Disabled, m_Read = read, m_Toggle = toggle,
-            });
+            b.gameObject.AddComponent(new SettingSwitch { m_Button = b, m_Look = look, m_Read = read, m_Toggle = toggle });
         }
 
         // ---- help ----

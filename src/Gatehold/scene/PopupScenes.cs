@@ -168,10 +168,7 @@ namespace Gatehold.Scene
 
             Button toggle = UiParts.Switch(panel, "RemoveAdsSwitch", new Vector2(270f, 150f), out SwitchLook look);
             UiParts.Action(toggle, ButtonName.ButtonRemoveAds);
-            toggle.gameObject.AddComponent(new RemoveAdsSwitch
-            {
-                m_Button = toggle, m_Knob = look.m_Knob, m_Track = look.m_Track, m_TextState = look.m_TextState, m_KnobTravel = look.m_KnobTravel,
-            });
+            toggle.gameObject.AddComponent(new RemoveAdsSwitch { m_Button = toggle, m_Look = look });
 
             Button done = UiParts.MainAction(RectTransform.Of(popup.gameObject), "Done", size, name: "ButtonDone");
             UiParts.Action(done, ButtonName.ButtonClose);

@@ -109,21 +109,46 @@ namespace Gatehold.Scene
 
         /// <summary>
         /// An on/off switch centred at <paramref name="at"/>: a rounded track (the button) with a round knob and
-        /// "ON" or "OFF" on it. Its <see cref="SwitchLook"/> shows the state.
+        /// "ON" or "OFF" across it. Its <see cref="SwitchLook"/> shows the state.
         /// </summary>
         public static Button Switch(RectTransform parent, string name, Vector2 at, out SwitchLook look)
         {
-            RectTransform track = Node(parent, name, at, new Vector2(220f, 104f));
-            Image trackImage = track.gameObject.AddComponent(new Image
-            {
-                color = Palette.Ui.Disabled, cornerRadius = 52f, outlineWidth = 6f, outlineColor = Palette.Ink,
-            });
-            Button toggle = track.gameObject.AddComponent(new Button { targetGraphic = trackImage });
-            RectTransform knob = Node(track, "Knob", new Vector2(-58f, 0f), new Vector2(84f, 84f));
-            knob.gameObject.AddComponent(new Image { color = Color.white, cornerRadius = 42f, outlineWidth = 5f, outlineColor = Palette.Ink, raycastTarget = false });
+            Button toggle = SwitchTrack(parent, name, at, new Vector2(220f, 104f), 52f, 6f, Palette.Ui.Disabled, new Vector2(-58f, 0f), 84f, 5f,
+                out RectTransform track, out Image trackImage, out RectTransform knob);
             Text state = FillLabel(track, "State", "OFF", 30f, Color.white, TextAnchor.MiddleCenter, 16f, 0f, 16f, 0f, outline: 2f);
             state.raycastTarget = false;
             look = track.gameObject.AddComponent(new SwitchLook { m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 58f });
+            return toggle;
+        }
+
+        /// <summary>The smaller switch of a settings row, its word beside the knob on the side the knob leaves free.</summary>
+        public static Button SmallSwitch(RectTransform parent, string name, Vector2 at, out SwitchLook look)
+        {
+            Button toggle = SwitchTrack(parent, name, at, new Vector2(170f, 76f), 38f, 5f, Palette.Green, new Vector2(44f, 0f), 60f, 4f,
+                out RectTransform track, out Image trackImage, out RectTransform knob);
+            Text state = Label(track, "State", "ON", 28f, Vector2.Zero, new Vector2(72f, 60f), Color.white, outline: 2f);
+            look = track.gameObject.AddComponent(new SwitchLook
+            {
+                m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 44f, m_TextAside = true,
+            });
+            return toggle;
+        }
+
+        /// <summary>A switch's track (the button, in <paramref name="color"/> at first) with its round white knob.</summary>
+        private static Button SwitchTrack(RectTransform parent, string name, Vector2 at, Vector2 size, float corner, float outline, Color color,
+            Vector2 knobAt, float knobSize, float knobOutline, out RectTransform track, out Image trackImage, out RectTransform knob)
+        {
+            track = Node(parent, name, at, size);
+            trackImage = track.gameObject.AddComponent(new Image
+            {
+                color = color, cornerRadius = corner, outlineWidth = outline, outlineColor = Palette.Ink,
+            });
+            Button toggle = track.gameObject.AddComponent(new Button { targetGraphic = trackImage });
+            knob = Node(track, "Knob", knobAt, new Vector2(knobSize, knobSize));
+            knob.gameObject.AddComponent(new Image
+            {
+                color = Color.white, cornerRadius = knobSize * 0.5f, outlineWidth = knobOutline, outlineColor = Palette.Ink, raycastTarget = false,
+            });
             return toggle;
         }
 

@@ -139,10 +139,10 @@ namespace Gatehold.Tests.UI
             var s = PlaySession.Start(store);
             s.TapInPause("ButtonShop");
             var sw = PlaySession.Find(s.Popup(PopupName.PopupShop).gameObject, "RemoveAdsSwitch").GetComponent<RemoveAdsSwitch>()!;
-            Assert.Equal("ON", sw.m_TextState!.text);
+            Assert.Equal("ON", sw.m_Look!.m_TextState!.text);
             s.Tap(sw);
             Assert.Equal(0, store.GetInt(KeyString.KEY_REMOVE_ADS, 0));
-            Assert.Equal("OFF", sw.m_TextState.text);
+            Assert.Equal("OFF", sw.m_Look.m_TextState.text);
             s.Tap(sw);
             Assert.Equal(1, store.GetInt(KeyString.KEY_REMOVE_ADS, 0));
         }
