@@ -79,16 +79,7 @@ namespace Gatehold.Battle
             skeleton.SetToSetupPose();
         }
 
-        public virtual void AnimAppear() => PlayEntry(m_Anim, "jump");
-
-        protected static void PlayEntry(SkeletonAnimation? anim, string animation)
-        {
-            if (anim == null) return;
-            anim.AnimationState.ClearTracks();
-            anim.Skeleton.SetToSetupPose();
-            anim.timeScale = 1f;
-            anim.AnimationState.SetAnimation(0, animation, false);
-        }
+        public virtual void AnimAppear() => FighterMoves.PlayEntry(m_Anim, "jump");
 
         /// <summary>Copies one attachment into the fighter's own skin; a missing one is skipped.</summary>
         public void EquipGear(string skinStr, string slotStr, string attackName)
@@ -106,7 +97,7 @@ namespace Gatehold.Battle
                 EnemyStickman? enemy = GetBattleField()?.GetNearbyEnemy();
                 if (enemy != null && enemy.transform.position.X <= MeleeReach)
                 {
-                    SetAnimation(m_Anim, m_BattleFieldId == SpecialSlots.HeavyRifle ? "fight_001" : "idle3_knife");
+                    FighterMoves.Play(m_Anim, m_BattleFieldId == SpecialSlots.HeavyRifle ? "fight_001" : "idle3_knife");
                     enemy.Sliced();
                     return;
                 }
@@ -152,7 +143,7 @@ namespace Gatehold.Battle
                     }
                     break;
             }
-            SetAnimation(m_Anim, animation);
+            FighterMoves.Play(m_Anim, animation);
 
             BigInteger paid = PaidIncome(income);
             string paidText = paid.ToCharacterFormat();
@@ -186,11 +177,6 @@ namespace Gatehold.Battle
 
         /// <summary>The income of one bullet: doubled while the double-income booster runs.</summary>
         protected BigInteger PaidIncome(BigInteger income) => _paid.Of(income);
-
-        protected static void SetAnimation(SkeletonAnimation? anim, string animation)
-        {
-            anim?.AnimationState.SetAnimation(0, animation, false);
-        }
 
         /// <summary>The battlefield of this fighter's slot, found through the game's slot list.</summary>
         protected BattleField? GetBattleField()

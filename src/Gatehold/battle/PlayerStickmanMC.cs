@@ -27,7 +27,7 @@ namespace Gatehold.Battle
             m_Anim.Skeleton.SetToSetupPose();
         }
 
-        public override void AnimAppear() => PlayEntry(m_Anim, "jump2");
+        public override void AnimAppear() => FighterMoves.PlayEntry(m_Anim, "jump2");
 
         /// <summary>One payment from every muzzle anchor, whatever the lanes.</summary>
         public override int PaymentsPerAttack(int bulletLane) => appear ? m_SpawnBulletPos2.Count : 0;
@@ -36,8 +36,8 @@ namespace Gatehold.Battle
         {
             if (!appear) return;
             if (m_Anim != null) m_Anim.timeScale = AttackTimeScale;
-            SetAnimation(m_Anim, "idle_002");
-            SetAnimation(m_AnimMC, "fight");
+            FighterMoves.Play(m_Anim, "idle_002");
+            FighterMoves.Play(m_AnimMC, "fight");
 
             BigInteger paid = PaidIncome(income);
             string paidText = paid.ToCharacterFormat();
