@@ -45,7 +45,7 @@ namespace Gatehold.Scene
             var manager = new GameObject("BossFightManager").AddComponent(new BossFightManager());
             manager.m_FighterTemplate = Fighter("PlayerBoss", () => FigureRigs.Fighter);
             manager.m_FighterTemplate8 = Fighter("PlayerBoss8", () => FigureRigs.Fighter35);
-            for (int k = 1; k <= 15; k++) manager.m_FighterTemplatesMC.Add(SpecialFighter(k));
+            for (int k = 1; k <= SpecialSlots.SpecialCount; k++) manager.m_FighterTemplatesMC.Add(SpecialFighter(k));
             manager.m_GateList = ctx.slotList.gameObject.AddComponent(new CanvasGroup());
 
             Arena(manager);
