@@ -100,9 +100,8 @@ namespace Gatehold.Battle
                 Show(m_ButtonPrestige, false);
                 Show(m_BulkSelector, true);
                 LevelSlot? slot = Slot;
-                BigInteger money = Profile.m_Money;
                 UpgradeQuote? quote = Quote;
-                int count = quote != null ? quote.Levels(settings.bulk, money) : 1;
+                int count = quote != null ? quote.Levels(settings.bulk, Profile) : 1;
                 BigInteger? price = count > 1 ? quote!.Price(count) : slot?.m_UpgradePrice;
                 bool affordable = price != null && Profile.MoneyCovers(price.Value);
                 if (m_ButtonUp != null) m_ButtonUp.interactable = affordable;
@@ -187,13 +186,13 @@ namespace Gatehold.Battle
             LevelSlot? slot = Slot;
             if (slot == null) return;
             UpgradeQuote? quote = Quote;
-            int count = quote != null ? quote.Levels(ComfortSettings.Instance.bulk, Profile.m_Money) : 1;
+            int count = quote != null ? quote.Levels(ComfortSettings.Instance.bulk, Profile) : 1;
             if (count <= 1)
             {
                 LevelOnce(slot);
                 return;
             }
-            if (Profile.m_Money < quote!.Price(count)) return;
+            if (!Profile.MoneyCovers(quote!.Price(count))) return;
             using (PlatformServices.Prefs.Batch())
             {
                 for (int i = 0; i < count && LevelOnce(slot); i++) { }

@@ -40,7 +40,7 @@ namespace Gatehold.Battle
             List<LevelSlot> slots = game.m_LevelSlots;
             if (_quotes.Count != slots.Count) FindQuotes(slots);
 
-            double money = game.m_PlayerInfo.m_Money.ToDouble();
+            double money = game.m_PlayerInfo.MoneyEstimate;
             double rate = EarningRate.Instance.perSecond;
             int highest = game.m_HighestSlot;
 

@@ -92,8 +92,8 @@ namespace Gatehold.Battle
             }
 
             bool max = slot.m_Level >= GlobalConfig.MAX_SLOT_LEVEL;
-            BigInteger money = GameManager.Instance.m_PlayerInfo.m_Money;
-            int count = max || m_Quote == null ? 1 : m_Quote.Levels(settings.bulk, money);
+            PlayerInfo profile = GameManager.Instance.m_PlayerInfo;
+            int count = max || m_Quote == null ? 1 : m_Quote.Levels(settings.bulk, profile);
             BigInteger price = count > 1 ? m_Quote!.Price(count) : slot.m_UpgradePrice;
             if (m_TextUpgradePrice != null && (max != _max || _price != price || reformat))
             {
@@ -108,7 +108,7 @@ namespace Gatehold.Battle
                 _count = count;
                 m_TextBulkCount.text = "×" + count.ToString(CultureInfo.InvariantCulture);
             }
-            _upgradeAfford.Show(!max && money < price, price);
+            _upgradeAfford.Show(!max && !profile.MoneyCovers(price), price);
             Show(m_AdvisorUpgrade, !max && advisor.pick == slot.m_Id && !advisor.pickIsBuy);
             if (m_HoldRepeat != null && m_HoldRepeat.enabled != settings.holdRepeat) m_HoldRepeat.enabled = settings.holdRepeat;
 

@@ -60,32 +60,35 @@ namespace Gatehold.Battle
             return _sums[count];
         }
 
-        /// <summary>The most levels <paramref name="money"/> buys, up to level 100.</summary>
-        public int Affordable(BigInteger money)
+        /// <summary>
+        /// The most levels the player's money buys, up to level 100. The money is compared with the sums where it
+        /// stands, pay of this frame included, so asking every frame makes no new amounts.
+        /// </summary>
+        public int Affordable(PlayerInfo profile)
         {
             Sync();
             int left = remaining;
-            while (_built < left && _sums[_built] <= money) Extend();
+            while (_built < left && profile.MoneyCovers(_sums[_built])) Extend();
             int lo = 0, hi = _built;
             while (lo < hi)
             {
                 int mid = (lo + hi + 1) >> 1;
-                if (_sums[mid] <= money) lo = mid;
+                if (profile.MoneyCovers(_sums[mid])) lo = mid;
                 else hi = mid - 1;
             }
             return lo;
         }
 
         /// <summary>
-        /// The levels <paramref name="amount"/> buys with <paramref name="money"/>: 1, 10 or 25 as far as level 100
+        /// The levels <paramref name="amount"/> buys with the player's money: 1, 10 or 25 as far as level 100
         /// goes; MAX as many as the money buys, or one when it buys none (so the price to wait for is shown). 0
         /// for a gate at level 100 or not bought.
         /// </summary>
-        public int Levels(BulkAmount amount, BigInteger money)
+        public int Levels(BulkAmount amount, PlayerInfo profile)
         {
             int left = remaining;
             if (left == 0) return 0;
-            if (amount == BulkAmount.Max) return System.Math.Max(1, Affordable(money));
+            if (amount == BulkAmount.Max) return System.Math.Max(1, Affordable(profile));
             return System.Math.Min(ComfortSettings.Levels(amount), left);
         }
 
@@ -98,9 +101,9 @@ namespace Gatehold.Battle
         {
             LevelSlot? slot = m_Slot;
             if (slot == null || !slot.m_Fighting) return 0;
-            BigInteger money = Profile.m_Money;
-            int count = Levels(amount, money);
-            if (count == 0 || money < Price(count)) return 0;
+            PlayerInfo profile = Profile;
+            int count = Levels(amount, profile);
+            if (count == 0 || !profile.MoneyCovers(Price(count))) return 0;
             int bought = 0;
             using (PlatformServices.Prefs.Batch())
             {

@@ -39,6 +39,14 @@ namespace Gatehold.Economy
             while (_used > 0 && _words[_used - 1] == 0) _used--;
         }
 
+        /// <summary>The payments gathered as the nearest double: for estimates (waits, the advisor), never for pay.</summary>
+        public double Estimate()
+        {
+            double sum = 0d;
+            for (int i = _used - 1; i >= 0; i--) sum = sum * 4294967296d + _words[i];
+            return _other.Sign == 0 ? sum : sum + _other.ToDouble();
+        }
+
         /// <summary>
         /// <paramref name="amount"/> plus the payments gathered, made in one step (no value is made for the sum of
         /// the payments alone); the payments stay gathered.

@@ -53,6 +53,9 @@ namespace Gatehold.Economy
         /// <summary>Whether the money (gathered pay included) is at least <paramref name="price"/>.</summary>
         public bool MoneyCovers(BigInteger price) => CompareMoney(price) >= 0;
 
+        /// <summary>The money, gathered pay included, as the nearest double, without adding the pay in: for estimates only.</summary>
+        public double MoneyEstimate => _money.ToDouble() + _gathered.Estimate();
+
         /// <summary>The money, gathered pay included, against <paramref name="other"/> (−1, 0 or +1), without adding the pay in.</summary>
         public int CompareMoney(BigInteger other) => _gathered.CompareAddedTo(_money, other);
 

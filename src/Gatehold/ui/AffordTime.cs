@@ -14,11 +14,17 @@ namespace Gatehold.UI
         public const long Day = 24 * 3600;
 
         /// <summary>Seconds until <paramref name="money"/> reaches <paramref name="price"/> at <paramref name="perSecond"/>; 0 when it already does, -1 when it never will.</summary>
-        public static long Seconds(BigInteger price, BigInteger money, double perSecond)
+        public static long Seconds(BigInteger price, BigInteger money, double perSecond) =>
+            money >= price ? 0 : Wait(price.ToDouble() - money.ToDouble(), perSecond);
+
+        /// <summary>The same for the player's money, read where it stands (this frame's pay included) without adding anything up.</summary>
+        public static long Seconds(BigInteger price, PlayerInfo profile, double perSecond) =>
+            profile.MoneyCovers(price) ? 0 : Wait(price.ToDouble() - profile.MoneyEstimate, perSecond);
+
+        private static long Wait(double missing, double perSecond)
         {
-            if (money >= price) return 0;
             if (!(perSecond > 0d) || double.IsInfinity(perSecond)) return -1;
-            double wait = (price.ToDouble() - money.ToDouble()) / perSecond;
+            double wait = missing / perSecond;
             if (double.IsNaN(wait)) return -1;
             if (wait > Day + 1) return Day + 1;
             return Math.Max(1L, (long)Math.Ceiling(wait));

@@ -32,7 +32,7 @@ namespace Gatehold.UI
             long seconds = -1;
             if (wanted && ComfortSettings.Instance.affordTimes)
             {
-                seconds = AffordTime.Seconds(price, GameManager.Instance.m_PlayerInfo.m_Money, EarningRate.Instance.perSecond);
+                seconds = AffordTime.Seconds(price, GameManager.Instance.m_PlayerInfo, EarningRate.Instance.perSecond);
             }
             bool on = seconds > 0;
             if (_box != null && _box.activeSelf != on) _box.SetActive(on);

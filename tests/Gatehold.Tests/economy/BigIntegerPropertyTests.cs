@@ -274,6 +274,16 @@ namespace Gatehold.Tests.Economy
                     sum += a;
                 }
                 Assert.Equal(amounts.Length, gather.Count);
+                // The estimate is the sum to a double's precision.
+                // The estimate is the sum to a double's precision (measured against the payments' own size, as
+                // payments of both signs may cancel), wherever the payments fit a double.
+                double magnitude = 0d;
+                foreach (Num a in amounts) magnitude += Math.Abs((double)a);
+                if (double.IsFinite(magnitude))
+                {
+                    double estimate = gather.Estimate();
+                    Assert.True(Math.Abs(estimate - (double)sum) <= magnitude * 1e-12 + 1e-3, $"estimate {estimate} for {sum}");
+                }
                 foreach (Num onto in new[] { Num.Zero, Num.Pow(10, 40), -Num.Pow(10, 20), long.MaxValue })
                     Same(onto + sum, gather.AddedTo(Ours(onto)));
                 Same(sum, gather.Take());
