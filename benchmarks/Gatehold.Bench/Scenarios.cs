@@ -129,7 +129,7 @@ namespace Gatehold.Bench
                 prefs.SetInt(KeyString.SlotPrestigeLevelKey(slot), 2);
                 prefs.SetInt(KeyString.SlotStickGirlKey(slot), 1);
             }
-            for (int step = 1; step <= 4; step++) prefs.SetInt(KeyString.TutorialKey(step), 1);
+            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) prefs.SetInt(KeyString.TutorialKey(step), 1);
             string later = LocalTimeText.Format(now.AddMinutes(10));
             prefs.SetString(KeyString.KEY_DOUBLE_INCOME, later);
             prefs.SetString(KeyString.KEY_DOUBLE_SPEED, later);

@@ -41,6 +41,13 @@ namespace Gatehold.Engine
         /// </summary>
         public float visualScale = 1f;
 
+        /// <summary>
+        /// A promise that everything drawn in this node's subtree lies within its rect grown by this many canvas
+        /// units on every side (cull margins included): the canvas then skips the whole subtree, unvisited, while
+        /// that lies outside the view. Negative, the default, promises nothing: each graphic is culled on its own.
+        /// </summary>
+        public float subtreeReach = -1f;
+
         public Vector2 anchorMin
         {
             get => _anchorMin;

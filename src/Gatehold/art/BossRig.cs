@@ -30,12 +30,6 @@ namespace Gatehold.Art
 
         public const float Size = 1.75f;
 
-        private static readonly Color Steel = Color.Hex("#8E99A3");
-        private static readonly Color SteelDark = Color.Hex("#525C66");
-        private static readonly Color SteelLight = Color.Hex("#C9D1D8");
-        private static readonly Color Bone = Color.Hex("#F1E6CF");
-        private static readonly Color BoneDark = Color.Hex("#C9B58E");
-        private static readonly Color Gem = Color.Hex("#E53935");
 
         public static SkeletonData Build(int type)
         {
@@ -47,7 +41,7 @@ namespace Gatehold.Art
             float k = Size;
             float w = rig.Width;
 
-            Color outer = elemental ? look.Dark : Palette.Ink;
+            Color outer = elemental ? look.Dark : Palette.Figure.Stroke;
             Color inner = look.Main;
 
             Attachment Limb(string bone, float width)
@@ -120,18 +114,18 @@ namespace Gatehold.Art
                 case BossLook.Stickman2:
                 {
                     // Spiked steel gauntlets.
-                    Color steel = Shade(Steel, shade);
+                    Color steel = Shade(Palette.Boss.Steel, shade);
                     return Group(name,
-                        Star("spikes", hand.X, hand.Y, r * 1.55f, Shade(SteelLight, shade), 6, 0.55f),
+                        Star("spikes", hand.X, hand.Y, r * 1.55f, Shade(Palette.Boss.SteelLight, shade), 6, 0.55f),
                         Disc("fist", hand.X, hand.Y, r * 1.1f, steel),
-                        Ring("rim", hand.X, hand.Y, r * 0.95f, 0.07f, Shade(SteelDark, shade)));
+                        Ring("rim", hand.X, hand.Y, r * 0.95f, 0.07f, Shade(Palette.Boss.SteelDark, shade)));
                 }
                 default:
                 {
                     // A black fist with a gold knuckle wrap and wristband.
                     Vector2 band = hand - dir * r * 1.15f;
                     return Group(name,
-                        Disc("fist", hand.X, hand.Y, r * 1.1f, Palette.Ink),
+                        Disc("fist", hand.X, hand.Y, r * 1.1f, Palette.Figure.Stroke),
                         Stroke("wrist", r * 0.55f, Shade(look.Main, shade), band - dir * r * 0.25f, band + dir * r * 0.25f),
                         Ring("wrap", hand.X, hand.Y, r * 0.82f, 0.09f, Shade(look.Main, shade)));
                 }
@@ -147,14 +141,14 @@ namespace Gatehold.Art
                 return new StrokeAttachment(HumanRig.Torso, new[] { Vector2.Zero, top }, w * 2.6f, look.Dark);
             // The brawlers: a broad chest narrowing to the waist, round at the shoulders.
             return Group(HumanRig.Torso,
-                new StrokeAttachment("spine", new[] { Vector2.Zero, top }, w * 2.2f, Palette.Ink),
+                new StrokeAttachment("spine", new[] { Vector2.Zero, top }, w * 2.2f, Palette.Figure.Stroke),
                 new PolygonAttachment("chest", new[]
                 {
                     V(-0.27f * k, 0.1f * k), V(0.33f * k, 0.1f * k), V(0.56f * k, 1.0f * k), V(0.42f * k, 1.3f * k),
                     V(-0.32f * k, 1.3f * k), V(-0.46f * k, 1.0f * k),
-                }, Palette.Ink, true),
-                Disc("shoulderFront", 0.3f * k, 1.08f * k, 0.3f * k, Palette.Ink),
-                Disc("shoulderBack", -0.2f * k, 1.08f * k, 0.3f * k, Palette.Ink));
+                }, Palette.Figure.Stroke, true),
+                Disc("shoulderFront", 0.3f * k, 1.08f * k, 0.3f * k, Palette.Figure.Stroke),
+                Disc("shoulderBack", -0.2f * k, 1.08f * k, 0.3f * k, Palette.Figure.Stroke));
         }
 
         private static Attachment Armor(int type, BossLook look, float k)
@@ -166,7 +160,7 @@ namespace Gatehold.Art
                         new PolygonAttachment("shell", Ellipse(0.05f * k, 0.68f * k, 0.62f * k, 0.78f * k, 22), look.Dark, true),
                         new PolygonAttachment("ember", Ellipse(0.06f * k, 0.7f * k, 0.54f * k, 0.7f * k, 22), look.Main, true),
                         new PolygonAttachment("core", Ellipse(0.1f * k, 0.74f * k, 0.3f * k, 0.4f * k, 16), look.Light, true),
-                        new PolygonAttachment("heart", Ellipse(0.12f * k, 0.78f * k, 0.14f * k, 0.18f * k, 12), Color.Hex("#FFF8E1"), true),
+                        new PolygonAttachment("heart", Ellipse(0.12f * k, 0.78f * k, 0.14f * k, 0.18f * k, 12), Palette.Cream, true),
                         Stroke("crack1", 0.05f * k, look.Dark, V(-0.35f * k, 0.45f * k), V(-0.2f * k, 0.6f * k), V(-0.28f * k, 0.85f * k)),
                         Stroke("crack2", 0.05f * k, look.Dark, V(0.42f * k, 0.35f * k), V(0.3f * k, 0.52f * k), V(0.44f * k, 0.66f * k)),
                         Stroke("crack3", 0.045f * k, look.Dark, V(0.0f * k, 0.05f * k), V(0.08f * k, 0.22f * k)));
@@ -186,13 +180,13 @@ namespace Gatehold.Art
                         Rect("stripe", 0.38f * k, -0.46f * k, 0.46f * k, 0.08f * k, Palette.White),
                         Rect("tape", -0.36f * k, 0.12f * k, 0.44f * k, 0.16f * k, look.Dark));
                 case BossLook.Stickman2:
-                    // Steel shoulder plates over the cape's clasp, and a strap across the chest.
+                    // Palette.Boss.Steel shoulder plates over the cape's clasp, and a strap across the chest.
                     return Group(SlotArmor,
-                        Stroke("strap", 0.12f * k, Color.Hex("#5D4037"), V(-0.3f * k, 1.2f * k), V(0.42f * k, 0.2f * k)),
-                        Disc("buckle", 0.06f * k, 0.7f * k, 0.1f * k, SteelLight),
-                        Fan("plate", Steel, V(0.3f * k, 1.15f * k), V(0.0f * k, 1.2f * k), V(0.12f * k, 1.45f * k), V(0.45f * k, 1.5f * k),
+                        Stroke("strap", 0.12f * k, Palette.DeepBrown, V(-0.3f * k, 1.2f * k), V(0.42f * k, 0.2f * k)),
+                        Disc("buckle", 0.06f * k, 0.7f * k, 0.1f * k, Palette.Boss.SteelLight),
+                        Fan("plate", Palette.Boss.Steel, V(0.3f * k, 1.15f * k), V(0.0f * k, 1.2f * k), V(0.12f * k, 1.45f * k), V(0.45f * k, 1.5f * k),
                             V(0.72f * k, 1.3f * k), V(0.7f * k, 1.0f * k)),
-                        Fan("plateRim", SteelDark, V(0.35f * k, 1.05f * k), V(0.0f * k, 1.12f * k), V(0.7f * k, 1.0f * k), V(0.74f * k, 0.92f * k), V(0.0f * k, 1.04f * k)),
+                        Fan("plateRim", Palette.Boss.SteelDark, V(0.35f * k, 1.05f * k), V(0.0f * k, 1.12f * k), V(0.7f * k, 1.0f * k), V(0.74f * k, 0.92f * k), V(0.0f * k, 1.04f * k)),
                         Disc("clasp", -0.1f * k, 1.22f * k, 0.1f * k, look.Light));
                 default:
                     // The champion's gold belt: a wide band with a great plate and a red stone.
@@ -202,7 +196,7 @@ namespace Gatehold.Art
                         new PolygonAttachment("plateEdge", Ellipse(0.12f * k, 0.1f * k, 0.3f * k, 0.25f * k, 18), look.Dark, true),
                         new PolygonAttachment("plate", Ellipse(0.12f * k, 0.1f * k, 0.26f * k, 0.21f * k, 18), look.Light, true),
                         Star("crest", 0.12f * k, 0.1f * k, 0.17f * k, look.Main, 8, 0.6f),
-                        Disc("stone", 0.12f * k, 0.1f * k, 0.07f * k, Gem),
+                        Disc("stone", 0.12f * k, 0.1f * k, 0.07f * k, Palette.Red),
                         Disc("studBack", -0.28f * k, 0.1f * k, 0.05f * k, look.Light),
                         Disc("studFront", 0.4f * k, 0.1f * k, 0.05f * k, look.Light));
             }
@@ -264,7 +258,7 @@ namespace Gatehold.Art
                         Poly("crystal", look.Main, V(cx - r * 0.9f, cy - r * 0.5f), V(cx, cy - r * 1.05f), V(cx + r * 0.95f, cy - r * 0.4f), V(cx + r * 0.8f, cy + r * 0.7f), V(cx, cy + r * 1.25f), V(cx - r * 0.85f, cy + r * 0.6f)),
                         Poly("facet", look.Light, V(cx, cy + r * 1.25f), V(cx + r * 0.8f, cy + r * 0.7f), V(cx + r * 0.3f, cy + r * 0.2f)));
                 default:
-                    return Disc(SlotHead, cx, cy, r, Palette.Ink);
+                    return Disc(SlotHead, cx, cy, r, Palette.Figure.Stroke);
             }
         }
 
@@ -297,21 +291,21 @@ namespace Gatehold.Art
                 case BossLook.Stickman2:
                     // A round steel helmet with a nose guard and two great curved horns.
                     return Group(SlotHeadGear,
-                        Fan("hornBack", Bone, V(cx - r * 0.75f, cy + r * 0.45f), V(cx - r * 0.8f, cy + r * 0.8f), V(cx - r * 1.45f, cy + r * 1.15f),
+                        Fan("hornBack", Palette.Boss.Bone, V(cx - r * 0.75f, cy + r * 0.45f), V(cx - r * 0.8f, cy + r * 0.8f), V(cx - r * 1.45f, cy + r * 1.15f),
                             V(cx - r * 1.6f, cy + r * 1.95f), V(cx - r * 1.25f, cy + r * 1.2f), V(cx - r * 0.6f, cy + r * 0.85f)),
-                        Fan("hornFront", Bone, V(cx + r * 0.75f, cy + r * 0.45f), V(cx + r * 0.55f, cy + r * 0.85f), V(cx + r * 1.2f, cy + r * 1.15f),
+                        Fan("hornFront", Palette.Boss.Bone, V(cx + r * 0.75f, cy + r * 0.45f), V(cx + r * 0.55f, cy + r * 0.85f), V(cx + r * 1.2f, cy + r * 1.15f),
                             V(cx + r * 1.7f, cy + r * 1.95f), V(cx + r * 1.45f, cy + r * 1.1f), V(cx + r * 0.85f, cy + r * 0.75f)),
-                        Stroke("hornTip", r * 0.12f, BoneDark, V(cx + r * 1.5f, cy + r * 1.5f), V(cx + r * 1.65f, cy + r * 1.85f)),
-                        new PolygonAttachment("helm", Ellipse(cx, cy + r * 0.1f, r * 1.1f, r * 1.05f, 18, -5f, 185f), Steel, true),
-                        new PolygonAttachment("shine", Ellipse(cx - r * 0.2f, cy + r * 0.75f, r * 0.45f, r * 0.18f, 10), SteelLight, true),
-                        Rect("rim", cx - r * 1.13f, cy + r * 0.02f, cx + r * 1.13f, cy + r * 0.26f, SteelDark),
-                        Rect("nose", cx + r * 0.13f, cy - r * 0.5f, cx + r * 0.27f, cy + r * 0.2f, SteelDark),
-                        Disc("rivet1", cx - r * 0.7f, cy + r * 0.14f, r * 0.06f, SteelLight),
-                        Disc("rivet2", cx + r * 0.65f, cy + r * 0.14f, r * 0.06f, SteelLight));
+                        Stroke("hornTip", r * 0.12f, Palette.Boss.BoneDark, V(cx + r * 1.5f, cy + r * 1.5f), V(cx + r * 1.65f, cy + r * 1.85f)),
+                        new PolygonAttachment("helm", Ellipse(cx, cy + r * 0.1f, r * 1.1f, r * 1.05f, 18, -5f, 185f), Palette.Boss.Steel, true),
+                        new PolygonAttachment("shine", Ellipse(cx - r * 0.2f, cy + r * 0.75f, r * 0.45f, r * 0.18f, 10), Palette.Boss.SteelLight, true),
+                        Rect("rim", cx - r * 1.13f, cy + r * 0.02f, cx + r * 1.13f, cy + r * 0.26f, Palette.Boss.SteelDark),
+                        Rect("nose", cx + r * 0.13f, cy - r * 0.5f, cx + r * 0.27f, cy + r * 0.2f, Palette.Boss.SteelDark),
+                        Disc("rivet1", cx - r * 0.7f, cy + r * 0.14f, r * 0.06f, Palette.Boss.SteelLight),
+                        Disc("rivet2", cx + r * 0.65f, cy + r * 0.14f, r * 0.06f, Palette.Boss.SteelLight));
                 default:
                 {
                     // A tall fiery mohawk: a crest that sweeps from the brow over the top to the nape, its edge in spikes.
-                    Color crest = Color.Hex("#FF5722"), streak = Color.Hex("#FFAB40");
+                    Color crest = Palette.Boss.Crest, streak = Palette.Boss.CrestStreak;
                     return Group(SlotHeadGear,
                         new PolygonAttachment("mohawk", new[]
                         {
@@ -326,7 +320,7 @@ namespace Gatehold.Art
                             V(cx + r * 0.4f, cy + r * 0.95f), V(cx + r * 0.3f, cy + r * 1.4f), V(cx - r * 0.05f, cy + r * 1.5f),
                             V(cx - r * 0.5f, cy + r * 1.35f), V(cx - r * 0.8f, cy + r * 1.0f), V(cx - r * 0.2f, cy + r * 1.05f),
                         }, streak, false),
-                        Rect("shave", cx - r * 0.6f, cy + r * 0.62f, cx + r * 0.6f, cy + r * 0.7f, Color.Hex("#3A3A3A")));
+                        Rect("shave", cx - r * 0.6f, cy + r * 0.62f, cx + r * 0.6f, cy + r * 0.7f, Palette.Boss.Shaved));
                 }
             }
         }
@@ -334,8 +328,8 @@ namespace Gatehold.Art
         private static Attachment Eyes(int type, BossLook look, float k)
         {
             float cx = HumanRig.HeadCentre.X * k, cy = HumanRig.HeadCentre.Y * k, r = HumanRig.HeadRadius * k;
-            Color eye = type == BossLook.Ice ? Palette.Navy : Palette.White;
-            Color brow = type == BossLook.Ice ? Palette.Navy : (type == BossLook.Fire ? look.Dark : Palette.Ink);
+            Color eye = type == BossLook.Ice ? Palette.Figure.Navy : Palette.White;
+            Color brow = type == BossLook.Ice ? Palette.Figure.Navy : (type == BossLook.Fire ? look.Dark : Palette.Figure.Stroke);
             var eyes = Group("eyes",
                 Poly("eye", eye, V(cx + r * 0.25f, cy - r * 0.05f), V(cx + r * 0.72f, cy - r * 0.02f), V(cx + r * 0.68f, cy + r * 0.18f), V(cx + r * 0.3f, cy + r * 0.1f)),
                 Poly("eye2", eye, V(cx - r * 0.25f, cy - r * 0.02f), V(cx + r * 0.12f, cy - r * 0.05f), V(cx + r * 0.08f, cy + r * 0.1f), V(cx - r * 0.2f, cy + r * 0.16f)),
@@ -344,7 +338,7 @@ namespace Gatehold.Art
             // The brawlers grit their teeth.
             return Group(SlotEyes, eyes,
                 Poly("teeth", Palette.White, V(cx + r * 0.3f, cy - r * 0.5f), V(cx + r * 0.85f, cy - r * 0.42f), V(cx + r * 0.8f, cy - r * 0.28f), V(cx + r * 0.32f, cy - r * 0.34f)),
-                Line("gap", 0.03f * k, Palette.Ink, cx + r * 0.56f, cy - r * 0.48f, cx + r * 0.56f, cy - r * 0.3f));
+                Line("gap", 0.03f * k, Palette.Figure.Stroke, cx + r * 0.56f, cy - r * 0.48f, cx + r * 0.56f, cy - r * 0.3f));
         }
 
         private static Attachment Cape(BossLook look, float k) =>

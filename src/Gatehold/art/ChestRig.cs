@@ -56,13 +56,13 @@ namespace Gatehold.Art
             Slot(SlotGlow, Glow, Group(SlotGlow,
                 Disc("outer", 0f, 0.2f, 1.9f, new Color(1f, 0.9f, 0.4f, 0.35f)),
                 Disc("inner", 0f, 0.2f, 1.1f, new Color(1f, 0.97f, 0.75f, 0.7f))), false);
-            Slot(SlotInside, Box, new PolygonAttachment(SlotInside, Ellipse(0f, H, W * 0.92f, 0.28f, 18), Color.Hex("#3E2413"), true), false);
+            Slot(SlotInside, Box, new PolygonAttachment(SlotInside, Ellipse(0f, H, W * 0.92f, 0.28f, 18), Palette.Reward.ChestInside, true), false);
             Slot(SlotCoins, Coins, Group(SlotCoins,
                 Disc("c1", -0.6f, 0.05f, 0.28f, Palette.Gold), Disc("c2", 0.0f, 0.16f, 0.3f, Palette.Gold),
                 Disc("c3", 0.55f, 0.05f, 0.28f, Palette.Gold), Disc("c4", -0.28f, 0.36f, 0.26f, Palette.GoldDark),
                 Disc("c5", 0.3f, 0.38f, 0.26f, Palette.Gold), Star("gem", 0.0f, 0.62f, 0.28f, Palette.Cyan)), false);
 
-            Color wood = Color.Hex("#A0522D"), woodDark = Color.Hex("#6D3416"), gold = Palette.Gold, outline = Palette.InkSoft;
+            Color wood = Palette.Reward.ChestWood, woodDark = Palette.Reward.ChestWoodDark, gold = Palette.Gold, outline = Palette.Ink;
             Slot(SlotBox, Box, Group(SlotBox,
                 Rect("outline", -W - 0.08f, -0.08f, W + 0.08f, H + 0.04f, outline),
                 Rect("front", -W, 0f, W, H, wood),

@@ -25,7 +25,7 @@ namespace Gatehold.Art
         {
             var rig = new HumanRig("enemy", 1f, 0f);
             SkeletonData d = rig.Data;
-            Color ink = Palette.Ink;
+            Color ink = Palette.Figure.Stroke;
             var handBack = HumanRig.LowerArmBack;
             var handFront = HumanRig.LowerArm;
 
@@ -61,8 +61,8 @@ namespace Gatehold.Art
             rig.Add("enemy_04", SlotBelt, SlotBelt, ClothesShapes.Sash(SlotBelt, Palette.Gold));
 
             // The ghost: the whole body pale and see-through with a blue glow round it, hollow eyes, no weapon.
-            Color ghost = Color.Hex("#EAF6FF").WithAlpha(0.8f);
-            Color ghostEdge = Color.Hex("#4F8FC0").WithAlpha(0.5f);
+            Color ghost = Palette.Figure.GhostBody.WithAlpha(0.8f);
+            Color ghostEdge = Palette.Figure.GhostEdge.WithAlpha(0.5f);
             Attachment GhostLimb(string limb, float width, float fade)
             {
                 Vector2 v = HumanRig.LimbOf(limb);
@@ -84,9 +84,9 @@ namespace Gatehold.Art
             rig.Add("ghost", SlotHead, SlotHead, Shapes.Group(SlotHead,
                 Shapes.Disc("glow", cx, cy, 0.64f, ghostEdge),
                 Shapes.Disc("skull", cx, cy, 0.5f, ghost),
-                Shapes.Disc("eye", cx + 0.28f, cy + 0.08f, 0.1f, Palette.Navy),
-                Shapes.Disc("eye2", cx + 0.02f, cy + 0.08f, 0.1f, Palette.Navy),
-                Shapes.Rect("mouth", cx + 0.08f, cy - 0.3f, cx + 0.3f, cy - 0.12f, Palette.Navy.WithAlpha(0.8f))));
+                Shapes.Disc("eye", cx + 0.28f, cy + 0.08f, 0.1f, Palette.Figure.Navy),
+                Shapes.Disc("eye2", cx + 0.02f, cy + 0.08f, 0.1f, Palette.Figure.Navy),
+                Shapes.Rect("mouth", cx + 0.08f, cy - 0.3f, cx + 0.3f, cy - 0.12f, Palette.Figure.Navy.WithAlpha(0.8f))));
             rig.Add("ghost", SlotWeapon, Gun, Nothing(Gun));
             rig.Add("ghost", SlotWeapon, Knife, Nothing(Knife));
 
@@ -94,7 +94,7 @@ namespace Gatehold.Art
             rig.Add("hammer", SlotWeapon, Knife, MeleeShapes.Hammer(Knife));
             rig.Add("hammer", SlotWeapon, Gun, MeleeShapes.Hammer(Gun));
             rig.Add("hammer", SlotBand, SlotBand, ClothesShapes.Headband(SlotBand, Palette.SteelDark, 1f, false));
-            rig.Add("hammer", SlotBelt, SlotBelt, ClothesShapes.Sash(SlotBelt, Palette.Brown));
+            rig.Add("hammer", SlotBelt, SlotBelt, ClothesShapes.Sash(SlotBelt, Palette.Figure.Brown));
 
             // Boss-dressed enemies wear their boss's colours.
             for (int b = 1; b <= BossLook.Count; b++)

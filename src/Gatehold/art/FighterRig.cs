@@ -39,7 +39,7 @@ namespace Gatehold.Art
             string name = kind switch { Kind.Heavy => "fighter35", Kind.Girl => "girl", _ => "fighter" };
             var rig = new HumanRig(name, 1f, HumanRig.StandingHipHeight);
             SkeletonData d = rig.Data;
-            Color ink = Palette.Ink;
+            Color ink = Palette.Figure.Stroke;
             Vector2 ponyRoot = HumanRig.HeadCentre + HumanRig.Polar(HumanRig.HeadRadius * 0.95f, 140f);
             d.AddBone(PonytailBone, HumanRig.Head, ponyRoot.X, ponyRoot.Y);
             d.AddBone(FxBone, HumanRig.Torso, 0.95f, 0.9f);

@@ -16,7 +16,7 @@ namespace Gatehold.Art
 
         private static readonly Color[] Bodies =
         {
-            Palette.Ink, Palette.Gunmetal, Color.Hex("#4E4E4E"),                                   // pistols
+            Palette.Figure.Stroke, Palette.Gunmetal, Color.Hex("#4E4E4E"),                                   // pistols
             Color.Hex("#2E3B2E"), Color.Hex("#37474F"), Color.Hex("#263238"), Color.Hex("#4A3B2A"), // machine pistols
             Color.Hex("#5D4037"), Color.Hex("#33402A"), Color.Hex("#3E4A3D"), Color.Hex("#455A64"), Color.Hex("#1F2A44"), Color.Hex("#2B2B2B"), // rifles
             Color.Hex("#6D4C41"), Color.Hex("#3E2723"), Color.Hex("#424242"), Color.Hex("#4E342E"), Color.Hex("#212121"), // shotguns
@@ -27,9 +27,9 @@ namespace Gatehold.Art
         private static readonly Color[] Accents =
         {
             Palette.SteelDark, Palette.Steel, Palette.Gold,
-            Palette.Olive, Palette.Cyan, Palette.Orange, Palette.WoodLight,
-            Palette.WoodLight, Palette.Olive, Color.Hex("#8D9B6A"), Palette.Cyan, Palette.Gold, Palette.Red,
-            Palette.WoodLight, Palette.Wood, Palette.Red, Palette.Gold, Palette.Orange,
+            Palette.Figure.Olive, Palette.Cyan, Palette.Orange, Palette.Figure.WoodLight,
+            Palette.Figure.WoodLight, Palette.Figure.Olive, Color.Hex("#8D9B6A"), Palette.Cyan, Palette.Gold, Palette.Red,
+            Palette.Figure.WoodLight, Palette.Wood, Palette.Red, Palette.Gold, Palette.Orange,
             Color.Hex("#7C8F5B"), Palette.Cyan, Palette.Gold,
             Palette.Cyan, Palette.Magenta, Color.Hex("#76FF03"), Color.Hex("#E040FB"), Color.Hex("#40C4FF"), Palette.Gold,
         };
@@ -78,15 +78,15 @@ namespace Gatehold.Art
             p.Add(Rect("stripe", -0.18f, 0.19f, len - 0.28f, 0.23f, accent));
             if (v >= 2) p.Add(Poly("stock", body, V(-0.55f, 0.02f), V(-0.22f, 0.05f), V(-0.22f, 0.14f), V(-0.55f, 0.12f)));
             if (v >= 3) p.Add(Rect("sight", 0.2f, 0.27f, 0.34f, 0.34f, accent));
-            if (v == 4) p.Add(Rect("suppressor", len, 0.06f, len + 0.3f, 0.2f, Palette.Ink));
+            if (v == 4) p.Add(Rect("suppressor", len, 0.06f, len + 0.3f, 0.2f, Palette.Figure.Stroke));
         }
 
         private static void Rifle(List<Attachment> p, int v, Color body, Color accent)
         {
             float len = 1.1f + 0.05f * v;
-            Grip(p, Palette.Ink);
+            Grip(p, Palette.Figure.Stroke);
             p.Add(Poly("stock", body, V(-0.82f, -0.12f), V(-0.2f, 0.02f), V(-0.2f, 0.24f), V(-0.82f, 0.22f)));
-            p.Add(Rect("receiver", -0.22f, 0.0f, 0.52f, 0.27f, Palette.Ink));
+            p.Add(Rect("receiver", -0.22f, 0.0f, 0.52f, 0.27f, Palette.Figure.Stroke));
             p.Add(Rect("handguard", 0.52f, 0.04f, len - 0.28f, 0.22f, body));
             p.Add(Rect("barrel", len - 0.3f, 0.1f, len, 0.16f, Palette.Gunmetal));
             // A curved magazine on the even ones, a straight box on the odd ones.
@@ -95,9 +95,9 @@ namespace Gatehold.Art
             else
                 p.Add(Rect("mag", 0.18f, -0.4f, 0.33f, 0.02f, accent));
             p.Add(Rect("stripe", 0.55f, 0.14f, len - 0.32f, 0.18f, accent));
-            if (v >= 3) p.Add(Rect("scope", 0.0f, 0.3f, 0.46f, 0.42f, Palette.Ink));
+            if (v >= 3) p.Add(Rect("scope", 0.0f, 0.3f, 0.46f, 0.42f, Palette.Figure.Stroke));
             if (v >= 3) p.Add(Disc("lens", 0.47f, 0.36f, 0.05f, Palette.Cyan));
-            if (v >= 5) p.Add(Rect("bayonet", len - 0.2f, -0.02f, len + 0.22f, 0.04f, Palette.SteelLight));
+            if (v >= 5) p.Add(Rect("bayonet", len - 0.2f, -0.02f, len + 0.22f, 0.04f, Palette.Figure.SteelLight));
             if (v == 6) p.Add(Rect("gild", -0.8f, 0.14f, -0.24f, 0.2f, Palette.Gold));
         }
 
@@ -105,11 +105,11 @@ namespace Gatehold.Art
         {
             float len = 1.0f + 0.06f * v;
             float bore = 0.1f + 0.015f * v;
-            Grip(p, Palette.Ink);
+            Grip(p, Palette.Figure.Stroke);
             p.Add(Poly("stock", body, V(-0.78f, -0.16f), V(-0.18f, 0.0f), V(-0.18f, 0.25f), V(-0.78f, 0.2f)));
             p.Add(Rect("receiver", -0.2f, 0.0f, 0.34f, 0.28f, Palette.Gunmetal));
-            p.Add(Rect("barrel", 0.3f, 0.2f - bore, len, 0.2f + bore * 0.6f, Palette.Ink));
-            if (v >= 3) p.Add(Rect("barrel2", 0.3f, 0.2f - bore * 2.3f, len - 0.08f, 0.2f - bore * 1.05f, Palette.Ink));
+            p.Add(Rect("barrel", 0.3f, 0.2f - bore, len, 0.2f + bore * 0.6f, Palette.Figure.Stroke));
+            if (v >= 3) p.Add(Rect("barrel2", 0.3f, 0.2f - bore * 2.3f, len - 0.08f, 0.2f - bore * 1.05f, Palette.Figure.Stroke));
             p.Add(Rect("pump", 0.46f, 0.2f - bore - 0.1f, 0.78f, 0.2f - bore + 0.04f, body));
             p.Add(Rect("band", len - 0.1f, 0.2f - bore - 0.02f, len - 0.04f, 0.2f + bore * 0.6f + 0.02f, accent));
             if (v >= 4) p.Add(Rect("drum", 0.08f, -0.34f, 0.32f, 0.02f, accent));
@@ -119,11 +119,11 @@ namespace Gatehold.Art
         private static void LongRifle(List<Attachment> p, int v, Color body, Color accent)
         {
             float len = 1.55f + 0.12f * v;
-            Grip(p, Palette.Ink);
+            Grip(p, Palette.Figure.Stroke);
             p.Add(Fan("stock", body, V(-0.2f, 0.02f), V(-0.2f, 0.24f), V(-0.95f, 0.22f), V(-0.95f, -0.14f), V(-0.75f, -0.14f), V(-0.55f, 0.0f)));
             p.Add(Rect("receiver", -0.22f, 0.02f, 0.6f, 0.24f, body));
-            p.Add(Rect("barrel", 0.6f, 0.1f, len, 0.17f, Palette.Ink));
-            p.Add(Rect("scope", -0.06f, 0.3f, 0.62f, 0.44f, Palette.Ink));
+            p.Add(Rect("barrel", 0.6f, 0.1f, len, 0.17f, Palette.Figure.Stroke));
+            p.Add(Rect("scope", -0.06f, 0.3f, 0.62f, 0.44f, Palette.Figure.Stroke));
             p.Add(Rect("scopeband", 0.1f, 0.28f, 0.16f, 0.46f, accent));
             p.Add(Disc("lens", 0.63f, 0.37f, 0.07f, Palette.Cyan));
             p.Add(Rect("mag", 0.16f, -0.18f, 0.3f, 0.02f, accent));

@@ -52,12 +52,12 @@ namespace Gatehold.Art
             if (!right)
             {
                 return Group(name,
-                    new PolygonAttachment("edge", outline, Palette.GirlPinkDark, false),
+                    new PolygonAttachment("edge", outline, Palette.Figure.GirlPinkDark, false),
                     new PolygonAttachment("base", baseFill, Shade(Palette.GirlPink, -0.12f), false),
                     new PolygonAttachment("face", face, Palette.GirlPink, false));
             }
             return Group(name,
-                new PolygonAttachment("edge", Mirror(outline), Palette.GirlPinkDark, false),
+                new PolygonAttachment("edge", Mirror(outline), Palette.Figure.GirlPinkDark, false),
                 new PolygonAttachment("base", Mirror(baseFill), Shade(Palette.GirlPink, -0.12f), false),
                 new PolygonAttachment("face", Mirror(face), Palette.GirlPink, false),
                 Disc("gloss", 0.9f, 0.8f, 0.09f, new Color(1f, 1f, 1f, 0.5f)));
@@ -73,7 +73,7 @@ namespace Gatehold.Art
             var pts = new Vector2[points];
             System.Array.Copy(all, pts, points);
             return Group(name,
-                Stroke("dark", 0.13f, Palette.GirlPinkDark, pts),
+                Stroke("dark", 0.13f, Palette.Figure.GirlPinkDark, pts),
                 Stroke("light", 0.055f, new Color(1f, 0.97f, 0.85f, 1f), pts));
         }
 

@@ -27,7 +27,7 @@ namespace Gatehold.Art
         public static SkeletonData Build()
         {
             var rig = new HumanRig("second_figure", 1f, HumanRig.StandingHipHeight);
-            Color ink = Palette.Ink;
+            Color ink = Palette.Figure.Stroke;
             rig.AddLimbSlots(ink, back: true);
             rig.GearSlot(SlotVest, HumanRig.Torso, SlotVest);
             rig.BodySlot(SlotHead, HumanRig.Head, rig.HeadDisc(SlotHead, ink));

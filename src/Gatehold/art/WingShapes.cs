@@ -79,7 +79,7 @@ namespace Gatehold.Art
                 parts.Add(new PolygonAttachment("glow", halo, glow, false));
             }
             parts.Add(new PolygonAttachment("feathers", outline, fill, false));
-            parts.Add(new StrokeAttachment("edge", outline, 0.05f, Palette.Ink, true));
+            parts.Add(new StrokeAttachment("edge", outline, 0.05f, Palette.Figure.Stroke, true));
             parts.Add(new PolygonAttachment("down", innerLine, inner, false));
             if (level >= 3)
             {

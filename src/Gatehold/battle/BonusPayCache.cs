@@ -21,7 +21,7 @@ namespace Gatehold.Battle
         private int _next; // the entry a new one replaces once all are taken
 
         /// <summary>
-        /// With s the slot income boosted by <paramref name="global"/> (when above 1): the pay s × (factor − 1) and the
+        /// With s the slot income boosted by <paramref name="global"/> (<see cref="BoostedIncome"/>): the pay s × (factor − 1) and the
         /// amount shown, s × factor.
         /// </summary>
         public void Get(BigInteger income, float global, float factor, out BigInteger pay, out BigInteger shown)
@@ -35,7 +35,7 @@ namespace Gatehold.Battle
                     return;
                 }
             }
-            BigInteger s = global > 1f ? income.multiplyWithFloat(global) : income;
+            BigInteger s = BoostedIncome.Boost(income, global);
             pay = s.multiplyWithFloat(factor - 1f);
             shown = s.multiplyWithFloat(factor);
             int at;

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Collections.Generic;
 using Vector3 = System.Numerics.Vector3;
+using Gatehold.Art;
 using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Runtime;
@@ -21,7 +22,6 @@ namespace Gatehold.Battle
         public const int LayerPiercing = 14;
         /// <summary>A hit higher than this above the enemy's origin (its hip) is a head shot.</summary>
         public const float HeadHeight = 0.5f;
-        public const float FigureScale = 0.3f;
 
         public const string PoolAddCoin = "AddCoin";
         public const string PoolAddCoinOrange = "AddCoinOrange";
@@ -61,7 +61,7 @@ namespace Gatehold.Battle
             if (int.TryParse(name, out int id)) hp = DataManager.Instance.GetEnemyHP(id);
             else hp = DataManager.Instance.GetEnemyHP(m_BattleFieldId);
             appear = false;
-            transform.localScale = new Vector3(FigureScale, FigureScale, FigureScale);
+            transform.localScale = new Vector3(FigureRigs.FigureScale, FigureRigs.FigureScale, FigureRigs.FigureScale);
         }
 
         /// <summary>Starts the entry: the ghost's own, or the common one.</summary>

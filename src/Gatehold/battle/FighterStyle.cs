@@ -150,7 +150,7 @@ namespace Gatehold.Battle
         /// </summary>
         public static WEAPON_TYPE Dress(Skeleton skeleton, int slot, STICKMAN_GENDER gender, int prestige)
         {
-            if (gender == STICKMAN_GENDER.MAN && slot == 8)
+            if (gender == STICKMAN_GENDER.MAN && slot == SpecialSlots.HeavyRifle)
             {
                 DressWhole(skeleton, prestige);
                 return WEAPON_TYPE.GUN;

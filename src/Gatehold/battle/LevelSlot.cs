@@ -23,7 +23,6 @@ namespace Gatehold.Battle
         public const int StateAvailable = 1;
         public const int StateFighting = 2;
         public const int StateMaxLevel = 3;
-        public const int MaxLevel = 100;
         /// <summary>Canvas units the door halves slide apart per second while the gate opens.</summary>
         public const float GateOpenSpeed = 600f;
         /// <summary>A battlefield this far (world units, in y) from the camera or more is switched off.</summary>
@@ -85,12 +84,11 @@ namespace Gatehold.Battle
             PlayerInfo info = Profile;
             int bought = info.IsSlotUnlocked(m_Id);
             int state;
-            if (bought == 1) state = info.GetSlotLevel(m_Id) >= MaxLevel ? StateMaxLevel : StateFighting;
+            if (bought == 1) state = info.GetSlotLevel(m_Id) >= GlobalConfig.MAX_SLOT_LEVEL ? StateMaxLevel : StateFighting;
             else state = info.m_PlayerLevel >= m_LevelRequid ? StateAvailable : StateLocked;
             SetupUIState(state, false, false);
 
-            // The first gate waits for the player's first touch while the tutorial asks for it.
-            if (m_Id == 0 && TutorialManager.Instance.IsTutComp(1) == 0) m_AllowAuto = false;
+            if (TutorialManager.Instance.WaitsForFirstTouch(m_Id)) m_AllowAuto = false;
 
             if (m_TextLevelName != null) m_TextLevelName.text = DataManager.Instance.GetSlotName(m_Id);
             StartCoroutine(coEnableOptimize());
@@ -211,22 +209,8 @@ namespace Gatehold.Battle
 
         public void UpdateInfo() => m_Level = Profile.GetSlotLevel(m_Id);
 
-        // The boosted pay of a hidden attack, kept while the income and the factor stay the same.
-        private BigInteger _hiddenPayFrom;
-        private float _hiddenPayFactor;
-        private BigInteger _hiddenPay;
-
-        private BigInteger HiddenPay(float factor)
-        {
-            if (!(factor > 1f)) return m_Income;
-            if (factor != _hiddenPayFactor || m_Income != _hiddenPayFrom)
-            {
-                _hiddenPay = m_Income.multiplyWithFloat(factor);
-                _hiddenPayFrom = m_Income;
-                _hiddenPayFactor = factor;
-            }
-            return _hiddenPay;
-        }
+        // The pay of an attack while the battlefield is hidden.
+        private readonly BoostedIncome _hiddenPay = new();
 
         protected override void Update()
         {
@@ -241,7 +225,7 @@ namespace Gatehold.Battle
             if (m_ImageUpgade != null)
             {
                 // At level 100 the panel sells no more levels, so the marker would promise an upgrade that is not there.
-                bool affordable = m_Level < MaxLevel && profile.MoneyCovers(m_UpgradePrice);
+                bool affordable = m_Level < GlobalConfig.MAX_SLOT_LEVEL && profile.MoneyCovers(m_UpgradePrice);
                 if (m_ImageUpgade.activeSelf != affordable) m_ImageUpgade.SetActive(affordable);
             }
 
@@ -266,7 +250,7 @@ namespace Gatehold.Battle
             else if (m_Id + OffScreenPayingRows >= game.m_HighestSlot)
             {
                 // Hidden near the top of the list: the attack is paid without being shown.
-                BigInteger paid = HiddenPay(game.m_GlobalMultiplyIncome);
+                BigInteger paid = _hiddenPay.Of(m_Income);
                 for (int i = 0; i < m_BulletLane; i++) game.PayOut(paid);
             }
 
@@ -289,12 +273,7 @@ namespace Gatehold.Battle
                 field.Attack(m_BulletLane, m_Income);
                 VibrationManager.Instance?.Vibrate(TapticModel.heavy);
             }
-            TutorialManager tutorial = TutorialManager.Instance;
-            if (tutorial.IsTutComp(1) == 0)
-            {
-                tutorial.CompleteTutorial(1);
-                m_AllowAuto = true;
-            }
+            if (TutorialManager.Instance.OnFirstGateTouched()) m_AllowAuto = true;
         }
 
         public void OnPointerExit(PointerEventData eventData) => UnHold();
@@ -328,15 +307,8 @@ namespace Gatehold.Battle
             // The price and the gate are saved in one commit: a kill cannot spend the one without the other.
             using (PlatformServices.Prefs.Batch())
             {
-                if (m_Id == 1)
-                {
-                    TutorialManager tutorial = TutorialManager.Instance;
-                    if (tutorial.IsTutComp(4) == 0) tutorial.CompleteTutorial(4);
-                }
-                else if (m_Id == 7)
-                {
-                    StickGirlManager.Instance.FirstShowButtonStickGirl();
-                }
+                TutorialManager.Instance.OnGateBought(m_Id);
+                StickGirlManager.Instance.OnGateBought(m_Id);
 
                 game.SubtractMoney(m_UnlockPrice);
                 game.m_PlayerInfo.UnlockSlot(m_Id);
@@ -363,12 +335,7 @@ namespace Gatehold.Battle
             }
 
             Show(m_Gate, false);
-            IPrefsStore prefs = PlatformServices.Prefs;
-            if (m_Id > 4 && prefs.GetInt(KeyString.KEY_RATE_US, 0) == 0)
-            {
-                UIManager.Instance.ShowPopup(PopupName.PopupRateUs);
-                prefs.SetInt(KeyString.KEY_RATE_US, 1);
-            }
+            RateUsPrompt.OnGateOpened(m_Id);
         }
 
         private static void Slide(GameObject? half, float dx)
@@ -381,11 +348,7 @@ namespace Gatehold.Battle
 
         public void OnUpgrade()
         {
-            if (m_Id == 0)
-            {
-                TutorialManager tutorial = TutorialManager.Instance;
-                if (tutorial.IsTutComp(2) == 0) tutorial.CompleteTutorial(2);
-            }
+            TutorialManager.Instance.OnGateUpgradeOpened(m_Id);
             OpenUpgradePanel();
         }
 
@@ -404,7 +367,7 @@ namespace Gatehold.Battle
             GameManager game = Game;
             if (game.m_PlayerInfo.m_Money < m_UpgradePrice) return false;
             // Level 100 is the last: the save holds no higher slot level.
-            if (game.m_PlayerInfo.GetSlotLevel(m_Id) >= MaxLevel) return false;
+            if (game.m_PlayerInfo.GetSlotLevel(m_Id) >= GlobalConfig.MAX_SLOT_LEVEL) return false;
             using (PlatformServices.Prefs.Batch())
             {
                 game.SubtractMoney(m_UpgradePrice);
@@ -412,7 +375,7 @@ namespace Gatehold.Battle
             }
 
             int level = game.m_PlayerInfo.GetSlotLevel(m_Id);
-            if (level >= MaxLevel) SetupUIState(StateMaxLevel, true, false);
+            if (level >= GlobalConfig.MAX_SLOT_LEVEL) SetupUIState(StateMaxLevel, true, false);
             ReadStats(level);
             UpdateInfo();
             return true;

@@ -35,12 +35,7 @@ namespace Gatehold.Battle
         public WEAPON_TYPE m_WeaponType;
         public STICKMAN_GENDER m_Gender;
 
-        // The income scaled by the double-income booster, kept while income and factor stay the same, so a
-        // steady fight builds no new money values.
-        private bool _hasPaid;
-        private BigInteger _paidFrom;
-        private float _paidFactor;
-        private BigInteger _paid;
+        private readonly BoostedIncome _paid = new();
         private bool _showingUp;
 
         public void Init(int id)
@@ -75,7 +70,7 @@ namespace Gatehold.Battle
             if (m_Anim == null) return;
             Skeleton skeleton = m_Anim.Skeleton;
             m_WeaponType = FighterStyle.Dress(skeleton, m_BattleFieldId, m_Gender, PrestigeLevel(m_BattleFieldId));
-            if (!(m_Gender == STICKMAN_GENDER.MAN && m_BattleFieldId == 8))
+            if (!(m_Gender == STICKMAN_GENDER.MAN && m_BattleFieldId == SpecialSlots.HeavyRifle))
             {
                 BattleField? field = GetBattleField();
                 if (field != null) field.m_IsBowBase = m_WeaponType == WEAPON_TYPE.BOW;
@@ -84,16 +79,7 @@ namespace Gatehold.Battle
             skeleton.SetToSetupPose();
         }
 
-        public virtual void AnimAppear() => PlayEntry(m_Anim, "jump");
-
-        protected static void PlayEntry(SkeletonAnimation? anim, string animation)
-        {
-            if (anim == null) return;
-            anim.AnimationState.ClearTracks();
-            anim.Skeleton.SetToSetupPose();
-            anim.timeScale = 1f;
-            anim.AnimationState.SetAnimation(0, animation, false);
-        }
+        public virtual void AnimAppear() => FighterMoves.PlayEntry(m_Anim, "jump");
 
         /// <summary>Copies one attachment into the fighter's own skin; a missing one is skipped.</summary>
         public void EquipGear(string skinStr, string slotStr, string attackName)
@@ -111,7 +97,7 @@ namespace Gatehold.Battle
                 EnemyStickman? enemy = GetBattleField()?.GetNearbyEnemy();
                 if (enemy != null && enemy.transform.position.X <= MeleeReach)
                 {
-                    SetAnimation(m_Anim, m_BattleFieldId == 8 ? "fight_001" : "idle3_knife");
+                    FighterMoves.Play(m_Anim, m_BattleFieldId == SpecialSlots.HeavyRifle ? "fight_001" : "idle3_knife");
                     enemy.Sliced();
                     return;
                 }
@@ -135,7 +121,7 @@ namespace Gatehold.Battle
                     if (Engine.Random.Range(0, 5) == 0) offset = new Vector3(0.5f, 0.5f, 0f);
                     break;
                 default:
-                    if (m_Gender == STICKMAN_GENDER.MAN && m_BattleFieldId == 8)
+                    if (m_Gender == STICKMAN_GENDER.MAN && m_BattleFieldId == SpecialSlots.HeavyRifle)
                     {
                         animation = "idle_001";
                         bullet = PoolBulletHead;
@@ -157,7 +143,7 @@ namespace Gatehold.Battle
                     }
                     break;
             }
-            SetAnimation(m_Anim, animation);
+            FighterMoves.Play(m_Anim, animation);
 
             BigInteger paid = PaidIncome(income);
             string paidText = paid.ToCharacterFormat();
@@ -190,24 +176,7 @@ namespace Gatehold.Battle
         protected Vector3 MuzzlePosition => m_SpawnBulletPos != null ? m_SpawnBulletPos.transform.position : transform.position;
 
         /// <summary>The income of one bullet: doubled while the double-income booster runs.</summary>
-        protected BigInteger PaidIncome(BigInteger income)
-        {
-            float k = GameManager.Instance.m_GlobalMultiplyIncome;
-            if (!(k > 1f)) return income;
-            if (!_hasPaid || income != _paidFrom || k != _paidFactor)
-            {
-                _hasPaid = true;
-                _paid = income.multiplyWithFloat(k);
-                _paidFrom = income;
-                _paidFactor = k;
-            }
-            return _paid;
-        }
-
-        protected static void SetAnimation(SkeletonAnimation? anim, string animation)
-        {
-            anim?.AnimationState.SetAnimation(0, animation, false);
-        }
+        protected BigInteger PaidIncome(BigInteger income) => _paid.Of(income);
 
         /// <summary>The battlefield of this fighter's slot, found through the game's slot list.</summary>
         protected BattleField? GetBattleField()

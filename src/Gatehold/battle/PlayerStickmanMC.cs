@@ -27,10 +27,7 @@ namespace Gatehold.Battle
             m_Anim.Skeleton.SetToSetupPose();
         }
 
-        public override void AnimAppear() => PlayEntry(m_Anim, "jump2");
-
-        /// <summary>On these slots the second anchor fires the plain bullet.</summary>
-        private static bool SecondAnchorPlain(int slot) => slot is 17 or 21 or 25 or 29 or 35;
+        public override void AnimAppear() => FighterMoves.PlayEntry(m_Anim, "jump2");
 
         /// <summary>One payment from every muzzle anchor, whatever the lanes.</summary>
         public override int PaymentsPerAttack(int bulletLane) => appear ? m_SpawnBulletPos2.Count : 0;
@@ -39,15 +36,15 @@ namespace Gatehold.Battle
         {
             if (!appear) return;
             if (m_Anim != null) m_Anim.timeScale = AttackTimeScale;
-            SetAnimation(m_Anim, "idle_002");
-            SetAnimation(m_AnimMC, "fight");
+            FighterMoves.Play(m_Anim, "idle_002");
+            FighterMoves.Play(m_AnimMC, "fight");
 
             BigInteger paid = PaidIncome(income);
             string paidText = paid.ToCharacterFormat();
             GameManager game = GameManager.Instance;
             for (int k = 0; k < m_SpawnBulletPos2.Count; k++)
             {
-                string pool = k == 1 && SecondAnchorPlain(m_BattleFieldId) ? PoolBullet : bulletType;
+                string pool = k == 1 && SpecialSlots.SecondAnchorPlain(m_BattleFieldId) ? PoolBullet : bulletType;
                 System.Numerics.Vector3 at = m_SpawnBulletPos2[k].transform.position;
                 SimplePool.Spawn(PoolPistol, at, System.Numerics.Vector3.Zero);
                 game.PayOut(paid);

@@ -29,7 +29,7 @@ namespace Gatehold.Battle
             m_Anim.Skeleton.SetToSetupPose();
         }
 
-        public override void AnimAppear() => PlayEntry(m_Anim, "jump2");
+        public override void AnimAppear() => FighterMoves.PlayEntry(m_Anim, "jump2");
 
         /// <summary>One payment, or two with two lanes.</summary>
         public override int PaymentsPerAttack(int bulletLane)
@@ -42,8 +42,8 @@ namespace Gatehold.Battle
         {
             if (!appear) return;
             if (m_Anim != null) m_Anim.timeScale = AttackTimeScale;
-            SetAnimation(m_Anim, "idle_002");
-            SetAnimation(m_AnimMC, "fight");
+            FighterMoves.Play(m_Anim, "idle_002");
+            FighterMoves.Play(m_AnimMC, "fight");
 
             int n = m_SpawnBulletPos2.Count;
             if (n == 0) return;

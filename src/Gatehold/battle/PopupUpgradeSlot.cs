@@ -19,7 +19,6 @@ namespace Gatehold.Battle
     /// </summary>
     public sealed class PopupUpgradeSlot : Behaviour
     {
-        public const int MaxLevel = 100;
 
         public int m_SlotId;
         public Text? m_TextName;
@@ -89,7 +88,7 @@ namespace Gatehold.Battle
             ComfortSettings settings = ComfortSettings.Instance;
             if (m_HoldRepeat != null && m_HoldRepeat.enabled != settings.holdRepeat) m_HoldRepeat.enabled = settings.holdRepeat;
             _afford ??= new AffordTimeLabel(m_AffordBox, m_TextAfford, "Time to afford: ");
-            if (Level >= MaxLevel)
+            if (Level >= GlobalConfig.MAX_SLOT_LEVEL)
             {
                 if (m_ButtonUp != null) m_ButtonUp.interactable = false;
                 Show(m_ButtonPrestige, true);
@@ -142,7 +141,7 @@ namespace Gatehold.Battle
 
             SetText(m_TextSpeed, SpeedText(data.GetSlotSpeed(slotId, level)));
             SetText(m_TextIncome, "$" + data.GetSlotIncome(slotId, level).ToCharacterFormat());
-            if (level < MaxLevel)
+            if (level < GlobalConfig.MAX_SLOT_LEVEL)
             {
                 SetText(m_TextSpeedUp, SpeedText(data.GetSlotSpeed(slotId, level + 1)));
                 SetText(m_TextIncomeUp, "$" + data.GetSlotIncome(slotId, level + 1).ToCharacterFormat());
@@ -179,7 +178,7 @@ namespace Gatehold.Battle
         /// </summary>
         public void OnLevelUp()
         {
-            if (Level >= MaxLevel)
+            if (Level >= GlobalConfig.MAX_SLOT_LEVEL)
             {
                 AdsController.Instance.ShowRewardVideo(RewardVideoType.PRESTIGE);
                 return;
@@ -208,7 +207,7 @@ namespace Gatehold.Battle
             VibrationManager.Instance?.Vibrate(TapticModel.heavy);
             int level = Level;
             if (m_ImageProgress != null) m_ImageProgress.fillAmount = level / 100f;
-            if (level < MaxLevel)
+            if (level < GlobalConfig.MAX_SLOT_LEVEL)
             {
                 if (m_EffectLevelUp != null)
                 {
@@ -217,7 +216,7 @@ namespace Gatehold.Battle
                 }
                 Setup(m_SlotId, false);
             }
-            else if (level == MaxLevel)
+            else if (level == GlobalConfig.MAX_SLOT_LEVEL)
             {
                 Setup(m_SlotId, true);
             }
@@ -239,10 +238,10 @@ namespace Gatehold.Battle
 
             int level = Level;
             int prestige = Prestige;
-            bool max = level >= MaxLevel;
+            bool max = level >= GlobalConfig.MAX_SLOT_LEVEL;
             DataManager data = DataManager.Instance;
 
-            if (m_SlotId == 8)
+            if (m_SlotId == SpecialSlots.HeavyRifle)
             {
                 Show(m_AnimC, false);
                 Show(m_Anim35MC, false);
@@ -404,13 +403,13 @@ namespace Gatehold.Battle
         /// <summary>The second figure's look by slot: slot 13 wears mc_002 up to slot 39's mc_015; any other mc_001.</summary>
         private static string SecondFigureSkin(int slot)
         {
-            int n = slot >= 13 && slot <= 39 && slot % 2 == 1 ? (slot - 11) / 2 + 1 : 1;
+            int n = SpecialSlots.IsSpecial(slot) ? SpecialSlots.SpecialNumber(slot) : 1;
             return SecondFigureSkins[n - 1];
         }
 
         private static string[] BuildSecondFigureSkins()
         {
-            var names = new string[15];
+            var names = new string[SpecialSlots.SpecialCount];
             for (int i = 0; i < names.Length; i++) names[i] = "mc_" + (i + 1).ToString("000", CultureInfo.InvariantCulture);
             return names;
         }

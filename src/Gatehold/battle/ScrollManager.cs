@@ -9,22 +9,11 @@ namespace Gatehold.Battle
 {
     /// <summary>
     /// Builds the list of 62 gates once at start: a row from the row template for each gate, stacked upward
-    /// 380 canvas units apart inside the scrolling content, and behind each row its battlefield, a world object
-    /// placed where the row shows.
-    /// <para>
-    /// Where a row's battlefield stands: the canvas is fixed to the screen with its origin at the screen's
-    /// centre, 100 canvas units are one world unit, and the list camera follows the content one for one
-    /// (camera = root + (0, 220 − panelY / 100), panelY being the content's anchored y). A row whose pivot
-    /// sits at canvas point c while the content is at panelY therefore shows over the world point
-    /// (root.x + c.x / 100, root.y + 220 + (c.y − panelY) / 100), the same for every scroll offset: that is the
-    /// row's world position, and its battlefield's origin is put there (see <see cref="RowWorldPosition"/>).
-    /// </para>
+    /// inside the scrolling content, and behind each row its battlefield, a world object placed at the world
+    /// point that shows behind the row whatever the scroll (the geometry is <see cref="SlotListLayout"/>'s).
     /// </summary>
     public sealed class ScrollManager : Behaviour
     {
-        /// <summary>Vertical distance between two rows, in canvas units.</summary>
-        public const float RowPitch = 380f;
-
         public Template? m_LevelSlotTemplate;
         public Template? m_BattleFieldTemplate;
         public RectTransform? m_Anchor;
@@ -49,7 +38,7 @@ namespace Gatehold.Battle
                 rt.pivot = anchor.pivot;
                 row.transform.SetParent(m_Content!.transform, false);
                 row.transform.localScale = Vector3.One;
-                row.transform.localPosition = new Vector3(anchorPos.X, anchorPos.Y + RowPitch * i, 0f);
+                row.transform.localPosition = new Vector3(anchorPos.X, SlotListLayout.RowY(anchorPos.Y, i), 0f);
                 rt.sizeDelta = size;
                 row.name = "LevelSlot" + i;
 
@@ -101,14 +90,13 @@ namespace Gatehold.Battle
             field.transform.position = new Vector3(p.X, p.Y, index);
         }
 
-        /// <summary>The world point that shows behind the pivot of <paramref name="row"/>, whatever the scroll (see the class notes).</summary>
+        /// <summary>The world point that shows behind the pivot of <paramref name="row"/>, whatever the scroll.</summary>
         public Vector3 RowWorldPosition(RectTransform row)
         {
             Matrix3x2 m = row.localToCanvas;
             float panelY = m_Content!.anchoredPosition.Y;
             // The follow rule's root: the camera's position when the screen started.
-            Vector3 root = ProgMapCameraFollow.Instance.m_RootPos;
-            return new Vector3(root.X + m.M31 / 100f, root.Y + 220f + (m.M32 - panelY) / 100f, 0f);
+            return SlotListLayout.RowWorldPosition(ProgMapCameraFollow.Instance.m_RootPos, new Vector2(m.M31, m.M32), panelY);
         }
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Gatehold.Art;
 using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Runtime;
@@ -38,7 +39,7 @@ namespace Gatehold.Battle
         public HoldRepeat? m_HoldRepeat;
 
         private static readonly Color Bright = Color.white;
-        private static readonly Color Dimmed = Color.Hex("#E6E6E6");
+        private static readonly Color Dimmed = Palette.Ui.PriceShort;
 
         private BigInteger? _price; // null until the first price is shown
         private bool _max;
@@ -90,7 +91,7 @@ namespace Gatehold.Battle
                 return;
             }
 
-            bool max = slot.m_Level >= LevelSlot.MaxLevel;
+            bool max = slot.m_Level >= GlobalConfig.MAX_SLOT_LEVEL;
             PlayerInfo profile = GameManager.Instance.m_PlayerInfo;
             int count = max || m_Quote == null ? 1 : m_Quote.Levels(settings.bulk, profile);
             BigInteger price = count > 1 ? m_Quote!.Price(count) : slot.m_UpgradePrice;

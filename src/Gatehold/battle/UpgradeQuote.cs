@@ -19,7 +19,7 @@ namespace Gatehold.Battle
         public LevelSlot? m_Slot;
 
         // _sums[n] is the price of the next n levels, known for n up to _built.
-        private readonly BigInteger[] _sums = new BigInteger[SaveTable.MaxSlotLevel + 1];
+        private readonly BigInteger[] _sums = new BigInteger[GlobalConfig.MAX_SLOT_LEVEL + 1];
         private int _built;
         private int _level = -1;
         private BigInteger? _price;
@@ -47,7 +47,7 @@ namespace Gatehold.Battle
             {
                 LevelSlot? slot = m_Slot;
                 if (slot == null || !slot.m_Fighting) return 0;
-                return System.Math.Max(0, SaveTable.MaxSlotLevel - Profile.GetSlotLevel(slot.m_Id));
+                return System.Math.Max(0, GlobalConfig.MAX_SLOT_LEVEL - Profile.GetSlotLevel(slot.m_Id));
             }
         }
 
@@ -133,7 +133,7 @@ namespace Gatehold.Battle
                 int level = Profile.GetSlotLevel(id);
                 levelPrice = slot.m_UpgradePrice.ToDouble();
                 rateNow = Nominal(id, level);
-                rateNext = level < SaveTable.MaxSlotLevel ? Nominal(id, level + 1) : rateNow;
+                rateNext = level < GlobalConfig.MAX_SLOT_LEVEL ? Nominal(id, level + 1) : rateNow;
             }
             else
             {

@@ -2,6 +2,7 @@ using System;
 using System.Collections;
 using System.Collections.Generic;
 using System.Numerics;
+using Gatehold.Battle;
 using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
@@ -234,10 +235,10 @@ namespace Gatehold.Boss
         /// <summary>The template of the fighter a gate sends: gate 9's own, the special ones of the odd slots 11 to 39, or the common one.</summary>
         public Template? TemplateFor(int slot)
         {
-            if (slot == 8) return m_FighterTemplate8;
-            if (slot >= 11 && slot <= 39 && slot % 2 == 1)
+            if (slot == SpecialSlots.HeavyRifle) return m_FighterTemplate8;
+            if (SpecialSlots.IsSpecial(slot))
             {
-                int k = (slot - 9) / 2;
+                int k = SpecialSlots.SpecialNumber(slot);
                 return k - 1 < m_FighterTemplatesMC.Count ? m_FighterTemplatesMC[k - 1] : null;
             }
             return m_FighterTemplate;
@@ -282,11 +283,7 @@ namespace Gatehold.Boss
             SetGateList(true);
             UIManager.Instance.HidePopup(PopupName.PopupBossFight);
             UIManager.Instance.ShowPopup(PopupName.PopupIngame);
-            if (PlatformServices.Prefs.GetInt(KeyString.KEY_RATE_US, 0) == 0)
-            {
-                UIManager.Instance.ShowPopup(PopupName.PopupRateUs);
-                PlatformServices.Prefs.SetInt(KeyString.KEY_RATE_US, 1);
-            }
+            RateUsPrompt.ShowOnce();
         }
 
         private void SetGateList(bool on)

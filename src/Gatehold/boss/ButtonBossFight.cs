@@ -1,4 +1,5 @@
 using Gatehold.Engine;
+using Gatehold.UI;
 
 namespace Gatehold.Boss
 {
@@ -19,9 +20,7 @@ namespace Gatehold.Boss
         public Color m_ComingColor = Color.white;
         public Color m_ReadyColor = Color.white;
 
-        // The text is rebuilt only when its minute or second changes.
-        private int _shownMinutes = -1;
-        private int _shownSeconds = -1;
+        private readonly CountdownText _countdown = new();
 
         public void Init() { }
 
@@ -40,26 +39,14 @@ namespace Gatehold.Boss
             {
                 m_TextCountDown.text = ReadyCaption;
                 m_TextCountDown.color = m_ReadyColor;
-                _shownMinutes = -1;
+                _countdown.Forget();
             }
             if (m_Anim != null && m_Anim.GetCurrentAnimatorStateInfo(0).IsName(IdleState)) m_Anim.SetTrigger(ActionTrigger);
         }
 
         private void SetCountdown(float t)
         {
-            if (m_TextCountDown == null) return;
-            int minutes = (int)(t / 60f);
-            int seconds = (int)(t % 60f);
-            if (minutes == _shownMinutes && seconds == _shownSeconds) return;
-            _shownMinutes = minutes;
-            _shownSeconds = seconds;
-            m_TextCountDown.text = Countdown(ComingCaption, minutes, seconds);
-            m_TextCountDown.color = m_ComingColor;
+            if (_countdown.Show(m_TextCountDown, t, ComingCaption)) m_TextCountDown!.color = m_ComingColor;
         }
-
-        /// <summary><paramref name="head"/> followed by "mm:ss", each with at least two digits.</summary>
-        public static string Countdown(string head, int minutes, int seconds) =>
-            head + minutes.ToString("00", System.Globalization.CultureInfo.InvariantCulture) + ":"
-            + seconds.ToString("00", System.Globalization.CultureInfo.InvariantCulture);
     }
 }

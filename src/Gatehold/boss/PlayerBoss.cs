@@ -108,7 +108,7 @@ namespace Gatehold.Boss
             if (m_Anim != null)
             {
                 Skeleton skeleton = m_Anim.Skeleton;
-                if (slot == 8)
+                if (slot == SpecialSlots.HeavyRifle)
                 {
                     FighterStyle.DressWhole(skeleton, PrestigeLevel(slot));
                 }
@@ -120,20 +120,11 @@ namespace Gatehold.Boss
                     else FighterStyle.Dress(skeleton, slot, STICKMAN_GENDER.MAN, PrestigeLevel(slot));
                 }
             }
-            m_WeaponType = slot == 8 ? WEAPON_TYPE.GUN : FighterStyle.WeaponOf(slot);
+            m_WeaponType = slot == SpecialSlots.HeavyRifle ? WEAPON_TYPE.GUN : FighterStyle.WeaponOf(slot);
             AnimAppear();
         }
 
-        public virtual void AnimAppear() => PlayEntry(m_Anim, "jump");
-
-        protected static void PlayEntry(SkeletonAnimation? anim, string animation)
-        {
-            if (anim == null) return;
-            anim.AnimationState.ClearTracks();
-            anim.Skeleton.SetToSetupPose();
-            anim.timeScale = 1f;
-            anim.AnimationState.SetAnimation(0, animation, false);
-        }
+        public virtual void AnimAppear() => FighterMoves.PlayEntry(m_Anim, "jump");
 
         protected override void Update()
         {
@@ -153,20 +144,20 @@ namespace Gatehold.Boss
             switch (m_WeaponType)
             {
                 case WEAPON_TYPE.BOW:
-                    SetAnimation(m_Anim, "idle3_bow");
+                    FighterMoves.Play(m_Anim, "idle3_bow");
                     bullet = PlayerStickman.PoolBulletBow;
                     break;
                 case WEAPON_TYPE.AXE:
-                    SetAnimation(m_Anim, "idle3_normal_weapon");
+                    FighterMoves.Play(m_Anim, "idle3_normal_weapon");
                     bullet = PlayerStickman.PoolBulletAxe;
                     break;
                 case WEAPON_TYPE.KNIFE:
-                    SetAnimation(m_Anim, "idle3_normal_weapon");
+                    FighterMoves.Play(m_Anim, "idle3_normal_weapon");
                     bullet = PlayerStickman.PoolBulletKnife;
                     break;
                 default:
-                    bool eight = m_BattleFieldId == 8;
-                    SetAnimation(m_Anim, eight ? "idle_001" : "idle");
+                    bool eight = m_BattleFieldId == SpecialSlots.HeavyRifle;
+                    FighterMoves.Play(m_Anim, eight ? "idle_001" : "idle");
                     SimplePool.Spawn(PlayerStickman.PoolPistol, at + new Vector3(0.3f, eight ? -0.6f : -0.3f, 0f), Vector3.Zero);
                     bullet = PlayerStickman.PoolBullet;
                     break;
@@ -197,9 +188,6 @@ namespace Gatehold.Boss
             blood.transform.localScale = Vector3.One;
             Engine.Object.Destroy(gameObject);
         }
-
-        protected static void SetAnimation(SkeletonAnimation? anim, string animation) =>
-            anim?.AnimationState.SetAnimation(0, animation, false);
 
         protected static int PrestigeLevel(int slot) => GameManager.Instance.m_PlayerInfo.GetSlotPrestigeLevel(slot);
 

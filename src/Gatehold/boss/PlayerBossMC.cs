@@ -31,13 +31,13 @@ namespace Gatehold.Boss
             AnimAppear();
         }
 
-        public override void AnimAppear() => PlayEntry(m_Anim, "jump2");
+        public override void AnimAppear() => FighterMoves.PlayEntry(m_Anim, "jump2");
 
         public override void Attack()
         {
             if (m_Anim != null) m_Anim.timeScale = AttackTimeScale;
-            SetAnimation(m_Anim, "idle_002");
-            SetAnimation(m_AnimMC, "fight");
+            FighterMoves.Play(m_Anim, "idle_002");
+            FighterMoves.Play(m_AnimMC, "fight");
             string id = IdName(m_BattleFieldId);
             for (int i = 0; i < m_SpawnBulletPos2.Count; i++)
             {

@@ -27,13 +27,12 @@ namespace Gatehold.Boss
         /// <summary>The boss that is coming, in its look, where the popup shows it.</summary>
         public SkeletonGraphic? m_Portrait;
 
-        private int _shownMinutes = -1;
-        private int _shownSeconds = -1;
+        private readonly CountdownText _countdown = new();
         private int _portraitLook = -1;
 
         protected override void OnEnable()
         {
-            _shownMinutes = -1;
+            _countdown.Forget();
             ShowPortrait();
             CheckStatus();
         }
@@ -46,14 +45,7 @@ namespace Gatehold.Boss
             float t = BossFightManager.Instance.GetTimeWait();
             if (t > 0f)
             {
-                int minutes = (int)(t / 60f);
-                int seconds = (int)(t % 60f);
-                if (m_Countdown != null && (minutes != _shownMinutes || seconds != _shownSeconds))
-                {
-                    _shownMinutes = minutes;
-                    _shownSeconds = seconds;
-                    m_Countdown.text = ButtonBossFight.Countdown("", minutes, seconds);
-                }
+                _countdown.Show(m_Countdown, t);
                 SetTitle(ComingTitle);
                 Show(m_NotReady, true);
                 Show(m_Ready, false);

@@ -86,7 +86,7 @@ namespace Gatehold.Economy
         };
 
         /// <summary>Whether the slot fields the special fighter with a second figure: the odd slots 11 to 39.</summary>
-        public bool IsMCSlot(int m_SlotId) => m_SlotId >= 11 && m_SlotId <= 39 && m_SlotId % 2 == 1;
+        public bool IsMCSlot(int m_SlotId) => Battle.SpecialSlots.IsSpecial(m_SlotId);
 
         /// <summary>Hits an ordinary enemy takes on that battlefield.</summary>
         public int GetEnemyHP(int id) => id == 10 ? 5 : 3;

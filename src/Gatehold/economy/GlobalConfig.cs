@@ -6,6 +6,12 @@ namespace Gatehold.Economy
         /// <summary>Number of level slots (Gate 1 to Gate 62); slot ids run 0 to MAX_SLOT - 1.</summary>
         public const int MAX_SLOT = 62;
 
+        /// <summary>
+        /// Slot levels run 1 to MAX_SLOT_LEVEL: the upgrade panel sells no level past it, a slot at it shows its
+        /// prestige button, and the save holds no higher slot level.
+        /// </summary>
+        public const int MAX_SLOT_LEVEL = 100;
+
         /// <summary>While false the game's own debug log writes nothing.</summary>
         public static bool isDebugMode = false;
 

@@ -73,7 +73,7 @@ namespace Gatehold.Economy
         /// <summary>"key_stat_gate_earned" + slot: what the gate's attacks have earned.</summary>
         public static string GateEarnedKey(int slot) => SlotKey(GateEarnedKeys, KEY_STAT_GATE_EARNED, slot);
 
-        /// <summary>"key_tutorial_" + step, steps 1 to 4.</summary>
+        /// <summary>"key_tutorial_" + step, steps 1 to 4 (<see cref="UI.TutorialStep"/>).</summary>
         public static string TutorialKey(int step) => PerItem(KEY_TUTORIAL, step);
 
         /// <summary>"KeyDefeatBoss" + boss number.</summary>

@@ -20,9 +20,6 @@ namespace Gatehold.Economy
         /// </summary>
         public const int MaxPlayerLevel = 100_000;
 
-        /// <summary>The upgrade panel stops at level 100.</summary>
-        public const int MaxSlotLevel = 100;
-
         /// <summary>
         /// Prestige steps stop counting here (<see cref="PlayerInfo.PrestigeSlot"/>). The income factor stops
         /// doubling after 31 steps, so the steps beyond give nothing; the cap keeps the panel's "x" + 2^P short.
@@ -85,10 +82,10 @@ namespace Gatehold.Economy
             {
                 rules[KeyString.SlotUnlockedKey(slot)] = SaveRule.Flag;
                 rules[KeyString.SlotStickGirlKey(slot)] = SaveRule.Flag;
-                rules[KeyString.SlotLevelKey(slot)] = SaveRule.Integer(1, MaxSlotLevel);
+                rules[KeyString.SlotLevelKey(slot)] = SaveRule.Integer(1, GlobalConfig.MAX_SLOT_LEVEL);
                 rules[KeyString.SlotPrestigeLevelKey(slot)] = SaveRule.Integer(1, MaxPrestigeLevel);
             }
-            for (int step = 1; step <= 4; step++) rules[KeyString.TutorialKey(step)] = SaveRule.Flag;
+            for (int step = UI.TutorialStep.First; step <= UI.TutorialStep.Last; step++) rules[KeyString.TutorialKey(step)] = SaveRule.Flag;
             AddAidRules(rules);
             // The highest gate open when the boss fell (0 to 61), or 1000 while it stands: both send minions
             // only to gates at or above the value, so anything from 0 to 1000 means what it says.

@@ -57,6 +57,12 @@ namespace Gatehold.Girl
             m_ButtonStickGirl?.Arlert();
         }
 
+        /// <summary>Gate <paramref name="slot"/> is being bought: the purchase of gate 8 opens the feature.</summary>
+        public void OnGateBought(int slot)
+        {
+            if (slot == OpeningSlot) FirstShowButtonStickGirl();
+        }
+
         /// <summary>Gate 8 was bought: two seconds later the button shows, with a free summon ready.</summary>
         public void FirstShowButtonStickGirl() => StartCoroutine(coFirstShow());
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Gatehold.Platform
 {
     /// <summary>
@@ -6,7 +8,9 @@ namespace Gatehold.Platform
     /// </summary>
     public static class PlatformServices
     {
-        private static IPrefsStore _prefs = Economy.CheckedPrefsStore.Over(new MemoryPrefsStore());
+        private static IPrefsStore _prefs = null!; // set by Reset, through Prefs
+
+        static PlatformServices() => Reset();
 
         /// <summary>
         /// The save. The game reads it through the save's checks (<see cref="Economy.SaveTable"/>): whatever store
@@ -18,22 +22,28 @@ namespace Gatehold.Platform
             set => _prefs = Economy.CheckedPrefsStore.Over(value);
         }
 
-        public static IClock Clock { get; set; } = new SystemClock();
-        public static IGameLog Log { get; set; } = new NullGameLog();
-        public static IApplication Application { get; set; } = new NullApplication();
-        public static IAnalytics Analytics { get; set; } = new NullAnalytics();
-        public static IAdNetwork AdNetwork { get; set; } = new NullAdNetwork();
-        public static INetworkReachability Reachability { get; set; } = new FixedReachability(true);
-        public static IRemoteConfigService RemoteConfig { get; set; } = new NullRemoteConfig();
-        public static IAttributionSdk Attribution { get; set; } = new NullAttributionSdk();
-        public static ISecondAnalyticsSdk SecondAnalytics { get; set; } = new NullSecondAnalyticsSdk();
-        public static SdkKeys Keys { get; set; } = SdkKeys.Placeholder;
-        public static IAudioOutput Audio { get; set; } = new NullAudioOutput();
-        public static IVibrator Vibrator { get; set; } = new NullVibrator();
-        public static NoticeBoard Notices { get; set; } = new NoticeBoard();
-        public static ISaveFiles SaveFiles { get; set; } = new MemorySaveFiles();
+        public static IClock Clock { get; set; }
+        public static IGameLog Log { get; set; }
+        public static IApplication Application { get; set; }
+        public static IAnalytics Analytics { get; set; }
+        public static IAdNetwork AdNetwork { get; set; }
+        public static INetworkReachability Reachability { get; set; }
+        public static IRemoteConfigService RemoteConfig { get; set; }
+        public static IAttributionSdk Attribution { get; set; }
+        public static ISecondAnalyticsSdk SecondAnalytics { get; set; }
+        public static SdkKeys Keys { get; set; }
+        public static IAudioOutput Audio { get; set; }
+        public static IVibrator Vibrator { get; set; }
+        public static NoticeBoard Notices { get; set; }
+        public static ISaveFiles SaveFiles { get; set; }
 
-        /// <summary>Puts every service back to its default: the start of each scene test.</summary>
+        /// <summary>
+        /// Puts every service back to its harmless default, the one place the defaults are written: when the game
+        /// first reaches a service, and at the start of each scene test.
+        /// </summary>
+        [MemberNotNull(nameof(Clock), nameof(Log), nameof(Application), nameof(Analytics), nameof(AdNetwork),
+            nameof(Reachability), nameof(RemoteConfig), nameof(Attribution), nameof(SecondAnalytics), nameof(Keys), nameof(Audio),
+            nameof(Vibrator), nameof(Notices), nameof(SaveFiles))]
         public static void Reset()
         {
             Prefs = new MemoryPrefsStore();

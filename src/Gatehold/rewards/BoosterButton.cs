@@ -3,6 +3,7 @@ using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.Services;
+using Gatehold.UI;
 
 namespace Gatehold.Rewards
 {
@@ -31,9 +32,7 @@ namespace Gatehold.Rewards
         public Animator? m_Anim;
         public float timeAnim = AttentionSeconds;
 
-        // The shown time is rebuilt only when its minute or second changes.
-        private int _shownMinutes = -1;
-        private int _shownSeconds = -1;
+        private readonly CountdownText _countdown = new();
         private int _clickFrame = -1;
 
         /// <summary>The stored end time of a running boost.</summary>
@@ -144,16 +143,7 @@ namespace Gatehold.Rewards
 
         protected void StoreEnd(DateTime end) => PlatformServices.Prefs.SetString(StoreKey, LocalTimeText.Format(end));
 
-        private void SetTimeText(float time)
-        {
-            if (m_TextUsed == null) return;
-            int minutes = (int)(time / 60f);
-            int seconds = (int)(time % 60f);
-            if (minutes == _shownMinutes && seconds == _shownSeconds && m_TextUsed.text.Length > 0) return;
-            _shownMinutes = minutes;
-            _shownSeconds = seconds;
-            m_TextUsed.text = minutes.ToString("00") + ":" + seconds.ToString("00");
-        }
+        private void SetTimeText(float time) => _countdown.Show(m_TextUsed, time);
 
         private void SetInteractable(bool on)
         {

@@ -57,9 +57,7 @@ namespace Gatehold.Runtime
                 _incomeOf[i] = slot.m_Income;
                 _income[i] = slot.m_Income.ToDouble();
             }
-            double income = _income[i];
-            float k = game.m_GlobalMultiplyIncome;
-            if (k > 1f) income *= BigInteger.Hundredths(k) / 100d;
+            double income = BoostedIncome.Boost(_income[i], game.m_GlobalMultiplyIncome);
             double perAttack = income * payments;
             double attacksPerSecond = slot.m_AttackSpeed / 60d * slot.holding * game.m_GlobalMultiplySpeed;
             return perAttack * attacksPerSecond;

@@ -26,7 +26,6 @@ namespace Gatehold.Scene
     public static class BattleScene
     {
         public const int LayerEnemy = 9;
-        public const float FigureScale = 0.3f;
         public const float CoinTextSize = 0.36f;
         public static readonly Vector3 StickmanAnchor = new(-3.6f, -1.1f, 0f);
         public static readonly Vector3 EnemyAnchor = new(2.2f, -0.5f, 0f);
@@ -36,7 +35,7 @@ namespace Gatehold.Scene
         {
             get
             {
-                Vector2 m = FigureRigs.FighterMuzzle * FigureScale;
+                Vector2 m = FigureRigs.FighterMuzzle * FigureRigs.FigureScale;
                 return new Vector3(m.X - 0.1f, m.Y, 0f);
             }
         }
@@ -77,7 +76,7 @@ namespace Gatehold.Scene
         {
             ctx.AddPool(BattleField.PoolFighter, 8, Fighter(BattleField.PoolFighter, () => FigureRigs.Fighter));
             ctx.AddPool(BattleField.PoolFighter35, 1, Fighter(BattleField.PoolFighter35, () => FigureRigs.Fighter35));
-            for (int k = 1; k <= 15; k++)
+            for (int k = 1; k <= SpecialSlots.SpecialCount; k++)
             {
                 string name = "PlayerStickman35MC" + k.ToString(CultureInfo.InvariantCulture);
                 ctx.AddPool(name, 1, SpecialFighter(name, k));
@@ -108,8 +107,8 @@ namespace Gatehold.Scene
             ctx.AddPool("PlayerBulletLaser", 12, Bullet("PlayerBulletLaser", EnemyStickman.LayerPiercing, BulletLook.Laser, false));
             ctx.AddPool("PlayerBulletFlame", 12, Bullet("PlayerBulletFlame", EnemyStickman.LayerPiercing, BulletLook.Flame, false));
 
-            ctx.AddPool(EnemyStickman.PoolAddCoin, 48, Coin(EnemyStickman.PoolAddCoin, Color.Hex("#FFFFFF")));
-            ctx.AddPool(EnemyStickman.PoolAddCoinOrange, 32, Coin(EnemyStickman.PoolAddCoinOrange, Color.Hex("#FF8F1F")));
+            ctx.AddPool(EnemyStickman.PoolAddCoin, 48, Coin(EnemyStickman.PoolAddCoin, Palette.Battle.CoinText));
+            ctx.AddPool(EnemyStickman.PoolAddCoinOrange, 32, Coin(EnemyStickman.PoolAddCoinOrange, Palette.Battle.BonusCoinText));
             ctx.AddPool(EnemyStickman.PoolHeadShot, 16, Effect(EnemyStickman.PoolHeadShot, EffectLook.HeadShot, 0.4f, 0.4f));
             ctx.AddPool(EnemyStickman.PoolBloodHit, 16, Effect(EnemyStickman.PoolBloodHit, EffectLook.BloodHit, 0.35f, 0.35f, new Vector3(-0.75f, 0f, 0f)));
             ctx.AddPool(EnemyStickman.PoolBlood, 16, Effect(EnemyStickman.PoolBlood, EffectLook.Blood, 0.6f, 0.6f));
@@ -131,7 +130,7 @@ namespace Gatehold.Scene
             // Made switched off: a locked gate's battlefield never wakes; its slot switches it on when bought.
             root.SetActive(false);
 
-            GameObject bg = Child("Background", root, Vector3.Zero);
+            GameObject bg = WorldParts.Child(root, "Background", Vector3.Zero);
             SpriteRenderer background = bg.AddComponent(new SpriteRenderer
             {
                 sprite = BattlefieldBackgrounds.Get(0),
@@ -140,14 +139,14 @@ namespace Gatehold.Scene
                 cullRadius = 6f,
             });
 
-            GameObject stickmanPos = Child("StickmanPos", root, StickmanAnchor);
-            GameObject enemyPos = Child("EnemyStickmanPos", root, EnemyAnchor);
+            GameObject stickmanPos = WorldParts.Child(root, "StickmanPos", StickmanAnchor);
+            GameObject enemyPos = WorldParts.Child(root, "EnemyStickmanPos", EnemyAnchor);
 
-            GameObject small = Child("SmallFire", root, StickmanAnchor + new Vector3(0.05f, -0.02f, 0f));
+            GameObject small = WorldParts.Child(root, "SmallFire", StickmanAnchor + new Vector3(0.05f, -0.02f, 0f));
             small.AddComponent(new EffectRenderer { look = EffectLook.SmallFire, sortingOrder = 15, cullRadius = 1f, scale = 1.1f });
             small.SetActive(false);
 
-            GameObject big = Child("BigFire", root, new Vector3(0f, -1.88f, 0f));
+            GameObject big = WorldParts.Child(root, "BigFire", new Vector3(0f, -1.88f, 0f));
             big.AddComponent(new EffectRenderer { look = EffectLook.BigFire, sortingOrder = -20, cullRadius = 6f });
             big.SetActive(false);
 
@@ -161,63 +160,40 @@ namespace Gatehold.Scene
             });
         }
 
-        private static GameObject Child(string name, GameObject parent, Vector3 at)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(parent.transform, false);
-            go.transform.localPosition = at;
-            return go;
-        }
-
-        private static SkeletonAnimation Figure(GameObject parent, string name, SkeletonData data, Vector3 at, float scale,
-            int order, string? skin = null, string? animation = null)
-        {
-            GameObject go = Child(name, parent, at);
-            go.transform.localScale = new Vector3(scale, scale, 1f);
-            return go.AddComponent(new SkeletonAnimation
-            {
-                skeletonData = data,
-                initialSkinName = skin,
-                startingAnimation = animation,
-                sortingOrder = order,
-            });
-        }
-
         /// <summary>An ordinary fighter: the figure (hidden until it shows up) and its muzzle anchor.</summary>
         public static Template Fighter(string name, System.Func<SkeletonData> data) => new(name, root =>
         {
-            SkeletonAnimation anim = Figure(root, "Anim", data(), Vector3.Zero, FigureScale, 10);
+            SkeletonAnimation anim = WorldParts.Figure(root, "Anim", data(), Vector3.Zero, FigureRigs.FigureScale, 10);
             anim.gameObject.SetActive(false);
-            GameObject muzzle = Child("SpawnBulletPos", root, FighterMuzzle);
+            GameObject muzzle = WorldParts.Child(root, "SpawnBulletPos", FighterMuzzle);
             root.AddComponent(new PlayerStickman { m_Anim = anim, m_SpawnBulletPos = muzzle });
         });
 
         /// <summary>
-        /// The special fighter of slot 11 + 2 (k − 1): the heavy gunner with his helper in front, firing from the
+        /// The special fighter number <paramref name="k"/> (see <see cref="SpecialSlots"/>): the heavy gunner with his helper in front, firing from the
         /// helper's weapon and his own rifle. Templates 5, 10 and 15 fire from one anchor per lane instead.
         /// </summary>
         public static Template SpecialFighter(string name, int k) => new(name, root =>
         {
-            SkeletonAnimation anim = Figure(root, "Anim", FigureRigs.Fighter35, Vector3.Zero, FigureScale, 10);
+            SkeletonAnimation anim = WorldParts.Figure(root, "Anim", FigureRigs.Fighter35, Vector3.Zero, FigureRigs.FigureScale, 10);
             anim.gameObject.SetActive(false);
             string skin = "mc_" + k.ToString("000", CultureInfo.InvariantCulture);
-            SkeletonAnimation helper = Figure(root, "AnimMC", FigureRigs.SecondFigure, HelperAt, FigureScale, 11, skin, "idle");
-            GameObject muzzle = Child("SpawnBulletPos", root, FighterMuzzle);
+            SkeletonAnimation helper = WorldParts.Figure(root, "AnimMC", FigureRigs.SecondFigure, HelperAt, FigureRigs.FigureScale, 11, skin, "idle");
+            GameObject muzzle = WorldParts.Child(root, "SpawnBulletPos", FighterMuzzle);
             string bullet = HeavyBullets[(k - 1) % HeavyBullets.Length];
             // The gunner's own rifle is the second anchor unless the helper throws rockets or flames, which a
             // rifle cannot; on the slots whose second anchor fires plain bullets it always is.
-            int slot = 11 + 2 * (k - 1);
             bool rifle = bullet == PlayerStickman.PoolBullet || bullet == PlayerStickman.PoolBulletHead
-                || bullet == "PlayerBulletLaser" || slot is 17 or 21 or 25 or 29 or 35;
+                || bullet == "PlayerBulletLaser" || SpecialSlots.SecondAnchorPlain(SpecialSlots.SpecialSlot(k));
             var anchors = new List<GameObject>
             {
-                Child("SpawnBulletPos2_0", root, HeavyMuzzle),
-                Child("SpawnBulletPos2_1", root, rifle ? FighterMuzzle : HeavyMuzzleLow),
-                Child("SpawnBulletPos2_2", root, HeavyMuzzleHigh),
+                WorldParts.Child(root, "SpawnBulletPos2_0", HeavyMuzzle),
+                WorldParts.Child(root, "SpawnBulletPos2_1", rifle ? FighterMuzzle : HeavyMuzzleLow),
+                WorldParts.Child(root, "SpawnBulletPos2_2", HeavyMuzzleHigh),
             };
             if (k % 5 == 0)
             {
-                anchors.Insert(1, Child("SpawnBulletPos2_3", root, HeavyMuzzleLow));
+                anchors.Insert(1, WorldParts.Child(root, "SpawnBulletPos2_3", HeavyMuzzleLow));
                 root.AddComponent(new PlayerStickmanMC5
                 {
                     m_Anim = anim,
@@ -245,8 +221,8 @@ namespace Gatehold.Scene
         public static Template Enemy(string name, System.Func<EnemyStickman> make, string skin) => new(name, root =>
         {
             root.layer = LayerEnemy;
-            root.transform.localScale = new Vector3(FigureScale, FigureScale, FigureScale);
-            SkeletonAnimation anim = Figure(root, "Anim", FigureRigs.Enemy, Vector3.Zero, 1f, 10, skin);
+            root.transform.localScale = new Vector3(FigureRigs.FigureScale, FigureRigs.FigureScale, FigureRigs.FigureScale);
+            SkeletonAnimation anim = WorldParts.Figure(root, "Anim", FigureRigs.Enemy, Vector3.Zero, 1f, 10, skin);
             anim.gameObject.SetActive(false);
             root.AddComponent(new BoxCollider2D { size = new Vector2(1.4f, 4.4f), offset = new Vector2(0.2f, 0.2f) });
             EnemyStickman enemy = make();
@@ -267,7 +243,7 @@ namespace Gatehold.Scene
         public static Template Effect(string name, EffectLook look, float life, float duration, Vector3 drawAt = default,
             float scale = 1f) => new(name, root =>
         {
-            GameObject drawer = drawAt == Vector3.Zero ? root : Child("Look", root, drawAt);
+            GameObject drawer = drawAt == Vector3.Zero ? root : WorldParts.Child(root, "Look", drawAt);
             drawer.AddComponent(new EffectRenderer { look = look, duration = duration, scale = scale, sortingOrder = 30, cullRadius = 1.5f * scale });
             root.AddComponent(new DestroyEffect { m_TimeDestroy = life });
         });
@@ -280,7 +256,7 @@ namespace Gatehold.Scene
                 size = CoinTextSize,
                 color = color,
                 outlineWidth = 0.022f,
-                outlineColor = Color.Hex("#2B2B2B"),
+                outlineColor = Palette.Ink,
                 sortingOrder = 40,
             });
             // The plain white hits are the many; a calmer screen thins out only those.
@@ -296,7 +272,7 @@ namespace Gatehold.Scene
             var sprites = new List<SpriteRenderer>();
             for (int i = 0; i < 10; i++)
             {
-                GameObject piece = Child("Piece" + i.ToString(CultureInfo.InvariantCulture), root, Vector3.Zero);
+                GameObject piece = WorldParts.Child(root, "Piece" + i.ToString(CultureInfo.InvariantCulture), Vector3.Zero);
                 pieces.Add(piece.AddComponent(new Rigidbody2D { gravityScale = 1.2f }));
                 float w = 0.35f + 0.06f * (i % 4);
                 sprites.Add(piece.AddComponent(new SpriteRenderer

@@ -33,7 +33,7 @@ namespace Gatehold.Scene
         public const float BarY = 7.6f;
         public const int LookCount = 5;
 
-        private static readonly float FighterToBattle = FighterScale / BattleScene.FigureScale;
+        private static readonly float FighterToBattle = FighterScale / FigureRigs.FigureScale;
 
         private static readonly Vector3[] s_explosions =
         {
@@ -45,7 +45,7 @@ namespace Gatehold.Scene
             var manager = new GameObject("BossFightManager").AddComponent(new BossFightManager());
             manager.m_FighterTemplate = Fighter("PlayerBoss", () => FigureRigs.Fighter);
             manager.m_FighterTemplate8 = Fighter("PlayerBoss8", () => FigureRigs.Fighter35);
-            for (int k = 1; k <= 15; k++) manager.m_FighterTemplatesMC.Add(SpecialFighter(k));
+            for (int k = 1; k <= SpecialSlots.SpecialCount; k++) manager.m_FighterTemplatesMC.Add(SpecialFighter(k));
             manager.m_GateList = ctx.slotList.gameObject.AddComponent(new CanvasGroup());
 
             Arena(manager);
@@ -57,7 +57,7 @@ namespace Gatehold.Scene
             var anim = hud.gameObject.AddComponent(new Animator { controller = AnimatorControllers.AttentionButton() });
             manager.m_ButtonBossFight = hud.gameObject.AddComponent(new ButtonBossFight
             {
-                m_Anim = anim, m_TextCountDown = ctx.hudBossCountdown, m_ComingColor = Color.white, m_ReadyColor = UiPalette.BossGold,
+                m_Anim = anim, m_TextCountDown = ctx.hudBossCountdown, m_ComingColor = Color.white, m_ReadyColor = Palette.Ui.BossGold,
             });
             UiParts.ClickSound(hud);
         }
@@ -71,7 +71,7 @@ namespace Gatehold.Scene
             arena.SetActive(false);
             manager.m_BattleField = arena;
 
-            GameObject bg = Child("Background", arena, new Vector3(0f, 0f, 40f));
+            GameObject bg = WorldParts.Child(arena, "Background", new Vector3(0f, 0f, 40f));
             bg.AddComponent(new SpriteRenderer
             {
                 sprite = BossArenaBackground.Instance,
@@ -82,30 +82,30 @@ namespace Gatehold.Scene
             for (int side = -1; side <= 1; side += 2)
             {
                 Vector2 at = BossArenaBackground.BrazierAt;
-                GameObject fire = Child(side < 0 ? "BrazierLeft" : "BrazierRight", arena, new Vector3(at.X * side, at.Y + 0.05f, 39f));
+                GameObject fire = WorldParts.Child(arena, side < 0 ? "BrazierLeft" : "BrazierRight", new Vector3(at.X * side, at.Y + 0.05f, 39f));
                 fire.AddComponent(new EffectRenderer { look = EffectLook.SmallFire, scale = 2.6f, sortingOrder = -90, cullRadius = 2f });
             }
 
-            manager.m_AnchorMan = Child("AnchorMan", arena, AnchorAt).transform;
-            GameObject stage = Child("BossStage", arena, StageAt);
+            manager.m_AnchorMan = WorldParts.Child(arena, "AnchorMan", AnchorAt).transform;
+            GameObject stage = WorldParts.Child(arena, "BossStage", StageAt);
             manager.m_Enemy = Boss(stage);
         }
 
         private static EnemyBoss Boss(GameObject stage)
         {
-            GameObject root = Child("EnemyBoss", stage, EnemyBoss.StandAt);
+            GameObject root = WorldParts.Child(stage, "EnemyBoss", EnemyBoss.StandAt);
             root.layer = BattleScene.LayerEnemy;
             // Tall enough to stop the bullets of every row of the grid, from the front row's to the back row's.
             root.AddComponent(new BoxCollider2D { size = new Vector2(2.3f, 9.5f), offset = new Vector2(-0.25f, 3.1f) });
             var boss = new EnemyBoss();
 
-            GameObject shadow = Child("Shadow", root, new Vector3(0.1f, 0.05f, 0.2f));
+            GameObject shadow = WorldParts.Child(root, "Shadow", new Vector3(0.1f, 0.05f, 0.2f));
             shadow.AddComponent(new SpriteRenderer { sprite = ShadowSprite.Instance, size = new Vector2(3.4f, 0.8f), sortingOrder = 5, cullRadius = 2f });
             boss.m_Shadow = shadow;
 
             for (int type = 0; type < LookCount; type++)
             {
-                GameObject look = Child("Look" + type.ToString(CultureInfo.InvariantCulture), root, Vector3.Zero);
+                GameObject look = WorldParts.Child(root, "Look" + type.ToString(CultureInfo.InvariantCulture), Vector3.Zero);
                 look.transform.localScale = new Vector3(BossScale, BossScale, 1f);
                 // Figures face +x: the boss turns round to face the fighters.
                 look.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
@@ -119,20 +119,20 @@ namespace Gatehold.Scene
                 look.SetActive(false);
             }
 
-            GameObject barBase = Child("HPBarBase", root, new Vector3(0f, BarY, -1f));
+            GameObject barBase = WorldParts.Child(root, "HPBarBase", new Vector3(0f, BarY, -1f));
             barBase.AddComponent(new SpriteRenderer { sprite = BossBarSprite.Base, size = new Vector2(3.55f, 0.5f), sortingOrder = 50, cullRadius = 2.5f });
             barBase.SetActive(false);
             boss.m_HPBarBase = barBase;
-            GameObject bar = Child("HPBar", root, new Vector3(-EnemyBoss.BarWidth * 0.5f, BarY, -1.1f));
+            GameObject bar = WorldParts.Child(root, "HPBar", new Vector3(-EnemyBoss.BarWidth * 0.5f, BarY, -1.1f));
             // The fill hangs right of the bar's left end, so scaling the bar shortens it towards the left.
-            GameObject fill = Child("Fill", bar, new Vector3(0.5f, 0f, 0f));
+            GameObject fill = WorldParts.Child(bar, "Fill", new Vector3(0.5f, 0f, 0f));
             fill.AddComponent(new SpriteRenderer { sprite = BossBarSprite.Fill, size = Vector2.One, sortingOrder = 51, cullRadius = 2.5f });
             bar.SetActive(false);
             boss.m_HPBar = bar;
 
             for (int i = 0; i < s_explosions.Length; i++)
             {
-                GameObject exp = Child("Explosion" + i.ToString(CultureInfo.InvariantCulture), root, s_explosions[i] + new Vector3(0f, 0f, -1.5f));
+                GameObject exp = WorldParts.Child(root, "Explosion" + i.ToString(CultureInfo.InvariantCulture), s_explosions[i] + new Vector3(0f, 0f, -1.5f));
                 exp.AddComponent(new EffectRenderer { look = EffectLook.BossBlast, duration = 0.8f, scale = 2.6f, sortingOrder = 60, cullRadius = 4f });
                 boss.m_Exps.Add(exp.AddComponent(new Animator { controller = BossAnimators.Explosion() }));
                 exp.SetActive(false);
@@ -143,28 +143,9 @@ namespace Gatehold.Scene
             return boss;
         }
 
-        private static GameObject Child(string name, GameObject parent, Vector3 at)
-        {
-            var go = new GameObject(name);
-            go.transform.SetParent(parent.transform, false);
-            go.transform.localPosition = at;
-            return go;
-        }
-
-        private static SkeletonAnimation Figure(GameObject parent, string name, SkeletonData data, Vector3 at, int order, string? skin = null,
-            string? animation = null)
-        {
-            GameObject go = Child(name, parent, at);
-            go.transform.localScale = new Vector3(FighterScale, FighterScale, 1f);
-            return go.AddComponent(new SkeletonAnimation
-            {
-                skeletonData = data, initialSkinName = skin, startingAnimation = animation, sortingOrder = order, cullRadius = 2.5f,
-            });
-        }
-
         private static GameObject Shadow(GameObject root)
         {
-            GameObject shadow = Child("Shadow", root, new Vector3(0.05f, 0.02f, 0.05f));
+            GameObject shadow = WorldParts.Child(root, "Shadow", new Vector3(0.05f, 0.02f, 0.05f));
             shadow.AddComponent(new SpriteRenderer { sprite = ShadowSprite.Instance, size = new Vector2(1.1f, 0.28f), sortingOrder = 5, cullRadius = 1f });
             shadow.SetActive(false);
             return shadow;
@@ -173,7 +154,7 @@ namespace Gatehold.Scene
         /// <summary>An ordinary gate's fighter (or gate 9's): the figure, hidden until it shows up, and its shadow.</summary>
         private static Template Fighter(string name, System.Func<SkeletonData> data) => new(name, root =>
         {
-            SkeletonAnimation anim = Figure(root, "Anim", data(), Vector3.Zero, 10);
+            SkeletonAnimation anim = WorldParts.Figure(root, "Anim", data(), Vector3.Zero, FighterScale, 10);
             root.AddComponent(new PlayerBoss { m_Anim = anim, m_Mesh = anim, m_Shadow = Shadow(root) });
         });
 
@@ -183,14 +164,14 @@ namespace Gatehold.Scene
         /// </summary>
         private static Template SpecialFighter(int k) => new("PlayerBossMC" + k.ToString(CultureInfo.InvariantCulture), root =>
         {
-            SkeletonAnimation anim = Figure(root, "Anim", FigureRigs.Fighter35, Vector3.Zero, 10);
+            SkeletonAnimation anim = WorldParts.Figure(root, "Anim", FigureRigs.Fighter35, Vector3.Zero, FighterScale, 10);
             string skin = "mc_" + k.ToString("000", CultureInfo.InvariantCulture);
-            SkeletonAnimation helper = Figure(root, "AnimMC", FigureRigs.SecondFigure, BattleScene.HelperAt * FighterToBattle, 11, skin, "idle");
+            SkeletonAnimation helper = WorldParts.Figure(root, "AnimMC", FigureRigs.SecondFigure, BattleScene.HelperAt * FighterToBattle, FighterScale, 11, skin, "idle");
             var anchors = new List<GameObject>
             {
-                Child("SpawnBulletPos2_0", root, BattleScene.HeavyMuzzle * FighterToBattle),
-                Child("SpawnBulletPos2_1", root, BattleScene.HeavyMuzzleLow * FighterToBattle),
-                Child("SpawnBulletPos2_2", root, BattleScene.HeavyMuzzleHigh * FighterToBattle),
+                WorldParts.Child(root, "SpawnBulletPos2_0", BattleScene.HeavyMuzzle * FighterToBattle),
+                WorldParts.Child(root, "SpawnBulletPos2_1", BattleScene.HeavyMuzzleLow * FighterToBattle),
+                WorldParts.Child(root, "SpawnBulletPos2_2", BattleScene.HeavyMuzzleHigh * FighterToBattle),
             };
             root.AddComponent(new PlayerBossMC
             {
@@ -213,39 +194,38 @@ namespace Gatehold.Scene
         {
             RectTransform root = RectTransform.Of(ctx.popupBossFight.gameObject);
 
-            RectTransform top = UiParts.Pinned("Top", root, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 150f));
-            Text name = UiParts.Label(top, "BossName", "BOSS 1", 110f, Vector2.Zero, new Vector2(900f, 150f), UiPalette.BossGold, outline: 7f);
+            RectTransform top = UiParts.Pinned(root, "Top", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 150f));
+            Text name = UiParts.Label(top, "BossName", "BOSS 1", 110f, Vector2.Zero, new Vector2(900f, 150f), Palette.Ui.BossGold, outline: 7f);
             name.raycastTarget = false;
             manager.m_TextBossName = name;
 
-            RectTransform army = UiParts.Node("Army", root, new Vector2(0f, 330f), new Vector2(1000f, 300f));
-            RectTransform band = UiParts.Node("Band", army, Vector2.Zero, new Vector2(1400f, 230f));
+            RectTransform army = UiParts.Node(root, "Army", new Vector2(0f, 330f), new Vector2(1000f, 300f));
+            RectTransform band = UiParts.Node(army, "Band", Vector2.Zero, new Vector2(1400f, 230f));
             band.gameObject.AddComponent(new Image
             {
-                color = UiPalette.BossButton, gradient = true, gradientColor = UiPalette.Red, outlineWidth = 8f, outlineColor = UiPalette.BossGold,
+                color = Palette.Ui.BossButton, gradient = true, gradientColor = Palette.Red, outlineWidth = 8f, outlineColor = Palette.Ui.BossGold,
                 raycastTarget = false,
             });
-            Text call = UiParts.Label(army, "Call", "FIGHT!", 220f, new Vector2(0f, 6f), new Vector2(1000f, 280f), UiPalette.BossGold, outline: 12f);
+            Text call = UiParts.Label(army, "Call", "FIGHT!", 220f, new Vector2(0f, 6f), new Vector2(1000f, 280f), Palette.Ui.BossGold, outline: 12f);
             call.raycastTarget = false;
             var animator = army.gameObject.AddComponent(new Animator { controller = BossAnimators.Banner() });
             army.gameObject.SetActive(false);
             manager.m_Army = animator;
 
-            RectTransform panel = UiParts.Pinned("Speed", root, new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(860f, 230f));
+            RectTransform panel = UiParts.Pinned(root, "Speed", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(860f, 230f));
             Text hint = UiParts.Label(panel, "Hint", "TAP ANYWHERE TO SHOOT FASTER!", 48f, new Vector2(0f, 62f), new Vector2(860f, 70f), Color.white, outline: 4f);
             hint.raycastTarget = false;
-            RectTransform track = UiParts.Node("Track", panel, new Vector2(30f, -40f), new Vector2(720f, 76f));
-            track.gameObject.AddComponent(new Image { color = UiPalette.Track, cornerRadius = 38f, outlineWidth = 6f, outlineColor = Color.white, raycastTarget = false });
-            RectTransform fillRt = UiParts.Node("Fill", track);
-            fillRt.Stretch(10f, 10f, 10f, 10f);
+            RectTransform track = UiParts.Node(panel, "Track", new Vector2(30f, -40f), new Vector2(720f, 76f));
+            track.gameObject.AddComponent(new Image { color = Palette.Ui.Track, cornerRadius = 38f, outlineWidth = 6f, outlineColor = Color.white, raycastTarget = false });
+            RectTransform fillRt = UiParts.Stretched(track, "Fill", 10f, 10f, 10f, 10f);
             manager.m_FillSpeed = fillRt.gameObject.AddComponent(new Image
             {
-                color = UiPalette.Orange, gradient = true, gradientColor = UiPalette.BossGold, cornerRadius = 28f,
+                color = Palette.Orange, gradient = true, gradientColor = Palette.Ui.BossGold, cornerRadius = 28f,
                 type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal, fillAmount = 0f, raycastTarget = false,
             });
             Text max = UiParts.Label(track, "Max", "x3", 44f, new Vector2(300f, 0f), new Vector2(100f, 70f), Color.white, outline: 4f);
             max.raycastTarget = false;
-            RectTransform bolt = UiParts.Node("Icon", panel, new Vector2(-370f, -40f), new Vector2(120f, 120f));
+            RectTransform bolt = UiParts.Node(panel, "Icon", new Vector2(-370f, -40f), new Vector2(120f, 120f));
             bolt.gameObject.AddComponent(new Image { sprite = BoosterIcon.Bolt, raycastTarget = false });
         }
 
@@ -254,13 +234,13 @@ namespace Gatehold.Scene
         private static void GoFight(SceneContext ctx)
         {
             UIPopup popup = ctx.popupGoFightBoss;
-            RectTransform panel = ctx.goFightBossPanel;
+            RectTransform panel = ctx.Panel(PopupName.PopupGoFightBoss);
             UiParts.CloseButton(popup, PopupScenes.RewardPanel);
             var go = popup.gameObject.AddComponent(new PopupGoBossFight { m_Title = ctx.goFightBossTitle });
 
-            RectTransform rays = UiParts.Node("Rays", panel, new Vector2(0f, 170f), new Vector2(760f, 760f));
-            rays.gameObject.AddComponent(new RaysGraphic { color = UiPalette.Red.WithAlpha(0.35f), glowColor = UiPalette.Orange.WithAlpha(0.45f) });
-            RectTransform portrait = UiParts.Node("Portrait", panel, new Vector2(0f, 150f), new Vector2(700f, 700f));
+            RectTransform rays = UiParts.Node(panel, "Rays", new Vector2(0f, 170f), new Vector2(760f, 760f));
+            rays.gameObject.AddComponent(new RaysGraphic { color = Palette.Red.WithAlpha(0.35f), glowColor = Palette.Orange.WithAlpha(0.45f) });
+            RectTransform portrait = UiParts.Node(panel, "Portrait", new Vector2(0f, 150f), new Vector2(700f, 700f));
             go.m_Portrait = portrait.gameObject.AddComponent(new SkeletonGraphic
             {
                 skeletonData = FigureRigs.Boss(0),
@@ -271,14 +251,14 @@ namespace Gatehold.Scene
             });
 
             RectTransform waiting = Group(panel, "NotReady");
-            UiParts.Label(waiting, "Caption", "The boss arrives in", 50f, new Vector2(0f, -300f), new Vector2(800f, 70f), UiPalette.TextMuted);
-            go.m_Countdown = UiParts.Label(waiting, "Countdown", "02:00", 150f, new Vector2(0f, -430f), new Vector2(800f, 170f), UiPalette.Red, outline: 6f);
+            UiParts.Label(waiting, "Caption", "The boss arrives in", 50f, new Vector2(0f, -300f), new Vector2(800f, 70f), Palette.Ui.TextMuted);
+            go.m_Countdown = UiParts.Label(waiting, "Countdown", "02:00", 150f, new Vector2(0f, -430f), new Vector2(800f, 170f), Palette.Red, outline: 6f);
             go.m_NotReady = waiting.gameObject;
 
             RectTransform ready = Group(panel, "Ready");
-            UiParts.Label(ready, "Caption", "Your strongest gates each send a fighter.", 40f, new Vector2(0f, -285f), new Vector2(820f, 60f), UiPalette.TextDark);
-            UiParts.Label(ready, "Hint", "Tap anywhere to make them shoot faster!", 40f, new Vector2(0f, -340f), new Vector2(820f, 60f), UiPalette.TextMuted, bold: false);
-            Button fight = UiParts.MainAction(ready, "FIGHT!", PopupScenes.RewardPanel, UiPalette.Red, "ButtonFight");
+            UiParts.Label(ready, "Caption", "Your strongest gates each send a fighter.", 40f, new Vector2(0f, -285f), new Vector2(820f, 60f), Palette.Ui.Text);
+            UiParts.Label(ready, "Hint", "Tap anywhere to make them shoot faster!", 40f, new Vector2(0f, -340f), new Vector2(820f, 60f), Palette.Ui.TextMuted, bold: false);
+            Button fight = UiParts.MainAction(ready, "FIGHT!", PopupScenes.RewardPanel, Palette.Red, "ButtonFight");
             UiParts.ClickSound(fight);
             fight.onClick.AddListener(go.OnFight);
             go.m_Ready = ready.gameObject;
@@ -286,8 +266,7 @@ namespace Gatehold.Scene
 
         private static RectTransform Group(RectTransform parent, string name)
         {
-            RectTransform rt = UiParts.Node(name, parent);
-            rt.Stretch();
+            RectTransform rt = UiParts.Stretched(parent, name);
             return rt;
         }
 
@@ -296,11 +275,11 @@ namespace Gatehold.Scene
         private static void Result(SceneContext ctx)
         {
             PopupResultBoss popup = ctx.playScene.m_PopupResultBoss!;
-            RectTransform panel = ctx.resultBossPanel;
+            RectTransform panel = ctx.Panel(PopupName.PopupResultBoss);
 
             RectTransform win = Group(panel, "Win");
-            UiParts.Label(win, "Title", "VICTORY!", 120f, new Vector2(0f, 535f), new Vector2(820f, 150f), UiPalette.BossGold, outline: 7f);
-            UiParts.Label(win, "Subtitle", "The boss left a chest behind!", 40f, new Vector2(0f, 432f), new Vector2(800f, 56f), UiPalette.TextMuted);
+            UiParts.Label(win, "Title", "VICTORY!", 120f, new Vector2(0f, 535f), new Vector2(820f, 150f), Palette.Ui.BossGold, outline: 7f);
+            UiParts.Label(win, "Subtitle", "The boss left a chest behind!", 40f, new Vector2(0f, 432f), new Vector2(800f, 56f), Palette.Ui.TextMuted);
             popup.m_Anim = RewardScene.Chest(win);
             GameObject money = RewardScene.Card(win, RewardCardGraphic.Kind.Money);
             RectTransform.Of(money).anchoredPosition = new Vector2(-165f, 225f);
@@ -312,7 +291,7 @@ namespace Gatehold.Scene
             popup.m_TextEarning = RewardScene.Amount(RectTransform.Of(money), new Vector2(165f, -515f));
 
             // Under the chest, where the amount comes out: nothing else is ever pressed there.
-            Button open = RewardScene.ClaimButton(win, new Vector2(0f, -300f), "Open", UiPalette.Green, new Vector2(460f, 160f));
+            Button open = RewardScene.ClaimButton(win, new Vector2(0f, -300f), "Open", Palette.Green, new Vector2(460f, 160f));
             open.gameObject.name = "ButtonOpen";
             open.onClick.AddListener(popup.OnOpen);
             popup.m_ButtonOpen = open.gameObject;
@@ -326,16 +305,16 @@ namespace Gatehold.Scene
             popup.m_Win = win.gameObject;
 
             RectTransform lose = Group(panel, "Lose");
-            UiParts.Label(lose, "Title", "DEFEATED", 120f, new Vector2(0f, 520f), new Vector2(820f, 150f), UiPalette.Red, outline: 7f);
-            RectTransform rays = UiParts.Node("Rays", lose, new Vector2(0f, 170f), new Vector2(640f, 640f));
-            rays.gameObject.AddComponent(new RaysGraphic { color = UiPalette.Red.WithAlpha(0.25f), glowColor = UiPalette.Red.WithAlpha(0.3f), turnSpeed = 6f });
-            RectTransform portrait = UiParts.Node("Portrait", lose, new Vector2(0f, 150f), new Vector2(600f, 560f));
+            UiParts.Label(lose, "Title", "DEFEATED", 120f, new Vector2(0f, 520f), new Vector2(820f, 150f), Palette.Red, outline: 7f);
+            RectTransform rays = UiParts.Node(lose, "Rays", new Vector2(0f, 170f), new Vector2(640f, 640f));
+            rays.gameObject.AddComponent(new RaysGraphic { color = Palette.Red.WithAlpha(0.25f), glowColor = Palette.Red.WithAlpha(0.3f), turnSpeed = 6f });
+            RectTransform portrait = UiParts.Node(lose, "Portrait", new Vector2(0f, 150f), new Vector2(600f, 560f));
             popup.m_LosePortrait = portrait.gameObject.AddComponent(new SkeletonGraphic
             {
                 skeletonData = FigureRigs.Boss(0), startingAnimation = EnemyBoss.IdleAnimation, fitHeight = 8.6f,
                 origin = new Vector2(0.5f, 0.04f), mirrored = true,
             });
-            UiParts.Label(lose, "Caption", "Damage dealt", 50f, new Vector2(0f, -190f), new Vector2(800f, 70f), UiPalette.TextMuted);
+            UiParts.Label(lose, "Caption", "Damage dealt", 50f, new Vector2(0f, -190f), new Vector2(800f, 70f), Palette.Ui.TextMuted);
             popup.m_TextEarningLose = RewardScene.Amount(lose, new Vector2(0f, -290f));
             Button loseClaim = RewardScene.ClaimButton(lose, new Vector2(-215f, -480f), "Claim");
             loseClaim.onClick.AddListener(popup.OnClaim);

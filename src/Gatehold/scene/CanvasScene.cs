@@ -1,4 +1,5 @@
 using System.Numerics;
+using Gatehold.Battle;
 using Gatehold.Engine;
 using Gatehold.UI;
 
@@ -17,17 +18,13 @@ namespace Gatehold.Scene
         public const float DockHeight = 140f;
         /// <summary>What the HUD covers at the top of the screen; the gate list fills the rest.</summary>
         public const float HudHeight = TopBarHeight + DockHeight;
-        public const int Rows = 62;
-        public const float RowPitch = 380f;
-        /// <summary>The list content's anchored y with gate 1 resting on the list's bottom edge (the lowest scroll).</summary>
-        public const float BottomY = 24000f;
 
         public static void Build(SceneContext ctx)
         {
             var canvasObject = new GameObject("PlayScene");
             RectTransform.Of(canvasObject);
             ctx.canvas = canvasObject;
-            canvasObject.AddComponent(new CanvasScaler { referenceResolution = new Vector2(1080f, 1920f), matchWidthOrHeight = 1f });
+            ctx.canvasScaler = canvasObject.AddComponent(new CanvasScaler { referenceResolution = new Vector2(1080f, 1920f), matchWidthOrHeight = 1f });
             ctx.uiCanvas = canvasObject.AddComponent(new Canvas());
 
             // The list comes first among the canvas's children, so the bar and the popups draw over it.
@@ -38,13 +35,10 @@ namespace Gatehold.Scene
         }
 
         /// <summary>
-        /// The gate list fills the screen below the top bar and its dock. Its content spans exactly the 62 rows, which stack
-        /// upward 380 apart from gate 1. The content hangs from the list's bottom edge with its pivot 24000
-        /// units above its own bottom edge, so the follow rule's anchored y reads directly: at y = 24000 the
-        /// content's bottom, and gate 1's, rest on the list's bottom edge (the lowest the list scrolls), and
-        /// y = 24960 − 380 × i shows gate i with its centre 190 units above the middle of the reference screen.
-        /// Scrolling the other way stops when gate 62's top meets the dock (y = list height + 24000 − 23560,
-        /// 2000 on the reference screen), so the rule's smaller values for the top gates settle there.
+        /// The gate list fills the screen below the top bar and its dock; its content spans exactly the 62 rows and
+        /// hangs from the list's bottom edge (see <see cref="SlotListLayout"/>). Scrolling up stops when gate 62's
+        /// top meets the dock (y = list height + 24000 − 23560, 2000 on the reference screen), so the follow
+        /// rule's smaller values for the top gates settle there.
         /// </summary>
         private static void BuildSlotList(SceneContext ctx)
         {
@@ -57,10 +51,9 @@ namespace Gatehold.Scene
 
             RectTransform content = RectTransform.Create("Content", list);
             content.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-            float height = Rows * RowPitch;
-            content.sizeDelta = new Vector2(1080f, height);
-            content.pivot = new Vector2(0.5f, BottomY / height);
-            content.anchoredPosition = new Vector2(0f, BottomY);
+            content.sizeDelta = SlotListLayout.ContentSize;
+            content.pivot = SlotListLayout.ContentPivot;
+            content.anchoredPosition = new Vector2(0f, SlotListLayout.BottomY);
 
             ctx.slotList = list.gameObject.AddComponent(new ScrollRect { content = content, viewport = list });
             ctx.slotContent = content;

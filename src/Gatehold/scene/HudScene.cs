@@ -58,60 +58,56 @@ namespace Gatehold.Scene
         /// </summary>
         private static RectTransform Dock(RectTransform root)
         {
-            RectTransform dock = UiParts.Node("Dock", root);
+            RectTransform dock = UiParts.Node(root, "Dock");
             dock.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
             dock.pivot = new Vector2(0.5f, 1f);
             dock.sizeDelta = new Vector2(0f, DockHeight);
             dock.anchoredPosition = new Vector2(0f, -BarHeight);
-            RectTransform bg = UiParts.Node("Background", dock);
-            bg.Stretch();
+            RectTransform bg = UiParts.Stretched(dock, "Background");
             // It catches the pointer, so a tap between its buttons is not a touch on the gate drawn behind it.
-            bg.gameObject.AddComponent(new Image { color = UiPalette.BarBottom, gradient = true, gradientColor = UiPalette.DockBottom });
-            RectTransform edge = UiParts.Node("Edge", dock);
+            bg.gameObject.AddComponent(new Image { color = Palette.Ui.BarBottom, gradient = true, gradientColor = Palette.Ui.DockBottom });
+            RectTransform edge = UiParts.Node(dock, "Edge");
             edge.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
             edge.pivot = new Vector2(0.5f, 0f);
             edge.sizeDelta = new Vector2(0f, 8f);
             edge.anchoredPosition = Vector2.Zero;
-            edge.gameObject.AddComponent(new Image { color = UiPalette.Gold, raycastTarget = false });
-            return UiParts.Pinned("Content", dock, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(ColumnWidth, DockHeight));
+            edge.gameObject.AddComponent(new Image { color = Palette.Gold, raycastTarget = false });
+            return UiParts.Pinned(dock, "Content", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(ColumnWidth, DockHeight));
         }
 
         /// <summary>The top bar; returns its centred column, with the level-up bar's track.</summary>
         private static RectTransform TopBar(SceneContext ctx, PopupIngame hud, RectTransform root, out RectTransform track)
         {
-            RectTransform bar = UiParts.Node("TopBar", root);
+            RectTransform bar = UiParts.Node(root, "TopBar");
             bar.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
             bar.pivot = new Vector2(0.5f, 1f);
             bar.sizeDelta = new Vector2(0f, BarHeight);
             bar.anchoredPosition = Vector2.Zero;
 
-            RectTransform bg = UiParts.Node("Background", bar);
-            bg.Stretch();
-            bg.gameObject.AddComponent(new Image { color = UiPalette.BarTop, gradient = true, gradientColor = UiPalette.BarBottom });
+            RectTransform bg = UiParts.Stretched(bar, "Background");
+            bg.gameObject.AddComponent(new Image { color = Palette.Ui.BarTop, gradient = true, gradientColor = Palette.Ui.BarBottom });
 
-            RectTransform row = UiParts.Pinned("Content", bar, new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(ColumnWidth, BarHeight));
+            RectTransform row = UiParts.Pinned(bar, "Content", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(ColumnWidth, BarHeight));
 
-            RectTransform coin = UiParts.Node("Coin", row, new Vector2(-478f, 0f), new Vector2(88f, 88f));
+            RectTransform coin = UiParts.Node(row, "Coin", new Vector2(-478f, 0f), new Vector2(88f, 88f));
             coin.gameObject.AddComponent(new Image { sprite = UiIcon.Coin, raycastTarget = false });
             hud.m_TextMoney = UiParts.Label(row, "Money", "$0", 72f, new Vector2(-290f, 0f), new Vector2(276f, 100f),
-                UiPalette.Gold, TextAnchor.MiddleLeft, outline: 4f);
+                Palette.Gold, TextAnchor.MiddleLeft, outline: 4f);
 
             hud.m_TextLevel = UiParts.Label(row, "Level", "Level 1", 40f, new Vector2(10f, 40f), new Vector2(310f, 52f),
                 Color.white, outline: 3f);
-            track = UiParts.Node("LevelUpBar", row, new Vector2(10f, -24f), new Vector2(310f, 44f));
-            track.gameObject.AddComponent(new Image { color = UiPalette.Track, cornerRadius = 22f, raycastTarget = false });
-            RectTransform fill = UiParts.Node("Fill", track);
-            fill.Stretch(6f, 6f, 6f, 6f);
+            track = UiParts.Node(row, "LevelUpBar", new Vector2(10f, -24f), new Vector2(310f, 44f));
+            track.gameObject.AddComponent(new Image { color = Palette.Ui.Track, cornerRadius = 22f, raycastTarget = false });
+            RectTransform fill = UiParts.Stretched(track, "Fill", 6f, 6f, 6f, 6f);
             hud.m_LevelUpProgress = fill.gameObject.AddComponent(new Image
             {
-                color = UiPalette.Gold, cornerRadius = 16f, type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal,
+                color = Palette.Gold, cornerRadius = 16f, type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal,
                 fillAmount = 0f, raycastTarget = false,
             });
-            RectTransform frame = UiParts.Node("Frame", track);
-            frame.Stretch();
-            frame.gameObject.AddComponent(new Image { color = Color.clear, cornerRadius = 22f, outlineWidth = 4f, outlineColor = UiPalette.Ink, raycastTarget = false });
+            RectTransform frame = UiParts.Stretched(track, "Frame");
+            frame.gameObject.AddComponent(new Image { color = Color.clear, cornerRadius = 22f, outlineWidth = 4f, outlineColor = Palette.Ink, raycastTarget = false });
 
-            RectTransform levelUp = UiParts.Node("ButtonLevelUp", row, new Vector2(238f, -4f), new Vector2(124f, 124f));
+            RectTransform levelUp = UiParts.Node(row, "ButtonLevelUp", new Vector2(238f, -4f), new Vector2(124f, 124f));
             var look = levelUp.gameObject.AddComponent(new LevelUpButtonGraphic());
             hud.m_ButtonLevelUp = levelUp.gameObject.AddComponent(new Button { targetGraphic = look, interactable = false });
             hud.m_ButtonLevelUp.onClick.AddListener(hud.OnLevelUp);
@@ -134,27 +130,26 @@ namespace Gatehold.Scene
         /// </summary>
         private static T Booster<T>(RectTransform dock, string name, float x, ISprite icon) where T : BoosterButton, new()
         {
-            RectTransform rt = UiParts.Pinned(name, dock, new Vector2(0f, 0.5f), new Vector2(x, 0f), BoosterSize);
-            var face = rt.gameObject.AddComponent(new UiButtonGraphic { color = Color.white, cornerRadius = 34f, lip = 10f });
-            Button button = rt.gameObject.AddComponent(new Button { targetGraphic = face });
+            RectTransform rt = UiParts.Pinned(dock, name, new Vector2(0f, 0.5f), new Vector2(x, 0f), BoosterSize);
+            Button button = UiParts.FaceButton(rt, Color.white, 34f, 10f);
 
-            RectTransform pic = UiParts.Pinned("Icon", rt, new Vector2(0f, 0.5f), new Vector2(56f, 4f), new Vector2(88f, 88f));
+            RectTransform pic = UiParts.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(56f, 4f), new Vector2(88f, 88f));
             pic.gameObject.AddComponent(new Image { sprite = icon, raycastTarget = false });
 
-            Text caption = UiParts.Label(rt, "Caption", BoosterButton.IdleCaption, 32f, Vector2.Zero, Vector2.Zero, UiPalette.Ink);
+            Text caption = UiParts.Label(rt, "Caption", BoosterButton.IdleCaption, 32f, Vector2.Zero, Vector2.Zero, Palette.Ink);
             Beside(caption.rectTransform!, 14f, 20f);
 
-            RectTransform bar = UiParts.Node("Fill", rt);
+            RectTransform bar = UiParts.Node(rt, "Fill");
             Beside(bar, 22f, 58f);
-            bar.gameObject.AddComponent(new Image { color = Color.Hex("#3A3A3A"), cornerRadius = 14f, raycastTarget = false });
+            bar.gameObject.AddComponent(new Image { color = Palette.Ui.BoostTrack, cornerRadius = 14f, raycastTarget = false });
             Image used = bar.gameObject.AddComponent(new Image
             {
-                color = UiPalette.Green, cornerRadius = 14f, type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal,
-                outlineWidth = 4f, outlineColor = UiPalette.Ink, raycastTarget = false,
+                color = Palette.Green, cornerRadius = 14f, type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal,
+                outlineWidth = 4f, outlineColor = Palette.Ink, raycastTarget = false,
             });
             bar.gameObject.SetActive(false);
 
-            Text time = UiParts.Label(rt, "Time", "05:00", 34f, Vector2.Zero, Vector2.Zero, UiPalette.Ink);
+            Text time = UiParts.Label(rt, "Time", "05:00", 34f, Vector2.Zero, Vector2.Zero, Palette.Ink);
             Beside(time.rectTransform!, 50f, 14f);
             time.gameObject.SetActive(false);
 
@@ -176,23 +171,15 @@ namespace Gatehold.Scene
             rt.offsetMax = new Vector2(-14f, -top);
         }
 
-        private static void Bottom(RectTransform rt, float left, float bottom, float right, float height)
-        {
-            rt.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
-            rt.offsetMin = new Vector2(left, bottom);
-            rt.offsetMax = new Vector2(-right, bottom + height);
-        }
-
         /// <summary>
         /// The boss button on the dock's right: a dark pill with the boss's skull on its left and, beside it,
         /// "Boss is coming" over the time left, or "FIGHT NOW!". Hidden until the boss fight opens.
         /// </summary>
         private static Button BossButton(RectTransform dock, float x, out Text countdown)
         {
-            RectTransform rt = UiParts.Pinned("ButtonBossFight", dock, new Vector2(1f, 0.5f), new Vector2(x, 4f), BossButtonSize);
-            var face = rt.gameObject.AddComponent(new UiButtonGraphic { color = UiPalette.BossButton, cornerRadius = 40f, lip = 10f });
-            Button b = rt.gameObject.AddComponent(new Button { targetGraphic = face });
-            RectTransform pic = UiParts.Pinned("Icon", rt, new Vector2(0f, 0.5f), new Vector2(52f, 4f), new Vector2(88f, 88f));
+            RectTransform rt = UiParts.Pinned(dock, "ButtonBossFight", new Vector2(1f, 0.5f), new Vector2(x, 4f), BossButtonSize);
+            Button b = UiParts.FaceButton(rt, Palette.Ui.BossButton, 40f, 10f);
+            RectTransform pic = UiParts.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(52f, 4f), new Vector2(88f, 88f));
             pic.gameObject.AddComponent(new Image { sprite = UiIcon.Boss, raycastTarget = false });
             countdown = UiParts.Label(rt, "Time", "", 25f, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
             countdown.rectTransform!.SetAnchors(Vector2.Zero, Vector2.One);
@@ -206,7 +193,7 @@ namespace Gatehold.Scene
         /// <summary>A round button on the dock's right, its countdown along its foot; hidden at first.</summary>
         private static Button SideButton(RectTransform dock, string name, ISprite icon, float x)
         {
-            RectTransform rt = UiParts.Pinned(name, dock, new Vector2(1f, 0.5f), new Vector2(x, 6f), new Vector2(SideButtonSize, SideButtonSize));
+            RectTransform rt = UiParts.Pinned(dock, name, new Vector2(1f, 0.5f), new Vector2(x, 6f), new Vector2(SideButtonSize, SideButtonSize));
             var image = rt.gameObject.AddComponent(new Image { sprite = icon });
             Button b = rt.gameObject.AddComponent(new Button { targetGraphic = image });
             UiParts.Label(rt, "Time", "", 30f, new Vector2(0f, -50f), new Vector2(150f, 40f), Color.white, outline: 3f);

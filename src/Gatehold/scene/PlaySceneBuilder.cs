@@ -46,7 +46,7 @@ namespace Gatehold.Scene
                 ServiceScene.Build(ctx);
 
                 CanvasScene.Build(ctx);
-                ctx.cameraScaler.m_Canvas = ctx.canvas.GetComponent<CanvasScaler>();
+                ctx.cameraScaler.m_Canvas = ctx.canvasScaler;
                 ComfortScene.Controllers(ctx);
                 HudScene.Build(ctx);
                 PopupScenes.Build(ctx);

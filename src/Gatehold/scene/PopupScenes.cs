@@ -27,17 +27,17 @@ namespace Gatehold.Scene
             PlayScene scene = ctx.playScene;
             scene.m_PopupOfflineReward = Feature<PopupOfflineReward>(ctx, PopupName.PopupOfflineReward, "WELCOME BACK!", RewardPanel);
             scene.m_PopupLevelUpReward = Feature<PopupLevelUpReward>(ctx, PopupName.PopupLevelUp, "LEVEL UP!", RewardPanel);
-            scene.m_PopupUpgradeSlot = Feature<PopupUpgradeSlot>(ctx, PopupName.PopupUpgradeSlot, "UPGRADE", UpgradePanel, UiPalette.Blue, close: true);
+            scene.m_PopupUpgradeSlot = Feature<PopupUpgradeSlot>(ctx, PopupName.PopupUpgradeSlot, "UPGRADE", UpgradePanel, Palette.Blue, close: true);
             Plain(ctx, PopupName.PopupPresstigeSlot, "PRESTIGE", "");
             Plain(ctx, PopupName.PopupAskPushOffline, "NOTIFICATIONS", "");
             scene.m_PopupBonusBox = Feature<PopupBonusBox>(ctx, PopupName.PopupBonusBox, "BONUS BOX", RewardPanel);
             // The boss fight's own HUD: nothing covers the arena. The boss part fills these three.
             ctx.popupBossFight = UiParts.PopupRoot(ctx, PopupName.PopupBossFight);
             UIPopup result = UiParts.PopupRoot(ctx, PopupName.PopupResultBoss);
-            ctx.resultBossPanel = UiParts.Frame(result, "BOSS FIGHT", RewardPanel, UiPalette.Red);
+            ctx.panels[PopupName.PopupResultBoss] = UiParts.Frame(result, "BOSS FIGHT", RewardPanel, Palette.Red);
             scene.m_PopupResultBoss = result.gameObject.AddComponent(new PopupResultBoss());
             ctx.popupGoFightBoss = UiParts.PopupRoot(ctx, PopupName.PopupGoFightBoss);
-            ctx.goFightBossPanel = UiParts.Frame(ctx.popupGoFightBoss, "BOSS FIGHT", RewardPanel, out ctx.goFightBossTitle, UiPalette.Red);
+            ctx.panels[PopupName.PopupGoFightBoss] = UiParts.Frame(ctx.popupGoFightBoss, "BOSS FIGHT", RewardPanel, out ctx.goFightBossTitle, Palette.Red);
 
             Plain(ctx, PopupName.PopupMainMenu, "GATEHOLD", "Welcome, gatekeeper!");
             Plain(ctx, PopupName.PopupResult, "RESULT", "Well played!");
@@ -58,7 +58,7 @@ namespace Gatehold.Scene
             where T : Behaviour, new()
         {
             UIPopup popup = UiParts.PopupRoot(ctx, name);
-            UiParts.Frame(popup, title, panel, ribbon);
+            ctx.panels[name] = UiParts.Frame(popup, title, panel, ribbon);
             if (close) UiParts.CloseButton(popup, panel);
             return popup.gameObject.AddComponent(new T());
         }
@@ -68,7 +68,7 @@ namespace Gatehold.Scene
         {
             UIPopup popup = UiParts.PopupRoot(ctx, name);
             RectTransform panel = UiParts.Frame(popup, title, MenuPanel);
-            if (body.Length > 0) UiParts.Label(panel, "Body", body, 60f, new Vector2(0f, 20f), new Vector2(780f, 200f), UiPalette.TextDark);
+            if (body.Length > 0) UiParts.Label(panel, "Body", body, 60f, new Vector2(0f, 20f), new Vector2(780f, 200f), Palette.Ui.Text);
             UiParts.CloseButton(popup, MenuPanel);
             return popup;
         }
@@ -92,17 +92,17 @@ namespace Gatehold.Scene
             UiParts.Action(vibrate, ButtonName.ButtonVibrate);
             VibrationManager vibration = ctx.vibration;
             vibrate.onClick.AddListener(vibration.OnSettingVibrate);
-            vibration.m_ImageVibrate = vibrate.gameObject.GetComponent<Image>();
+            vibration.m_ImageVibrate = (Image)vibrate.targetGraphic!;
             vibration.m_EnableSprite = UiIcon.VibrateOn;
             vibration.m_DisableSprite = UiIcon.VibrateOff;
 
             Button openAids = UiParts.ChunkyButton(panel, "ButtonAids", "Player aids", new Vector2(0f, top - 410f), new Vector2(560f, 110f),
-                UiPalette.Blue, 50f);
+                Palette.Blue, 50f);
             UiParts.ClickSound(openAids);
             openAids.onClick.AddListener(static () => UIManager.Instance.ShowPopup(PopupName.PopupAids));
 
-            RectTransform policy = UiParts.Node("ButtonPolicy", panel, new Vector2(0f, top - 525f), new Vector2(420f, 70f));
-            Text link = policy.gameObject.AddComponent(new Text { text = "Privacy policy", fontSize = 42f, color = UiPalette.Blue, raycastTarget = true });
+            RectTransform policy = UiParts.Node(panel, "ButtonPolicy", new Vector2(0f, top - 525f), new Vector2(420f, 70f));
+            Text link = policy.gameObject.AddComponent(new Text { text = "Privacy policy", fontSize = 42f, color = Palette.Blue, raycastTarget = true });
             Button policyButton = policy.gameObject.AddComponent(new Button { targetGraphic = link, pressedScale = 0.97f });
             UiParts.Action(policyButton, ButtonName.ButtonPolicy);
 
@@ -118,7 +118,7 @@ namespace Gatehold.Scene
         private static Button SettingToggle(RectTransform panel, string name, string caption, ISprite icon, float x, float y)
         {
             Button b = UiParts.IconButton(panel, "Button" + name, icon, new Vector2(x, y), 150f);
-            UiParts.Label(panel, name + "Label", caption, 44f, new Vector2(x, y - 110f), new Vector2(260f, 60f), UiPalette.TextDark);
+            UiParts.Label(panel, name + "Label", caption, 44f, new Vector2(x, y - 110f), new Vector2(260f, 60f), Palette.Ui.Text);
             return b;
         }
 
@@ -139,14 +139,14 @@ namespace Gatehold.Scene
         {
             var size = new Vector2(900f, 900f);
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupPause);
-            RectTransform panel = UiParts.Frame(popup, "PAUSE", size, UiPalette.Blue);
+            RectTransform panel = UiParts.Frame(popup, "PAUSE", size, Palette.Blue);
             UiParts.CloseButton(popup, size);
-            UiParts.Label(panel, "Body", "Paused", 110f, new Vector2(0f, 220f), new Vector2(760f, 150f), UiPalette.TextDark);
+            UiParts.Label(panel, "Body", "Paused", 110f, new Vector2(0f, 220f), new Vector2(760f, 150f), Palette.Ui.Text);
 
-            Button stats = UiParts.ChunkyButton(panel, "ButtonStats", "Stats", new Vector2(-180f, 30f), new Vector2(320f, 130f), UiPalette.Blue, 56f);
+            Button stats = UiParts.ChunkyButton(panel, "ButtonStats", "Stats", new Vector2(-180f, 30f), new Vector2(320f, 130f), Palette.Blue, 56f);
             UiParts.ClickSound(stats);
             stats.onClick.AddListener(static () => UIManager.Instance.ShowPopup(PopupName.PopupStats));
-            Button shop = UiParts.ChunkyButton(panel, "ButtonShop", "Shop", new Vector2(180f, 30f), new Vector2(320f, 130f), UiPalette.Orange, 56f);
+            Button shop = UiParts.ChunkyButton(panel, "ButtonShop", "Shop", new Vector2(180f, 30f), new Vector2(320f, 130f), Palette.Orange, 56f);
             UiParts.Action(shop, ButtonName.ButtonShop);
 
             Button resume = UiParts.MainAction(panel, "Resume", size, name: "ButtonResume");
@@ -158,20 +158,17 @@ namespace Gatehold.Scene
         {
             var size = new Vector2(900f, 820f);
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupShop);
-            RectTransform panel = UiParts.Frame(popup, "SHOP", size, UiPalette.Blue);
+            RectTransform panel = UiParts.Frame(popup, "SHOP", size, Palette.Blue);
             UiParts.CloseButton(popup, size);
 
             UiParts.Label(panel, "RemoveAdsLabel", "Remove ads", 64f, new Vector2(-120f, 150f), new Vector2(480f, 100f),
-                UiPalette.TextDark, TextAnchor.MiddleLeft);
+                Palette.Ui.Text, TextAnchor.MiddleLeft);
             UiParts.Label(panel, "RemoveAdsNote", "Rewarded videos stay available", 36f, new Vector2(-40f, 70f), new Vector2(640f, 56f),
-                UiPalette.TextMuted, TextAnchor.MiddleLeft, bold: false);
+                Palette.Ui.TextMuted, TextAnchor.MiddleLeft, bold: false);
 
             Button toggle = UiParts.Switch(panel, "RemoveAdsSwitch", new Vector2(270f, 150f), out SwitchLook look);
             UiParts.Action(toggle, ButtonName.ButtonRemoveAds);
-            toggle.gameObject.AddComponent(new RemoveAdsSwitch
-            {
-                m_Button = toggle, m_Knob = look.m_Knob, m_Track = look.m_Track, m_TextState = look.m_TextState, m_KnobTravel = look.m_KnobTravel,
-            });
+            toggle.gameObject.AddComponent(new RemoveAdsSwitch { m_Button = toggle, m_Look = look });
 
             Button done = UiParts.MainAction(RectTransform.Of(popup.gameObject), "Done", size, name: "ButtonDone");
             UiParts.Action(done, ButtonName.ButtonClose);
@@ -182,9 +179,9 @@ namespace Gatehold.Scene
         {
             Vector2 size = ComfortScene.StatsPanel;
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupStats);
-            UiParts.Frame(popup, "STATS", size, UiPalette.Blue);
+            RectTransform panel = UiParts.Frame(popup, "STATS", size, Palette.Blue);
             UiParts.CloseButton(popup, size);
-            ComfortScene.Stats(popup, size);
+            ComfortScene.Stats(popup, panel, size);
             Button done = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiParts.Action(done, ButtonName.ButtonClose);
         }
@@ -195,14 +192,14 @@ namespace Gatehold.Scene
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupRateUs);
             RectTransform panel = UiParts.Frame(popup, "RATE US", size);
             UiParts.CloseButton(popup, size);
-            UiParts.Label(panel, "Question", "Enjoying Gatehold?", 72f, new Vector2(0f, 250f), new Vector2(800f, 110f), UiPalette.TextDark);
+            UiParts.Label(panel, "Question", "Enjoying Gatehold?", 72f, new Vector2(0f, 250f), new Vector2(800f, 110f), Palette.Ui.Text);
             for (int i = 0; i < 5; i++)
             {
-                RectTransform star = UiParts.Node("Star" + i, panel, new Vector2((i - 2) * 140f, 90f), new Vector2(120f, 120f));
+                RectTransform star = UiParts.Node(panel, "Star" + i, new Vector2((i - 2) * 140f, 90f), new Vector2(120f, 120f));
                 star.gameObject.AddComponent(new Image { sprite = UiIcon.Star, raycastTarget = false });
             }
             UiParts.Label(panel, "Hint", "A rating in the store helps a lot!", 40f, new Vector2(0f, -50f), new Vector2(780f, 60f),
-                UiPalette.TextMuted, bold: false);
+                Palette.Ui.TextMuted, bold: false);
             Button rate = UiParts.MainAction(panel, "Rate", size, name: "ButtonRate");
             UiParts.Action(rate, ButtonName.ButtonRate);
         }
@@ -215,19 +212,13 @@ namespace Gatehold.Scene
         {
             var size = new Vector2(900f, 760f);
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupMessage);
-            RectTransform panel = UiParts.Frame(popup, PopupMessage.NoVideoTitle, size, UiPalette.Blue);
+            RectTransform panel = UiParts.Frame(popup, PopupMessage.NoVideoTitle, size, out Text title, Palette.Blue);
             UiParts.CloseButton(popup, size);
             // Between the title and the OK button: room for a notice of several lines.
             Text body = UiParts.Label(panel, "Body", PopupMessage.NoVideoBody, 54f, new Vector2(0f, 70f),
-                new Vector2(800f, 400f), UiPalette.TextDark);
+                new Vector2(800f, 400f), Palette.Ui.Text);
             Button ok = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiParts.Action(ok, ButtonName.ButtonClose);
-            Text? title = null;
-            for (int i = 0; i < panel.transform.childCount; i++)
-            {
-                GameObject child = panel.transform.GetChild(i).gameObject;
-                if (child.name == "Title") title = child.GetComponentInChildren<Text>(includeInactive: true);
-            }
             var message = popup.gameObject.AddComponent(new PopupMessage { m_TextTitle = title, m_TextBody = body });
             new GameObject("NoticePresenter").AddComponent(new NoticePresenter { m_Popup = message });
         }
@@ -236,10 +227,10 @@ namespace Gatehold.Scene
         {
             var size = new Vector2(700f, 620f);
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupWaiting);
-            RectTransform panel = UiParts.Frame(popup, "PLEASE WAIT", size, UiPalette.Blue);
-            RectTransform spinner = UiParts.Node("Spinner", panel, new Vector2(0f, 40f), new Vector2(200f, 200f));
-            spinner.gameObject.AddComponent(new SpinnerGraphic { color = UiPalette.Blue });
-            UiParts.Label(panel, "Body", "Loading…", 64f, new Vector2(0f, -170f), new Vector2(560f, 90f), UiPalette.TextDark);
+            RectTransform panel = UiParts.Frame(popup, "PLEASE WAIT", size, Palette.Blue);
+            RectTransform spinner = UiParts.Node(panel, "Spinner", new Vector2(0f, 40f), new Vector2(200f, 200f));
+            spinner.gameObject.AddComponent(new SpinnerGraphic { color = Palette.Blue });
+            UiParts.Label(panel, "Body", "Loading…", 64f, new Vector2(0f, -170f), new Vector2(560f, 90f), Palette.Ui.Text);
         }
     }
 }

@@ -18,17 +18,14 @@ namespace Gatehold.Scene
         public const float PanelWidth = 900f;
         public const float PanelHeight = 1300f;
 
-        private static readonly Color Ink = RewardPalette.Outline;
-        private static readonly Color Dim = Color.Hex("#5A5A5A");
-
         public static void Build(SceneContext ctx)
         {
             PlayScene scene = ctx.playScene;
             RectTransform canvas = RectTransform.Of(ctx.canvas);
 
-            FillLevelUp(scene.m_PopupLevelUpReward!, Panel(scene.m_PopupLevelUpReward!.gameObject));
-            FillOffline(scene.m_PopupOfflineReward!, Panel(scene.m_PopupOfflineReward!.gameObject));
-            FillBonusBox(scene.m_PopupBonusBox!, Panel(scene.m_PopupBonusBox!.gameObject));
+            FillLevelUp(scene.m_PopupLevelUpReward!, ctx.Panel(PopupName.PopupLevelUp));
+            FillOffline(scene.m_PopupOfflineReward!, ctx.Panel(PopupName.PopupOfflineReward));
+            FillBonusBox(scene.m_PopupBonusBox!, ctx.Panel(PopupName.PopupBonusBox));
 
             RectTransform hud = RectTransform.Of(scene.m_PopupIngame!.gameObject);
             WireBooster(scene.m_ButtonDoubleMoney!);
@@ -44,17 +41,13 @@ namespace Gatehold.Scene
         {
             RectTransform content = Content("LevelUpContent", panel);
 
-            RectTransform rays = Node("Rays", content);
-            rays.sizeDelta = new Vector2(700f, 700f);
-            rays.anchoredPosition = new Vector2(0f, 200f);
+            RectTransform rays = UiParts.Node(content, "Rays", new Vector2(0f, 200f), new Vector2(700f, 700f));
             rays.gameObject.AddComponent<RaysGraphic>();
-            RectTransform star = Node("Star", content);
-            star.sizeDelta = new Vector2(380f, 380f);
-            star.anchoredPosition = new Vector2(0f, 200f);
+            RectTransform star = UiParts.Node(content, "Star", new Vector2(0f, 200f), new Vector2(380f, 380f));
             star.gameObject.AddComponent<LevelStarGraphic>();
-            popup.m_TextLevel = Label(content, "Level", "Level 2", 76f, new Vector2(0f, -40f), new Vector2(760f, 96f), Ink);
+            popup.m_TextLevel = UiParts.Label(content, "Level", "Level 2", 76f, new Vector2(0f, -40f), new Vector2(760f, 96f), Palette.Ink);
 
-            Label(content, "RewardCaption", "Reward", 44f, new Vector2(0f, -150f), new Vector2(760f, 56f), Dim);
+            UiParts.Label(content, "RewardCaption", "Reward", 44f, new Vector2(0f, -150f), new Vector2(760f, 56f), Palette.Reward.Subtitle);
             popup.m_TextReward = Amount(content, new Vector2(0f, -250f));
 
             Button claim = ClaimButton(content, new Vector2(-215f, -480f), "Claim");
@@ -66,8 +59,8 @@ namespace Gatehold.Scene
         private static void FillOffline(PopupOfflineReward popup, RectTransform panel)
         {
             RectTransform content = Content("OfflineContent", panel);
-            Label(content, "Subtitle", "Your gates kept earning while you were away", 40f, new Vector2(0f, 460f), new Vector2(800f, 60f), Dim);
-            popup.m_TextAway = Label(content, "AwayTime", "", 50f, new Vector2(0f, 526f), new Vector2(800f, 64f), Ink);
+            UiParts.Label(content, "Subtitle", "Your gates kept earning while you were away", 40f, new Vector2(0f, 460f), new Vector2(800f, 60f), Palette.Reward.Subtitle);
+            popup.m_TextAway = UiParts.Label(content, "AwayTime", "", 50f, new Vector2(0f, 526f), new Vector2(800f, 64f), Palette.Ink);
 
             popup.m_Anim = Chest(content);
             popup.m_CardMoney = Card(content, RewardCardGraphic.Kind.Money);
@@ -84,15 +77,14 @@ namespace Gatehold.Scene
         private static void FillBonusBox(PopupBonusBox popup, RectTransform panel)
         {
             RectTransform content = Content("BonusBoxContent", panel);
-            Label(content, "Subtitle", "A gift fell from the sky!", 40f, new Vector2(0f, 460f), new Vector2(800f, 60f), Dim);
+            UiParts.Label(content, "Subtitle", "A gift fell from the sky!", 40f, new Vector2(0f, 460f), new Vector2(800f, 60f), Palette.Reward.Subtitle);
 
             popup.m_Anim = Chest(content);
             popup.m_CardMoney = Card(content, RewardCardGraphic.Kind.Money);
             popup.m_TextReward = Amount(RectTransform.Of(popup.m_CardMoney), new Vector2(0f, -550f));
             popup.m_CardBoost = Card(content, RewardCardGraphic.Kind.Booster);
-            Text boostText = Label(RectTransform.Of(popup.m_CardBoost), "Boost", "1 MIN BOOST", 100f, new Vector2(0f, -550f), new Vector2(820f, 130f), RewardPalette.Blue);
-            boostText.outlineWidth = 5f;
-            boostText.outlineColor = Ink;
+            UiParts.Label(RectTransform.Of(popup.m_CardBoost), "Boost", "1 MIN BOOST", 100f, new Vector2(0f, -550f), new Vector2(820f, 130f),
+                Palette.Reward.ClaimBlue, outline: 5f);
 
             RectTransform money = Group(content, "MoneyBonus");
             Button claim = ClaimButton(money, new Vector2(-215f, -480f), "Claim");
@@ -102,13 +94,13 @@ namespace Gatehold.Scene
             popup.m_MoneyBonus = money.gameObject;
 
             RectTransform booster = Group(content, "BoosterBonus");
-            Button activate = ClaimButton(booster, new Vector2(-195f, -480f), "Activate", RewardPalette.Green, new Vector2(400f, 170f));
+            Button activate = ClaimButton(booster, new Vector2(-195f, -480f), "Activate", Palette.Green, new Vector2(400f, 170f));
             activate.onClick.AddListener(popup.OnReward);
-            Button cash = TripleButton(booster, new Vector2(215f, -480f), out Text cashAmount, "$ x3", RewardPalette.Orange, new Vector2(340f, 150f));
+            Button cash = TripleButton(booster, new Vector2(215f, -480f), out Text cashAmount, out Text cashCaption, "$ x3", Palette.Orange,
+                new Vector2(340f, 150f));
             // No amount line here: the caption takes the whole face.
             cashAmount.gameObject.SetActive(false);
-            RectTransform cashCaption = Child<RectTransform>(RectTransform.Of(cash.gameObject), "Caption")!;
-            cashCaption.offsetMin = new Vector2(120f, 20f);
+            cashCaption.rectTransform!.offsetMin = new Vector2(120f, 20f);
             cash.onClick.AddListener(popup.OnRewardX3);
             popup.m_BoosterBonus = booster.gameObject;
         }
@@ -117,13 +109,9 @@ namespace Gatehold.Scene
         internal static SkeletonGraphic Chest(RectTransform content)
         {
             // The chest's rays reach past the panel: they are cut off at its edges and above the buttons.
-            RectTransform area = Node("ChestArea", content);
-            area.sizeDelta = new Vector2(PanelWidth - 24f, 830f);
-            area.anchoredPosition = new Vector2(0f, 20f);
+            RectTransform area = UiParts.Node(content, "ChestArea", new Vector2(0f, 20f), new Vector2(PanelWidth - 24f, 830f));
             area.gameObject.AddComponent<RectMask2D>();
-            RectTransform rt = Node("Chest", area);
-            rt.sizeDelta = new Vector2(600f, 450f);
-            rt.anchoredPosition = new Vector2(0f, -9f);
+            RectTransform rt = UiParts.Node(area, "Chest", new Vector2(0f, -9f), new Vector2(600f, 450f));
             var chest = rt.gameObject.AddComponent(new SkeletonGraphic
             {
                 skeletonData = FigureRigs.Chest,
@@ -137,12 +125,12 @@ namespace Gatehold.Scene
 
         internal static GameObject Card(RectTransform content, RewardCardGraphic.Kind kind, string? caption = null)
         {
-            RectTransform rt = Node(kind == RewardCardGraphic.Kind.Money ? "CardMoney" : "CardBoost", content);
-            rt.sizeDelta = new Vector2(280f, 340f);
-            rt.anchoredPosition = new Vector2(0f, 260f);
+            RectTransform rt = UiParts.Node(content, kind == RewardCardGraphic.Kind.Money ? "CardMoney" : "CardBoost", new Vector2(0f, 260f),
+                new Vector2(280f, 340f));
             rt.gameObject.AddComponent(new RewardCardGraphic { kind = kind });
             bool money = kind == RewardCardGraphic.Kind.Money;
-            Text band = Label(rt, "Band", caption ?? (money ? "CASH" : "x2 SPEED"), 44f, Vector2.Zero, Vector2.Zero, money ? RewardPalette.GoldDark : RewardPalette.Blue);
+            Text band = UiParts.Label(rt, "Band", caption ?? (money ? "CASH" : "x2 SPEED"), 44f, Vector2.Zero, Vector2.Zero,
+                money ? Palette.Reward.GoldDeep : Palette.Reward.ClaimBlue);
             band.rectTransform!.SetAnchors(Vector2.Zero, new Vector2(1f, 0.3f));
             band.rectTransform.offsetMin = new Vector2(14f, 10f);
             band.rectTransform.offsetMax = new Vector2(-14f, 0f);
@@ -151,57 +139,37 @@ namespace Gatehold.Scene
         }
 
         /// <summary>The big amount: gold "$" and the suffix form with a dark edge.</summary>
-        internal static Text Amount(RectTransform parent, Vector2 at)
-        {
-            Text t = Label(parent, "Reward", "$0", 120f, at, new Vector2(820f, 140f), RewardPalette.Gold);
-            t.outlineWidth = 5f;
-            t.outlineColor = Ink;
-            return t;
-        }
+        internal static Text Amount(RectTransform parent, Vector2 at) =>
+            UiParts.Label(parent, "Reward", "$0", 120f, at, new Vector2(820f, 140f), Palette.Gold, outline: 5f);
 
         internal static Button ClaimButton(RectTransform parent, Vector2 at, string caption, Color? face = null, Vector2? size = null)
         {
-            RectTransform rt = Node("ButtonClaim", parent);
-            rt.sizeDelta = size ?? new Vector2(340f, 150f);
-            rt.anchoredPosition = at;
-            var look = rt.gameObject.AddComponent(new UiButtonGraphic { color = face ?? RewardPalette.Blue, cornerRadius = 40f, lip = 14f });
-            Button b = rt.gameObject.AddComponent(new Button { targetGraphic = look });
-            b.onClick.AddListener(PlayClick);
-            Text t = Label(rt, "Caption", caption, 60f, Vector2.Zero, Vector2.Zero, Color.white);
-            t.rectTransform!.Stretch(24f, 20f, 24f, 6f);
-            t.outlineWidth = 3f;
-            t.outlineColor = Ink;
+            Button b = UiParts.FaceButton(parent, "ButtonClaim", at, size ?? new Vector2(340f, 150f), face ?? Palette.Reward.ClaimBlue, 40f, 14f);
+            UiParts.ClickSound(b);
+            UiParts.Caption(b, "Caption", caption, 60f, 24f, 20f, 24f, 6f);
             return b;
         }
 
         /// <summary>The tripled claim: the video mark, "x3" and, below it, the tripled amount.</summary>
-        internal static Button TripleButton(RectTransform parent, Vector2 at, out Text amount, string caption = "x3", Color? face = null, Vector2? size = null)
-        {
-            RectTransform rt = Node("ButtonClaimX3", parent);
-            rt.sizeDelta = size ?? new Vector2(420f, 170f);
-            rt.anchoredPosition = at;
-            var look = rt.gameObject.AddComponent(new UiButtonGraphic { color = face ?? RewardPalette.Green, cornerRadius = 44f, lip = 16f });
-            Button b = rt.gameObject.AddComponent(new Button { targetGraphic = look });
-            b.onClick.AddListener(PlayClick);
+        internal static Button TripleButton(RectTransform parent, Vector2 at, out Text amount, string text = "x3", Color? face = null,
+            Vector2? size = null) => TripleButton(parent, at, out amount, out _, text, face, size);
 
-            RectTransform video = Node("Video", rt);
-            video.SetAnchors(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-            video.sizeDelta = new Vector2(96f, 96f);
-            video.anchoredPosition = new Vector2(76f, 7f);
+        /// <summary>The tripled claim, handing back its caption too (for a face that places it otherwise).</summary>
+        private static Button TripleButton(RectTransform parent, Vector2 at, out Text amount, out Text caption, string text,
+            Color? face, Vector2? size)
+        {
+            Button b = UiParts.FaceButton(parent, "ButtonClaimX3", at, size ?? new Vector2(420f, 170f), face ?? Palette.Green, 44f, 16f);
+            UiParts.ClickSound(b);
+            RectTransform rt = RectTransform.Of(b.gameObject);
+
+            RectTransform video = UiParts.Pinned(rt, "Video", new Vector2(0f, 0.5f), new Vector2(76f, 7f), new Vector2(96f, 96f));
             video.gameObject.AddComponent(new Image { sprite = VideoIcon.Instance, raycastTarget = false });
 
-            Text t = Label(rt, "Caption", caption, 72f, Vector2.Zero, Vector2.Zero, Color.white);
-            t.rectTransform!.SetAnchors(Vector2.Zero, Vector2.One);
-            t.rectTransform.offsetMin = new Vector2(130f, 64f);
-            t.rectTransform.offsetMax = new Vector2(-20f, -6f);
-            t.outlineWidth = 3f;
-            t.outlineColor = Ink;
-            amount = Label(rt, "Amount", "", 38f, Vector2.Zero, Vector2.Zero, Color.white);
+            caption = UiParts.Caption(b, "Caption", text, 72f, 130f, 64f, 20f, 6f);
+            amount = UiParts.Label(rt, "Amount", "", 38f, Vector2.Zero, Vector2.Zero, Color.white, outline: 2f);
             amount.rectTransform!.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
             amount.rectTransform.offsetMin = new Vector2(130f, 22f);
             amount.rectTransform.offsetMax = new Vector2(-20f, 70f);
-            amount.outlineWidth = 2f;
-            amount.outlineColor = Ink;
             return b;
         }
 
@@ -212,7 +180,7 @@ namespace Gatehold.Scene
         {
             Button button = booster.m_ButtonDoubleMoney!;
             button.onClick.AddListener(booster.OnClick);
-            button.onClick.AddListener(PlayClick);
+            UiParts.ClickSound(button);
             // A running boost is not clickable, but it is not "off" either: it keeps its bright face.
             button.disabledColor = Color.white;
             booster.m_TextDesc!.text = BoosterButton.IdleCaption;
@@ -236,7 +204,7 @@ namespace Gatehold.Scene
             var look = go.AddComponent<BonusBoxGraphic>();
             BoxBonus box = go.AddComponent<BoxBonus>();
             Button b = go.AddComponent(new Button { targetGraphic = look });
-            b.onClick.AddListener(PlayClick);
+            UiParts.ClickSound(b);
             b.onClick.AddListener(box.OnClick);
             return go;
         }
@@ -253,47 +221,16 @@ namespace Gatehold.Scene
 
         // ---- panels and small parts ----
 
-        /// <summary>The panel of the popup's frame, where the content goes.</summary>
-        private static RectTransform Panel(GameObject root) =>
-            Child<RectTransform>(RectTransform.Of(root), "Panel") ?? throw new System.InvalidOperationException(root.name + " has no panel");
-
         /// <summary>The popup's content: a fixed-size block centred in the panel.</summary>
-        private static RectTransform Content(string name, RectTransform panel)
-        {
-            RectTransform rt = Node(name, panel);
-            rt.sizeDelta = new Vector2(PanelWidth, PanelHeight);
-            return rt;
-        }
+        private static RectTransform Content(string name, RectTransform panel) =>
+            UiParts.Node(panel, name, Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
 
+        /// <summary>The controls of one kind of card, over the whole content, hidden until the chest is open.</summary>
         private static RectTransform Group(RectTransform parent, string name)
         {
-            RectTransform rt = Node(name, parent);
-            rt.Stretch();
+            RectTransform rt = UiParts.Stretched(parent, name);
             rt.gameObject.SetActive(false);
             return rt;
-        }
-
-        private static T? Child<T>(RectTransform parent, string name) where T : class
-        {
-            Transform t = parent.transform;
-            for (int i = 0; i < t.childCount; i++)
-            {
-                GameObject child = t.GetChild(i).gameObject;
-                if (child.name == name) return child.GetComponent<T>();
-            }
-            return null;
-        }
-
-        private static RectTransform Node(string name, RectTransform parent) => RectTransform.Create(name, parent);
-
-        private static void PlayClick() => SoundManager.Instance.PlaySoundFx(SoundName.ButtonClick);
-
-        private static Text Label(RectTransform parent, string name, string text, float size, Vector2 at, Vector2 box, Color color)
-        {
-            RectTransform rt = Node(name, parent);
-            rt.sizeDelta = box;
-            rt.anchoredPosition = at;
-            return rt.gameObject.AddComponent(new Text { text = text, fontSize = size, bold = true, alignment = TextAnchor.MiddleCenter, color = color });
         }
     }
 }

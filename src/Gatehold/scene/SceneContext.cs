@@ -21,6 +21,8 @@ namespace Gatehold.Scene
         public GameManager game = null!;
         /// <summary>The engine canvas that draws the UI and delivers pointer events.</summary>
         public Canvas uiCanvas = null!;
+        /// <summary>The play canvas's scaler: 1080 × 1920 reference units on any screen.</summary>
+        public CanvasScaler canvasScaler = null!;
         /// <summary>The scrolling list of gates and its content, which holds the 62 rows 380 units apart.</summary>
         public ScrollRect slotList = null!;
         public RectTransform slotContent = null!;
@@ -36,13 +38,21 @@ namespace Gatehold.Scene
         /// <summary>The boss button's countdown.</summary>
         public Text hudBossCountdown = null!;
 
-        /// <summary>The boss fight's popups as the popup part makes them, for the boss part to fill: the in-fight
-        /// overlay, the result's panel, and the go-fight popup with its panel and title.</summary>
+        /// <summary>
+        /// The boss fight's popups as the popup part makes them, for the boss part to fill: the in-fight overlay
+        /// and the go-fight popup with its title (their panels are among <see cref="panels"/>).
+        /// </summary>
         public UIPopup popupBossFight = null!;
-        public RectTransform resultBossPanel = null!;
         public UIPopup popupGoFightBoss = null!;
-        public RectTransform goFightBossPanel = null!;
         public Text goFightBossTitle = null!;
+
+        /// <summary>The panel of each framed popup, where its feature's part puts the content.</summary>
+        public readonly Dictionary<PopupName, RectTransform> panels = new();
+
+        /// <summary>The panel the popup part framed for <paramref name="popup"/>.</summary>
+        public RectTransform Panel(PopupName popup) =>
+            panels.TryGetValue(popup, out RectTransform? panel) ? panel
+                : throw new System.InvalidOperationException("No panel was framed for " + popup + ": the popups are built before the features");
 
         /// <summary>The pools every spawn relies on, preloaded when the game controller wakes.</summary>
         public List<PoolObjectModel> pools => game.m_PoolObjects;

@@ -24,8 +24,8 @@ namespace Gatehold.Scene
         {
             var settings = new GameObject("DisplaySettings").AddComponent(new DisplaySettings());
 
-            RectTransform rule = UiParts.Node("ExtrasRule", panel, new Vector2(0f, top - 10f), new Vector2(780f, 4f));
-            rule.gameObject.AddComponent(new Image { color = Color.Hex("#E0E4E8"), raycastTarget = false });
+            RectTransform rule = UiParts.Node(panel, "ExtrasRule", new Vector2(0f, top - 10f), new Vector2(780f, 4f));
+            rule.gameObject.AddComponent(new Image { color = Palette.Ui.Rule, raycastTarget = false });
 
             float y = top - 90f;
             Caption(panel, "NumbersLabel", "Numbers", y);
@@ -35,7 +35,7 @@ namespace Gatehold.Scene
             for (int i = 0; i < samples.Length; i++)
             {
                 Button b = UiParts.ChunkyButton(panel, names[i], samples[i], new Vector2(-68f + 194f * i, y), new Vector2(184f, 96f),
-                    UiPalette.Slate, 40f);
+                    Palette.Ui.Slate, 40f);
                 b.onClick.AddListener(choose[i]);
                 settings.m_FormatLooks[i] = (UiButtonGraphic?)b.targetGraphic;
             }
@@ -54,15 +54,15 @@ namespace Gatehold.Scene
 
             y -= 140f;
             Button export = UiParts.ChunkyButton(panel, "ButtonExportSave", "Export save", new Vector2(-200f, y), new Vector2(370f, 120f),
-                UiPalette.Blue, 50f);
+                Palette.Blue, 50f);
             export.onClick.AddListener(SaveFileActions.OnExport);
             Button import = UiParts.ChunkyButton(panel, "ButtonImportSave", "Import save", new Vector2(200f, y), new Vector2(370f, 120f),
-                UiPalette.Orange, 50f);
+                Palette.Orange, 50f);
             import.onClick.AddListener(SaveFileActions.OnImport);
         }
 
         private static void Caption(RectTransform panel, string name, string text, float y) =>
-            UiParts.Label(panel, name, text, 52f, new Vector2(-240f, y), new Vector2(340f, 90f), UiPalette.TextDark, TextAnchor.MiddleLeft);
+            UiParts.Label(panel, name, text, 52f, new Vector2(-240f, y), new Vector2(340f, 90f), Palette.Ui.Text, TextAnchor.MiddleLeft);
 
         /// <summary>
         /// The import popup: where the files are, a row per file (the newest first), what the chosen one holds,
@@ -72,7 +72,7 @@ namespace Gatehold.Scene
         {
             Vector2 size = ImportPanel;
             UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupImportSave);
-            RectTransform panel = UiParts.Frame(popup, "IMPORT SAVE", size, UiPalette.Orange);
+            RectTransform panel = UiParts.Frame(popup, "IMPORT SAVE", size, Palette.Orange);
             UiParts.CloseButton(popup, size);
             var content = new PopupImportSave
             {
@@ -83,34 +83,32 @@ namespace Gatehold.Scene
 
             float top = size.Y * 0.5f;
             content.m_TextPlace = UiParts.Label(panel, "Place", "", 36f, new Vector2(0f, top - 150f), new Vector2(800f, 90f),
-                UiPalette.TextMuted, bold: false);
+                Palette.Ui.TextMuted, bold: false);
 
             for (int i = 0; i < ImportRows; i++)
             {
-                RectTransform row = UiParts.Node("File" + i, panel, new Vector2(0f, top - 270f - 120f * i), new Vector2(800f, 104f));
+                RectTransform row = UiParts.Node(panel, "File" + i, new Vector2(0f, top - 270f - 120f * i), new Vector2(800f, 104f));
                 Image look = row.gameObject.AddComponent(new Image
                 {
-                    color = Color.Hex("#F1F4F6"), cornerRadius = 30f, outlineWidth = 4f, outlineColor = Color.Hex("#B0BEC5"),
+                    color = Palette.Ui.Row, cornerRadius = 30f, outlineWidth = 4f, outlineColor = Palette.Ui.RowEdge,
                 });
                 content.m_RowLooks[i] = look;
                 content.m_Rows[i] = row.gameObject.AddComponent(new Button { targetGraphic = look, pressedScale = 0.98f });
-                Text name = UiParts.Label(row, "Name", "", 38f, Vector2.Zero, Vector2.Zero, UiPalette.TextDark, TextAnchor.MiddleLeft);
-                name.rectTransform!.Stretch(30f, 0f, 30f, 0f);
+                Text name = UiParts.FillLabel(row, "Name", "", 38f, Palette.Ui.Text, TextAnchor.MiddleLeft, 30f, 0f, 30f, 0f);
                 content.m_RowTexts[i] = name;
             }
             content.m_TextEmpty = UiParts.Label(panel, "Empty", "", 44f, new Vector2(0f, top - 450f), new Vector2(780f, 300f),
-                UiPalette.TextMuted, bold: false);
+                Palette.Ui.TextMuted, bold: false);
 
-            RectTransform details = UiParts.Node("Details", panel, new Vector2(0f, -160f), new Vector2(800f, 260f));
-            details.gameObject.AddComponent(new Image { color = Color.Hex("#FFF6E0"), cornerRadius = 30f, raycastTarget = false });
-            Text detailText = UiParts.Label(details, "Text", "", 46f, Vector2.Zero, Vector2.Zero, UiPalette.TextDark);
-            detailText.rectTransform!.Stretch(24f, 16f, 24f, 16f);
+            RectTransform details = UiParts.Node(panel, "Details", new Vector2(0f, -160f), new Vector2(800f, 260f));
+            details.gameObject.AddComponent(new Image { color = Palette.Ui.Note, cornerRadius = 30f, raycastTarget = false });
+            Text detailText = UiParts.FillLabel(details, "Text", "", 46f, Palette.Ui.Text, TextAnchor.MiddleCenter, 24f, 16f, 24f, 16f);
             content.m_TextDetails = detailText;
 
             UiParts.Label(panel, "Note", "Importing replaces your game; it is kept as a backup file first.", 34f, new Vector2(0f, -330f),
-                new Vector2(800f, 56f), UiPalette.TextMuted, bold: false);
+                new Vector2(800f, 56f), Palette.Ui.TextMuted, bold: false);
 
-            content.m_ButtonImport = UiParts.MainAction(panel, "Import", size, UiPalette.Green, name: "ButtonImport");
+            content.m_ButtonImport = UiParts.MainAction(panel, "Import", size, Palette.Green, name: "ButtonImport");
             popup.gameObject.AddComponent(content);
         }
     }

@@ -6,9 +6,10 @@ using Gatehold.UI;
 namespace Gatehold.Scene
 {
     /// <summary>
-    /// The small pieces the interface is built from: nodes, labels, chunky and round buttons, and the popup
-    /// frame (dimmed backdrop, white panel with its title ribbon, close button). Positions are canvas units
-    /// relative to the parent's centre unless anchored otherwise.
+    /// The small pieces the interface is built from, for every part of the play scene: nodes, labels, button
+    /// faces, captions, chunky and round buttons, and the popup frame (dimmed backdrop, white panel with its
+    /// title ribbon, close button). Every piece takes its parent first, then its name, then where it goes and
+    /// how it looks. Positions are canvas units relative to the parent's centre unless anchored otherwise.
     /// </summary>
     public static class UiParts
     {
@@ -18,7 +19,8 @@ namespace Gatehold.Scene
         public const float CloseButtonSize = 110f;
         public static readonly Vector2 MainActionSize = new(520f, 170f);
 
-        public static RectTransform Node(string name, RectTransform parent, Vector2 at = default, Vector2? size = null)
+        /// <summary>A node centred on its parent's centre, moved by <paramref name="at"/>, of <paramref name="size"/> when given.</summary>
+        public static RectTransform Node(RectTransform parent, string name, Vector2 at = default, Vector2? size = null)
         {
             RectTransform rt = RectTransform.Create(name, parent);
             if (size.HasValue) rt.sizeDelta = size.Value;
@@ -26,8 +28,16 @@ namespace Gatehold.Scene
             return rt;
         }
 
+        /// <summary>A node stretched over its parent, inset by the given margins.</summary>
+        public static RectTransform Stretched(RectTransform parent, string name, float left = 0f, float bottom = 0f, float right = 0f, float top = 0f)
+        {
+            RectTransform rt = RectTransform.Create(name, parent);
+            rt.Stretch(left, bottom, right, top);
+            return rt;
+        }
+
         /// <summary>A node pinned to a point of its parent (0..1 on each axis), its pivot there too unless given.</summary>
-        public static RectTransform Pinned(string name, RectTransform parent, Vector2 anchor, Vector2 at, Vector2 size, Vector2? pivot = null)
+        public static RectTransform Pinned(RectTransform parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Vector2? pivot = null)
         {
             RectTransform rt = RectTransform.Create(name, parent);
             rt.SetAnchors(anchor, anchor);
@@ -40,13 +50,41 @@ namespace Gatehold.Scene
         public static Text Label(RectTransform parent, string name, string text, float size, Vector2 at, Vector2 box,
             Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = true, float outline = 0f)
         {
-            RectTransform rt = Node(name, parent, at, box);
+            RectTransform rt = Node(parent, name, at, box);
             return rt.gameObject.AddComponent(new Text
             {
                 text = text, fontSize = size, color = color, alignment = alignment, bold = bold,
-                outlineWidth = outline, outlineColor = UiPalette.Ink,
+                outlineWidth = outline, outlineColor = Palette.Ink,
             });
         }
+
+        /// <summary>
+        /// A pressable face: a rounded <paramref name="face"/> on a darker lip <paramref name="lip"/> high, with a
+        /// dark edge; the look greys when the button is not interactable. Captions and icons go inside it.
+        /// </summary>
+        public static Button FaceButton(RectTransform parent, string name, Vector2 at, Vector2 size, Color face, float corner, float lip = 14f) =>
+            FaceButton(Node(parent, name, at, size), face, corner, lip);
+
+        /// <summary>The pressable face on a node already placed (a pinned one).</summary>
+        public static Button FaceButton(RectTransform rt, Color face, float corner, float lip = 14f)
+        {
+            var look = rt.gameObject.AddComponent(new UiButtonGraphic { color = face, cornerRadius = corner, lip = lip });
+            return rt.gameObject.AddComponent(new Button { targetGraphic = look });
+        }
+
+        /// <summary>A bold label filling <paramref name="parent"/>, inset by the given margins.</summary>
+        public static Text FillLabel(RectTransform parent, string name, string text, float size, Color color, TextAnchor alignment,
+            float left, float bottom, float right, float top, float outline = 0f)
+        {
+            Text t = Label(parent, name, text, size, Vector2.Zero, Vector2.Zero, color, alignment, outline: outline);
+            t.rectTransform!.Stretch(left, bottom, right, top);
+            return t;
+        }
+
+        /// <summary>A white caption filling a button, inset by the given margins, with a dark edge.</summary>
+        public static Text Caption(Button button, string name, string text, float size, float left, float bottom, float right, float top,
+            float outline = 3f, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+            FillLabel(RectTransform.Of(button.gameObject), name, text, size, Color.white, alignment, left, bottom, right, top, outline);
 
         /// <summary>A chunky button with a caption; the look greys when the button is not interactable.</summary>
         public static Button ChunkyButton(RectTransform parent, string name, string caption, Vector2 at, Vector2 size,
@@ -56,40 +94,61 @@ namespace Gatehold.Scene
         public static Button ChunkyButton(RectTransform parent, string name, string caption, Vector2 at, Vector2 size,
             Color face, float fontSize, out Text label)
         {
-            RectTransform rt = Node(name, parent, at, size);
-            var look = rt.gameObject.AddComponent(new UiButtonGraphic { color = face, cornerRadius = System.Math.Min(48f, size.Y * 0.32f) });
-            Button b = rt.gameObject.AddComponent(new Button { targetGraphic = look });
-            label = Label(rt, "Caption", caption, fontSize, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
-            label.rectTransform!.Stretch(24f, 20f, 24f, 8f);
+            Button b = FaceButton(parent, name, at, size, face, System.Math.Min(48f, size.Y * 0.32f));
+            label = Caption(b, "Caption", caption, fontSize, 24f, 20f, 24f, 8f);
             return b;
         }
 
         /// <summary>A round icon button: its image shows <paramref name="icon"/> (a badge with a glyph).</summary>
         public static Button IconButton(RectTransform parent, string name, ISprite icon, Vector2 at, float diameter)
         {
-            RectTransform rt = Node(name, parent, at, new Vector2(diameter, diameter));
+            RectTransform rt = Node(parent, name, at, new Vector2(diameter, diameter));
             var image = rt.gameObject.AddComponent(new Image { sprite = icon });
             return rt.gameObject.AddComponent(new Button { targetGraphic = image });
         }
 
         /// <summary>
         /// An on/off switch centred at <paramref name="at"/>: a rounded track (the button) with a round knob and
-        /// "ON" or "OFF" on it. Its <see cref="SwitchLook"/> shows the state.
+        /// "ON" or "OFF" across it. Its <see cref="SwitchLook"/> shows the state.
         /// </summary>
         public static Button Switch(RectTransform parent, string name, Vector2 at, out SwitchLook look)
         {
-            RectTransform track = Node(name, parent, at, new Vector2(220f, 104f));
-            Image trackImage = track.gameObject.AddComponent(new Image
-            {
-                color = UiPalette.Disabled, cornerRadius = 52f, outlineWidth = 6f, outlineColor = UiPalette.Ink,
-            });
-            Button toggle = track.gameObject.AddComponent(new Button { targetGraphic = trackImage });
-            RectTransform knob = Node("Knob", track, new Vector2(-58f, 0f), new Vector2(84f, 84f));
-            knob.gameObject.AddComponent(new Image { color = Color.white, cornerRadius = 42f, outlineWidth = 5f, outlineColor = UiPalette.Ink, raycastTarget = false });
-            Text state = Label(track, "State", "OFF", 30f, Vector2.Zero, Vector2.Zero, Color.white, outline: 2f);
-            state.rectTransform!.Stretch(16f, 0f, 16f, 0f);
+            Button toggle = SwitchTrack(parent, name, at, new Vector2(220f, 104f), 52f, 6f, Palette.Ui.Disabled, new Vector2(-58f, 0f), 84f, 5f,
+                out RectTransform track, out Image trackImage, out RectTransform knob);
+            Text state = FillLabel(track, "State", "OFF", 30f, Color.white, TextAnchor.MiddleCenter, 16f, 0f, 16f, 0f, outline: 2f);
             state.raycastTarget = false;
             look = track.gameObject.AddComponent(new SwitchLook { m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 58f });
+            return toggle;
+        }
+
+        /// <summary>The smaller switch of a settings row, its word beside the knob on the side the knob leaves free.</summary>
+        public static Button SmallSwitch(RectTransform parent, string name, Vector2 at, out SwitchLook look)
+        {
+            Button toggle = SwitchTrack(parent, name, at, new Vector2(170f, 76f), 38f, 5f, Palette.Green, new Vector2(44f, 0f), 60f, 4f,
+                out RectTransform track, out Image trackImage, out RectTransform knob);
+            Text state = Label(track, "State", "ON", 28f, Vector2.Zero, new Vector2(72f, 60f), Color.white, outline: 2f);
+            look = track.gameObject.AddComponent(new SwitchLook
+            {
+                m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 44f, m_TextAside = true,
+            });
+            return toggle;
+        }
+
+        /// <summary>A switch's track (the button, in <paramref name="color"/> at first) with its round white knob.</summary>
+        private static Button SwitchTrack(RectTransform parent, string name, Vector2 at, Vector2 size, float corner, float outline, Color color,
+            Vector2 knobAt, float knobSize, float knobOutline, out RectTransform track, out Image trackImage, out RectTransform knob)
+        {
+            track = Node(parent, name, at, size);
+            trackImage = track.gameObject.AddComponent(new Image
+            {
+                color = color, cornerRadius = corner, outlineWidth = outline, outlineColor = Palette.Ink,
+            });
+            Button toggle = track.gameObject.AddComponent(new Button { targetGraphic = trackImage });
+            knob = Node(track, "Knob", knobAt, new Vector2(knobSize, knobSize));
+            knob.gameObject.AddComponent(new Image
+            {
+                color = Color.white, cornerRadius = knobSize * 0.5f, outlineWidth = knobOutline, outlineColor = Palette.Ink, raycastTarget = false,
+            });
             return toggle;
         }
 
@@ -123,29 +182,26 @@ namespace Gatehold.Scene
         public static RectTransform Frame(UIPopup popup, string title, Vector2 panelSize, Color? ribbon = null) =>
             Frame(popup, title, panelSize, out _, ribbon);
 
-        /// <summary>The frame, with the title's text for a popup that changes it.</summary>
+        /// <summary>The popup frame, handing back the title's text (for a popup whose title changes).</summary>
         public static RectTransform Frame(UIPopup popup, string title, Vector2 panelSize, out Text titleText, Color? ribbon = null)
         {
             RectTransform root = RectTransform.Of(popup.gameObject);
-            RectTransform dim = Node("Backdrop", root);
-            dim.Stretch();
-            dim.gameObject.AddComponent(new Image { color = UiPalette.Backdrop });
+            RectTransform dim = Stretched(root, "Backdrop");
+            dim.gameObject.AddComponent(new Image { color = Palette.Ui.Backdrop });
 
-            RectTransform panel = Node("Panel", root, Vector2.Zero, panelSize);
+            RectTransform panel = Node(root, "Panel", Vector2.Zero, panelSize);
             panel.gameObject.AddComponent(new Image
             {
-                color = UiPalette.Panel, cornerRadius = PanelCorner, outlineWidth = PanelOutline, outlineColor = UiPalette.Ink,
+                color = Palette.Ui.Panel, cornerRadius = PanelCorner, outlineWidth = PanelOutline, outlineColor = Palette.Ink,
             });
 
-            RectTransform band = Pinned("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, 20f), new Vector2(640f, 124f));
+            RectTransform band = Pinned(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0f, 20f), new Vector2(640f, 124f));
             band.gameObject.AddComponent(new Image
             {
-                color = ribbon ?? UiPalette.Orange, cornerRadius = 44f, outlineWidth = PanelOutline, outlineColor = UiPalette.Ink,
+                color = ribbon ?? Palette.Orange, cornerRadius = 44f, outlineWidth = PanelOutline, outlineColor = Palette.Ink,
                 raycastTarget = false,
             });
-            Text t = Label(band, "Text", title, 66f, Vector2.Zero, Vector2.Zero, Color.white, outline: 4f);
-            t.rectTransform!.Stretch(30f, 10f, 30f, 10f);
-            titleText = t;
+            titleText = FillLabel(band, "Text", title, 66f, Color.white, TextAnchor.MiddleCenter, 30f, 10f, 30f, 10f, outline: 4f);
             return panel;
         }
 
@@ -182,7 +238,7 @@ namespace Gatehold.Scene
             string name = "ButtonMain")
         {
             var at = new Vector2(0f, -panelSize.Y * 0.5f + 70f + MainActionSize.Y * 0.5f);
-            return ChunkyButton(parent, name, caption, at, MainActionSize, face ?? UiPalette.Green, 72f, out label);
+            return ChunkyButton(parent, name, caption, at, MainActionSize, face ?? Palette.Green, 72f, out label);
         }
     }
 }

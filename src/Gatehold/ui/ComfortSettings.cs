@@ -38,7 +38,7 @@ namespace Gatehold.UI
         {
             BulkAmount.Ten => 10,
             BulkAmount.TwentyFive => 25,
-            BulkAmount.Max => SaveTable.MaxSlotLevel,
+            BulkAmount.Max => GlobalConfig.MAX_SLOT_LEVEL,
             _ => 1,
         };
 
@@ -82,7 +82,7 @@ namespace Gatehold.UI
 
         private void ApplyWheel()
         {
-            if (m_List != null) m_List.scrollSensitivity = Battle.ScrollManager.RowPitch * wheelRows;
+            if (m_List != null) m_List.scrollSensitivity = Battle.SlotListLayout.RowPitch * wheelRows;
         }
 
         private static bool Flip(string key, bool on)

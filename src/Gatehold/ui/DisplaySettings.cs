@@ -20,7 +20,6 @@ namespace Gatehold.UI
         /// <summary>The outline of a gate's level label: as built, and outlined.</summary>
         public const float LevelOutline = 3f;
         public const float LevelOutlineStrong = 5f;
-        private static readonly Color StrongOutline = Color.Hex("#111111");
 
         /// <summary>Of the white coin texts, one in this many shows while effects are fewer.</summary>
         public const int CoinTextEvery = 4;
@@ -38,8 +37,8 @@ namespace Gatehold.UI
         public UiButtonGraphic?[] m_FormatLooks = new UiButtonGraphic?[3];
         public SwitchLook? m_OutlineSwitch;
         public SwitchLook? m_EffectsSwitch;
-        public Color m_Chosen = UiPalette.Blue;
-        public Color m_NotChosen = UiPalette.Slate;
+        public Color m_Chosen = Palette.Blue;
+        public Color m_NotChosen = Palette.Ui.Slate;
 
         private static IPrefsStore Prefs => PlatformServices.Prefs;
 
@@ -126,7 +125,7 @@ namespace Gatehold.UI
                 if (row?.m_TextSlotLevel == null) continue;
                 row.m_TextSlotLevel.outlineWidth = width;
                 row.m_TextSlotLevel.outlineRound = _outlinedLabels;
-                row.m_TextSlotLevel.outlineColor = _outlinedLabels ? StrongOutline : UiPalette.Ink;
+                row.m_TextSlotLevel.outlineColor = _outlinedLabels ? Palette.Ui.StrongOutline : Palette.Ink;
             }
         }
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Gatehold.Art;
 using Gatehold.Engine;
 
 namespace Gatehold.UI
@@ -17,7 +18,6 @@ namespace Gatehold.UI
 
         private string _text = "";
 
-        private static readonly Color Outline = Color.Hex("#1A1A1A");
         // The directions of the edge, around the letters (their bold copy sits a little to the right).
         private static readonly Vector2[] Edge =
         {
@@ -43,7 +43,7 @@ namespace Gatehold.UI
             {
                 float o = System.MathF.Max(1f, size * 0.08f);
                 for (int i = 0; i < Edge.Length; i++)
-                    surface.Text(_text, at + Edge[i] * o, size, Outline, TextAlign.Left);
+                    surface.Text(_text, at + Edge[i] * o, size, Palette.Ui.ReadoutEdge, TextAlign.Left);
             }
             surface.Text(_text, at, size, Color.white, TextAlign.Left);
             surface.Text(_text, at + new Vector2(size * 0.04f, 0f), size, Color.white, TextAlign.Left);

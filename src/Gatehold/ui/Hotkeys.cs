@@ -79,15 +79,14 @@ namespace Gatehold.UI
         }
 
         /// <summary>The list's anchored y that shows gate <paramref name="slot"/>, as the camera follow places it.</summary>
-        public static float GateY(int slot) =>
-            System.Math.Min(ProgMapCameraFollow.FirstRowY - ProgMapCameraFollow.RowPitch * slot, ProgMapCameraFollow.BottomY);
+        public static float GateY(int slot) => SlotListLayout.ScrollYFor(slot);
 
         /// <summary>A page: as many whole rows as the list shows, one at least.</summary>
         public static float Page(ScrollRect list)
         {
             RectTransform? view = list.viewport ?? list.gameObject.GetComponent<RectTransform>();
-            float height = view != null ? view.rect.height : ScrollManager.RowPitch;
-            return System.Math.Max(1f, System.MathF.Floor(height / ScrollManager.RowPitch)) * ScrollManager.RowPitch;
+            float height = view != null ? view.rect.height : SlotListLayout.RowPitch;
+            return System.Math.Max(1f, System.MathF.Floor(height / SlotListLayout.RowPitch)) * SlotListLayout.RowPitch;
         }
 
         /// <summary>The row of the gate under the pointer, if the pointer is over one.</summary>

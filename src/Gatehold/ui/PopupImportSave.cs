@@ -29,8 +29,8 @@ namespace Gatehold.UI
         public Text? m_TextEmpty;
         public Text? m_TextDetails;
         public Button? m_ButtonImport;
-        public Color m_RowColor = Color.Hex("#F1F4F6");
-        public Color m_ChosenColor = Color.Hex("#CFE6FB");
+        public Color m_RowColor = Palette.Ui.Row;
+        public Color m_ChosenColor = Palette.Ui.RowChosen;
 
         private readonly List<SaveFileEntry> _files = new();
         private int _chosen = -1;
@@ -121,13 +121,13 @@ namespace Gatehold.UI
             if (m_TextDetails == null) return;
             if (chosen != null)
             {
-                m_TextDetails.color = UiPalette.TextDark;
+                m_TextDetails.color = Palette.Ui.Text;
                 m_TextDetails.text = chosen.Summary + "\nexported " + SaveTransfer.Shown(chosen.Exported) + " · " +
                                      chosen.KeyCount.ToString(CultureInfo.InvariantCulture) + " keys";
             }
             else if (problem != null)
             {
-                m_TextDetails.color = UiPalette.Red;
+                m_TextDetails.color = Palette.Red;
                 m_TextDetails.text = NoticeText.Wrap("This file cannot be imported: " + problem + ".", DetailsLineLength);
             }
             else m_TextDetails.text = "";

@@ -12,7 +12,6 @@ namespace Gatehold.UI
     {
         public const string IdleState = "btnSelfiIdle";
         public const string ActionTrigger = "action";
-        public const int TutorialLevelUpStep = 3;
 
         public Text? m_TextMoney;
         public Text? m_TextLevel;
@@ -51,8 +50,8 @@ namespace Gatehold.UI
                 if (m_ButtonLevelUp != null) m_ButtonLevelUp.interactable = true;
                 if (m_AnimButtonLevelUp != null && m_AnimButtonLevelUp.GetCurrentAnimatorStateInfo(0).IsName(IdleState))
                     m_AnimButtonLevelUp.SetTrigger(ActionTrigger);
-                if (PlayerLevel == 1 && TutorialManager.Instance.IsTutComp(TutorialLevelUpStep) == 0)
-                    TutorialManager.Instance.ShowHand(TutorialLevelUpStep);
+                if (PlayerLevel == 1 && TutorialManager.Instance.IsTutComp(TutorialStep.ClaimLevelUp) == 0)
+                    TutorialManager.Instance.ShowHand(TutorialStep.ClaimLevelUp);
                 value = 1f;
             }
             else if (m_ButtonLevelUp != null)
@@ -68,8 +67,8 @@ namespace Gatehold.UI
         /// <summary>The level-up button: offers the level-up reward (the level rises when it is claimed).</summary>
         public void OnLevelUp()
         {
-            if (PlayerLevel == 1 && TutorialManager.Instance.IsTutComp(TutorialLevelUpStep) == 0)
-                TutorialManager.Instance.CompleteTutorial(TutorialLevelUpStep);
+            if (PlayerLevel == 1 && TutorialManager.Instance.IsTutComp(TutorialStep.ClaimLevelUp) == 0)
+                TutorialManager.Instance.CompleteTutorial(TutorialStep.ClaimLevelUp);
             Economy.BigInteger reward = Economy.DataManager.Instance.GetLevelUpEarning();
             PlayScene.Instance.m_PopupLevelUpReward?.Setup(reward);
             UIManager.Instance.ShowPopup(PopupName.PopupLevelUp);

@@ -57,7 +57,7 @@ namespace Gatehold.UI
                 int steps = player.GetSlotPrestigeLevel(i) - 1;
                 prestiges += steps;
                 // A prestige comes at level 100: the 99 levels bought before it went back to level 1.
-                levels += player.GetSlotLevel(i) - 1 + steps * (SaveTable.MaxSlotLevel - 1);
+                levels += player.GetSlotLevel(i) - 1 + steps * (GlobalConfig.MAX_SLOT_LEVEL - 1);
             }
             SetText(m_TextLevels, levels.ToString(CultureInfo.InvariantCulture));
             SetText(m_TextPrestiges, prestiges.ToString(CultureInfo.InvariantCulture));

@@ -13,13 +13,7 @@ namespace Gatehold.UI
     public sealed class RemoveAdsSwitch : Behaviour
     {
         public Button? m_Button;
-        /// <summary>The knob: sits right when on.</summary>
-        public RectTransform? m_Knob;
-        public Image? m_Track;
-        public Text? m_TextState;
-        public Color m_OnColor = Color.Hex("#3CC55B");
-        public Color m_OffColor = Color.Hex("#9E9E9E");
-        public float m_KnobTravel = 60f;
+        public SwitchLook? m_Look;
 
         public static bool AdsRemoved => PlatformServices.Prefs.GetInt(KeyString.KEY_REMOVE_ADS, 0) != 0;
 
@@ -34,11 +28,6 @@ namespace Gatehold.UI
             Show(AdsRemoved);
         }
 
-        private void Show(bool on)
-        {
-            if (m_Knob != null) m_Knob.anchoredPosition = new System.Numerics.Vector2(on ? m_KnobTravel : -m_KnobTravel, 0f);
-            if (m_Track != null) m_Track.color = on ? m_OnColor : m_OffColor;
-            if (m_TextState != null) m_TextState.text = on ? "ON" : "OFF";
-        }
+        private void Show(bool on) => m_Look?.Show(on);
     }
 }

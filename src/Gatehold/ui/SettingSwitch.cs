@@ -4,19 +4,13 @@ using Gatehold.Engine;
 namespace Gatehold.UI
 {
     /// <summary>
-    /// An ON / OFF switch of the settings popup: the knob sits right and the track is green while the setting
-    /// is on, the word on the side the knob leaves free. It shows the setting whenever it appears; a click flips
-    /// it.
+    /// An ON / OFF switch of the settings popup, bound to a setting: it shows the setting whenever it appears, and
+    /// a click flips it. Its <see cref="SwitchLook"/> draws the state.
     /// </summary>
     public sealed class SettingSwitch : Behaviour
     {
         public Button? m_Button;
-        public RectTransform? m_Knob;
-        public Image? m_Track;
-        public Text? m_TextState;
-        public Color m_OnColor = Color.white;
-        public Color m_OffColor = Color.white;
-        public float m_KnobTravel = 40f;
+        public SwitchLook? m_Look;
         /// <summary>Reads the setting.</summary>
         public Func<bool>? m_Read;
         /// <summary>Flips the setting (and saves it).</summary>
@@ -32,17 +26,6 @@ namespace Gatehold.UI
             Show();
         }
 
-        private void Show()
-        {
-            bool on = m_Read?.Invoke() ?? false;
-            if (m_Knob != null) m_Knob.anchoredPosition = new System.Numerics.Vector2(on ? m_KnobTravel : -m_KnobTravel, 0f);
-            if (m_Track != null) m_Track.color = on ? m_OnColor : m_OffColor;
-            if (m_TextState != null)
-            {
-                m_TextState.text = on ? "ON" : "OFF";
-                RectTransform? rt = m_TextState.rectTransform;
-                if (rt != null) rt.anchoredPosition = new System.Numerics.Vector2(on ? -m_KnobTravel * 0.6f : m_KnobTravel * 0.6f, 0f);
-            }
-        }
+        private void Show() => m_Look?.Show(m_Read?.Invoke() ?? false);
     }
 }

@@ -8,9 +8,9 @@ using Gatehold.Runtime;
 namespace Gatehold.UI
 {
     /// <summary>
-    /// The four-step pointing hand that teaches the first actions: press the first gate, open its upgrades,
-    /// press the level-up button, buy the second gate. Each step is remembered in the store once done and never
-    /// shows again; the hand shows only while a step waits to be done.
+    /// The four-step pointing hand that teaches the first actions (<see cref="TutorialStep"/>): press the first
+    /// gate, open its upgrades, press the level-up button, buy the second gate. Each step is remembered in the
+    /// store once done and never shows again; the hand shows only while a step waits to be done.
     /// </summary>
     public sealed class TutorialManager : SceneSingleton<TutorialManager>
     {
@@ -24,16 +24,40 @@ namespace Gatehold.UI
         private IEnumerator coStart()
         {
             yield return Yielders.Get(FirstStepDelay);
-            if (IsTutComp(1) == 0) ShowHand(1);
+            if (IsTutComp(TutorialStep.PressFirstGate) == 0) ShowHand(TutorialStep.PressFirstGate);
         }
 
         /// <summary>The stored value of step <paramref name="id"/>: 0 while it is not done.</summary>
         public int IsTutComp(int id) => PlatformServices.Prefs.GetInt(KeyString.TutorialKey(id), 0);
 
+        /// <summary>The first gate waits for the player's first touch while the tutorial asks for it.</summary>
+        public bool WaitsForFirstTouch(int slot) => slot == 0 && IsTutComp(TutorialStep.PressFirstGate) == 0;
+
+        /// <summary>The first gate was touched: its step is done if it was waiting; true then, and the gate starts attacking.</summary>
+        public bool OnFirstGateTouched()
+        {
+            if (IsTutComp(TutorialStep.PressFirstGate) != 0) return false;
+            CompleteTutorial(TutorialStep.PressFirstGate);
+            return true;
+        }
+
+        /// <summary>The upgrades of gate <paramref name="slot"/> are being opened: for the first gate, that step is done.</summary>
+        public void OnGateUpgradeOpened(int slot)
+        {
+            if (slot == 0 && IsTutComp(TutorialStep.OpenUpgrades) == 0) CompleteTutorial(TutorialStep.OpenUpgrades);
+        }
+
+        /// <summary>Gate <paramref name="slot"/> is being bought: for the second gate, that step is done.</summary>
+        public void OnGateBought(int slot)
+        {
+            if (slot == 1 && IsTutComp(TutorialStep.BuySecondGate) == 0) CompleteTutorial(TutorialStep.BuySecondGate);
+        }
+
         public void ShowHand(int id)
         {
-            if (id < 1 || id > 4) return;
-            if (id == 3 && IsTutComp(2) == 0) CompleteTutorial(2);
+            if (id < TutorialStep.First || id > TutorialStep.Last) return;
+            // The level-up step comes after the upgrades step, done or not.
+            if (id == TutorialStep.ClaimLevelUp && IsTutComp(TutorialStep.OpenUpgrades) == 0) CompleteTutorial(TutorialStep.OpenUpgrades);
             Transform? target = Target(id, out Vector2 at);
             if (m_Hand == null || target == null) return;
             m_Hand.gameObject.SetActive(true);
@@ -48,9 +72,20 @@ namespace Gatehold.UI
         {
             PlatformServices.Prefs.SetInt(KeyString.TutorialKey(id), 1);
             HideHand();
-            int next = id == 1 ? 2 : id == 3 ? 4 : 0;
+            int next = NextShown(id);
             if (next != 0 && IsTutComp(next) == 0) ShowHand(next);
         }
+
+        /// <summary>
+        /// The step whose hand follows at once when <paramref name="id"/> is done, 0 for none (the level-up step
+        /// waits for the bar to fill).
+        /// </summary>
+        private static int NextShown(int id) => id switch
+        {
+            TutorialStep.PressFirstGate => TutorialStep.OpenUpgrades,
+            TutorialStep.ClaimLevelUp => TutorialStep.BuySecondGate,
+            _ => 0,
+        };
 
         private void HideHand()
         {
@@ -63,14 +98,14 @@ namespace Gatehold.UI
             var slots = GameManager.Instance.m_LevelSlots;
             switch (id)
             {
-                case 1:
+                case TutorialStep.PressFirstGate:
                     at = new Vector2(-285f, -109f);
                     return slots.Count > 0 ? slots[0].transform : null;
-                case 2:
+                case TutorialStep.OpenUpgrades:
                     at = new Vector2(0f, -88f);
                     Button? upgrade = slots.Count > 0 ? slots[0].m_ButtonUpgrade : null;
                     return upgrade != null ? upgrade.transform : null;
-                case 3:
+                case TutorialStep.ClaimLevelUp:
                     at = new Vector2(20f, -88f);
                     return m_ButtonLevelUp;
                 default:

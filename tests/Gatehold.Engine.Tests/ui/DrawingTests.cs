@@ -82,5 +82,23 @@ namespace Gatehold.Engine.Tests.UI
             s = ui.Draw();
             Assert.Equal(Rect.MinMaxRect(220f, 467.5f, 320f, 492.5f), s.ops.First(o => o.kind == "rect").pixels);
         }
+
+        [Theory]
+        [InlineData(-1f, true)] // no promise: the child that pokes out is drawn
+        [InlineData(400f, true)] // the row's reach meets the view: the row is visited
+        [InlineData(100f, false)] // the row and its reach lie above the view: nothing under it is visited
+        public void A_subtree_that_promises_its_reach_is_skipped_whole_outside_the_view(float reach, bool drawn)
+        {
+            var ui = new UiScene(); // one pixel per canvas unit
+            RectTransform view = ui.Node("view", null, 0f, 0f, 400f, 400f); // canvas y −200 .. 200
+            view.gameObject.AddComponent<RectMask2D>();
+            RectTransform row = ui.Node("row", view, 0f, 500f, 200f, 100f); // y 450 .. 550, 250 above the view
+            row.subtreeReach = reach;
+            ui.Panel("inside", row, 0f, 0f, 100f, 50f);
+            ui.Panel("below", row, 0f, -300f, 100f, 100f); // y 150 .. 250: it pokes into the view
+
+            RecordingSurface s = ui.Draw();
+            Assert.Equal(drawn ? 1 : 0, s.ops.Count(o => o.kind == "rect"));
+        }
     }
 }

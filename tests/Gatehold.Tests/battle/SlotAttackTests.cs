@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Gatehold.Battle;
 using Gatehold.Economy;
 using Gatehold.Platform;
+using Gatehold.UI;
 
 namespace Gatehold.Tests.Battle
 {
@@ -11,7 +12,7 @@ namespace Gatehold.Tests.Battle
         private static MemoryPrefsStore TutorialDone(params (int slot, int level)[] bought)
         {
             MemoryPrefsStore store = PlaySession.Save(level: 30, money: "0", bought);
-            store.SetInt(KeyString.TutorialKey(1), 1);
+            store.SetInt(KeyString.TutorialKey(TutorialStep.PressFirstGate), 1);
             return store;
         }
 
@@ -53,7 +54,7 @@ namespace Gatehold.Tests.Battle
             // The touch's own attack and the timer's, restarted by the touch: 5 each, each with a heavy buzz.
             Assert.Equal("10", s.Money.ToString());
             Assert.Equal(2, s.vibrator.calls.FindAll(c => c == "effect OneShot [60] [200] -1").Count);
-            Assert.Equal(1, s.prefs.GetInt(KeyString.TutorialKey(1), 0));
+            Assert.Equal(1, s.prefs.GetInt(KeyString.TutorialKey(TutorialStep.PressFirstGate), 0));
             Assert.True(slot.m_AllowAuto);
             Assert.Equal(2f, slot.holding);
             Assert.True(slot.m_BattleField!.m_SmallFire!.activeSelf);

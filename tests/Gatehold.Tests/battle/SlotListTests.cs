@@ -1,6 +1,7 @@
 using Vector3 = System.Numerics.Vector3;
 using Gatehold.Battle;
 using Gatehold.Economy;
+using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.UI;
 
@@ -229,6 +230,51 @@ namespace Gatehold.Tests.Battle
             // Gate 1 rests on the bottom edge with the list at its start: its centre is 7.7 units under the camera's
             // follow point (root + 220 − 24000 / 100).
             Assert.Equal(-20f - 7.7f, s.Gate(0).m_BattleField!.transform.position.Y, 3);
+        }
+
+        [Theory]
+        [InlineData(0, 0f, true)]
+        [InlineData(1, 0f, true)]
+        [InlineData(30, 0f, true)]
+        [InlineData(30, 95f, true)]
+        [InlineData(30, 190f, true)]
+        [InlineData(30, -285f, true)]
+        [InlineData(61, 0f, true)]
+        [InlineData(30, 110f, true)] // gate 27's top 70 under the list: its name's margin reaches into view
+        [InlineData(30, 95f, false)]
+        [InlineData(30, 255f, false)] // gate 32's foot 35 over the list: its price's margin reaches into view
+        public void The_rows_off_screen_are_skipped_without_changing_what_is_drawn(int gate, float offset, bool bought)
+        {
+            // Every gate bought at some level, or every gate but the first on sale with its price.
+            MemoryPrefsStore save = PlaySession.Save(level: 300, money: "0", (0, 1));
+            for (int slot = 0; bought && slot < GlobalConfig.MAX_SLOT; slot++)
+            {
+                save.SetInt(KeyString.SlotUnlockedKey(slot), 1);
+                save.SetInt(KeyString.SlotLevelKey(slot), 1 + slot % 100);
+            }
+            var s = PlaySession.Start(save, width: 540, height: 960);
+            // The tutorial's hand on gate 2 reaches farthest out of its row.
+            TutorialManager.Instance.ShowHand(TutorialStep.BuySecondGate);
+            ProgMapCameraFollow.Instance.SetPosition(gate);
+            RectTransform list = ProgMapCameraFollow.Instance.m_PanelRect!;
+            list.anchoredPosition += new System.Numerics.Vector2(0f, offset);
+            s.Step();
+
+            string skipping = DrawCanvas(s, out int shapes);
+            foreach (LevelSlot slot in s.game.m_LevelSlots) slot.GetComponent<RectTransform>()!.subtreeReach = -1f;
+            string whole = DrawCanvas(s, out int wholeShapes);
+
+            Assert.True(shapes > 0);
+            Assert.Equal(wholeShapes, shapes);
+            Assert.Equal(whole, skipping);
+        }
+
+        private static string DrawCanvas(PlaySession s, out int shapes)
+        {
+            var surface = new DrawLogSurface(s.width, s.height);
+            s.objects.canvas.DrawOverlay(surface);
+            shapes = surface.Shapes;
+            return surface.Log;
         }
     }
 }

@@ -11,7 +11,7 @@ namespace Gatehold.Tests.Battle
         private static PlaySession AtLevel(int slot, int level, int prestige = 1, string money = "1000000000000000000000")
         {
             var store = PlaySession.Save(level: 30, money: money, (slot, level));
-            store.SetInt(KeyString.TutorialKey(1), 1);
+            store.SetInt(KeyString.TutorialKey(TutorialStep.PressFirstGate), 1);
             store.SetInt(KeyString.SlotPrestigeLevelKey(slot), prestige);
             var s = PlaySession.Start(store);
             s.Step(); // the gates' first frame

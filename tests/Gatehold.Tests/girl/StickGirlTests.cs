@@ -26,7 +26,7 @@ namespace Gatehold.Tests.Girl
             var gates = new (int, int)[bought.Length];
             for (int i = 0; i < bought.Length; i++) gates[i] = (bought[i], 20);
             MemoryPrefsStore store = PlaySession.Save(level, BigMoney, gates);
-            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) store.SetInt(KeyString.TutorialKey(step), 1);
             store.SetInt(KeyString.KEY_RATE_US, 1);
             foreach (int g in girls ?? Array.Empty<int>()) store.SetInt(KeyString.SlotStickGirlKey(g), 1);
             if (summonedBefore || (girls != null && girls.Length > 0)) store.SetInt(KeyString.KEY_FIRST_TIME_GIRL, 1);
@@ -319,7 +319,7 @@ namespace Gatehold.Tests.Girl
                 s.Seconds(0.45f);
                 Assert.Equal(y, list.anchoredPosition.Y);
                 s.Seconds(0.1f);
-                Assert.Equal(ProgMapCameraFollow.FirstRowY - ProgMapCameraFollow.RowPitch * 9, list.anchoredPosition.Y);
+                Assert.Equal(SlotListLayout.FirstRowY - SlotListLayout.RowPitch * 9, list.anchoredPosition.Y);
                 s.Seconds(delay - 0.6f);
             }
             else

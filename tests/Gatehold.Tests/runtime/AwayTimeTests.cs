@@ -19,7 +19,7 @@ namespace Gatehold.Tests.Runtime
         private static MemoryPrefsStore Playing()
         {
             var store = new MemoryPrefsStore();
-            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) store.SetInt(KeyString.TutorialKey(step), 1);
             store.SetInt(KeyString.KEY_RATE_US, 1);
             return store;
         }

@@ -18,7 +18,7 @@ namespace Gatehold.Tests.Runtime
         private static MemoryPrefsStore Playing()
         {
             MemoryPrefsStore store = PlaySession.Save();
-            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) store.SetInt(KeyString.TutorialKey(step), 1);
             return store;
         }
 

@@ -12,7 +12,7 @@ namespace Gatehold.Tests.UI
         private static MemoryPrefsStore TutorialDone(int level = 1, bool full = false, string money = "0")
         {
             MemoryPrefsStore store = PlaySession.Save(level: level, money: money);
-            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) store.SetInt(KeyString.TutorialKey(step), 1);
             if (full) store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "1000000000");
             return store;
         }
@@ -139,10 +139,10 @@ namespace Gatehold.Tests.UI
             var s = PlaySession.Start(store);
             s.TapInPause("ButtonShop");
             var sw = PlaySession.Find(s.Popup(PopupName.PopupShop).gameObject, "RemoveAdsSwitch").GetComponent<RemoveAdsSwitch>()!;
-            Assert.Equal("ON", sw.m_TextState!.text);
+            Assert.Equal("ON", sw.m_Look!.m_TextState!.text);
             s.Tap(sw);
             Assert.Equal(0, store.GetInt(KeyString.KEY_REMOVE_ADS, 0));
-            Assert.Equal("OFF", sw.m_TextState.text);
+            Assert.Equal("OFF", sw.m_Look.m_TextState.text);
             s.Tap(sw);
             Assert.Equal(1, store.GetInt(KeyString.KEY_REMOVE_ADS, 0));
         }

@@ -16,7 +16,7 @@ namespace Gatehold.Tests.UI
         private static MemoryPrefsStore Save(int level = 1, string money = "1000", string earnings = "0")
         {
             MemoryPrefsStore store = PlaySession.Save(level: level, money: money);
-            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) store.SetInt(KeyString.TutorialKey(step), 1);
             store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, earnings);
             return store;
         }

@@ -52,11 +52,11 @@ namespace Gatehold.Tests.UI
             var s = PlaySession.Start();
             s.Seconds(0.3f);
             s.Tap(s.Gate(0)); // the first touch of gate 1
-            Assert.Equal(1, Tutorial.IsTutComp(1));
+            Assert.Equal(1, Tutorial.IsTutComp(TutorialStep.PressFirstGate));
             AssertHandOn(s.Gate(0).m_ButtonUpgrade!.transform, new Vector2(0f, -88f));
 
             s.Tap(s.Gate(0).m_ButtonUpgrade!);
-            Assert.Equal(1, Tutorial.IsTutComp(2));
+            Assert.Equal(1, Tutorial.IsTutComp(TutorialStep.OpenUpgrades));
             Assert.False(Tutorial.m_Hand!.gameObject.activeSelf); // no step follows the second by itself
         }
 
@@ -64,11 +64,11 @@ namespace Gatehold.Tests.UI
         public void The_level_up_step_completes_the_upgrade_step_and_hands_over_to_buying_gate_two()
         {
             var s = PlaySession.Start(Steps(new[] { 1 }, full: true));
-            Assert.Equal(1, Tutorial.IsTutComp(2));
+            Assert.Equal(1, Tutorial.IsTutComp(TutorialStep.OpenUpgrades));
             AssertHandOn(s.hud.m_ButtonLevelUp!.transform, new Vector2(20f, -88f));
 
             s.Tap(s.hud.m_ButtonLevelUp);
-            Assert.Equal(1, Tutorial.IsTutComp(3));
+            Assert.Equal(1, Tutorial.IsTutComp(TutorialStep.ClaimLevelUp));
             AssertHandOn(s.Gate(1).transform, new Vector2(100f, -185f));
         }
 
@@ -85,7 +85,7 @@ namespace Gatehold.Tests.UI
             AssertHandOn(s.Gate(1).transform, new Vector2(100f, -185f));
 
             s.Tap(s.Gate(1).m_ButtonUnlocked!);
-            Assert.Equal(1, Tutorial.IsTutComp(4));
+            Assert.Equal(1, Tutorial.IsTutComp(TutorialStep.BuySecondGate));
             Assert.False(Tutorial.m_Hand!.gameObject.activeSelf);
         }
 
@@ -94,7 +94,7 @@ namespace Gatehold.Tests.UI
         {
             var s = PlaySession.Start(Steps(new[] { 1, 4 }, full: true));
             s.Tap(s.hud.m_ButtonLevelUp!);
-            Assert.Equal(1, Tutorial.IsTutComp(3));
+            Assert.Equal(1, Tutorial.IsTutComp(TutorialStep.ClaimLevelUp));
             Assert.False(Tutorial.m_Hand!.gameObject.activeSelf);
         }
 
@@ -104,7 +104,7 @@ namespace Gatehold.Tests.UI
             var s = PlaySession.Start(Steps(new[] { 1 }, level: 2, full: true));
             Assert.True(s.hud.m_ButtonLevelUp!.interactable);
             Assert.False(Tutorial.m_Hand!.gameObject.activeSelf);
-            Assert.Equal(0, Tutorial.IsTutComp(3));
+            Assert.Equal(0, Tutorial.IsTutComp(TutorialStep.ClaimLevelUp));
         }
 
         [Theory]

@@ -27,23 +27,6 @@ namespace Gatehold.Art
 
         public static readonly BossArenaBackground Instance = new();
 
-        private static readonly Color SkyLow = Color.Hex("#E8553A");
-        private static readonly Color SkyMid = Color.Hex("#9C2E55");
-        private static readonly Color SkyTop = Color.Hex("#2A1240");
-        private static readonly Color Peak = Color.Hex("#4A1E4E");
-        private static readonly Color PeakNear = Color.Hex("#35163C");
-        private static readonly Color Wall = Color.Hex("#3B2C35");
-        private static readonly Color WallDark = Color.Hex("#2A1F27");
-        private static readonly Color WallLight = Color.Hex("#4C3A44");
-        private static readonly Color FloorFar = Color.Hex("#6A5058");
-        private static readonly Color FloorNear = Color.Hex("#2C2026");
-        private static readonly Color Joint = Color.Hex("#1F161B");
-        private static readonly Color Banner = Color.Hex("#B71C1C");
-        private static readonly Color BannerDark = Color.Hex("#7F0000");
-        private static readonly Color Gold = Color.Hex("#FFC83D");
-        private static readonly Color Ember = Color.Hex("#FF7A1F");
-        private static readonly Color Iron = Color.Hex("#3A3A40");
-        private static readonly Color IronLight = Color.Hex("#6A6A74");
 
         public void Draw(IDrawSurface s, Vector2 min, Vector2 max, Color tint)
         {
@@ -63,21 +46,21 @@ namespace Gatehold.Art
         private static void Sky(IDrawSurface s, Color t)
         {
             float mid = H + 3.2f;
-            s.GradientRect(V(L, H), V(R, mid), SkyLow * t, SkyMid * t);
-            s.GradientRect(V(L, mid), V(R, T), SkyMid * t, SkyTop * t);
+            s.GradientRect(V(L, H), V(R, mid), Palette.Boss.SkyLow * t, Palette.Boss.SkyMid * t);
+            s.GradientRect(V(L, mid), V(R, T), Palette.Boss.SkyMid * t, Palette.Boss.SkyTop * t);
             // A blood moon with its glow, and a few stars up in the purple.
             Vector2 moon = V(-2.3f, H + 5.6f);
-            s.Circle(moon, 1.9f, (Color.Hex("#FF8A65") * t).WithAlpha(0.16f));
-            s.Circle(moon, 1.35f, (Color.Hex("#FF8A65") * t).WithAlpha(0.22f));
-            s.Circle(moon, 0.95f, Color.Hex("#FFB38A") * t);
-            s.Circle(V(moon.X + 0.25f, moon.Y + 0.2f), 0.2f, Color.Hex("#F08A64") * t);
-            s.Circle(V(moon.X - 0.35f, moon.Y - 0.25f), 0.13f, Color.Hex("#F08A64") * t);
-            Color star = (Color.Hex("#FFF3E0") * t).WithAlpha(0.85f);
+            s.Circle(moon, 1.9f, (Palette.Boss.MoonGlow * t).WithAlpha(0.16f));
+            s.Circle(moon, 1.35f, (Palette.Boss.MoonGlow * t).WithAlpha(0.22f));
+            s.Circle(moon, 0.95f, Palette.Boss.Moon * t);
+            s.Circle(V(moon.X + 0.25f, moon.Y + 0.2f), 0.2f, Palette.Boss.MoonSpot * t);
+            s.Circle(V(moon.X - 0.35f, moon.Y - 0.25f), 0.13f, Palette.Boss.MoonSpot * t);
+            Color star = (Palette.Boss.Star * t).WithAlpha(0.85f);
             for (int i = 0; i < 16; i++) s.Circle(V(L + 0.3f + Hash(71, i) * 10.2f, H + 4.6f + Hash(72, i) * 1.5f), 0.025f + 0.02f * Hash(73, i), star);
             // Jagged peaks on the horizon, the far ones lighter.
             Span<Vector2> p = stackalloc Vector2[14];
-            Peaks(s, p, H + 0.9f, 1.5f, 81, Peak * t);
-            Peaks(s, p, H + 0.6f, 1.0f, 82, PeakNear * t);
+            Peaks(s, p, H + 0.9f, 1.5f, 81, Palette.Boss.Peak * t);
+            Peaks(s, p, H + 0.6f, 1.0f, 82, Palette.Boss.PeakNear * t);
         }
 
         private static void Peaks(IDrawSurface s, Span<Vector2> p, float baseY, float height, int seed, Color c)
@@ -98,16 +81,16 @@ namespace Gatehold.Art
         private static void Rampart(IDrawSurface s, Color t)
         {
             float top = H + 1.25f;
-            Rect(s, L, H, R, top, Wall * t);
-            Rect(s, L, top - 0.12f, R, top, WallLight * t);
+            Rect(s, L, H, R, top, Palette.Boss.Wall * t);
+            Rect(s, L, top - 0.12f, R, top, Palette.Boss.WallLight * t);
             for (int i = 0; i < 12; i++)
             {
                 float x = L + 0.1f + i * 0.95f;
-                Rect(s, x, top, x + 0.55f, top + 0.4f, Wall * t);
-                Rect(s, x, top + 0.32f, x + 0.55f, top + 0.4f, WallLight * t);
+                Rect(s, x, top, x + 0.55f, top + 0.4f, Palette.Boss.Wall * t);
+                Rect(s, x, top + 0.32f, x + 0.55f, top + 0.4f, Palette.Boss.WallLight * t);
             }
             // Courses of stone on the wall.
-            Color joint = (Joint * t).WithAlpha(0.6f);
+            Color joint = (Palette.Boss.Joint * t).WithAlpha(0.6f);
             for (int row = 0; row < 3; row++)
             {
                 float y = H + 0.3f + row * 0.32f;
@@ -119,15 +102,15 @@ namespace Gatehold.Art
                 }
             }
             // An arch in the middle of the wall, dark inside, where the boss comes from.
-            Ellipse(s, 0.9f, H + 0.55f, 0.9f, 0.75f, WallDark * t, 0f, 180f);
-            Rect(s, 0f, H, 1.8f, H + 0.55f, WallDark * t);
-            s.Ring(V(0.9f, H + 0.55f), 0.9f, 1.02f, 0f, 180f, WallLight * t);
+            Ellipse(s, 0.9f, H + 0.55f, 0.9f, 0.75f, Palette.Boss.WallDark * t, 0f, 180f);
+            Rect(s, 0f, H, 1.8f, H + 0.55f, Palette.Boss.WallDark * t);
+            s.Ring(V(0.9f, H + 0.55f), 0.9f, 1.02f, 0f, 180f, Palette.Boss.WallLight * t);
         }
 
         private static void Floor(IDrawSurface s, Color t)
         {
-            s.GradientRect(V(L, B), V(R, H), FloorNear * t, FloorFar * t);
-            Color joint = (Joint * t).WithAlpha(0.55f);
+            s.GradientRect(V(L, B), V(R, H), Palette.Boss.FloorNear * t, Palette.Boss.FloorFar * t);
+            Color joint = (Palette.Boss.Joint * t).WithAlpha(0.55f);
             // Rows of flagstones that close up towards the far edge.
             float y = H;
             float step = 0.45f;
@@ -148,7 +131,7 @@ namespace Gatehold.Art
                 step *= 1.22f;
             }
             // Cracks across the stones.
-            Color crack = (Color.Hex("#140D11") * t).WithAlpha(0.8f);
+            Color crack = (Palette.Boss.Crack * t).WithAlpha(0.8f);
             Crack(s, -3.9f, -1.2f, 1.2f, -0.35f, 91, crack);
             Crack(s, 0.6f, -6.4f, 1.6f, 0.25f, 92, crack);
             Crack(s, -2.2f, -8.1f, 1.4f, -0.2f, 93, crack);
@@ -156,17 +139,17 @@ namespace Gatehold.Art
             // The ring the boss stands in: a glowing circle of runes on the floor, seen from the side.
             Vector2 ring = RingAt;
             const float flat = 0.3f;
-            Ellipse(s, ring.X, ring.Y, 2.75f, 2.75f * flat, (Ember * t).WithAlpha(0.14f));
-            EllipseRing(s, ring, 2.25f, 2.45f, flat, (Ember * t).WithAlpha(0.8f));
-            EllipseRing(s, ring, 1.68f, 1.8f, flat, (Gold * t).WithAlpha(0.6f));
+            Ellipse(s, ring.X, ring.Y, 2.75f, 2.75f * flat, (Palette.Battle.FireOuter * t).WithAlpha(0.14f));
+            EllipseRing(s, ring, 2.25f, 2.45f, flat, (Palette.Battle.FireOuter * t).WithAlpha(0.8f));
+            EllipseRing(s, ring, 1.68f, 1.8f, flat, (Palette.Gold * t).WithAlpha(0.6f));
             for (int i = 0; i < 8; i++)
             {
                 float a = (i + 0.5f) * MathF.PI / 4f;
                 float rx = ring.X + MathF.Cos(a) * 2.02f, ry = ring.Y + MathF.Sin(a) * 2.02f * flat;
-                Quad(s, V(rx - 0.16f, ry), V(rx, ry + 0.07f), V(rx + 0.16f, ry), V(rx, ry - 0.07f), (Gold * t).WithAlpha(0.75f));
+                Quad(s, V(rx - 0.16f, ry), V(rx, ry + 0.07f), V(rx + 0.16f, ry), V(rx, ry - 0.07f), (Palette.Gold * t).WithAlpha(0.75f));
             }
             // The floor darkens towards the viewer.
-            s.GradientRect(V(L, B), V(R, -6f), Color.Hex("#000000").WithAlpha(0.45f), Color.Hex("#000000").WithAlpha(0f));
+            s.GradientRect(V(L, B), V(R, -6f), Palette.Black.WithAlpha(0.45f), Palette.Black.WithAlpha(0f));
         }
 
         /// <summary>A flat ring on the floor: the band between two ellipses squashed to <paramref name="flat"/> of their width.</summary>
@@ -200,37 +183,37 @@ namespace Gatehold.Art
         private static void Pillar(IDrawSurface s, float x, Color t)
         {
             float w = 0.55f, top = H + 6.2f;
-            Rect(s, x - w, H - 0.2f, x + w, top, Wall * t);
-            Rect(s, x - w, H - 0.2f, x - w + 0.14f, top, WallLight * t);
-            Rect(s, x + w - 0.12f, H - 0.2f, x + w, top, WallDark * t);
-            Rect(s, x - w - 0.18f, top, x + w + 0.18f, top + 0.35f, WallLight * t);
-            Rect(s, x - w - 0.18f, H - 0.45f, x + w + 0.18f, H - 0.1f, WallLight * t);
+            Rect(s, x - w, H - 0.2f, x + w, top, Palette.Boss.Wall * t);
+            Rect(s, x - w, H - 0.2f, x - w + 0.14f, top, Palette.Boss.WallLight * t);
+            Rect(s, x + w - 0.12f, H - 0.2f, x + w, top, Palette.Boss.WallDark * t);
+            Rect(s, x - w - 0.18f, top, x + w + 0.18f, top + 0.35f, Palette.Boss.WallLight * t);
+            Rect(s, x - w - 0.18f, H - 0.45f, x + w + 0.18f, H - 0.1f, Palette.Boss.WallLight * t);
             // The banner: red cloth with a gold edge and a notched end.
             float bx0 = x - 0.4f, bx1 = x + 0.4f, by1 = top - 0.25f, by0 = top - 3.6f;
-            Rect(s, bx0 - 0.06f, by1 - 0.02f, bx1 + 0.06f, by1 + 0.12f, Iron * t);
+            Rect(s, bx0 - 0.06f, by1 - 0.02f, bx1 + 0.06f, by1 + 0.12f, Palette.Boss.Iron * t);
             Span<Vector2> cloth = stackalloc Vector2[5] { V(bx0, by1), V(bx1, by1), V(bx1, by0), V(x, by0 + 0.45f), V(bx0, by0) };
-            s.Polygon(cloth, Banner * t);
-            Rect(s, bx0, by0 + 0.1f, bx0 + 0.07f, by1, BannerDark * t);
-            Rect(s, bx1 - 0.07f, by0 + 0.1f, bx1, by1, BannerDark * t);
+            s.Polygon(cloth, Palette.Boss.Banner * t);
+            Rect(s, bx0, by0 + 0.1f, bx0 + 0.07f, by1, Palette.Boss.BannerDark * t);
+            Rect(s, bx1 - 0.07f, by0 + 0.1f, bx1, by1, Palette.Boss.BannerDark * t);
             float cy = by1 - 1.0f;
-            s.Circle(V(x, cy), 0.27f, Gold * t);
-            Rect(s, x - 0.15f, cy - 0.36f, x + 0.15f, cy - 0.12f, Gold * t);
-            s.Circle(V(x - 0.1f, cy), 0.07f, BannerDark * t);
-            s.Circle(V(x + 0.1f, cy), 0.07f, BannerDark * t);
-            Rect(s, x - 0.3f, cy - 0.7f, x + 0.3f, cy - 0.6f, Gold * t);
+            s.Circle(V(x, cy), 0.27f, Palette.Gold * t);
+            Rect(s, x - 0.15f, cy - 0.36f, x + 0.15f, cy - 0.12f, Palette.Gold * t);
+            s.Circle(V(x - 0.1f, cy), 0.07f, Palette.Boss.BannerDark * t);
+            s.Circle(V(x + 0.1f, cy), 0.07f, Palette.Boss.BannerDark * t);
+            Rect(s, x - 0.3f, cy - 0.7f, x + 0.3f, cy - 0.6f, Palette.Gold * t);
         }
 
         /// <summary>An iron brazier on a tripod; its flames are drawn over it by the arena.</summary>
         private static void Brazier(IDrawSurface s, float x, float y, Color t)
         {
             float foot = y - 1.35f;
-            s.Line(V(x, y - 0.2f), V(x - 0.35f, foot), 0.08f, Iron * t);
-            s.Line(V(x, y - 0.2f), V(x + 0.35f, foot), 0.08f, Iron * t);
-            s.Line(V(x, y - 0.2f), V(x, foot), 0.08f, Iron * t);
-            s.Circle(V(x, y + 0.05f), 0.75f, (Ember * t).WithAlpha(0.18f));
-            Ellipse(s, x, y, 0.48f, 0.28f, Iron * t, 180f, 360f);
-            Rect(s, x - 0.52f, y - 0.02f, x + 0.52f, y + 0.1f, IronLight * t);
-            Ellipse(s, x, y + 0.07f, 0.44f, 0.08f, Color.Hex("#FFB74D") * t);
+            s.Line(V(x, y - 0.2f), V(x - 0.35f, foot), 0.08f, Palette.Boss.Iron * t);
+            s.Line(V(x, y - 0.2f), V(x + 0.35f, foot), 0.08f, Palette.Boss.Iron * t);
+            s.Line(V(x, y - 0.2f), V(x, foot), 0.08f, Palette.Boss.Iron * t);
+            s.Circle(V(x, y + 0.05f), 0.75f, (Palette.Battle.FireOuter * t).WithAlpha(0.18f));
+            Ellipse(s, x, y, 0.48f, 0.28f, Palette.Boss.Iron * t, 180f, 360f);
+            Rect(s, x - 0.52f, y - 0.02f, x + 0.52f, y + 0.1f, Palette.Boss.IronLight * t);
+            Ellipse(s, x, y + 0.07f, 0.44f, 0.08f, Palette.Battle.SparkHot * t);
         }
     }
 }

@@ -12,10 +12,6 @@ namespace Gatehold.Art
         public static readonly BossBarSprite Base = new(true);
         public static readonly BossBarSprite Fill = new(false);
 
-        private static readonly Color Track = Color.Hex("#1A1014");
-        private static readonly Color Red = Color.Hex("#E53935");
-        private static readonly Color RedLight = Color.Hex("#FF8A80");
-        private static readonly Color RedDark = Color.Hex("#9A1B1B");
 
         private readonly bool _base;
 
@@ -27,13 +23,13 @@ namespace Gatehold.Art
             {
                 float r = (max.Y - min.Y) * 0.5f;
                 s.RoundedRect(min - new Vector2(0.05f, 0.05f), max + new Vector2(0.05f, 0.05f), r + 0.05f, Color.white * tint);
-                s.RoundedRect(min, max, r, Track * tint);
+                s.RoundedRect(min, max, r, Palette.Boss.BarTrack * tint);
                 return;
             }
             float h = max.Y - min.Y;
-            BattleDraw.Rect(s, min.X, min.Y, max.X, max.Y, Red * tint);
-            BattleDraw.Rect(s, min.X, min.Y, max.X, min.Y + h * 0.28f, RedDark * tint);
-            BattleDraw.Rect(s, min.X, max.Y - h * 0.3f, max.X, max.Y - h * 0.12f, RedLight * tint);
+            BattleDraw.Rect(s, min.X, min.Y, max.X, max.Y, Palette.Red * tint);
+            BattleDraw.Rect(s, min.X, min.Y, max.X, min.Y + h * 0.28f, Palette.Boss.BarDark * tint);
+            BattleDraw.Rect(s, min.X, max.Y - h * 0.3f, max.X, max.Y - h * 0.12f, Palette.Boss.BarLight * tint);
         }
     }
 }

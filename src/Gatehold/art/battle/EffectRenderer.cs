@@ -13,26 +13,6 @@ namespace Gatehold.Art
     /// </summary>
     public sealed class EffectRenderer : Renderer
     {
-        // Parsed once: these are drawn every frame.
-        private static readonly Color HexFFE066 = Color.Hex("#FFE066");
-        private static readonly Color HexFFB300 = Color.Hex("#FFB300");
-        private static readonly Color Hex9E1B1B = Color.Hex("#9E1B1B");
-        private static readonly Color Hex8B1A1A = Color.Hex("#8B1A1A");
-        private static readonly Color HexFFF3B0 = Color.Hex("#FFF3B0");
-        private static readonly Color HexFFB74D = Color.Hex("#FFB74D");
-        private static readonly Color HexE53935 = Color.Hex("#E53935");
-        private static readonly Color HexFFC83D = Color.Hex("#FFC83D");
-        private static readonly Color Hex6D6D6D = Color.Hex("#6D6D6D");
-        private static readonly Color HexFF8F1F = Color.Hex("#FF8F1F");
-        private static readonly Color HexFFF8E1 = Color.Hex("#FFF8E1");
-        private static readonly Color HexFFE082 = Color.Hex("#FFE082");
-        private static readonly Color Hex29B6F6 = Color.Hex("#29B6F6");
-        private static readonly Color HexE1F5FE = Color.Hex("#E1F5FE");
-        private static readonly Color Hex43A047 = Color.Hex("#43A047");
-        private static readonly Color HexB9F6CA = Color.Hex("#B9F6CA");
-        private static readonly Color HexFFF59D = Color.Hex("#FFF59D");
-        private static readonly Color Hex7C4DFF = Color.Hex("#7C4DFF");
-
         private static int s_shown;
 
         public EffectLook look;
@@ -62,15 +42,15 @@ namespace Gatehold.Art
             if (scale != 1f) s.PushTransform(Matrix3x2.CreateScale(scale));
             switch (look)
             {
-                case EffectLook.MuzzleFlash: Flash(s, u, 1f, HexFFE066); break;
-                case EffectLook.MuzzleFlashOverlay: Flash(s, u, 1.6f, HexFFB300); break;
-                case EffectLook.Blood: Splash(s, u, 12, 0.42f, 0.05f, Hex9E1B1B, 0.13f); break;
-                case EffectLook.BloodHit: Splash(s, u, 6, 0.28f, 0.035f, Hex8B1A1A, 0f); break;
+                case EffectLook.MuzzleFlash: Flash(s, u, 1f, Palette.Battle.MuzzleFlash); break;
+                case EffectLook.MuzzleFlashOverlay: Flash(s, u, 1.6f, Palette.Battle.MuzzleFlashHeavy); break;
+                case EffectLook.Blood: Splash(s, u, 12, 0.42f, 0.05f, Palette.Battle.Blood, 0.13f); break;
+                case EffectLook.BloodHit: Splash(s, u, 6, 0.28f, 0.035f, Palette.Battle.BloodHit, 0f); break;
                 case EffectLook.HeadShot: HeadShot(s, u); break;
                 case EffectLook.Explosion: Explosion(s, u); break;
                 case EffectLook.Prestige: Prestige(s, u); break;
-                case EffectLook.Ricochet: Sparks(s, u, HexFFF3B0); break;
-                case EffectLook.Ricochet2: Sparks(s, u, HexFFB74D); break;
+                case EffectLook.Ricochet: Sparks(s, u, Palette.Flash); break;
+                case EffectLook.Ricochet2: Sparks(s, u, Palette.Battle.SparkHot); break;
                 case EffectLook.BossAttackFire: FireBurst(s, u); break;
                 case EffectLook.BossAttackWater: WaterBurst(s, u); break;
                 case EffectLook.HealUp: HealUp(s, u); break;
@@ -84,10 +64,6 @@ namespace Gatehold.Art
 
         private float Rand(int i) => Hash(_seed, i);
 
-        private static readonly Color White = Color.Hex("#FFFFFF");
-        private static readonly Color FireOuter = Color.Hex("#FF7A1F");
-        private static readonly Color FireInner = Color.Hex("#FFD54F");
-
         /// <summary>A bright burst with a short cone along +x (mirrored objects fire along −x).</summary>
         private void Flash(IDrawSurface s, float u, float k, Color outer)
         {
@@ -97,7 +73,7 @@ namespace Gatehold.Art
             Tri(s, V(-0.55f * k, 0f), V(0f, 0.035f * g), V(0f, -0.035f * g), outer.WithAlpha(0.55f * a));
             Tri(s, V(-0.16f * g, 0.04f * g), V(-0.16f * g, -0.04f * g), V(0.26f * g, 0f), outer.WithAlpha(0.85f * a));
             Star(s, 0f, 0f, 0.06f * g, 0.15f * g, 7, Rand(0) * 50f, outer.WithAlpha(a));
-            s.Circle(V(0f, 0f), 0.055f * g, White.WithAlpha(a));
+            s.Circle(V(0f, 0f), 0.055f * g, Palette.White.WithAlpha(a));
         }
 
         /// <summary>Drops flying out and falling, fading as they go; <paramref name="core"/> adds a splat at the centre.</summary>
@@ -120,9 +96,9 @@ namespace Gatehold.Art
         {
             float a = 1f - Smooth(u);
             float g = 0.1f + 0.22f * Smooth(u * 1.6f);
-            Star(s, 0f, 0f, g * 0.45f, g, 8, Rand(0) * 45f, HexE53935.WithAlpha(a));
-            Star(s, 0f, 0f, g * 0.25f, g * 0.6f, 8, Rand(0) * 45f + 22.5f, White.WithAlpha(a));
-            s.Ring(V(0f, 0f), g * 1.15f, g * 1.3f, 0f, 360f, HexFFC83D.WithAlpha(a));
+            Star(s, 0f, 0f, g * 0.45f, g, 8, Rand(0) * 45f, Palette.Red.WithAlpha(a));
+            Star(s, 0f, 0f, g * 0.25f, g * 0.6f, 8, Rand(0) * 45f + 22.5f, Palette.White.WithAlpha(a));
+            s.Ring(V(0f, 0f), g * 1.15f, g * 1.3f, 0f, 360f, Palette.Gold.WithAlpha(a));
         }
 
         private void Explosion(IDrawSurface s, float u)
@@ -133,17 +109,17 @@ namespace Gatehold.Art
             {
                 float ang = Rand(i) * MathF.PI * 2f;
                 s.Circle(V(MathF.Cos(ang) * 0.3f * grow, MathF.Sin(ang) * 0.25f * grow + 0.2f * u), (0.12f + 0.1f * Rand(i + 9)) * (0.5f + grow),
-                    Hex6D6D6D.WithAlpha(0.55f * a));
+                    Palette.Battle.Smoke.WithAlpha(0.55f * a));
             }
-            s.Circle(V(0f, 0f), 0.18f + 0.4f * grow, HexFF8F1F.WithAlpha(a));
-            s.Circle(V(0f, 0f), 0.1f + 0.26f * grow, HexFFC83D.WithAlpha(a));
-            s.Circle(V(0f, 0f), 0.05f + 0.12f * grow, HexFFF8E1.WithAlpha(Math.Max(0f, 1f - 2f * u)));
+            s.Circle(V(0f, 0f), 0.18f + 0.4f * grow, Palette.Orange.WithAlpha(a));
+            s.Circle(V(0f, 0f), 0.1f + 0.26f * grow, Palette.Gold.WithAlpha(a));
+            s.Circle(V(0f, 0f), 0.05f + 0.12f * grow, Palette.Cream.WithAlpha(Math.Max(0f, 1f - 2f * u)));
             for (int i = 0; i < 8; i++)
             {
                 float ang = Rand(i + 20) * MathF.PI * 2f;
                 float d0 = 0.2f + 0.5f * grow, d1 = d0 + 0.12f;
                 s.Line(V(MathF.Cos(ang) * d0, MathF.Sin(ang) * d0), V(MathF.Cos(ang) * d1, MathF.Sin(ang) * d1), 0.035f,
-                    HexFFE082.WithAlpha(a));
+                    Palette.Battle.BlastGlow.WithAlpha(a));
             }
         }
 
@@ -155,27 +131,27 @@ namespace Gatehold.Art
         {
             float grow = 1f - (1f - u) * (1f - u);
             float a = 1f - Smooth(u);
-            if (u < 0.18f) s.Circle(V(0f, 0f), 0.25f + 1.6f * u, White.WithAlpha(1f - u / 0.18f));
+            if (u < 0.18f) s.Circle(V(0f, 0f), 0.25f + 1.6f * u, Palette.White.WithAlpha(1f - u / 0.18f));
             float ring = 0.3f + 0.95f * grow;
-            s.Ring(V(0f, 0f), ring - 0.05f - 0.06f * (1f - u), ring, 0f, 360f, Color.Hex("#FFE082").WithAlpha(0.8f * a));
+            s.Ring(V(0f, 0f), ring - 0.05f - 0.06f * (1f - u), ring, 0f, 360f, Palette.Battle.BlastGlow.WithAlpha(0.8f * a));
             for (int i = 0; i < 5; i++)
             {
                 float ang = Rand(i) * MathF.PI * 2f;
                 float d = 0.18f * grow;
                 s.Circle(V(MathF.Cos(ang) * d, MathF.Sin(ang) * d + 0.25f * u), (0.22f + 0.12f * Rand(i + 5)) * (0.6f + grow),
-                    Color.Hex("#5D4037").WithAlpha(0.45f * a));
+                    Palette.DeepBrown.WithAlpha(0.45f * a));
             }
-            s.Circle(V(0f, 0f), 0.2f + 0.45f * grow, Color.Hex("#E64A19").WithAlpha(a));
-            s.Circle(V(0f, 0.02f), 0.14f + 0.33f * grow, Color.Hex("#FF8F1F").WithAlpha(a));
-            s.Circle(V(0f, 0.04f), 0.08f + 0.2f * grow, Color.Hex("#FFD54F").WithAlpha(a));
-            s.Circle(V(0f, 0.05f), 0.05f + 0.08f * grow, Color.Hex("#FFF8E1").WithAlpha(Math.Max(0f, 1f - 1.6f * u)));
+            s.Circle(V(0f, 0f), 0.2f + 0.45f * grow, Palette.Battle.BlastFire.WithAlpha(a));
+            s.Circle(V(0f, 0.02f), 0.14f + 0.33f * grow, Palette.Orange.WithAlpha(a));
+            s.Circle(V(0f, 0.04f), 0.08f + 0.2f * grow, Palette.Battle.FireInner.WithAlpha(a));
+            s.Circle(V(0f, 0.05f), 0.05f + 0.08f * grow, Palette.Cream.WithAlpha(Math.Max(0f, 1f - 1.6f * u)));
             for (int i = 0; i < 10; i++)
             {
                 float ang = Rand(i + 30) * MathF.PI * 2f;
                 float d0 = 0.25f + 0.9f * grow, d1 = d0 + 0.22f * (1f - u) + 0.04f;
                 float fall = 0.35f * u * u;
                 s.Line(V(MathF.Cos(ang) * d0, MathF.Sin(ang) * d0 - fall), V(MathF.Cos(ang) * d1, MathF.Sin(ang) * d1 - fall), 0.05f,
-                    (i % 2 == 0 ? Color.Hex("#FFE082") : Color.Hex("#FF7043")).WithAlpha(a));
+                    (i % 2 == 0 ? Palette.Battle.BlastGlow : Palette.Ember).WithAlpha(a));
             }
         }
 
@@ -183,7 +159,7 @@ namespace Gatehold.Art
         private void Prestige(IDrawSurface s, float u)
         {
             float a = u < 0.6f ? 1f : 1f - (u - 0.6f) / 0.4f;
-            Color gold = HexFFC83D;
+            Color gold = Palette.Gold;
             for (int k = 0; k < 2; k++)
             {
                 float v = Math.Clamp(u * 1.2f - k * 0.2f, 0f, 1f);
@@ -198,7 +174,7 @@ namespace Gatehold.Art
             {
                 float x = (Rand(i) - 0.5f) * 1.1f;
                 float y = (0.2f + Rand(i + 30) * 1.3f) * Smooth(u * 1.4f);
-                Star(s, x, y, 0.015f, 0.06f, 4, 0f, HexFFF3B0.WithAlpha(a));
+                Star(s, x, y, 0.015f, 0.06f, 4, 0f, Palette.Flash.WithAlpha(a));
             }
         }
 
@@ -211,27 +187,27 @@ namespace Gatehold.Art
                 float d0 = 0.05f + 0.25f * u, d1 = d0 + 0.14f * (1f - u) + 0.03f;
                 s.Line(V(MathF.Cos(ang) * d0, MathF.Sin(ang) * d0), V(MathF.Cos(ang) * d1, MathF.Sin(ang) * d1), 0.04f, c.WithAlpha(a));
             }
-            s.Circle(V(0f, 0f), 0.07f * (1f - u), White.WithAlpha(a));
+            s.Circle(V(0f, 0f), 0.07f * (1f - u), Palette.White.WithAlpha(a));
         }
 
         private void FireBurst(IDrawSurface s, float u)
         {
             float a = 1f - Smooth(u);
             float grow = Smooth(u * 2.5f);
-            s.Circle(V(0f, 0.3f), 0.5f * grow, FireOuter.WithAlpha(0.35f * a));
+            s.Circle(V(0f, 0.3f), 0.5f * grow, Palette.Battle.FireOuter.WithAlpha(0.35f * a));
             for (int i = 0; i < 6; i++)
             {
                 float x = (Rand(i) - 0.5f) * 0.9f;
                 float h = (0.4f + 0.5f * Rand(i + 10)) * grow;
                 float sway = MathF.Sin(_age * 14f + i) * 0.06f;
-                Flame(s, x, -0.2f, 0.22f * grow + 0.01f, h + 0.02f, sway, FireOuter.WithAlpha(a), FireInner.WithAlpha(a));
+                Flame(s, x, -0.2f, 0.22f * grow + 0.01f, h + 0.02f, sway, Palette.Battle.FireOuter.WithAlpha(a), Palette.Battle.FireInner.WithAlpha(a));
             }
         }
 
         private void WaterBurst(IDrawSurface s, float u)
         {
             float a = 1f - Smooth(u);
-            Color water = Hex29B6F6, foam = HexE1F5FE;
+            Color water = Palette.Battle.Water, foam = Palette.Battle.Foam;
             float grow = 1f - (1f - u) * (1f - u);
             s.PushTransform(Matrix3x2.CreateScale(1f, 0.35f));
             s.Ring(V(0f, -0.6f), 0.2f + 0.6f * grow, 0.28f + 0.6f * grow, 0f, 360f, water.WithAlpha(a));
@@ -248,7 +224,7 @@ namespace Gatehold.Art
         private void HealUp(IDrawSurface s, float u)
         {
             float a = 1f - Smooth(u);
-            Color green = Hex43A047, light = HexB9F6CA;
+            Color green = Palette.Battle.Heal, light = Palette.Battle.HealLight;
             s.Circle(V(0f, 0.2f), 0.45f * Smooth(u * 3f), light.WithAlpha(0.3f * a));
             for (int i = 0; i < 6; i++)
             {
@@ -264,7 +240,7 @@ namespace Gatehold.Art
         {
             float a = u < 0.7f ? 1f : 1f - (u - 0.7f) / 0.3f;
             int slot = (int)(_age / 0.05f);
-            Color bolt = HexFFF59D, glow = Hex7C4DFF;
+            Color bolt = Palette.Battle.Lightning, glow = Palette.Battle.LightningGlow;
             for (int b = 0; b < 3; b++)
             {
                 float x = (b - 1) * 0.3f, y = 0.7f;
@@ -288,7 +264,7 @@ namespace Gatehold.Art
             {
                 float x = (i - 1) * 0.16f;
                 float h = 0.36f + 0.12f * MathF.Sin(t * 11f + i * 2.1f) + (i == 1 ? 0.14f : 0f);
-                Flame(s, x, 0f, 0.17f, h, MathF.Sin(t * 7f + i) * 0.05f, FireOuter.WithAlpha(0.9f), FireInner);
+                Flame(s, x, 0f, 0.17f, h, MathF.Sin(t * 7f + i) * 0.05f, Palette.Battle.FireOuter.WithAlpha(0.9f), Palette.Battle.FireInner);
             }
         }
 
@@ -300,7 +276,7 @@ namespace Gatehold.Art
             {
                 float x = -5.2f + i * 0.7f;
                 float h = 0.32f + 0.14f * MathF.Sin(t * 9f + i * 1.7f) + 0.1f * Hash(7, i);
-                Flame(s, x, 0f, 0.26f, h, MathF.Sin(t * 6f + i * 0.9f) * 0.06f, FireOuter.WithAlpha(0.85f), FireInner.WithAlpha(0.95f));
+                Flame(s, x, 0f, 0.26f, h, MathF.Sin(t * 6f + i * 0.9f) * 0.06f, Palette.Battle.FireOuter.WithAlpha(0.85f), Palette.Battle.FireInner.WithAlpha(0.95f));
             }
         }
     }

@@ -11,7 +11,7 @@ namespace Gatehold.Art
         public void Draw(IDrawSurface s, Vector2 min, Vector2 max, Color tint)
         {
             Vector2 c = (min + max) * 0.5f, r = (max - min) * 0.5f;
-            Color dark = Color.Hex("#000000") * tint;
+            Color dark = Palette.Black * tint;
             BattleDraw.Ellipse(s, c.X, c.Y, r.X, r.Y, dark.WithAlpha(0.22f * tint.a));
             BattleDraw.Ellipse(s, c.X, c.Y, r.X * 0.7f, r.Y * 0.65f, dark.WithAlpha(0.25f * tint.a));
         }

@@ -11,7 +11,6 @@ namespace Gatehold.Art
     public sealed class BonusBoxGraphic : Graphic
     {
         // Parsed once: these are drawn every frame.
-        private static readonly Color HexF05A50 = Color.Hex("#F05A50");
 
         /// <summary>Degrees either side of upright.</summary>
         public float swayDegrees = 7f;
@@ -38,7 +37,7 @@ namespace Gatehold.Art
         private void DrawUpright(IDrawSurface s, in Rect r)
         {
             float w = r.width, h = r.height;
-            Color ink = Tinted(RewardPalette.Outline);
+            Color ink = Tinted(Palette.Ink);
             float cx = r.center.X;
 
             // Canopy: a dome of alternating red and white panels over an outline.
@@ -58,7 +57,7 @@ namespace Gatehold.Art
                         float a = a0 + (a1 - a0) * k / 4f;
                         wedge[k + 1] = dome + new Vector2((rx + grow) * MathF.Cos(a), (ry + grow) * MathF.Sin(a));
                     }
-                    Color c = outline == 0 ? ink : Tinted(i % 2 == 0 ? RewardPalette.Red : Color.white);
+                    Color c = outline == 0 ? ink : Tinted(i % 2 == 0 ? Palette.Red : Color.white);
                     s.Polygon(wedge, c);
                 }
             }
@@ -67,8 +66,8 @@ namespace Gatehold.Art
             float bw = w * 0.46f, bh = h * 0.34f;
             float pulse = 0.5f + 0.5f * MathF.Sin(_time * 5f);
             var halo = new Vector2(cx, r.y + 4f + bh * 0.55f);
-            s.Circle(halo, bw * (0.85f + 0.1f * pulse), Tinted(RewardPalette.GoldLight.WithAlpha(0.25f + 0.2f * pulse)));
-            s.Circle(halo, bw * 0.68f, Tinted(RewardPalette.GoldLight.WithAlpha(0.35f)));
+            s.Circle(halo, bw * (0.85f + 0.1f * pulse), Tinted(Palette.GoldLight.WithAlpha(0.25f + 0.2f * pulse)));
+            s.Circle(halo, bw * 0.68f, Tinted(Palette.GoldLight.WithAlpha(0.35f)));
             var bMin = new Vector2(cx - bw * 0.5f, r.y + 4f);
             var bMax = new Vector2(cx + bw * 0.5f, r.y + 4f + bh);
             float lineW = Math.Max(3f, w * 0.025f);
@@ -78,16 +77,16 @@ namespace Gatehold.Art
             s.Line(new Vector2(dome.X + rx * 0.35f, dome.Y), new Vector2(cx + bw * 0.15f, bMax.Y), lineW, ink);
 
             s.RoundedRect(bMin - new Vector2(5f, 5f), bMax + new Vector2(5f, 5f), 10f, ink);
-            s.RoundedRect(bMin, bMax, 7f, Tinted(RewardPalette.Red));
+            s.RoundedRect(bMin, bMax, 7f, Tinted(Palette.Red));
             var lidMin = new Vector2(bMin.X - 6f, bMax.Y - bh * 0.28f);
             var lidMax = new Vector2(bMax.X + 6f, bMax.Y + 2f);
             s.RoundedRect(lidMin - new Vector2(4f, 4f), lidMax + new Vector2(4f, 4f), 8f, ink);
-            s.RoundedRect(lidMin, lidMax, 6f, Tinted(HexF05A50));
+            s.RoundedRect(lidMin, lidMax, 6f, Tinted(Palette.Reward.BoxLid));
             float rib = bw * 0.16f;
-            s.RoundedRect(new Vector2(cx - rib * 0.5f, bMin.Y), new Vector2(cx + rib * 0.5f, lidMax.Y), 0f, Tinted(RewardPalette.Gold));
-            s.Circle(new Vector2(cx - rib * 0.9f, lidMax.Y + rib * 0.45f), rib * 0.7f, Tinted(RewardPalette.GoldDark));
-            s.Circle(new Vector2(cx + rib * 0.9f, lidMax.Y + rib * 0.45f), rib * 0.7f, Tinted(RewardPalette.GoldDark));
-            s.Circle(new Vector2(cx, lidMax.Y + rib * 0.35f), rib * 0.5f, Tinted(RewardPalette.Gold));
+            s.RoundedRect(new Vector2(cx - rib * 0.5f, bMin.Y), new Vector2(cx + rib * 0.5f, lidMax.Y), 0f, Tinted(Palette.Gold));
+            s.Circle(new Vector2(cx - rib * 0.9f, lidMax.Y + rib * 0.45f), rib * 0.7f, Tinted(Palette.Reward.GoldDeep));
+            s.Circle(new Vector2(cx + rib * 0.9f, lidMax.Y + rib * 0.45f), rib * 0.7f, Tinted(Palette.Reward.GoldDeep));
+            s.Circle(new Vector2(cx, lidMax.Y + rib * 0.35f), rib * 0.5f, Tinted(Palette.Gold));
         }
 
         protected override float cullMargin => 40f;

@@ -31,8 +31,8 @@ namespace Gatehold.Art
             float side = Math.Min(max.X - min.X, max.Y - min.Y);
             var c = new Vector2((min.X + max.X) * 0.5f, (min.Y + max.Y) * 0.5f);
             float r = side * 0.5f;
-            Color badge = kind == Kind.Income ? RewardPalette.Gold : RewardPalette.Cyan;
-            s.Circle(c, r, RewardPalette.Outline * tint);
+            Color badge = kind == Kind.Income ? Palette.Gold : Palette.Cyan;
+            s.Circle(c, r, Palette.Ink * tint);
             s.Circle(c, r * 0.9f, badge.Scaled(0.8f) * tint);
             s.Circle(c + new Vector2(0f, r * 0.05f), r * 0.82f, badge * tint);
 
@@ -41,17 +41,17 @@ namespace Gatehold.Art
             {
                 var bMin = c + new Vector2(-r * 0.5f, -r * 0.62f);
                 var bMax = c + new Vector2(r * 0.5f, r * 0.62f);
-                RewardShapes.Bolt(s, bMin + new Vector2(r * 0.06f, -r * 0.06f), bMax + new Vector2(r * 0.06f, -r * 0.06f), RewardPalette.Outline * tint);
-                RewardShapes.Bolt(s, bMin, bMax, RewardPalette.GoldLight * tint);
+                RewardShapes.Bolt(s, bMin + new Vector2(r * 0.06f, -r * 0.06f), bMax + new Vector2(r * 0.06f, -r * 0.06f), Palette.Ink * tint);
+                RewardShapes.Bolt(s, bMin, bMax, Palette.GoldLight * tint);
             }
 
             if (!_tag) return;
             // The "x2" tag at the lower right.
             var tc = c + new Vector2(r * 0.62f, -r * 0.62f);
             var th = new Vector2(r * 0.5f, r * 0.3f);
-            s.RoundedRect(tc - th, tc + th, r * 0.22f, RewardPalette.Outline * tint);
+            s.RoundedRect(tc - th, tc + th, r * 0.22f, Palette.Ink * tint);
             var ti = th - new Vector2(r * 0.07f, r * 0.07f);
-            s.RoundedRect(tc - ti, tc + ti, r * 0.16f, RewardPalette.Red * tint);
+            s.RoundedRect(tc - ti, tc + ti, r * 0.16f, Palette.Red * tint);
             s.Text("x2", tc, r * 0.42f, Color.white * tint, TextAlign.Center);
         }
 
@@ -62,12 +62,12 @@ namespace Gatehold.Art
             {
                 var o = c + new Vector2((i - 1) * r * 0.1f, r * (0.16f - i * 0.14f));
                 var h = new Vector2(r * 0.6f, r * 0.3f);
-                s.RoundedRect(o - h, o + h, r * 0.06f, RewardPalette.Outline * tint);
+                s.RoundedRect(o - h, o + h, r * 0.06f, Palette.Ink * tint);
                 var ih = h - new Vector2(r * 0.06f, r * 0.06f);
-                s.RoundedRect(o - ih, o + ih, r * 0.04f, (i == 2 ? RewardPalette.CashGreen : RewardPalette.CashGreen.Scaled(0.85f)) * tint);
+                s.RoundedRect(o - ih, o + ih, r * 0.04f, (i == 2 ? Palette.Reward.CashGreen : Palette.Reward.CashGreen.Scaled(0.85f)) * tint);
                 if (i == 2)
                 {
-                    s.Circle(o, r * 0.19f, RewardPalette.CashDark * tint);
+                    s.Circle(o, r * 0.19f, Palette.Reward.CashDark * tint);
                     s.Text("$", o, r * 0.32f, Color.white * tint, TextAlign.Center);
                 }
             }

@@ -29,13 +29,13 @@ namespace Gatehold.Art
         // Where and when each rocket bursts, as fractions of the rect.
         private static readonly Burst[] Bursts =
         {
-            new(0.00f, 0.30f, 0.70f, 230f, RewardPalette.Gold),
-            new(0.25f, 0.72f, 0.76f, 260f, RewardPalette.Red),
-            new(0.55f, 0.50f, 0.62f, 300f, RewardPalette.Cyan),
-            new(0.85f, 0.20f, 0.55f, 210f, Color.Hex("#EC407A")),
-            new(1.10f, 0.80f, 0.58f, 240f, RewardPalette.Green),
-            new(1.45f, 0.42f, 0.80f, 260f, RewardPalette.Orange),
-            new(1.80f, 0.64f, 0.68f, 230f, RewardPalette.Gold),
+            new(0.00f, 0.30f, 0.70f, 230f, Palette.Gold),
+            new(0.25f, 0.72f, 0.76f, 260f, Palette.Red),
+            new(0.55f, 0.50f, 0.62f, 300f, Palette.Cyan),
+            new(0.85f, 0.20f, 0.55f, 210f, Palette.Magenta),
+            new(1.10f, 0.80f, 0.58f, 240f, Palette.Green),
+            new(1.45f, 0.42f, 0.80f, 260f, Palette.Orange),
+            new(1.80f, 0.64f, 0.68f, 230f, Palette.Gold),
         };
 
         private float _time;
@@ -67,7 +67,7 @@ namespace Gatehold.Art
                 var from = new Vector2(top.X - 40f, r.y);
                 Vector2 head = Vector2.Lerp(from, top, ease);
                 Vector2 tail = Vector2.Lerp(from, top, Math.Max(0f, ease - 0.12f));
-                s.Line(tail, head, 6f, Tinted(RewardPalette.GoldLight.WithAlpha(0.8f)));
+                s.Line(tail, head, 6f, Tinted(Palette.GoldLight.WithAlpha(0.8f)));
                 s.Circle(head, 7f, Tinted(Color.white));
                 return;
             }

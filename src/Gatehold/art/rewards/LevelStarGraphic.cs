@@ -21,10 +21,10 @@ namespace Gatehold.Art
             if (radius <= 0f) return;
             float bob = MathF.Sin(_time * 2.4f) * radius * 0.03f;
             Vector2 c = r.center + new Vector2(0f, bob);
-            RewardShapes.Star(s, c + new Vector2(radius * 0.04f, -radius * 0.05f), radius, 0.5f, 5, 0f, Tinted(RewardPalette.Outline.WithAlpha(0.35f)));
-            RewardShapes.Star(s, c, radius, 0.5f, 5, 0f, Tinted(RewardPalette.Outline));
-            RewardShapes.Star(s, c, radius * 0.9f, 0.5f, 5, 0f, Tinted(RewardPalette.GoldDark));
-            RewardShapes.Star(s, c + new Vector2(0f, radius * 0.03f), radius * 0.8f, 0.5f, 5, 0f, Tinted(RewardPalette.Gold));
+            RewardShapes.Star(s, c + new Vector2(radius * 0.04f, -radius * 0.05f), radius, 0.5f, 5, 0f, Tinted(Palette.Ink.WithAlpha(0.35f)));
+            RewardShapes.Star(s, c, radius, 0.5f, 5, 0f, Tinted(Palette.Ink));
+            RewardShapes.Star(s, c, radius * 0.9f, 0.5f, 5, 0f, Tinted(Palette.Reward.GoldDeep));
+            RewardShapes.Star(s, c + new Vector2(0f, radius * 0.03f), radius * 0.8f, 0.5f, 5, 0f, Tinted(Palette.Gold));
 
             // The up arrow: a head and a shaft, outlined.
             float a = radius * 0.36f;
@@ -32,7 +32,7 @@ namespace Gatehold.Art
             for (int pass = 0; pass < 2; pass++)
             {
                 float g = pass == 0 ? radius * 0.06f : 0f;
-                Color col = pass == 0 ? Tinted(RewardPalette.Outline) : Tinted(Color.white);
+                Color col = pass == 0 ? Tinted(Palette.Ink) : Tinted(Color.white);
                 head[0] = c + new Vector2(0f, a * 0.95f + g * 1.6f);
                 head[1] = c + new Vector2(-a * 0.8f - g * 1.4f, a * 0.05f - g);
                 head[2] = c + new Vector2(a * 0.8f + g * 1.4f, a * 0.05f - g);

@@ -20,15 +20,15 @@ namespace Gatehold.Art
         {
             if (r.width <= 0f || r.height <= 0f) return;
             float u = Math.Min(r.width, r.height) / 100f;
-            Color accent = kind == Kind.Money ? RewardPalette.Gold : RewardPalette.Blue;
+            Color accent = kind == Kind.Money ? Palette.Gold : Palette.Reward.ClaimBlue;
             float rad = 10f * u;
-            s.RoundedRect(r.min, r.max, rad, Tinted(RewardPalette.Outline));
+            s.RoundedRect(r.min, r.max, rad, Tinted(Palette.Ink));
             var inMin = r.min + new Vector2(2.5f * u, 2.5f * u);
             var inMax = r.max - new Vector2(2.5f * u, 2.5f * u);
             s.RoundedRect(inMin, inMax, rad * 0.8f, Tinted(accent));
             var faceMin = inMin + new Vector2(3f * u, 3f * u);
             var faceMax = inMax - new Vector2(3f * u, 3f * u);
-            s.RoundedRect(faceMin, faceMax, rad * 0.6f, Tinted(RewardPalette.Cream));
+            s.RoundedRect(faceMin, faceMax, rad * 0.6f, Tinted(Palette.Cream));
 
             // The picture sits in the upper part; the label band at the bottom stays plain.
             var pc = new Vector2(r.center.X, r.y + r.height * 0.6f);
@@ -44,16 +44,16 @@ namespace Gatehold.Art
 
         private void DrawMoney(IDrawSurface s, Vector2 c, float r)
         {
-            Color outline = Tinted(RewardPalette.Outline);
+            Color outline = Tinted(Palette.Ink);
             // A bill behind, then two stacks of coins and a coin standing in front.
             var bh = new Vector2(r * 0.85f, r * 0.42f);
             var bc = c + new Vector2(0f, r * 0.28f);
             s.RoundedRect(bc - bh, bc + bh, r * 0.08f, outline);
-            s.RoundedRect(bc - bh + new Vector2(r * 0.06f, r * 0.06f), bc + bh - new Vector2(r * 0.06f, r * 0.06f), r * 0.05f, Tinted(RewardPalette.CashGreen));
-            s.Circle(bc, r * 0.2f, Tinted(RewardPalette.CashDark));
+            s.RoundedRect(bc - bh + new Vector2(r * 0.06f, r * 0.06f), bc + bh - new Vector2(r * 0.06f, r * 0.06f), r * 0.05f, Tinted(Palette.Reward.CashGreen));
+            s.Circle(bc, r * 0.2f, Tinted(Palette.Reward.CashDark));
             Stack(s, c + new Vector2(-r * 0.5f, -r * 0.6f), r, 4);
             Stack(s, c + new Vector2(r * 0.5f, -r * 0.6f), r, 3);
-            RewardShapes.Coin(s, c + new Vector2(0f, -r * 0.45f), r * 0.42f, outline, Tinted(RewardPalette.GoldDark), Tinted(RewardPalette.Gold));
+            RewardShapes.Coin(s, c + new Vector2(0f, -r * 0.45f), r * 0.42f, outline, Tinted(Palette.Reward.GoldDeep), Tinted(Palette.Gold));
         }
 
         private void Stack(IDrawSurface s, Vector2 bottom, float r, int coins)
@@ -62,19 +62,19 @@ namespace Gatehold.Art
             for (int i = 0; i < coins; i++)
             {
                 var c = bottom + new Vector2(0f, i * thick);
-                RewardShapes.FlatCoin(s, c, rx, ry, thick, Tinted(RewardPalette.Outline), Tinted(RewardPalette.GoldDark), Tinted(RewardPalette.Gold));
+                RewardShapes.FlatCoin(s, c, rx, ry, thick, Tinted(Palette.Ink), Tinted(Palette.Reward.GoldDeep), Tinted(Palette.Gold));
             }
         }
 
         private void DrawBooster(IDrawSurface s, Vector2 c, float r)
         {
-            s.Circle(c, r, Tinted(RewardPalette.Outline));
-            s.Circle(c, r * 0.9f, Tinted(RewardPalette.Cyan));
+            s.Circle(c, r, Tinted(Palette.Ink));
+            s.Circle(c, r * 0.9f, Tinted(Palette.Cyan));
             var min = c + new Vector2(-r * 0.55f, -r * 0.7f);
             var max = c + new Vector2(r * 0.55f, r * 0.7f);
             var shadow = new Vector2(r * 0.07f, -r * 0.07f);
-            RewardShapes.Bolt(s, min + shadow, max + shadow, Tinted(RewardPalette.Outline));
-            RewardShapes.Bolt(s, min, max, Tinted(RewardPalette.GoldLight));
+            RewardShapes.Bolt(s, min + shadow, max + shadow, Tinted(Palette.Ink));
+            RewardShapes.Bolt(s, min, max, Tinted(Palette.GoldLight));
         }
     }
 }

@@ -11,10 +11,7 @@ namespace Gatehold.Art
     public sealed class AffordMarkerGraphic : Graphic
     {
         // Parsed once: these are drawn every frame.
-        private static readonly Color Hex2B2B2B = Color.Hex("#2B2B2B");
 
-        private static readonly Color Badge = Color.Hex("#E53935");
-        private static readonly Color Rim = Color.Hex("#FFFFFF");
         private readonly Vector2[] _arrow = new Vector2[3];
 
         public AffordMarkerGraphic() => raycastTarget = false;
@@ -26,9 +23,9 @@ namespace Gatehold.Art
             float bob = MathF.Sin(Time.time * 6f) * size * 0.06f;
             Vector2 c = r.center + new Vector2(0f, bob);
             float rad = size * 0.5f;
-            s.Circle(c, rad, Tinted(Hex2B2B2B));
-            s.Circle(c, rad - 3f, Tinted(Rim));
-            s.Circle(c, rad - 8f, Tinted(Badge));
+            s.Circle(c, rad, Tinted(Palette.Ink));
+            s.Circle(c, rad - 3f, Tinted(Palette.White));
+            s.Circle(c, rad - 8f, Tinted(Palette.Red));
             Color white = Tinted(Color.white);
             _arrow[0] = c + new Vector2(0f, rad * 0.55f);
             _arrow[1] = c + new Vector2(-rad * 0.45f, 0f);

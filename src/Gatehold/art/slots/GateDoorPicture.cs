@@ -12,14 +12,6 @@ namespace Gatehold.Art
         /// <summary>How far the outer post reaches past the half's box (it is drawn 14 wide on the edge).</summary>
         public const float Overhang = 8f;
 
-        private static readonly Color PlankLight = Color.Hex("#9C6430");
-        private static readonly Color PlankDark = Color.Hex("#7A4A22");
-        private static readonly Color Groove = Color.Hex("#4A2C12");
-        private static readonly Color Iron = Color.Hex("#3A4046");
-        private static readonly Color IronLight = Color.Hex("#5F6A70");
-        private static readonly Color Rivet = Color.Hex("#B9C2C7");
-        private static readonly Color Frame = Color.Hex("#2B2B2B");
-
         private static readonly GateDoorPicture?[] s_pictures = new GateDoorPicture?[2 * 16];
 
         private readonly bool _rightHalf;
@@ -73,15 +65,15 @@ namespace Gatehold.Art
         {
             // A thin gap above and below keeps the gates of neighbouring rows apart.
             float y0 = yMin + 6f, y1 = yMax - 6f;
-            s.GradientRect(new Vector2(x0, y0), new Vector2(x1, y1), map.Apply(PlankDark), map.Apply(PlankLight));
+            s.GradientRect(new Vector2(x0, y0), new Vector2(x1, y1), map.Apply(Palette.Gate.PlankDark), map.Apply(Palette.Gate.PlankLight));
 
             int n = planks < 1 ? 1 : planks;
             float w = (x1 - x0) / n;
             for (int i = 0; i < n; i++)
             {
                 float px = x0 + w * i;
-                if (i % 2 == 1) s.GradientRect(new Vector2(px, y0), new Vector2(px + w, y1), map.Apply(PlankDark.Scaled(0.92f)), map.Apply(PlankLight.Scaled(0.92f)));
-                if (i > 0) s.Line(new Vector2(px, y0), new Vector2(px, y1), 5f, map.Apply(Groove));
+                if (i % 2 == 1) s.GradientRect(new Vector2(px, y0), new Vector2(px + w, y1), map.Apply(Palette.Gate.PlankDark.Scaled(0.92f)), map.Apply(Palette.Gate.PlankLight.Scaled(0.92f)));
+                if (i > 0) s.Line(new Vector2(px, y0), new Vector2(px, y1), 5f, map.Apply(Palette.Gate.Groove));
             }
 
             float h = y1 - y0;
@@ -91,22 +83,22 @@ namespace Gatehold.Art
             // The outer post and the seam are drawn heavier than the planks.
             float outer = rightHalf ? x1 : x0;
             float seam = rightHalf ? x0 : x1;
-            s.Line(new Vector2(outer, y0), new Vector2(outer, y1), 14f, map.Apply(Frame));
-            s.Line(new Vector2(seam, y0), new Vector2(seam, y1), 6f, map.Apply(Frame));
-            s.Line(new Vector2(x0, y0), new Vector2(x1, y0), 6f, map.Apply(Frame));
-            s.Line(new Vector2(x0, y1), new Vector2(x1, y1), 6f, map.Apply(Frame));
+            s.Line(new Vector2(outer, y0), new Vector2(outer, y1), 14f, map.Apply(Palette.Ink));
+            s.Line(new Vector2(seam, y0), new Vector2(seam, y1), 6f, map.Apply(Palette.Ink));
+            s.Line(new Vector2(x0, y0), new Vector2(x1, y0), 6f, map.Apply(Palette.Ink));
+            s.Line(new Vector2(x0, y1), new Vector2(x1, y1), 6f, map.Apply(Palette.Ink));
         }
 
         private static void DrawBand(IDrawSurface s, float x0, float x1, float cy, float plank, int n, in ColorMap map)
         {
             const float half = 17f;
-            s.RoundedRect(new Vector2(x0, cy - half), new Vector2(x1, cy + half), 4f, map.Apply(Iron));
-            s.Line(new Vector2(x0, cy + half - 4f), new Vector2(x1, cy + half - 4f), 3f, map.Apply(IronLight));
+            s.RoundedRect(new Vector2(x0, cy - half), new Vector2(x1, cy + half), 4f, map.Apply(Palette.Gunmetal));
+            s.Line(new Vector2(x0, cy + half - 4f), new Vector2(x1, cy + half - 4f), 3f, map.Apply(Palette.SteelDark));
             for (int i = 0; i < n; i++)
             {
                 var c = new Vector2(x0 + plank * (i + 0.5f), cy);
-                s.Circle(c, 7f, map.Apply(Frame));
-                s.Circle(c - new Vector2(1f, -1f), 5f, map.Apply(Rivet));
+                s.Circle(c, 7f, map.Apply(Palette.Ink));
+                s.Circle(c - new Vector2(1f, -1f), 5f, map.Apply(Palette.Gate.Rivet));
             }
         }
     }

@@ -12,8 +12,6 @@ namespace Gatehold.Art
     {
         public const float Duration = 0.7f;
         private const int Sparks = 12;
-        private static readonly Color Gold = Color.Hex("#FFC83D");
-        private static readonly Color Flash = Color.Hex("#FFF3B0");
 
         private float _age = Duration;
 
@@ -38,13 +36,13 @@ namespace Gatehold.Art
             Vector2 c = r.center;
             float fade = 1f - t;
             float radius = size * (0.3f + 0.7f * t);
-            s.Ring(c, radius - 14f * fade - 2f, radius, 0f, 360f, Tinted(Gold.WithAlpha(fade)));
+            s.Ring(c, radius - 14f * fade - 2f, radius, 0f, 360f, Tinted(Palette.Gold.WithAlpha(fade)));
             for (int i = 0; i < Sparks; i++)
             {
                 float a = i * (MathF.PI * 2f / Sparks) + 0.3f;
                 var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
                 float d = size * (0.2f + 0.9f * t);
-                s.Circle(c + dir * d, 10f * fade + 2f, Tinted((i % 2 == 0 ? Gold : Flash).WithAlpha(fade)));
+                s.Circle(c + dir * d, 10f * fade + 2f, Tinted((i % 2 == 0 ? Palette.Gold : Palette.Flash).WithAlpha(fade)));
             }
         }
 

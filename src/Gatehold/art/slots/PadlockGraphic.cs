@@ -7,12 +7,6 @@ namespace Gatehold.Art
     /// <summary>A big padlock: a steel shackle over a gold body with a keyhole, drawn to fill its rect.</summary>
     public sealed class PadlockGraphic : Graphic
     {
-        private static readonly Color Body = Color.Hex("#FFC83D");
-        private static readonly Color BodyDark = Color.Hex("#C9961A");
-        private static readonly Color Steel = Color.Hex("#9EA7AD");
-        private static readonly Color SteelDark = Color.Hex("#5F6A70");
-        private static readonly Color Ink = Color.Hex("#2B2B2B");
-
         public PadlockGraphic() => raycastTarget = false;
 
         public override void DrawUI(IDrawSurface s, Rect r)
@@ -25,25 +19,25 @@ namespace Gatehold.Art
             // Shackle: an outlined steel arch rising from the body.
             var arch = new Vector2(cx, bodyTop);
             float ro = w * 0.36f, ri = w * 0.22f;
-            s.Ring(arch, ri - 5f, ro + 5f, 0f, 180f, Tinted(Ink));
-            s.Ring(arch, ri, ro, 0f, 180f, Tinted(Steel));
-            s.Ring(arch, ri, ri + (ro - ri) * 0.35f, 0f, 180f, Tinted(SteelDark));
+            s.Ring(arch, ri - 5f, ro + 5f, 0f, 180f, Tinted(Palette.Ink));
+            s.Ring(arch, ri, ro, 0f, 180f, Tinted(Palette.Steel));
+            s.Ring(arch, ri, ri + (ro - ri) * 0.35f, 0f, 180f, Tinted(Palette.SteelDark));
 
             var min = new Vector2(r.xMin + w * 0.06f, r.yMin);
             var max = new Vector2(r.xMax - w * 0.06f, bodyTop + h * 0.04f);
-            s.RoundedRect(min, max, w * 0.12f, Tinted(Ink));
-            s.RoundedRect(min + new Vector2(5f, 5f), max - new Vector2(5f, 5f), w * 0.1f, Tinted(BodyDark));
-            s.RoundedRect(min + new Vector2(5f, 14f), max - new Vector2(5f, 5f), w * 0.1f, Tinted(Body));
+            s.RoundedRect(min, max, w * 0.12f, Tinted(Palette.Ink));
+            s.RoundedRect(min + new Vector2(5f, 5f), max - new Vector2(5f, 5f), w * 0.1f, Tinted(Palette.GoldDark));
+            s.RoundedRect(min + new Vector2(5f, 14f), max - new Vector2(5f, 5f), w * 0.1f, Tinted(Palette.Gold));
 
             float kh = (max.Y - min.Y);
             var key = new Vector2(cx, min.Y + kh * 0.58f);
-            s.Circle(key, w * 0.09f, Tinted(Ink));
+            s.Circle(key, w * 0.09f, Tinted(Palette.Ink));
             Span<Vector2> slot = stackalloc Vector2[4]
             {
                 new(cx - w * 0.05f, key.Y), new(cx - w * 0.07f, min.Y + kh * 0.22f),
                 new(cx + w * 0.07f, min.Y + kh * 0.22f), new(cx + w * 0.05f, key.Y),
             };
-            s.Polygon(slot, Tinted(Ink));
+            s.Polygon(slot, Tinted(Palette.Ink));
         }
     }
 }

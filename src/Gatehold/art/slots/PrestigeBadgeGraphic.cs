@@ -17,7 +17,6 @@ namespace Gatehold.Art
             Color.Hex("#C8874A"), Color.Hex("#C9D1D6"), Color.Hex("#FFC83D"),
             Color.Hex("#43C46A"), Color.Hex("#3D8BFF"), Color.Hex("#E53950"),
         };
-        private static readonly Color Rim = Color.Hex("#2B2B2B");
 
         /// <summary>1 to 6.</summary>
         public int tier = 1;
@@ -32,10 +31,10 @@ namespace Gatehold.Art
             Color metal = Metal[t - 1];
             Vector2 c = r.center;
             float rad = size * 0.5f;
-            s.Circle(c, rad, Tinted(Rim));
+            s.Circle(c, rad, Tinted(Palette.Ink));
             s.Circle(c, rad - 5f, Tinted(metal.Scaled(0.75f)));
             s.Circle(c, rad - 12f, Tinted(metal));
-            StarShape.Draw(s, c, rad * 0.72f + 4f, Tinted(Rim));
+            StarShape.Draw(s, c, rad * 0.72f + 4f, Tinted(Palette.Ink));
             StarShape.Draw(s, c, rad * 0.72f, Tinted(Color.white));
             s.Circle(c, rad * 0.16f, Tinted(metal));
             if (t >= 4) s.Ring(c, rad + 2f, rad + 8f, 0f, 360f, Tinted(metal));

@@ -7,7 +7,6 @@ namespace Gatehold.Art
     /// <summary>The upgrade icon: two stacked chevrons pointing up, in <see cref="Graphic.color"/> with a dark rim.</summary>
     public sealed class UpgradeArrowGraphic : Graphic
     {
-        private static readonly Color Rim = Color.Hex("#2B2B2B");
         private readonly Vector2[] _pts = new Vector2[4];
 
         public UpgradeArrowGraphic() => raycastTarget = false;
@@ -27,7 +26,7 @@ namespace Gatehold.Art
         private void Chevron(IDrawSurface s, Vector2 tip, float half, float thick, bool rim)
         {
             float grow = rim ? 6f : 0f;
-            Color col = Tinted(rim ? Rim : color);
+            Color col = Tinted(rim ? Palette.Ink : color);
             float w = half * 0.9f + grow, drop = half * 0.55f + grow * 0.5f, t = thick + grow * 1.4f;
             Vector2 top = tip + new Vector2(0f, grow);
             // Each arm is a convex quad: the two of them make the chevron.

@@ -10,7 +10,7 @@ namespace Gatehold.Art
         /// <summary>A round badge: dark edge, darker lip below, the face, and a gloss.</summary>
         public static void Badge(IDrawSurface s, Vector2 c, float r, Color face, Color tint)
         {
-            s.Circle(c, r, UiPalette.Ink * tint);
+            s.Circle(c, r, Palette.Ink * tint);
             s.Circle(c + new Vector2(0f, -r * 0.05f), r * 0.88f, face.Scaled(0.7f) * tint);
             s.Circle(c + new Vector2(0f, r * 0.04f), r * 0.84f, face * tint);
             s.Circle(c + new Vector2(-r * 0.48f, r * 0.42f), r * 0.11f, Color.white.WithAlpha(0.35f) * tint);

@@ -27,17 +27,17 @@ namespace Gatehold.Art
             if (live)
             {
                 float k = 0.5f + 0.5f * MathF.Sin(_time * MathF.PI * 2f / glowSeconds);
-                s.Circle(c, rad * (1.18f + 0.1f * k), Tinted(UiPalette.Gold.WithAlpha(0.25f + 0.2f * k)));
-                s.Circle(c, rad * 1.08f, Tinted(UiPalette.GoldLight.WithAlpha(0.5f)));
+                s.Circle(c, rad * (1.18f + 0.1f * k), Tinted(Palette.Gold.WithAlpha(0.25f + 0.2f * k)));
+                s.Circle(c, rad * 1.08f, Tinted(Palette.GoldLight.WithAlpha(0.5f)));
             }
-            s.Circle(c, rad, Tinted(UiPalette.Ink));
-            s.Circle(c + new Vector2(0f, -rad * 0.06f), rad * 0.88f, Tinted(UiPalette.Green.Scaled(0.7f)));
-            s.Circle(c + new Vector2(0f, rad * 0.04f), rad * 0.84f, Tinted(UiPalette.Green));
+            s.Circle(c, rad, Tinted(Palette.Ink));
+            s.Circle(c + new Vector2(0f, -rad * 0.06f), rad * 0.88f, Tinted(Palette.Green.Scaled(0.7f)));
+            s.Circle(c + new Vector2(0f, rad * 0.04f), rad * 0.84f, Tinted(Palette.Green));
             s.Circle(c + new Vector2(-rad * 0.48f, rad * 0.42f), rad * 0.11f, Tinted(Color.white.WithAlpha(0.35f)));
 
             // The arrow, with a dark edge so it reads on the green.
             Vector2 g = c + new Vector2(0f, rad * 0.04f);
-            DrawArrow(s, g, rad * 0.62f, Tinted(UiPalette.Ink));
+            DrawArrow(s, g, rad * 0.62f, Tinted(Palette.Ink));
             DrawArrow(s, g + new Vector2(0f, rad * 0.02f), rad * 0.5f, Tinted(Color.white));
         }
 

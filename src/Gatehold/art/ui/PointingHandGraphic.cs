@@ -12,7 +12,6 @@ namespace Gatehold.Art
     public sealed class PointingHandGraphic : Graphic
     {
         // Parsed once: these are drawn every frame.
-        private static readonly Color HexD9E1E8 = Color.Hex("#D9E1E8");
 
         public float tapSeconds = 0.9f;
 
@@ -44,9 +43,9 @@ namespace Gatehold.Art
             }
 
             Vector2 o = new(tip.X, tip.Y - lift);
-            Color ink = Tinted(UiPalette.Ink);
+            Color ink = Tinted(Palette.Ink);
             Color glove = Tinted(Color.white);
-            Color shade = Tinted(HexD9E1E8);
+            Color shade = Tinted(Palette.Ui.HandShade);
             float u = w;
             // Outline pass, then the glove over it.
             DrawHand(s, o, u, h, ink, u * 0.045f);
@@ -54,7 +53,7 @@ namespace Gatehold.Art
             // Knuckle creases and the cuff.
             s.Line(o + new Vector2(-u * 0.02f, -h * 0.55f), o + new Vector2(u * 0.3f, -h * 0.55f), u * 0.02f, shade);
             s.RoundedRect(o + new Vector2(-u * 0.3f, -h * 0.98f), o + new Vector2(u * 0.34f, -h * 0.84f), u * 0.05f, ink);
-            s.RoundedRect(o + new Vector2(-u * 0.27f, -h * 0.95f), o + new Vector2(u * 0.31f, -h * 0.87f), u * 0.04f, Tinted(UiPalette.Blue));
+            s.RoundedRect(o + new Vector2(-u * 0.27f, -h * 0.95f), o + new Vector2(u * 0.31f, -h * 0.87f), u * 0.04f, Tinted(Palette.Blue));
         }
 
         /// <summary>The glove's silhouette grown by <paramref name="grow"/>: finger, palm, thumb.</summary>

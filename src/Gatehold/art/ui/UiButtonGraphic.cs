@@ -19,7 +19,7 @@ namespace Gatehold.Art
         {
             if (r.width <= 0f || r.height <= 0f) return;
             float rad = Math.Min(cornerRadius, Math.Min(r.width, r.height) * 0.5f);
-            s.RoundedRect(r.min, r.max, rad, Tinted(UiPalette.Ink));
+            s.RoundedRect(r.min, r.max, rad, Tinted(Palette.Ink));
             var inMin = r.min + new Vector2(outlineWidth, outlineWidth);
             var inMax = r.max - new Vector2(outlineWidth, outlineWidth);
             float inner = Math.Max(0f, rad - outlineWidth);

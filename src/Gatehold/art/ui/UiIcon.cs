@@ -11,9 +11,6 @@ namespace Gatehold.Art
     public sealed class UiIcon : ISprite
     {
         // Parsed once: these are drawn every frame.
-        private static readonly Color HexC98A12 = Color.Hex("#C98A12");
-        private static readonly Color HexE0A21C = Color.Hex("#E0A21C");
-        private static readonly Color Hex8A5A00 = Color.Hex("#8A5A00");
 
         public enum Kind
         {
@@ -52,8 +49,8 @@ namespace Gatehold.Art
                     DrawCoin(s, c, r, tint);
                     return;
                 case Kind.Star:
-                    IconShapes.Star(s, c, r, UiPalette.Ink * tint);
-                    IconShapes.Star(s, c + new Vector2(0f, -r * 0.02f), r * 0.78f, UiPalette.Gold * tint);
+                    IconShapes.Star(s, c, r, Palette.Ink * tint);
+                    IconShapes.Star(s, c + new Vector2(0f, -r * 0.02f), r * 0.78f, Palette.Gold * tint);
                     return;
             }
 
@@ -89,29 +86,29 @@ namespace Gatehold.Art
             }
             if (kind == Kind.SoundOff || kind == Kind.MusicOff || kind == Kind.VibrateOff)
             {
-                IconShapes.Line(s, g, u, -0.55f, 0.55f, 0.55f, -0.55f, 0.22f, UiPalette.Ink * tint);
-                IconShapes.Line(s, g, u, -0.55f, 0.55f, 0.55f, -0.55f, 0.13f, UiPalette.Red * tint);
+                IconShapes.Line(s, g, u, -0.55f, 0.55f, 0.55f, -0.55f, 0.22f, Palette.Ink * tint);
+                IconShapes.Line(s, g, u, -0.55f, 0.55f, 0.55f, -0.55f, 0.13f, Palette.Red * tint);
             }
         }
 
         private Color BadgeColour() => kind switch
         {
-            Kind.Settings => UiPalette.Slate,
-            Kind.Pause => UiPalette.Blue,
-            Kind.SoundOn or Kind.MusicOn or Kind.VibrateOn => UiPalette.Green,
-            Kind.SoundOff or Kind.MusicOff or Kind.VibrateOff => UiPalette.Disabled,
-            Kind.Close or Kind.Boss => UiPalette.Red,
-            Kind.Girl => UiPalette.GirlPink,
-            _ => UiPalette.Blue,
+            Kind.Settings => Palette.Ui.Slate,
+            Kind.Pause => Palette.Blue,
+            Kind.SoundOn or Kind.MusicOn or Kind.VibrateOn => Palette.Green,
+            Kind.SoundOff or Kind.MusicOff or Kind.VibrateOff => Palette.Ui.Disabled,
+            Kind.Close or Kind.Boss => Palette.Red,
+            Kind.Girl => Palette.GirlPink,
+            _ => Palette.Blue,
         };
 
         private static void DrawCoin(IDrawSurface s, Vector2 c, float r, Color tint)
         {
-            s.Circle(c, r, UiPalette.Ink * tint);
-            s.Circle(c + new Vector2(0f, -r * 0.06f), r * 0.86f, HexC98A12 * tint);
-            s.Circle(c + new Vector2(0f, r * 0.03f), r * 0.82f, UiPalette.Gold * tint);
-            s.Ring(c + new Vector2(0f, r * 0.03f), r * 0.58f, r * 0.66f, 0f, 360f, HexE0A21C * tint);
-            s.Text("$", c + new Vector2(0f, r * 0.02f), r * 1.05f, Hex8A5A00 * tint, TextAlign.Center);
+            s.Circle(c, r, Palette.Ink * tint);
+            s.Circle(c + new Vector2(0f, -r * 0.06f), r * 0.86f, Palette.Ui.CoinRim * tint);
+            s.Circle(c + new Vector2(0f, r * 0.03f), r * 0.82f, Palette.Gold * tint);
+            s.Ring(c + new Vector2(0f, r * 0.03f), r * 0.58f, r * 0.66f, 0f, 360f, Palette.Ui.CoinRing * tint);
+            s.Text("$", c + new Vector2(0f, r * 0.02f), r * 1.05f, Palette.Ui.CoinMark * tint, TextAlign.Center);
             s.Circle(c + new Vector2(-r * 0.34f, r * 0.36f), r * 0.16f, Color.white.WithAlpha(0.45f) * tint);
         }
 
