@@ -24,6 +24,7 @@ namespace Gatehold.Girl
         public const float HideHeartSeconds = 1.2f;
         public const string HintSummon = "She fights beside your highest gate";
         public const string HintNoGate = "Every gate has its girl. Buy a new gate!";
+        public const string HintAllGirls = "All 62 gates have their girl!";
 
         public SkeletonGraphic? m_AnimHeart;
         /// <summary>The summoned girl, shown behind the heart as it opens.</summary>
@@ -64,13 +65,22 @@ namespace Gatehold.Girl
             StartCoroutine(coShow());
         }
 
+        // With the whole list bought there is no new gate to send the player to.
+        private static bool EveryGateBought()
+        {
+            PlayerInfo player = GameManager.Instance.m_PlayerInfo;
+            for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
+                if (player.IsSlotUnlocked(slot) != 1) return false;
+            return true;
+        }
+
         private IEnumerator coShow()
         {
             SetShown(m_Anim, false);
             SetShown(m_AnimHeart, true);
             bool gateFree = StickGirlManager.Instance.GetOpenSlot() != -1;
             if (m_Button != null) m_Button.interactable = gateFree;
-            if (m_TextHint != null) m_TextHint.text = gateFree ? HintSummon : HintNoGate;
+            if (m_TextHint != null) m_TextHint.text = gateFree ? HintSummon : EveryGateBought() ? HintAllGirls : HintNoGate;
             yield return Yielders.EndOfFrame;
             if (m_AnimHeart == null) yield break;
             m_AnimHeart.AnimationState.ClearTracks();

@@ -193,7 +193,7 @@ namespace Gatehold.Scene
             { "Space or P", "Pause" },
             { "S", "Statistics" },
             { "Home / End", "To gate 1 / to gate 62" },
-            { "Page Up / Down", "A page up / down the list" },
+            { "PgUp / PgDn", "A page up / down the list" },
             { "N", "To the advised purchase" },
             { "L", "Level up (bar full)" },
             { "1  2  3  4", "Buy ×1, ×10, ×25, MAX" },
@@ -219,8 +219,8 @@ namespace Gatehold.Scene
                 float y = top - i * pitch;
                 RectTransform line = UiParts.Node(panel, "Row" + i, new Vector2(0f, y), new Vector2(860f, pitch - 8f));
                 if (i % 2 == 0) line.gameObject.AddComponent(new Image { color = Palette.Ui.Row, cornerRadius = 24f, raycastTarget = false });
-                UiParts.Label(line, "Key", HelpRows[i, 0], 38f, new Vector2(-270f, 0f), new Vector2(290f, 60f), Palette.Blue, TextAnchor.MiddleLeft);
-                UiParts.Label(line, "Does", HelpRows[i, 1], 36f, new Vector2(150f, 0f), new Vector2(540f, 60f), Palette.Ui.Text, TextAnchor.MiddleLeft, bold: false);
+                UiParts.Label(line, "Key", HelpRows[i, 0], 38f, new Vector2(-265f, 0f), new Vector2(300f, 60f), Palette.Blue, TextAnchor.MiddleLeft);
+                UiParts.Label(line, "Does", HelpRows[i, 1], 36f, new Vector2(160f, 0f), new Vector2(520f, 60f), Palette.Ui.Text, TextAnchor.MiddleLeft, bold: false);
             }
             Button ok = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiParts.Action(ok, ButtonName.ButtonClose);

@@ -175,6 +175,15 @@ namespace Gatehold.Tests.Girl
             Assert.Equal(expected >= 0 ? PopupStickGirl.HintSummon : PopupStickGirl.HintNoGate, Popup(s).m_TextHint!.text);
         }
 
+        [Fact]
+        public void With_every_gate_bought_and_given_its_girl_the_popup_says_so_instead_of_asking_for_a_new_gate()
+        {
+            var s = Started(Save(300, Gates(GlobalConfig.MAX_SLOT), Gates(GlobalConfig.MAX_SLOT)));
+            Open(s);
+            Assert.False(Popup(s).m_Button!.interactable);
+            Assert.Equal(PopupStickGirl.HintAllGirls, Popup(s).m_TextHint!.text);
+        }
+
         // ---- free, then the wait, and the sponsor break meanwhile ----
 
         [Fact]
