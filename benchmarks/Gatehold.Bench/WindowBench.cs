@@ -44,7 +44,7 @@ namespace Gatehold.Bench
                 string[] f = ResultLine(output).Split('|');
                 double median = double.Parse(f[1], CultureInfo.InvariantCulture);
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-32} {1,13} {2,8:0.000} /{3,8:0.000} {4,7:0.000} {5,7:0.000}",
-                    surface switch { "bare" => "bare, one Raylib call a shape", "floor" => "floor: the step, a clear and the swap", _ => "batched (the game's)" }, msaa ? "4x" : "off",
+                    surface switch { "bare" => "bare, one Raylib call a shape", "floor" => "floor: step, clear, swap", _ => "batched (the game's)" }, msaa ? "4x" : "off",
                     median, double.Parse(f[2], CultureInfo.InvariantCulture), double.Parse(f[3], CultureInfo.InvariantCulture),
                     double.Parse(f[4], CultureInfo.InvariantCulture)));
                 bool isDefault = msaa == WindowSettings.Default.UseMultisampling();
