@@ -129,8 +129,15 @@ namespace Gatehold.Desktop
             float r = radius * SurfaceMath.UniformScale(m);
             Vector2 c = Vector2.Transform(center, m);
             int segments = SurfaceMath.CircleSegments(r);
-            Begin(4 * (segments / 2), ToRaylib(color));
-            Disc(c, r, segments);
+            ReadOnlySpan<Vector2> unit = SurfaceMath.UnitCircle(segments);
+            Begin(4 * (segments / 2 + 1), ToRaylib(color));
+            // Two slices of the disc a quad: the centre and three points of the rim.
+            for (int i = 0; i < segments; i += 2)
+            {
+                Vector2 p0 = c + unit[i] * r, p1 = c + unit[i + 1] * r;
+                Vector2 p2 = i + 2 <= segments ? c + unit[i + 2] * r : p1;
+                Quad(c, p0, p1, p2);
+            }
             Rlgl.End();
         }
 
@@ -203,22 +210,14 @@ namespace Gatehold.Desktop
             Quad(a + n, a - n, b - n, b + n);
         }
 
-        /// <summary>
-        /// A disc filled from its rim alone, in the rim's zigzag order: two triangles fewer than slices from the
-        /// centre, and the same pixels, as the outline is the same. Small discs are most of a frame's shapes.
-        /// </summary>
         private static void Disc(Vector2 c, float r, int segments)
         {
             ReadOnlySpan<Vector2> unit = SurfaceMath.UnitCircle(segments);
-            int n = unit.Length - 1;
-            // A quad is two strip triangles, (k, k+1, k+2) and (k+1, k+2, k+3), split along their shared edge.
-            for (int k = 0; k + 2 < n; k += 2)
+            for (int i = 0; i < segments; i += 2)
             {
-                Vector2 s0 = c + unit[SurfaceMath.ZigzagCorner(k, n)] * r;
-                Vector2 s1 = c + unit[SurfaceMath.ZigzagCorner(k + 1, n)] * r;
-                Vector2 s2 = c + unit[SurfaceMath.ZigzagCorner(k + 2, n)] * r;
-                Vector2 s3 = k + 3 < n ? c + unit[SurfaceMath.ZigzagCorner(k + 3, n)] * r : s2;
-                Quad(s1, s3, s2, s0);
+                Vector2 p0 = c + unit[i] * r, p1 = c + unit[i + 1] * r;
+                Vector2 p2 = i + 2 <= segments ? c + unit[i + 2] * r : p1;
+                Quad(c, p0, p1, p2);
             }
         }
 

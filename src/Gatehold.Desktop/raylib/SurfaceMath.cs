@@ -79,12 +79,6 @@ namespace Gatehold.Desktop
             return Math.Clamp(n, MinSegments, MaxSegments);
         }
 
-        /// <summary>
-        /// The <paramref name="k"/>-th corner of a convex outline of <paramref name="n"/> corners taken in zigzag
-        /// order (0, 1, n − 1, 2, n − 2, …): every three in a row are one of the n − 2 triangles that fill it.
-        /// </summary>
-        public static int ZigzagCorner(int k, int n) => k == 0 ? 0 : (k & 1) == 1 ? (k + 1) / 2 : n - k / 2;
-
         private const int MinSegments = 6;
         private const int MaxSegments = 360;
         private static readonly Vector2[]?[] s_unitCircles = new Vector2[]?[MaxSegments + 1];

@@ -28,41 +28,6 @@ namespace Gatehold.Desktop.Tests
         };
 
         [Theory]
-        [InlineData(3)]
-        [InlineData(6)]
-        [InlineData(7)]
-        [InlineData(16)]
-        [InlineData(361)]
-        public void Zigzag_corners_fill_a_convex_outline_once_with_no_triangle_to_spare(int n)
-        {
-            var seen = new bool[n];
-            for (int k = 0; k < n; k++)
-            {
-                int corner = SurfaceMath.ZigzagCorner(k, n);
-                Assert.InRange(corner, 0, n - 1);
-                Assert.False(seen[corner], $"corner {corner} comes twice");
-                seen[corner] = true;
-            }
-            // The n - 2 triangles of three corners in a row cover the regular n-gon exactly: no gap, no overlap,
-            // none of them flat.
-            Vector2 P(int k)
-            {
-                float a = 2f * MathF.PI * SurfaceMath.ZigzagCorner(k, n) / n;
-                return new Vector2(MathF.Cos(a), MathF.Sin(a));
-            }
-            double sum = 0;
-            for (int k = 0; k + 2 < n; k++)
-            {
-                Vector2 a = P(k), b = P(k + 1), c = P(k + 2);
-                double area = Math.Abs((b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X)) * 0.5;
-                Assert.True(area > 1e-9, $"triangle {k} is flat");
-                sum += area;
-            }
-            double polygon = 0.5 * n * Math.Sin(2 * Math.PI / n);
-            Assert.Equal(polygon, sum, 1e-4);
-        }
-
-        [Theory]
         [MemberData(nameof(Arcs))]
         public void Arcs_cover_the_same_stretch_of_circle_after_mapping(string transform, float start, float end, float wantStart, float wantEnd)
         {
