@@ -32,7 +32,7 @@ namespace Gatehold.Bench
             Console.WriteLine($"{"surface",-32} {"multisampling",13} {"frame ms",18} {"step",7} {"draw",7}");
             int failed = 0;
             double? batched = null, bare = null, bareOld = null;
-            foreach ((string surface, bool msaa) in new[] { ("batched", false), ("batched", true), ("bare", false), ("bare", true) })
+            foreach ((string surface, bool msaa) in new[] { ("batched", false), ("batched", true), ("bare", false), ("bare", true), ("floor", false) })
             {
                 if (!Child.Run(out string output, ChildFlag, "drawn", surface, msaa ? "msaa" : "no-msaa"))
                 {
@@ -44,7 +44,7 @@ namespace Gatehold.Bench
                 string[] f = ResultLine(output).Split('|');
                 double median = double.Parse(f[1], CultureInfo.InvariantCulture);
                 Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-32} {1,13} {2,8:0.000} /{3,8:0.000} {4,7:0.000} {5,7:0.000}",
-                    surface == "bare" ? "bare, one Raylib call a shape" : "batched (the game's)", msaa ? "4x" : "off",
+                    surface switch { "bare" => "bare, one Raylib call a shape", "floor" => "floor: step, clear, swap", _ => "batched (the game's)" }, msaa ? "4x" : "off",
                     median, double.Parse(f[2], CultureInfo.InvariantCulture), double.Parse(f[3], CultureInfo.InvariantCulture),
                     double.Parse(f[4], CultureInfo.InvariantCulture)));
                 bool isDefault = msaa == WindowSettings.Default.UseMultisampling();
@@ -193,16 +193,17 @@ namespace Gatehold.Bench
         {
             string mode = args[at];
             if (mode == "bare-start") return BareStart(args.Length > at + 1 ? int.Parse(args[at + 1], CultureInfo.InvariantCulture) : 1);
-            if (mode == "drawn" && args.Length > at + 2) return Drawn(args[at + 1] == "bare", args[at + 2] == "msaa");
+            if (mode == "drawn" && args.Length > at + 2) return Drawn(args[at + 1], args[at + 2] == "msaa");
             Console.Error.WriteLine("unknown window measurement " + mode);
             return 2;
         }
 
         /// <summary>
         /// The late game in the window: a world step and a frame drawn, as the game's window does, without a frame
-        /// cap; the frame's time runs from the start of the step to the end of the buffer swap.
+        /// cap; the frame's time runs from the start of the step to the end of the buffer swap. The "floor" surface
+        /// draws nothing after the clear: what the window, the swap and the display cost whatever is drawn.
         /// </summary>
-        private static int Drawn(bool bare, bool msaa)
+        private static int Drawn(string surface, bool msaa)
         {
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.SetConfigFlags(msaa ? ConfigFlags.Msaa4xHint : 0);
@@ -227,7 +228,11 @@ namespace Gatehold.Bench
                     long t1 = Stopwatch.GetTimestamp();
                     Raylib.BeginDrawing();
                     Raylib.ClearBackground(new Color(143, 211, 255, 255));
-                    if (bare)
+                    if (surface == "floor")
+                    {
+                        // nothing drawn
+                    }
+                    else if (surface == "bare")
                     {
                         oneCall.Begin();
                         world.Draw(oneCall);

@@ -53,6 +53,7 @@ namespace Gatehold.Desktop
             _transforms[0] = Matrix3x2.Identity;
             PixelWidth = Math.Max(0, pixelWidth);
             PixelHeight = Math.Max(0, pixelHeight);
+            _sinceFlush = 0;
             // Shapes go out as triangles in whatever winding the transform leaves them (mirrored figures turn
             // them over); none is a back face in 2D.
             Rlgl.DrawRenderBatchActive();
@@ -416,6 +417,13 @@ namespace Gatehold.Desktop
         // whole frame, so nothing but a change of texture or clip starts a new draw.
         private const int Quads = 0x0007;
 
+        // Vertices handed to the driver in one piece. A software renderer fills no pixel until its work is
+        // flushed, so a late-game frame (some 35 000 vertices) given all at once keeps its threads idle while
+        // the frame is built and the window waiting for them afterwards; in pieces the filling runs alongside.
+        // Much smaller pieces cost more than they win.
+        private const int VerticesPerFlush = 12000;
+        private int _sinceFlush;
+
         private void Begin(int vertices, RlColor c)
         {
             BeginQuads(vertices);
@@ -431,6 +439,12 @@ namespace Gatehold.Desktop
         private void BeginQuads(int vertices)
         {
             uint texture = _font.Font.Texture.Id;
+            if ((_sinceFlush += vertices) > VerticesPerFlush)
+            {
+                _sinceFlush = vertices;
+                Rlgl.DrawRenderBatchActive();
+                GlFlush.Flush();
+            }
             Rlgl.CheckRenderBatchLimit(vertices);
             Rlgl.SetTexture(texture);
             Rlgl.Begin(Quads);
