@@ -30,7 +30,7 @@ namespace Gatehold.Bench
                 else if (args[i] == "--rounds" && i + 1 < args.Length && int.TryParse(args[++i], out int r) && r > 0) rounds = r;
                 else if (args[i] == "--only" && i + 1 < args.Length && Array.IndexOf(Sections, args[i + 1]) >= 0) only.Add(args[++i]);
                 else if (args[i] == "--no-settle") settle = false;
-                else if (args[i] == "--alloc-types" && i + 1 < args.Length && args[i + 1] is "fresh" or "late" or "late-top" or "late-bottom" or "on-screen") allocTypes = args[++i];
+                else if (args[i] == "--alloc-types" && i + 1 < args.Length && args[i + 1] is "fresh" or "late" or "late-top" or "late-bottom" or "on-screen" or "boss") allocTypes = args[++i];
                 else if (args[i] == "--money-size" && i + 1 < args.Length && int.TryParse(args[++i], out int size))
                 {
                     MoneyBench.RunSize(size);
@@ -39,7 +39,7 @@ namespace Gatehold.Bench
                 else if (args[i] == WindowBench.ChildFlag && i + 1 < args.Length) return WindowBench.RunChild(args, i + 1);
                 else
                 {
-                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--rounds N] [--no-settle] [--only " + string.Join('|', Sections) + "]... | --alloc-types fresh|late|late-top|late-bottom|on-screen [--frames N]");
+                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--rounds N] [--no-settle] [--only " + string.Join('|', Sections) + "]... | --alloc-types fresh|late|late-top|late-bottom|on-screen|boss [--frames N]");
                     return 2;
                 }
             }
@@ -56,6 +56,7 @@ namespace Gatehold.Bench
                     "late-top" => Scenarios.Late(CameraAt.Top),
                     "late-bottom" => Scenarios.Late(CameraAt.Bottom),
                     "on-screen" => Scenarios.OnScreenOnly,
+                    "boss" => Scenarios.BossFightScenario,
                     _ => Scenarios.Late(CameraAt.Middle),
                 };
                 Dictionary<string, long>? taken = null;
