@@ -125,7 +125,7 @@ namespace Gatehold.Art
             a.Build();
         }
 
-        /// <summary>"idle_002": the special fighters' rapid three-shot burst.</summary>
+        /// <summary>"idle_002": the paired fighters' rapid three-shot burst.</summary>
         private static void Burst(HumanRig rig)
         {
             var a = new PoseAnimation(rig, "idle_002", 0.6f);

@@ -5,7 +5,7 @@ namespace Gatehold.Art
 {
     /// <summary>
     /// Builds the player fighters' skeleton data. One builder makes three looks that differ only in the default
-    /// skin: the ordinary fighter (bare body; every weapon and gear comes from a skin), the slot-8 and special
+    /// skin: the ordinary fighter (bare body; every weapon and gear comes from a skin), the slot-8 and paired
     /// fighters (their default skin carries a heavy rifle, because they only ever wear whole skins) and the girl
     /// (ponytail and skirt on her body).
     /// </summary>

@@ -42,13 +42,13 @@ namespace Gatehold.Art
         public const float EnemyHipHeight = HumanRig.StandingHipHeight;
 
         /// <summary>
-        /// The ordinary male fighter (every slot but 8 and the special ones, their previews and boss-fight
+        /// The ordinary male fighter (every slot but 8 and the paired ones, their previews and boss-fight
         /// stand-ins). Its default skin is the bare body; weapons, helmets, clothes and wings come from skins.
         /// </summary>
         public static SkeletonData Fighter => s_fighter.Value;
 
         /// <summary>
-        /// The fighter of slot 8 and of the special slots (and their previews and boss-fight stand-ins): the same
+        /// The fighter of slot 8 and of the paired slots (and their previews and boss-fight stand-ins): the same
         /// figure, but its default skin holds a heavy rifle in slot "gun", since these figures only ever wear the
         /// whole skins "default", "clothes" and "wing_1" … "wing_5".
         /// </summary>
@@ -64,7 +64,7 @@ namespace Gatehold.Art
         /// </summary>
         public static SkeletonData Enemy => s_enemy.Value;
 
-        /// <summary>The special fighters' helper figure; skins "mc_001" … "mc_015".</summary>
+        /// <summary>The paired fighters' helper figure; skins "mc_001" … "mc_015".</summary>
         public static SkeletonData SecondFigure => s_second.Value;
 
         /// <summary>The reward chest of the boss result, bonus box and offline popups.</summary>

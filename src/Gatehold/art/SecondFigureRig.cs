@@ -4,8 +4,8 @@ using Gatehold.Engine;
 namespace Gatehold.Art
 {
     /// <summary>
-    /// The helper who stands beside the special fighters with a heavy weapon at the hip. Same size and origin as
-    /// a fighter. Skins "mc_001" … "mc_015" give each special slot its own weapon and headband colour.
+    /// The helper who stands beside the paired fighters with a heavy weapon at the hip. Same size and origin as
+    /// a fighter. Skins "mc_001" … "mc_015" give each paired slot its own weapon and headband colour.
     /// </summary>
     internal static class SecondFigureRig
     {

@@ -34,7 +34,7 @@ namespace Gatehold.Battle
         public const float RespawnOffset = 3f;
 
         private static readonly Vector3 s_turned = new(0f, 180f, 0f);
-        private static readonly string[] s_mcPools = BuildNames("PlayerStickman35MC", SpecialSlots.SpecialCount);
+        private static readonly string[] s_mcPools = BuildNames("PlayerStickman35MC", PairedSlots.PairedCount);
         private static readonly string[] s_bossPools = BuildNames(BossPoolPrefix, BossCount);
         private static readonly string[] s_defeatKeys = BuildDefeatKeys();
         private static readonly int[] s_eligible = new int[BossCount];
@@ -86,8 +86,8 @@ namespace Gatehold.Battle
         /// <summary>The pool of a slot's main fighter: slot 8 and the odd slots 11 to 39 have their own.</summary>
         public static string FighterPool(int slot)
         {
-            if (slot == SpecialSlots.HeavyRifle) return PoolFighter35;
-            if (SpecialSlots.IsSpecial(slot)) return s_mcPools[SpecialSlots.SpecialNumber(slot) - 1];
+            if (slot == PairedSlots.HeavyRifle) return PoolFighter35;
+            if (PairedSlots.IsPaired(slot)) return s_mcPools[PairedSlots.PairNumber(slot) - 1];
             return PoolFighter;
         }
 

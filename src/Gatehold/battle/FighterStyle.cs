@@ -43,7 +43,7 @@ namespace Gatehold.Battle
             }
         }
 
-        /// <summary>The weapon rule. m = slot mod 30; the special cases test the slot itself, so 33, 34, 36 and 40 carry guns.</summary>
+        /// <summary>The weapon rule. m = slot mod 30; the exceptions test the slot itself, so 33, 34, 36 and 40 carry guns.</summary>
         private static void Weapon(int slot, out WEAPON_TYPE weapon, out string skin, out string slotName, out string attachment)
         {
             int m = slot % 30;
@@ -150,7 +150,7 @@ namespace Gatehold.Battle
         /// </summary>
         public static WEAPON_TYPE Dress(Skeleton skeleton, int slot, STICKMAN_GENDER gender, int prestige)
         {
-            if (gender == STICKMAN_GENDER.MAN && slot == SpecialSlots.HeavyRifle)
+            if (gender == STICKMAN_GENDER.MAN && slot == PairedSlots.HeavyRifle)
             {
                 DressWhole(skeleton, prestige);
                 return WEAPON_TYPE.GUN;

@@ -70,7 +70,7 @@ namespace Gatehold.Battle
             if (m_Anim == null) return;
             Skeleton skeleton = m_Anim.Skeleton;
             m_WeaponType = FighterStyle.Dress(skeleton, m_BattleFieldId, m_Gender, PrestigeLevel(m_BattleFieldId));
-            if (!(m_Gender == STICKMAN_GENDER.MAN && m_BattleFieldId == SpecialSlots.HeavyRifle))
+            if (!(m_Gender == STICKMAN_GENDER.MAN && m_BattleFieldId == PairedSlots.HeavyRifle))
             {
                 BattleField? field = GetBattleField();
                 if (field != null) field.m_IsBowBase = m_WeaponType == WEAPON_TYPE.BOW;
@@ -97,7 +97,7 @@ namespace Gatehold.Battle
                 EnemyStickman? enemy = GetBattleField()?.GetNearbyEnemy();
                 if (enemy != null && enemy.transform.position.X <= MeleeReach)
                 {
-                    FighterMoves.Play(m_Anim, m_BattleFieldId == SpecialSlots.HeavyRifle ? "fight_001" : "idle3_knife");
+                    FighterMoves.Play(m_Anim, m_BattleFieldId == PairedSlots.HeavyRifle ? "fight_001" : "idle3_knife");
                     enemy.Sliced();
                     return;
                 }
@@ -121,7 +121,7 @@ namespace Gatehold.Battle
                     if (Engine.Random.Range(0, 5) == 0) offset = new Vector3(0.5f, 0.5f, 0f);
                     break;
                 default:
-                    if (m_Gender == STICKMAN_GENDER.MAN && m_BattleFieldId == SpecialSlots.HeavyRifle)
+                    if (m_Gender == STICKMAN_GENDER.MAN && m_BattleFieldId == PairedSlots.HeavyRifle)
                     {
                         animation = "idle_001";
                         bullet = PoolBulletHead;

@@ -6,7 +6,7 @@ using Gatehold.Runtime;
 namespace Gatehold.Battle
 {
     /// <summary>
-    /// The special fighter of the odd slots 11 to 39: a heavy gunner in whole skins with a helper figure beside
+    /// The paired fighter of the odd slots 11 to 39: a heavy gunner in whole skins with a helper figure beside
     /// him. Each attack fires once from every muzzle anchor, whatever the slot's lane count.
     /// </summary>
     public class PlayerStickmanMC : PlayerStickman
@@ -44,7 +44,7 @@ namespace Gatehold.Battle
             GameManager game = GameManager.Instance;
             for (int k = 0; k < m_SpawnBulletPos2.Count; k++)
             {
-                string pool = k == 1 && SpecialSlots.SecondAnchorPlain(m_BattleFieldId) ? PoolBullet : bulletType;
+                string pool = k == 1 && PairedSlots.SecondAnchorPlain(m_BattleFieldId) ? PoolBullet : bulletType;
                 System.Numerics.Vector3 at = m_SpawnBulletPos2[k].transform.position;
                 SimplePool.Spawn(PoolPistol, at, System.Numerics.Vector3.Zero);
                 game.PayOut(paid);

@@ -7,7 +7,7 @@ using Gatehold.Runtime;
 namespace Gatehold.Battle
 {
     /// <summary>
-    /// A special fighter that fires from one randomly chosen anchor per attack, or, with two lanes, from one
+    /// A paired fighter that fires from one randomly chosen anchor per attack, or, with two lanes, from one
     /// anchor of each half of its anchor list; its flashes are the overlay kind.
     /// </summary>
     public class PlayerStickmanMC5 : PlayerStickman

@@ -241,7 +241,7 @@ namespace Gatehold.Battle
             bool max = level >= GlobalConfig.MAX_SLOT_LEVEL;
             DataManager data = DataManager.Instance;
 
-            if (m_SlotId == SpecialSlots.HeavyRifle)
+            if (m_SlotId == PairedSlots.HeavyRifle)
             {
                 Show(m_AnimC, false);
                 Show(m_Anim35MC, false);
@@ -310,7 +310,7 @@ namespace Gatehold.Battle
             }
         }
 
-        /// <summary>Dresses a slot-8 or special fighter in the whole skin of a prestige level and plays an animation.</summary>
+        /// <summary>Dresses a slot-8 or paired fighter in the whole skin of a prestige level and plays an animation.</summary>
         public void SetAnim35(SkeletonGraphic? figure, int prestige, string animation)
         {
             if (figure == null || !figure.valid) return;
@@ -321,7 +321,7 @@ namespace Gatehold.Battle
             figure.Pose();
         }
 
-        /// <summary>The special fighter's second figure wears its slot's look.</summary>
+        /// <summary>The paired fighter's second figure wears its slot's look.</summary>
         public void SetSkinMC(SkeletonGraphic? figure, int slot)
         {
             if (figure == null || !figure.valid) return;
@@ -403,13 +403,13 @@ namespace Gatehold.Battle
         /// <summary>The second figure's look by slot: slot 13 wears mc_002 up to slot 39's mc_015; any other mc_001.</summary>
         private static string SecondFigureSkin(int slot)
         {
-            int n = SpecialSlots.IsSpecial(slot) ? SpecialSlots.SpecialNumber(slot) : 1;
+            int n = PairedSlots.IsPaired(slot) ? PairedSlots.PairNumber(slot) : 1;
             return SecondFigureSkins[n - 1];
         }
 
         private static string[] BuildSecondFigureSkins()
         {
-            var names = new string[SpecialSlots.SpecialCount];
+            var names = new string[PairedSlots.PairedCount];
             for (int i = 0; i < names.Length; i++) names[i] = "mc_" + (i + 1).ToString("000", CultureInfo.InvariantCulture);
             return names;
         }

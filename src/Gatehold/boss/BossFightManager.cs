@@ -48,7 +48,7 @@ namespace Gatehold.Boss
         public Template? m_FighterTemplate;
         /// <summary>The fighter of gate 9 (slot 8).</summary>
         public Template? m_FighterTemplate8;
-        /// <summary>The special fighters of the odd slots 11 to 39: entry k − 1 is template k.</summary>
+        /// <summary>The paired fighters of the odd slots 11 to 39: entry k − 1 is template k.</summary>
         public List<Template> m_FighterTemplatesMC = new();
 
         /// <summary>The arena; active only during a fight. The fighters stand in it.</summary>
@@ -232,13 +232,13 @@ namespace Gatehold.Boss
             }
         }
 
-        /// <summary>The template of the fighter a gate sends: gate 9's own, the special ones of the odd slots 11 to 39, or the common one.</summary>
+        /// <summary>The template of the fighter a gate sends: gate 9's own, the paired ones of the odd slots 11 to 39, or the common one.</summary>
         public Template? TemplateFor(int slot)
         {
-            if (slot == SpecialSlots.HeavyRifle) return m_FighterTemplate8;
-            if (SpecialSlots.IsSpecial(slot))
+            if (slot == PairedSlots.HeavyRifle) return m_FighterTemplate8;
+            if (PairedSlots.IsPaired(slot))
             {
-                int k = SpecialSlots.SpecialNumber(slot);
+                int k = PairedSlots.PairNumber(slot);
                 return k - 1 < m_FighterTemplatesMC.Count ? m_FighterTemplatesMC[k - 1] : null;
             }
             return m_FighterTemplate;

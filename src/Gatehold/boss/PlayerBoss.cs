@@ -108,7 +108,7 @@ namespace Gatehold.Boss
             if (m_Anim != null)
             {
                 Skeleton skeleton = m_Anim.Skeleton;
-                if (slot == SpecialSlots.HeavyRifle)
+                if (slot == PairedSlots.HeavyRifle)
                 {
                     FighterStyle.DressWhole(skeleton, PrestigeLevel(slot));
                 }
@@ -120,7 +120,7 @@ namespace Gatehold.Boss
                     else FighterStyle.Dress(skeleton, slot, STICKMAN_GENDER.MAN, PrestigeLevel(slot));
                 }
             }
-            m_WeaponType = slot == SpecialSlots.HeavyRifle ? WEAPON_TYPE.GUN : FighterStyle.WeaponOf(slot);
+            m_WeaponType = slot == PairedSlots.HeavyRifle ? WEAPON_TYPE.GUN : FighterStyle.WeaponOf(slot);
             AnimAppear();
         }
 
@@ -156,7 +156,7 @@ namespace Gatehold.Boss
                     bullet = PlayerStickman.PoolBulletKnife;
                     break;
                 default:
-                    bool eight = m_BattleFieldId == SpecialSlots.HeavyRifle;
+                    bool eight = m_BattleFieldId == PairedSlots.HeavyRifle;
                     FighterMoves.Play(m_Anim, eight ? "idle_001" : "idle");
                     SimplePool.Spawn(PlayerStickman.PoolPistol, at + new Vector3(0.3f, eight ? -0.6f : -0.3f, 0f), Vector3.Zero);
                     bullet = PlayerStickman.PoolBullet;

@@ -7,7 +7,7 @@ using Vector3 = System.Numerics.Vector3;
 namespace Gatehold.Boss
 {
     /// <summary>
-    /// The boss-fight fighter of a special gate (the odd slots 11 to 39): the heavy gunner with his helper,
+    /// The boss-fight fighter of a paired gate (the odd slots 11 to 39): the heavy gunner with his helper,
     /// dressed by prestige level, firing once from each of its muzzles whatever the gate's lanes.
     /// </summary>
     public sealed class PlayerBossMC : PlayerBoss

@@ -85,8 +85,8 @@ namespace Gatehold.Economy
             _ => 1,
         };
 
-        /// <summary>Whether the slot fields the special fighter with a second figure: the odd slots 11 to 39.</summary>
-        public bool IsMCSlot(int m_SlotId) => Battle.SpecialSlots.IsSpecial(m_SlotId);
+        /// <summary>Whether the slot fields the paired fighter with a second figure: the odd slots 11 to 39.</summary>
+        public bool IsMCSlot(int m_SlotId) => Battle.PairedSlots.IsPaired(m_SlotId);
 
         /// <summary>Hits an ordinary enemy takes on that battlefield.</summary>
         public int GetEnemyHP(int id) => id == 10 ? 5 : 3;

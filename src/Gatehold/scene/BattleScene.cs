@@ -40,7 +40,7 @@ namespace Gatehold.Scene
             }
         }
 
-        // The special fighters' helper stands just in front of the gunner; its heavy weapon ends near x = 1.85.
+        // The paired fighters' helper stands just in front of the gunner; its heavy weapon ends near x = 1.85.
         internal static readonly Vector3 HelperAt = new(0.95f, 0f, 0f);
         internal static readonly Vector3 HeavyMuzzle = new(1.83f, 0.8f, 0f);
         internal static readonly Vector3 HeavyMuzzleLow = new(1.8f, 0.66f, 0f);
@@ -76,10 +76,10 @@ namespace Gatehold.Scene
         {
             ctx.AddPool(BattleField.PoolFighter, 8, Fighter(BattleField.PoolFighter, () => FigureRigs.Fighter));
             ctx.AddPool(BattleField.PoolFighter35, 1, Fighter(BattleField.PoolFighter35, () => FigureRigs.Fighter35));
-            for (int k = 1; k <= SpecialSlots.SpecialCount; k++)
+            for (int k = 1; k <= PairedSlots.PairedCount; k++)
             {
                 string name = "PlayerStickman35MC" + k.ToString(CultureInfo.InvariantCulture);
-                ctx.AddPool(name, 1, SpecialFighter(name, k));
+                ctx.AddPool(name, 1, PairedFighter(name, k));
             }
             ctx.AddPool(BattleField.PoolGirl, 6, Fighter(BattleField.PoolGirl, () => FigureRigs.Girl));
 
@@ -130,7 +130,7 @@ namespace Gatehold.Scene
             // Made switched off: a locked gate's battlefield never wakes; its slot switches it on when bought.
             root.SetActive(false);
 
-            GameObject bg = WorldParts.Child(root, "Background", Vector3.Zero);
+            GameObject bg = WorldKit.Child(root, "Background", Vector3.Zero);
             SpriteRenderer background = bg.AddComponent(new SpriteRenderer
             {
                 sprite = BattlefieldBackgrounds.Get(0),
@@ -139,14 +139,14 @@ namespace Gatehold.Scene
                 cullRadius = 6f,
             });
 
-            GameObject stickmanPos = WorldParts.Child(root, "StickmanPos", StickmanAnchor);
-            GameObject enemyPos = WorldParts.Child(root, "EnemyStickmanPos", EnemyAnchor);
+            GameObject stickmanPos = WorldKit.Child(root, "StickmanPos", StickmanAnchor);
+            GameObject enemyPos = WorldKit.Child(root, "EnemyStickmanPos", EnemyAnchor);
 
-            GameObject small = WorldParts.Child(root, "SmallFire", StickmanAnchor + new Vector3(0.05f, -0.02f, 0f));
+            GameObject small = WorldKit.Child(root, "SmallFire", StickmanAnchor + new Vector3(0.05f, -0.02f, 0f));
             small.AddComponent(new EffectRenderer { look = EffectLook.SmallFire, sortingOrder = 15, cullRadius = 1f, scale = 1.1f });
             small.SetActive(false);
 
-            GameObject big = WorldParts.Child(root, "BigFire", new Vector3(0f, -1.88f, 0f));
+            GameObject big = WorldKit.Child(root, "BigFire", new Vector3(0f, -1.88f, 0f));
             big.AddComponent(new EffectRenderer { look = EffectLook.BigFire, sortingOrder = -20, cullRadius = 6f });
             big.SetActive(false);
 
@@ -163,37 +163,37 @@ namespace Gatehold.Scene
         /// <summary>An ordinary fighter: the figure (hidden until it shows up) and its muzzle anchor.</summary>
         public static Template Fighter(string name, System.Func<SkeletonData> data) => new(name, root =>
         {
-            SkeletonAnimation anim = WorldParts.Figure(root, "Anim", data(), Vector3.Zero, FigureRigs.FigureScale, 10);
+            SkeletonAnimation anim = WorldKit.Figure(root, "Anim", data(), Vector3.Zero, FigureRigs.FigureScale, 10);
             anim.gameObject.SetActive(false);
-            GameObject muzzle = WorldParts.Child(root, "SpawnBulletPos", FighterMuzzle);
+            GameObject muzzle = WorldKit.Child(root, "SpawnBulletPos", FighterMuzzle);
             root.AddComponent(new PlayerStickman { m_Anim = anim, m_SpawnBulletPos = muzzle });
         });
 
         /// <summary>
-        /// The special fighter number <paramref name="k"/> (see <see cref="SpecialSlots"/>): the heavy gunner with his helper in front, firing from the
+        /// The paired fighter number <paramref name="k"/> (see <see cref="PairedSlots"/>): the heavy gunner with his helper in front, firing from the
         /// helper's weapon and his own rifle. Templates 5, 10 and 15 fire from one anchor per lane instead.
         /// </summary>
-        public static Template SpecialFighter(string name, int k) => new(name, root =>
+        public static Template PairedFighter(string name, int k) => new(name, root =>
         {
-            SkeletonAnimation anim = WorldParts.Figure(root, "Anim", FigureRigs.Fighter35, Vector3.Zero, FigureRigs.FigureScale, 10);
+            SkeletonAnimation anim = WorldKit.Figure(root, "Anim", FigureRigs.Fighter35, Vector3.Zero, FigureRigs.FigureScale, 10);
             anim.gameObject.SetActive(false);
             string skin = "mc_" + k.ToString("000", CultureInfo.InvariantCulture);
-            SkeletonAnimation helper = WorldParts.Figure(root, "AnimMC", FigureRigs.SecondFigure, HelperAt, FigureRigs.FigureScale, 11, skin, "idle");
-            GameObject muzzle = WorldParts.Child(root, "SpawnBulletPos", FighterMuzzle);
+            SkeletonAnimation helper = WorldKit.Figure(root, "AnimMC", FigureRigs.SecondFigure, HelperAt, FigureRigs.FigureScale, 11, skin, "idle");
+            GameObject muzzle = WorldKit.Child(root, "SpawnBulletPos", FighterMuzzle);
             string bullet = HeavyBullets[(k - 1) % HeavyBullets.Length];
             // The gunner's own rifle is the second anchor unless the helper throws rockets or flames, which a
             // rifle cannot; on the slots whose second anchor fires plain bullets it always is.
             bool rifle = bullet == PlayerStickman.PoolBullet || bullet == PlayerStickman.PoolBulletHead
-                || bullet == "PlayerBulletLaser" || SpecialSlots.SecondAnchorPlain(SpecialSlots.SpecialSlot(k));
+                || bullet == "PlayerBulletLaser" || PairedSlots.SecondAnchorPlain(PairedSlots.PairedSlot(k));
             var anchors = new List<GameObject>
             {
-                WorldParts.Child(root, "SpawnBulletPos2_0", HeavyMuzzle),
-                WorldParts.Child(root, "SpawnBulletPos2_1", rifle ? FighterMuzzle : HeavyMuzzleLow),
-                WorldParts.Child(root, "SpawnBulletPos2_2", HeavyMuzzleHigh),
+                WorldKit.Child(root, "SpawnBulletPos2_0", HeavyMuzzle),
+                WorldKit.Child(root, "SpawnBulletPos2_1", rifle ? FighterMuzzle : HeavyMuzzleLow),
+                WorldKit.Child(root, "SpawnBulletPos2_2", HeavyMuzzleHigh),
             };
             if (k % 5 == 0)
             {
-                anchors.Insert(1, WorldParts.Child(root, "SpawnBulletPos2_3", HeavyMuzzleLow));
+                anchors.Insert(1, WorldKit.Child(root, "SpawnBulletPos2_3", HeavyMuzzleLow));
                 root.AddComponent(new PlayerStickmanMC5
                 {
                     m_Anim = anim,
@@ -222,7 +222,7 @@ namespace Gatehold.Scene
         {
             root.layer = LayerEnemy;
             root.transform.localScale = new Vector3(FigureRigs.FigureScale, FigureRigs.FigureScale, FigureRigs.FigureScale);
-            SkeletonAnimation anim = WorldParts.Figure(root, "Anim", FigureRigs.Enemy, Vector3.Zero, 1f, 10, skin);
+            SkeletonAnimation anim = WorldKit.Figure(root, "Anim", FigureRigs.Enemy, Vector3.Zero, 1f, 10, skin);
             anim.gameObject.SetActive(false);
             root.AddComponent(new BoxCollider2D { size = new Vector2(1.4f, 4.4f), offset = new Vector2(0.2f, 0.2f) });
             EnemyStickman enemy = make();
@@ -243,7 +243,7 @@ namespace Gatehold.Scene
         public static Template Effect(string name, EffectLook look, float life, float duration, Vector3 drawAt = default,
             float scale = 1f) => new(name, root =>
         {
-            GameObject drawer = drawAt == Vector3.Zero ? root : WorldParts.Child(root, "Look", drawAt);
+            GameObject drawer = drawAt == Vector3.Zero ? root : WorldKit.Child(root, "Look", drawAt);
             drawer.AddComponent(new EffectRenderer { look = look, duration = duration, scale = scale, sortingOrder = 30, cullRadius = 1.5f * scale });
             root.AddComponent(new DestroyEffect { m_TimeDestroy = life });
         });
@@ -272,7 +272,7 @@ namespace Gatehold.Scene
             var sprites = new List<SpriteRenderer>();
             for (int i = 0; i < 10; i++)
             {
-                GameObject piece = WorldParts.Child(root, "Piece" + i.ToString(CultureInfo.InvariantCulture), Vector3.Zero);
+                GameObject piece = WorldKit.Child(root, "Piece" + i.ToString(CultureInfo.InvariantCulture), Vector3.Zero);
                 pieces.Add(piece.AddComponent(new Rigidbody2D { gravityScale = 1.2f }));
                 float w = 0.35f + 0.06f * (i % 4);
                 sprites.Add(piece.AddComponent(new SpriteRenderer

@@ -45,7 +45,7 @@ namespace Gatehold.Scene
             var manager = new GameObject("BossFightManager").AddComponent(new BossFightManager());
             manager.m_FighterTemplate = Fighter("PlayerBoss", () => FigureRigs.Fighter);
             manager.m_FighterTemplate8 = Fighter("PlayerBoss8", () => FigureRigs.Fighter35);
-            for (int k = 1; k <= SpecialSlots.SpecialCount; k++) manager.m_FighterTemplatesMC.Add(SpecialFighter(k));
+            for (int k = 1; k <= PairedSlots.PairedCount; k++) manager.m_FighterTemplatesMC.Add(PairedFighter(k));
             manager.m_GateList = ctx.slotList.gameObject.AddComponent(new CanvasGroup());
 
             Arena(manager);
@@ -59,7 +59,7 @@ namespace Gatehold.Scene
             {
                 m_Anim = anim, m_TextCountDown = ctx.hudBossCountdown, m_ComingColor = Color.white, m_ReadyColor = Palette.Ui.BossGold,
             });
-            UiParts.ClickSound(hud);
+            UiKit.ClickSound(hud);
         }
 
         // ---- the arena ----
@@ -71,7 +71,7 @@ namespace Gatehold.Scene
             arena.SetActive(false);
             manager.m_BattleField = arena;
 
-            GameObject bg = WorldParts.Child(arena, "Background", new Vector3(0f, 0f, 40f));
+            GameObject bg = WorldKit.Child(arena, "Background", new Vector3(0f, 0f, 40f));
             bg.AddComponent(new SpriteRenderer
             {
                 sprite = BossArenaBackground.Instance,
@@ -82,30 +82,30 @@ namespace Gatehold.Scene
             for (int side = -1; side <= 1; side += 2)
             {
                 Vector2 at = BossArenaBackground.BrazierAt;
-                GameObject fire = WorldParts.Child(arena, side < 0 ? "BrazierLeft" : "BrazierRight", new Vector3(at.X * side, at.Y + 0.05f, 39f));
+                GameObject fire = WorldKit.Child(arena, side < 0 ? "BrazierLeft" : "BrazierRight", new Vector3(at.X * side, at.Y + 0.05f, 39f));
                 fire.AddComponent(new EffectRenderer { look = EffectLook.SmallFire, scale = 2.6f, sortingOrder = -90, cullRadius = 2f });
             }
 
-            manager.m_AnchorMan = WorldParts.Child(arena, "AnchorMan", AnchorAt).transform;
-            GameObject stage = WorldParts.Child(arena, "BossStage", StageAt);
+            manager.m_AnchorMan = WorldKit.Child(arena, "AnchorMan", AnchorAt).transform;
+            GameObject stage = WorldKit.Child(arena, "BossStage", StageAt);
             manager.m_Enemy = Boss(stage);
         }
 
         private static EnemyBoss Boss(GameObject stage)
         {
-            GameObject root = WorldParts.Child(stage, "EnemyBoss", EnemyBoss.StandAt);
+            GameObject root = WorldKit.Child(stage, "EnemyBoss", EnemyBoss.StandAt);
             root.layer = BattleScene.LayerEnemy;
             // Tall enough to stop the bullets of every row of the grid, from the front row's to the back row's.
             root.AddComponent(new BoxCollider2D { size = new Vector2(2.3f, 9.5f), offset = new Vector2(-0.25f, 3.1f) });
             var boss = new EnemyBoss();
 
-            GameObject shadow = WorldParts.Child(root, "Shadow", new Vector3(0.1f, 0.05f, 0.2f));
+            GameObject shadow = WorldKit.Child(root, "Shadow", new Vector3(0.1f, 0.05f, 0.2f));
             shadow.AddComponent(new SpriteRenderer { sprite = ShadowSprite.Instance, size = new Vector2(3.4f, 0.8f), sortingOrder = 5, cullRadius = 2f });
             boss.m_Shadow = shadow;
 
             for (int type = 0; type < LookCount; type++)
             {
-                GameObject look = WorldParts.Child(root, "Look" + type.ToString(CultureInfo.InvariantCulture), Vector3.Zero);
+                GameObject look = WorldKit.Child(root, "Look" + type.ToString(CultureInfo.InvariantCulture), Vector3.Zero);
                 look.transform.localScale = new Vector3(BossScale, BossScale, 1f);
                 // Figures face +x: the boss turns round to face the fighters.
                 look.transform.localEulerAngles = new Vector3(0f, 180f, 0f);
@@ -119,20 +119,20 @@ namespace Gatehold.Scene
                 look.SetActive(false);
             }
 
-            GameObject barBase = WorldParts.Child(root, "HPBarBase", new Vector3(0f, BarY, -1f));
+            GameObject barBase = WorldKit.Child(root, "HPBarBase", new Vector3(0f, BarY, -1f));
             barBase.AddComponent(new SpriteRenderer { sprite = BossBarSprite.Base, size = new Vector2(3.55f, 0.5f), sortingOrder = 50, cullRadius = 2.5f });
             barBase.SetActive(false);
             boss.m_HPBarBase = barBase;
-            GameObject bar = WorldParts.Child(root, "HPBar", new Vector3(-EnemyBoss.BarWidth * 0.5f, BarY, -1.1f));
+            GameObject bar = WorldKit.Child(root, "HPBar", new Vector3(-EnemyBoss.BarWidth * 0.5f, BarY, -1.1f));
             // The fill hangs right of the bar's left end, so scaling the bar shortens it towards the left.
-            GameObject fill = WorldParts.Child(bar, "Fill", new Vector3(0.5f, 0f, 0f));
+            GameObject fill = WorldKit.Child(bar, "Fill", new Vector3(0.5f, 0f, 0f));
             fill.AddComponent(new SpriteRenderer { sprite = BossBarSprite.Fill, size = Vector2.One, sortingOrder = 51, cullRadius = 2.5f });
             bar.SetActive(false);
             boss.m_HPBar = bar;
 
             for (int i = 0; i < s_explosions.Length; i++)
             {
-                GameObject exp = WorldParts.Child(root, "Explosion" + i.ToString(CultureInfo.InvariantCulture), s_explosions[i] + new Vector3(0f, 0f, -1.5f));
+                GameObject exp = WorldKit.Child(root, "Explosion" + i.ToString(CultureInfo.InvariantCulture), s_explosions[i] + new Vector3(0f, 0f, -1.5f));
                 exp.AddComponent(new EffectRenderer { look = EffectLook.BossBlast, duration = 0.8f, scale = 2.6f, sortingOrder = 60, cullRadius = 4f });
                 boss.m_Exps.Add(exp.AddComponent(new Animator { controller = BossAnimators.Explosion() }));
                 exp.SetActive(false);
@@ -145,7 +145,7 @@ namespace Gatehold.Scene
 
         private static GameObject Shadow(GameObject root)
         {
-            GameObject shadow = WorldParts.Child(root, "Shadow", new Vector3(0.05f, 0.02f, 0.05f));
+            GameObject shadow = WorldKit.Child(root, "Shadow", new Vector3(0.05f, 0.02f, 0.05f));
             shadow.AddComponent(new SpriteRenderer { sprite = ShadowSprite.Instance, size = new Vector2(1.1f, 0.28f), sortingOrder = 5, cullRadius = 1f });
             shadow.SetActive(false);
             return shadow;
@@ -154,24 +154,24 @@ namespace Gatehold.Scene
         /// <summary>An ordinary gate's fighter (or gate 9's): the figure, hidden until it shows up, and its shadow.</summary>
         private static Template Fighter(string name, System.Func<SkeletonData> data) => new(name, root =>
         {
-            SkeletonAnimation anim = WorldParts.Figure(root, "Anim", data(), Vector3.Zero, FighterScale, 10);
+            SkeletonAnimation anim = WorldKit.Figure(root, "Anim", data(), Vector3.Zero, FighterScale, 10);
             root.AddComponent(new PlayerBoss { m_Anim = anim, m_Mesh = anim, m_Shadow = Shadow(root) });
         });
 
         /// <summary>
-        /// The fighter of special gate k (slot 11 + 2 (k − 1)): the heavy gunner with his helper in front, with
+        /// The fighter of paired gate k (slot 11 + 2 (k − 1)): the heavy gunner with his helper in front, with
         /// the same muzzles and bullet as in the gate's battlefield, at the fight's figure scale.
         /// </summary>
-        private static Template SpecialFighter(int k) => new("PlayerBossMC" + k.ToString(CultureInfo.InvariantCulture), root =>
+        private static Template PairedFighter(int k) => new("PlayerBossMC" + k.ToString(CultureInfo.InvariantCulture), root =>
         {
-            SkeletonAnimation anim = WorldParts.Figure(root, "Anim", FigureRigs.Fighter35, Vector3.Zero, FighterScale, 10);
+            SkeletonAnimation anim = WorldKit.Figure(root, "Anim", FigureRigs.Fighter35, Vector3.Zero, FighterScale, 10);
             string skin = "mc_" + k.ToString("000", CultureInfo.InvariantCulture);
-            SkeletonAnimation helper = WorldParts.Figure(root, "AnimMC", FigureRigs.SecondFigure, BattleScene.HelperAt * FighterToBattle, FighterScale, 11, skin, "idle");
+            SkeletonAnimation helper = WorldKit.Figure(root, "AnimMC", FigureRigs.SecondFigure, BattleScene.HelperAt * FighterToBattle, FighterScale, 11, skin, "idle");
             var anchors = new List<GameObject>
             {
-                WorldParts.Child(root, "SpawnBulletPos2_0", BattleScene.HeavyMuzzle * FighterToBattle),
-                WorldParts.Child(root, "SpawnBulletPos2_1", BattleScene.HeavyMuzzleLow * FighterToBattle),
-                WorldParts.Child(root, "SpawnBulletPos2_2", BattleScene.HeavyMuzzleHigh * FighterToBattle),
+                WorldKit.Child(root, "SpawnBulletPos2_0", BattleScene.HeavyMuzzle * FighterToBattle),
+                WorldKit.Child(root, "SpawnBulletPos2_1", BattleScene.HeavyMuzzleLow * FighterToBattle),
+                WorldKit.Child(root, "SpawnBulletPos2_2", BattleScene.HeavyMuzzleHigh * FighterToBattle),
             };
             root.AddComponent(new PlayerBossMC
             {
@@ -194,38 +194,38 @@ namespace Gatehold.Scene
         {
             RectTransform root = RectTransform.Of(ctx.popupBossFight.gameObject);
 
-            RectTransform top = UiParts.Pinned(root, "Top", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 150f));
-            Text name = UiParts.Label(top, "BossName", "BOSS 1", 110f, Vector2.Zero, new Vector2(900f, 150f), Palette.Ui.BossGold, outline: 7f);
+            RectTransform top = UiKit.Pinned(root, "Top", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 150f));
+            Text name = UiKit.Label(top, "BossName", "BOSS 1", 110f, Vector2.Zero, new Vector2(900f, 150f), Palette.Ui.BossGold, outline: 7f);
             name.raycastTarget = false;
             manager.m_TextBossName = name;
 
-            RectTransform army = UiParts.Node(root, "Army", new Vector2(0f, 330f), new Vector2(1000f, 300f));
-            RectTransform band = UiParts.Node(army, "Band", Vector2.Zero, new Vector2(1400f, 230f));
+            RectTransform army = UiKit.Node(root, "Army", new Vector2(0f, 330f), new Vector2(1000f, 300f));
+            RectTransform band = UiKit.Node(army, "Band", Vector2.Zero, new Vector2(1400f, 230f));
             band.gameObject.AddComponent(new Image
             {
                 color = Palette.Ui.BossButton, gradient = true, gradientColor = Palette.Red, outlineWidth = 8f, outlineColor = Palette.Ui.BossGold,
                 raycastTarget = false,
             });
-            Text call = UiParts.Label(army, "Call", "FIGHT!", 220f, new Vector2(0f, 6f), new Vector2(1000f, 280f), Palette.Ui.BossGold, outline: 12f);
+            Text call = UiKit.Label(army, "Call", "FIGHT!", 220f, new Vector2(0f, 6f), new Vector2(1000f, 280f), Palette.Ui.BossGold, outline: 12f);
             call.raycastTarget = false;
             var animator = army.gameObject.AddComponent(new Animator { controller = BossAnimators.Banner() });
             army.gameObject.SetActive(false);
             manager.m_Army = animator;
 
-            RectTransform panel = UiParts.Pinned(root, "Speed", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(860f, 230f));
-            Text hint = UiParts.Label(panel, "Hint", "TAP ANYWHERE TO SHOOT FASTER!", 48f, new Vector2(0f, 62f), new Vector2(860f, 70f), Color.white, outline: 4f);
+            RectTransform panel = UiKit.Pinned(root, "Speed", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(860f, 230f));
+            Text hint = UiKit.Label(panel, "Hint", "TAP ANYWHERE TO SHOOT FASTER!", 48f, new Vector2(0f, 62f), new Vector2(860f, 70f), Color.white, outline: 4f);
             hint.raycastTarget = false;
-            RectTransform track = UiParts.Node(panel, "Track", new Vector2(30f, -40f), new Vector2(720f, 76f));
+            RectTransform track = UiKit.Node(panel, "Track", new Vector2(30f, -40f), new Vector2(720f, 76f));
             track.gameObject.AddComponent(new Image { color = Palette.Ui.Track, cornerRadius = 38f, outlineWidth = 6f, outlineColor = Color.white, raycastTarget = false });
-            RectTransform fillRt = UiParts.Stretched(track, "Fill", 10f, 10f, 10f, 10f);
+            RectTransform fillRt = UiKit.Stretched(track, "Fill", 10f, 10f, 10f, 10f);
             manager.m_FillSpeed = fillRt.gameObject.AddComponent(new Image
             {
                 color = Palette.Orange, gradient = true, gradientColor = Palette.Ui.BossGold, cornerRadius = 28f,
                 type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal, fillAmount = 0f, raycastTarget = false,
             });
-            Text max = UiParts.Label(track, "Max", "x3", 44f, new Vector2(300f, 0f), new Vector2(100f, 70f), Color.white, outline: 4f);
+            Text max = UiKit.Label(track, "Max", "x3", 44f, new Vector2(300f, 0f), new Vector2(100f, 70f), Color.white, outline: 4f);
             max.raycastTarget = false;
-            RectTransform bolt = UiParts.Node(panel, "Icon", new Vector2(-370f, -40f), new Vector2(120f, 120f));
+            RectTransform bolt = UiKit.Node(panel, "Icon", new Vector2(-370f, -40f), new Vector2(120f, 120f));
             bolt.gameObject.AddComponent(new Image { sprite = BoosterIcon.Bolt, raycastTarget = false });
         }
 
@@ -235,12 +235,12 @@ namespace Gatehold.Scene
         {
             UIPopup popup = ctx.popupGoFightBoss;
             RectTransform panel = ctx.Panel(PopupName.PopupGoFightBoss);
-            UiParts.CloseButton(popup, PopupScenes.RewardPanel);
+            UiKit.CloseButton(popup, PopupScenes.RewardPanel);
             var go = popup.gameObject.AddComponent(new PopupGoBossFight { m_Title = ctx.goFightBossTitle });
 
-            RectTransform rays = UiParts.Node(panel, "Rays", new Vector2(0f, 170f), new Vector2(760f, 760f));
+            RectTransform rays = UiKit.Node(panel, "Rays", new Vector2(0f, 170f), new Vector2(760f, 760f));
             rays.gameObject.AddComponent(new RaysGraphic { color = Palette.Red.WithAlpha(0.35f), glowColor = Palette.Orange.WithAlpha(0.45f) });
-            RectTransform portrait = UiParts.Node(panel, "Portrait", new Vector2(0f, 150f), new Vector2(700f, 700f));
+            RectTransform portrait = UiKit.Node(panel, "Portrait", new Vector2(0f, 150f), new Vector2(700f, 700f));
             go.m_Portrait = portrait.gameObject.AddComponent(new SkeletonGraphic
             {
                 skeletonData = FigureRigs.Boss(0),
@@ -251,22 +251,22 @@ namespace Gatehold.Scene
             });
 
             RectTransform waiting = Group(panel, "NotReady");
-            UiParts.Label(waiting, "Caption", "The boss arrives in", 50f, new Vector2(0f, -300f), new Vector2(800f, 70f), Palette.Ui.TextMuted);
-            go.m_Countdown = UiParts.Label(waiting, "Countdown", "02:00", 150f, new Vector2(0f, -430f), new Vector2(800f, 170f), Palette.Red, outline: 6f);
+            UiKit.Label(waiting, "Caption", "The boss arrives in", 50f, new Vector2(0f, -300f), new Vector2(800f, 70f), Palette.Ui.TextMuted);
+            go.m_Countdown = UiKit.Label(waiting, "Countdown", "02:00", 150f, new Vector2(0f, -430f), new Vector2(800f, 170f), Palette.Red, outline: 6f);
             go.m_NotReady = waiting.gameObject;
 
             RectTransform ready = Group(panel, "Ready");
-            UiParts.Label(ready, "Caption", "Your strongest gates each send a fighter.", 40f, new Vector2(0f, -285f), new Vector2(820f, 60f), Palette.Ui.Text);
-            UiParts.Label(ready, "Hint", "Tap anywhere to make them shoot faster!", 40f, new Vector2(0f, -340f), new Vector2(820f, 60f), Palette.Ui.TextMuted, bold: false);
-            Button fight = UiParts.MainAction(ready, "FIGHT!", PopupScenes.RewardPanel, Palette.Red, "ButtonFight");
-            UiParts.ClickSound(fight);
+            UiKit.Label(ready, "Caption", "Your strongest gates each send a fighter.", 40f, new Vector2(0f, -285f), new Vector2(820f, 60f), Palette.Ui.Text);
+            UiKit.Label(ready, "Hint", "Tap anywhere to make them shoot faster!", 40f, new Vector2(0f, -340f), new Vector2(820f, 60f), Palette.Ui.TextMuted, bold: false);
+            Button fight = UiKit.MainAction(ready, "FIGHT!", PopupScenes.RewardPanel, Palette.Red, "ButtonFight");
+            UiKit.ClickSound(fight);
             fight.onClick.AddListener(go.OnFight);
             go.m_Ready = ready.gameObject;
         }
 
         private static RectTransform Group(RectTransform parent, string name)
         {
-            RectTransform rt = UiParts.Stretched(parent, name);
+            RectTransform rt = UiKit.Stretched(parent, name);
             return rt;
         }
 
@@ -278,8 +278,8 @@ namespace Gatehold.Scene
             RectTransform panel = ctx.Panel(PopupName.PopupResultBoss);
 
             RectTransform win = Group(panel, "Win");
-            UiParts.Label(win, "Title", "VICTORY!", 120f, new Vector2(0f, 535f), new Vector2(820f, 150f), Palette.Ui.BossGold, outline: 7f);
-            UiParts.Label(win, "Subtitle", "The boss left a chest behind!", 40f, new Vector2(0f, 432f), new Vector2(800f, 56f), Palette.Ui.TextMuted);
+            UiKit.Label(win, "Title", "VICTORY!", 120f, new Vector2(0f, 535f), new Vector2(820f, 150f), Palette.Ui.BossGold, outline: 7f);
+            UiKit.Label(win, "Subtitle", "The boss left a chest behind!", 40f, new Vector2(0f, 432f), new Vector2(800f, 56f), Palette.Ui.TextMuted);
             popup.m_Anim = RewardScene.Chest(win);
             GameObject money = RewardScene.Card(win, RewardCardGraphic.Kind.Money);
             RectTransform.Of(money).anchoredPosition = new Vector2(-165f, 225f);
@@ -305,16 +305,16 @@ namespace Gatehold.Scene
             popup.m_Win = win.gameObject;
 
             RectTransform lose = Group(panel, "Lose");
-            UiParts.Label(lose, "Title", "DEFEATED", 120f, new Vector2(0f, 520f), new Vector2(820f, 150f), Palette.Red, outline: 7f);
-            RectTransform rays = UiParts.Node(lose, "Rays", new Vector2(0f, 170f), new Vector2(640f, 640f));
+            UiKit.Label(lose, "Title", "DEFEATED", 120f, new Vector2(0f, 520f), new Vector2(820f, 150f), Palette.Red, outline: 7f);
+            RectTransform rays = UiKit.Node(lose, "Rays", new Vector2(0f, 170f), new Vector2(640f, 640f));
             rays.gameObject.AddComponent(new RaysGraphic { color = Palette.Red.WithAlpha(0.25f), glowColor = Palette.Red.WithAlpha(0.3f), turnSpeed = 6f });
-            RectTransform portrait = UiParts.Node(lose, "Portrait", new Vector2(0f, 150f), new Vector2(600f, 560f));
+            RectTransform portrait = UiKit.Node(lose, "Portrait", new Vector2(0f, 150f), new Vector2(600f, 560f));
             popup.m_LosePortrait = portrait.gameObject.AddComponent(new SkeletonGraphic
             {
                 skeletonData = FigureRigs.Boss(0), startingAnimation = EnemyBoss.IdleAnimation, fitHeight = 8.6f,
                 origin = new Vector2(0.5f, 0.04f), mirrored = true,
             });
-            UiParts.Label(lose, "Caption", "Damage dealt", 50f, new Vector2(0f, -190f), new Vector2(800f, 70f), Palette.Ui.TextMuted);
+            UiKit.Label(lose, "Caption", "Damage dealt", 50f, new Vector2(0f, -190f), new Vector2(800f, 70f), Palette.Ui.TextMuted);
             popup.m_TextEarningLose = RewardScene.Amount(lose, new Vector2(0f, -290f));
             Button loseClaim = RewardScene.ClaimButton(lose, new Vector2(-215f, -480f), "Claim");
             loseClaim.onClick.AddListener(popup.OnClaim);

@@ -44,28 +44,28 @@ namespace Gatehold.Scene
         /// </summary>
         public static void Hud(SceneContext ctx, RectTransform row, RectTransform track, RectTransform dock)
         {
-            Text rate = UiParts.Label(row, "Rate", "$0/s", 36f, new Vector2(-290f, -70f), new Vector2(276f, 44f),
+            Text rate = UiKit.Label(row, "Rate", "$0/s", 36f, new Vector2(-290f, -70f), new Vector2(276f, 44f),
                 Palette.GoldLight, TextAnchor.MiddleLeft, outline: 3f);
             row.gameObject.AddComponent(new RateLabel { m_Text = rate });
 
-            RectTransform hover = UiParts.Stretched(track, "Hover");
+            RectTransform hover = UiKit.Stretched(track, "Hover");
             hover.gameObject.AddComponent(new Image { color = Color.clear });
-            RectTransform box = UiParts.Node(row, "Amounts", new Vector2(10f, -76f), new Vector2(400f, 50f));
+            RectTransform box = UiKit.Node(row, "Amounts", new Vector2(10f, -76f), new Vector2(400f, 50f));
             box.gameObject.AddComponent(new Image { color = Palette.Ui.Track.WithAlpha(0.9f), cornerRadius = 25f, raycastTarget = false });
-            Text amounts = UiParts.FillLabel(box, "Text", "", 32f, Color.white, TextAnchor.MiddleCenter, 16f, 4f, 16f, 4f);
+            Text amounts = UiKit.FillLabel(box, "Text", "", 32f, Color.white, TextAnchor.MiddleCenter, 16f, 4f, 16f, 4f);
             box.gameObject.SetActive(false);
             hover.gameObject.AddComponent(new LevelBarReadout { m_Canvas = ctx.uiCanvas, m_Box = box.gameObject, m_Text = amounts });
 
             // Right of the two boosters: the dock's left end, two boosters and three gaps, then half the button.
             float bulkX = 3f * HudScene.DockGap + 2f * HudScene.BoosterSize.X + HudScene.BulkButtonWidth * 0.5f;
-            RectTransform bulk = UiParts.Pinned(dock, "ButtonBulk", new Vector2(0f, 0.5f), new Vector2(bulkX, 0f),
+            RectTransform bulk = UiKit.Pinned(dock, "ButtonBulk", new Vector2(0f, 0.5f), new Vector2(bulkX, 0f),
                 new Vector2(HudScene.BulkButtonWidth, 112f));
-            Button button = UiParts.FaceButton(bulk, Palette.Blue, 34f, 10f);
-            Text caption = UiParts.Label(bulk, "Caption", "BUY", 26f, new Vector2(0f, 26f), new Vector2(120f, 30f), Palette.GoldLight, outline: 2f);
+            Button button = UiKit.FaceButton(bulk, Palette.Blue, 34f, 10f);
+            Text caption = UiKit.Label(bulk, "Caption", "BUY", 26f, new Vector2(0f, 26f), new Vector2(120f, 30f), Palette.GoldLight, outline: 2f);
             caption.raycastTarget = false;
-            Text amount = UiParts.Label(bulk, "Amount", "×1", 44f, new Vector2(0f, -10f), new Vector2(120f, 52f), Color.white, outline: 3f);
+            Text amount = UiKit.Label(bulk, "Amount", "×1", 44f, new Vector2(0f, -10f), new Vector2(120f, 52f), Color.white, outline: 3f);
             bulk.gameObject.AddComponent(new BulkSelector { m_Caption = amount });
-            UiParts.ClickSound(button);
+            UiKit.ClickSound(button);
             button.onClick.AddListener(static () => ComfortSettings.Instance.NextBulk());
         }
 
@@ -77,9 +77,9 @@ namespace Gatehold.Scene
             UpgradeQuote quote = root.AddComponent(new UpgradeQuote { m_Slot = slot });
             view.m_Quote = quote;
 
-            RectTransform badge = UiParts.Pinned(upgrade, "BulkCount", Vector2.Zero, new Vector2(46f, 10f), new Vector2(88f, 44f));
+            RectTransform badge = UiKit.Pinned(upgrade, "BulkCount", Vector2.Zero, new Vector2(46f, 10f), new Vector2(88f, 44f));
             badge.gameObject.AddComponent(new Image { color = Palette.Ink, cornerRadius = 22f, outlineWidth = 3f, outlineColor = Palette.Gold, raycastTarget = false });
-            view.m_TextBulkCount = UiParts.Label(badge, "Text", "×1", 30f, Vector2.Zero, new Vector2(80f, 40f), Color.white);
+            view.m_TextBulkCount = UiKit.Label(badge, "Text", "×1", 30f, Vector2.Zero, new Vector2(80f, 40f), Color.white);
             view.m_BulkBadge = badge.gameObject;
             badge.gameObject.SetActive(false);
 
@@ -95,9 +95,9 @@ namespace Gatehold.Scene
         /// <summary>A dark pill under a button with the wait until its price is affordable; hidden until there is one.</summary>
         private static (GameObject, Text) Wait(RectTransform button, string name, Vector2 size, float fontSize)
         {
-            RectTransform box = UiParts.Pinned(button, name, new Vector2(0.5f, 0f), new Vector2(0f, -6f), size, new Vector2(0.5f, 1f));
+            RectTransform box = UiKit.Pinned(button, name, new Vector2(0.5f, 0f), new Vector2(0f, -6f), size, new Vector2(0.5f, 1f));
             box.gameObject.AddComponent(new Image { color = Palette.Ui.Track.WithAlpha(0.8f), cornerRadius = size.Y * 0.5f, raycastTarget = false });
-            Text text = UiParts.FillLabel(box, "Text", "", fontSize, Color.white, TextAnchor.MiddleCenter, 12f, 2f, 12f, 2f);
+            Text text = UiKit.FillLabel(box, "Text", "", fontSize, Color.white, TextAnchor.MiddleCenter, 12f, 2f, 12f, 2f);
             box.gameObject.SetActive(false);
             return (box.gameObject, text);
         }
@@ -105,11 +105,11 @@ namespace Gatehold.Scene
         /// <summary>The advisor's marker: a gold "BEST" tag with a star on a corner of the button.</summary>
         private static GameObject Best(RectTransform button, string name, Vector2 corner, Vector2 at)
         {
-            RectTransform tag = UiParts.Pinned(button, name, corner, at, new Vector2(124f, 48f));
+            RectTransform tag = UiKit.Pinned(button, name, corner, at, new Vector2(124f, 48f));
             tag.gameObject.AddComponent(new Image { color = Palette.Gold, cornerRadius = 24f, outlineWidth = 4f, outlineColor = Palette.Ink, raycastTarget = false });
-            RectTransform star = UiParts.Node(tag, "Star", new Vector2(-36f, 1f), new Vector2(38f, 38f));
+            RectTransform star = UiKit.Node(tag, "Star", new Vector2(-36f, 1f), new Vector2(38f, 38f));
             star.gameObject.AddComponent(new Image { sprite = UiIcon.Star, raycastTarget = false });
-            UiParts.Label(tag, "Text", "BEST", 28f, new Vector2(18f, 0f), new Vector2(76f, 40f), Palette.Ink);
+            UiKit.Label(tag, "Text", "BEST", 28f, new Vector2(18f, 0f), new Vector2(76f, 40f), Palette.Ink);
             tag.gameObject.SetActive(false);
             return tag.gameObject;
         }
@@ -119,22 +119,22 @@ namespace Gatehold.Scene
         /// <summary>The bulk choice and the time to afford between the stats and the main button; holding the button repeats.</summary>
         public static void Panel(PopupUpgradeSlot popup, RectTransform content)
         {
-            RectTransform choices = UiParts.Node(content, "Bulk", new Vector2(0f, -335f), new Vector2(740f, 100f));
+            RectTransform choices = UiKit.Node(content, "Bulk", new Vector2(0f, -335f), new Vector2(740f, 100f));
             var selector = choices.gameObject.AddComponent(new BulkSelector { m_SelectedColor = Palette.Blue, m_IdleColor = Palette.Ui.Disabled });
             for (int i = 0; i < 4; i++)
             {
                 var amount = (BulkAmount)i;
-                Button b = UiParts.FaceButton(choices, "Bulk" + ComfortSettings.Label(amount), new Vector2((i - 1.5f) * 186f, 0f), new Vector2(170f, 96f),
+                Button b = UiKit.FaceButton(choices, "Bulk" + ComfortSettings.Label(amount), new Vector2((i - 1.5f) * 186f, 0f), new Vector2(170f, 96f),
                     Palette.Ui.Disabled, 30f, 10f);
                 var face = (UiButtonGraphic)b.targetGraphic!;
-                UiParts.Caption(b, "Caption", ComfortSettings.Label(amount), 46f, 12f, 14f, 12f, 4f);
-                UiParts.ClickSound(b);
+                UiKit.Caption(b, "Caption", ComfortSettings.Label(amount), 46f, 12f, 14f, 12f, 4f);
+                UiKit.ClickSound(b);
                 b.onClick.AddListener(() => ComfortSettings.Instance.SetBulk(amount));
                 selector.m_Options.Add(face);
             }
             popup.m_BulkSelector = choices.gameObject;
 
-            Text wait = UiParts.Label(content, "Afford", "", 40f, new Vector2(0f, -435f), new Vector2(760f, 56f), Palette.Ui.TextMuted);
+            Text wait = UiKit.Label(content, "Afford", "", 40f, new Vector2(0f, -435f), new Vector2(760f, 56f), Palette.Ui.TextMuted);
             wait.gameObject.SetActive(false);
             popup.m_AffordBox = wait.gameObject;
             popup.m_TextAfford = wait;
@@ -151,7 +151,7 @@ namespace Gatehold.Scene
         /// </summary>
         public static void Settings(RectTransform panel, float top)
         {
-            RectTransform block = UiParts.Node(panel, "Aids", new Vector2(0f, top - SettingPitch * (SettingRows - 1) * 0.5f),
+            RectTransform block = UiKit.Node(panel, "Aids", new Vector2(0f, top - SettingPitch * (SettingRows - 1) * 0.5f),
                 new Vector2(800f, SettingPitch * SettingRows));
             block.gameObject.AddComponent(new Image { color = Palette.Ui.Row, cornerRadius = 30f, raycastTarget = false });
             float y = SettingPitch * (SettingRows - 1) * 0.5f;
@@ -162,9 +162,9 @@ namespace Gatehold.Scene
 
             float wy = y - 4f * SettingPitch;
             Caption(block, "WheelLabel", "Wheel scrolls", wy);
-            Button b = UiParts.FaceButton(block, "ButtonWheel", new Vector2(255f, wy), new Vector2(210f, 80f), Palette.Blue, 30f, 8f);
-            Text t = UiParts.Caption(b, "Value", "1 row", 36f, 12f, 12f, 12f, 4f, outline: 2f);
-            UiParts.ClickSound(b);
+            Button b = UiKit.FaceButton(block, "ButtonWheel", new Vector2(255f, wy), new Vector2(210f, 80f), Palette.Blue, 30f, 8f);
+            Text t = UiKit.Caption(b, "Value", "1 row", 36f, 12f, 12f, 12f, 4f, outline: 2f);
+            UiKit.ClickSound(b);
             b.gameObject.AddComponent(new SettingCycle
             {
                 m_Button = b, m_Text = t,
@@ -174,14 +174,14 @@ namespace Gatehold.Scene
         }
 
         private static void Caption(RectTransform block, string name, string caption, float y) =>
-            UiParts.Label(block, name, caption, 44f, new Vector2(-130f, y), new Vector2(480f, 70f), Palette.Ui.Text, TextAnchor.MiddleLeft);
+            UiKit.Label(block, name, caption, 44f, new Vector2(-130f, y), new Vector2(480f, 70f), Palette.Ui.Text, TextAnchor.MiddleLeft);
 
         /// <summary>A row with its name and an ON / OFF switch on the right.</summary>
         private static void Switch(RectTransform block, string name, string caption, float y, System.Func<bool> read, System.Action toggle)
         {
             Caption(block, name + "Label", caption, y);
-            Button b = UiParts.SmallSwitch(block, "Switch" + name, new Vector2(265f, y), out SwitchLook look);
-            UiParts.ClickSound(b);
+            Button b = UiKit.SmallSwitch(block, "Switch" + name, new Vector2(265f, y), out SwitchLook look);
+            UiKit.ClickSound(b);
             b.gameObject.AddComponent(new SettingSwitch { m_Button = b, m_Look = look, m_Read = read, m_Toggle = toggle });
         }
 
@@ -210,20 +210,20 @@ namespace Gatehold.Scene
             int rows = HelpRows.GetLength(0);
             float pitch = 82f;
             var size = new Vector2(940f, 380f + rows * pitch);
-            UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupHelp);
-            RectTransform panel = UiParts.Frame(popup, "KEYS", size, Palette.Blue);
-            UiParts.CloseButton(popup, size);
+            UIPopup popup = UiKit.PopupRoot(ctx, PopupName.PopupHelp);
+            RectTransform panel = UiKit.Frame(popup, "KEYS", size, Palette.Blue);
+            UiKit.CloseButton(popup, size);
             float top = size.Y * 0.5f - 130f;
             for (int i = 0; i < rows; i++)
             {
                 float y = top - i * pitch;
-                RectTransform line = UiParts.Node(panel, "Row" + i, new Vector2(0f, y), new Vector2(860f, pitch - 8f));
+                RectTransform line = UiKit.Node(panel, "Row" + i, new Vector2(0f, y), new Vector2(860f, pitch - 8f));
                 if (i % 2 == 0) line.gameObject.AddComponent(new Image { color = Palette.Ui.Row, cornerRadius = 24f, raycastTarget = false });
-                UiParts.Label(line, "Key", HelpRows[i, 0], 38f, new Vector2(-265f, 0f), new Vector2(300f, 60f), Palette.Blue, TextAnchor.MiddleLeft);
-                UiParts.Label(line, "Does", HelpRows[i, 1], 36f, new Vector2(160f, 0f), new Vector2(520f, 60f), Palette.Ui.Text, TextAnchor.MiddleLeft, bold: false);
+                UiKit.Label(line, "Key", HelpRows[i, 0], 38f, new Vector2(-265f, 0f), new Vector2(300f, 60f), Palette.Blue, TextAnchor.MiddleLeft);
+                UiKit.Label(line, "Does", HelpRows[i, 1], 36f, new Vector2(160f, 0f), new Vector2(520f, 60f), Palette.Ui.Text, TextAnchor.MiddleLeft, bold: false);
             }
-            Button ok = UiParts.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
-            UiParts.Action(ok, ButtonName.ButtonClose);
+            Button ok = UiKit.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
+            UiKit.Action(ok, ButtonName.ButtonClose);
         }
 
         // ---- statistics ----
@@ -266,10 +266,10 @@ namespace Gatehold.Scene
 
         private static Text StatRow(RectTransform panel, string name, string caption, float y, float height)
         {
-            RectTransform row = UiParts.Node(panel, name + "Row", new Vector2(0f, y), new Vector2(800f, height));
+            RectTransform row = UiKit.Node(panel, name + "Row", new Vector2(0f, y), new Vector2(800f, height));
             row.gameObject.AddComponent(new Image { color = Palette.Ui.Row, cornerRadius = 24f, raycastTarget = false });
-            UiParts.Label(row, "Caption", caption, 36f, new Vector2(-190f, 0f), new Vector2(400f, 60f), Palette.Ui.TextMuted, TextAnchor.MiddleLeft);
-            return UiParts.Label(row, "Value", "", 42f, new Vector2(200f, 0f), new Vector2(380f, 64f), Palette.Ui.Text, TextAnchor.MiddleRight);
+            UiKit.Label(row, "Caption", caption, 36f, new Vector2(-190f, 0f), new Vector2(400f, 60f), Palette.Ui.TextMuted, TextAnchor.MiddleLeft);
+            return UiKit.Label(row, "Value", "", 42f, new Vector2(200f, 0f), new Vector2(380f, 64f), Palette.Ui.Text, TextAnchor.MiddleRight);
         }
     }
 }

@@ -30,29 +30,29 @@ namespace Gatehold.Scene
         private static ButtonStickGirl HudButton(Button button)
         {
             RectTransform rt = RectTransform.Of(button.gameObject);
-            UiParts.ClickSound(button);
+            UiKit.ClickSound(button);
             var anim = rt.gameObject.AddComponent(new Animator());
             anim.controller = AnimatorControllers.AttentionButton();
 
-            RectTransform free = UiParts.Node(rt, "Summon", new Vector2(0f, -50f), new Vector2(104f, 40f));
+            RectTransform free = UiKit.Node(rt, "Summon", new Vector2(0f, -50f), new Vector2(104f, 40f));
             free.gameObject.AddComponent(new Image
             {
                 color = Palette.Gold, cornerRadius = 20f, outlineWidth = 4f, outlineColor = Palette.Ink, raycastTarget = false,
             });
-            Text freeText = UiParts.FillLabel(free, "Text", "FREE", 28f, Palette.Ink, TextAnchor.MiddleCenter, 6f, 2f, 6f, 2f);
+            Text freeText = UiKit.FillLabel(free, "Text", "FREE", 28f, Palette.Ink, TextAnchor.MiddleCenter, 6f, 2f, 6f, 2f);
             freeText.raycastTarget = false;
 
-            RectTransform wait = UiParts.Node(rt, "CountDown", new Vector2(0f, -50f), new Vector2(116f, 40f));
+            RectTransform wait = UiKit.Node(rt, "CountDown", new Vector2(0f, -50f), new Vector2(116f, 40f));
             wait.gameObject.AddComponent(new Image
             {
                 color = Palette.Ui.Track, cornerRadius = 20f, outlineWidth = 3f, outlineColor = Palette.GirlPink, raycastTarget = false,
             });
-            Text time = UiParts.FillLabel(wait, "Time", "30:00", 28f, Color.white, TextAnchor.MiddleCenter, 6f, 2f, 6f, 2f);
+            Text time = UiKit.FillLabel(wait, "Time", "30:00", 28f, Color.white, TextAnchor.MiddleCenter, 6f, 2f, 6f, 2f);
             time.raycastTarget = false;
             wait.gameObject.SetActive(false);
 
             // The fingertip lands on the foot of the badge, just above the "FREE" tag.
-            RectTransform hand = UiParts.Node(rt, "Hand", new Vector2(44f, -112f), new Vector2(96f, 128f));
+            RectTransform hand = UiKit.Node(rt, "Hand", new Vector2(44f, -112f), new Vector2(96f, 128f));
             hand.gameObject.AddComponent(new PointingHandGraphic());
             hand.gameObject.SetActive(false);
 
@@ -66,20 +66,20 @@ namespace Gatehold.Scene
 
         private static PopupStickGirl Popup(SceneContext ctx)
         {
-            UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupStickGirl);
-            RectTransform panel = UiParts.Frame(popup, "STICK GIRL", PanelSize, Palette.GirlPink);
+            UIPopup popup = UiKit.PopupRoot(ctx, PopupName.PopupStickGirl);
+            RectTransform panel = UiKit.Frame(popup, "STICK GIRL", PanelSize, Palette.GirlPink);
             var girl = popup.gameObject.AddComponent(new PopupStickGirl());
-            UiParts.CloseButton(popup, PanelSize, girl.OnClose);
+            UiKit.CloseButton(popup, PanelSize, girl.OnClose);
 
-            girl.m_TextHint = UiParts.Label(panel, "Hint", PopupStickGirl.HintSummon, 40f, new Vector2(0f, 555f), new Vector2(800f, 60f),
+            girl.m_TextHint = UiKit.Label(panel, "Hint", PopupStickGirl.HintSummon, 40f, new Vector2(0f, 555f), new Vector2(800f, 60f),
                 Palette.Ui.TextMuted, bold: false);
 
             // The stage: the girl stands between the rays and the heart; the rays, the burst and the flying halves
             // are cut at its edges, while the ribbon under her hangs below it.
-            RectTransform stage = UiParts.Node(panel, "Stage", new Vector2(0f, StageY), StageSize);
+            RectTransform stage = UiKit.Node(panel, "Stage", new Vector2(0f, StageY), StageSize);
             stage.gameObject.AddComponent(new Image { color = Palette.Ui.GirlPinkPale, cornerRadius = 40f, raycastTarget = false });
             RectTransform back = Clip(stage, "Back");
-            RectTransform rays = UiParts.Node(back, "Rays", new Vector2(0f, 10f), new Vector2(760f, 760f));
+            RectTransform rays = UiKit.Node(back, "Rays", new Vector2(0f, 10f), new Vector2(760f, 760f));
             rays.gameObject.AddComponent(new RaysGraphic
             {
                 color = Palette.GirlPink.WithAlpha(0.28f), glowColor = Color.white.WithAlpha(0.7f), turnSpeed = 10f, rayCount = 14,
@@ -87,7 +87,7 @@ namespace Gatehold.Scene
 
             girl.m_Anim = Preview(stage, out girl.m_TextSlot);
 
-            RectTransform heart = UiParts.Node(Clip(stage, "Front"), "Heart", new Vector2(0f, 30f), new Vector2(620f, 620f));
+            RectTransform heart = UiKit.Node(Clip(stage, "Front"), "Heart", new Vector2(0f, 30f), new Vector2(620f, 620f));
             girl.m_AnimHeart = heart.gameObject.AddComponent(new SkeletonGraphic
             {
                 skeletonData = FigureRigs.Heart,
@@ -96,14 +96,14 @@ namespace Gatehold.Scene
                 origin = new Vector2(0.5f, 0.5f),
             });
 
-            Text countdown = UiParts.Label(panel, "CountDown", "30:00", 80f, new Vector2(0f, -360f), new Vector2(420f, 90f), Palette.Ui.GirlPinkDeep);
-            UiParts.Label(RectTransform.Of(countdown.gameObject), "Caption", "Next free girl in", 38f, new Vector2(0f, 62f), new Vector2(600f, 48f),
+            Text countdown = UiKit.Label(panel, "CountDown", "30:00", 80f, new Vector2(0f, -360f), new Vector2(420f, 90f), Palette.Ui.GirlPinkDeep);
+            UiKit.Label(RectTransform.Of(countdown.gameObject), "Caption", "Next free girl in", 38f, new Vector2(0f, 62f), new Vector2(600f, 48f),
                 Palette.Ui.TextMuted, bold: false);
             countdown.gameObject.SetActive(false);
             girl.m_TextCountDown = countdown;
 
-            Button summon = UiParts.MainAction(panel, "OPEN NOW!", PanelSize, out Text openNow, Palette.GirlPink, "ButtonSummon");
-            UiParts.ClickSound(summon);
+            Button summon = UiKit.MainAction(panel, "OPEN NOW!", PanelSize, out Text openNow, Palette.GirlPink, "ButtonSummon");
+            UiKit.ClickSound(summon);
             summon.onClick.AddListener(girl.OnSummon);
             girl.m_Button = summon;
             girl.m_OpenNow = openNow.gameObject;
@@ -113,7 +113,7 @@ namespace Gatehold.Scene
 
         private static RectTransform Clip(RectTransform stage, string name)
         {
-            RectTransform clip = UiParts.Stretched(stage, name);
+            RectTransform clip = UiKit.Stretched(stage, name);
             clip.gameObject.AddComponent(new RectMask2D());
             return clip;
         }
@@ -121,19 +121,19 @@ namespace Gatehold.Scene
         /// <summary>The girl summoned, standing on the stage with the gate she joins on a ribbon at her feet.</summary>
         private static SkeletonGraphic Preview(RectTransform stage, out Text slot)
         {
-            RectTransform rt = UiParts.Node(stage, "Girl", new Vector2(0f, 10f), new Vector2(440f, 600f));
+            RectTransform rt = UiKit.Node(stage, "Girl", new Vector2(0f, 10f), new Vector2(440f, 600f));
             var figure = rt.gameObject.AddComponent(new SkeletonGraphic
             {
                 skeletonData = FigureRigs.Girl,
                 origin = new Vector2(0.42f, 0.1f),
                 fitHeight = FigureRigs.FighterHeight / 0.8f,
             });
-            RectTransform band = UiParts.Node(rt, "GateBand", new Vector2(0f, -467f), new Vector2(540f, 84f));
+            RectTransform band = UiKit.Node(rt, "GateBand", new Vector2(0f, -467f), new Vector2(540f, 84f));
             band.gameObject.AddComponent(new Image
             {
                 color = Palette.GirlPink, cornerRadius = 42f, outlineWidth = 5f, outlineColor = Palette.Ink, raycastTarget = false,
             });
-            slot = UiParts.FillLabel(band, "Text", "", 48f, Color.white, TextAnchor.MiddleCenter, 20f, 6f, 20f, 6f, outline: 3f);
+            slot = UiKit.FillLabel(band, "Text", "", 48f, Color.white, TextAnchor.MiddleCenter, 20f, 6f, 20f, 6f, outline: 3f);
             rt.gameObject.SetActive(false);
             return figure;
         }
@@ -141,10 +141,10 @@ namespace Gatehold.Scene
         /// <summary>The summon button's caption while a free summon is not ready: the video mark and "SUMMON".</summary>
         private static GameObject WatchCaption(RectTransform button)
         {
-            RectTransform watch = UiParts.Stretched(button, "Watch");
-            RectTransform video = UiParts.Pinned(watch, "Video", new Vector2(0f, 0.5f), new Vector2(92f, 6f), new Vector2(100f, 100f));
+            RectTransform watch = UiKit.Stretched(button, "Watch");
+            RectTransform video = UiKit.Pinned(watch, "Video", new Vector2(0f, 0.5f), new Vector2(92f, 6f), new Vector2(100f, 100f));
             video.gameObject.AddComponent(new Image { sprite = VideoIcon.Instance, raycastTarget = false });
-            Text t = UiParts.FillLabel(watch, "Text", "SUMMON", 68f, Color.white, TextAnchor.MiddleCenter, 150f, 20f, 24f, 8f, outline: 3f);
+            Text t = UiKit.FillLabel(watch, "Text", "SUMMON", 68f, Color.white, TextAnchor.MiddleCenter, 150f, 20f, 24f, 8f, outline: 3f);
             watch.gameObject.SetActive(false);
             return watch.gameObject;
         }

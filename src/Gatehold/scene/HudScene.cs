@@ -30,7 +30,7 @@ namespace Gatehold.Scene
 
         public static void Build(SceneContext ctx)
         {
-            UIPopup popup = UiParts.PopupRoot(ctx, PopupName.PopupIngame, open: true);
+            UIPopup popup = UiKit.PopupRoot(ctx, PopupName.PopupIngame, open: true);
             var hud = popup.gameObject.AddComponent(new PopupIngame());
             ctx.playScene.m_PopupIngame = hud;
             RectTransform root = RectTransform.Of(popup.gameObject);
@@ -58,56 +58,56 @@ namespace Gatehold.Scene
         /// </summary>
         private static RectTransform Dock(RectTransform root)
         {
-            RectTransform dock = UiParts.Node(root, "Dock");
+            RectTransform dock = UiKit.Node(root, "Dock");
             dock.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
             dock.pivot = new Vector2(0.5f, 1f);
             dock.sizeDelta = new Vector2(0f, DockHeight);
             dock.anchoredPosition = new Vector2(0f, -BarHeight);
-            RectTransform bg = UiParts.Stretched(dock, "Background");
+            RectTransform bg = UiKit.Stretched(dock, "Background");
             // It catches the pointer, so a tap between its buttons is not a touch on the gate drawn behind it.
             bg.gameObject.AddComponent(new Image { color = Palette.Ui.BarBottom, gradient = true, gradientColor = Palette.Ui.DockBottom });
-            RectTransform edge = UiParts.Node(dock, "Edge");
+            RectTransform edge = UiKit.Node(dock, "Edge");
             edge.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
             edge.pivot = new Vector2(0.5f, 0f);
             edge.sizeDelta = new Vector2(0f, 8f);
             edge.anchoredPosition = Vector2.Zero;
             edge.gameObject.AddComponent(new Image { color = Palette.Gold, raycastTarget = false });
-            return UiParts.Pinned(dock, "Content", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(ColumnWidth, DockHeight));
+            return UiKit.Pinned(dock, "Content", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(ColumnWidth, DockHeight));
         }
 
         /// <summary>The top bar; returns its centred column, with the level-up bar's track.</summary>
         private static RectTransform TopBar(SceneContext ctx, PopupIngame hud, RectTransform root, out RectTransform track)
         {
-            RectTransform bar = UiParts.Node(root, "TopBar");
+            RectTransform bar = UiKit.Node(root, "TopBar");
             bar.SetAnchors(new Vector2(0f, 1f), new Vector2(1f, 1f));
             bar.pivot = new Vector2(0.5f, 1f);
             bar.sizeDelta = new Vector2(0f, BarHeight);
             bar.anchoredPosition = Vector2.Zero;
 
-            RectTransform bg = UiParts.Stretched(bar, "Background");
+            RectTransform bg = UiKit.Stretched(bar, "Background");
             bg.gameObject.AddComponent(new Image { color = Palette.Ui.BarTop, gradient = true, gradientColor = Palette.Ui.BarBottom });
 
-            RectTransform row = UiParts.Pinned(bar, "Content", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(ColumnWidth, BarHeight));
+            RectTransform row = UiKit.Pinned(bar, "Content", new Vector2(0.5f, 0.5f), new Vector2(0f, 4f), new Vector2(ColumnWidth, BarHeight));
 
-            RectTransform coin = UiParts.Node(row, "Coin", new Vector2(-478f, 0f), new Vector2(88f, 88f));
+            RectTransform coin = UiKit.Node(row, "Coin", new Vector2(-478f, 0f), new Vector2(88f, 88f));
             coin.gameObject.AddComponent(new Image { sprite = UiIcon.Coin, raycastTarget = false });
-            hud.m_TextMoney = UiParts.Label(row, "Money", "$0", 72f, new Vector2(-290f, 0f), new Vector2(276f, 100f),
+            hud.m_TextMoney = UiKit.Label(row, "Money", "$0", 72f, new Vector2(-290f, 0f), new Vector2(276f, 100f),
                 Palette.Gold, TextAnchor.MiddleLeft, outline: 4f);
 
-            hud.m_TextLevel = UiParts.Label(row, "Level", "Level 1", 40f, new Vector2(10f, 40f), new Vector2(310f, 52f),
+            hud.m_TextLevel = UiKit.Label(row, "Level", "Level 1", 40f, new Vector2(10f, 40f), new Vector2(310f, 52f),
                 Color.white, outline: 3f);
-            track = UiParts.Node(row, "LevelUpBar", new Vector2(10f, -24f), new Vector2(310f, 44f));
+            track = UiKit.Node(row, "LevelUpBar", new Vector2(10f, -24f), new Vector2(310f, 44f));
             track.gameObject.AddComponent(new Image { color = Palette.Ui.Track, cornerRadius = 22f, raycastTarget = false });
-            RectTransform fill = UiParts.Stretched(track, "Fill", 6f, 6f, 6f, 6f);
+            RectTransform fill = UiKit.Stretched(track, "Fill", 6f, 6f, 6f, 6f);
             hud.m_LevelUpProgress = fill.gameObject.AddComponent(new Image
             {
                 color = Palette.Gold, cornerRadius = 16f, type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal,
                 fillAmount = 0f, raycastTarget = false,
             });
-            RectTransform frame = UiParts.Stretched(track, "Frame");
+            RectTransform frame = UiKit.Stretched(track, "Frame");
             frame.gameObject.AddComponent(new Image { color = Color.clear, cornerRadius = 22f, outlineWidth = 4f, outlineColor = Palette.Ink, raycastTarget = false });
 
-            RectTransform levelUp = UiParts.Node(row, "ButtonLevelUp", new Vector2(238f, -4f), new Vector2(124f, 124f));
+            RectTransform levelUp = UiKit.Node(row, "ButtonLevelUp", new Vector2(238f, -4f), new Vector2(124f, 124f));
             var look = levelUp.gameObject.AddComponent(new LevelUpButtonGraphic());
             hud.m_ButtonLevelUp = levelUp.gameObject.AddComponent(new Button { targetGraphic = look, interactable = false });
             hud.m_ButtonLevelUp.onClick.AddListener(hud.OnLevelUp);
@@ -115,11 +115,11 @@ namespace Gatehold.Scene
             hud.m_AnimButtonLevelUp.controller = AnimatorControllers.AttentionButton();
             ctx.tutorial.m_ButtonLevelUp = levelUp.transform;
 
-            Button settings = UiParts.IconButton(row, "ButtonSetting", UiIcon.Settings, new Vector2(364f, 0f), 104f);
-            UiParts.Action(settings, ButtonName.ButtonSetting);
+            Button settings = UiKit.IconButton(row, "ButtonSetting", UiIcon.Settings, new Vector2(364f, 0f), 104f);
+            UiKit.Action(settings, ButtonName.ButtonSetting);
             settings.onClick.AddListener(static () => UIManager.Instance.ShowPopup(PopupName.PopupSetting));
-            Button pause = UiParts.IconButton(row, "ButtonPause", UiIcon.Pause, new Vector2(478f, 0f), 104f);
-            UiParts.Action(pause, ButtonName.ButtonPause);
+            Button pause = UiKit.IconButton(row, "ButtonPause", UiIcon.Pause, new Vector2(478f, 0f), 104f);
+            UiKit.Action(pause, ButtonName.ButtonPause);
             return row;
         }
 
@@ -130,16 +130,16 @@ namespace Gatehold.Scene
         /// </summary>
         private static T Booster<T>(RectTransform dock, string name, float x, ISprite icon) where T : BoosterButton, new()
         {
-            RectTransform rt = UiParts.Pinned(dock, name, new Vector2(0f, 0.5f), new Vector2(x, 0f), BoosterSize);
-            Button button = UiParts.FaceButton(rt, Color.white, 34f, 10f);
+            RectTransform rt = UiKit.Pinned(dock, name, new Vector2(0f, 0.5f), new Vector2(x, 0f), BoosterSize);
+            Button button = UiKit.FaceButton(rt, Color.white, 34f, 10f);
 
-            RectTransform pic = UiParts.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(56f, 4f), new Vector2(88f, 88f));
+            RectTransform pic = UiKit.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(56f, 4f), new Vector2(88f, 88f));
             pic.gameObject.AddComponent(new Image { sprite = icon, raycastTarget = false });
 
-            Text caption = UiParts.Label(rt, "Caption", BoosterButton.IdleCaption, 32f, Vector2.Zero, Vector2.Zero, Palette.Ink);
+            Text caption = UiKit.Label(rt, "Caption", BoosterButton.IdleCaption, 32f, Vector2.Zero, Vector2.Zero, Palette.Ink);
             Beside(caption.rectTransform!, 14f, 20f);
 
-            RectTransform bar = UiParts.Node(rt, "Fill");
+            RectTransform bar = UiKit.Node(rt, "Fill");
             Beside(bar, 22f, 58f);
             bar.gameObject.AddComponent(new Image { color = Palette.Ui.BoostTrack, cornerRadius = 14f, raycastTarget = false });
             Image used = bar.gameObject.AddComponent(new Image
@@ -149,7 +149,7 @@ namespace Gatehold.Scene
             });
             bar.gameObject.SetActive(false);
 
-            Text time = UiParts.Label(rt, "Time", "05:00", 34f, Vector2.Zero, Vector2.Zero, Palette.Ink);
+            Text time = UiKit.Label(rt, "Time", "05:00", 34f, Vector2.Zero, Vector2.Zero, Palette.Ink);
             Beside(time.rectTransform!, 50f, 14f);
             time.gameObject.SetActive(false);
 
@@ -177,11 +177,11 @@ namespace Gatehold.Scene
         /// </summary>
         private static Button BossButton(RectTransform dock, float x, out Text countdown)
         {
-            RectTransform rt = UiParts.Pinned(dock, "ButtonBossFight", new Vector2(1f, 0.5f), new Vector2(x, 4f), BossButtonSize);
-            Button b = UiParts.FaceButton(rt, Palette.Ui.BossButton, 40f, 10f);
-            RectTransform pic = UiParts.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(52f, 4f), new Vector2(88f, 88f));
+            RectTransform rt = UiKit.Pinned(dock, "ButtonBossFight", new Vector2(1f, 0.5f), new Vector2(x, 4f), BossButtonSize);
+            Button b = UiKit.FaceButton(rt, Palette.Ui.BossButton, 40f, 10f);
+            RectTransform pic = UiKit.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(52f, 4f), new Vector2(88f, 88f));
             pic.gameObject.AddComponent(new Image { sprite = UiIcon.Boss, raycastTarget = false });
-            countdown = UiParts.Label(rt, "Time", "", 25f, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
+            countdown = UiKit.Label(rt, "Time", "", 25f, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
             countdown.rectTransform!.SetAnchors(Vector2.Zero, Vector2.One);
             countdown.rectTransform.offsetMin = new Vector2(98f, 16f);
             countdown.rectTransform.offsetMax = new Vector2(-12f, -12f);
@@ -193,10 +193,10 @@ namespace Gatehold.Scene
         /// <summary>A round button on the dock's right, its countdown along its foot; hidden at first.</summary>
         private static Button SideButton(RectTransform dock, string name, ISprite icon, float x)
         {
-            RectTransform rt = UiParts.Pinned(dock, name, new Vector2(1f, 0.5f), new Vector2(x, 6f), new Vector2(SideButtonSize, SideButtonSize));
+            RectTransform rt = UiKit.Pinned(dock, name, new Vector2(1f, 0.5f), new Vector2(x, 6f), new Vector2(SideButtonSize, SideButtonSize));
             var image = rt.gameObject.AddComponent(new Image { sprite = icon });
             Button b = rt.gameObject.AddComponent(new Button { targetGraphic = image });
-            UiParts.Label(rt, "Time", "", 30f, new Vector2(0f, -50f), new Vector2(150f, 40f), Color.white, outline: 3f);
+            UiKit.Label(rt, "Time", "", 30f, new Vector2(0f, -50f), new Vector2(150f, 40f), Color.white, outline: 3f);
             rt.gameObject.SetActive(false);
             return b;
         }

@@ -41,13 +41,13 @@ namespace Gatehold.Scene
         {
             RectTransform content = Content("LevelUpContent", panel);
 
-            RectTransform rays = UiParts.Node(content, "Rays", new Vector2(0f, 200f), new Vector2(700f, 700f));
+            RectTransform rays = UiKit.Node(content, "Rays", new Vector2(0f, 200f), new Vector2(700f, 700f));
             rays.gameObject.AddComponent<RaysGraphic>();
-            RectTransform star = UiParts.Node(content, "Star", new Vector2(0f, 200f), new Vector2(380f, 380f));
+            RectTransform star = UiKit.Node(content, "Star", new Vector2(0f, 200f), new Vector2(380f, 380f));
             star.gameObject.AddComponent<LevelStarGraphic>();
-            popup.m_TextLevel = UiParts.Label(content, "Level", "Level 2", 76f, new Vector2(0f, -40f), new Vector2(760f, 96f), Palette.Ink);
+            popup.m_TextLevel = UiKit.Label(content, "Level", "Level 2", 76f, new Vector2(0f, -40f), new Vector2(760f, 96f), Palette.Ink);
 
-            UiParts.Label(content, "RewardCaption", "Reward", 44f, new Vector2(0f, -150f), new Vector2(760f, 56f), Palette.Reward.Subtitle);
+            UiKit.Label(content, "RewardCaption", "Reward", 44f, new Vector2(0f, -150f), new Vector2(760f, 56f), Palette.Reward.Subtitle);
             popup.m_TextReward = Amount(content, new Vector2(0f, -250f));
 
             Button claim = ClaimButton(content, new Vector2(-215f, -480f), "Claim");
@@ -59,8 +59,8 @@ namespace Gatehold.Scene
         private static void FillOffline(PopupOfflineReward popup, RectTransform panel)
         {
             RectTransform content = Content("OfflineContent", panel);
-            UiParts.Label(content, "Subtitle", "Your gates kept earning while you were away", 40f, new Vector2(0f, 460f), new Vector2(800f, 60f), Palette.Reward.Subtitle);
-            popup.m_TextAway = UiParts.Label(content, "AwayTime", "", 50f, new Vector2(0f, 526f), new Vector2(800f, 64f), Palette.Ink);
+            UiKit.Label(content, "Subtitle", "Your gates kept earning while you were away", 40f, new Vector2(0f, 460f), new Vector2(800f, 60f), Palette.Reward.Subtitle);
+            popup.m_TextAway = UiKit.Label(content, "AwayTime", "", 50f, new Vector2(0f, 526f), new Vector2(800f, 64f), Palette.Ink);
 
             popup.m_Anim = Chest(content);
             popup.m_CardMoney = Card(content, RewardCardGraphic.Kind.Money);
@@ -77,13 +77,13 @@ namespace Gatehold.Scene
         private static void FillBonusBox(PopupBonusBox popup, RectTransform panel)
         {
             RectTransform content = Content("BonusBoxContent", panel);
-            UiParts.Label(content, "Subtitle", "A gift fell from the sky!", 40f, new Vector2(0f, 460f), new Vector2(800f, 60f), Palette.Reward.Subtitle);
+            UiKit.Label(content, "Subtitle", "A gift fell from the sky!", 40f, new Vector2(0f, 460f), new Vector2(800f, 60f), Palette.Reward.Subtitle);
 
             popup.m_Anim = Chest(content);
             popup.m_CardMoney = Card(content, RewardCardGraphic.Kind.Money);
             popup.m_TextReward = Amount(RectTransform.Of(popup.m_CardMoney), new Vector2(0f, -550f));
             popup.m_CardBoost = Card(content, RewardCardGraphic.Kind.Booster);
-            UiParts.Label(RectTransform.Of(popup.m_CardBoost), "Boost", "1 MIN BOOST", 100f, new Vector2(0f, -550f), new Vector2(820f, 130f),
+            UiKit.Label(RectTransform.Of(popup.m_CardBoost), "Boost", "1 MIN BOOST", 100f, new Vector2(0f, -550f), new Vector2(820f, 130f),
                 Palette.Reward.ClaimBlue, outline: 5f);
 
             RectTransform money = Group(content, "MoneyBonus");
@@ -109,9 +109,9 @@ namespace Gatehold.Scene
         internal static SkeletonGraphic Chest(RectTransform content)
         {
             // The chest's rays reach past the panel: they are cut off at its edges and above the buttons.
-            RectTransform area = UiParts.Node(content, "ChestArea", new Vector2(0f, 20f), new Vector2(PanelWidth - 24f, 830f));
+            RectTransform area = UiKit.Node(content, "ChestArea", new Vector2(0f, 20f), new Vector2(PanelWidth - 24f, 830f));
             area.gameObject.AddComponent<RectMask2D>();
-            RectTransform rt = UiParts.Node(area, "Chest", new Vector2(0f, -9f), new Vector2(600f, 450f));
+            RectTransform rt = UiKit.Node(area, "Chest", new Vector2(0f, -9f), new Vector2(600f, 450f));
             var chest = rt.gameObject.AddComponent(new SkeletonGraphic
             {
                 skeletonData = FigureRigs.Chest,
@@ -125,11 +125,11 @@ namespace Gatehold.Scene
 
         internal static GameObject Card(RectTransform content, RewardCardGraphic.Kind kind, string? caption = null)
         {
-            RectTransform rt = UiParts.Node(content, kind == RewardCardGraphic.Kind.Money ? "CardMoney" : "CardBoost", new Vector2(0f, 260f),
+            RectTransform rt = UiKit.Node(content, kind == RewardCardGraphic.Kind.Money ? "CardMoney" : "CardBoost", new Vector2(0f, 260f),
                 new Vector2(280f, 340f));
             rt.gameObject.AddComponent(new RewardCardGraphic { kind = kind });
             bool money = kind == RewardCardGraphic.Kind.Money;
-            Text band = UiParts.Label(rt, "Band", caption ?? (money ? "CASH" : "x2 SPEED"), 44f, Vector2.Zero, Vector2.Zero,
+            Text band = UiKit.Label(rt, "Band", caption ?? (money ? "CASH" : "x2 SPEED"), 44f, Vector2.Zero, Vector2.Zero,
                 money ? Palette.Reward.GoldDeep : Palette.Reward.ClaimBlue);
             band.rectTransform!.SetAnchors(Vector2.Zero, new Vector2(1f, 0.3f));
             band.rectTransform.offsetMin = new Vector2(14f, 10f);
@@ -140,13 +140,13 @@ namespace Gatehold.Scene
 
         /// <summary>The big amount: gold "$" and the suffix form with a dark edge.</summary>
         internal static Text Amount(RectTransform parent, Vector2 at) =>
-            UiParts.Label(parent, "Reward", "$0", 120f, at, new Vector2(820f, 140f), Palette.Gold, outline: 5f);
+            UiKit.Label(parent, "Reward", "$0", 120f, at, new Vector2(820f, 140f), Palette.Gold, outline: 5f);
 
         internal static Button ClaimButton(RectTransform parent, Vector2 at, string caption, Color? face = null, Vector2? size = null)
         {
-            Button b = UiParts.FaceButton(parent, "ButtonClaim", at, size ?? new Vector2(340f, 150f), face ?? Palette.Reward.ClaimBlue, 40f, 14f);
-            UiParts.ClickSound(b);
-            UiParts.Caption(b, "Caption", caption, 60f, 24f, 20f, 24f, 6f);
+            Button b = UiKit.FaceButton(parent, "ButtonClaim", at, size ?? new Vector2(340f, 150f), face ?? Palette.Reward.ClaimBlue, 40f, 14f);
+            UiKit.ClickSound(b);
+            UiKit.Caption(b, "Caption", caption, 60f, 24f, 20f, 24f, 6f);
             return b;
         }
 
@@ -158,15 +158,15 @@ namespace Gatehold.Scene
         private static Button TripleButton(RectTransform parent, Vector2 at, out Text amount, out Text caption, string text,
             Color? face, Vector2? size)
         {
-            Button b = UiParts.FaceButton(parent, "ButtonClaimX3", at, size ?? new Vector2(420f, 170f), face ?? Palette.Green, 44f, 16f);
-            UiParts.ClickSound(b);
+            Button b = UiKit.FaceButton(parent, "ButtonClaimX3", at, size ?? new Vector2(420f, 170f), face ?? Palette.Green, 44f, 16f);
+            UiKit.ClickSound(b);
             RectTransform rt = RectTransform.Of(b.gameObject);
 
-            RectTransform video = UiParts.Pinned(rt, "Video", new Vector2(0f, 0.5f), new Vector2(76f, 7f), new Vector2(96f, 96f));
+            RectTransform video = UiKit.Pinned(rt, "Video", new Vector2(0f, 0.5f), new Vector2(76f, 7f), new Vector2(96f, 96f));
             video.gameObject.AddComponent(new Image { sprite = VideoIcon.Instance, raycastTarget = false });
 
-            caption = UiParts.Caption(b, "Caption", text, 72f, 130f, 64f, 20f, 6f);
-            amount = UiParts.Label(rt, "Amount", "", 38f, Vector2.Zero, Vector2.Zero, Color.white, outline: 2f);
+            caption = UiKit.Caption(b, "Caption", text, 72f, 130f, 64f, 20f, 6f);
+            amount = UiKit.Label(rt, "Amount", "", 38f, Vector2.Zero, Vector2.Zero, Color.white, outline: 2f);
             amount.rectTransform!.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
             amount.rectTransform.offsetMin = new Vector2(130f, 22f);
             amount.rectTransform.offsetMax = new Vector2(-20f, 70f);
@@ -180,7 +180,7 @@ namespace Gatehold.Scene
         {
             Button button = booster.m_ButtonDoubleMoney!;
             button.onClick.AddListener(booster.OnClick);
-            UiParts.ClickSound(button);
+            UiKit.ClickSound(button);
             // A running boost is not clickable, but it is not "off" either: it keeps its bright face.
             button.disabledColor = Color.white;
             booster.m_TextDesc!.text = BoosterButton.IdleCaption;
@@ -204,7 +204,7 @@ namespace Gatehold.Scene
             var look = go.AddComponent<BonusBoxGraphic>();
             BoxBonus box = go.AddComponent<BoxBonus>();
             Button b = go.AddComponent(new Button { targetGraphic = look });
-            UiParts.ClickSound(b);
+            UiKit.ClickSound(b);
             b.onClick.AddListener(box.OnClick);
             return go;
         }
@@ -223,12 +223,12 @@ namespace Gatehold.Scene
 
         /// <summary>The popup's content: a fixed-size block centred in the panel.</summary>
         private static RectTransform Content(string name, RectTransform panel) =>
-            UiParts.Node(panel, name, Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
+            UiKit.Node(panel, name, Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
 
         /// <summary>The controls of one kind of card, over the whole content, hidden until the chest is open.</summary>
         private static RectTransform Group(RectTransform parent, string name)
         {
-            RectTransform rt = UiParts.Stretched(parent, name);
+            RectTransform rt = UiKit.Stretched(parent, name);
             rt.gameObject.SetActive(false);
             return rt;
         }

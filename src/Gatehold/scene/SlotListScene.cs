@@ -60,34 +60,34 @@ namespace Gatehold.Scene
             Image background = root.AddComponent(new Image { color = Color.clear, raycastTarget = true });
 
             // The closed gate: two door halves, and the padlock with the required level over the seam.
-            RectTransform gate = UiParts.Stretched(rt, "Gate");
-            RectTransform gateL = UiParts.Node(gate, "GateL");
+            RectTransform gate = UiKit.Stretched(rt, "Gate");
+            RectTransform gateL = UiKit.Node(gate, "GateL");
             gateL.SetAnchors(new Vector2(0f, 0f), new Vector2(0.5f, 1f));
             gateL.sizeDelta = Vector2.Zero;
             gateL.gameObject.AddComponent(new GateDoorGraphic { rightHalf = false });
-            RectTransform gateR = UiParts.Node(gate, "GateR");
+            RectTransform gateR = UiKit.Node(gate, "GateR");
             gateR.SetAnchors(new Vector2(0.5f, 0f), new Vector2(1f, 1f));
             gateR.sizeDelta = Vector2.Zero;
             gateR.gameObject.AddComponent(new GateDoorGraphic { rightHalf = true });
 
-            RectTransform lockGroup = UiParts.Node(gate, "Lock", Vector2.Zero, new Vector2(320f, 330f));
-            RectTransform padlock = UiParts.Node(lockGroup, "Padlock", new Vector2(0f, 50f), new Vector2(126f, 158f));
+            RectTransform lockGroup = UiKit.Node(gate, "Lock", Vector2.Zero, new Vector2(320f, 330f));
+            RectTransform padlock = UiKit.Node(lockGroup, "Padlock", new Vector2(0f, 50f), new Vector2(126f, 158f));
             padlock.gameObject.AddComponent<PadlockGraphic>();
-            RectTransform plate = UiParts.Node(lockGroup, "Required", new Vector2(0f, -98f), new Vector2(300f, 84f));
+            RectTransform plate = UiKit.Node(lockGroup, "Required", new Vector2(0f, -98f), new Vector2(300f, 84f));
             plate.gameObject.AddComponent(new Image { color = Palette.Gate.LockPlate, cornerRadius = 42f, outlineWidth = 4f, outlineColor = Palette.Gold, raycastTarget = false });
-            Text caption = UiParts.FillLabel(plate, "Caption", "LEVEL", 40f, Palette.Gold, TextAnchor.MiddleRight, 0f, 0f, 160f, 0f);
-            Text textLocked = UiParts.FillLabel(plate, "Level", "", 56f, Color.white, TextAnchor.MiddleLeft, 160f, 0f, 12f, 0f);
+            Text caption = UiKit.FillLabel(plate, "Caption", "LEVEL", 40f, Palette.Gold, TextAnchor.MiddleRight, 0f, 0f, 160f, 0f);
+            Text textLocked = UiKit.FillLabel(plate, "Level", "", 56f, Color.white, TextAnchor.MiddleLeft, 160f, 0f, 12f, 0f);
 
             // Available: the big buy button in the middle of the gate.
-            Button buyButton = UiParts.FaceButton(rt, "ButtonUnlocked", new Vector2(0f, -6f), new Vector2(500f, 164f), Palette.Green, 44f, 14f);
+            Button buyButton = UiKit.FaceButton(rt, "ButtonUnlocked", new Vector2(0f, -6f), new Vector2(500f, 164f), Palette.Green, 44f, 14f);
             RectTransform buy = RectTransform.Of(buyButton.gameObject);
-            Text textUnlocked = UiParts.Caption(buyButton, "Price", "", 80f, 24f, 18f, 24f, 6f, outline: 4f);
+            Text textUnlocked = UiKit.Caption(buyButton, "Price", "", 80f, 24f, 18f, 24f, 6f, outline: 4f);
 
             // Bought: the gate's name at the top left, its level under it.
-            RectTransform name = UiParts.Pinned(rt, "LevelName", new Vector2(0f, 1f), new Vector2(22f, -18f), new Vector2(260f, 72f), new Vector2(0f, 1f));
+            RectTransform name = UiKit.Pinned(rt, "LevelName", new Vector2(0f, 1f), new Vector2(22f, -18f), new Vector2(260f, 72f), new Vector2(0f, 1f));
             name.gameObject.AddComponent(new Image { color = Palette.Ui.NameTag, cornerRadius = 36f, raycastTarget = false });
             Text textName = name.gameObject.AddComponent(new Text { fontSize = 48f, bold = true, alignment = TextAnchor.MiddleCenter, outlineWidth = 3f });
-            Text textLevel = UiParts.Label(name, "SlotLevel", "", 40f, Vector2.Zero, Vector2.Zero, Color.white, TextAnchor.UpperLeft, outline: 3f);
+            Text textLevel = UiKit.Label(name, "SlotLevel", "", 40f, Vector2.Zero, Vector2.Zero, Color.white, TextAnchor.UpperLeft, outline: 3f);
             RectTransform levelRt = textLevel.rectTransform!;
             levelRt.SetAnchors(new Vector2(0f, 0f), new Vector2(0f, 0f));
             levelRt.pivot = new Vector2(0f, 1f);
@@ -95,21 +95,21 @@ namespace Gatehold.Scene
             levelRt.anchoredPosition = new Vector2(18f, -6f);
 
             // The upgrade button at the top right: arrow, price, and the marker when the money covers it.
-            RectTransform upgrade = UiParts.Pinned(rt, "ButtonUpgrade", new Vector2(1f, 1f), new Vector2(-26f, -22f), new Vector2(280f, 124f), new Vector2(1f, 1f));
-            Button upgradeButton = UiParts.FaceButton(upgrade, Palette.Blue, 30f, 12f);
-            RectTransform arrow = UiParts.Pinned(upgrade, "Icon", new Vector2(0f, 0.5f), new Vector2(52f, 6f), new Vector2(66f, 66f));
+            RectTransform upgrade = UiKit.Pinned(rt, "ButtonUpgrade", new Vector2(1f, 1f), new Vector2(-26f, -22f), new Vector2(280f, 124f), new Vector2(1f, 1f));
+            Button upgradeButton = UiKit.FaceButton(upgrade, Palette.Blue, 30f, 12f);
+            RectTransform arrow = UiKit.Pinned(upgrade, "Icon", new Vector2(0f, 0.5f), new Vector2(52f, 6f), new Vector2(66f, 66f));
             arrow.gameObject.AddComponent(new UpgradeArrowGraphic { color = Color.white });
-            Text upgradePrice = UiParts.Caption(upgradeButton, "Price", "", 46f, 90f, 14f, 14f, 6f);
-            RectTransform marker = UiParts.Pinned(upgrade, "CanAfford", new Vector2(1f, 1f), new Vector2(-6f, -4f), new Vector2(58f, 58f));
+            Text upgradePrice = UiKit.Caption(upgradeButton, "Price", "", 46f, 90f, 14f, 14f, 6f);
+            RectTransform marker = UiKit.Pinned(upgrade, "CanAfford", new Vector2(1f, 1f), new Vector2(-6f, -4f), new Vector2(58f, 58f));
             marker.gameObject.AddComponent<AffordMarkerGraphic>();
             marker.gameObject.SetActive(false);
 
             // At level 100 the prestige button stands beside it.
-            RectTransform prestige = UiParts.Pinned(rt, "ButtonPrestige", new Vector2(1f, 1f), new Vector2(-322f, -22f), new Vector2(190f, 124f), new Vector2(1f, 1f));
-            Button prestigeButton = UiParts.FaceButton(prestige, Palette.Purple, 30f, 12f);
-            RectTransform star = UiParts.Pinned(prestige, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(64f, 64f));
+            RectTransform prestige = UiKit.Pinned(rt, "ButtonPrestige", new Vector2(1f, 1f), new Vector2(-322f, -22f), new Vector2(190f, 124f), new Vector2(1f, 1f));
+            Button prestigeButton = UiKit.FaceButton(prestige, Palette.Purple, 30f, 12f);
+            RectTransform star = UiKit.Pinned(prestige, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(64f, 64f));
             star.gameObject.AddComponent<PrestigeStarGraphic>();
-            UiParts.Caption(prestigeButton, "Caption", "PRESTIGE", 30f, 10f, 16f, 10f, 78f, outline: 2f);
+            UiKit.Caption(prestigeButton, "Caption", "PRESTIGE", 30f, 10f, 16f, 10f, 78f, outline: 2f);
 
             var slot = root.AddComponent(new LevelSlot
             {

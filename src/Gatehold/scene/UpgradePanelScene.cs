@@ -25,26 +25,26 @@ namespace Gatehold.Scene
         /// <summary>Builds the panel's content under <paramref name="panel"/> and wires it into the component.</summary>
         private static void Fill(PopupUpgradeSlot popup, RectTransform panel)
         {
-            RectTransform content = UiParts.Node(panel, "UpgradeContent", Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
+            RectTransform content = UiKit.Node(panel, "UpgradeContent", Vector2.Zero, new Vector2(PanelWidth, PanelHeight));
 
             // Name, level and prestige badge.
-            popup.m_TextName = UiParts.Label(content, "Name", "Gate 1", 72f, new Vector2(0f, 600f), new Vector2(700f, 90f), Palette.Ui.Text, TextAnchor.MiddleCenter);
-            popup.m_TextLevel = UiParts.Label(content, "Level", "Level 1", 54f, new Vector2(-200f, 500f), new Vector2(420f, 70f), Palette.Ui.Text, TextAnchor.MiddleLeft);
-            RectTransform badges = UiParts.Node(content, "PrestigeIcons", new Vector2(120f, 500f), new Vector2(92f, 92f));
+            popup.m_TextName = UiKit.Label(content, "Name", "Gate 1", 72f, new Vector2(0f, 600f), new Vector2(700f, 90f), Palette.Ui.Text, TextAnchor.MiddleCenter);
+            popup.m_TextLevel = UiKit.Label(content, "Level", "Level 1", 54f, new Vector2(-200f, 500f), new Vector2(420f, 70f), Palette.Ui.Text, TextAnchor.MiddleLeft);
+            RectTransform badges = UiKit.Node(content, "PrestigeIcons", new Vector2(120f, 500f), new Vector2(92f, 92f));
             popup.m_PrestigeIcon = new List<GameObject>();
             for (int tier = 1; tier <= PrestigeBadgeGraphic.Tiers; tier++)
             {
-                RectTransform icon = UiParts.Stretched(badges, "PrestigeIcon" + tier);
+                RectTransform icon = UiKit.Stretched(badges, "PrestigeIcon" + tier);
                 icon.gameObject.AddComponent(new PrestigeBadgeGraphic { tier = tier });
                 icon.gameObject.SetActive(tier == 1);
                 popup.m_PrestigeIcon.Add(icon.gameObject);
             }
-            popup.m_TextPrestige = UiParts.Label(content, "Prestige", "Prestigex0", 42f, new Vector2(290f, 500f), new Vector2(240f, 60f), Palette.Purple, TextAnchor.MiddleLeft);
+            popup.m_TextPrestige = UiKit.Label(content, "Prestige", "Prestigex0", 42f, new Vector2(290f, 500f), new Vector2(240f, 60f), Palette.Purple, TextAnchor.MiddleLeft);
 
             // Level bar: level / 100.
-            RectTransform bar = UiParts.Node(content, "Progress", new Vector2(0f, 420f), new Vector2(800f, 46f));
+            RectTransform bar = UiKit.Node(content, "Progress", new Vector2(0f, 420f), new Vector2(800f, 46f));
             bar.gameObject.AddComponent(new Image { color = Palette.Ui.LevelTrack, cornerRadius = 23f, outlineWidth = 4f, outlineColor = Palette.Ink });
-            RectTransform fill = UiParts.Stretched(bar, "Fill", 6f, 6f, 6f, 6f);
+            RectTransform fill = UiKit.Stretched(bar, "Fill", 6f, 6f, 6f, 6f);
             popup.m_ImageProgress = fill.gameObject.AddComponent(new Image
             {
                 color = Palette.Gold, cornerRadius = 17f, type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal, fillAmount = 0.01f,
@@ -56,40 +56,40 @@ namespace Gatehold.Scene
             StatRow(content, "Speed", 0f, -130f, out popup.m_TextSpeed, out popup.m_TextSpeedUp);
             StatRow(content, "Income", 1f, -220f, out popup.m_TextIncome, out popup.m_TextIncomeUp);
 
-            popup.m_TextPrestigeDesc = UiParts.Label(content, "PrestigeOffer", "", 42f, new Vector2(0f, -310f), new Vector2(820f, 60f), Palette.Orange, TextAnchor.MiddleCenter);
+            popup.m_TextPrestigeDesc = UiKit.Label(content, "PrestigeOffer", "", 42f, new Vector2(0f, -310f), new Vector2(820f, 60f), Palette.Orange, TextAnchor.MiddleCenter);
             popup.m_TextPrestigeDesc.outlineWidth = 0f;
             popup.m_TextPrestigeDesc.gameObject.SetActive(false);
 
             // Prestige at level 100 (after a video), then the big upgrade button.
-            Button prestigeButton = UiParts.FaceButton(content, "ButtonPrestige", new Vector2(0f, -420f), new Vector2(620f, 124f), Palette.Purple, 40f, 12f);
+            Button prestigeButton = UiKit.FaceButton(content, "ButtonPrestige", new Vector2(0f, -420f), new Vector2(620f, 124f), Palette.Purple, 40f, 12f);
             RectTransform prestige = RectTransform.Of(prestigeButton.gameObject);
-            RectTransform star = UiParts.Pinned(prestige, "Icon", new Vector2(0f, 0.5f), new Vector2(70f, 6f), new Vector2(78f, 78f));
+            RectTransform star = UiKit.Pinned(prestige, "Icon", new Vector2(0f, 0.5f), new Vector2(70f, 6f), new Vector2(78f, 78f));
             star.gameObject.AddComponent<PrestigeStarGraphic>();
-            RectTransform video = UiParts.Pinned(prestige, "Video", new Vector2(1f, 0.5f), new Vector2(-72f, 6f), new Vector2(78f, 56f));
+            RectTransform video = UiKit.Pinned(prestige, "Video", new Vector2(1f, 0.5f), new Vector2(-72f, 6f), new Vector2(78f, 56f));
             video.gameObject.AddComponent<VideoIconGraphic>();
-            UiParts.FillLabel(prestige, "Caption", "PRESTIGE", 54f, Color.white, TextAnchor.MiddleCenter, 120f, 16f, 120f, 6f);
+            UiKit.FillLabel(prestige, "Caption", "PRESTIGE", 54f, Color.white, TextAnchor.MiddleCenter, 120f, 16f, 120f, 6f);
             prestigeButton.onClick.AddListener(popup.OnLevelUp);
             popup.m_ButtonPrestige = prestige.gameObject;
             prestige.gameObject.SetActive(false);
 
-            popup.m_ButtonUp = UiParts.FaceButton(content, "ButtonUp", new Vector2(0f, -590f), new Vector2(720f, 170f), Palette.Green, 50f, 16f);
+            popup.m_ButtonUp = UiKit.FaceButton(content, "ButtonUp", new Vector2(0f, -590f), new Vector2(720f, 170f), Palette.Green, 50f, 16f);
             RectTransform up = RectTransform.Of(popup.m_ButtonUp.gameObject);
-            Text upText = UiParts.FillLabel(up, "Caption", "Upgrade", 56f, Color.white, TextAnchor.MiddleLeft, 60f, 20f, 380f, 6f);
-            popup.m_TextPrice = UiParts.FillLabel(up, "Price", "", 66f, Color.white, TextAnchor.MiddleRight, 330f, 20f, 56f, 6f);
+            Text upText = UiKit.FillLabel(up, "Caption", "Upgrade", 56f, Color.white, TextAnchor.MiddleLeft, 60f, 20f, 380f, 6f);
+            popup.m_TextPrice = UiKit.FillLabel(up, "Price", "", 66f, Color.white, TextAnchor.MiddleRight, 330f, 20f, 56f, 6f);
             popup.m_ButtonUp.onClick.AddListener(popup.OnLevelUp);
             popup.m_TextCaption = upText;
             ComfortScene.Panel(popup, content);
         }
 
         /// <summary>
-        /// The preview stage. Below level 100 one figure shows (with its second figure on the special slots); at
+        /// The preview stage. Below level 100 one figure shows (with its second figure on the paired slots); at
         /// level 100 the fighter now on the left and after the prestige on the right, an arrow between them.
         /// </summary>
         private static void BuildPreviews(PopupUpgradeSlot popup, RectTransform content)
         {
-            RectTransform stage = UiParts.Node(content, "Preview", new Vector2(0f, 160f), new Vector2(820f, 440f));
+            RectTransform stage = UiKit.Node(content, "Preview", new Vector2(0f, 160f), new Vector2(820f, 440f));
             stage.gameObject.AddComponent(new Image { color = Palette.Ui.PreviewSky, cornerRadius = 36f, gradient = false, raycastTarget = false });
-            RectTransform ground = UiParts.Node(stage, "Ground");
+            RectTransform ground = UiKit.Node(stage, "Ground");
             ground.SetAnchors(new Vector2(0f, 0f), new Vector2(1f, 0f));
             ground.pivot = new Vector2(0.5f, 0f);
             ground.sizeDelta = new Vector2(-24f, 70f);
@@ -102,7 +102,7 @@ namespace Gatehold.Scene
 
             popup.m_AnimC = Figure(stage, "AnimC", fighter, 0f, 360f);
             popup.m_Anim35 = Figure(stage, "Anim35", heavy, 0f, 360f);
-            // The special fighter's helper stands just in front of him, as on the battlefield.
+            // The paired fighter's helper stands just in front of him, as on the battlefield.
             popup.m_Anim35MC = Figure(stage, "Anim35MC", heavy, -80f, 360f);
             popup.m_AnimMC = Helper(popup.m_Anim35MC.rectTransform!, "AnimMC", second, 170f, 340f);
 
@@ -126,15 +126,15 @@ namespace Gatehold.Scene
             popup.m_PretigeObj35.SetActive(false);
             popup.m_PrestigeObjMC.SetActive(false);
 
-            RectTransform effect = UiParts.Node(stage, "EffectLevelUp", new Vector2(0f, 30f), new Vector2(520f, 520f));
+            RectTransform effect = UiKit.Node(stage, "EffectLevelUp", new Vector2(0f, 30f), new Vector2(520f, 520f));
             popup.m_EffectLevelUp = effect.gameObject.AddComponent<LevelUpBurst>();
             effect.gameObject.SetActive(false);
         }
 
         private static GameObject Pair(RectTransform stage, string name, float arrowX, float arrowWidth, float arrowY)
         {
-            RectTransform pair = UiParts.Stretched(stage, name);
-            RectTransform arrow = UiParts.Node(pair, "Arrow", new Vector2(arrowX, arrowY), new Vector2(arrowWidth, arrowWidth * 0.8f));
+            RectTransform pair = UiKit.Stretched(stage, name);
+            RectTransform arrow = UiKit.Node(pair, "Arrow", new Vector2(arrowX, arrowY), new Vector2(arrowWidth, arrowWidth * 0.8f));
             arrow.gameObject.AddComponent(new ArrowRightGraphic { color = Palette.Orange });
             return pair.gameObject;
         }
@@ -144,7 +144,7 @@ namespace Gatehold.Scene
 
         private static SkeletonGraphic Figure(RectTransform parent, string name, SkeletonData data, float x, float height)
         {
-            RectTransform rt = UiParts.Node(parent, name);
+            RectTransform rt = UiKit.Node(parent, name);
             rt.SetAnchors(new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
             rt.pivot = new Vector2(0.5f, 0f);
             rt.sizeDelta = new Vector2(260f, height);
@@ -165,13 +165,13 @@ namespace Gatehold.Scene
 
         private static void StatRow(RectTransform content, string caption, float row, float y, out Text? now, out Text? next)
         {
-            RectTransform band = UiParts.Node(content, caption + "Row", new Vector2(0f, y), new Vector2(820f, 78f));
+            RectTransform band = UiKit.Node(content, caption + "Row", new Vector2(0f, y), new Vector2(820f, 78f));
             band.gameObject.AddComponent(new Image { color = row == 0f ? Palette.Ui.UpgradeRowLight : Palette.Ui.UpgradeRowDark, cornerRadius = 20f, raycastTarget = false });
-            UiParts.Label(band, "Caption", caption, 44f, new Vector2(-285f, 0f), new Vector2(220f, 60f), Palette.Ui.Text, TextAnchor.MiddleLeft);
-            now = UiParts.Label(band, "Now", "", 46f, new Vector2(-20f, 0f), new Vector2(270f, 60f), Palette.Ui.Text, TextAnchor.MiddleRight);
-            RectTransform arrow = UiParts.Node(band, "Arrow", new Vector2(155f, 0f), new Vector2(56f, 44f));
+            UiKit.Label(band, "Caption", caption, 44f, new Vector2(-285f, 0f), new Vector2(220f, 60f), Palette.Ui.Text, TextAnchor.MiddleLeft);
+            now = UiKit.Label(band, "Now", "", 46f, new Vector2(-20f, 0f), new Vector2(270f, 60f), Palette.Ui.Text, TextAnchor.MiddleRight);
+            RectTransform arrow = UiKit.Node(band, "Arrow", new Vector2(155f, 0f), new Vector2(56f, 44f));
             arrow.gameObject.AddComponent(new ArrowRightGraphic { color = Palette.Ui.Gain });
-            next = UiParts.Label(band, "Next", "", 46f, new Vector2(300f, 0f), new Vector2(220f, 60f), Palette.Ui.Gain, TextAnchor.MiddleLeft);
+            next = UiKit.Label(band, "Next", "", 46f, new Vector2(300f, 0f), new Vector2(220f, 60f), Palette.Ui.Gain, TextAnchor.MiddleLeft);
         }
     }
 }

@@ -231,14 +231,14 @@ namespace Gatehold.Tests.Battle
         }
 
         [Fact]
-        public void Bonus_enemies_stop_at_minus_2_5_and_are_cut_down_there_but_on_special_slots_stop_at_minus_1_5()
+        public void Bonus_enemies_stop_at_minus_2_5_and_are_cut_down_there_but_on_paired_slots_stop_at_minus_1_5()
         {
             var s = Battlefields.Start(3, 11);
             BattleField ghosts = s.Ready(3);
-            BattleField special = s.Ready(11);
-            s.StepUntil(() => ghosts.m_EnemyStickmans.TrueForAll(e => e.attack) && special.m_EnemyStickmans.TrueForAll(e => e.attack));
+            BattleField paired = s.Ready(11);
+            s.StepUntil(() => ghosts.m_EnemyStickmans.TrueForAll(e => e.attack) && paired.m_EnemyStickmans.TrueForAll(e => e.attack));
             foreach (EnemyStickman e in ghosts.m_EnemyStickmans) Assert.InRange(e.transform.position.X, -2.53f, -2.5f);
-            foreach (EnemyStickman e in special.m_EnemyStickmans) Assert.InRange(e.transform.position.X, -1.53f, -1.5f);
+            foreach (EnemyStickman e in paired.m_EnemyStickmans) Assert.InRange(e.transform.position.X, -1.53f, -1.5f);
 
             EnemyStickman nearest = ghosts.GetNearbyEnemy()!;
             BigInteger income = s.Gate(3).m_Income;
@@ -247,8 +247,8 @@ namespace Gatehold.Tests.Battle
             Assert.Equal(income.multiply(2L), s.Money); // the ghost's bonus: the income × (3 − 1)
             Assert.NotNull(s.world.Find(income.multiply(3L).GetNumber()));
 
-            special.Attack(1, BigInteger.Parse("100"));
-            Assert.All(special.m_EnemyStickmans, e => Assert.False(e.dead));
+            paired.Attack(1, BigInteger.Parse("100"));
+            Assert.All(paired.m_EnemyStickmans, e => Assert.False(e.dead));
         }
 
         [Fact]

@@ -185,7 +185,7 @@ namespace Gatehold.Tests.Battle
         [Theory]
         [InlineData(21, new[] { 12, 11, 12 })]
         [InlineData(23, new[] { 12, 12, 12 })]
-        public void A_special_fighter_fires_once_from_each_anchor_with_the_plain_bullet_second_on_some_slots(int slot, int[] layers)
+        public void A_paired_fighter_fires_once_from_each_anchor_with_the_plain_bullet_second_on_some_slots(int slot, int[] layers)
         {
             var s = Battlefields.Start(slot);
             BattleField field = s.Ready(slot);
@@ -208,7 +208,7 @@ namespace Gatehold.Tests.Battle
         }
 
         [Fact]
-        public void A_two_lane_special_fighter_fires_once_from_each_half_of_its_anchors()
+        public void A_two_lane_paired_fighter_fires_once_from_each_half_of_its_anchors()
         {
             var s = Battlefields.Start(39);
             BattleField field = s.Ready(39);

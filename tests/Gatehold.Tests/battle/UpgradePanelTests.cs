@@ -155,7 +155,7 @@ namespace Gatehold.Tests.Battle
         }
 
         [Fact]
-        public void A_special_gate_at_level_100_compares_its_fighter_in_whole_skins_beside_its_second_figure()
+        public void A_paired_gate_at_level_100_compares_its_fighter_in_whole_skins_beside_its_second_figure()
         {
             var s = AtLevel(13, 100, prestige: 2);
             PopupUpgradeSlot panel = OpenPanel(s, 13);

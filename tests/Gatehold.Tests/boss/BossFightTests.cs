@@ -371,7 +371,7 @@ namespace Gatehold.Tests.BossFight
         }
 
         [Fact]
-        public void Gate_9_and_the_special_gates_send_their_own_fighters_dressed_by_prestige()
+        public void Gate_9_and_the_paired_gates_send_their_own_fighters_dressed_by_prestige()
         {
             MemoryPrefsStore save = SaveWith(new[] { 8, 13 }, Huge);
             save.SetInt(KeyString.SlotPrestigeLevelKey(8), 3);
@@ -380,10 +380,10 @@ namespace Gatehold.Tests.BossFight
             FightersUp(s, holdBoss: true);
 
             PlayerBoss eight = Manager.FighterOf(8)!;
-            PlayerBoss special = Manager.FighterOf(13)!;
+            PlayerBoss paired = Manager.FighterOf(13)!;
             Assert.IsNotType<PlayerBossMC>(eight);
             Assert.Equal("wing_1", eight.m_Anim!.Skeleton.Skin!.Name);
-            PlayerBossMC mc = Assert.IsType<PlayerBossMC>(special);
+            PlayerBossMC mc = Assert.IsType<PlayerBossMC>(paired);
             Assert.Equal("clothes", mc.m_Anim!.Skeleton.Skin!.Name);
             Assert.Equal("Custom0", Manager.FighterOf(0)!.m_Anim!.Skeleton.Skin!.Name);
             Assert.Equal(WEAPON_TYPE.BOW, Manager.FighterOf(0)!.m_WeaponType);

@@ -6,9 +6,9 @@ namespace Gatehold.Scene
     /// <summary>
     /// The small pieces the world objects of the play scene are built from (battlefields, fighters, enemies, the
     /// boss arena): a child placed in its parent, and a skeleton figure on one. Parent first, as in
-    /// <see cref="UiParts"/>.
+    /// <see cref="UiKit"/>.
     /// </summary>
-    public static class WorldParts
+    public static class WorldKit
     {
         /// <summary>A new object under <paramref name="parent"/> at the local point <paramref name="at"/>.</summary>
         public static GameObject Child(GameObject parent, string name, Vector3 at)

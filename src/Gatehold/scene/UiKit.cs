@@ -11,7 +11,7 @@ namespace Gatehold.Scene
     /// title ribbon, close button). Every piece takes its parent first, then its name, then where it goes and
     /// how it looks. Positions are canvas units relative to the parent's centre unless anchored otherwise.
     /// </summary>
-    public static class UiParts
+    public static class UiKit
     {
         public const float PanelWidth = 900f;
         public const float PanelCorner = 48f;
