@@ -4,6 +4,7 @@ using System.IO;
 using System.Linq;
 using System.Text;
 using Gatehold.Economy;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Desktop.Tests
 {
@@ -42,20 +43,10 @@ namespace Gatehold.Desktop.Tests
             store.SetInt(KeyString.KEY_VIBRATE, 1);
         }
 
-        private static List<string> Contents(SqlitePrefsStore store)
-        {
-            var ints = new Dictionary<string, int>();
-            var texts = new Dictionary<string, string>();
-            store.CopyAll(ints, texts);
-            var all = ints.Select(p => p.Key + " int " + p.Value).Concat(texts.Select(p => p.Key + " text " + p.Value)).ToList();
-            all.Sort(StringComparer.Ordinal);
-            return all;
-        }
-
         private List<string> ContentsOnDisk(string folder)
         {
             using SqlitePrefsStore store = Open(folder);
-            return Contents(store);
+            return StoreListing.Of(store);
         }
 
         private (int exit, string output, string errors) Export(string folder, string file)
@@ -270,7 +261,7 @@ namespace Gatehold.Desktop.Tests
                 {
                     var error = Assert.Throws<IOException>(() => store.ReplaceAll(image.Ints, image.Texts));
                     Assert.Contains("could not be written: the disk reported an error", error.Message);
-                    Assert.Equal(before, Contents(store));
+                    Assert.Equal(before, StoreListing.Of(store));
                     // The game plays on, and its next change is saved as ever (then taken back for the next round).
                     store.SetInt(KeyString.KEY_RATE_US, 1);
                     Assert.Equal(0, store.UnsavedCount);

@@ -1,7 +1,7 @@
 using System.Collections.Generic;
 using System.IO;
-using System.Linq;
 using Gatehold.Economy;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Desktop.Tests
 {
@@ -19,11 +19,7 @@ namespace Gatehold.Desktop.Tests
         private static List<string> Contents(string folder)
         {
             using SqlitePrefsStore store = SqlitePrefsStore.Open(folder, new RecordingLog(), out _);
-            var ints = new Dictionary<string, int>();
-            var texts = new Dictionary<string, string>();
-            store.CopyAll(ints, texts);
-            return ints.Select(p => p.Key + " int " + p.Value).Concat(texts.Select(p => p.Key + " text " + p.Value))
-                .OrderBy(k => k, System.StringComparer.Ordinal).ToList();
+            return StoreListing.Of(store);
         }
 
         [Fact]

@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Gatehold.Economy;
 using Gatehold.Platform;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Tests.Economy
 {
@@ -36,19 +37,6 @@ namespace Gatehold.Tests.Economy
             return store;
         }
 
-        /// <summary>Every key of the store with its kind and value, in key order.</summary>
-        private static List<string> Contents(IPrefsStore store)
-        {
-            var ints = new Dictionary<string, int>();
-            var texts = new Dictionary<string, string>();
-            store.CopyAll(ints, texts);
-            var all = new List<string>();
-            foreach (var p in ints) all.Add(p.Key + " int " + p.Value);
-            foreach (var p in texts) all.Add(p.Key + " text " + p.Value);
-            all.Sort(StringComparer.Ordinal);
-            return all;
-        }
-
         private static byte[] Export(IPrefsStore store) => SaveExport.Write(store, Now, out _);
 
         [Fact]
@@ -62,8 +50,8 @@ namespace Gatehold.Tests.Economy
             other.SetInt("key_slot_level40", 55);
             other.ReplaceAll(image!.Ints, image.Texts);
 
-            Assert.Equal(Contents(save), Contents(other));
-            Assert.Equal(Contents(save), Contents(other.Saved()));
+            Assert.Equal(StoreListing.Of(save), StoreListing.Of(other));
+            Assert.Equal(StoreListing.Of(save), StoreListing.Of(other.Saved()));
             Assert.Equal(Now, image.Exported);
             Assert.Equal("Level 23 · $98.76ee · 9 gates", image.Summary);
         }
@@ -97,7 +85,7 @@ namespace Gatehold.Tests.Economy
             Assert.Equal(new[] { "key_earning_this_level", "key_slot_level3", "someone_elses_key" }, leftOut);
             Assert.True(SaveExport.TryRead(file, Now, out SaveImage? image, out string? problem), problem);
             Assert.False(image!.Ints.ContainsKey(KeyString.SlotLevelKey(3)));
-            Assert.Equal(Contents(save).Count - 3, image.KeyCount);
+            Assert.Equal(StoreListing.Of(save).Count - 3, image.KeyCount);
         }
 
         // ---- refused files ----

@@ -4,6 +4,7 @@ using System.Text;
 using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
+using Gatehold.Tests.Shared;
 using Gatehold.UI;
 
 namespace Gatehold.Tests.UI
@@ -28,19 +29,6 @@ namespace Gatehold.Tests.UI
             store.SetInt(KeyString.KEY_SETTING_MUSIC, 0);
             store.SetInt(KeyString.KEY_SETTING_OUTLINED_LABELS, 1);
             return store;
-        }
-
-        /// <summary>Every key of the store with its kind and value, in key order.</summary>
-        private static List<string> Contents(IPrefsStore store)
-        {
-            var ints = new Dictionary<string, int>();
-            var texts = new Dictionary<string, string>();
-            store.CopyAll(ints, texts);
-            var all = new List<string>();
-            foreach (var p in ints) all.Add(p.Key + " int " + p.Value);
-            foreach (var p in texts) all.Add(p.Key + " text " + p.Value);
-            all.Sort(StringComparer.Ordinal);
-            return all;
         }
 
         private static void OpenSettings(PlaySession s)
@@ -84,14 +72,14 @@ namespace Gatehold.Tests.UI
             var a = PlaySession.Start(Playing());
             a.Play(30);
             SaveFileEntry file = Export(a);
-            List<string> exported = Contents(a.prefs);
+            List<string> exported = StoreListing.Of(a.prefs);
             Assert.Contains("Your game was exported to " + file.Name, Message(a).notice);
             byte[] content = a.files.Read(file.Name);
             // The file carries every key the save holds.
             Assert.True(SaveExport.TryRead(content, a.clock.Now, out SaveImage? image, out string? problem), problem);
             var copy = new MemoryPrefsStore();
             copy.ReplaceAll(image!.Ints, image.Texts);
-            Assert.Equal(exported, Contents(copy));
+            Assert.Equal(exported, StoreListing.Of(copy));
 
             // Another machine: a new player's game, the file copied into its folder.
             var b = PlaySession.Start();
@@ -100,12 +88,12 @@ namespace Gatehold.Tests.UI
             Assert.Equal(file.Name, popup.m_RowTexts[0]!.text);
             Assert.Equal("Level 16 · $98.76B · 4 gates\nexported 2026-12-22 12:00 · " + exported.Count + " keys", popup.m_TextDetails!.text);
             Assert.True(popup.m_ButtonImport!.interactable);
-            Assert.NotEqual(exported, Contents(b.prefs));
+            Assert.NotEqual(exported, StoreListing.Of(b.prefs));
 
             b.Tap(popup.m_ButtonImport);
             Assert.Equal(1, b.restarts);
 
-            Assert.Equal(exported, Contents(b.prefs));
+            Assert.Equal(exported, StoreListing.Of(b.prefs));
             Assert.Equal(16, b.player.m_PlayerLevel);
             Assert.Equal(image.Money, b.Money);
             Assert.Equal(4, b.game.GetOpenSlots());
@@ -120,7 +108,7 @@ namespace Gatehold.Tests.UI
         {
             var s = PlaySession.Start(Playing());
             SaveFileEntry file = Export(s);
-            List<string> exported = Contents(s.prefs);
+            List<string> exported = StoreListing.Of(s.prefs);
             s.Back();
             s.Seconds(0.5f);
             s.Back();
@@ -136,7 +124,7 @@ namespace Gatehold.Tests.UI
             s.Tap(popup.m_ButtonImport!);
             Assert.Equal(1, s.restarts);
 
-            Assert.Equal(exported, Contents(s.prefs));
+            Assert.Equal(exported, StoreListing.Of(s.prefs));
             Assert.Equal(4, s.game.GetOpenSlots());
             SaveFileEntry backup = s.files.List()[0];
             Assert.True(backup.IsBackup);
@@ -177,7 +165,7 @@ namespace Gatehold.Tests.UI
                 _ => Array.Empty<byte>(),
             };
             s.files.Put(new SaveFileEntry("gatehold-export-20261222-115900.txt", s.clock.Now, false), file);
-            List<string> before = Contents(s.prefs);
+            List<string> before = StoreListing.Of(s.prefs);
             before.RemoveAll(IsMoment);
 
             PopupImportSave popup = OpenImport(s);
@@ -189,7 +177,7 @@ namespace Gatehold.Tests.UI
 
             Assert.Equal(0, s.restarts);
             Assert.Null(s.files.PendingImport);
-            List<string> after = Contents(s.prefs);
+            List<string> after = StoreListing.Of(s.prefs);
             after.RemoveAll(IsMoment);
             Assert.Equal(before, after);
             Assert.Single(s.files.List());
