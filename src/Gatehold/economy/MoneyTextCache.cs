@@ -6,8 +6,8 @@ namespace Gatehold.Economy
     /// <summary>
     /// Texts of recent amounts, per thread. Bullet names and coin texts ask for the same few hundred amounts
     /// over and over; an amount asked for lately gets the very same string back without building it again.
-    /// Two entries a set, the last one found or made in front. An amount is keyed by its two fields (a long,
-    /// or a big value with the long at 0), as <see cref="BigInteger"/> keeps it.
+    /// Two entries a set, the last one found or made in front. An amount is keyed as <see cref="BigInteger"/>
+    /// keeps it: by its long when it fits one (those sets cost no copy of a big value), else by its big value.
     /// </summary>
     internal sealed class MoneyTextCache
     {
@@ -32,24 +32,27 @@ namespace Gatehold.Economy
             return all[i] ??= new MoneyTextCache();
         }
 
-        private readonly long[] _small = new long[2 * Sets];
+        private readonly long[] _smallKey = new long[2 * Sets];
+        private readonly string?[] _smallText = new string?[2 * Sets];
+
         private readonly Num[] _big = new Num[2 * Sets];
         private readonly string?[] _text = new string?[2 * Sets];
 
-        private static int SetOf(long small, in Num big)
+        private static int SetOf(in Num big)
         {
-            ulong h = big.IsZero ? (ulong)small : (ulong)(uint)big.GetHashCode();
+            ulong h = (ulong)(uint)big.GetHashCode();
             return (int)((h * 0x9E3779B97F4A7C15UL) >> 54) & (Sets - 1);
         }
 
         public bool TryGet(long small, in Num big, [NotNullWhen(true)] out string? text)
         {
-            int i = 2 * SetOf(small, big);
+            if (big.IsZero) return TryGetSmall(small, out text);
+            int i = 2 * SetOf(big);
             text = _text[i];
-            if (text != null && _small[i] == small && _big[i].Equals(big)) return true;
+            if (text != null && _big[i].Equals(big)) return true;
             int j = i + 1;
             text = _text[j];
-            if (text != null && _small[j] == small && _big[j].Equals(big))
+            if (text != null && _big[j].Equals(big))
             {
                 Swap(i, j);
                 return true;
@@ -60,18 +63,48 @@ namespace Gatehold.Economy
 
         public void Add(long small, in Num big, string text)
         {
-            int i = 2 * SetOf(small, big);
-            _small[i + 1] = _small[i];
+            if (big.IsZero)
+            {
+                AddSmall(small, text);
+                return;
+            }
+            int i = 2 * SetOf(big);
             _big[i + 1] = _big[i];
             _text[i + 1] = _text[i];
-            _small[i] = small;
             _big[i] = big;
             _text[i] = text;
         }
 
+        private bool TryGetSmall(long small, [NotNullWhen(true)] out string? text)
+        {
+            int i = 2 * SmallSetOf(small);
+            text = _smallText[i];
+            if (text != null && _smallKey[i] == small) return true;
+            int j = i + 1;
+            text = _smallText[j];
+            if (text != null && _smallKey[j] == small)
+            {
+                (_smallKey[i], _smallKey[j]) = (_smallKey[j], _smallKey[i]);
+                (_smallText[i], _smallText[j]) = (_smallText[j], _smallText[i]);
+                return true;
+            }
+            text = null;
+            return false;
+        }
+
+        private void AddSmall(long small, string text)
+        {
+            int i = 2 * SmallSetOf(small);
+            _smallKey[i + 1] = _smallKey[i];
+            _smallText[i + 1] = _smallText[i];
+            _smallKey[i] = small;
+            _smallText[i] = text;
+        }
+
+        private static int SmallSetOf(long small) => (int)(((ulong)small * 0x9E3779B97F4A7C15UL) >> 54) & (Sets - 1);
+
         private void Swap(int i, int j)
         {
-            (_small[i], _small[j]) = (_small[j], _small[i]);
             (_big[i], _big[j]) = (_big[j], _big[i]);
             (_text[i], _text[j]) = (_text[j], _text[i]);
         }
