@@ -38,11 +38,12 @@ namespace Gatehold.Economy
         private readonly Num[] _big = new Num[2 * Sets];
         private readonly string?[] _text = new string?[2 * Sets];
 
-        private static int SetOf(in Num big)
-        {
-            ulong h = (ulong)(uint)big.GetHashCode();
-            return (int)((h * 0x9E3779B97F4A7C15UL) >> 54) & (Sets - 1);
-        }
+        private static int SetOf(in Num big) => Spread((uint)big.GetHashCode());
+
+        private static int SmallSetOf(long small) => Spread((ulong)small);
+
+        // Fibonacci hashing: the top bits of the product spread neighbouring amounts over the sets.
+        private static int Spread(ulong h) => (int)((h * 0x9E3779B97F4A7C15UL) >> 54) & (Sets - 1);
 
         public bool TryGet(long small, in Num big, [NotNullWhen(true)] out string? text)
         {
@@ -100,8 +101,6 @@ namespace Gatehold.Economy
             _smallKey[i] = small;
             _smallText[i] = text;
         }
-
-        private static int SmallSetOf(long small) => (int)(((ulong)small * 0x9E3779B97F4A7C15UL) >> 54) & (Sets - 1);
 
         private void Swap(int i, int j)
         {
