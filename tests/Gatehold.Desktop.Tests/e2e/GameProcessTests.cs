@@ -104,6 +104,13 @@ namespace Gatehold.Desktop.Tests
                 Console.WriteLine("No DISPLAY: skipping the game process test.");
                 return;
             }
+            if (IgnoredByUs(signal))
+            {
+                // Started from nohup or a background job: the game inherits the ignoring, and keeps it, as a
+                // program should.
+                Console.WriteLine($"SIG{signal} is ignored by whatever started the tests: skipping it.");
+                return;
+            }
             using var temp = new TempFolder();
             string data = temp.Sub("data");
             using (SqlitePrefsStore store = SqlitePrefsStore.Open(data, new RecordingLog(), out _))
@@ -123,6 +130,19 @@ namespace Gatehold.Desktop.Tests
             // The quit's save: the moment the game stopped, and the money as it was.
             Assert.NotEqual("", after.GetString(KeyString.KEY_TIME_OFFLINE, ""));
             Assert.Equal("1234", after.GetString(KeyString.KEY_MONEY, ""));
+        }
+
+        /// <summary>True when this process ignores the signal (a child starts with the same dispositions).</summary>
+        private static bool IgnoredByUs(string signal)
+        {
+            int number = signal switch { "HUP" => 1, "INT" => 2, "QUIT" => 3, "TERM" => 15, _ => throw new ArgumentException(signal) };
+            foreach (string line in File.ReadLines("/proc/self/status"))
+            {
+                if (!line.StartsWith("SigIgn:", StringComparison.Ordinal)) continue;
+                ulong mask = Convert.ToUInt64(line.Substring(7).Trim(), 16);
+                return (mask & (1UL << (number - 1))) != 0;
+            }
+            return false;
         }
 
         [Fact]

@@ -68,15 +68,17 @@ namespace Gatehold.Desktop.Tests
             string data = _dir.Sub("data");
             string[] wrapper = Array.Empty<string>();
             string? skip = null;
+            // Set on the folder only once its listing is taken: a test that is not root could not read it after.
+            UnixFileMode? folderMode = null;
             switch (situation)
             {
                 case "read-only folder":
                     Own(data);
-                    File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+                    folderMode = UnixFileMode.UserRead | UnixFileMode.UserExecute;
                     break;
                 case "unreadable folder":
                     Own(data);
-                    File.SetUnixFileMode(data, UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+                    folderMode = UnixFileMode.UserWrite | UnixFileMode.UserExecute;
                     break;
                 case "another user's folder":
                     if (!Root) skip = "needs root to make a folder of another user";
@@ -127,8 +129,10 @@ namespace Gatehold.Desktop.Tests
                 else Own(data);
             }
             string[] before = Directory.Exists(data) ? Directory.GetFileSystemEntries(data).OrderBy(n => n).ToArray() : Array.Empty<string>();
+            if (folderMode != null) File.SetUnixFileMode(data, folderMode.Value);
 
             (int exit, string output) = GameProcess.Run(wrapper, "--data-dir", data, "--frames", "1");
+            if (folderMode != null) File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
             Assert.True(code == exit, $"{situation}: exit {exit}, expected {code}:\n{output}");
             string line = "gatehold: " + string.Format(message, data);
