@@ -38,5 +38,8 @@ namespace Gatehold.Desktop
 
         /// <summary>The --import file was refused or could not be read: damaged, edited, foreign, newer, too large, a link; the save is unchanged.</summary>
         public const int Import = 10;
+
+        /// <summary>The window cannot open: no display, or the display has no OpenGL.</summary>
+        public const int Window = 11;
     }
 }

@@ -40,6 +40,8 @@ namespace Gatehold.Desktop
         {
             _log = log;
             _settings = settings ?? WindowSettings.Default;
+            string? noWindow = DisplayCheck.WhyNoWindow();
+            if (noWindow != null) throw new StartupException(ExitCode.Window, "The game's window cannot open: " + noWindow + ".");
             // Flags must be set before the window exists; the font can load only after.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;

@@ -63,6 +63,9 @@ namespace Gatehold.Desktop.Tests
         [InlineData("save is a named pipe", ExitCode.Save, "Cannot open the save {0}/save.db: it is a named pipe, not a regular file.")]
         [InlineData("read-only save", ExitCode.Save, "Cannot open the save {0}/save.db: it cannot be written (read-only).")]
         [InlineData("full disk", ExitCode.DiskFull, "Cannot open the save {0}/save.db: the disk is full.")]
+        [InlineData("no display", ExitCode.Window, "The game's window cannot open: there is no display to show it on (DISPLAY is not set).")]
+        [InlineData("unreachable display", ExitCode.Window, "The game's window cannot open: the display :4095 cannot be reached.")]
+        [InlineData("display without OpenGL", ExitCode.Window, "The game's window cannot open: the display :4094 has no OpenGL (GLX).")]
         public void A_start_the_environment_does_not_allow_ends_with_one_line_and_its_own_code(string situation, int code, string message)
         {
             string data = _dir.Sub("data");
@@ -115,6 +118,16 @@ namespace Gatehold.Desktop.Tests
                     if (Root) wrapper = InMount(data, "size=64k", fill: true);
                     else skip = "needs root to mount";
                     break;
+                case "no display":
+                    wrapper = new[] { "env", "-u", "DISPLAY" };
+                    break;
+                case "unreachable display":
+                    wrapper = new[] { "env", "DISPLAY=:4095" };
+                    break;
+                case "display without OpenGL":
+                    if (File.Exists("/usr/bin/xvfb-run")) wrapper = new[] { "xvfb-run", "-n", "4094", "-s", "-screen 0 640x480x24 -extension GLX" };
+                    else skip = "needs xvfb-run";
+                    break;
             }
             if (skip != null)
             {
@@ -139,7 +152,9 @@ namespace Gatehold.Desktop.Tests
             Assert.True(output.Split('\n').Contains(line), $"{situation}: expected the line\n{line}\nin:\n{output}");
             Assert.DoesNotContain("Unhandled exception", output);
             Assert.DoesNotContain("   at ", output);
-            if (Directory.Exists(data) && situation != "full disk" && situation != "read-only file system")
+            // (Without a window the save is still made: only the window is missing.)
+            if (Directory.Exists(data) && situation is not ("full disk" or "read-only file system" or "no display"
+                    or "unreachable display" or "display without OpenGL"))
             {
                 // Nothing set aside, nothing left half-made where the game found its folder in the way.
                 string[] after = Directory.GetFileSystemEntries(data)

@@ -18,6 +18,9 @@ namespace Gatehold.Desktop.Tests
                 Console.WriteLine("No DISPLAY: skipping the Raylib window test.");
                 return null;
             }
+            // Raylib given a display it cannot use does not fail but takes the process down: ask first.
+            string? noWindow = DisplayCheck.WhyNoWindow();
+            Assert.True(noWindow == null, "DISPLAY is set but no window can open: " + noWindow);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             Raylib.InitWindow(width, height, "Gatehold test");
             Assert.True(Raylib.IsWindowReady(), "DISPLAY is set but the window did not open.");
