@@ -65,12 +65,13 @@ namespace Gatehold.Desktop.Tests
         [InlineData("full disk", ExitCode.DiskFull, "Cannot open the save {0}/save.db: the disk is full.")]
         [InlineData("no display", ExitCode.Window, "The game's window cannot open: there is no display to show it on (DISPLAY is not set).")]
         [InlineData("unreachable display", ExitCode.Window, "The game's window cannot open: the display :4095 cannot be reached.")]
-        [InlineData("display without OpenGL", ExitCode.Window, "The game's window cannot open: the display :4094 has no OpenGL (GLX).")]
+        [InlineData("display without OpenGL", ExitCode.Window, "The game's window cannot open: the display :{1} has no OpenGL (GLX).")]
         public void A_start_the_environment_does_not_allow_ends_with_one_line_and_its_own_code(string situation, int code, string message)
         {
             string data = _dir.Sub("data");
             string[] wrapper = Array.Empty<string>();
             string? skip = null;
+            int display = 5000 + Random.Shared.Next(2000);
             // Set on the folder only once its listing is taken: a test that is not root could not read it after.
             UnixFileMode? folderMode = null;
             switch (situation)
@@ -125,7 +126,8 @@ namespace Gatehold.Desktop.Tests
                     wrapper = new[] { "env", "DISPLAY=:4095" };
                     break;
                 case "display without OpenGL":
-                    if (File.Exists("/usr/bin/xvfb-run")) wrapper = new[] { "xvfb-run", "-n", "4094", "-s", "-screen 0 640x480x24 -extension GLX" };
+                    // A display number of its own, above those ./test starts its display search from.
+                    if (File.Exists("/usr/bin/xvfb-run")) wrapper = new[] { "xvfb-run", "-n", display.ToString(), "-s", "-screen 0 640x480x24 -extension GLX" };
                     else skip = "needs xvfb-run";
                     break;
             }
@@ -148,7 +150,7 @@ namespace Gatehold.Desktop.Tests
             if (folderMode != null) File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
             Assert.True(code == exit, $"{situation}: exit {exit}, expected {code}:\n{output}");
-            string line = "gatehold: " + string.Format(message, data);
+            string line = "gatehold: " + string.Format(message, data, display);
             Assert.True(output.Split('\n').Contains(line), $"{situation}: expected the line\n{line}\nin:\n{output}");
             Assert.DoesNotContain("Unhandled exception", output);
             Assert.DoesNotContain("   at ", output);
