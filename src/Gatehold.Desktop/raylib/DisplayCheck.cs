@@ -6,20 +6,31 @@ namespace Gatehold.Desktop
     /// <summary>
     /// Whether the game's window can open at all, asked before Raylib tries: on Linux its window layer needs an
     /// X display with OpenGL (GLX), and when either is missing Raylib does not stop but draws into a context
-    /// that does not exist and the process dies. So the game asks the same questions first, the way that
-    /// layer does (libX11, the display DISPLAY names, an OpenGL library, the display's GLX), and says which
-    /// answer was no.
+    /// that does not exist and the process dies. So the game asks the same questions first (libX11, the
+    /// display DISPLAY names, an OpenGL library, the display's GLX extension), and says which answer was no.
     /// </summary>
     internal static unsafe class DisplayCheck
     {
         // The names the window layer itself loads, in its order.
         private static readonly string[] GlLibraries = { "libGLX.so.0", "libGL.so.1", "libGL.so" };
 
-        /// <summary>Null when a window can be opened (or the system is not one this checks); else why not.</summary>
-        public static string? WhyNoWindow() =>
-            OperatingSystem.IsLinux() ? WhyNoWindow(Environment.GetEnvironmentVariable("DISPLAY")) : null;
+        /// <summary>
+        /// Null when a window can be opened (or the system is not one this checks), after running
+        /// <paramref name="open"/>; else why not, and <paramref name="open"/> is not run. It runs while the
+        /// check's own connection to the display is still up: a display whose last client leaves may reset
+        /// itself (Xvfb does), and the window would wait for that.
+        /// </summary>
+        public static string? WhyNoWindow(Action? open = null)
+        {
+            if (!OperatingSystem.IsLinux())
+            {
+                open?.Invoke();
+                return null;
+            }
+            return WhyNoWindow(Environment.GetEnvironmentVariable("DISPLAY"), open);
+        }
 
-        internal static string? WhyNoWindow(string? displayName)
+        private static string? WhyNoWindow(string? displayName, Action? open)
         {
             if (string.IsNullOrEmpty(displayName)) return "there is no display to show it on (DISPLAY is not set)";
             if (!NativeLibrary.TryLoad("libX11.so.6", out IntPtr x11)) return "the X11 library libX11.so.6 is not installed";
@@ -36,11 +47,14 @@ namespace Gatehold.Desktop
                 foreach (string library in GlLibraries)
                     if (NativeLibrary.TryLoad(library, out gl)) break;
                 if (gl == IntPtr.Zero) return "no OpenGL library (libGL.so.1) is installed";
-                if (!NativeLibrary.TryGetExport(gl, "glXQueryExtension", out IntPtr query))
-                    return "the OpenGL library has no GLX, which the window needs";
-                int errorBase, eventBase;
-                if (((delegate* unmanaged<IntPtr, int*, int*, int>)query)(display, &errorBase, &eventBase) == 0)
-                    return $"the display {displayName} has no OpenGL (GLX)";
+                // The server is asked over the wire: asking through the OpenGL library would start its driver
+                // once here and once more for the window.
+                var queryExtension = (delegate* unmanaged<IntPtr, byte*, int*, int*, int*, int>)NativeLibrary.GetExport(x11, "XQueryExtension");
+                int opcode, eventBase, errorBase;
+                fixed (byte* glx = "GLX\0"u8)
+                    if (queryExtension(display, glx, &opcode, &eventBase, &errorBase) == 0)
+                        return $"the display {displayName} has no OpenGL (GLX)";
+                open?.Invoke();
                 return null;
             }
             finally

@@ -40,14 +40,13 @@ namespace Gatehold.Desktop
         {
             _log = log;
             _settings = settings ?? WindowSettings.Default;
-            string? noWindow = DisplayCheck.WhyNoWindow();
-            if (noWindow != null) throw new StartupException(ExitCode.Window, "The game's window cannot open: " + noWindow + ".");
             // Flags must be set before the window exists; the font can load only after.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
             if (_settings.UseMultisampling()) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
-            Raylib.InitWindow(width, height, "Gatehold");
+            string? noWindow = DisplayCheck.WhyNoWindow(() => Raylib.InitWindow(width, height, "Gatehold"));
+            if (noWindow != null) throw new StartupException(ExitCode.Window, "The game's window cannot open: " + noWindow + ".");
             Raylib.SetWindowMinSize(200, 200);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
             ApplyFps(CappedFps());

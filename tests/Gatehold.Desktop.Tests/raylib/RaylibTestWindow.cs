@@ -19,10 +19,9 @@ namespace Gatehold.Desktop.Tests
                 return null;
             }
             // Raylib given a display it cannot use does not fail but takes the process down: ask first.
-            string? noWindow = DisplayCheck.WhyNoWindow();
-            Assert.True(noWindow == null, "DISPLAY is set but no window can open: " + noWindow);
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            Raylib.InitWindow(width, height, "Gatehold test");
+            string? noWindow = DisplayCheck.WhyNoWindow(() => Raylib.InitWindow(width, height, "Gatehold test"));
+            Assert.True(noWindow == null, "DISPLAY is set but no window can open: " + noWindow);
             Assert.True(Raylib.IsWindowReady(), "DISPLAY is set but the window did not open.");
             return new RaylibTestWindow();
         }
