@@ -3,12 +3,15 @@ using System.IO;
 
 namespace Gatehold.Desktop.Tests
 {
-    /// <summary>A fresh folder under the system temp folder, removed afterwards.</summary>
+    /// <summary>A fresh folder under the system temp folder (or another), removed afterwards.</summary>
     internal sealed class TempFolder : IDisposable
     {
-        public TempFolder()
+        public TempFolder() : this(System.IO.Path.GetTempPath()) { }
+
+        /// <param name="root">The folder to make it in.</param>
+        public TempFolder(string root)
         {
-            Path = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "gatehold-test-" + Guid.NewGuid().ToString("N"));
+            Path = System.IO.Path.Combine(root, "gatehold-test-" + Guid.NewGuid().ToString("N"));
             Directory.CreateDirectory(Path);
         }
 

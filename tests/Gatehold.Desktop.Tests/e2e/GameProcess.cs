@@ -13,9 +13,10 @@ namespace Gatehold.Desktop.Tests
         private readonly StringBuilder _output = new();
 
         /// <param name="wrapper">Commands the game runs under (for example setpriv, to run as another user).</param>
-        private GameProcess(IReadOnlyList<string> wrapper, IReadOnlyList<string> args)
+        /// <param name="gameFolder">Where the built game is (by default, beside the tests).</param>
+        private GameProcess(IReadOnlyList<string> wrapper, IReadOnlyList<string> args, string? gameFolder = null)
         {
-            string game = Path.Combine(AppContext.BaseDirectory, "Gatehold.Desktop.dll");
+            string game = Path.Combine(gameFolder ?? AppContext.BaseDirectory, "Gatehold.Desktop.dll");
             var start = new ProcessStartInfo(wrapper.Count > 0 ? wrapper[0] : "dotnet")
             {
                 UseShellExecute = false,
@@ -45,9 +46,13 @@ namespace Gatehold.Desktop.Tests
         public static GameProcess Start(IReadOnlyList<string> wrapper, params string[] args) => new(wrapper, args);
 
         /// <summary>Runs the game to its end (at most two minutes) and gives its exit code and everything it printed.</summary>
-        public static (int exit, string output) Run(IReadOnlyList<string> wrapper, params string[] args)
+        public static (int exit, string output) Run(IReadOnlyList<string> wrapper, params string[] args) =>
+            RunFrom(null, wrapper, args);
+
+        /// <summary>As <see cref="Run(IReadOnlyList{string}, string[])"/>, with the game found in <paramref name="gameFolder"/>.</summary>
+        public static (int exit, string output) RunFrom(string? gameFolder, IReadOnlyList<string> wrapper, params string[] args)
         {
-            using var game = new GameProcess(wrapper, args);
+            using var game = new GameProcess(wrapper, args, gameFolder);
             return (game.WaitForExit(), game.Output);
         }
 

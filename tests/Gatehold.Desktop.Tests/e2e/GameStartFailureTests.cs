@@ -10,14 +10,15 @@ namespace Gatehold.Desktop.Tests
     /// The real game started where it cannot run: each case ends at once with one line on stderr that names the
     /// path and the cause, its own exit code, no stack trace, and nothing moved or made in the way. Run as root
     /// (as ./test is under CI), the cases about permissions run the game as the user "nobody", since root may
-    /// write anywhere, and the full disk and the read-only file system are small mounts private to the game's
-    /// process.
+    /// write anywhere, from a copy of the game that nobody can reach wherever the clone lives; the full disk and
+    /// the read-only file system are small mounts private to the game's process.
     /// </summary>
     [System.Runtime.Versioning.UnsupportedOSPlatform("windows")]
     public sealed class GameStartFailureTests : IDisposable
     {
         private const int Nobody = 65534;
-        private readonly TempFolder _dir = new();
+        // Root runs some cases as nobody, who must reach the data folder too.
+        private readonly TempFolder _dir = Root ? ReachableGame.NewTempFolder() : new TempFolder();
 
         public void Dispose() => _dir.Dispose();
 
@@ -136,8 +137,10 @@ namespace Gatehold.Desktop.Tests
                 Console.WriteLine($"{situation}: skipped ({skip}).");
                 return;
             }
+            string? gameFolder = null;
             if (Root && wrapper.Length == 0)
             {
+                gameFolder = ReachableGame.Folder;
                 // Permissions bind only a user who is not root.
                 wrapper = AsNobody;
                 if (situation == "another user's folder") File.SetUnixFileMode(data, (UnixFileMode)0b111_101_101);
@@ -146,7 +149,7 @@ namespace Gatehold.Desktop.Tests
             string[] before = Directory.Exists(data) ? Directory.GetFileSystemEntries(data).OrderBy(n => n).ToArray() : Array.Empty<string>();
             if (folderMode != null) File.SetUnixFileMode(data, folderMode.Value);
 
-            (int exit, string output) = GameProcess.Run(wrapper, "--data-dir", data, "--frames", "1");
+            (int exit, string output) = GameProcess.RunFrom(gameFolder, wrapper, "--data-dir", data, "--frames", "1");
             if (folderMode != null) File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
             Assert.True(code == exit, $"{situation}: exit {exit}, expected {code}:\n{output}");
