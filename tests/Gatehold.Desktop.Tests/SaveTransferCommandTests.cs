@@ -4,6 +4,7 @@ using System.IO;
 using System.Linq;
 using System.Text;
 using Gatehold.Economy;
+using Gatehold.Platform;
 using Gatehold.Tests.Shared;
 
 namespace Gatehold.Desktop.Tests
@@ -17,6 +18,7 @@ namespace Gatehold.Desktop.Tests
     public sealed class SaveTransferCommandTests : IDisposable
     {
         private static readonly DateTime Now = new(2026, 12, 22, 21, 5, 1);
+        private static readonly ManualClock Clock = new(new DateTimeOffset(Now, TimeSpan.Zero));
         private readonly TempFolder _dir = new();
         private readonly RecordingLog _log = new();
 
@@ -54,7 +56,7 @@ namespace Gatehold.Desktop.Tests
             var output = new StringWriter();
             var errors = new StringWriter();
             using SqlitePrefsStore store = Open(folder);
-            int exit = SaveTransferCommand.Export(file, store, Now, output, errors);
+            int exit = SaveTransferCommand.Export(file, store, Clock, output, errors);
             return (exit, output.ToString(), errors.ToString());
         }
 
@@ -63,7 +65,7 @@ namespace Gatehold.Desktop.Tests
             var output = new StringWriter();
             var errors = new StringWriter();
             using SqlitePrefsStore store = Open(folder);
-            int exit = SaveTransferCommand.Import(file, store, new DataFolderSaveFiles(folder), Now, output, errors);
+            int exit = SaveTransferCommand.Import(file, store, new DataFolderSaveFiles(folder), Clock, output, errors);
             return (exit, output.ToString(), errors.ToString());
         }
 
@@ -241,8 +243,8 @@ namespace Gatehold.Desktop.Tests
             string from = PlayedFolder("from");
             List<string> imported = ContentsOnDisk(from);
             byte[] file;
-            using (SqlitePrefsStore store = Open(from)) file = SaveExport.Write(store, Now, out _);
-            Assert.True(SaveExport.TryRead(file, Now, out SaveImage? image, out string? problem), problem);
+            using (SqlitePrefsStore store = Open(from)) file = SaveExport.Write(store, Clock, out _);
+            Assert.True(SaveExport.TryRead(file, Clock, out SaveImage? image, out string? problem), problem);
 
             string to = _dir.Sub("to");
             using (SqlitePrefsStore store = Open(to)) store.SetInt(KeyString.KEY_PLAYER_LEVEL, 4);

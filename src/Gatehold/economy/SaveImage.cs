@@ -11,7 +11,7 @@ namespace Gatehold.Economy
     /// </summary>
     public sealed class SaveImage
     {
-        public SaveImage(Dictionary<string, int> ints, Dictionary<string, string> texts, DateTime exported)
+        public SaveImage(Dictionary<string, int> ints, Dictionary<string, string> texts, DateTimeOffset exported)
         {
             Ints = ints ?? throw new ArgumentNullException(nameof(ints));
             Texts = texts ?? throw new ArgumentNullException(nameof(texts));
@@ -21,8 +21,8 @@ namespace Gatehold.Economy
         public IReadOnlyDictionary<string, int> Ints { get; }
         public IReadOnlyDictionary<string, string> Texts { get; }
 
-        /// <summary>The local date-time of the export, to the second.</summary>
-        public DateTime Exported { get; }
+        /// <summary>The moment of the export, to the second.</summary>
+        public DateTimeOffset Exported { get; }
 
         public int KeyCount => Ints.Count + Texts.Count;
 

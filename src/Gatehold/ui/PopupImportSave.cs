@@ -104,7 +104,7 @@ namespace Gatehold.UI
                 try
                 {
                     byte[] content = PlatformServices.SaveFiles.Read(_files[_chosen].Name);
-                    if (SaveExport.TryRead(content, PlatformServices.Clock.Now, out SaveImage? image, out string? why)) chosen = image;
+                    if (SaveExport.TryRead(content, PlatformServices.Clock, out SaveImage? image, out string? why)) chosen = image;
                     else problem = why;
                 }
                 catch (IOException e)

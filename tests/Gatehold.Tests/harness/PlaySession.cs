@@ -30,7 +30,7 @@ namespace Gatehold.Tests
     public sealed class PlaySession
     {
         public const float Frame = 1f / 60f;
-        public static readonly DateTime Epoch = new(2026, 12, 22, 12, 0, 0);
+        public static readonly DateTimeOffset Epoch = new(2026, 12, 22, 12, 0, 0, TimeSpan.Zero);
 
         public readonly MemoryPrefsStore prefs;
         public readonly ManualClock clock;
@@ -74,7 +74,7 @@ namespace Gatehold.Tests
         /// before the game's first frame (a notice posted, the focus changing as the window opens).
         /// </summary>
         public static PlaySession Start(MemoryPrefsStore? save = null, int width = 1080, int height = 1920, int seed = 1,
-            DateTime? now = null, bool online = true, bool fill = true, IRemoteConfigService? remote = null,
+            DateTimeOffset? now = null, bool online = true, bool fill = true, IRemoteConfigService? remote = null,
             Action<PlaySession>? beforeFirstFrame = null)
         {
             var s = new PlaySession(save ?? new MemoryPrefsStore(), new ManualClock(now ?? Epoch), width, height, seed, online, remote);
@@ -200,7 +200,7 @@ namespace Gatehold.Tests
         public PlaySession AfterKill(double awaySeconds = 0)
         {
             clock.Advance(awaySeconds);
-            var next = new PlaySession(prefs.Saved(), new ManualClock(clock.Now), width, height, seed, reachability.IsReachable, remote);
+            var next = new PlaySession(prefs.Saved(), new ManualClock(clock.Now, clock.Zone), width, height, seed, reachability.IsReachable, remote);
             next.Open();
             return next;
         }
