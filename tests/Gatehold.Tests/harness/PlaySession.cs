@@ -71,13 +71,14 @@ namespace Gatehold.Tests
         /// Builds the play scene over <paramref name="save"/> (a fresh install when null) and runs its first frame.
         /// Without <paramref name="fill"/> the sponsor network has nothing to show at start.
         /// <paramref name="beforeFirstFrame"/> runs between the building and the first frame: what the window does
-        /// before the game's first frame (a notice posted, the focus changing as the window opens).
+        /// before the game's first frame (a notice posted, the focus changing as the window opens). The wall clock
+        /// shows <paramref name="now"/> (by default <see cref="Epoch"/>) in <paramref name="zone"/> (by default UTC).
         /// </summary>
         public static PlaySession Start(MemoryPrefsStore? save = null, int width = 1080, int height = 1920, int seed = 1,
             DateTimeOffset? now = null, bool online = true, bool fill = true, IRemoteConfigService? remote = null,
-            Action<PlaySession>? beforeFirstFrame = null)
+            Action<PlaySession>? beforeFirstFrame = null, TimeZoneInfo? zone = null)
         {
-            var s = new PlaySession(save ?? new MemoryPrefsStore(), new ManualClock(now ?? Epoch), width, height, seed, online, remote);
+            var s = new PlaySession(save ?? new MemoryPrefsStore(), new ManualClock(now ?? Epoch, zone), width, height, seed, online, remote);
             s.ads.Fill = fill;
             s.Open(beforeFirstFrame);
             return s;
