@@ -32,8 +32,8 @@ namespace Gatehold.Desktop.Tests
             store.SetInt(KeyString.KEY_PLAYER_LEVEL, 31);
             store.SetString(KeyString.KEY_MONEY, "123456789012345678901234567890");
             store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "4500");
-            store.SetString(KeyString.KEY_TIME_OFFLINE, "2026-12-22 21:04:59");
-            store.SetString(KeyString.KEY_DOUBLE_INCOME, "2026-12-22 21:09:00");
+            store.SetString(KeyString.KEY_TIME_OFFLINE, "2026-12-22T21:04:59Z");
+            store.SetString(KeyString.KEY_DOUBLE_INCOME, "2026-12-22T21:09:00Z");
             for (int slot = 0; slot < 7; slot++)
             {
                 store.SetInt(KeyString.SlotUnlockedKey(slot), 1);
@@ -140,7 +140,7 @@ namespace Gatehold.Desktop.Tests
         [InlineData(Bad.EditedByte, "it was damaged or edited (its checksum does not match its content)")]
         [InlineData(Bad.WrongChecksum, "it was damaged or edited (its checksum does not match its content)")]
         [InlineData(Bad.ForeignHeader, "it is not a Gatehold save export")]
-        [InlineData(Bad.FutureVersion, "it was exported by a newer version of Gatehold (save format 2; this one reads format 1)")]
+        [InlineData(Bad.FutureVersion, "it was exported by a newer version of Gatehold (save format 3; this one reads format 2)")]
         [InlineData(Bad.Oversized, "it is too large for a save export (2097153 bytes; an export takes at most 2 MB)")]
         [InlineData(Bad.Symlink, "it is a symbolic link (the game reads only the file itself)")]
         [InlineData(Bad.Folder, "it is a folder, not a file")]
@@ -167,7 +167,7 @@ namespace Gatehold.Desktop.Tests
                     File.WriteAllText(file, text[..(text.LastIndexOf("sha256 ", StringComparison.Ordinal) + 7)] + new string('a', 64) + "\n");
                     break;
                 case Bad.ForeignHeader: File.WriteAllText(file, "GATEKEEPER SAVE\n" + text[(text.IndexOf('\n') + 1)..]); break;
-                case Bad.FutureVersion: File.WriteAllText(file, text.Replace("version 1\n", "version 2\n")); break;
+                case Bad.FutureVersion: File.WriteAllText(file, text.Replace("version 2\n", "version 3\n")); break;
                 case Bad.Oversized: File.WriteAllBytes(file, new byte[SaveExport.MaxBytes + 1]); break;
                 case Bad.Symlink: File.CreateSymbolicLink(file, good); break;
                 case Bad.Folder: Directory.CreateDirectory(file); break;
@@ -229,7 +229,7 @@ namespace Gatehold.Desktop.Tests
             string file = _dir.File("out.txt");
             File.WriteAllText(file, SaveExport.Header + "\nversion 1\nthe rest of an older one\n");
             Assert.Equal(ExitCode.Ok, Export(from, file).exit);
-            Assert.StartsWith(SaveExport.Header + "\nversion 1\nexported 2026-12-22 21:05:01\n", File.ReadAllText(file));
+            Assert.StartsWith(SaveExport.Header + "\nversion 2\nexported 2026-12-22T21:05:01Z\n", File.ReadAllText(file));
 
             string nowhere = Path.Combine(_dir.Path, "missing", "out.txt");
             (int exit, _, string errors) = Export(from, nowhere);

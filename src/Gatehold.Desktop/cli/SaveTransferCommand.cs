@@ -57,7 +57,7 @@ namespace Gatehold.Desktop
                 return ExitCode.Import;
             }
 
-            output.WriteLine($"Importing {path}, exported {SaveTransfer.Shown(image!.Exported)}: {image.Summary} ({image.KeyCount} keys).");
+            output.WriteLine($"Importing {path}, exported {SaveTransfer.Shown(image!.Exported, clock.Zone)}: {image.Summary} ({image.KeyCount} keys).");
             string backup;
             try
             {

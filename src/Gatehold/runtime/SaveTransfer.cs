@@ -60,7 +60,7 @@ namespace Gatehold.Runtime
             try
             {
                 string backup = Import(image, PlatformServices.Prefs, files, PlatformServices.Clock);
-                PlatformServices.Notices.Post("You now play the save exported " + Shown(image.Exported) + ": " + image.Summary +
+                PlatformServices.Notices.Post("You now play the save exported " + Shown(image.Exported, PlatformServices.Clock.Zone) + ": " + image.Summary +
                                               ". Your game before the import is kept as " + backup + ".");
             }
             catch (IOException e)
@@ -70,8 +70,8 @@ namespace Gatehold.Runtime
             }
         }
 
-        /// <summary>"2026-12-23 21:40", the moment as the popups show it: on the player's clock, to the minute.</summary>
-        public static string Shown(DateTimeOffset moment) => MomentText.ShowLocal(moment, PlatformServices.Clock.Zone).Substring(0, 16);
+        /// <summary>"2026-12-23 21:40", the moment as the popups show it: on a clock of <paramref name="zone"/> (the player's), to the minute.</summary>
+        public static string Shown(DateTimeOffset moment, TimeZoneInfo zone) => MomentText.ShowLocal(moment, zone).Substring(0, 16);
 
         private static void ReportLeftOut(List<string> leftOut)
         {

@@ -122,7 +122,7 @@ namespace Gatehold.UI
             if (chosen != null)
             {
                 m_TextDetails.color = Palette.Ui.Text;
-                m_TextDetails.text = chosen.Summary + "\nexported " + SaveTransfer.Shown(chosen.Exported) + " · " +
+                m_TextDetails.text = chosen.Summary + "\nexported " + SaveTransfer.Shown(chosen.Exported, PlatformServices.Clock.Zone) + " · " +
                                      chosen.KeyCount.ToString(CultureInfo.InvariantCulture) + " keys";
             }
             else if (problem != null)
