@@ -59,7 +59,7 @@ namespace Gatehold.Runtime
         private double _unpaidAway;
         // The offline popup shows the unpaid absence.
         private bool _offerShown;
-        private GameClock _clock = null!; // made at registration, before anything asks
+        private GameClock? _clock; // made at registration, before anything asks
         // The steady clock at the last frame and at the last save.
         private double _lastFrameElapsed;
         private double _lastSaveElapsed;
@@ -94,7 +94,7 @@ namespace Gatehold.Runtime
         }
 
         /// <summary>The game's clock: every moment the game stores is of this clock, and every stored wait is measured on it.</summary>
-        public GameClock clock => _clock;
+        public GameClock clock => _clock ??= new GameClock(PlatformServices.Clock, PlatformServices.Clock.Now);
 
         protected override void Start()
         {
@@ -322,7 +322,7 @@ namespace Gatehold.Runtime
         /// </summary>
         private void KeepMomentCurrent()
         {
-            double now = _clock.Elapsed;
+            double now = clock.Elapsed;
             double gap = now - _lastFrameElapsed;
             _lastFrameElapsed = now;
             if (gap >= OfflineThresholdSeconds)
@@ -399,10 +399,10 @@ namespace Gatehold.Runtime
             using (PlatformServices.Prefs.Batch())
             {
                 SaveMoneyData();
-                PlatformServices.Prefs.SetString(KeyString.KEY_TIME_OFFLINE, MomentText.Format(_clock.Now.AddSeconds(-_unpaidAway)));
+                PlatformServices.Prefs.SetString(KeyString.KEY_TIME_OFFLINE, MomentText.Format(clock.Now.AddSeconds(-_unpaidAway)));
                 m_Stats?.Save();
             }
-            _lastSaveElapsed = _clock.Elapsed;
+            _lastSaveElapsed = clock.Elapsed;
         }
     }
 }

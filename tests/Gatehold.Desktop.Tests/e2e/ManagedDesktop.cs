@@ -36,7 +36,8 @@ namespace Gatehold.Desktop.Tests
                 }
             for (int attempt = 0; attempt < 5; attempt++)
             {
-                string display = ":" + (2000 + System.Random.Shared.Next(5000));
+                // Above the numbers the other window tests take theirs from.
+                string display = ":" + (7100 + System.Random.Shared.Next(2800));
                 string socket = "/tmp/.X11-unix/X" + display.Substring(1);
                 if (File.Exists(socket) || File.Exists("/tmp/.X" + display.Substring(1) + "-lock")) continue;
                 Process server = Drained(Launch("Xvfb", display, "-screen", "0", "1280x1024x24", "-nolisten", "tcp"));
