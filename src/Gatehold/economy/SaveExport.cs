@@ -50,8 +50,9 @@ namespace Gatehold.Economy
         /// <summary>
         /// The export of everything <paramref name="store"/> holds, at <paramref name="clock"/>'s now. A stored value
         /// the game would read as its key's default (damaged, or a key the game does not keep) is left out, as
-        /// the game never uses it; <paramref name="leftOut"/> names those keys. A moment the store still keeps in
-        /// the local form of earlier versions goes out as an instant, read in the clock's zone.
+        /// the game never uses it; <paramref name="leftOut"/> names those keys. A gate level above 100 goes out as
+        /// the 100 it reads as; a moment the store still keeps in the local form of earlier versions goes out as
+        /// an instant, read in the clock's zone.
         /// </summary>
         public static byte[] Write(IPrefsStore store, IClock clock, out List<string> leftOut)
         {
@@ -66,8 +67,10 @@ namespace Gatehold.Economy
             leftOut = new List<string>();
             foreach (KeyValuePair<string, int> p in ints)
             {
-                if (Problem(p.Key, true, p.Value, null, exported, zone) == null)
-                    entries.Add((p.Key, true, p.Value.ToString(CultureInfo.InvariantCulture)));
+                // A value the game reads as the top of its range is exported as what it reads.
+                int value = SaveTable.Find(p.Key).ReadsAsMax(p.Value) ? SaveTable.Find(p.Key).Max : p.Value;
+                if (Problem(p.Key, true, value, null, exported, zone) == null)
+                    entries.Add((p.Key, true, value.ToString(CultureInfo.InvariantCulture)));
                 else leftOut.Add(p.Key);
             }
             foreach (KeyValuePair<string, string> p in texts)
