@@ -14,7 +14,7 @@ namespace Gatehold.Desktop
     /// </summary>
     public sealed class DesktopAudioOutput : IAudioOutput
     {
-        /// <summary>The music sits under the effects.</summary>
+        /// <summary>The music at full volume sits under the effects.</summary>
         public const float MusicVolume = 0.45f;
 
         private readonly RaylibAudio _audio;
@@ -24,6 +24,7 @@ namespace Gatehold.Desktop
         private readonly int _sampleRate;
         private AudioClipHandle? _tuneHandle;
         private bool _tuneWanted; // asked to loop before it was ready
+        private float _volume = 1f;
 
         public DesktopAudioOutput(RaylibAudio audio, int sampleRate = SoundSynth.DefaultSampleRate)
         {
@@ -41,7 +42,7 @@ namespace Gatehold.Desktop
         {
             if (!_tune.IsCompleted) return false;
             AudioClipHandle handle = Handle(_tune)!;
-            if (_tuneWanted && _playing?.native == (object)_tune) _audio.PlayLoop(handle, MusicVolume);
+            if (_tuneWanted && _playing?.native == (object)_tune) _audio.PlayLoop(handle, LoopVolume);
             _tuneWanted = false;
             return true;
         }
@@ -65,6 +66,20 @@ namespace Gatehold.Desktop
         public AudioClip? clip { get; set; }
         public bool loop { get; set; }
 
+        public float volume
+        {
+            get => _volume;
+            set
+            {
+                _volume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+                _audio.SetLoopVolume(LoopVolume);
+            }
+        }
+
+        public bool hasDevice => _audio.IsReady;
+
+        private float LoopVolume => MusicVolume * _volume;
+
         /// <summary>True while the source's looping clip streams (a device is needed to hear it).</summary>
         public bool isPlaying => _playing != null && (!_audio.IsReady || _audio.IsLoopPlaying || _tuneWanted);
 
@@ -85,7 +100,7 @@ namespace Gatehold.Desktop
             {
                 // Restarting the loop replays it from its beginning.
                 _audio.Stop();
-                _audio.PlayLoop(handle, MusicVolume);
+                _audio.PlayLoop(handle, LoopVolume);
                 _playing = clip;
             }
             else

@@ -15,11 +15,14 @@ namespace Gatehold.Tests.UI
         public AudioClip? clip { get; set; }
         public bool loop { get; set; }
         public bool isPlaying { get; private set; }
+        public float volume { get; set; } = 1f;
+        /// <summary>As a machine with a sound device; set false for one without.</summary>
+        public bool hasDevice { get; set; } = true;
 
         public void Play()
         {
             isPlaying = clip != null;
-            calls.Add("play " + clip + (loop ? " loop" : ""));
+            calls.Add("play " + clip + (loop ? " loop" : "") + (volume != 1f ? " at " + volume.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) : ""));
         }
 
         public void Stop()
