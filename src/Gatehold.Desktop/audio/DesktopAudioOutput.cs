@@ -7,7 +7,7 @@ namespace Gatehold.Desktop
 {
     /// <summary>
     /// The game's audio source over Raylib's device. The clips are synthesised when it is made: the button
-    /// click at once, the background tune (half a second of work) on another thread, so the window shows its
+    /// click and a gate's shot at once, the background tune (half a second of work) on another thread, so the window shows its
     /// first frame without waiting for it; music asked for before the tune is ready starts when it is. Looping
     /// clips play as a gapless stream, others as one-shots. Without an audio device everything still works and
     /// nothing is heard.
@@ -31,6 +31,7 @@ namespace Gatehold.Desktop
             _audio = audio ?? throw new ArgumentNullException(nameof(audio));
             _sampleRate = sampleRate;
             Add(AudioClip.ButtonClick, SoundSynth.Click(sampleRate), sampleRate);
+            Add(AudioClip.Shot, SoundSynth.Shot(sampleRate), sampleRate);
             _tune = Task.Run(() => SoundSynth.BackgroundTune(sampleRate));
             _clips[AudioClip.BackgroundMusic] = new AudioClip(AudioClip.BackgroundMusic,
                 (float)((double)SoundSynth.BackgroundTuneLength(sampleRate) / sampleRate), _tune);

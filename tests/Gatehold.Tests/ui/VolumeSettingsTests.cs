@@ -86,6 +86,34 @@ namespace Gatehold.Tests.UI
         }
 
         [Theory]
+        [InlineData(1, 100, "shot Shot 0.6")]
+        [InlineData(1, 50, "shot Shot 0.3")]
+        [InlineData(0, 100, null)]
+        public void A_gate_under_the_finger_is_heard_on_each_of_its_shots_at_the_effects_volume_and_not_with_sound_off(
+            int sound, int volume, string? heard)
+        {
+            MemoryPrefsStore save = Playing();
+            save.SetInt(KeyString.KEY_SETTING_SOUND, sound);
+            save.SetInt(KeyString.KEY_SETTING_SOUND_VOLUME, volume);
+            var s = PlaySession.Start(save);
+            s.Seconds(2f);
+            // Gates on their own fire unheard.
+            Assert.DoesNotContain(s.audio.calls, c => c.StartsWith("shot Shot", System.StringComparison.Ordinal));
+
+            s.Press(s.Gate(1));
+            s.Seconds(2f);
+            s.Release();
+
+            // Each shot the finger brings is felt (a buzz on a phone) and heard.
+            int buzzes = s.vibrator.calls.Count;
+            Assert.True(buzzes >= 3, "the held gate shot " + buzzes + " times");
+            Assert.Equal(heard == null ? 0 : buzzes, s.audio.Count(heard ?? "shot Shot 0.6"));
+            Assert.DoesNotContain(s.audio.calls, c => c.StartsWith("shot Shot", System.StringComparison.Ordinal) && c != heard);
+            s.Seconds(2f);
+            Assert.Equal(heard == null ? 0 : buzzes, s.audio.calls.FindAll(c => c.StartsWith("shot Shot", System.StringComparison.Ordinal)).Count);
+        }
+
+        [Theory]
         [InlineData(true)]
         [InlineData(false)]
         public void The_settings_show_the_sliders_with_a_sound_device_and_say_plainly_when_there_is_none(bool device)
