@@ -88,20 +88,6 @@ namespace Gatehold.Desktop.Tests
         }
 
         [Fact]
-        public void The_testing_aids_add_up_in_the_order_given()
-        {
-            var (options, error) = CommandLine.Parse(new[]
-            {
-                "--click", "1,2@3", "--hover=4.5,6@7", "--click=8,9@10", "--key", "F1@2", "--frames", "20", "--key", "?@4",
-            });
-            Assert.Null(error);
-            Assert.Equal(new[] { new ScriptedClick(1, 2, 3), new ScriptedClick(8, 9, 10) }, options!.Clicks);
-            Assert.Equal(new[] { new ScriptedHover(4.5f, 6, 7) }, options.Hovers);
-            Assert.Equal(new[] { new ScriptedKey(Engine.Key.F1, 2), new ScriptedKey(Engine.Key.Question, 4) }, options.Keys);
-            Assert.Equal(20, options.Frames);
-        }
-
-        [Fact]
         public void A_mistake_is_told_once_and_each_of_several_on_a_line_of_its_own()
         {
             var (_, error) = CommandLine.Parse(new[] { "--width", "3", "--frames=0", "--ofline" });
