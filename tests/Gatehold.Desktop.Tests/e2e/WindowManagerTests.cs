@@ -65,7 +65,7 @@ namespace Gatehold.Desktop.Tests
             MidGame(data);
 
             using GameProcess game = GameProcess.StartWith(new Dictionary<string, string?> { ["DISPLAY"] = desktop.Display },
-                Array.Empty<string>(), "--data-dir", data, "--seed", "3");
+                "--data-dir", data, "--seed", "3");
             string window = desktop.WindowOf(game.Id);
             WaitForLog(data, "Save opened");
             Thread.Sleep(2000);
@@ -99,7 +99,7 @@ namespace Gatehold.Desktop.Tests
             string data = temp.Sub("data");
 
             using GameProcess game = GameProcess.StartWith(new Dictionary<string, string?> { ["DISPLAY"] = desktop.Display },
-                Array.Empty<string>(), "--data-dir", data, "--seed", "3");
+                "--data-dir", data, "--seed", "3");
             string window = desktop.WindowOf(game.Id);
             WaitForLog(data, "Save opened");
             Thread.Sleep(2500);
