@@ -20,7 +20,9 @@ namespace Gatehold.Tests
     /// and the tap fails the test when the canvas finds something else there. The life of the program plays
     /// too: focus lost and regained, the window resized, the game quit or killed and started again over the
     /// same save after time away; the store's own kill (<see cref="MemoryPrefsStore.StopAtWrite"/>) plays a
-    /// kill in the middle of a save.
+    /// kill in the middle of a save. The game hides no fault from a session: the frame loop stops a step that
+    /// throws and plays on, but every such failure and every error the game logs fails the test at the frame
+    /// it happened in, unless the test said beforehand that it expects it (<see cref="ExpectError"/>).
     /// <code>
     /// var s = PlaySession.Start(PlaySession.Save(level: 2, money: "500"));
     /// s.Tap(s.Gate(1).m_ButtonUnlocked!);
@@ -128,6 +130,7 @@ namespace Gatehold.Tests
             PlatformServices.SaveFiles = files;
             Engine.Random.InitState(seed);
             world = new World { input = input };
+            _guardFailuresSeen = 0;
             world.SetScreenSize(width, height);
             objects = PlaySceneBuilder.Build(world);
             beforeFirstFrame?.Invoke(this);
@@ -153,6 +156,7 @@ namespace Gatehold.Tests
             {
                 clock.Advance(frame);
                 world.Step(frame);
+                AssertNoHiddenFault();
                 // The game asked for the play scene again (an import): it ends as at a quit and starts anew.
                 if (application.LastSceneRequested == UIConfig.PlayScene)
                 {
@@ -177,10 +181,62 @@ namespace Gatehold.Tests
             throw new Xunit.Sdk.XunitException(what + " did not hold within " + maxFrames + " frames");
         }
 
+        // ---- faults ----
+
+        private readonly List<string> _expectedErrors = new();
+        private int _errorsSeen;
+        private int _guardFailuresSeen;
+
+        /// <summary>
+        /// The test expects the game to log an error, or a step to fail, with <paramref name="fragment"/> in
+        /// its report, from now on: such a report no longer fails the session.
+        /// </summary>
+        public void ExpectError(string fragment) => _expectedErrors.Add(fragment);
+
+        /// <summary>
+        /// Fails the test on an error logged or a step failed since the last look, unless the test expects it.
+        /// Every frame the session runs looks; so do the program's events the session sends between frames.
+        /// </summary>
+        public void AssertNoHiddenFault()
+        {
+            List<string>? unexpected = null;
+            for (; _errorsSeen < log.Errors.Count; _errorsSeen++)
+            {
+                string error = log.Errors[_errorsSeen];
+                if (!IsExpected(error)) (unexpected ??= new List<string>()).Add(error);
+            }
+            // A step that fails where it failed before is counted but not reported again: only an expected
+            // report may repeat unseen (an unexpected one already failed the test).
+            int failures = StepGuard.failures;
+            bool silentFailure = failures > _guardFailuresSeen && _expectedErrors.Count == 0 && unexpected == null;
+            _guardFailuresSeen = failures;
+            if (unexpected == null && !silentFailure) return;
+            throw new Xunit.Sdk.XunitException(unexpected == null
+                ? "A step of the game failed without a report"
+                : "The game hid a fault (a step stopped, or an error logged) the test did not expect:\n" + string.Join("\n---\n", unexpected));
+        }
+
+        /// <summary>
+        /// For a session in a debug build: the game then logs, as an error, that the remote configuration cannot
+        /// be reached (the session has none unless it is given one).
+        /// </summary>
+        public static void ExpectNoRemoteConfig(PlaySession s) => s.ExpectError("Could not resolve all remote config dependencies");
+
+        private bool IsExpected(string error)
+        {
+            foreach (string fragment in _expectedErrors)
+                if (error.Contains(fragment, StringComparison.Ordinal)) return true;
+            return false;
+        }
+
         // ---- the life of the program ----
 
         /// <summary>The window closes normally: the game hears it quit.</summary>
-        public void Quit() => world.SendApplicationQuit();
+        public void Quit()
+        {
+            world.SendApplicationQuit();
+            AssertNoHiddenFault();
+        }
 
         /// <summary>
         /// The program ends (killed when <paramref name="kill"/>, else closed), the wall clock moves on by
@@ -205,7 +261,11 @@ namespace Gatehold.Tests
             return next;
         }
 
-        public void Focus(bool hasFocus) => world.SendApplicationFocus(hasFocus);
+        public void Focus(bool hasFocus)
+        {
+            world.SendApplicationFocus(hasFocus);
+            AssertNoHiddenFault();
+        }
 
         /// <summary>The player resizes the window to <paramref name="newWidth"/> × <paramref name="newHeight"/> pixels; one frame runs at the new size.</summary>
         public void Resize(int newWidth, int newHeight)

@@ -19,9 +19,10 @@ namespace Gatehold.Tests.Services
             return save;
         }
 
-        private static PlaySession Started(int level = 1, bool fill = true, IRemoteConfigService? remote = null)
+        private static PlaySession Started(int level = 1, bool fill = true, IRemoteConfigService? remote = null,
+            Action<PlaySession>? beforeFirstFrame = null)
         {
-            var s = PlaySession.Start(Save(level), fill: fill, remote: remote);
+            var s = PlaySession.Start(Save(level), fill: fill, remote: remote, beforeFirstFrame: beforeFirstFrame);
             s.Step(3); // the dependency check and the fetch of the remote values
             return s;
         }
@@ -306,7 +307,7 @@ namespace Gatehold.Tests.Services
         public void Without_internet_the_start_is_retried_every_minute_and_videos_show_the_message()
         {
             using var debug = new DebugMode();
-            var s = PlaySession.Start(Save(1), online: false);
+            var s = PlaySession.Start(Save(1), online: false, beforeFirstFrame: PlaySession.ExpectNoRemoteConfig);
             Assert.Single(s.log.Messages, m => m == "NO INTERNET!");
             Assert.Equal(0, s.ads.InitializeCalls);
             Assert.False(AdsController.Instance.IsRewardVideoLoaded());
@@ -336,7 +337,7 @@ namespace Gatehold.Tests.Services
         public void Events_raised_on_another_thread_run_on_the_next_frame()
         {
             using var debug = new DebugMode();
-            var s = Started();
+            var s = Started(beforeFirstFrame: PlaySession.ExpectNoRemoteConfig);
             s.Tap(s.playScene.m_ButtonDoubleMoney!);
             Assert.True(s.ads.Video.Showing);
             int loadsBefore = s.ads.Video.LoadCalls;

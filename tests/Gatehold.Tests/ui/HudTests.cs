@@ -206,7 +206,7 @@ namespace Gatehold.Tests.UI
             GlobalConfig.isDebugMode = debug;
             try
             {
-                var s = PlaySession.Start(TutorialDone(), online: false);
+                var s = PlaySession.Start(TutorialDone(), online: false, beforeFirstFrame: PlaySession.ExpectNoRemoteConfig);
                 s.Play(200);
                 Assert.Equal(lines, s.log.Messages.FindAll(m => m == "NO INTERNET!").Count);
                 Assert.DoesNotContain(s.log.Messages, m => m.StartsWith("Adapter: "));
