@@ -302,7 +302,8 @@ namespace Gatehold.Battle
         public void OnUnlock()
         {
             GameManager game = Game;
-            if (game.m_PlayerInfo.m_Money < m_UnlockPrice) return;
+            BigInteger price = m_UnlockPrice;
+            if (game.m_PlayerInfo.m_Money < price) return;
 
             // The price and the gate are saved in one commit: a kill cannot spend the one without the other.
             using (PlatformServices.Prefs.Batch())
@@ -310,11 +311,12 @@ namespace Gatehold.Battle
                 TutorialManager.Instance.OnGateBought(m_Id);
                 StickGirlManager.Instance.OnGateBought(m_Id);
 
-                game.SubtractMoney(m_UnlockPrice);
+                game.SubtractMoney(price);
                 game.m_PlayerInfo.UnlockSlot(m_Id);
             }
             SetupUIState(StateFighting, false, true);
             if (m_Id > game.m_HighestSlot) game.m_HighestSlot = m_Id;
+            GameEvents.Instance.Raise(new GateBought(m_Id, price));
         }
 
         /// <summary>The gate of a slot just bought slides open; its battlefield starts a second later.</summary>
@@ -365,12 +367,13 @@ namespace Gatehold.Battle
         public bool OnUpgradeComplete()
         {
             GameManager game = Game;
-            if (game.m_PlayerInfo.m_Money < m_UpgradePrice) return false;
+            BigInteger price = m_UpgradePrice;
+            if (game.m_PlayerInfo.m_Money < price) return false;
             // Level 100 is the last: the save holds no higher slot level.
             if (game.m_PlayerInfo.GetSlotLevel(m_Id) >= GlobalConfig.MAX_SLOT_LEVEL) return false;
             using (PlatformServices.Prefs.Batch())
             {
-                game.SubtractMoney(m_UpgradePrice);
+                game.SubtractMoney(price);
                 game.m_PlayerInfo.LevelUpSlot(m_Id);
             }
 
@@ -378,6 +381,7 @@ namespace Gatehold.Battle
             if (level >= GlobalConfig.MAX_SLOT_LEVEL) SetupUIState(StateMaxLevel, true, false);
             ReadStats(level);
             UpdateInfo();
+            GameEvents.Instance.Raise(new LevelBought(m_Id, level, price));
             return true;
         }
 
@@ -390,6 +394,7 @@ namespace Gatehold.Battle
             SetupUIState(StateFighting, true, false);
             ReadStats(info.GetSlotLevel(m_Id));
             UpdateInfo();
+            GameEvents.Instance.Raise(new GatePrestiged(m_Id, info.GetSlotPrestigeLevel(m_Id)));
         }
 
         private void ReadStats(int level)

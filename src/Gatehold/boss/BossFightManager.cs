@@ -303,9 +303,9 @@ namespace Gatehold.Boss
         public void OnClaimReward(bool penta, bool win)
         {
             GameManager game = GameManager.Instance;
+            BigInteger amount;
             using (PlatformServices.Prefs.Batch())
             {
-                BigInteger amount;
                 if (win)
                 {
                     NextBoss();
@@ -322,6 +322,7 @@ namespace Gatehold.Boss
                 game.AddMoney(amount, true);
                 game.SaveMoneyData();
             }
+            GameEvents.Instance.Raise(new RewardClaimed(win ? RewardKind.BossWin : RewardKind.BossLoss, amount, penta ? PentaFactor : 1f));
         }
 
         // ---- lookups for the boss ----

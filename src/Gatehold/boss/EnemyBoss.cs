@@ -287,12 +287,12 @@ namespace Gatehold.Boss
             PopupResultBoss? popup = PlayScene.HasInstance ? PlayScene.Instance.m_PopupResultBoss : null;
             if (win)
             {
-                PlatformServices.Analytics.LogEvent(AnalyticsEvents.WinBoss(n));
+                GameEvents.Instance.Raise(new BossFightWon(n));
                 popup?.Init(DataManager.Instance.GetLevelUpEarning(), true);
             }
             else
             {
-                PlatformServices.Analytics.LogEvent(AnalyticsEvents.LoseBoss(n));
+                GameEvents.Instance.Raise(new BossFightLost(n, GetEarning()));
                 popup?.Init(GetEarning(), false);
             }
             BossFightManager.Instance.m_Army?.gameObject.SetActive(false);

@@ -80,7 +80,7 @@ namespace Gatehold.Boss
             GameManager game = GameManager.Instance;
             // A second press while the popup closes would set up a second fight over the first.
             if (game.m_FightingBoss) return;
-            PlatformServices.Analytics.LogEvent(AnalyticsEvents.FightBoss(BossFightManager.CurrentBoss));
+            GameEvents.Instance.Raise(new BossFightBegun(BossFightManager.CurrentBoss));
             Camera? cam = Camera.main;
             if (cam != null) cam.transform.position = ArenaCamera;
             UIManager.Instance.HidePopup(PopupName.PopupGoFightBoss);

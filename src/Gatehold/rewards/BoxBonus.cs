@@ -41,8 +41,8 @@ namespace Gatehold.Rewards
             PlayScene.Instance.m_PopupBonusBox?.Setup(DataManager.Instance.GetBoxEarning());
             UIManager.Instance.ShowPopup(PopupName.PopupBonusBox);
             GameManager.Instance.OnStartCountingBonusBox();
-            GameManager.Instance.m_Stats?.OnBoxCaught();
             gameObject.SetActive(false);
+            GameEvents.Instance.Raise(new BonusBoxCaught());
         }
     }
 }

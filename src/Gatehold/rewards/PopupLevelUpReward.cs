@@ -67,11 +67,13 @@ namespace Gatehold.Rewards
         private static void ClaimLevelUp(float multiplyMoney)
         {
             GameManager game = GameManager.Instance;
+            BigInteger paid;
             using (PlatformServices.Prefs.Batch())
             {
-                game.LevelUp(multiplyMoney);
+                paid = game.LevelUp(multiplyMoney);
                 game.SaveMoneyData();
             }
+            GameEvents.Instance.Raise(new RewardClaimed(RewardKind.LevelUp, paid, multiplyMoney));
         }
     }
 }

@@ -214,9 +214,9 @@ namespace Gatehold.Runtime
         public void SubtractMoney(BigInteger sub)
         {
             m_PlayerInfo.m_Money = m_PlayerInfo.m_Money.subtract(sub);
-            m_Stats?.OnSpent(sub);
             StoredMoney.Write(KeyString.KEY_MONEY, m_PlayerInfo.m_Money);
             Hud?.SetMoneyText(m_PlayerInfo.m_Money.ToCharacterFormat());
+            GameEvents.Instance.Raise(new MoneySpent(sub));
         }
 
         public void SaveMoneyData()
@@ -225,14 +225,18 @@ namespace Gatehold.Runtime
             StoredMoney.Write(KeyString.KEY_EARNING_THIS_LEVEL, m_PlayerInfo.m_EarningThisLevel);
         }
 
-        /// <summary>Raises the player level by one and pays the level-up reward scaled by <paramref name="multiplyMoney"/>.</summary>
-        public void LevelUp(float multiplyMoney)
+        /// <summary>
+        /// Raises the player level by one and pays the level-up reward scaled by <paramref name="multiplyMoney"/>;
+        /// returns the money paid.
+        /// </summary>
+        public BigInteger LevelUp(float multiplyMoney)
         {
             m_PlayerInfo.m_PlayerLevel++;
             PlatformServices.Prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, m_PlayerInfo.m_PlayerLevel);
             Hud?.SetLevelText(m_PlayerInfo.m_PlayerLevel);
 
-            AddMoney(DataManager.Instance.GetLevelUpEarning().multiplyWithFloat(multiplyMoney), true);
+            BigInteger reward = DataManager.Instance.GetLevelUpEarning().multiplyWithFloat(multiplyMoney);
+            AddMoney(reward, true);
 
             // The reward itself does not count toward the next level.
             m_PlayerInfo.m_EarningThisLevel = new BigInteger("0", 10);
@@ -241,13 +245,14 @@ namespace Gatehold.Runtime
             m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel);
 
             EventManager.TriggerEvent(EventManager.PlayerLevelUp);
-            PlatformServices.Analytics.LogEvent("level_up_" + m_PlayerInfo.m_PlayerLevel.ToString("000"));
+            GameEvents.Instance.Raise(new PlayerLeveledUp(m_PlayerInfo.m_PlayerLevel, reward));
 
             if (m_PlayerInfo.m_PlayerLevel == 5)
             {
                 BossFightManager.Instance.FirstShowButtonBossFight();
                 m_TimeSpawnBonusBoxCounting = 10f;
             }
+            return reward;
         }
 
         public int GetOpenSlots()
@@ -346,9 +351,10 @@ namespace Gatehold.Runtime
             UIManager.Instance.ShowPopup(PopupName.PopupOfflineReward);
         }
 
-        /// <summary>The offered absence was paid: from now on the save counts from this moment.</summary>
-        public void OnOfflineRewardClaimed()
+        /// <summary>The offered absence was paid with <paramref name="amount"/>: from now on the save counts from this moment.</summary>
+        public void OnOfflineRewardClaimed(BigInteger amount)
         {
+            GameEvents.Instance.Raise(new AbsencePaid(_unpaidAway, amount));
             _unpaidAway = 0;
             _offerShown = false;
             SaveProgress();

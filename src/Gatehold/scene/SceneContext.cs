@@ -19,6 +19,8 @@ namespace Gatehold.Scene
         public GameObject canvas = null!;
         public PlayScene playScene = null!;
         public GameManager game = null!;
+        /// <summary>The game's event stream, for the parts that follow what happens in the game.</summary>
+        public GameEvents events = null!;
         /// <summary>The engine canvas that draws the UI and delivers pointer events.</summary>
         public Canvas uiCanvas = null!;
         /// <summary>The play canvas's scaler: 1080 × 1920 reference units on any screen.</summary>

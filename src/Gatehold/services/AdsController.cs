@@ -302,8 +302,7 @@ namespace Gatehold.Services
         private void Reward()
         {
             RewardVideoType type = currentRewardType;
-            PlatformServices.Analytics.LogEvent(AnalyticsEvents.RewardVideo, AnalyticsEvents.RewardTypeParameter, type.ToString());
-            if (GameManager.HasInstance) GameManager.Instance.m_Stats?.OnBreakWatched();
+            GameEvents.Instance.Raise(new SponsorBreakWatched(type));
             if (type != RewardVideoType.NONE)
             {
                 PlayScene scene = PlayScene.Instance;
