@@ -15,14 +15,17 @@ namespace Gatehold.Battle
     /// One gate of the list: locked, available to buy, fighting on its attack timer, or at its top level. It owns
     /// its buttons and labels, the buy, upgrade and prestige flows, the attack timer with its two speed-ups (a
     /// finger held on the gate and the global speed booster), and the hiding of its battlefield off screen.
-    /// <para>States: 0 locked, 1 available to buy, 2 bought and fighting, 3 bought at level 100 or more.</para>
+    /// <para>
+    /// Its state (<see cref="GateState"/>: 0 locked, 1 available to buy, 2 bought and fighting, 3 bought at level
+    /// 100 or more) is what <see cref="SetupUIState"/> last switched it to, and what the rest of the game reads.
+    /// </para>
     /// </summary>
     public sealed class LevelSlot : Behaviour, IPointerEnterHandler, IPointerExitHandler
     {
-        public const int StateLocked = 0;
-        public const int StateAvailable = 1;
-        public const int StateFighting = 2;
-        public const int StateMaxLevel = 3;
+        public const int StateLocked = (int)GateState.Locked;
+        public const int StateAvailable = (int)GateState.Available;
+        public const int StateFighting = (int)GateState.Fighting;
+        public const int StateMaxLevel = (int)GateState.MaxLevel;
         /// <summary>Canvas units the door halves slide apart per second while the gate opens.</summary>
         public const float GateOpenSpeed = 600f;
         /// <summary>A battlefield this far (world units, in y) from the camera or more is switched off.</summary>
@@ -56,10 +59,15 @@ namespace Gatehold.Battle
         public bool m_CanOptimize;
         public float holding = 1f;
 
+        /// <summary>The gate's state, as the last <see cref="SetupUIState"/> set it.</summary>
+        public GateState state { get; private set; } = GateState.Locked;
+
         private static readonly Color EvenRow = new(0f, 0f, 0f, 0f);
         private static readonly Color OddRow = new(0.5f, 0.5f, 0.5f, 0f);
 
         private Action? _onPlayerLevelUp;
+        // The small fire's pending hide after the finger left the gate.
+        private Coroutine? _hideSmallFire;
 
         private static GameManager Game => GameManager.Instance;
         private static PlayerInfo Profile => GameManager.Instance.m_PlayerInfo;
@@ -115,6 +123,7 @@ namespace Gatehold.Battle
         /// </summary>
         public void SetupUIState(int state, bool ignoreData, bool animation)
         {
+            this.state = (GateState)state;
             if (!ignoreData && !animation)
             {
                 SetupData(state);
@@ -265,7 +274,7 @@ namespace Gatehold.Battle
             m_DelayTime = 0f;
             BattleField? field = m_BattleField;
             field?.m_SmallFire?.SetActive(true);
-            StopCoroutine(nameof(coHideSmallFire));
+            StopCoroutine(_hideSmallFire);
 
             if (m_Id != 0) return;
             if (m_Level <= 1 && field != null)
@@ -288,8 +297,8 @@ namespace Gatehold.Battle
             // (taps come fast in a boss fight). One pending hide per slot is enough.
             GameObject? fire = m_BattleField?.m_SmallFire;
             if (!wasHeld && (fire == null || !fire.activeSelf)) return;
-            StopCoroutine(nameof(coHideSmallFire));
-            StartCoroutine(coHideSmallFire());
+            StopCoroutine(_hideSmallFire);
+            _hideSmallFire = StartCoroutine(coHideSmallFire());
         }
 
         private IEnumerator coHideSmallFire()

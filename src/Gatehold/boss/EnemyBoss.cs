@@ -46,8 +46,6 @@ namespace Gatehold.Boss
         private Renderer? m_Mesh;
         private BigInteger m_MaxHP = BigInteger.ZERO;
         public BigInteger m_HP = BigInteger.ZERO;
-        private bool dead;
-        private bool resulted;
         public GameObject? m_HPBar;
         public GameObject? m_HPBarBase;
         internal float m_AttackDelay = 2f;
@@ -58,6 +56,11 @@ namespace Gatehold.Boss
 
         private int _boss = 1;
         private readonly PercentCache _percent = new();
+
+        private static BossFightManager Fight => BossFightManager.Instance;
+        // What the fight's phase says of the boss: it has fallen, and the result shows.
+        private static bool dead => Fight.bossFell;
+        private static bool resulted => Fight.phase == BossFightPhase.Result;
 
         public bool isDead => dead;
         public BigInteger maxHP => m_MaxHP;
@@ -82,8 +85,6 @@ namespace Gatehold.Boss
             m_Anim = k < m_Anims.Count ? m_Anims[k] : null;
             m_Mesh = m_Anim;
 
-            resulted = false;
-            dead = false;
             m_AttackDelay = StrikeInterval(_boss);
             m_MaxHP = hp;
             m_HP = hp;
@@ -138,7 +139,7 @@ namespace Gatehold.Boss
 
         protected override void Update()
         {
-            if (dead || resulted || !BossFightManager.Instance.IsAllPlayerAppear()) return;
+            if (dead || resulted || !Fight.IsAllPlayerAppear()) return;
             m_AttackDelay -= Time.deltaTime;
             if (m_AttackDelay > 0f) return;
             Attack();
@@ -210,12 +211,10 @@ namespace Gatehold.Boss
             else SimplePool.SpawnNowCreat("Recochet2", p + new Vector3(0.75f, 0f, 0f), Vector3.Zero);
         }
 
-        /// <summary>The boss falls (once): the fighters stop, five explosions, and the win two seconds later.</summary>
+        /// <summary>The boss falls (once a fight): the fighters stop, five explosions, and the win two seconds later.</summary>
         public void Dead()
         {
-            if (dead) return;
-            dead = true;
-            BossFightManager.Instance.OnEnemyDead();
+            if (!Fight.BossFalls()) return;
             StartCoroutine(coDead());
         }
 
@@ -278,25 +277,11 @@ namespace Gatehold.Boss
             if (IsElemental && m_Anim != null) m_Anim.AnimationState.SetAnimation(0, WinAnimation, true);
         }
 
-        /// <summary>Shows the result once: the level-up earning for a win, the damage dealt for a loss.</summary>
+        /// <summary>Shows the result once a fight: the fight decides with the first call.</summary>
         public void ShowResult(bool win)
         {
             if (resulted) return;
-            resulted = true;
-            int n = BossFightManager.CurrentBoss;
-            PopupResultBoss? popup = PlayScene.HasInstance ? PlayScene.Instance.m_PopupResultBoss : null;
-            if (win)
-            {
-                GameEvents.Instance.Raise(new BossFightWon(n));
-                popup?.Init(DataManager.Instance.GetLevelUpEarning(), true);
-            }
-            else
-            {
-                GameEvents.Instance.Raise(new BossFightLost(n, GetEarning()));
-                popup?.Init(GetEarning(), false);
-            }
-            BossFightManager.Instance.m_Army?.gameObject.SetActive(false);
-            UIManager.Instance.ShowPopup(PopupName.PopupResultBoss);
+            Fight.OnResult(win);
         }
 
         /// <summary>The damage dealt so far: the hit points at the start less those left.</summary>

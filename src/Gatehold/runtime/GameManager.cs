@@ -41,7 +41,8 @@ namespace Gatehold.Runtime
         public float m_TimeSpawnBonusBoxCounting = 60f;
         public GameObject? m_Firework;
         public int m_HighestSlot;
-        public bool m_FightingBoss;
+        /// <summary>A boss fight is on, from its fight button to the claim of its result (the fight's phase says).</summary>
+        public bool m_FightingBoss => BossFightManager.HasInstance && BossFightManager.Instance.fighting;
         public BigInteger m_LevelUpRequid = BigInteger.ZERO;
         public float m_GlobalMultiplySpeed = 1f;
         public float m_GlobalMultiplyIncome = 1f;
@@ -55,6 +56,9 @@ namespace Gatehold.Runtime
         private bool _offerShown;
         private DateTime _lastFrameClock;
         private DateTime _lastSaveClock;
+        // The offline check waiting to offer the absence, and the firework's ten seconds, each restarted anew.
+        private Coroutine? _offlineCheck;
+        private Coroutine? _firework;
 
         protected override void OnRegistered()
         {
@@ -91,7 +95,7 @@ namespace Gatehold.Runtime
             hud?.SetLevelText(m_PlayerInfo.m_PlayerLevel);
             m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel);
             hud?.SetLevelUpProgress(RequirementMet ? 1f : m_LevelUpRequid.Percent(m_PlayerInfo.m_EarningThisLevel, m_LevelUpRequid).intValue() / 100f);
-            StartCoroutine(coCheckOfflineEarn());
+            _offlineCheck = StartCoroutine(coCheckOfflineEarn());
         }
 
         private static PopupIngame? Hud => PlayScene.HasInstance ? PlayScene.Instance.m_PopupIngame : null;
@@ -267,8 +271,8 @@ namespace Gatehold.Runtime
         /// <summary>Shows the firework for ten seconds, restarting the ten seconds if it already shows.</summary>
         public void Firework()
         {
-            StopCoroutine(nameof(coDeactiveFirework));
-            StartCoroutine(coDeactiveFirework());
+            StopCoroutine(_firework);
+            _firework = StartCoroutine(coDeactiveFirework());
         }
 
         public void FireworkDelay(float delay) => StartCoroutine(coFireworkDelay(delay));
@@ -321,8 +325,8 @@ namespace Gatehold.Runtime
             {
                 // The game itself ran one frame of that gap.
                 _unpaidAway += Math.Max(0, gap - Time.deltaTime);
-                StopCoroutine(nameof(coCheckOfflineEarn));
-                StartCoroutine(coCheckOfflineEarn());
+                StopCoroutine(_offlineCheck);
+                _offlineCheck = StartCoroutine(coCheckOfflineEarn());
                 SaveProgress();
                 return;
             }

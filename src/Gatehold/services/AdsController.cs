@@ -38,6 +38,10 @@ namespace Gatehold.Services
         private Action<string>? _videoFailedHandler;
         private Action? _videoRewardedHandler;
         private Action? _videoClosedHandler;
+        // The waits that a newer one replaces.
+        private Coroutine? _reloadInterstitial;
+        private Coroutine? _waitRewardVideo;
+        private Coroutine? _reloadVideo;
 
         protected override void OnRegistered()
         {
@@ -142,8 +146,8 @@ namespace Gatehold.Services
 
         private void HandleInterstitialFailedToLoad(string message)
         {
-            StopCoroutine(nameof(coReloadInterstitial));
-            StartCoroutine(coReloadInterstitial());
+            StopCoroutine(_reloadInterstitial);
+            _reloadInterstitial = StartCoroutine(coReloadInterstitial());
         }
 
         private IEnumerator coReloadInterstitial()
@@ -238,7 +242,7 @@ namespace Gatehold.Services
             }
             currentRewardType = type;
             // A newer request replaces a wait still running, so one request never shows two videos.
-            StopCoroutine(nameof(coWaitRewardVideo));
+            StopCoroutine(_waitRewardVideo);
             if (rewardBasedVideo.IsLoaded)
             {
                 rewardBasedVideo.Show();
@@ -247,7 +251,7 @@ namespace Gatehold.Services
             }
             else
             {
-                StartCoroutine(coWaitRewardVideo());
+                _waitRewardVideo = StartCoroutine(coWaitRewardVideo());
             }
         }
 
@@ -270,8 +274,8 @@ namespace Gatehold.Services
 
         private void HandleRewardBasedVideoFailedToLoad(string message)
         {
-            StopCoroutine(nameof(coReloadVideo));
-            StartCoroutine(coReloadVideo());
+            StopCoroutine(_reloadVideo);
+            _reloadVideo = StartCoroutine(coReloadVideo());
         }
 
         private IEnumerator coReloadVideo()

@@ -329,6 +329,44 @@ namespace Gatehold.Tests.BossFight
             Assert.Equal("$" + DataManager.Instance.GetLevelUpEarning().ToCharacterFormat(), Result(s).m_TextEarning!.text);
         }
 
+        /// <summary>Notes each phase the fight enters, frame by frame, and any frame where the game's flags say otherwise.</summary>
+        private sealed class PhaseWatch : Behaviour
+        {
+            public readonly List<BossFightPhase> seen = new();
+            public readonly List<string> wrong = new();
+
+            protected override void LateUpdate()
+            {
+                BossFightPhase now = Manager.phase;
+                if (seen.Count == 0 || seen[^1] != now) seen.Add(now);
+                if (GameManager.Instance.m_FightingBoss != (now != BossFightPhase.None)) wrong.Add("fighting in " + now);
+                if (Manager.canTap != now >= BossFightPhase.Combat) wrong.Add("taps in " + now);
+            }
+        }
+
+        [Theory]
+        [InlineData("1", 3, true)]
+        [InlineData(Huge, 1, false)]
+        public void A_fight_goes_from_its_intro_through_the_combat_and_the_fall_or_the_gloat_to_its_result_and_back(string hp, int gates, bool win)
+        {
+            var s = PlaySession.Start(Save(gates: gates, hp: hp, rated: true));
+            var watch = new GameObject("PhaseWatch").AddComponent<PhaseWatch>();
+
+            StartFight(s);
+            UntilResult(s);
+            if (win) Press(s, "ButtonOpen");
+            Press(s, "ButtonClaim");
+            s.Step();
+
+            BossFightPhase end = win ? BossFightPhase.BossFalling : BossFightPhase.BossGloating;
+            Assert.Equal(new[] { BossFightPhase.None, BossFightPhase.Intro, BossFightPhase.Combat, end, BossFightPhase.Result, BossFightPhase.None },
+                watch.seen);
+            Assert.Empty(watch.wrong);
+            Assert.Equal(win ? 2 : 1, BossFightManager.CurrentBoss);
+            Assert.False(Manager.m_BattleField!.activeSelf);
+            Assert.True(s.hud.gameObject.activeInHierarchy);
+        }
+
         [Fact]
         public void A_strike_under_way_when_the_boss_falls_strikes_no_one()
         {
@@ -349,6 +387,9 @@ namespace Gatehold.Tests.BossFight
             s.StepUntil(() => Manager.m_Players.Count == 0, 60 * 10);
             s.Seconds(1f);
             TheBoss.Dead();
+            // It falls all the same, too late to win.
+            Assert.True(TheBoss.isDead);
+            Assert.True(TheBoss.m_Exps[0].gameObject.activeSelf);
             s.Seconds(4f);
             Assert.False(Result(s).isWin);
             Assert.Contains("lose_boss_3", s.analytics.Events);

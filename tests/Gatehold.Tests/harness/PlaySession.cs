@@ -454,18 +454,28 @@ namespace Gatehold.Tests
         /// <summary>The gate with index <paramref name="slot"/> (0 is "Gate 1").</summary>
         public LevelSlot Gate(int slot) => game.m_LevelSlots[slot];
 
-        /// <summary>What the gate's row shows: 0 the closed gate, 1 the gate for sale, 2 a fighting gate, 3 a gate at its top level; -1 none of these.</summary>
+        /// <summary>
+        /// The gate's state (0 the closed gate, 1 the gate for sale, 2 a fighting gate, 3 a gate at its top level),
+        /// once its row is seen to show it: the doors, the buy, upgrade and prestige buttons and the level name as
+        /// that state has them. Fails when the row shows something else.
+        /// </summary>
         public int GateShows(int slot)
         {
             LevelSlot g = Gate(slot);
             bool gate = g.m_Gate!.activeSelf, buy = g.m_ButtonUnlocked!.gameObject.activeSelf;
             bool upgrade = g.m_ButtonUpgrade!.gameObject.activeSelf, prestige = g.m_ButtonPrestige!.gameObject.activeSelf;
             bool name = g.m_TextLevelName!.gameObject.activeSelf;
-            if (gate && !buy && !upgrade && !prestige && !name) return LevelSlot.StateLocked;
-            if (gate && buy && !upgrade && !prestige && !name) return LevelSlot.StateAvailable;
-            if (!gate && !buy && upgrade && !prestige && name) return LevelSlot.StateFighting;
-            if (!gate && !buy && upgrade && prestige && name) return LevelSlot.StateMaxLevel;
-            return -1;
+            bool shows = g.state switch
+            {
+                GateState.Locked => gate && !buy && !upgrade && !prestige && !name,
+                GateState.Available => gate && buy && !upgrade && !prestige && !name,
+                GateState.Fighting => !gate && !buy && upgrade && !prestige && name,
+                _ => !gate && !buy && upgrade && prestige && name,
+            };
+            if (!shows)
+                throw new Xunit.Sdk.XunitException("Gate " + (slot + 1) + " is " + g.state + " but its row shows doors " + gate + ", buy " + buy
+                    + ", upgrade " + upgrade + ", prestige " + prestige + ", name " + name);
+            return (int)g.state;
         }
 
         public UIPopup Popup(PopupName name) => playScene.GetPopup(name) ?? throw new InvalidOperationException("No popup " + name);
