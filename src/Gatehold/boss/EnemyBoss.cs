@@ -21,8 +21,6 @@ namespace Gatehold.Boss
     /// </summary>
     public sealed class EnemyBoss : Behaviour
     {
-        public const string PoolAddCoinOrange = "AddCoinOrange";
-        public const string PoolRocketExplode = "EffectRocketExplode";
         public const string IdleAnimation = "idle_001";
         public const string WinAnimation = "idle_000";
         public const string ExplosionTrigger = "exp";
@@ -175,8 +173,9 @@ namespace Gatehold.Boss
         {
             GameObject bullet = other.gameObject;
             if (!bullet.activeInHierarchy) return;
-            BossFightManager manager = BossFightManager.Instance;
-            PlayerBoss? fighter = int.TryParse(bullet.name, out int id) && id >= 0 ? manager.FighterOf(id) : null;
+            // Only a bullet of a fighter still standing hurts: one struck down no longer fights.
+            int shooter = bullet.GetComponent<PlayerBullet>()?.shooter ?? PlayerBullet.NoShooter;
+            PlayerBoss? fighter = shooter != PlayerBullet.NoShooter ? Fight.FighterOf(shooter) : null;
             if (fighter != null) TakeHit(fighter.GetIncome(), bullet.transform.position, bullet.layer);
             if (bullet.layer != EnemyStickman.LayerPiercing) SimplePool.Despawn(bullet);
         }
@@ -186,13 +185,10 @@ namespace Gatehold.Boss
             Vector3 p = new(at.X, at.Y, FrontZ);
             if (p.Y < LowHitY) p.Y = Engine.Random.Range(LowHitY, LowHitTop);
 
-            GameObject coin = SimplePool.Spawn(PoolAddCoinOrange, p, Vector3.Zero);
-            coin.transform.localScale = Vector3.One;
-            coin.transform.position = p;
-            coin.name = damage.GetNumber();
+            AddCoin.Spawn(Pools.AddCoinOrange, p, damage);
 
             m_HP = m_HP.subtract(damage);
-            if (layer == EnemyStickman.LayerExplosive) SimplePool.SpawnNowCreat(PoolRocketExplode, p, Vector3.Zero);
+            if (layer == EnemyStickman.LayerExplosive) Pools.RocketExplode.SpawnNowCreat(p, Vector3.Zero);
             EffectTakeDamage(p);
 
             int percent = _percent.For(m_HP, m_MaxHP);
@@ -207,8 +203,8 @@ namespace Gatehold.Boss
         /// <summary>The sparks of a hit: white-hot on the elementals, orange on the brawlers.</summary>
         public void EffectTakeDamage(Vector3 p)
         {
-            if (IsElemental) SimplePool.SpawnNowCreat("Recochet", p, Vector3.Zero);
-            else SimplePool.SpawnNowCreat("Recochet2", p + new Vector3(0.75f, 0f, 0f), Vector3.Zero);
+            if (IsElemental) Pools.Ricochet.SpawnNowCreat(p, Vector3.Zero);
+            else Pools.Ricochet2.SpawnNowCreat(p + new Vector3(0.75f, 0f, 0f), Vector3.Zero);
         }
 
         /// <summary>The boss falls (once a fight): the fighters stop, five explosions, and the win two seconds later.</summary>
@@ -250,13 +246,13 @@ namespace Gatehold.Boss
             switch (m_EnemyType)
             {
                 case ENEMY_BOSS_TYPE.FIRE:
-                    SimplePool.Spawn("Boss1Break", new Vector3(at.X, at.Y, FrontZ), Vector3.Zero);
+                    Pools.FireBossBreak.Spawn(new Vector3(at.X, at.Y, FrontZ), Vector3.Zero);
                     break;
                 case ENEMY_BOSS_TYPE.ICE:
-                    SimplePool.Spawn("Boss2Break", new Vector3(at.X, at.Y, FrontZ), Vector3.Zero);
+                    Pools.IceBossBreak.Spawn(new Vector3(at.X, at.Y, FrontZ), Vector3.Zero);
                     break;
                 default:
-                    GameObject blood = SimplePool.Spawn(EnemyStickman.PoolBlood, new Vector3(at.X - 1f, at.Y + 2.25f, FrontZ), Vector3.Zero);
+                    GameObject blood = Pools.Blood.Spawn(new Vector3(at.X - 1f, at.Y + 2.25f, FrontZ), Vector3.Zero);
                     blood.transform.localScale = new Vector3(4f, 4f, 4f);
                     break;
             }

@@ -59,6 +59,7 @@ namespace Gatehold.Scene
         /// <summary>The pools every spawn relies on, preloaded when the game controller wakes.</summary>
         public List<PoolObjectModel> pools => game.m_PoolObjects;
 
-        public void AddPool(string name, int count, Template template) => pools.Add(new PoolObjectModel(name, count, template));
+        /// <summary>Registers <paramref name="count"/> objects of <paramref name="template"/> under the pool's handle.</summary>
+        public void AddPool(PoolHandle pool, int count, Template template) => pools.Add(new PoolObjectModel(pool.name, count, template));
     }
 }

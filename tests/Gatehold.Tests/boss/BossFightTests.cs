@@ -172,21 +172,22 @@ namespace Gatehold.Tests.BossFight
                 {
                     GameObject? bullet = BulletAt(at + new Vector3(0f, lane, 0f));
                     Assert.NotNull(bullet);
-                    Assert.Equal(f.m_BattleFieldId.ToString(), bullet!.name);
+                    Assert.Equal(f.m_BattleFieldId, bullet!.GetComponent<PlayerBullet>()!.shooter);
                     GameObject? second = BulletAt(at + new Vector3(-1.8f, lane, 0f));
-                    Assert.Equal(f == knife, second != null && second.name == "6");
+                    Assert.Equal(f == knife, second != null && second.GetComponent<PlayerBullet>()!.shooter == 6);
                 }
                 Assert.Equal(3f, f.m_Anim!.timeScale);
             }
         }
 
         [Theory]
-        [InlineData("abc", PlayerStickman.PoolBullet, false)]
-        [InlineData("-1", PlayerStickman.PoolBullet, false)]
-        [InlineData("7", PlayerStickman.PoolBullet, false)]
-        [InlineData("0", PlayerStickman.PoolBullet, true)]
-        [InlineData("0", PlayerStickman.PoolBulletAxe, true)]
-        public void A_bullet_hurts_the_boss_only_when_it_names_a_fighter_and_only_piercing_ones_fly_on(string name, string pool, bool hurts)
+        [InlineData("1500", PlayerBullet.NoShooter, "PlayerBullet", false)]
+        [InlineData("0", PlayerBullet.NoShooter, "PlayerBullet", false)]
+        [InlineData("0", 7, "PlayerBullet", false)]
+        [InlineData("0", 0, "PlayerBullet", true)]
+        [InlineData("0", 0, "PlayerBulletAxe1", true)]
+        public void A_bullet_hurts_the_boss_only_when_a_fighter_of_the_fight_fired_it_and_only_piercing_ones_fly_on(string pay, int shooter,
+            string pool, bool hurts)
         {
             var s = PlaySession.Start(Save(gates: 1, hp: Huge));
             FightersUp(s, holdBoss: true);
@@ -196,11 +197,12 @@ namespace Gatehold.Tests.BossFight
             Vector3 at = TheBoss.transform.position + new Vector3(-0.5f, 2f, 0f);
 
             GameObject bullet = SimplePool.Spawn(pool, at, Vector3.Zero);
-            bullet.name = name;
+            // A battlefield's bullet carries its pay and no shooter; gate 7 sent no fighter to this fight.
+            bullet.GetComponent<PlayerBullet>()!.Carry(BigInteger.Parse(pay), shooter);
             s.Step();
 
             Assert.Equal(hurts ? before.subtract(BigInteger.Parse("5")) : before, TheBoss.m_HP);
-            bool piercing = pool == PlayerStickman.PoolBulletAxe;
+            bool piercing = pool == Pools.BulletAxe.name;
             Assert.Equal(piercing, bullet.activeSelf);
         }
 
