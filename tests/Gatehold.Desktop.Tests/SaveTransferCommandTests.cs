@@ -202,13 +202,21 @@ namespace Gatehold.Desktop.Tests
         [InlineData("not an export", "it exists and is not a Gatehold save export, so the game does not write over it")]
         [InlineData("link", "it is a symbolic link, and the game does not follow links for its own files")]
         [InlineData("folder", "it is a folder, not a file")]
+        [InlineData("hard link to an export", "it has 2 names (hard links), and the game writes only a file of its own")]
         public void An_export_never_writes_over_a_file_that_is_not_an_export(string planted, string reason)
         {
             string from = PlayedFolder("from");
             string file = _dir.File("out.txt");
             string? target = null;
             if (planted == "not an export") File.WriteAllText(file, "my notes");
+            else if (planted == "hard link to an export")
+            {
+                // An older export that is also someone else's file under another name.
+                Assert.Equal(ExitCode.Ok, Export(from, _dir.File("shared.txt")).exit);
+                PlantedFile.HardLink(_dir.File("shared.txt"), file);
+            }
             else target = PlantedFile.Plant(file, planted);
+            byte[]? shared = File.Exists(_dir.File("shared.txt")) ? File.ReadAllBytes(_dir.File("shared.txt")) : null;
 
             (int exit, string output, string errors) = Export(from, file);
 
@@ -217,6 +225,7 @@ namespace Gatehold.Desktop.Tests
             Assert.Equal($"gatehold: cannot write the export {file}: {reason}.\n", errors);
             if (planted == "not an export") Assert.Equal("my notes", File.ReadAllText(file));
             PlantedFile.AssertUntouched(target, planted);
+            if (shared != null) Assert.Equal(shared, File.ReadAllBytes(file));
             Assert.Empty(Directory.GetFiles(_dir.Path, "*.partial"));
         }
 

@@ -44,7 +44,8 @@ namespace Gatehold.Economy
         /// <summary>
         /// The export of everything <paramref name="store"/> holds, at <paramref name="exported"/>. A stored value
         /// the game would read as its key's default (damaged, or a key the game does not keep) is left out, as
-        /// the game never uses it; <paramref name="leftOut"/> names those keys.
+        /// the game never uses it; <paramref name="leftOut"/> names those keys. A gate level above 100 goes out as
+        /// the 100 it reads as.
         /// </summary>
         public static byte[] Write(IPrefsStore store, DateTime exported, out List<string> leftOut)
         {
@@ -57,8 +58,10 @@ namespace Gatehold.Economy
             leftOut = new List<string>();
             foreach (KeyValuePair<string, int> p in ints)
             {
-                if (Problem(p.Key, true, p.Value, null, exported) == null)
-                    entries.Add((p.Key, true, p.Value.ToString(CultureInfo.InvariantCulture)));
+                // A value the game reads as the top of its range is exported as what it reads.
+                int value = SaveTable.Find(p.Key).ReadsAsMax(p.Value) ? SaveTable.Find(p.Key).Max : p.Value;
+                if (Problem(p.Key, true, value, null, exported) == null)
+                    entries.Add((p.Key, true, value.ToString(CultureInfo.InvariantCulture)));
                 else leftOut.Add(p.Key);
             }
             foreach (KeyValuePair<string, string> p in texts)

@@ -76,15 +76,18 @@ namespace Gatehold.Tests.Economy
         public void A_damaged_value_or_a_key_the_game_does_not_keep_stays_out_of_the_export()
         {
             MemoryPrefsStore save = PlayedSave();
-            save.SetInt(KeyString.SlotLevelKey(3), 500);
+            save.SetInt(KeyString.SlotLevelKey(3), 0);
             save.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "12ab");
             save.SetInt("someone_elses_key", 4);
+            // A gate above its last level is at its last level, and goes out as that.
+            save.SetInt(KeyString.SlotLevelKey(4), 500);
 
             byte[] file = SaveExport.Write(save, Now, out List<string> leftOut);
 
             Assert.Equal(new[] { "key_earning_this_level", "key_slot_level3", "someone_elses_key" }, leftOut);
             Assert.True(SaveExport.TryRead(file, Now, out SaveImage? image, out string? problem), problem);
             Assert.False(image!.Ints.ContainsKey(KeyString.SlotLevelKey(3)));
+            Assert.Equal(GlobalConfig.MAX_SLOT_LEVEL, image.Ints[KeyString.SlotLevelKey(4)]);
             Assert.Equal(StoreListing.Of(save).Count - 3, image.KeyCount);
         }
 
