@@ -178,9 +178,10 @@ namespace Gatehold.Battle
             if (state == StateFighting || state == StateMaxLevel)
             {
                 int level = Profile.GetSlotLevel(m_Id);
+                int prestige = Profile.GetSlotPrestigeLevel(m_Id);
                 m_UnlockPrice = data.GetSlotPrice(m_Id);
-                m_Income = data.GetSlotIncome(m_Id, level);
-                m_UpgradePrice = data.GetSlotUpgradeCost(m_Id, level);
+                m_Income = data.GetSlotIncome(m_Id, level, prestige);
+                m_UpgradePrice = data.GetSlotUpgradeCost(m_Id, level, prestige);
                 m_AttackSpeed = data.GetSlotSpeed(m_Id, level);
                 m_BulletLane = data.GetSLotBullet(m_Id, level);
                 m_DelayTime = 0f;
@@ -259,7 +260,7 @@ namespace Gatehold.Battle
             else if (m_Id + OffScreenPayingRows >= game.m_HighestSlot)
             {
                 // Hidden near the top of the list: the attack is paid without being shown.
-                BigInteger paid = _hiddenPay.Of(m_Income);
+                BigInteger paid = _hiddenPay.Of(m_Income, game.m_GlobalMultiplyIncome);
                 for (int i = 0; i < m_BulletLane; i++) game.PayOut(paid);
             }
 
@@ -409,8 +410,9 @@ namespace Gatehold.Battle
         private void ReadStats(int level)
         {
             DataManager data = DataManager.Instance;
-            m_Income = data.GetSlotIncome(m_Id, level);
-            m_UpgradePrice = data.GetSlotUpgradeCost(m_Id, level);
+            int prestige = Profile.GetSlotPrestigeLevel(m_Id);
+            m_Income = data.GetSlotIncome(m_Id, level, prestige);
+            m_UpgradePrice = data.GetSlotUpgradeCost(m_Id, level, prestige);
             m_AttackSpeed = data.GetSlotSpeed(m_Id, level);
             m_BulletLane = data.GetSLotBullet(m_Id, level);
         }

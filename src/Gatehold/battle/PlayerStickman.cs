@@ -168,7 +168,7 @@ namespace Gatehold.Battle
         protected Vector3 MuzzlePosition => m_SpawnBulletPos != null ? m_SpawnBulletPos.transform.position : transform.position;
 
         /// <summary>The income of one bullet: doubled while the double-income booster runs.</summary>
-        protected BigInteger PaidIncome(BigInteger income) => _paid.Of(income);
+        protected BigInteger PaidIncome(BigInteger income) => _paid.Of(income, GameManager.Instance.m_GlobalMultiplyIncome);
 
         /// <summary>The battlefield of this fighter's slot, found through the game's slot list.</summary>
         protected BattleField? GetBattleField()

@@ -263,7 +263,7 @@ namespace Gatehold.Boss
             if (boss != null)
             {
                 boss.gameObject.SetActive(true);
-                boss.Init(DataManager.Instance.GetBossHP(n));
+                boss.Init(DataManager.Instance.GetBossHP(n, GameManager.Instance.GetEarningPerSec()));
             }
             yield return Yielders.Get(IntroBossEntranceSeconds);
 
@@ -308,7 +308,7 @@ namespace Gatehold.Boss
             if (_won)
             {
                 GameEvents.Instance.Raise(new BossFightWon(n));
-                popup?.Init(DataManager.Instance.GetLevelUpEarning(), true);
+                popup?.Init(DataManager.Instance.GetLevelUpEarning(GameManager.Instance.GetEarningPerSec()), true);
             }
             else
             {
@@ -442,7 +442,7 @@ namespace Gatehold.Boss
                     PlayScene scene = PlayScene.Instance;
                     scene.m_ButtonDoubleMoney?.gameObject.SetActive(true);
                     scene.m_ButtonDoubleSpeed?.AddTimeDouble(penta ? WinSpeedSecondsPenta : WinSpeedSeconds);
-                    amount = DataManager.Instance.GetLevelUpEarning();
+                    amount = DataManager.Instance.GetLevelUpEarning(game.GetEarningPerSec());
                 }
                 else
                 {

@@ -50,9 +50,10 @@ namespace Gatehold.Boss
         {
             m_BattleFieldId = id;
             Show(m_Shadow, false);
-            int level = GameManager.Instance.m_PlayerInfo.GetSlotLevel(id);
+            PlayerInfo profile = GameManager.Instance.m_PlayerInfo;
+            int level = profile.GetSlotLevel(id);
             DataManager data = DataManager.Instance;
-            m_Income = data.GetSlotIncome(id, level);
+            m_Income = data.GetSlotIncome(id, level, profile.GetSlotPrestigeLevel(id));
             m_AttackSpeed = data.GetSlotSpeed(id, level);
             m_BulletLane = data.GetSLotBullet(id, level);
             ShowLook(false);

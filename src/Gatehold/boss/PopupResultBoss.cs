@@ -131,7 +131,7 @@ namespace Gatehold.Boss
         public void OnX5()
         {
             if (_claimed) return;
-            AdsController.Instance.ShowRewardVideo(RewardVideoType.PENTA_BOSS_FIGHT);
+            AdsController.Instance.ShowRewardVideo(RewardVideoType.PENTA_BOSS_FIGHT, OnX5Complete);
         }
 
         /// <summary>The sponsor break was watched: the reward five times, and back to the gates.</summary>

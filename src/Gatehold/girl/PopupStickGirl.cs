@@ -108,7 +108,7 @@ namespace Gatehold.Girl
         {
             if (opened) return;
             if (StickGirlManager.Instance.GetTimeWait() <= 0f) OnSummonComp(false);
-            else AdsController.Instance.ShowRewardVideo(RewardVideoType.SUMMON_GIRL);
+            else AdsController.Instance.ShowRewardVideo(RewardVideoType.SUMMON_GIRL, () => OnSummonComp(true));
         }
 
         /// <summary>

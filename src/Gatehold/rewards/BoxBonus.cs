@@ -38,7 +38,7 @@ namespace Gatehold.Rewards
         /// <summary>The box's tap: the popup with this moment's box earning, and the countdown starts again.</summary>
         public void OnClick()
         {
-            PlayScene.Instance.m_PopupBonusBox?.Setup(DataManager.Instance.GetBoxEarning());
+            PlayScene.Instance.m_PopupBonusBox?.Setup(DataManager.Instance.GetBoxEarning(GameManager.Instance.GetEarningPerSec()));
             UIManager.Instance.ShowPopup(PopupName.PopupBonusBox);
             GameManager.Instance.OnStartCountingBonusBox();
             gameObject.SetActive(false);

@@ -102,7 +102,7 @@ namespace Gatehold.Rewards
         public void OnRewardX3()
         {
             if (pressed) return;
-            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_BOX);
+            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_BOX, OnRewardX3Comp);
         }
 
         /// <summary>The tripled claim, after its video was watched: always money, three times.</summary>

@@ -50,7 +50,7 @@ namespace Gatehold.Rewards
         public void OnRewardX3()
         {
             if (pressed) return;
-            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_LEVEL);
+            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_LEVEL, OnRewardX3Comp);
         }
 
         /// <summary>The tripled claim, after its video was watched: one level, the earning three times.</summary>

@@ -71,7 +71,7 @@ namespace Gatehold.Rewards
         public void OnRewardX3()
         {
             if (pressed) return;
-            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_OFFLINE);
+            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_OFFLINE, OnRewardX3Comp);
         }
 
         /// <summary>The tripled claim, after its video was watched: the money three times.</summary>

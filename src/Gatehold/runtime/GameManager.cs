@@ -93,7 +93,7 @@ namespace Gatehold.Runtime
             PopupIngame? hud = Hud;
             hud?.SetMoneyText(m_PlayerInfo.m_Money.ToCharacterFormat());
             hud?.SetLevelText(m_PlayerInfo.m_PlayerLevel);
-            m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel);
+            m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel, GetOpenSlots());
             hud?.SetLevelUpProgress(RequirementMet ? 1f : m_LevelUpRequid.Percent(m_PlayerInfo.m_EarningThisLevel, m_LevelUpRequid).intValue() / 100f);
             _offlineCheck = StartCoroutine(coCheckOfflineEarn());
         }
@@ -247,14 +247,14 @@ namespace Gatehold.Runtime
             PlatformServices.Prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, m_PlayerInfo.m_PlayerLevel);
             Hud?.SetLevelText(m_PlayerInfo.m_PlayerLevel);
 
-            BigInteger reward = DataManager.Instance.GetLevelUpEarning().multiplyWithFloat(multiplyMoney);
+            BigInteger reward = DataManager.Instance.GetLevelUpEarning(GetEarningPerSec()).multiplyWithFloat(multiplyMoney);
             AddMoney(reward, true);
 
             // The reward itself does not count toward the next level.
             m_PlayerInfo.m_EarningThisLevel = new BigInteger("0", 10);
             PlatformServices.Prefs.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "0");
             Hud?.SetLevelUpProgress(0f);
-            m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel);
+            m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel, GetOpenSlots());
 
             EventManager.TriggerEvent(EventManager.PlayerLevelUp);
             GameEvents.Instance.Raise(new PlayerLeveledUp(m_PlayerInfo.m_PlayerLevel, reward));
@@ -266,6 +266,9 @@ namespace Gatehold.Runtime
             }
             return reward;
         }
+
+        /// <summary>The money of one attack of every gate, what the level-up, box, offline and boss amounts are made from.</summary>
+        public BigInteger GetEarningPerSec() => DataManager.Instance.GetEarningPerSec(m_LevelSlots);
 
         public int GetOpenSlots()
         {
@@ -358,7 +361,7 @@ namespace Gatehold.Runtime
             PopupOfflineReward? popup = PlayScene.HasInstance ? PlayScene.Instance.m_PopupOfflineReward : null;
             if (popup == null) yield break;
             while (popup.pressed && popup.gameObject.activeInHierarchy) yield return null;
-            popup.Setup(DataManager.Instance.GetOfflineEarning(_unpaidAway));
+            popup.Setup(DataManager.Instance.GetOfflineEarning(GetEarningPerSec(), _unpaidAway));
             _offerShown = true;
             UIManager.Instance.ShowPopup(PopupName.PopupOfflineReward);
         }

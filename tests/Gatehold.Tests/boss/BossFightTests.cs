@@ -43,7 +43,7 @@ namespace Gatehold.Tests.BossFight
 
             s.Seconds(0.55f);
             Assert.True(TheBoss.gameObject.activeSelf);
-            Assert.Equal(DataManager.Instance.GetBossHP(1), TheBoss.m_HP);
+            Assert.Equal(DataManager.Instance.GetBossHP(1, PlaySession.EarningPerSec), TheBoss.m_HP);
             s.Seconds(1.0f);
             Assert.True(TheBoss.m_HPBar!.activeSelf);
             Assert.False(Manager.m_Army!.gameObject.activeSelf);
@@ -328,7 +328,7 @@ namespace Gatehold.Tests.BossFight
             Assert.Equal(fighters, Manager.m_Players.Count);
             Assert.All(TheBoss.m_Exps, e => Assert.False(e.gameObject.activeSelf));
             Assert.Contains("win_boss_1", s.analytics.Events);
-            Assert.Equal("$" + DataManager.Instance.GetLevelUpEarning().ToCharacterFormat(), Result(s).m_TextEarning!.text);
+            Assert.Equal("$" + DataManager.Instance.GetLevelUpEarning(PlaySession.EarningPerSec).ToCharacterFormat(), Result(s).m_TextEarning!.text);
         }
 
         /// <summary>Notes each phase the fight enters, frame by frame, and any frame where the game's flags say otherwise.</summary>

@@ -520,5 +520,11 @@ namespace Gatehold.Tests
         }
 
         public Gatehold.Economy.BigInteger Money => player.m_Money;
+
+        /// <summary>The money of one attack of every gate of the running game, which its rewards are made from.</summary>
+        public static Gatehold.Economy.BigInteger EarningPerSec => GameManager.Instance.GetEarningPerSec();
+
+        /// <summary>The prestige level of gate <paramref name="slot"/> in the running game, which its prices and income follow.</summary>
+        public static int Prestige(int slot) => GameManager.Instance.m_PlayerInfo.GetSlotPrestigeLevel(slot);
     }
 }

@@ -45,7 +45,7 @@ namespace Gatehold.Tests
             var s = PlaySession.Start(PlaySession.Save(level: 3, money: "0"));
             s.game.AddMoney(s.game.m_LevelUpRequid, true);
             BigInteger before = s.Money;
-            BigInteger reward = DataManager.Instance.GetLevelUpEarning();
+            BigInteger reward = DataManager.Instance.GetLevelUpEarning(PlaySession.EarningPerSec);
 
             s.Tap(s.hud.m_ButtonLevelUp!);
             s.StepUntil(() => s.IsOpen(PopupName.PopupLevelUp));

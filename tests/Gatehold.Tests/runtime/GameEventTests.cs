@@ -49,13 +49,13 @@ namespace Gatehold.Tests.Runtime
             var expected = new List<GameEvent>();
             for (int level = 1; level < 11; level++)
             {
-                BigInteger price = data.GetSlotUpgradeCost(0, level);
+                BigInteger price = data.GetSlotUpgradeCost(0, level, PlaySession.Prestige(0));
                 expected.Add(new MoneySpent(price));
                 expected.Add(new LevelBought(0, level + 1, price));
             }
             expected.Add(new MoneySpent(gatePrice));
             expected.Add(new GateBought(1, gatePrice));
-            BigInteger reward = data.GetLevelUpEarning();
+            BigInteger reward = data.GetLevelUpEarning(PlaySession.EarningPerSec);
             expected.Add(new PlayerLeveledUp(3, reward));
             expected.Add(new RewardClaimed(RewardKind.LevelUp, reward, 1f));
             Assert.Equal(expected, heard);
@@ -79,7 +79,7 @@ namespace Gatehold.Tests.Runtime
             {
                 new BossFightBegun(1),
                 new BossFightWon(1),
-                new RewardClaimed(RewardKind.BossWin, DataManager.Instance.GetLevelUpEarning(), 1f),
+                new RewardClaimed(RewardKind.BossWin, DataManager.Instance.GetLevelUpEarning(PlaySession.EarningPerSec), 1f),
             }, heard.FindAll(e => e is not MoneySpent));
         }
 

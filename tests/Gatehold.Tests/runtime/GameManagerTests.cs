@@ -105,7 +105,7 @@ namespace Gatehold.Tests.Runtime
             int heard = 0;
             EventManager.StartListening(EventManager.PlayerLevelUp, () => heard++);
             s.game.AddMoney(BigInteger.Parse("40"), true);
-            BigInteger reward = DataManager.Instance.GetLevelUpEarning(); // 252 × gate 1's 5 per attack
+            BigInteger reward = DataManager.Instance.GetLevelUpEarning(PlaySession.EarningPerSec); // 252 × gate 1's 5 per attack
             Assert.Equal("1260", reward.ToString());
 
             s.game.LevelUp(3f);

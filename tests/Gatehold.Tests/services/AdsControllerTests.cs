@@ -229,17 +229,20 @@ namespace Gatehold.Tests.Services
         [InlineData(RewardVideoType.NONE)]
         [InlineData(RewardVideoType.PENTA_BOSS_FIGHT)]
         [InlineData(RewardVideoType.SUMMON_GIRL)]
-        public void A_video_no_feature_asks_for_yet_only_logs_its_type(RewardVideoType type)
+        public void A_watched_video_logs_its_type_and_runs_the_reward_it_was_asked_with_and_no_feature_of_its_type(RewardVideoType type)
         {
             var s = Started();
             BigInteger money = s.Money;
-            // The boss result and the stick-girl summon are not built yet: the request is made for them here.
-            AdsController.Instance.ShowRewardVideo(type);
+            // Asked for from outside the boss result and the summon popup: only the request's own reward runs.
+            int rewarded = 0;
+            AdsController.Instance.ShowRewardVideo(type, () => rewarded++);
             s.WatchBreakToEnd();
 
             Assert.Equal("reward_video:reward_type=" + type, Assert.Single(s.analytics.Events));
+            Assert.Equal(1, rewarded);
             Assert.Equal(money, s.Money);
             Assert.Equal(1, s.player.m_PlayerLevel);
+            Assert.Equal(0, s.player.m_SlotStickGirl[0]);
         }
 
         [Fact]
