@@ -240,7 +240,7 @@ namespace Gatehold.Boss
             switch (was)
             {
                 case BossFightPhase.Intro:
-                    // Its sequence is over once the combat begins.
+                    // An intro left before its sequence ended sets nothing more up.
                     StopCoroutine(_intro);
                     _intro = null;
                     break;
@@ -275,6 +275,7 @@ namespace Gatehold.Boss
             if (m_FillSpeed != null) m_FillSpeed.fillAmount = 0f;
             yield return Yielders.Get(IntroArmyCallSeconds);
 
+            _intro = null; // this sequence ends here: the combat's entry has nothing of it to stop
             Enter(BossFightPhase.Combat);
         }
 
