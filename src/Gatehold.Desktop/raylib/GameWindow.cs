@@ -177,6 +177,7 @@ namespace Gatehold.Desktop
         {
             _surface.Dispose();
             Audio.Dispose();
+            if (Audio.CloseAbandoned) _log.LogWarning("The sound device did not close (its sound server is gone); the game ends without it.");
             _font.Dispose();
             Raylib.CloseWindow();
         }

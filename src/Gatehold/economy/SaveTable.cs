@@ -77,6 +77,8 @@ namespace Gatehold.Economy
                 [KeyString.KEY_SETTING_NUMBER_FORMAT] = SaveRule.Integer((int)NumberFormat.Suffix, (int)NumberFormat.Engineering),
                 [KeyString.KEY_SETTING_OUTLINED_LABELS] = SaveRule.Flag,
                 [KeyString.KEY_SETTING_FEWER_EFFECTS] = SaveRule.Flag,
+                [KeyString.KEY_SETTING_SOUND_VOLUME] = SaveRule.Integer(0, Services.SoundManager.FullVolume),
+                [KeyString.KEY_SETTING_MUSIC_VOLUME] = SaveRule.Integer(0, Services.SoundManager.FullVolume),
             };
             for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
             {
