@@ -25,15 +25,23 @@ namespace Gatehold.Boss
         public const string WinAnimation = "idle_000";
         public const string ExplosionTrigger = "exp";
         public const float BarWidth = 3.3f;
+        /// <summary>
+        /// The bar's thickness (its height in world units): as it first shows, a little thicker once a hit has
+        /// taken something off, and thicker still, at no length, as the boss falls.
+        /// </summary>
         public const float BarHeight = 0.3f;
+        public const float BarHeightHit = 0.33f;
+        public const float BarHeightFallen = 0.5f;
+        /// <summary>The five looks a boss wears, one per <see cref="ENEMY_BOSS_TYPE"/>.</summary>
+        public const int LookCount = 5;
         public const float StrikeDelay = 1.2f;
         /// <summary>Effects and numbers over the fight are drawn in front of every figure.</summary>
         public const float FrontZ = -2f;
         public static readonly Vector3 EntryFrom = new(2.6f, 17.5f, 0f);
         public static readonly Vector3 StandAt = new(2.6f, -0.25f, 0f);
         /// <summary>Hits below this height show their numbers a little higher, over the fighters' heads.</summary>
-        public const float LowHitY = -302f;
-        public const float LowHitTop = -299f;
+        public const float LowHitY = BossArena.LowHitY;
+        public const float LowHitTop = BossArena.LowHitTop;
 
         private static readonly string[] s_punches2 = { "fight_001", "fight_002" };
         private static readonly string[] s_punches3 = { "fight_001", "fight_002", "fight_003" };
@@ -192,10 +200,10 @@ namespace Gatehold.Boss
             EffectTakeDamage(p);
 
             int percent = _percent.For(m_HP, m_MaxHP);
-            if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(System.Math.Max(percent, 1) * BarWidth / 100f, 0.33f, 1f);
+            if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(System.Math.Max(percent, 1) * BarWidth / 100f, BarHeightHit, 1f);
             if (m_HP.Sign < 0)
             {
-                if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(0f, 0.5f, 1f);
+                if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(0f, BarHeightFallen, 1f);
                 Dead();
             }
         }
@@ -224,7 +232,9 @@ namespace Gatehold.Boss
                 exp.gameObject.SetActive(true);
                 exp.SetTrigger(ExplosionTrigger);
                 Shake();
-                if (i == 4)
+                // The last explosion blows the boss away: its look and shadow go, its remains fly.
+                bool last = i == m_Exps.Count - 1;
+                if (last)
                 {
                     Show(m_Shadow, false);
                     if (m_Mesh != null) m_Mesh.enabled = false;

@@ -62,7 +62,7 @@ namespace Gatehold.Boss
                 if (m_TextEarningLoseX5 != null) m_TextEarningLoseX5.text = five;
                 if (m_LosePortrait != null)
                 {
-                    m_LosePortrait.skeletonData = Art.FigureRigs.Boss(EnemyBoss.LookIndex(BossFightManager.CurrentBoss, 5));
+                    m_LosePortrait.skeletonData = Art.FigureRigs.Boss(EnemyBoss.LookIndex(BossFightManager.CurrentBoss, EnemyBoss.LookCount));
                     m_LosePortrait.AnimationState.SetAnimation(0, EnemyBoss.IdleAnimation, true);
                 }
             }
