@@ -21,7 +21,7 @@ namespace Gatehold.Tests.UI
         [InlineData(90_061, "1d 01h 01m")]
         public void Time_played_reads_in_minutes_hours_and_days(long seconds, string text)
         {
-            Assert.Equal(text, PopupStats.Played(seconds));
+            Assert.Equal(text, DurationText.Played(seconds));
         }
 
         [Fact]
