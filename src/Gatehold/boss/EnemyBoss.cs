@@ -123,11 +123,7 @@ namespace Gatehold.Boss
         /// <summary>The entrance: the elementals glide down in a second; the brawlers land with a jump.</summary>
         public void Appear()
         {
-            if (m_Anim != null)
-            {
-                m_Anim.AnimationState.ClearTracks();
-                m_Anim.Skeleton.SetToSetupPose();
-            }
+            m_Anim?.Restart();
             if (IsElemental)
             {
                 m_Anim?.AnimationState.SetAnimation(0, IdleAnimation, true);
