@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Gatehold.Engine;
 using Gatehold.Platform;
 
@@ -8,7 +9,8 @@ namespace Gatehold.Runtime
     /// A second instance destroys itself; asking when the scene holds none creates a temporary one. Every
     /// controller of the game (the game manager, the data manager, the sound manager, ...) is one of these.
     /// </summary>
-    public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
+    public abstract class SceneSingleton<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>
+        : Behaviour where T : SceneSingleton<T>
     {
         protected static T? m_Instance;
         private static bool _isInitialized;
