@@ -11,16 +11,29 @@ namespace Gatehold.Desktop
     internal static class Program
     {
         private static volatile bool _signalledToQuit;
+        private static readonly System.Threading.ManualResetEventSlim _ended = new();
 
         private static int Main(string[] args)
         {
             // A polite kill (Ctrl+C, a logout, the terminal closing, a quit key) ends the game as a normal quit
-            // does, saving, from the first moment on.
+            // does, saving, from the first moment on. On Windows the same four stand for Ctrl+C, Ctrl+Break, the
+            // console window closed, and a logoff or shutdown.
             using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
             using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
             using var sighup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
             using var sigquit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
+            try
+            {
+                return Run(args);
+            }
+            finally
+            {
+                _ended.Set();
+            }
+        }
 
+        private static int Run(string[] args)
+        {
             (GameOptions? options, string? error) = CommandLine.Parse(args);
             if (options == null)
             {
@@ -159,6 +172,11 @@ namespace Gatehold.Desktop
         {
             context.Cancel = true;
             _signalledToQuit = true;
+            // Windows ends the program the moment its handler for a closed console or a logoff returns, whatever
+            // it answers: so the handler waits until the game has quit and saved, inside the five seconds Windows
+            // grants it.
+            if (OperatingSystem.IsWindows() && context.Signal is PosixSignal.SIGHUP or PosixSignal.SIGTERM)
+                _ended.Wait(TimeSpan.FromSeconds(4.5));
         }
     }
 }
