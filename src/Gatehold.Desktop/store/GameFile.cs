@@ -18,10 +18,13 @@ namespace Gatehold.Desktop
         private const int TypeMask = 0xF000, TypeFifo = 0x1000, TypeChar = 0x2000, TypeDir = 0x4000, TypeBlock = 0x6000,
             TypeRegular = 0x8000, TypeLink = 0xA000, TypeSocket = 0xC000;
         private const int NoSuchFile = 2, AlreadyExists = 17, NotAFolder = 20;
+        // ERROR_FILE_EXISTS as .NET gives it on Windows.
+        private const int WindowsFileExists = unchecked((int)0x80070050);
 
-        /// <summary>What <paramref name="path"/> names, not following a link.</summary>
+        /// <summary>What <paramref name="path"/> names, not following a link (on Windows: no reparse point).</summary>
         public static FileStat Inspect(string path)
         {
+            if (OperatingSystem.IsWindows()) return WindowsFiles.Inspect(path);
             if (Posix.TryStat(path, -1, out int type, out ulong device, out ulong inode, out long size, out int errno))
                 return FromType(type, device, inode, size);
             if (errno == NoSuchFile || errno == NotAFolder) return new FileStat(FileKind.Missing, false, 0, 0, 0, "");
@@ -53,6 +56,7 @@ namespace Gatehold.Desktop
         /// <summary>The open file behind <paramref name="handle"/>.</summary>
         public static FileStat Of(SafeFileHandle handle)
         {
+            if (OperatingSystem.IsWindows()) return WindowsFiles.Of(handle);
             bool added = false;
             try
             {
@@ -96,9 +100,9 @@ namespace Gatehold.Desktop
                 if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFile;
                 try
                 {
-                    return new FileStream(path, options);
+                    return Opened(path, options);
                 }
-                catch (IOException ex) when (ex.HResult == AlreadyExists)
+                catch (IOException ex) when (ex.HResult == AlreadyExists || ex.HResult == WindowsFileExists)
                 {
                     // Made by someone else in the meantime (a second game starting at the same moment): open
                     // that one like any existing file.
@@ -110,10 +114,13 @@ namespace Gatehold.Desktop
             }
 
             options.Mode = append ? FileMode.Append : FileMode.Open;
-            var stream = new FileStream(path, options);
+            FileStream stream = Opened(path, options);
             try
             {
-                if (!before.SameFileAs(Of(stream.SafeFileHandle)))
+                FileStat opened = Of(stream.SafeFileHandle);
+                refusal = Refusal(opened);
+                if (refusal != null) throw new IOException(path + ": " + refusal + ".");
+                if (!before.SameFileAs(opened))
                     throw new IOException(path + ": it was replaced while the game opened it.");
                 if (!OperatingSystem.IsWindows()) File.SetUnixFileMode(stream.SafeFileHandle, PrivateFile);
                 return stream;
@@ -121,6 +128,28 @@ namespace Gatehold.Desktop
             catch
             {
                 stream.Dispose();
+                throw;
+            }
+        }
+
+        /// <summary>
+        /// The file opened as <paramref name="options"/> ask. On Windows it is opened without following a reparse
+        /// point (what .NET's own opening would follow), the handle then given to the stream.
+        /// </summary>
+        private static FileStream Opened(string path, FileStreamOptions options)
+        {
+            if (!OperatingSystem.IsWindows()) return new FileStream(path, options);
+            SafeFileHandle handle = WindowsFiles.Open(path, options.Mode == FileMode.CreateNew ? FileMode.CreateNew : FileMode.Open,
+                options.Access, options.Share);
+            try
+            {
+                var stream = new FileStream(handle, options.Access, options.BufferSize);
+                if (options.Mode == FileMode.Append) stream.Seek(0, SeekOrigin.End);
+                return stream;
+            }
+            catch
+            {
+                handle.Dispose();
                 throw;
             }
         }

@@ -100,6 +100,31 @@ namespace Gatehold.Desktop.Tests
         }
 
         [Fact]
+        public void A_lock_file_replaced_under_the_running_game_is_taken_again_so_a_second_game_is_still_refused()
+        {
+            if (_wine.Game == null) return;
+            string data = _temp.Sub("replaced");
+            string folder = WinePrefix.WindowsPath(data);
+            using Command first = _wine.Start("--data-dir", folder, "--seed", "3");
+            string log = Path.Combine(data, "gatehold.log"), lockFile = Path.Combine(data, InstanceLock.FileName);
+            for (int i = 0; i < 1200 && !first.HasExited && !(File.Exists(log) && File.ReadAllText(log).Contains("Save opened")); i++)
+                System.Threading.Thread.Sleep(50);
+            Assert.False(first.HasExited, "the first game ended by itself:\n" + first.Output);
+
+            // Windows itself would not let the held file go; Linux, under Wine, replaces it all the same. The game
+            // knows its lock by the file's identity (volume and file index), notices, and takes the new file.
+            File.Move(lockFile, lockFile + ".old");
+            File.WriteAllText(lockFile, "");
+            System.Threading.Thread.Sleep(4000);
+            (int exit, string output) = _wine.Run("--data-dir", folder, "--frames", "30");
+            Assert.True(exit == ExitCode.AlreadyRunning, $"a second game after the lock was replaced: exit {exit}\n{output}");
+
+            using var kill = System.Diagnostics.Process.Start("kill", new[] { "-INT", first.Id.ToString() });
+            kill.WaitForExit();
+            Assert.Equal(0, first.WaitForExit(60));
+        }
+
+        [Fact]
         public void A_save_exported_and_imported_on_the_command_line_arrives_whole()
         {
             if (_wine.Game == null) return;
