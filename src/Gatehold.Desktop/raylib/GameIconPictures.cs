@@ -33,7 +33,7 @@ namespace Gatehold.Desktop
         public static unsafe void ShowOnWindow(RaylibSurface surface)
         {
             Image* images = stackalloc Image[WindowSizes.Length];
-            Image large = PaintAt(surface, 512);
+            Image large = PaintAt(surface, 256);
             for (int i = 0; i < WindowSizes.Length; i++)
             {
                 images[i] = Raylib.ImageCopy(large);
