@@ -47,12 +47,15 @@ namespace Gatehold.Desktop
                 return ExitCode.Ok;
             }
 
+            bool transfer = options.ExportFile != null || options.ImportFile != null;
+            if (OperatingSystem.IsWindows() && !transfer) WindowsConsole.HideIfOnlyOurs();
             try
             {
                 string folder = DataFolder.Prepare(options.DataDir);
                 if (!InstanceLock.TryAcquire(folder, out InstanceLock? instanceLock))
                 {
                     Console.Error.WriteLine("gatehold: " + InstanceLock.InUseMessage(folder));
+                    if (OperatingSystem.IsWindows()) WindowsConsole.Tell(InstanceLock.InUseMessage(folder));
                     return ExitCode.AlreadyRunning;
                 }
 
@@ -71,7 +74,7 @@ namespace Gatehold.Desktop
                             log.LogWarning(notice);
                             PlatformServices.Notices.Post(notice);
                         }
-                        exit = options.ExportFile != null || options.ImportFile != null
+                        exit = transfer
                             ? Transfer(options, folder, log, store)
                             : Play(options, folder, log, store);
                     }
@@ -85,6 +88,7 @@ namespace Gatehold.Desktop
             catch (StartupException ex)
             {
                 Console.Error.WriteLine("gatehold: " + ex.Message);
+                if (OperatingSystem.IsWindows()) WindowsConsole.Tell(ex.Message);
                 return ex.ExitCode;
             }
         }

@@ -124,6 +124,31 @@ namespace Gatehold.Desktop.Tests
             Assert.Equal(0, first.WaitForExit(60));
         }
 
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void Started_in_a_console_of_its_own_the_game_hides_it_while_a_terminals_console_stays(bool fromTerminal)
+        {
+            if (_wine.Game == null) return;
+            string data = _temp.Sub(fromTerminal ? "from-terminal" : "from-explorer");
+            string args = "--data-dir " + WinePrefix.WindowsPath(data) + " --frames 240";
+            // Explorer starts a console program in a console of its own; a terminal shares its console with it.
+            string[] console = fromTerminal
+                ? new[] { "wineconsole.exe", "cmd", "/c", _wine.Game + " " + args }
+                : new[] { "wineconsole.exe", _wine.Game }.Concat(args.Split(' ')).ToArray();
+            using var started = new Command(_wine.Loader!, console, _wine.WineEnvironment);
+            string log = Path.Combine(data, "gatehold.log");
+            for (int i = 0; i < 1200 && !(File.Exists(log) && File.ReadAllText(log).Contains("Save opened")); i++)
+                System.Threading.Thread.Sleep(50);
+            IntPtr consoleWindow = X11Windows.WaitFor(fromTerminal ? @"C:\windows\system32\cmd.exe" : _wine.Game, TimeSpan.FromSeconds(30));
+            Assert.True(consoleWindow != IntPtr.Zero, "no console window:\n" + started.Output);
+            IntPtr gameWindow = X11Windows.WaitFor("Gatehold", TimeSpan.FromSeconds(30));
+            System.Threading.Thread.Sleep(500);
+            Assert.True(X11Windows.IsShown(gameWindow), "the game's window is not shown");
+            Assert.Equal(fromTerminal, X11Windows.IsShown(consoleWindow));
+            started.WaitForExit(120);
+        }
+
         [Fact]
         public void A_save_exported_and_imported_on_the_command_line_arrives_whole()
         {

@@ -24,6 +24,7 @@ namespace Gatehold.Desktop.Tests
             int delete, IntPtr type, out IntPtr actualType, out int actualFormat, out ulong items, out ulong bytesAfter, out IntPtr data);
         [DllImport(X11)] private static extern int XSendEvent(IntPtr display, IntPtr window, int propagate, long mask, byte* xevent);
         [DllImport(X11)] private static extern int XFlush(IntPtr display);
+        [DllImport(X11)] private static extern int XGetWindowAttributes(IntPtr display, IntPtr window, byte* attributes);
 
         /// <summary>The first window titled <paramref name="title"/>, waited for up to <paramref name="timeout"/>.</summary>
         public static IntPtr WaitFor(string title, TimeSpan timeout)
@@ -54,6 +55,14 @@ namespace Gatehold.Desktop.Tests
             }
             XFree((void*)data);
             return sizes.ToArray();
+        });
+
+        /// <summary>Whether the window is shown (mapped, with its parents): false for a hidden window.</summary>
+        public static bool IsShown(IntPtr window) => With(d =>
+        {
+            // XWindowAttributes, 136 bytes on 64-bit systems; map_state at 92 (IsViewable = 2).
+            byte* attributes = stackalloc byte[136];
+            return XGetWindowAttributes(d, window, attributes) != 0 && *(int*)(attributes + 92) == 2;
         });
 
         /// <summary>Asks the window to close, as a window manager does when its close button is pressed.</summary>
