@@ -10,7 +10,7 @@ namespace Gatehold.Desktop
     /// <summary>
     /// The Windows counterparts of the checks the game makes on its own files: what a path names without
     /// following a reparse point (a symbolic link, a junction, or any other kind), the identity of a file (its
-    /// volume and file index) and its number of names, and opening a file without following a reparse point, so
+    /// volume and file index) and its number of names (hard links), and opening a file without following a reparse point, so
     /// that what the game opens is what it inspected.
     /// </summary>
     [SupportedOSPlatform("windows")]
@@ -75,7 +75,7 @@ namespace Gatehold.Desktop
                 FileKind.Regular => "a file",
                 _ => "a device or a pipe",
             };
-            return new FileStat(kind, true, info.VolumeSerialNumber, index, size, detail);
+            return new FileStat(kind, true, info.VolumeSerialNumber, index, size, detail, info.NumberOfLinks);
         }
 
         /// <summary>
