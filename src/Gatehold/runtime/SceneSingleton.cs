@@ -1,4 +1,3 @@
-using System.Diagnostics.CodeAnalysis;
 using Gatehold.Engine;
 using Gatehold.Platform;
 
@@ -10,8 +9,7 @@ namespace Gatehold.Runtime
     /// made on demand would hide a scene built without it behind defaults that play wrong. Every controller of the
     /// game (the game manager, the data manager, the sound manager, ...) is one of these.
     /// </summary>
-    public abstract class SceneSingleton<[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] T>
-        : Behaviour where T : SceneSingleton<T>
+    public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
     {
         protected static T? m_Instance;
         private static bool _isInitialized;
