@@ -59,6 +59,7 @@ namespace Gatehold.Desktop
             ApplyFps(CappedFps());
             _font = RaylibFont.Load(Environment.GetEnvironmentVariable("GATEHOLD_FONT"), m => log.Log(m));
             _surface = new RaylibSurface(_font);
+            GameIconPictures.ShowOnWindow(_surface);
             if (!Audio.Init()) log.Log("No audio device: the game runs silent.");
         }
 
