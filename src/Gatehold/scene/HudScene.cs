@@ -125,8 +125,8 @@ namespace Gatehold.Scene
 
         /// <summary>
         /// A booster button, a pill on the dock: its picture on the left and, beside it, the "5 min / BOOST"
-        /// caption, or (while a boost runs) "mm:ss" over the remaining-time bar. The play canvas shows it only
-        /// while it can be used.
+        /// caption, or (while a boost runs) "mm:ss" over the remaining-time bar; a spinner takes the picture's place
+        /// while the sponsor break loads. The play canvas shows it once something earns.
         /// </summary>
         private static T Booster<T>(RectTransform dock, string name, float x, ISprite icon) where T : BoosterButton, new()
         {
@@ -135,6 +135,10 @@ namespace Gatehold.Scene
 
             RectTransform pic = UiKit.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(56f, 4f), new Vector2(88f, 88f));
             pic.gameObject.AddComponent(new Image { sprite = icon, raycastTarget = false });
+            // While its sponsor break loads, a spinner turns in the picture's place.
+            RectTransform loading = UiKit.Pinned(rt, "Loading", new Vector2(0f, 0.5f), new Vector2(56f, 4f), new Vector2(76f, 76f));
+            loading.gameObject.AddComponent(new SpinnerGraphic { color = Palette.Blue });
+            loading.gameObject.SetActive(false);
 
             Text caption = UiKit.Label(rt, "Caption", BoosterButton.IdleCaption, 32f, Vector2.Zero, Vector2.Zero, Palette.Ink);
             Beside(caption.rectTransform!, 14f, 20f);
@@ -158,6 +162,7 @@ namespace Gatehold.Scene
             T booster = rt.gameObject.AddComponent(new T
             {
                 m_ButtonDoubleMoney = button, m_TextDesc = caption, m_ImageUsed = used, m_TextUsed = time, m_Anim = anim,
+                m_Icon = pic.gameObject, m_Loading = loading.gameObject,
             });
             // The reward scene binds the click and completes the look.
             return booster;
@@ -210,6 +215,9 @@ namespace Gatehold.Scene
             RectTransform hand = RectTransform.Create("TutorialHand", RectTransform.Of(ctx.canvas));
             hand.sizeDelta = new Vector2(150f, 200f);
             hand.gameObject.AddComponent(new PointingHandGraphic());
+            // The step's line, right of the hand: on the first gate, in the sky between its name and the enemies' heads.
+            ctx.tutorial.m_HandLine = UiKit.Label(hand, "Line", "", 46f, new Vector2(330f, 150f), new Vector2(430f, 120f),
+                Color.white, TextAnchor.MiddleLeft, outline: 5f);
             hand.gameObject.SetActive(false);
             ctx.tutorial.m_Hand = hand;
         }

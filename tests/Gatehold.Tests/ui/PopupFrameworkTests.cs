@@ -1,5 +1,6 @@
 using Gatehold.Economy;
 using Gatehold.Engine;
+using Gatehold.Rewards;
 using Gatehold.UI;
 
 namespace Gatehold.Tests.UI
@@ -240,25 +241,37 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
-        public void Booster_buttons_show_while_a_video_is_ready_or_their_boost_runs()
+        public void Booster_buttons_wait_for_the_first_earnings_then_show_their_break_loading_or_ready()
         {
-            var s = PlaySession.Start(fill: false);
-            s.Step();
-            Assert.False(s.playScene.m_ButtonDoubleMoney!.gameObject.activeSelf);
-            Assert.False(s.playScene.m_ButtonDoubleSpeed!.gameObject.activeSelf);
+            var s = PlaySession.Start(); // a new game: gate 1 waits for its first touch
+            BoosterButton money = s.playScene.m_ButtonDoubleMoney!, speed = s.playScene.m_ButtonDoubleSpeed!;
+            s.Seconds(1f);
+            Assert.True(s.ads.Video.IsLoaded);
+            Assert.False(money.gameObject.activeSelf || speed.gameObject.activeSelf);
 
-            s.ads.Fill = true;
-            s.Step();
-            Assert.True(s.playScene.m_ButtonDoubleMoney.gameObject.activeSelf);
-            Assert.True(s.playScene.m_ButtonDoubleSpeed.gameObject.activeSelf);
+            s.Tap(s.Gate(0));
+            Assert.True(money.gameObject.activeSelf && speed.gameObject.activeSelf);
+            Assert.False(money.isLoading || speed.isLoading);
+            Assert.True(money.m_Icon!.activeSelf);
 
-            s.Tap(s.playScene.m_ButtonDoubleSpeed);
-            s.WatchBreakToEnd();
-            s.StepUntil(() => s.playScene.m_ButtonDoubleSpeed.IsDouble(), 10, "the speed boost");
+            // The next break on its way: a spinner in the picture's place; a click waits for it, then plays it.
             s.ads.Fill = false;
             s.Step();
-            Assert.False(s.playScene.m_ButtonDoubleMoney.gameObject.activeSelf);
-            Assert.True(s.playScene.m_ButtonDoubleSpeed.gameObject.activeSelf);
+            Assert.True(money.gameObject.activeSelf && money.isLoading && !money.m_Icon.activeSelf);
+            Assert.True(speed.gameObject.activeSelf && speed.isLoading);
+            s.Tap(speed);
+            Assert.True(s.IsOpen(PopupName.PopupWaiting));
+            s.ads.Fill = true;
+            s.Seconds(1.1f);
+            Assert.True(s.ads.Video.Showing);
+            s.WatchBreakToEnd();
+            s.StepUntil(() => speed.IsDouble(), 10, "the speed boost");
+
+            // A running boost shows its time, never the spinner.
+            s.ads.Fill = false;
+            s.Step();
+            Assert.True(speed.gameObject.activeSelf && !speed.isLoading && speed.m_TextUsed!.gameObject.activeSelf);
+            Assert.True(money.isLoading);
         }
 
         [Fact]
