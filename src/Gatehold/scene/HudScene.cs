@@ -118,7 +118,8 @@ namespace Gatehold.Scene
             Button settings = UiKit.IconButton(row, "ButtonSetting", UiIcon.Settings, new Vector2(364f, 0f), 104f);
             UiKit.Action(settings, ButtonName.ButtonSetting);
             settings.onClick.AddListener(static () => UIManager.Instance.ShowPopup(PopupName.PopupSetting));
-            Button pause = UiKit.IconButton(row, "ButtonPause", UiIcon.Pause, new Vector2(478f, 0f), 104f);
+            // It opens the menu, and the game plays on meanwhile: three bars, not the sign of a pause.
+            Button pause = UiKit.IconButton(row, "ButtonPause", UiIcon.Menu, new Vector2(478f, 0f), 104f);
             UiKit.Action(pause, ButtonName.ButtonPause);
             return row;
         }

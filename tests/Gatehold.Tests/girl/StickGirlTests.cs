@@ -239,7 +239,7 @@ namespace Gatehold.Tests.Girl
 
             PlaySession later = s.AfterKill(awaySeconds: 1700);
             later.Step(10);
-            if (later.IsOpen(PopupName.PopupOfflineReward)) later.Back(); // the earnings of the time away are not the point here
+            if (later.IsOpen(PopupName.PopupOfflineReward)) later.GiveUpReward(); // the earnings of the time away are not the point here
             later.Seconds(StickGirlManager.StartCheckSeconds);
             double left = StickGirlManager.WaitSeconds - (later.clock.Now - summoned).TotalSeconds;
             Assert.InRange(Manager.GetTimeWait(), left - 1.2, left + 0.2);

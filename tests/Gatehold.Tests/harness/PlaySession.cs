@@ -305,6 +305,17 @@ namespace Gatehold.Tests
             Step();
         }
 
+        /// <summary>
+        /// Closes the reward popup on top without a claim, as a player does: the back key, then "Leave" on the
+        /// question it asks (a popup that would give its reward up always asks).
+        /// </summary>
+        public void GiveUpReward()
+        {
+            Back();
+            Seconds(0.4f);
+            Tap(Find(Popup(PopupName.PopupConfirm).gameObject, "ButtonLeave"));
+        }
+
         /// <summary>Turns the wheel over the middle of the gate list; positive notches scroll up the list.</summary>
         public void Scroll(float notches)
         {

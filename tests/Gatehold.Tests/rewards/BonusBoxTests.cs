@@ -40,7 +40,7 @@ namespace Gatehold.Tests.Rewards
             char card = bonus.m_CardBoost!.activeSelf ? 'B' : 'M';
             Assert.Equal(card == 'B', bonus.m_BoosterBonus!.activeSelf);
             Assert.Equal(card == 'M', bonus.m_CardMoney!.activeSelf && bonus.m_MoneyBonus!.activeSelf);
-            s.Back();
+            s.GiveUpReward();
             s.Seconds(0.3f);
             return card;
         }
