@@ -57,6 +57,10 @@ namespace Gatehold.UI
 
         public void RemoveFromOpening(UIPopup popup) => m_ListPopupOpening.Remove(popup);
 
+        /// <summary>Whether <paramref name="name"/> is the popup on top of the open list (nothing was opened over it).</summary>
+        public bool IsOnTop(PopupName name) =>
+            m_ListPopupOpening.Count > 0 && m_ListPopupOpening[m_ListPopupOpening.Count - 1].m_PopUpName == name;
+
         /// <summary>
         /// What the back key does with <paramref name="name"/> on top: true lets it close the popup; the HUD opens
         /// the pause popup instead and the main menu the settings; the result screen and the boss fight's overlay

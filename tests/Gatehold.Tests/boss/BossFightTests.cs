@@ -125,6 +125,24 @@ namespace Gatehold.Tests.BossFight
         }
 
         [Fact]
+        public void Clicks_on_the_help_opened_over_a_fight_are_not_taps_in_the_arena()
+        {
+            var s = PlaySession.Start(Save(hp: Huge));
+            FightersUp(s, holdBoss: true);
+            s.PressKey(Key.F1);
+            s.Seconds(0.5f);
+            Assert.True(s.IsOpen(PopupName.PopupHelp));
+            s.TapAnywhere();
+            s.TapAnywhere();
+            Assert.Equal(1f, Manager.m_MulSpeed);
+
+            s.PressKey(Key.F1);
+            s.Seconds(0.5f);
+            s.TapAnywhere();
+            Assert.True(Manager.m_MulSpeed > 1f);
+        }
+
+        [Fact]
         public void A_speed_up_of_two_shows_a_half_bar_and_decays_to_one_in_two_seconds()
         {
             var s = PlaySession.Start(Save(hp: Huge));
