@@ -222,10 +222,15 @@ namespace Gatehold.Tests.Girl
             Assert.Equal(new[] { 8, 9 }, GirlSlots(s.player));
             Assert.Equal(waitStart, s.prefs.GetString(KeyString.KEY_TIME_START_WAIT_GIRL, ""));
             Assert.InRange(Manager.GetTimeWait(), wait - 6.2f, wait - 5.3f);
-            Assert.False(popup.m_Button!.interactable);
-            Close(s);
+            // The summon button is now the way to her gate, not a greyed offer of what is done.
+            Assert.True(popup.m_Button!.interactable);
+            Assert.Equal("TO BATTLE!", popup.m_OpenNow!.GetComponent<Text>()!.text);
+            Assert.False(popup.m_Watch!.activeSelf);
+            Summon(s);
             s.Seconds(1f);
+            Assert.False(s.IsOpen(PopupName.PopupStickGirl));
             Assert.Equal(1, GirlsIn(Field(s, 8)));
+            Assert.Equal(new[] { 8, 9 }, GirlSlots(s.player));
         }
 
         [Fact]
