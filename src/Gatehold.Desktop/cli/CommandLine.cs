@@ -15,8 +15,8 @@ namespace Gatehold.Desktop
             "Options (each takes --option VALUE or --option=VALUE):\n" +
             "  --data-dir DIR            folder for the save, log and settings\n" +
             "                            (default: $XDG_DATA_HOME/gatehold, else ~/.local/share/gatehold)\n" +
-            "  --width N                 window width in pixels, 200 to 8000 (default 540)\n" +
-            "  --height N                window height in pixels, 200 to 8000 (default 960)\n" +
+            "  --width N                 window width in pixels, 200 to 8000 (default: as last time, else 540)\n" +
+            "  --height N                window height in pixels, 200 to 8000 (default: as last time, else 960)\n" +
             "  --frames N                run N frames (N >= 1), then quit\n" +
             "  --screenshot FILE         write the last frame to FILE as PNG (FILE ends in .png)\n" +
             "  --offline                 no network: ads cannot load\n" +
@@ -111,11 +111,11 @@ namespace Gatehold.Desktop
                     return null;
                 case "--width":
                     error = ParseInt(name, value, GameOptions.MinWindowSize, GameOptions.MaxWindowSize, out int width);
-                    if (error == null) options = options with { Width = width };
+                    if (error == null) options = options with { Width = width, SizeGiven = true };
                     return error;
                 case "--height":
                     error = ParseInt(name, value, GameOptions.MinWindowSize, GameOptions.MaxWindowSize, out int height);
-                    if (error == null) options = options with { Height = height };
+                    if (error == null) options = options with { Height = height, SizeGiven = true };
                     return error;
                 case "--frames":
                     error = ParseInt(name, value, 1, int.MaxValue, out int frames);
