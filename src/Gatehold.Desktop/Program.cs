@@ -24,13 +24,19 @@ namespace Gatehold.Desktop
             (GameOptions? options, string? error) = CommandLine.Parse(args);
             if (options == null)
             {
-                Console.Error.WriteLine("gatehold: " + error);
-                Console.Error.WriteLine(CommandLine.Usage);
+                foreach (string problem in error!.Split('\n')) Console.Error.WriteLine("gatehold: " + problem);
+                Console.Error.WriteLine();
+                Console.Error.Write(CommandLine.Usage);
                 return ExitCode.Usage;
             }
             if (options.ShowHelp)
             {
-                Console.WriteLine(CommandLine.Usage);
+                Console.Write(CommandLine.Usage);
+                return ExitCode.Ok;
+            }
+            if (options.ShowVersion)
+            {
+                Console.WriteLine("Gatehold " + Runtime.GameVersion.Text);
                 return ExitCode.Ok;
             }
 

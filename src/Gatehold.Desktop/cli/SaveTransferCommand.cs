@@ -57,7 +57,8 @@ namespace Gatehold.Desktop
                 return ExitCode.Import;
             }
 
-            output.WriteLine($"Importing {path}, exported {SaveTransfer.Shown(image!.Exported)}: {image.Summary} ({image.KeyCount} keys).");
+            string by = image!.Game != null ? " by Gatehold " + image.Game : "";
+            output.WriteLine($"Importing {path}, exported {SaveTransfer.Shown(image.Exported)}{by}: {image.Summary} ({image.KeyCount} keys).");
             string backup;
             try
             {

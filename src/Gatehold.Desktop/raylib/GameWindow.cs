@@ -101,7 +101,12 @@ namespace Gatehold.Desktop
             int frame = 1;
             for (; ; frame++)
             {
-                if (Raylib.WindowShouldClose() || quitRequested()) return frame - 1;
+                if (Raylib.WindowShouldClose() || quitRequested())
+                {
+                    // Ended early (a signal, the window closed, a quit): the file still gets the game's last picture.
+                    if (screenshot != null) Draw(world, screenshot);
+                    return frame - 1;
+                }
                 bool last = frames.HasValue && frame >= frames.Value;
 
                 HandleWindowKeys(world);
@@ -119,21 +124,32 @@ namespace Gatehold.Desktop
                 for (int i = 0; i < steps; i++) world.Step(step / steps);
                 Audio.Update();
 
-                Raylib.BeginDrawing();
-                if (!lowLoad)
+                if (lowLoad)
                 {
-                    Camera? cam = Camera.main;
-                    EngineColor bg = cam?.backgroundColor ?? EngineColor.black;
-                    Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255));
-                    _surface.Begin();
-                    world.Draw(_surface);
-                    _sponsorView.Draw(_surface, Ads?.Break);
-                    _surface.End();
-                    if (last && screenshot != null) SaveScreenshot(screenshot);
+                    Raylib.BeginDrawing();
+                    Raylib.EndDrawing();
                 }
-                Raylib.EndDrawing();
+                else
+                {
+                    Draw(world, last ? screenshot : null);
+                }
                 if (last) return frame;
             }
+        }
+
+        /// <summary>Draws one frame of the world (and a sponsor break over it), saving it to <paramref name="screenshot"/> when given.</summary>
+        private void Draw(World world, string? screenshot)
+        {
+            Raylib.BeginDrawing();
+            Camera? cam = Camera.main;
+            EngineColor bg = cam?.backgroundColor ?? EngineColor.black;
+            Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255));
+            _surface.Begin();
+            world.Draw(_surface);
+            _sponsorView.Draw(_surface, Ads?.Break);
+            _surface.End();
+            if (screenshot != null) SaveScreenshot(screenshot);
+            Raylib.EndDrawing();
         }
 
         /// <summary>The cap the settings ask for: 30, 60, or the display's refresh rate (60 when it gives none).</summary>
@@ -191,6 +207,7 @@ namespace Gatehold.Desktop
         {
             _surface.Dispose();
             Audio.Dispose();
+            if (Audio.CloseAbandoned) _log.LogWarning("The sound device did not close (its sound server is gone); the game ends without it.");
             _font.Dispose();
             Raylib.CloseWindow();
         }

@@ -10,11 +10,13 @@ namespace Gatehold.Economy
 {
     /// <summary>
     /// The portable text form of a whole save, for moving it to another machine or keeping a copy: a header
-    /// with the format version, the moment of the export and the number of keys, one line per key ("int KEY
-    /// VALUE" or "text KEY VALUE", keys in ordinal order), and a SHA-256 checksum of everything before it.
+    /// with the format version, the version of the game that wrote it, the moment of the export and the number
+    /// of keys, one line per key ("int KEY VALUE" or "text KEY VALUE", keys in ordinal order), and a SHA-256
+    /// checksum of everything before it.
     /// <code>
     /// GATEHOLD SAVE EXPORT
-    /// version 1
+    /// version 2
+    /// game 1.0.0
     /// exported 2026-12-23 21:40:00
     /// keys 2
     /// int key_player_level 12
@@ -24,14 +26,20 @@ namespace Gatehold.Economy
     /// Reading is strict, because the file comes from outside: a file that is not ours, is cut short, has a
     /// changed byte, comes from a newer game or holds a key or value the game would not write is refused with
     /// a reason, and nothing of it is used. Every key must be one the game keeps (<see cref="SaveTable"/>) and
-    /// its value must pass that key's rule.
+    /// its value must pass that key's rule. Format 1, from before the game's version was written down, has no
+    /// game line and reads as before.
     /// </summary>
     public static class SaveExport
     {
         public const string Header = "GATEHOLD SAVE EXPORT";
 
         /// <summary>The format this game writes and reads; a file of a later one is refused as newer.</summary>
-        public const int Version = 1;
+        public const int Version = 2;
+
+        /// <summary>The first format whose header names the game's version.</summary>
+        private const int FirstWithGame = 2;
+
+        private const int MaxGameVersionLength = 40;
 
         /// <summary>Bytes an export may take: far above any save (a few hundred keys of at most a thousand digits).</summary>
         public const int MaxBytes = 2 * 1024 * 1024;
@@ -44,7 +52,8 @@ namespace Gatehold.Economy
         /// <summary>
         /// The export of everything <paramref name="store"/> holds, at <paramref name="exported"/>. A stored value
         /// the game would read as its key's default (damaged, or a key the game does not keep) is left out, as
-        /// the game never uses it; <paramref name="leftOut"/> names those keys.
+        /// the game never uses it; <paramref name="leftOut"/> names those keys. A gate level above 100 goes out as
+        /// the 100 it reads as.
         /// </summary>
         public static byte[] Write(IPrefsStore store, DateTime exported, out List<string> leftOut)
         {
@@ -57,8 +66,10 @@ namespace Gatehold.Economy
             leftOut = new List<string>();
             foreach (KeyValuePair<string, int> p in ints)
             {
-                if (Problem(p.Key, true, p.Value, null, exported) == null)
-                    entries.Add((p.Key, true, p.Value.ToString(CultureInfo.InvariantCulture)));
+                // A value the game reads as the top of its range is exported as what it reads.
+                int value = SaveTable.Find(p.Key).ReadsAsMax(p.Value) ? SaveTable.Find(p.Key).Max : p.Value;
+                if (Problem(p.Key, true, value, null, exported) == null)
+                    entries.Add((p.Key, true, value.ToString(CultureInfo.InvariantCulture)));
                 else leftOut.Add(p.Key);
             }
             foreach (KeyValuePair<string, string> p in texts)
@@ -72,6 +83,7 @@ namespace Gatehold.Economy
             var body = new StringBuilder();
             body.Append(Header).Append('\n');
             body.Append("version ").Append(Version.ToString(CultureInfo.InvariantCulture)).Append('\n');
+            body.Append("game ").Append(GameVersion.Text).Append('\n');
             body.Append("exported ").Append(LocalTimeText.Format(exported)).Append('\n');
             body.Append("keys ").Append(entries.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
             foreach ((string key, bool isInt, string value) in entries)
@@ -115,7 +127,7 @@ namespace Gatehold.Economy
             ReadOnlySpan<byte> rest = file.Slice(header.Length);
             int end = rest.IndexOf((byte)'\n');
             if (end < 0) return Incomplete;
-            string? versionProblem = VersionProblem(rest.Slice(0, end));
+            string? versionProblem = VersionProblem(rest.Slice(0, end), out int version);
             if (versionProblem != null) return versionProblem;
 
             // The checksum line is the last one and covers every byte before it.
@@ -137,17 +149,18 @@ namespace Gatehold.Economy
             {
                 return "it was damaged or edited (it is not UTF-8 text)";
             }
-            return ParseBody(text, now, out image);
+            return ParseBody(text, version, now, out image);
         }
 
         private const string Incomplete = "it is incomplete (cut short before its checksum)";
 
-        private static string? VersionProblem(ReadOnlySpan<byte> line)
+        private static string? VersionProblem(ReadOnlySpan<byte> line, out int version)
         {
+            version = 0;
             ReadOnlySpan<byte> prefix = "version "u8;
             if (!line.StartsWith(prefix) || !IsNumber(line.Slice(prefix.Length)) || line.Length - prefix.Length > 9)
                 return "it was damaged or edited (its version line is not one the game writes)";
-            int version = int.Parse(Encoding.ASCII.GetString(line.Slice(prefix.Length)), NumberStyles.None, CultureInfo.InvariantCulture);
+            version = int.Parse(Encoding.ASCII.GetString(line.Slice(prefix.Length)), NumberStyles.None, CultureInfo.InvariantCulture);
             if (version > Version)
                 return "it was exported by a newer version of Gatehold (save format " + version.ToString(CultureInfo.InvariantCulture) +
                        "; this one reads format " + Version.ToString(CultureInfo.InvariantCulture) + ")";
@@ -155,31 +168,44 @@ namespace Gatehold.Economy
             return null;
         }
 
-        private static string? ParseBody(string text, DateTime now, out SaveImage? image)
+        private static string? ParseBody(string text, int version, DateTime now, out SaveImage? image)
         {
             image = null;
-            // Header, version, exported, keys, then the entries; the text ends with a line end.
+            // Header, version, the game (from format 2), exported, keys, then the entries; the text ends with a line end.
             string[] lines = text.Split('\n');
-            if (lines.Length < 5 || lines[^1].Length != 0) return Malformed(lines.Length);
+            string? game = null;
+            int at = 2;
+            if (version >= FirstWithGame)
+            {
+                // The header's first two lines ended in line ends, so this line is there, if only empty.
+                const string GamePrefix = "game ";
+                if (!lines[at].StartsWith(GamePrefix, StringComparison.Ordinal) || !IsGameVersion(lines[at].AsSpan(GamePrefix.Length)))
+                    return Malformed(at + 1);
+                game = lines[at].Substring(GamePrefix.Length);
+                at++;
+            }
+            if (lines.Length < at + 3 || lines[^1].Length != 0) return Malformed(lines.Length);
 
             const string ExportedPrefix = "exported ", KeysPrefix = "keys ";
-            if (!lines[2].StartsWith(ExportedPrefix, StringComparison.Ordinal)
-                || !DateTime.TryParseExact(lines[2].AsSpan(ExportedPrefix.Length), LocalTimeText.Pattern, CultureInfo.InvariantCulture,
+            if (!lines[at].StartsWith(ExportedPrefix, StringComparison.Ordinal)
+                || !DateTime.TryParseExact(lines[at].AsSpan(ExportedPrefix.Length), LocalTimeText.Pattern, CultureInfo.InvariantCulture,
                     DateTimeStyles.None, out DateTime exported)
-                || lines[2].Length != ExportedPrefix.Length + LocalTimeText.Pattern.Length)
-                return Malformed(3);
-            if (!lines[3].StartsWith(KeysPrefix, StringComparison.Ordinal)
-                || !IsNumber(lines[3].AsSpan(KeysPrefix.Length))
-                || !int.TryParse(lines[3].AsSpan(KeysPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int count))
-                return Malformed(4);
-            int entries = lines.Length - 5;
+                || lines[at].Length != ExportedPrefix.Length + LocalTimeText.Pattern.Length)
+                return Malformed(at + 1);
+            at++;
+            if (!lines[at].StartsWith(KeysPrefix, StringComparison.Ordinal)
+                || !IsNumber(lines[at].AsSpan(KeysPrefix.Length))
+                || !int.TryParse(lines[at].AsSpan(KeysPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int count))
+                return Malformed(at + 1);
+            at++;
+            int entries = lines.Length - at - 1;
             if (count != entries)
                 return "it was damaged or edited (it says it holds " + count.ToString(CultureInfo.InvariantCulture) +
                        " keys but holds " + entries.ToString(CultureInfo.InvariantCulture) + ")";
 
             var ints = new Dictionary<string, int>(StringComparer.Ordinal);
             var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-            for (int i = 4; i < lines.Length - 1; i++)
+            for (int i = at; i < lines.Length - 1; i++)
             {
                 string line = lines[i];
                 bool isInt = line.StartsWith("int ", StringComparison.Ordinal);
@@ -200,7 +226,7 @@ namespace Gatehold.Economy
                 if (isInt) ints[key] = number;
                 else texts[key] = value;
             }
-            image = new SaveImage(ints, texts, exported);
+            image = new SaveImage(ints, texts, exported, game);
             return null;
         }
 
@@ -239,6 +265,15 @@ namespace Gatehold.Economy
                 default:
                     return "it holds a key Gatehold does not keep (" + shown + ")";
             }
+        }
+
+        /// <summary>A version as the game writes it: digits, letters, dots and dashes ("1.0.0", "1.1.0-beta").</summary>
+        private static bool IsGameVersion(ReadOnlySpan<char> version)
+        {
+            if (version.Length == 0 || version.Length > MaxGameVersionLength) return false;
+            foreach (char c in version)
+                if (!(c is >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '.' or '-')) return false;
+            return true;
         }
 
         private static bool IsKey(string key)

@@ -215,14 +215,22 @@ namespace Gatehold.Runtime
         {
             m_PlayerInfo.m_Money = m_PlayerInfo.m_Money.subtract(sub);
             m_Stats?.OnSpent(sub);
-            StoredMoney.Write(KeyString.KEY_MONEY, m_PlayerInfo.m_Money);
+            SaveMoneyData();
             Hud?.SetMoneyText(m_PlayerInfo.m_Money.ToCharacterFormat());
         }
 
+        /// <summary>
+        /// Saves the money and this level's earnings in one commit: the money holds everything earned up to now,
+        /// so the level-up bar that counts the same earnings is saved with it, or a kill would leave the bar
+        /// behind the money.
+        /// </summary>
         public void SaveMoneyData()
         {
-            StoredMoney.Write(KeyString.KEY_MONEY, m_PlayerInfo.m_Money);
-            StoredMoney.Write(KeyString.KEY_EARNING_THIS_LEVEL, m_PlayerInfo.m_EarningThisLevel);
+            using (PlatformServices.Prefs.Batch())
+            {
+                StoredMoney.Write(KeyString.KEY_MONEY, m_PlayerInfo.m_Money);
+                StoredMoney.Write(KeyString.KEY_EARNING_THIS_LEVEL, m_PlayerInfo.m_EarningThisLevel);
+            }
         }
 
         /// <summary>Raises the player level by one and pays the level-up reward scaled by <paramref name="multiplyMoney"/>.</summary>

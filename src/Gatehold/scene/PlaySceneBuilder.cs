@@ -72,7 +72,7 @@ namespace Gatehold.Scene
             };
         }
 
-        /// <summary>The sound manager with the platform's clips: the looping tune and the button click.</summary>
+        /// <summary>The sound manager with the platform's clips: the looping tune, the button click and a gate's shot.</summary>
         private static SoundManager BuildSound()
         {
             IAudioOutput audio = PlatformServices.Audio;
@@ -87,6 +87,11 @@ namespace Gatehold.Scene
             sound.m_ListSound.Add(new SoundModel
             {
                 strName = "Button click", soundName = SoundName.ButtonClick, clip = audio.GetClip(AudioClip.ButtonClick), volume = 0.8f,
+            });
+            // The gate under the player's finger is heard shooting (the desktop's answer to the phone's buzz).
+            sound.m_ListSound.Add(new SoundModel
+            {
+                strName = "Gate shot", soundName = SoundName.SpecialShot, clip = audio.GetClip(AudioClip.Shot), volume = 0.6f,
             });
             return new GameObject("SoundManager").AddComponent(sound);
         }
