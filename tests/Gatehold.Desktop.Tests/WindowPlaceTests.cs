@@ -36,7 +36,8 @@ namespace Gatehold.Desktop.Tests
             Assert.Null(WindowPlace.Load(folder.Path, log.Add));
             var place = new WindowPlace(-300, 25, 480, 800);
             place.Save(folder.Path, log.Add);
-            Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(folder.File(WindowPlace.FileName)));
+            if (!System.OperatingSystem.IsWindows())
+                Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(folder.File(WindowPlace.FileName)));
             Assert.Equal(place, WindowPlace.Load(folder.Path, log.Add));
             // A shorter place written over a longer one leaves nothing of it behind.
             new WindowPlace(1, 2, 300, 400).Save(folder.Path, log.Add);

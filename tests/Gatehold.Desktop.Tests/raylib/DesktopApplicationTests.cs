@@ -48,6 +48,7 @@ namespace Gatehold.Desktop.Tests
         {
             using var folder = new TempFolder();
             string program = folder.File("launcher");
+            if (OperatingSystem.IsWindows()) return; // the launchers here are shell scripts
             if (script != null)
             {
                 File.WriteAllText(program, "#!/bin/sh\nprintf '%s' \"$1\" > \"$0.arg\"\n" + script + "\n");
