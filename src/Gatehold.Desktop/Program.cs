@@ -126,7 +126,12 @@ namespace Gatehold.Desktop
             using DesktopServiceSet services = DesktopServices.Create(options, folder, log);
             services.Install();
             WindowSettings display = WindowSettings.Load(folder, log.LogWarning).With(options);
-            using var window = new GameWindow(options.Width, options.Height, log, display) { Ads = services.Ads };
+            // The window opens where the player left it, at the size it had, unless the command line sets a size.
+            WindowPlace? place = WindowPlace.Load(folder, log.LogWarning);
+            bool storedSize = place != null && !options.SizeGiven;
+            using var window = new GameWindow(storedSize ? place!.Width : options.Width, storedSize ? place!.Height : options.Height, log, display)
+                { Ads = services.Ads };
+            if (place != null) window.MoveTo(place, log.LogWarning);
             PlatformServices.Audio = new DesktopAudioOutput(window.Audio);
             // The scripted frames and clicks count across a restart of the scene (an import), as one run.
             int ran = 0;
@@ -154,6 +159,7 @@ namespace Gatehold.Desktop
                 if (!application.TakeRestart() || application.QuitRequested || _signalledToQuit || ran >= options.Frames) break;
                 log.Log("The play scene starts again.");
             }
+            window.Place()?.Save(folder, log.LogWarning);
             return window.ScreenshotFailed ? ExitCode.Screenshot : ExitCode.Ok;
         }
 
