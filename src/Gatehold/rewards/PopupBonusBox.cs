@@ -12,7 +12,7 @@ namespace Gatehold.Rewards
     /// The very first box offers the booster; after that every fifth opening does (never while a speed boost
     /// runs). The money can be tripled by a rewarded video; each opening pays at most once.
     /// </summary>
-    public sealed class PopupBonusBox : RewardPopup
+    public sealed class PopupBonusBox : RewardPopup, IRewardOnOffer
     {
         /// <summary>Seconds of double speed the booster card grants.</summary>
         public const int BoosterSeconds = 60;
@@ -34,6 +34,8 @@ namespace Gatehold.Rewards
 
         protected override PopupName popup => PopupName.PopupBonusBox;
         protected override RewardVideoType breakKind => RewardVideoType.TRIPLE_BOX;
+
+        public bool WouldGiveUpReward => !pressed;
 
         /// <summary>Sets the amount and chooses the card. Called before the popup is shown.</summary>
         public override void Setup(BigInteger reward)

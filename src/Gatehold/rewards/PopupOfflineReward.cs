@@ -13,7 +13,7 @@ namespace Gatehold.Rewards
     /// offers it again, and closing the popup without one gives that absence up. It says how long the game was
     /// away.
     /// </summary>
-    public sealed class PopupOfflineReward : RewardPopup
+    public sealed class PopupOfflineReward : RewardPopup, IRewardOnOffer
     {
         public GameObject? m_CardMoney;
         /// <summary>The opening chest.</summary>
@@ -27,6 +27,8 @@ namespace Gatehold.Rewards
 
         protected override PopupName popup => PopupName.PopupOfflineReward;
         protected override RewardVideoType breakKind => RewardVideoType.TRIPLE_OFFLINE;
+
+        public bool WouldGiveUpReward => !pressed && m_Reward.Sign > 0;
 
         public override void Setup(BigInteger reward)
         {
