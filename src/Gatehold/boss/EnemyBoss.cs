@@ -61,7 +61,7 @@ namespace Gatehold.Boss
         public BigInteger m_HP = BigInteger.ZERO;
         public GameObject? m_HPBar;
         public GameObject? m_HPBarBase;
-        internal float m_AttackDelay = 2f;
+        private float m_AttackDelay = 2f;
         public ENEMY_BOSS_TYPE m_EnemyType;
         /// <summary>The explosions of its fall, played one after another.</summary>
         public List<Animator> m_Exps = new();

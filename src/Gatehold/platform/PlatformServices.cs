@@ -46,7 +46,7 @@ namespace Gatehold.Platform
             nameof(Vibrator), nameof(Notices), nameof(SaveFiles))]
         public static void Reset()
         {
-            Prefs = new MemoryPrefsStore();
+            Prefs = new UnsavedPrefsStore();
             Clock = new SystemClock();
             Log = new NullGameLog();
             Application = new NullApplication();

@@ -128,7 +128,7 @@ namespace Gatehold.Tests.BossFight
         public void The_numbers_of_the_boss_s_hits_show_in_view_on_the_arena_left_of_its_body()
         {
             var s = PlaySession.Start(Save(hp: Huge));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             // Where the numbers are drawn, in window pixels (each is drawn several times for its outline).
             var seen = new List<Vector2>();
             for (int frame = 0; frame < 180 && seen.Count < 10; frame++)
@@ -159,7 +159,7 @@ namespace Gatehold.Tests.BossFight
         public void Clicks_on_the_help_opened_over_a_fight_are_not_taps_in_the_arena()
         {
             var s = PlaySession.Start(Save(hp: Huge));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             s.PressKey(Key.F1);
             s.Seconds(0.5f);
             Assert.True(s.IsOpen(PopupName.PopupHelp));
@@ -177,7 +177,7 @@ namespace Gatehold.Tests.BossFight
         public void A_speed_up_of_two_shows_a_half_bar_and_decays_to_one_in_two_seconds()
         {
             var s = PlaySession.Start(Save(hp: Huge));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             Manager.m_MulSpeed = 2f + 0.5f / 60f;
             s.Step();
             Assert.Equal(0.5f, Manager.m_FillSpeed!.fillAmount, 3);
@@ -193,7 +193,7 @@ namespace Gatehold.Tests.BossFight
         {
             // Gate 1 alone: 60 / 1.3 attacks a minute at level 1, so at three times one every 0.433 s.
             var s = PlaySession.Start(Save(gates: 1, hp: Huge));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             TapFor(s, 1.5f);
             BigInteger before = TheBoss.m_HP;
             TapFor(s, 3.9f);
@@ -202,22 +202,23 @@ namespace Gatehold.Tests.BossFight
         }
 
         [Fact]
-        public void Three_lanes_fan_out_below_the_muzzle_and_a_knife_fighter_throws_two_per_lane()
+        public void Lanes_fan_out_below_the_muzzle_and_a_knife_fighter_throws_two_per_lane()
         {
+            // Gate 3 shoots three arrows an attack; gate 7's knife fighter, one lane, throws two knives.
             var s = PlaySession.Start(SaveWith(new[] { 2, 6 }, Huge));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             PlayerBoss bow = Manager.FighterOf(2)!, knife = Manager.FighterOf(6)!;
             Assert.Equal(3, bow.bulletLane);
+            Assert.Equal(1, knife.bulletLane);
             Assert.Equal(WEAPON_TYPE.BOW, bow.m_WeaponType);
             Assert.Equal(WEAPON_TYPE.KNIFE, knife.m_WeaponType);
-            knife.bulletLane = 3;
             s.Step(20);
 
-            foreach (PlayerBoss f in new[] { bow, knife })
+            foreach ((PlayerBoss f, float[] lanes) in new[] { (bow, new[] { -0.345f, -0.115f, 0.115f }), (knife, new[] { -0.115f }) })
             {
                 f.Attack();
                 Vector3 at = f.transform.position + PlayerBoss.Muzzle;
-                foreach (float lane in new[] { -0.345f, -0.115f, 0.115f })
+                foreach (float lane in lanes)
                 {
                     GameObject? bullet = BulletAt(at + new Vector3(0f, lane, 0f));
                     Assert.NotNull(bullet);
@@ -239,7 +240,7 @@ namespace Gatehold.Tests.BossFight
             string pool, bool hurts)
         {
             var s = PlaySession.Start(Save(gates: 1, hp: Huge));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             Manager.m_Players[0].OnWin(); // only the test's bullet reaches the boss
             s.Seconds(0.5f);
             BigInteger before = TheBoss.m_HP;
@@ -260,7 +261,7 @@ namespace Gatehold.Tests.BossFight
         {
             // Gate 1 does 5 a bullet against a boss of 5.
             var s = PlaySession.Start(Save(gates: 1, hp: "5"));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             s.StepUntil(() => TheBoss.m_HP.Sign == 0, 60 * 3);
 
             Assert.False(TheBoss.isDead);
@@ -274,8 +275,11 @@ namespace Gatehold.Tests.BossFight
         public void The_bar_follows_the_hit_points_left()
         {
             var s = PlaySession.Start(Save(gates: 1, hp: "200"));
-            FightersUp(s, holdBoss: true);
-            s.StepUntil(() => TheBoss.m_HP.compareTo(BigInteger.Parse("150")) <= 0, 60 * 30);
+            FightersUp(s);
+            // Ten arrows of 5 take it to 150: at the top speed-up, before the boss's first strike lands.
+            for (int i = 0; i < 60 * 6 && TheBoss.m_HP.compareTo(BigInteger.Parse("150")) > 0; i += 2) s.TapAnywhere();
+            Assert.True(TheBoss.m_HP.compareTo(BigInteger.Parse("150")) <= 0, "the boss has " + TheBoss.m_HP + " hit points left");
+            Assert.Single(Manager.m_Players);
             int percent = TheBoss.m_HP.multiply(100).divide(BigInteger.Parse("200")).intValue();
             Assert.Equal(percent * 3.3f / 100f, TheBoss.m_HPBar!.transform.localScale.X, 4);
             Assert.Equal(0.33f, TheBoss.m_HPBar.transform.localScale.Y, 4);
@@ -422,7 +426,7 @@ namespace Gatehold.Tests.BossFight
         public void A_strike_under_way_when_the_boss_falls_strikes_no_one()
         {
             var s = PlaySession.Start(Save(gates: 2, hp: Huge));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             TheBoss.Attack();
             s.Seconds(0.5f);
             TheBoss.Dead();
@@ -469,7 +473,7 @@ namespace Gatehold.Tests.BossFight
             save.SetInt(KeyString.SlotPrestigeLevelKey(8), 3);
             save.SetInt(KeyString.SlotPrestigeLevelKey(13), 2);
             var s = PlaySession.Start(save);
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
 
             PlayerBoss eight = Manager.FighterOf(8)!;
             PlayerBoss paired = Manager.FighterOf(13)!;

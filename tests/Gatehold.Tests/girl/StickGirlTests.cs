@@ -7,6 +7,7 @@ using Gatehold.Girl;
 using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.UI;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Tests.Girl
 {
@@ -26,8 +27,7 @@ namespace Gatehold.Tests.Girl
             var gates = new (int, int)[bought.Length];
             for (int i = 0; i < bought.Length; i++) gates[i] = (bought[i], 20);
             MemoryPrefsStore store = PlaySession.Save(level, BigMoney, gates);
-            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) store.SetInt(KeyString.TutorialKey(step), 1);
-            store.SetInt(KeyString.KEY_RATE_US, 1);
+            SavedGames.FinishTutorial(store, rated: true);
             foreach (int g in girls ?? Array.Empty<int>()) store.SetInt(KeyString.SlotStickGirlKey(g), 1);
             if (summonedBefore || (girls != null && girls.Length > 0)) store.SetInt(KeyString.KEY_FIRST_TIME_GIRL, 1);
             return store;

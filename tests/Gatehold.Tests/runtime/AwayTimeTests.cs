@@ -6,6 +6,7 @@ using Gatehold.Platform;
 using Gatehold.Rewards;
 using Gatehold.Runtime;
 using Gatehold.UI;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Tests.Runtime
 {
@@ -20,8 +21,7 @@ namespace Gatehold.Tests.Runtime
         private static MemoryPrefsStore Playing()
         {
             var store = new MemoryPrefsStore();
-            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) store.SetInt(KeyString.TutorialKey(step), 1);
-            store.SetInt(KeyString.KEY_RATE_US, 1);
+            SavedGames.FinishTutorial(store, rated: true);
             return store;
         }
 

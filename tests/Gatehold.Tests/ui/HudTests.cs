@@ -2,6 +2,7 @@ using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.UI;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Tests.UI
 {
@@ -12,7 +13,7 @@ namespace Gatehold.Tests.UI
         private static MemoryPrefsStore TutorialDone(int level = 1, bool full = false, string money = "0")
         {
             MemoryPrefsStore store = PlaySession.Save(level: level, money: money);
-            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            SavedGames.FinishTutorial(store);
             if (full) store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "1000000000");
             return store;
         }

@@ -23,8 +23,7 @@ namespace Gatehold.Tests.UI
         private static MemoryPrefsStore Playing()
         {
             MemoryPrefsStore store = PlaySession.Save(16, "98765432100", (1, 100), (2, 37), (3, 5));
-            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
-            store.SetInt(KeyString.KEY_RATE_US, 1);
+            SavedGames.FinishTutorial(store, rated: true);
             store.SetInt(KeyString.SlotPrestigeLevelKey(1), 3);
             store.SetInt(KeyString.KEY_SETTING_MUSIC, 0);
             store.SetInt(KeyString.KEY_SETTING_OUTLINED_LABELS, 1);

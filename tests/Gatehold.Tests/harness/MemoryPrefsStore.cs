@@ -1,11 +1,12 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
+using Gatehold.Platform;
 
-namespace Gatehold.Platform
+namespace Gatehold.Tests
 {
     /// <summary>
-    /// A store that lives in memory only: for tests and benchmarks. It keeps, beside the values the game reads,
+    /// The save of a test: a store that lives in memory only. It keeps, beside the values the game reads,
     /// the values that a real store would have on disk: a write outside a batch is "saved" at once, the writes of
     /// a batch when it ends. <see cref="StopAtWrite"/> plays a kill: from that write on nothing is saved any
     /// more, and <see cref="Saved"/> is what the next start would find.
