@@ -1,6 +1,7 @@
 using System;
 using System.Numerics;
 using Gatehold.Engine;
+using Gatehold.UI;
 using static Gatehold.Art.Palette.SponsorBreak;
 
 namespace Gatehold.Desktop
@@ -66,7 +67,7 @@ namespace Gatehold.Desktop
             int w = s.PixelWidth, h = s.PixelHeight;
             if (w <= 0 || h <= 0) return;
             float u = Unit(w, h);
-            var f = new Fit(new Vector2((w - 1080 * u) * 0.5f, (h - 1920 * u) * 0.5f), u);
+            var f = new Fit(new Vector2((w - ReferenceScreen.Width * u) * 0.5f, (h - ReferenceScreen.Height * u) * 0.5f), u);
 
             s.RoundedRect(Vector2.Zero, new Vector2(w, h), 0, Dim);
 
@@ -146,7 +147,7 @@ namespace Gatehold.Desktop
             s.Text(CloseText(brk), new Vector2(c.X + r + 24 * u, c.Y), 42 * u, Color.white, TextAlign.Left);
         }
 
-        private static float Unit(int w, int h) => Math.Min(w / 1080f, h / 1920f);
+        private static float Unit(int w, int h) => Math.Min(w / ReferenceScreen.Width, h / ReferenceScreen.Height);
 
         /// <summary>Maps the 1080 × 1920 layout onto the window, centred.</summary>
         private readonly struct Fit

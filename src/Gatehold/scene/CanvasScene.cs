@@ -24,7 +24,7 @@ namespace Gatehold.Scene
             var canvasObject = new GameObject("PlayScene");
             RectTransform.Of(canvasObject);
             ctx.canvas = canvasObject;
-            ctx.canvasScaler = canvasObject.AddComponent(new CanvasScaler { referenceResolution = new Vector2(1080f, 1920f), matchWidthOrHeight = 1f });
+            ctx.canvasScaler = canvasObject.AddComponent(new CanvasScaler { referenceResolution = ReferenceScreen.Size, matchWidthOrHeight = 1f });
             ctx.uiCanvas = canvasObject.AddComponent(new Canvas());
 
             // The list comes first among the canvas's children, so the bar and the popups draw over it.

@@ -12,7 +12,7 @@ namespace Gatehold.Art
     /// </summary>
     public sealed class BattlefieldBackground : ISprite, IStillPicture
     {
-        public const float Width = 10.8f;
+        public const float Width = UI.ReferenceScreen.WorldWidth;
         public const float Height = 3.8f;
         /// <summary>Top edge of the ground in strip units; the fighters' soles stand just below it.</summary>
         public const float GroundTop = -0.95f;
