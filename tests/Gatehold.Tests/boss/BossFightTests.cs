@@ -230,6 +230,32 @@ namespace Gatehold.Tests.BossFight
             }
         }
 
+        [Fact]
+        public void A_paired_gate_s_fighter_shows_with_its_helper_and_fires_from_each_of_its_muzzles()
+        {
+            // Gate 14 shows up first, gate 12 a fifth of a second later: till then it is not seen, nor its helper.
+            var s = PlaySession.Start(SaveWith(new[] { 11, 13 }, Huge));
+            StartFight(s);
+            s.StepUntil(() => Manager.m_Players.Count > 0, 60 * 6, "the fighters");
+            PlayerBossMC paired = Assert.IsType<PlayerBossMC>(Manager.FighterOf(11));
+            Assert.False(paired.m_Mesh!.enabled);
+            Assert.False(paired.m_AnimMC!.enabled);
+            s.StepUntil(() => Manager.IsAllPlayerAppear(), 60 * 6, "the fighters up");
+            Assert.True(paired.m_Mesh.enabled);
+            Assert.True(paired.m_AnimMC.enabled);
+            // Only gate 12's fighter shoots now.
+            Manager.FighterOf(0)!.OnWin();
+            Manager.FighterOf(13)!.OnWin();
+
+            BigInteger before = TheBoss.m_HP;
+            s.Seconds(3f);
+            BigInteger hits = before.subtract(TheBoss.m_HP).divide(paired.GetIncome());
+            // Three muzzles, an attack every second or so: three seconds bring several volleys.
+            Assert.Equal(3, paired.m_SpawnBulletPos2.Count);
+            Assert.True(hits.intValue() >= 6, hits + " hits");
+            Assert.Equal("fight", paired.m_AnimMC.AnimationState.GetCurrent(0)?.Name);
+        }
+
         [Theory]
         [InlineData("1500", PlayerBullet.NoShooter, "PlayerBullet", false)]
         [InlineData("0", PlayerBullet.NoShooter, "PlayerBullet", false)]

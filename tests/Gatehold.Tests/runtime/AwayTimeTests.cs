@@ -215,6 +215,28 @@ namespace Gatehold.Tests.Runtime
             Assert.Equal(left.ToString(), Money(s).ToString());
         }
 
+        [Theory]
+        [InlineData(299, false)]
+        [InlineData(300, true)]
+        public void Five_minutes_away_are_the_least_that_is_paid(double away, bool offered)
+        {
+            var s = PlaySession.Start(AwaySince(away));
+            s.Step(10);
+            Assert.Equal(offered, Offered(s));
+        }
+
+        [Theory]
+        [InlineData(299, false)]
+        [InlineData(300, true)]
+        public void A_machine_asleep_for_five_minutes_while_the_game_runs_is_paid_as_time_away(double asleep, bool offered)
+        {
+            var s = PlaySession.Start(Playing());
+            s.Play(10);
+            s.clock.Advance(asleep); // the frame after the sleep sees the whole gap
+            s.Step(10);
+            Assert.Equal(offered, Offered(s));
+        }
+
         [Fact]
         public void The_offer_waits_five_frames_after_start_up()
         {
