@@ -37,6 +37,11 @@ namespace Gatehold.Tests.Battle
             Assert.False(Row(s, 0).m_AdvisorUpgrade!.activeSelf);
             Assert.True(Row(s, 1).m_AdvisorUpgrade!.activeSelf);
             Assert.Equal(50d / (110 / 1.2885 - 100 / 1.3), Advisor.pickSeconds, 2);
+            // One marker on the whole list.
+            int marked = 0;
+            for (int i = 0; i < 62; i++)
+                marked += (Row(s, i).m_AdvisorUpgrade!.activeSelf ? 1 : 0) + (Row(s, i).m_AdvisorBuy!.activeSelf ? 1 : 0);
+            Assert.Equal(1, marked);
         }
 
         [Fact]
@@ -82,6 +87,43 @@ namespace Gatehold.Tests.Battle
             s.Seconds(1f);
             Assert.Equal(-1, Advisor.pick);
             Assert.False(Row(s, 6).m_AdvisorBuy!.activeSelf);
+        }
+
+        [Theory]
+        // The 19 prestiges on gate 3 instead: buying gate 7 leaves only gate 2 (6 700 a second) earning on screen
+        // alone, while gate 3 stays one of the five highest.
+        [InlineData(6, 2)]
+        // Seven gates, gate 8 for sale, the prestiges on gate 1, which earns only on screen already: buying gate 8
+        // takes nothing of it away.
+        [InlineData(7, 0)]
+        public void A_new_highest_gate_is_advised_when_no_strong_gate_stops_earning_off_screen_for_it(int owned, int strong)
+        {
+            var bought = new (int slot, int level)[owned];
+            for (int i = 0; i < owned; i++) bought[i] = (i, 100);
+            // At the level the next gate asks for (five for each gate above the second), the one gate for sale.
+            MemoryPrefsStore store = PlaySession.Played(5 * (owned - 1), "1000000000000000", bought);
+            store.SetInt(KeyString.SlotPrestigeLevelKey(strong), 20);
+            var s = PlaySession.Start(store);
+            s.Seconds(1f);
+            Assert.Equal((owned, true), (Advisor.pick, Advisor.pickIsBuy));
+            Assert.True(Row(s, owned).m_AdvisorBuy!.activeSelf);
+        }
+
+        [Theory]
+        // In hand already: the price over the gain alone.
+        [InlineData(100.0, 10.0, 100.0, 8.0, 10.0)]
+        [InlineData(100.0, 10.0, 500.0, 0.0, 10.0)]
+        // Short of the price: the wait for the rest at the present rate comes first.
+        [InlineData(100.0, 10.0, 20.0, 8.0, 20.0)]
+        [InlineData(100.0, 4.0, 0.0, 50.0, 27.0)]
+        // Nothing earns to close the gap, or the purchase adds nothing: it never pays back.
+        [InlineData(100.0, 10.0, 20.0, 0.0, double.PositiveInfinity)]
+        [InlineData(100.0, 0.0, 500.0, 8.0, double.PositiveInfinity)]
+        [InlineData(100.0, -3.0, 500.0, 8.0, double.PositiveInfinity)]
+        public void A_purchase_pays_back_after_the_wait_for_its_price_and_the_time_its_gain_repays_it(double price, double gain, double money,
+            double rate, double seconds)
+        {
+            Assert.Equal(seconds, PurchaseAdvisor.Payback(price, gain, money, rate), 9);
         }
 
         [Fact]

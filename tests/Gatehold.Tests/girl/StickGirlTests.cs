@@ -253,10 +253,17 @@ namespace Gatehold.Tests.Girl
             Assert.InRange(Manager.GetTimeWait(), left - 1.2, left + 0.2);
             Assert.True(Button(later).m_CountDown!.activeSelf);
 
+            // The popup, open as the wait runs out, turns from its countdown to the free summon.
+            Open(later);
+            PopupStickGirl popup = Popup(later);
+            Assert.True(popup.m_TextCountDown!.gameObject.activeSelf);
             later.Seconds((float)left + 0.5f);
             Assert.True(Button(later).m_Summon!.activeSelf);
+            Assert.False(Button(later).m_CountDown!.activeSelf);
             Assert.False(Button(later).m_Hand!.activeSelf); // the hand is for the very first girl only
-            Open(later);
+            Assert.False(popup.m_TextCountDown.gameObject.activeSelf);
+            Assert.True(popup.m_OpenNow!.activeSelf);
+            Assert.False(popup.m_Watch!.activeSelf);
             Summon(later);
             Assert.Equal(0, later.ads.Video.ShowCalls);
             Assert.Equal(new[] { 8, 9 }, GirlSlots(later.player));

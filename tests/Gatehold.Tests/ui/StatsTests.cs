@@ -74,6 +74,21 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
+        public void Gate_1_is_the_best_gate_when_it_alone_earns_and_with_about_what_it_earned()
+        {
+            var s = PlaySession.Start(PlaySession.Played(1, "0"));
+            s.Seconds(30f);
+            PlayStats stats = s.game.m_Stats!;
+            Assert.Equal(0, stats.bestGate);
+            // Its attacks earned all the money; the statistic adds its rate up second by second, within an attack or two.
+            double earned = s.Money.ToDouble();
+            Assert.InRange(stats.GateEarned(0), earned * 0.8, earned * 1.2);
+
+            s.PressKey(Key.S);
+            Assert.Equal("Gate 1 · $" + BigInteger.FromEstimate(stats.GateEarned(0)).ToCharacterFormat(), Stats(s).m_TextBestGate!.text);
+        }
+
+        [Fact]
         public void Breaks_boxes_time_away_and_the_best_gate_are_counted_and_kept()
         {
             var s = PlaySession.Start(PlaySession.Played(5, "0", (1, 1)));
