@@ -36,6 +36,11 @@ namespace Gatehold.Bench
                     MoneyBench.RunSize(size);
                     return 0;
                 }
+                else if (args[i] == "--write-late-save" && i + 1 < args.Length)
+                {
+                    WindowBench.LateSave(args[++i]);
+                    return 0;
+                }
                 else if (args[i] == WindowBench.ChildFlag && i + 1 < args.Length) return WindowBench.RunChild(args, i + 1);
                 else
                 {

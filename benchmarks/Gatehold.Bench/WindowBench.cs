@@ -124,7 +124,7 @@ namespace Gatehold.Bench
         }
 
         /// <summary>The late-game save written as the game's save file, so the game itself can be started on it.</summary>
-        private static string LateSave(string folder)
+        public static string LateSave(string folder)
         {
             Directory.CreateDirectory(folder);
             using (var log = new FileGameLog(folder))
