@@ -10,7 +10,8 @@ namespace Gatehold.Desktop
 {
     /// <summary>
     /// The portrait window and its frame loop: input in, one world step, the world and canvas drawn. The frame
-    /// rate is capped by the settings (30, 60 or the display's rate) and multisampling is on or off by them.
+    /// rate is capped by the settings (30, 60 or the display's rate; while the window is unfocused 30 unless the
+    /// settings keep the full rate) and multisampling is on or off by them.
     /// While the window is minimised or hidden it draws nothing and wakes only a few times a second, the game
     /// stepping through the time between in frames of its usual length, so it runs on in full. F11 toggles
     /// full screen, F3 the game's frame-time readout.
@@ -26,7 +27,8 @@ namespace Gatehold.Desktop
         private readonly RaylibSurface _surface;
         private readonly WindowSettings _settings;
         private bool _focused = true;
-        private int _appliedFps = -1;
+        private int _fps;
+        private readonly FramePacer _pacer = new();
 
         public RaylibAudio Audio { get; } = new();
 
@@ -42,6 +44,7 @@ namespace Gatehold.Desktop
             _settings = settings ?? WindowSettings.Default;
             // Flags must be set before the window exists; the font can load only after.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            SoftwareRendererThreads.Limit();
             ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
             if (_settings.UseMultisampling()) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
@@ -49,7 +52,8 @@ namespace Gatehold.Desktop
             if (noWindow != null) throw new StartupException(ExitCode.Window, "The game's window cannot open: " + noWindow + ".");
             Raylib.SetWindowMinSize(200, 200);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
-            ApplyFps(CappedFps());
+            // The window keeps its own pace (see FramePacer); Raylib's cap would spin on the clock.
+            Raylib.SetTargetFPS(0);
             _font = RaylibFont.Load(Environment.GetEnvironmentVariable("GATEHOLD_FONT"), m => log.Log(m));
             _surface = new RaylibSurface(_font);
             if (!Audio.Init()) log.Log("No audio device: the game runs silent.");
@@ -77,7 +81,7 @@ namespace Gatehold.Desktop
                 HandleWindowKeys(world);
                 TrackFocus(world);
                 bool lowLoad = !last && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
-                ApplyFps(lowLoad ? WindowSettings.LowLoadFps : CappedFps());
+                _fps = lowLoad ? WindowSettings.LowLoadFps : _focused ? CappedFps() : Math.Min(CappedFps(), _settings.UnfocusedCap);
                 float dt = Math.Min(Raylib.GetFrameTime(), lowLoad ? MaxLowLoadTime : MaxFrameTime);
                 float step = frame == 1 ? 1f / 60f : dt;
                 SponsorBreak? sponsorBreak = Ads?.Break;
@@ -103,6 +107,7 @@ namespace Gatehold.Desktop
                 }
                 Raylib.EndDrawing();
                 if (last) return frame;
+                _pacer.Wait(_fps);
             }
         }
 
@@ -112,13 +117,6 @@ namespace Gatehold.Desktop
             if (_settings.Fps != FrameCap.Display) return (int)_settings.Fps;
             int rate = Raylib.IsWindowReady() ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
             return rate > 0 ? rate : 60;
-        }
-
-        private void ApplyFps(int fps)
-        {
-            if (fps == _appliedFps) return;
-            _appliedFps = fps;
-            Raylib.SetTargetFPS(fps);
         }
 
         private static void HandleWindowKeys(World world)

@@ -59,8 +59,13 @@ namespace Gatehold.Desktop
         /// Shows the layer under <paramref name="m"/> (its coordinates to pixels), drawing it into its texture
         /// first when it changed. False when it cannot be kept (turned, or too large): the caller draws it directly.
         /// </summary>
-        public bool Show(object key, DrawList calls, in Matrix3x2 m, RaylibSurface surface)
+        public bool Show(object key, DrawList calls, Matrix3x2 m, RaylibSurface surface, float alpha, bool wholePixels)
         {
+            if (wholePixels)
+            {
+                m.M31 = MathF.Round(m.M31);
+                m.M32 = MathF.Round(m.M32);
+            }
             if (MathF.Abs(m.M12) > 1e-6f || MathF.Abs(m.M21) > 1e-6f) return false;
             SurfaceMath.MapBounds(m, calls.BoundsMin, calls.BoundsMax, out Vector2 pMin, out Vector2 pMax);
             // One pixel more on each side for the edges the renderer softens.
@@ -104,7 +109,7 @@ namespace Gatehold.Desktop
             }
             entry!.lastFrame = _frame;
             surface.BlitPremultiplied(entry.target.Texture, entry.width, entry.height,
-                (int)wholeX + entry.offsetX, (int)wholeY + entry.offsetY);
+                (int)wholeX + entry.offsetX, (int)wholeY + entry.offsetY, alpha);
             return true;
         }
 

@@ -415,9 +415,9 @@ namespace Gatehold.Desktop
 
         public bool KeepsLayers => _layers != null;
 
-        public void Layer(object key, DrawList list)
+        public void Layer(object key, DrawList list, float alpha = 1f, bool wholePixels = false)
         {
-            if (_layers == null || _inLayer || !_layers.Show(key, list, Current, this)) list.PlayOn(this);
+            if (_layers == null || _inLayer || !_layers.Show(key, list, Current, this, alpha, wholePixels)) list.PlayOn(this, alpha);
         }
 
         /// <summary>Plays a layer's calls into <paramref name="target"/>, <paramref name="toTexture"/> taking its coordinates to the texture's pixels.</summary>
@@ -457,11 +457,12 @@ namespace Gatehold.Desktop
         }
 
         /// <summary>A layer's texture at whole pixel <paramref name="x"/>, <paramref name="y"/>, its colours premultiplied.</summary>
-        internal void BlitPremultiplied(Texture2D texture, int width, int height, int x, int y)
+        internal void BlitPremultiplied(Texture2D texture, int width, int height, int x, int y, float alpha)
         {
             Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
-            // Render textures are stored upside down.
-            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, width, -height), new Rectangle(x, y, width, height), Vector2.Zero, 0f, RlColor.White);
+            // Render textures are stored upside down. A premultiplied picture fades by every channel alike.
+            byte a = Channel(alpha);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, width, -height), new Rectangle(x, y, width, height), Vector2.Zero, 0f, new RlColor(a, a, a, a));
             Raylib.EndBlendMode();
         }
 

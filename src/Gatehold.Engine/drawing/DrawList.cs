@@ -98,12 +98,17 @@ namespace Gatehold.Engine
             _target = null;
         }
 
-        /// <summary>Draws the recorded calls onto <paramref name="surface"/>, in its current coordinates.</summary>
-        public void PlayOn(IDrawSurface surface)
+        /// <summary>Draws the recorded calls onto <paramref name="surface"/>, in its current coordinates, their colours faded by <paramref name="alpha"/>.</summary>
+        public void PlayOn(IDrawSurface surface, float alpha = 1f)
         {
             for (int i = 0; i < _count; i++)
             {
-                ref readonly Call c = ref _calls[i];
+                Call c = _calls[i];
+                if (alpha != 1f)
+                {
+                    c.c0 = c.c0.WithAlpha(c.c0.a * alpha);
+                    c.c1 = c.c1.WithAlpha(c.c1.a * alpha);
+                }
                 switch (c.op)
                 {
                     case Op.PushTransform: surface.PushTransform(c.m); break;

@@ -71,10 +71,11 @@ namespace Gatehold.Engine
         bool KeepsLayers => false;
 
         /// <summary>
-        /// Draws a recorded layer in the current coordinates. A surface that keeps layers draws the calls once into
-        /// a texture kept under <paramref name="key"/> and shows that texture for as long as the same calls come
-        /// again; by default the calls are simply played.
+        /// Draws a recorded layer in the current coordinates, faded by <paramref name="alpha"/>. A surface that keeps
+        /// layers draws the calls once into a texture kept under <paramref name="key"/> and shows that texture for
+        /// as long as the same calls come again; by default the calls are simply played. <paramref name="wholePixels"/>
+        /// lets a moving layer (a rising text, which lands on whole pixels anyway) move by whole pixels only.
         /// </summary>
-        void Layer(object key, DrawList list) => list.PlayOn(this);
+        void Layer(object key, DrawList list, float alpha = 1f, bool wholePixels = false) => list.PlayOn(this, alpha);
     }
 }
