@@ -96,6 +96,7 @@ namespace Gatehold.Desktop
                 Raylib.BeginDrawing();
                 if (!lowLoad)
                 {
+                    _surface.DrawKeptLayers();
                     Camera? cam = Camera.main;
                     EngineColor bg = cam?.backgroundColor ?? EngineColor.black;
                     Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255));

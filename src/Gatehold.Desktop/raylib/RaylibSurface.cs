@@ -69,6 +69,8 @@ namespace Gatehold.Desktop
             PixelWidth = Math.Max(0, pixelWidth);
             PixelHeight = Math.Max(0, pixelHeight);
             _sinceFlush = 0;
+            // Layers that settled are drawn before the frame's drawing, should the window not have asked already.
+            _layers?.DrawPending(this);
             _layers?.NextFrame();
             // Shapes go out as triangles in whatever winding the transform leaves them (mirrored figures turn
             // them over); none is a back face in 2D.
@@ -414,6 +416,13 @@ namespace Gatehold.Desktop
         }
 
         public bool KeepsLayers => _layers != null;
+
+        /// <summary>
+        /// Draws the textures of layers that settled in the last frame. Call after Raylib's BeginDrawing and before
+        /// anything is drawn on the screen (its clear included): to a software renderer a switch of target in the
+        /// middle of the frame costs writing out and reading back the whole window.
+        /// </summary>
+        public void DrawKeptLayers() => _layers?.DrawPending(this);
 
         public void Layer(object key, DrawList list, float alpha = 1f, bool wholePixels = false)
         {
