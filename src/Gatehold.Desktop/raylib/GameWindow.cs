@@ -107,10 +107,24 @@ namespace Gatehold.Desktop
                     if (last && screenshot != null) SaveScreenshot(screenshot);
                 }
                 Raylib.EndDrawing();
+                if (!_shownFirstFrame) ReportFirstFrame();
                 if (last) return frame;
                 _pacer.Wait(_fps);
             }
         }
+
+        private bool _shownFirstFrame;
+
+        /// <summary>How long the start took, in the log: the moment the first frame reached the screen.</summary>
+        private void ReportFirstFrame()
+        {
+            _shownFirstFrame = true;
+            double seconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+            _log.Log(FirstFrameLine + " " + seconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s after the game started.");
+        }
+
+        /// <summary>How the log's line on the first frame begins.</summary>
+        public const string FirstFrameLine = "First frame shown";
 
         /// <summary>The cap the settings ask for: 30, 60, or the display's refresh rate (60 when it gives none).</summary>
         private int CappedFps()
