@@ -27,17 +27,16 @@ namespace Gatehold.Desktop
         // While a layer is drawn into its texture: pictures inside it are drawn as they are, not kept apart.
         private bool _inLayer;
 
-        public RaylibSurface(RaylibFont font, bool keepPictures = true)
+        /// <param name="keepPictures">Keep still pictures in textures (see <see cref="StillPicture"/>).</param>
+        /// <param name="keepLayers">Keep layers in textures (see <see cref="Layer"/>); else they are drawn afresh each frame.</param>
+        public RaylibSurface(RaylibFont font, bool keepPictures = true, bool keepLayers = true)
         {
             _font = font ?? throw new ArgumentNullException(nameof(font));
             _white = font.WhiteTexel;
             _transforms[0] = Matrix3x2.Identity;
             Array.Fill(_asciiIndex, -1);
-            if (keepPictures)
-            {
-                _pictures = new PictureCache();
-                _layers = new LayerCache();
-            }
+            if (keepPictures) _pictures = new PictureCache();
+            if (keepLayers) _layers = new LayerCache();
         }
 
         /// <summary>Frees the textures kept for still pictures.</summary>
@@ -72,6 +71,7 @@ namespace Gatehold.Desktop
             // Layers that settled are drawn before the frame's drawing, should the window not have asked already.
             _layers?.DrawPending(this);
             _layers?.NextFrame();
+            _inFrame = true;
             // Shapes go out as triangles in whatever winding the transform leaves them (mirrored figures turn
             // them over); none is a back face in 2D.
             Rlgl.DrawRenderBatchActive();
@@ -89,7 +89,11 @@ namespace Gatehold.Desktop
             _transformDepth = 0;
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
+            _inFrame = false;
         }
+
+        // Between Begin and End: culling is off for the frame.
+        private bool _inFrame;
 
         public void PushTransform(in Matrix3x2 m)
         {
@@ -436,6 +440,8 @@ namespace Gatehold.Desktop
             int savedWidth = PixelWidth, savedHeight = PixelHeight;
             Raylib.BeginTextureMode(target);
             if (savedClips > 0) Rlgl.DisableScissorTest();
+            // As in a frame: no shape is a back face (this may run before the frame has begun).
+            Rlgl.DisableBackfaceCulling();
             Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
             // As for pictures: colours blend as on screen and coverage adds up, so the texture holds the layer with
             // its colours already multiplied by its coverage, and is shown that way.
@@ -461,6 +467,7 @@ namespace Gatehold.Desktop
                 PixelHeight = savedHeight;
                 Raylib.EndBlendMode();
                 Raylib.EndTextureMode();
+                if (!_inFrame) Rlgl.EnableBackfaceCulling();
                 RestoreClip();
             }
         }
