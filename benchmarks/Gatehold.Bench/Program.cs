@@ -38,7 +38,9 @@ namespace Gatehold.Bench
                 }
                 else if (args[i] == "--write-late-save" && i + 1 < args.Length)
                 {
-                    WindowBench.LateSave(args[++i]);
+                    // The late game's save, for a look at it in the game; "boss" after the folder has its boss ready.
+                    string folder = args[++i];
+                    WindowBench.LateSave(folder, bossReady: i + 1 < args.Length && args[i + 1] == "boss");
                     return 0;
                 }
                 else if (args[i] == WindowBench.ChildFlag && i + 1 < args.Length) return WindowBench.RunChild(args, i + 1);

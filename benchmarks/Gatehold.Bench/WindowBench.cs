@@ -34,7 +34,8 @@ namespace Gatehold.Bench
             Console.WriteLine($"drawn frames in a {Scenarios.Width} x {Scenarios.Height} window, uncapped, {Rounds} alternating rounds of {Frames} frames (ms from the step's start to the swap's end: median of the rounds' medians, and their range)");
             if (!HasDisplay()) return 1;
             int failed = 0;
-            foreach (bool msaa in new[] { WindowSettings.Default.UseMultisampling(), !WindowSettings.Default.UseMultisampling() })
+            // Multisampling as the game chooses it here (off on a software renderer, where 4x costs more than a frame).
+            foreach (bool msaa in new[] { WindowSettings.Default.UseMultisampling() })
             {
                 var medians = new Dictionary<string, double[]>();
                 var p99 = new Dictionary<string, double[]>();
@@ -236,12 +237,16 @@ namespace Gatehold.Bench
         }
 
         /// <summary>The late-game save written as the game's save file, so the game itself can be started on it.</summary>
-        public static string LateSave(string folder)
+        public static string LateSave(string folder, bool bossReady = false)
         {
             Directory.CreateDirectory(folder);
             using (var log = new FileGameLog(folder))
             using (SqlitePrefsStore store = SqlitePrefsStore.Open(folder, log, out _))
-                Scenarios.FillLateGame(store, all: true, new SystemClock().Now);
+            {
+                DateTime now = new SystemClock().Now;
+                Scenarios.FillLateGame(store, all: true, now);
+                if (bossReady) Scenarios.ReadyBoss(store, now);
+            }
             return folder;
         }
 

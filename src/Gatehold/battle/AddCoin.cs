@@ -34,8 +34,8 @@ namespace Gatehold.Battle
         public const int MaxInOnePlace = 3;
         // One place: this far apart side by side, and up and down (world units; a text line is 0.36 high).
         private const float PlaceWidth = 1.4f;
-        private const float PlaceHeight = 1.2f;
-        private const float LineHeight = 0.34f;
+        private const float PlaceHeight = 1.3f;
+        private const float LineHeight = 0.42f;
         private const int CacheLimit = 512;
         private const float TimeTolerance = 1e-5f;
 
