@@ -243,7 +243,7 @@ namespace Gatehold.Bench
             using (var log = new FileGameLog(folder))
             using (SqlitePrefsStore store = SqlitePrefsStore.Open(folder, log, out _))
             {
-                DateTime now = new SystemClock().Now;
+                DateTimeOffset now = new SystemClock().Now;
                 Scenarios.FillLateGame(store, all: true, now);
                 if (bossReady) Scenarios.ReadyBoss(store, now);
             }

@@ -23,6 +23,9 @@ namespace Gatehold.Desktop.Tests
         [InlineData("save.db-wal", "folder", "it is a folder, not a file")]
         [InlineData("save.db-shm", "link", "it is a symbolic link, and the game does not follow links for its own files")]
         [InlineData("save.db-journal", "fifo", "it is a named pipe, not a regular file")]
+        [InlineData("save.db", "hard link", "it has 2 names (hard links), and the game writes only a file of its own")]
+        [InlineData("save.db-wal", "hard link", "it has 2 names (hard links), and the game writes only a file of its own")]
+        [InlineData("save.db.new", "hard link", "it has 2 names (hard links), and the game writes only a file of its own")]
         public void A_save_file_that_is_not_a_regular_file_stops_the_start_with_its_path_and_why(string name, string kind, string why)
         {
             string path = _dir.File(name);
@@ -38,6 +41,7 @@ namespace Gatehold.Desktop.Tests
         [InlineData("fifo", "it is a named pipe, not a regular file")]
         [InlineData("dangling link", "it is a symbolic link, and the game does not follow links for its own files")]
         [InlineData("link", "it is a symbolic link, and the game does not follow links for its own files")]
+        [InlineData("hard link", "it has 2 names (hard links), and the game writes only a file of its own")]
         public void A_lock_file_that_is_not_a_regular_file_stops_the_start_with_its_path_and_why(string kind, string why)
         {
             string path = _dir.File(InstanceLock.FileName);
@@ -52,6 +56,7 @@ namespace Gatehold.Desktop.Tests
         [InlineData("link")]
         [InlineData("dangling link")]
         [InlineData("fifo")]
+        [InlineData("hard link")]
         public void The_log_and_the_analytics_are_not_written_through_a_planted_file_and_the_game_is_told(string kind)
         {
             string? logTarget = PlantedFile.Plant(_dir.File(FileGameLog.FileName), kind);

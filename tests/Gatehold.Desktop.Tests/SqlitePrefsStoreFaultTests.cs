@@ -51,7 +51,7 @@ namespace Gatehold.Desktop.Tests
         {
             WriteFault steps = WriteFault.Never();
             using (Open(_dir.Path, steps)) { }
-            Assert.Equal(new[] { "create save.db.new", "write-ahead log", "table", "sync save.db.new", "rename", "sync folder" },
+            Assert.Equal(new[] { "create save.db.new", "table", "write-ahead log", "checkpoint", "sync save.db.new", "rename", "sync folder" },
                 steps.Steps);
             Assert.Equal(new[] { "save.db" }, Directory.GetFiles(_dir.Path).Select(Path.GetFileName).ToArray());
         }
@@ -80,26 +80,30 @@ namespace Gatehold.Desktop.Tests
             }
         }
 
-        [Fact]
-        public void A_disk_error_at_any_write_of_the_first_start_is_one_line_with_the_path_and_the_next_start_works()
+        /// <summary>
+        /// A disk error or a full disk at each write of the first start: one line with the path, the exit code of
+        /// the cause, and, for every step before the new save is renamed into place, nothing of it left: no save,
+        /// no new save, none of their logs.
+        /// </summary>
+        [Theory]
+        [InlineData(5, ExitCode.Save, "the disk reported an error")]
+        [InlineData(28, ExitCode.DiskFull, "the disk is full")]
+        public void A_failing_disk_at_any_write_of_the_first_start_leaves_nothing_and_the_next_start_works(int errno, int code, string cause)
         {
-            int steps = StepsOf(f => { using (Open(_dir.Sub("count"), f)) { } });
-            for (int at = 1; at <= steps; at++)
+            var counting = WriteFault.Never();
+            using (Open(_dir.Sub("count"), counting)) { }
+            for (int at = 1; at <= counting.Steps.Count; at++)
             {
                 string folder = _dir.Sub("fail-" + at);
-                var ex = Assert.Throws<StartupException>(() => Open(folder, new WriteFault(at, kill: false)));
-                Assert.Equal(ExitCode.Save, ex.ExitCode);
-                Assert.Equal($"Cannot open the save {Path.Combine(folder, "save.db")}: the disk reported an error.", ex.Message);
+                var ex = Assert.Throws<StartupException>(() => Open(folder, new WriteFault(at, kill: false, errno: errno)));
+                Assert.Equal(code, ex.ExitCode);
+                Assert.Equal($"Cannot open the save {Path.Combine(folder, "save.db")}: {cause}.", ex.Message);
+                string[] left = Directory.GetFiles(folder).Select(Path.GetFileName).ToArray()!;
+                bool renamed = counting.Steps.IndexOf("rename") < at - 1;
+                Assert.True(left.SequenceEqual(renamed ? new[] { "save.db" } : Array.Empty<string>()),
+                    $"{cause} at {counting.Steps[at - 1]}: left {string.Join(", ", left)}");
                 using (Open(folder)) { }
             }
-        }
-
-        [Fact]
-        public void A_full_disk_at_the_first_start_has_its_own_exit_code()
-        {
-            var ex = Assert.Throws<StartupException>(() => Open(_dir.Path, new WriteFault(1, kill: false, errno: 28)));
-            Assert.Equal(ExitCode.DiskFull, ex.ExitCode);
-            Assert.EndsWith("save.db: the disk is full.", ex.Message);
         }
 
         /// <summary>A purchase as the game makes it: the price and the gate in one batch.</summary>

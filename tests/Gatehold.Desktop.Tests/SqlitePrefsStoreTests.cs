@@ -245,16 +245,20 @@ namespace Gatehold.Desktop.Tests
         public void A_row_the_game_never_writes_reads_as_absent_with_one_warning_and_the_rest_stays(
             string row, int? readsAsInt, string? readsAsText, string? warning)
         {
+            using (SqlitePrefsStore made = OpenClean(_dir.Path))
+            {
+                made.SetInt("key_rate_us", 1);
+                made.SetString("key_time_offline", "2026-12-22 21:00:00");
+            }
             using (var c = new SqliteConnection($"Data Source={_dir.File("save.db")};Pooling=False"))
             {
                 c.Open();
                 using var cmd = c.CreateCommand();
-                // The game's columns, without the check that the game's own table carries.
-                cmd.CommandText = "CREATE TABLE prefs(key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT);" +
-                                  "INSERT INTO prefs VALUES ('key_rate_us', 1, NULL), ('key_time_offline', NULL, '2026-12-22 21:00:00');" +
-                                  $"INSERT INTO prefs VALUES ({row});";
+                // The game's own table, its check on one value a row set aside for the row that breaks it.
+                cmd.CommandText = $"PRAGMA ignore_check_constraints=ON; INSERT INTO prefs VALUES ({row});";
                 cmd.ExecuteNonQuery();
             }
+            _log.Lines.Clear();
 
             using SqlitePrefsStore store = OpenClean(_dir.Path);
             Assert.Equal(1, store.GetInt("key_rate_us", 0));

@@ -1,5 +1,7 @@
 using System;
+using System.Diagnostics;
 using System.Numerics;
+using System.Threading;
 using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.UI;
@@ -13,8 +15,9 @@ namespace Gatehold.Desktop
     /// rate is capped by the settings (30, 60 or the display's rate; while the window is unfocused 30 unless the
     /// settings keep the full rate) and multisampling is on or off by them.
     /// While the window is minimised or hidden it draws nothing and wakes only a few times a second, the game
-    /// stepping through the time between in frames of its usual length, so it runs on in full. F11 toggles
-    /// full screen, F3 the game's frame-time readout.
+    /// stepping through the time between in frames of its usual length, so it runs on in full: it earns,
+    /// counts down, saves and hears a quit as on screen. F11 toggles full screen, F3 the game's frame-time
+    /// readout.
     /// </summary>
     public sealed class GameWindow : IDisposable
     {
@@ -27,7 +30,7 @@ namespace Gatehold.Desktop
         private readonly RaylibSurface _surface;
         private readonly WindowSettings _settings;
         private bool _focused = true;
-        private int _fps;
+        private int _fps = 60;
         private readonly FramePacer _pacer = new();
 
         public RaylibAudio Audio { get; } = new();
@@ -45,13 +48,17 @@ namespace Gatehold.Desktop
             // Flags must be set before the window exists; the font can load only after.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             SoftwareRendererThreads.Limit();
-            ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
+            // Without AlwaysRunWindow, Raylib stops in the window library's wait for events while the window is
+            // minimised: the game would freeze, and a quit signal go unheard, until the window came back.
+            ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow;
             if (_settings.UseMultisampling()) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             string? noWindow = DisplayCheck.WhyNoWindow(() => Raylib.InitWindow(width, height, "Gatehold"));
             if (noWindow != null) throw new StartupException(ExitCode.Window, "The game's window cannot open: " + noWindow + ".");
             Raylib.SetWindowMinSize(200, 200);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
+            string? noEvents = MouseButtonEvents.Install();
+            if (noEvents != null) log.Log("Mouse clicks are read once a frame (" + noEvents + "): a press and release within one frame may be missed.");
             // The window keeps its own pace (see FramePacer); Raylib's cap would spin on the clock.
             Raylib.SetTargetFPS(0);
             _font = RaylibFont.Load(Environment.GetEnvironmentVariable("GATEHOLD_FONT"), m => log.Log(m));
@@ -72,17 +79,28 @@ namespace Gatehold.Desktop
             ScriptedKey[]? keys = null, ScriptedHover[]? hovers = null)
         {
             var playerInput = new RaylibInput(clicks, keys, hovers);
+            // The frame's time is measured here, from one turn of the loop to the next, whether the turn drew
+            // (and Raylib paced it) or slept.
+            var clock = Stopwatch.StartNew();
+            double turnStarted = 0;
             int frame = 1;
             for (; ; frame++)
             {
-                if (Raylib.WindowShouldClose() || quitRequested()) return frame - 1;
+                if (Raylib.WindowShouldClose() || quitRequested())
+                {
+                    // Ended early (a signal, the window closed, a quit): the file still gets the game's last picture.
+                    if (screenshot != null) Draw(world, screenshot);
+                    return frame - 1;
+                }
                 bool last = frames.HasValue && frame >= frames.Value;
 
                 HandleWindowKeys(world);
                 TrackFocus(world);
                 bool lowLoad = !last && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
-                _fps = lowLoad ? WindowSettings.LowLoadFps : _focused ? CappedFps() : Math.Min(CappedFps(), _settings.UnfocusedCap);
-                float dt = Math.Min(Raylib.GetFrameTime(), lowLoad ? MaxLowLoadTime : MaxFrameTime);
+                if (!lowLoad) _fps = _focused ? CappedFps() : Math.Min(CappedFps(), _settings.UnfocusedCap);
+                double now = clock.Elapsed.TotalSeconds;
+                float dt = Math.Min((float)(now - turnStarted), lowLoad ? MaxLowLoadTime : MaxFrameTime);
+                turnStarted = now;
                 float step = frame == 1 ? 1f / 60f : dt;
                 SponsorBreak? sponsorBreak = Ads?.Break;
                 world.input = sponsorBreak == null ? playerInput : _noInput;
@@ -93,20 +111,17 @@ namespace Gatehold.Desktop
                 for (int i = 0; i < steps; i++) world.Step(step / steps);
                 Audio.Update();
 
-                Raylib.BeginDrawing();
-                if (!lowLoad)
+                if (lowLoad)
                 {
-                    _surface.DrawKeptLayers();
-                    Camera? cam = Camera.main;
-                    EngineColor bg = cam?.backgroundColor ?? EngineColor.black;
-                    Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255));
-                    _surface.Begin();
-                    world.Draw(_surface);
-                    _sponsorView.Draw(_surface, Ads?.Break);
-                    _surface.End();
-                    if (last && screenshot != null) SaveScreenshot(screenshot);
+                    // Nothing is seen, so nothing is drawn or swapped: the window's events are read, and the loop
+                    // sleeps until its next wake-up.
+                    Raylib.PollInputEvents();
+                    double spent = clock.Elapsed.TotalSeconds - turnStarted;
+                    double rest = 1.0 / WindowSettings.LowLoadFps - spent;
+                    if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+                    continue;
                 }
-                Raylib.EndDrawing();
+                Draw(world, last ? screenshot : null);
                 if (!_shownFirstFrame) ReportFirstFrame();
                 if (last) return frame;
                 _pacer.Wait(_fps);
@@ -119,12 +134,28 @@ namespace Gatehold.Desktop
         private void ReportFirstFrame()
         {
             _shownFirstFrame = true;
-            double seconds = (DateTime.Now - System.Diagnostics.Process.GetCurrentProcess().StartTime).TotalSeconds;
+            double seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             _log.Log(FirstFrameLine + " " + seconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s after the game started.");
         }
 
         /// <summary>How the log's line on the first frame begins.</summary>
         public const string FirstFrameLine = "First frame shown";
+
+        /// <summary>Draws one frame of the world (and a sponsor break over it), saving it to <paramref name="screenshot"/> when given.</summary>
+        private void Draw(World world, string? screenshot)
+        {
+            Raylib.BeginDrawing();
+            _surface.DrawKeptLayers();
+            Camera? cam = Camera.main;
+            EngineColor bg = cam?.backgroundColor ?? EngineColor.black;
+            Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255));
+            _surface.Begin();
+            world.Draw(_surface);
+            _sponsorView.Draw(_surface, Ads?.Break);
+            _surface.End();
+            if (screenshot != null) SaveScreenshot(screenshot);
+            Raylib.EndDrawing();
+        }
 
         /// <summary>The cap the settings ask for: 30, 60, or the display's refresh rate (60 when it gives none).</summary>
         private int CappedFps()
@@ -174,6 +205,7 @@ namespace Gatehold.Desktop
         {
             _surface.Dispose();
             Audio.Dispose();
+            if (Audio.CloseAbandoned) _log.LogWarning("The sound device did not close (its sound server is gone); the game ends without it.");
             _font.Dispose();
             Raylib.CloseWindow();
         }

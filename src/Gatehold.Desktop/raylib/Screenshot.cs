@@ -9,8 +9,10 @@ namespace Gatehold.Desktop
     {
         /// <summary>
         /// Saves the frame drawn so far as PNG at <paramref name="path"/> (relative paths against the working
-        /// folder), creating the folder. Call it after the frame is drawn and before EndDrawing: the back buffer
-        /// is only defined until the swap. Throws <see cref="IOException"/> with the path when it cannot be written.
+        /// folder), making the missing folders (0700). The file is private (0600) and written whole or not at
+        /// all; a link, a file with other names (hard links), a folder or a device in its place is refused. Call
+        /// it after the frame is drawn and before EndDrawing: the back buffer is only defined until the swap.
+        /// Throws <see cref="IOException"/> with the path when it cannot be written.
         /// </summary>
         public static void Save(string path)
         {
@@ -18,19 +20,20 @@ namespace Gatehold.Desktop
             if (!Raylib.IsWindowReady()) throw new InvalidOperationException("No window is open to take a screenshot of.");
             string full = Path.GetFullPath(path);
 
-            // Draws whatever is still batched, so the read-back sees the whole frame.
-            Rlgl.DrawRenderBatchActive();
-            byte[] png = EncodeScreen();
-
             try
             {
+                string? refusal = GameFile.Refusal(GameFile.Inspect(full));
+                if (refusal != null) throw new IOException(refusal);
+                // Draws whatever is still batched, so the read-back sees the whole frame.
+                Rlgl.DrawRenderBatchActive();
+                byte[] png = EncodeScreen();
                 string? folder = Path.GetDirectoryName(full);
-                if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
-                File.WriteAllBytes(full, png);
+                if (!string.IsNullOrEmpty(folder)) GameFile.CreateFolders(folder);
+                GameFile.WriteWhole(full, png, replace: true);
             }
             catch (Exception e) when (e is IOException || e is UnauthorizedAccessException)
             {
-                throw new IOException($"Could not write the screenshot to {full}: {e.Message}", e);
+                throw new IOException($"Could not write the screenshot to {full}: {FileProblem.Describe(e)}", e);
             }
         }
 

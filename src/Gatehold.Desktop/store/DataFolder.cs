@@ -89,10 +89,10 @@ namespace Gatehold.Desktop
         }
 
         /// <summary>
-        /// Creates the folder and its parents, private to the player (0700), and checks that the game can read,
-        /// write and enter it. <paramref name="ownFolder"/> marks the standard folder, which belongs to the game
-        /// and is made private even when it exists already; a folder given with --data-dir keeps its
-        /// permissions (the files in it are private all the same).
+        /// Creates the folder and its missing parents, each private to the player (0700) whatever the umask, and
+        /// checks that the game can read, write and enter it. <paramref name="ownFolder"/> marks the standard
+        /// folder, which belongs to the game and is made private even when it exists already; a folder given with
+        /// --data-dir keeps its permissions (the files in it are private all the same).
         /// </summary>
         public static void Create(string path, bool ownFolder)
         {
@@ -115,9 +115,8 @@ namespace Gatehold.Desktop
 
             try
             {
-                if (OperatingSystem.IsWindows()) Directory.CreateDirectory(path);
-                else if (!Directory.Exists(path)) Directory.CreateDirectory(path, GameFile.PrivateFolder);
-                else if (ownFolder && stat.Kind == FileKind.Folder) File.SetUnixFileMode(path, GameFile.PrivateFolder);
+                if (!Directory.Exists(path)) GameFile.CreateFolders(path);
+                else if (ownFolder && stat.Kind == FileKind.Folder && !OperatingSystem.IsWindows()) File.SetUnixFileMode(path, GameFile.PrivateFolder);
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
             {

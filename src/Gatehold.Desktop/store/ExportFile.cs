@@ -1,7 +1,6 @@
 using System;
 using System.Globalization;
 using System.IO;
-using System.Security.Cryptography;
 using System.Text;
 using Gatehold.Economy;
 
@@ -11,7 +10,7 @@ namespace Gatehold.Desktop
     /// Reading and writing save export files. An export to be imported comes from outside: only a regular file
     /// is read, never through a symbolic link, and never more than <see cref="SaveExport.MaxBytes"/> of it. An
     /// export is written whole or not at all (into a private temporary file that is synced and renamed into
-    /// place), 0600, never through a link, and never over a file that is not an export itself. Failures are
+    /// place), 0600, never through a symbolic or a hard link, and never over a file that is not an export itself. Failures are
     /// <see cref="IOException"/>s whose message is the cause in a few words.
     /// </summary>
     internal static class ExportFile
@@ -59,40 +58,17 @@ namespace Gatehold.Desktop
             string full = Path.GetFullPath(path);
             string folder = Path.GetDirectoryName(full) ?? throw new IOException("it has no folder");
             FileStat stat = GameFile.Inspect(full);
-            switch (stat.Kind)
+            string? refusal = GameFile.Refusal(stat);
+            if (refusal != null) throw new IOException(refusal);
+            if (stat.Kind == FileKind.Regular)
             {
-                case FileKind.Missing:
-                    break;
-                case FileKind.Regular:
-                    if (!replace) throw new IOException("it already exists");
-                    if (!IsExport(full))
-                        throw new IOException("it exists and is not a Gatehold save export, so the game does not write over it");
-                    break;
-                default:
-                    throw new IOException(GameFile.Refusal(stat)!);
+                if (!replace) throw new IOException("it already exists");
+                if (!IsExport(full))
+                    throw new IOException("it exists and is not a Gatehold save export, so the game does not write over it");
             }
             FileStat folderStat = GameFile.Inspect(folder);
             if (folderStat.Kind != FileKind.Folder) throw new IOException("its folder " + folder + " does not exist");
-
-            string temp = Path.Combine(folder, "." + Path.GetFileName(full) + "." +
-                                               Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(6)) + ".partial");
-            try
-            {
-                using (FileStream stream = GameFile.OpenPrivate(temp, FileAccess.Write, FileShare.None, append: false, bufferSize: 0))
-                {
-                    stream.Write(content);
-                    stream.Flush(flushToDisk: true);
-                }
-                if (replace) File.Move(temp, full, overwrite: true);
-                else File.Move(temp, full, overwrite: false);
-                GameFile.SyncFolder(folder);
-            }
-            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-            {
-                TryDelete(temp);
-                if (ex is IOException && ex.HResult <= 0 && ex.GetType() == typeof(IOException)) throw;
-                throw new IOException(FileProblem.Describe(ex), ex);
-            }
+            GameFile.WriteWhole(full, content, replace);
         }
 
         /// <summary>Whether the regular file at <paramref name="path"/> starts like an export.</summary>
@@ -104,18 +80,6 @@ namespace Gatehold.Desktop
             int total = 0, read;
             while (total < start.Length && (read = stream.Read(start, total, start.Length - total)) > 0) total += read;
             return total == header.Length && start.AsSpan().SequenceEqual(header);
-        }
-
-        private static void TryDelete(string path)
-        {
-            try
-            {
-                if (GameFile.Inspect(path).Kind == FileKind.Regular) File.Delete(path);
-            }
-            catch (IOException)
-            {
-                // A temporary file left behind is harmless: it is never listed or read.
-            }
         }
 
         private static IOException TooLarge(long size) =>

@@ -17,6 +17,7 @@ namespace Gatehold.Desktop
         {
             if (ex is SqliteException sql)
             {
+                if (IsDiskFull(sql)) return "the disk is full";
                 return (sql.SqliteErrorCode & 0xFF) switch
                 {
                     SqliteFull => "the disk is full",
@@ -35,13 +36,18 @@ namespace Gatehold.Desktop
             return ex.Message.TrimEnd('.');
         }
 
-        /// <summary>Whether <paramref name="ex"/> says the disk (or the player's quota) is full.</summary>
+        /// <summary>
+        /// Whether <paramref name="ex"/> says the disk (or the player's quota) is full: in its code, or in the
+        /// errno of the system call behind it (see <see cref="SqliteErrno"/>).
+        /// </summary>
         public static bool IsDiskFull(Exception ex) => ex switch
         {
-            SqliteException sql => (sql.SqliteErrorCode & 0xFF) == SqliteFull,
-            IOException io => io.HResult == NoSpace || io.HResult == QuotaExceeded,
+            SqliteException sql => (sql.SqliteErrorCode & 0xFF) == SqliteFull || IsFull(SqliteErrno.Of(sql)),
+            IOException io => IsFull(io.HResult),
             _ => false,
         };
+
+        private static bool IsFull(int errno) => errno == NoSpace || errno == QuotaExceeded;
 
         public static string ErrnoText(int errno) => errno switch
         {

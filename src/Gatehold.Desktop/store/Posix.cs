@@ -37,15 +37,17 @@ namespace Gatehold.Desktop
         private static partial int Close(int fd);
 
         /// <summary>
-        /// Type bits (S_IFMT of st_mode), device and inode of <paramref name="path"/> (not following a link), or
-        /// of the open descriptor <paramref name="fd"/> when the path is null. False with errno when it fails;
-        /// false with errno 0 when the call is not available here.
+        /// Type bits (S_IFMT of st_mode), device, inode, size and number of hard links of <paramref name="path"/>
+        /// (not following a link), or of the open descriptor <paramref name="fd"/> when the path is null. False
+        /// with errno when it fails; false with errno 0 when the call is not available here.
         /// </summary>
-        public static unsafe bool TryStat(string? path, int fd, out int type, out ulong device, out ulong inode, out long size, out int errno)
+        public static unsafe bool TryStat(string? path, int fd, out int type, out ulong device, out ulong inode, out long size,
+            out uint links, out int errno)
         {
             type = 0;
             device = inode = 0;
             size = 0;
+            links = 1;
             errno = 0;
             if (_missing) return false;
             byte* buffer = stackalloc byte[StatxSize];
@@ -67,7 +69,9 @@ namespace Gatehold.Desktop
                 return false;
             }
             var bytes = new ReadOnlySpan<byte>(buffer, StatxSize);
-            // struct statx: stx_mode at 28 (u16), stx_ino at 32, stx_size at 40, stx_dev_major/minor at 136/140.
+            // struct statx: stx_nlink at 16 (u32), stx_mode at 28 (u16), stx_ino at 32, stx_size at 40,
+            // stx_dev_major/minor at 136/140.
+            links = BinaryPrimitives.ReadUInt32LittleEndian(bytes.Slice(16));
             type = BinaryPrimitives.ReadUInt16LittleEndian(bytes.Slice(28)) & 0xF000;
             inode = BinaryPrimitives.ReadUInt64LittleEndian(bytes.Slice(32));
             size = BinaryPrimitives.ReadInt64LittleEndian(bytes.Slice(40));

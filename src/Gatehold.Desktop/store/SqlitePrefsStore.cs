@@ -24,10 +24,16 @@ namespace Gatehold.Desktop
         public const string FileName = "save.db";
 
         /// <summary>A new save is made under this name and renamed into place once it is whole.</summary>
-        public const string NewFileName = "save.db.new";
+        public const string NewFileName = NewSave.FileName;
 
         /// <summary>The longest name of a file SQLite makes for the save (the new save's rollback journal).</summary>
         public const string LongestFileName = NewFileName + "-journal";
+
+        /// <summary>A save whose log was applied at start is first copied under this name, and a date and time.</summary>
+        public const string BeforeRecoveryLabel = "before-recovery";
+
+        /// <summary>A save that cannot be used as it is, set aside under this name, and a date and time.</summary>
+        public const string DamagedLabel = "damaged";
 
         /// <summary>SQLite opens no file whose full path is longer (its unix file layer's limit).</summary>
         public const int MaxPathBytes = 512;
@@ -37,12 +43,6 @@ namespace Gatehold.Desktop
         /// table); a longer row is left in the file and its key reads as its default.
         /// </summary>
         public const int MaxTextLength = 1024 * 1024;
-
-        private static readonly string[] Companions = { "-wal", "-shm", "-journal" };
-
-        private const string CreateTableSql =
-            "CREATE TABLE IF NOT EXISTS prefs(key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT, " +
-            "CHECK ((int_value IS NULL) <> (text_value IS NULL)))";
 
         // One statement for both kinds: the other column is set to NULL, so a key changes type in place.
         private const string UpsertSql =
@@ -139,19 +139,39 @@ namespace Gatehold.Desktop
             bool exists = HasData(path);
             if (exists)
             {
+                // The save as it was found, when SQLite is about to apply a log to it.
+                string? found = null;
                 try
                 {
                     // A journal or log whose save is gone cannot be read on its own (and must not be taken
                     // for a new save's).
                     if (GameFile.Inspect(path).Kind == FileKind.Missing)
                         throw new SaveDamagedException("its main file is missing, but its log is not");
-                    LoadExisting(path, ints, texts, log);
+                    string? pending = Guard(path, () => SaveLogs.Pending(path));
+                    if (pending != null) found = Guard(path, () => SaveCopies.Copy(path, BeforeRecoveryLabel, now, beforeWrite));
+                    Guard(path, () => SaveLogs.Prepare(path));
+                    string? extra = LoadExisting(path, ints, texts, log);
+                    if (extra != null)
+                    {
+                        string aside = Guard(path, () => Rebuild(dataFolder, path, found, ints, texts, now, beforeWrite));
+                        notice = $"The save file held more than the game's own table ({extra}), so it was set aside as {aside} " +
+                                 "and a clean save was made from the values it held.";
+                        log.LogError($"Foreign objects in the save {path}: {extra}; set aside as {aside}.");
+                    }
+                    else if (found != null)
+                    {
+                        log.LogWarning($"The save {path} had changes waiting in its log {pending} (a game that does not close " +
+                                       $"leaves them); they were applied, and the save as it was found is kept as {found}.");
+                    }
                 }
                 catch (Exception ex) when (IsDamage(ex))
                 {
                     ints.Clear();
                     texts.Clear();
-                    string aside = Guard(path, () => SetAside(path, now));
+                    // Once a log was applied, the copy made before is the save as it was found.
+                    string aside = Guard(path, () => found != null
+                        ? SaveCopies.Rename(found, path, DamagedLabel, now)
+                        : SaveCopies.Move(path, DamagedLabel, now));
                     notice = $"The save file could not be read ({Reason(ex)}), so it was set aside as {aside} " +
                              "and a new save was started.";
                     log.LogError($"Damaged save {path}: {ex.Message}");
@@ -162,11 +182,26 @@ namespace Gatehold.Desktop
                     throw Unusable(path, ex);
                 }
             }
-            if (!exists) Guard(path, () => CreateNew(dataFolder, path, beforeWrite));
+            if (!exists) Guard(path, () => NewSave.Create(dataFolder, path, null, null, beforeWrite));
 
             SqliteConnection connection = Guard(path, () => OpenWriter(path));
             log.Log($"Save opened: {path} ({ints.Count + texts.Count} keys).");
             return new SqlitePrefsStore(path, connection, ints, texts, log, beforeWrite);
+        }
+
+        /// <summary>
+        /// Replaces a save that holds more than the game's table by a new one holding its values; the file as it
+        /// was found (<paramref name="found"/>, or a copy made now) is set aside first. Returns its new name.
+        /// </summary>
+        private static string Rebuild(string folder, string path, string? found, Dictionary<string, int> ints,
+            Dictionary<string, string> texts, DateTime now, Action<string>? beforeWrite)
+        {
+            // A copy, not a move: until the new save is renamed into place, the old one stays where it was.
+            string aside = found != null
+                ? SaveCopies.Rename(found, path, DamagedLabel, now)
+                : SaveCopies.Copy(path, DamagedLabel, now, beforeWrite);
+            NewSave.Create(folder, path, ints, texts, beforeWrite);
+            return aside;
         }
 
         public int GetInt(string key, int defaultValue) => TryGetInt(key, out int v) ? v : defaultValue;
@@ -259,6 +294,7 @@ namespace Gatehold.Desktop
             }
             catch (Exception ex) when (ex is SqliteException or IOException or ArgumentNullException)
             {
+                if (ex is SqliteException sql) SqliteErrno.Note(_connection, sql);
                 if (open) Rollback();
                 if (ex is ArgumentNullException) throw;
                 throw new IOException($"the save {_path} could not be written: {FileProblem.Describe(ex)}", ex);
@@ -357,6 +393,7 @@ namespace Gatehold.Desktop
             }
             catch (Exception ex) when (ex is SqliteException or IOException)
             {
+                if (ex is SqliteException sql) SqliteErrno.Note(_connection, sql);
                 if (open) Rollback();
                 Failed(FileProblem.Describe(ex), FileProblem.IsDiskFull(ex));
                 return false;
@@ -403,15 +440,18 @@ namespace Gatehold.Desktop
         private static bool HasData(string path)
         {
             if (GameFile.Inspect(path).Size > 0) return true;
-            foreach (string suffix in Companions)
+            foreach (string suffix in SaveLogs.Suffixes)
                 if (GameFile.Inspect(path + suffix).Size > 0) return true;
             return false;
         }
 
-        /// <summary>Refuses to start on a save, or a save's log, that is a link, a folder or not a regular file.</summary>
+        /// <summary>
+        /// Refuses to start on a save, or a save's log, that is a link (symbolic or hard), a folder or not a
+        /// regular file (<see cref="GameFile.Refusal"/>).
+        /// </summary>
         private static void CheckFiles(string path)
         {
-            foreach (string name in new[] { path, path + Companions[0], path + Companions[1], path + Companions[2] })
+            foreach (string name in new[] { path, path + SaveLogs.Wal, path + SaveLogs.Shm, path + SaveLogs.Journal })
             {
                 FileStat stat;
                 try
@@ -431,83 +471,58 @@ namespace Gatehold.Desktop
         /// Reads an existing save, read-only first: a damaged file must be moved aside exactly as it was found,
         /// and a writing connection would already change its header or fold its log into it. Only when SQLite
         /// says a reader cannot go on (a kill left a journal that must be rolled back first) does a writer open
-        /// it, so SQLite finishes what the kill interrupted.
+        /// it, so SQLite finishes what the kill interrupted. Returns what the file holds besides the game's
+        /// table, or null.
         /// </summary>
-        private static void LoadExisting(string path, Dictionary<string, int> ints, Dictionary<string, string> texts, IGameLog log)
+        private static string? LoadExisting(string path, Dictionary<string, int> ints, Dictionary<string, string> texts, IGameLog log)
         {
             try
             {
-                using SqliteConnection reader = Connect(path, SqliteOpenMode.ReadOnly);
-                Load(reader, ints, texts, log);
+                using SqliteConnection reader = SaveConnection.Open(path, SqliteOpenMode.ReadOnly);
+                try
+                {
+                    return Load(reader, ints, texts, log);
+                }
+                catch (SqliteException ex) when (SqliteErrno.Note(reader, ex))
+                {
+                    throw;
+                }
             }
             catch (SqliteException ex) when ((ex.SqliteErrorCode & 0xFF) == SqliteReadOnly)
             {
                 log.Log($"The save {path} was left in the middle of a write; SQLite completes it ({ex.Message}).");
                 ints.Clear();
                 texts.Clear();
-                using SqliteConnection writer = Connect(path, SqliteOpenMode.ReadWrite);
-                Load(writer, ints, texts, log);
+                using SqliteConnection writer = SaveConnection.Open(path, SqliteOpenMode.ReadWrite);
+                try
+                {
+                    return Load(writer, ints, texts, log);
+                }
+                catch (SqliteException again) when (SqliteErrno.Note(writer, again))
+                {
+                    throw;
+                }
             }
-        }
-
-        /// <summary>
-        /// Makes a new, empty save so that a kill at any moment leaves either no save or a whole one: the file
-        /// is made and set up under a temporary name, synced, renamed into place, and the folder is synced.
-        /// </summary>
-        private static void CreateNew(string folder, string path, Action<string>? beforeWrite)
-        {
-            string temp = Path.Combine(folder, NewFileName);
-            foreach (string name in new[] { temp, temp + Companions[0], temp + Companions[1], temp + Companions[2] })
-            {
-                if (GameFile.Inspect(name).Kind == FileKind.Missing) continue;
-                // Left by a start that did not finish; it never held anything.
-                beforeWrite?.Invoke("remove " + Path.GetFileName(name));
-                File.Delete(name);
-            }
-
-            beforeWrite?.Invoke("create " + NewFileName);
-            using (GameFile.OpenPrivate(temp, FileAccess.ReadWrite, FileShare.None, append: false)) { }
-            using (SqliteConnection connection = Connect(temp, SqliteOpenMode.ReadWrite))
-            {
-                beforeWrite?.Invoke("write-ahead log");
-                string mode = Scalar(connection, "PRAGMA journal_mode=WAL");
-                if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
-                    throw new IOException($"the save cannot use write-ahead logging (journal mode stays {mode})");
-                beforeWrite?.Invoke("table");
-                Execute(connection, CreateTableSql);
-            }
-            beforeWrite?.Invoke("sync " + NewFileName);
-            using (var file = new FileStream(temp, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) file.Flush(flushToDisk: true);
-            // Empty logs of an empty save.db would be taken for the new save's own; they hold nothing.
-            foreach (string suffix in Companions)
-            {
-                if (GameFile.Inspect(path + suffix).Kind == FileKind.Missing) continue;
-                beforeWrite?.Invoke("remove " + FileName + suffix);
-                File.Delete(path + suffix);
-            }
-            beforeWrite?.Invoke("rename");
-            File.Move(temp, path, overwrite: true);
-            beforeWrite?.Invoke("sync folder");
-            GameFile.SyncFolder(folder);
         }
 
         /// <summary>The connection the game writes through, checked to be writable, with the save made private.</summary>
         private static SqliteConnection OpenWriter(string path)
         {
-            SqliteConnection connection = Connect(path, SqliteOpenMode.ReadWrite);
+            SaveLogs.Prepare(path);
+            SqliteConnection connection = SaveConnection.Open(path, SqliteOpenMode.ReadWrite);
             try
             {
-                string mode = Scalar(connection, "PRAGMA journal_mode=WAL");
+                string mode = SaveConnection.Scalar(connection, "PRAGMA journal_mode=WAL");
                 if (!string.Equals(mode, "wal", StringComparison.OrdinalIgnoreCase))
                     throw new IOException($"the save cannot use write-ahead logging (journal mode stays {mode})");
                 // FULL syncs the log on every commit, so a returned write survives a power cut as well as a kill.
-                Execute(connection, "PRAGMA synchronous=FULL");
-                Execute(connection, CreateTableSql);
+                SaveConnection.Execute(connection, "PRAGMA synchronous=FULL");
+                SaveConnection.Execute(connection, SaveSchema.CreateTableSql);
                 // SQLite opens a file it may not write read-only without a word; a write that changes nothing
                 // says so now rather than at the first purchase.
-                Execute(connection, "DELETE FROM prefs WHERE 0");
+                SaveConnection.Execute(connection, "DELETE FROM prefs WHERE 0");
                 GameFile.MakePrivate(path);
-                foreach (string suffix in Companions) GameFile.MakePrivate(path + suffix);
+                foreach (string suffix in SaveLogs.Suffixes) GameFile.MakePrivate(path + suffix);
                 return connection;
             }
             catch
@@ -544,41 +559,21 @@ namespace Gatehold.Desktop
                 $"Cannot open the save {path}: {cause}.", ex);
         }
 
-        private static SqliteConnection Connect(string path, SqliteOpenMode mode)
-        {
-            var builder = new SqliteConnectionStringBuilder
-            {
-                DataSource = path,
-                Mode = mode,
-                // A pooled connection would keep the file open after Dispose.
-                Pooling = false,
-            };
-            var connection = new SqliteConnection(builder.ToString());
-            try
-            {
-                connection.Open();
-                return connection;
-            }
-            catch
-            {
-                connection.Dispose();
-                throw;
-            }
-        }
-
         /// <summary>
         /// Checks a save and reads all of it, so damage shows at start and not mid-game. A file SQLite cannot
-        /// read, or whose table is not the game's, is damaged. A single row the game could not have written (a
-        /// real number, a blob, a number beyond 32 bits, two values or none, a huge text) is left in the file,
-        /// named in one warning, and its key reads as its default; the rest of the save stands.
+        /// read, or without the game's table, is damaged. A single row the game could not have written (a real
+        /// number, a blob, a number beyond 32 bits, two values or none, a huge text) is left in the file, named
+        /// in one warning, and its key reads as its default; the rest of the save stands. Returns what the file
+        /// holds besides the game's table (see <see cref="SaveSchema.Extra"/>), or null.
         /// </summary>
-        private static void Load(SqliteConnection connection, Dictionary<string, int> ints, Dictionary<string, string> texts, IGameLog log)
+        private static string? Load(SqliteConnection connection, Dictionary<string, int> ints, Dictionary<string, string> texts, IGameLog log)
         {
-            string check = Scalar(connection, "PRAGMA integrity_check");
+            string check = SaveConnection.Scalar(connection, "PRAGMA integrity_check");
             if (!string.Equals(check, "ok", StringComparison.Ordinal))
                 throw new SaveDamagedException("it fails the integrity check", check);
 
-            if (!HasPrefsTable(connection)) return;
+            string? extra = SaveSchema.Extra(connection, out bool empty);
+            if (empty) return null;
 
             using var select = connection.CreateCommand();
             // Values come back whole only when they are short enough to keep; others cut to their start, enough
@@ -622,6 +617,7 @@ namespace Gatehold.Desktop
                     log.LogWarning($"The save's row \"{CheckedPrefsStore.Shorten(key)}\" {problem}, which the game never writes; " +
                                    "the key reads as its default.");
             }
+            return extra;
         }
 
         private static string Article(string type) => type switch
@@ -632,37 +628,6 @@ namespace Gatehold.Desktop
             "null" => "missing",
             _ => "a " + type,
         };
-
-        /// <summary>False for a new, empty file; throws for a file whose tables this game did not write.</summary>
-        private static bool HasPrefsTable(SqliteConnection connection)
-        {
-            using var info = connection.CreateCommand();
-            info.CommandText = "SELECT name, type, \"notnull\", pk FROM pragma_table_info('prefs') ORDER BY cid";
-            var columns = new List<string>();
-            using (var reader = info.ExecuteReader())
-            {
-                while (reader.Read())
-                {
-                    columns.Add(string.Format(CultureInfo.InvariantCulture, "{0} {1} {2} {3}",
-                        reader.GetString(0), reader.GetString(1).ToUpperInvariant(), reader.GetInt64(2),
-                        reader.GetInt64(3)));
-                }
-            }
-
-            if (columns.Count == 0)
-            {
-                // A file holding other tables was not written by this game: do not add ours to it.
-                string objects = Scalar(connection, "SELECT count(*) FROM sqlite_schema");
-                if (objects != "0")
-                    throw new SaveDamagedException("it holds other tables than the game's");
-                return false;
-            }
-
-            string shape = string.Join(", ", columns);
-            if (shape != "key TEXT 1 1, int_value INTEGER 0 0, text_value TEXT 0 0")
-                throw new SaveDamagedException("its prefs table has the wrong columns", shape);
-            return true;
-        }
 
         private static bool IsDamage(Exception ex)
         {
@@ -683,45 +648,5 @@ namespace Gatehold.Desktop
             return ex is SqliteException sql ? FileProblem.SqliteWords(sql) : ex.Message.TrimEnd('.');
         }
 
-        /// <summary>Moves the save and its log companions to an unused "damaged" name; returns the new path.</summary>
-        private static string SetAside(string path, DateTime now)
-        {
-            string stamp = now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-            string target = $"{path}.damaged-{stamp}";
-            for (int n = 2; Exists(target); n++)
-                target = $"{path}.damaged-{stamp}-{n.ToString(CultureInfo.InvariantCulture)}";
-
-            if (File.Exists(path)) File.Move(path, target);
-            // SQLite finds a log by appending -wal to the database name, so the set-aside copy stays readable.
-            foreach (string suffix in Companions)
-            {
-                if (File.Exists(path + suffix))
-                    File.Move(path + suffix, target + suffix);
-            }
-            return target;
-        }
-
-        private static bool Exists(string target)
-        {
-            if (File.Exists(target)) return true;
-            foreach (string suffix in Companions)
-                if (File.Exists(target + suffix)) return true;
-            return false;
-        }
-
-        private static string Scalar(SqliteConnection connection, string sql)
-        {
-            using var command = connection.CreateCommand();
-            command.CommandText = sql;
-            object? result = command.ExecuteScalar();
-            return Convert.ToString(result, CultureInfo.InvariantCulture) ?? string.Empty;
-        }
-
-        private static void Execute(SqliteConnection connection, string sql)
-        {
-            using var command = connection.CreateCommand();
-            command.CommandText = sql;
-            command.ExecuteNonQuery();
-        }
     }
 }

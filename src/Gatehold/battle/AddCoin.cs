@@ -3,14 +3,15 @@ using System.Collections;
 using System.Collections.Generic;
 using Gatehold.Engine;
 using Gatehold.Runtime;
+using BigInteger = Gatehold.Economy.BigInteger;
 using Vector3 = System.Numerics.Vector3;
 
 namespace Gatehold.Battle
 {
     /// <summary>
     /// The floating "+$" coin text. Each time it is spawned it shows nothing for the rest of that frame (its
-    /// spawner names it meanwhile with the amount), then "+$" and its name for a quarter of a second, and goes
-    /// back to its pool. How it rises and fades is the template's own look.
+    /// spawner hands it the amount meanwhile, <see cref="Show"/>), then "+$" and the amount's short label for a
+    /// quarter of a second, and goes back to its pool. How it rises and fades is the template's own look.
     /// <para>
     /// Hits come faster than texts can be read, so texts that would show in one place share it: a text with the
     /// same amount and colour that came up there a moment ago counts the new hit ("+$1.09rr ×3") instead of a new
@@ -20,7 +21,7 @@ namespace Gatehold.Battle
     /// </para>
     /// <para>
     /// Hits spawn these many times a second. Once the text has run its first frame, the sequence runs on the
-    /// frame callbacks and allocates nothing: the name is read after every Update and trigger contact of the
+    /// frame callbacks and allocates nothing: the amount is read after every Update and trigger contact of the
     /// spawn frame, and the quarter second is counted from there. A text that has never run yet (its
     /// LateUpdate would only come a frame late) uses a coroutine with the same timing.
     /// </para>
@@ -50,31 +51,47 @@ namespace Gatehold.Battle
         private static int s_thinned;
 
         private bool _started;
-        private bool _waitingForName;
+        private bool _waitingForAmount;
+        private BigInteger _amount = BigInteger.ZERO;
         private bool _showing;
         private float _left;
-        private string _amount = "";
         private int _hits;
 
         // The texts showing now, oldest first.
         private static readonly List<AddCoin> s_showing = new();
-        // "+$" + amount + " ×" + hits, built once for each.
+        // "+$" + label + " ×" + hits, built once for each.
         private static readonly Dictionary<(string, int), string> s_counted = new();
 
         protected override void Start() => _started = true;
 
+        /// <summary>The amount the text shows once its spawn frame is over; zero unless the spawner gives one.</summary>
+        public void Show(BigInteger amount) => _amount = amount;
+
+        /// <summary>The amount this text stands for.</summary>
+        public BigInteger amount => _amount;
+
+        /// <summary>Spawns a coin text from <paramref name="pool"/> at <paramref name="at"/> (world scale 1) that shows <paramref name="amount"/>.</summary>
+        public static GameObject Spawn(PoolHandle pool, Vector3 at, BigInteger amount)
+        {
+            GameObject coin = pool.Spawn(at, Vector3.Zero);
+            coin.transform.localScale = Vector3.One;
+            coin.GetComponent<AddCoin>()?.Show(amount);
+            return coin;
+        }
+
         protected override void OnEnable()
         {
+            _amount = BigInteger.ZERO;
             SetText("");
             _showing = false;
-            _waitingForName = _started;
+            _waitingForAmount = _started;
             if (!_started) StartCoroutine(coShow());
         }
 
         private IEnumerator coShow()
         {
             yield return Yielders.EndOfFrame;
-            ShowName();
+            ShowAmount();
         }
 
         protected override void Update()
@@ -89,21 +106,20 @@ namespace Gatehold.Battle
 
         protected override void LateUpdate()
         {
-            if (_waitingForName) ShowName();
+            if (_waitingForAmount) ShowAmount();
         }
 
-        private void ShowName()
+        private void ShowAmount()
         {
-            _waitingForName = false;
+            _waitingForAmount = false;
             if (UI.DisplaySettings.fewerEffects && !m_Bonus && s_thinned++ % UI.DisplaySettings.CoinTextEvery != 0)
             {
                 SimplePool.Despawn(gameObject);
                 return;
             }
             if (TakeMyPlace()) return;
-            _amount = name;
             _hits = 1;
-            SetText(TextFor(name));
+            SetText(TextFor(_amount.GetNumber()));
             _showing = true;
             _left = ShowTime;
             s_showing.Add(this);
@@ -129,7 +145,7 @@ namespace Gatehold.Battle
                 }
                 Vector3 q = other.transform.position;
                 if (MathF.Abs(q.X - p.X) > PlaceWidth || MathF.Abs(q.Y - p.Y) > PlaceHeight) continue;
-                if (other.m_Bonus == m_Bonus && ShowTime - other._left < MergeTime && string.Equals(other._amount, name, StringComparison.Ordinal))
+                if (other.m_Bonus == m_Bonus && ShowTime - other._left < MergeTime && other._amount == _amount)
                 {
                     other.CountHit();
                     SimplePool.Despawn(gameObject);
@@ -150,11 +166,12 @@ namespace Gatehold.Battle
         private void CountHit()
         {
             _hits++;
-            var key = (_amount, _hits);
+            string label = _amount.GetNumber();
+            var key = (label, _hits);
             if (!s_counted.TryGetValue(key, out string? text))
             {
                 if (s_counted.Count >= CacheLimit) s_counted.Clear();
-                text = TextFor(_amount) + " ×" + _hits.ToString(System.Globalization.CultureInfo.InvariantCulture);
+                text = TextFor(label) + " ×" + _hits.ToString(System.Globalization.CultureInfo.InvariantCulture);
                 s_counted[key] = text;
             }
             SetText(text);

@@ -9,7 +9,8 @@ namespace Gatehold.Economy
 {
     /// <summary>
     /// The store as the game reads it: every value passes its rule in <see cref="SaveTable"/>. A value out of
-    /// range, of the wrong kind or absurdly long reads as the default the reader asks for, with one warning in
+    /// range, of the wrong kind or absurdly long reads as the default the reader asks for (a value above a
+    /// capped rule's range as its top, see <see cref="SaveRule.Capped"/>), with one warning in
     /// the log that names the key and shows the value (shortened); the stored value itself is left alone until
     /// the game next writes that key, and the rest of the save reads as stored. A text holding a valid integer
     /// under an integer key, or an integer under an amount key, reads as that value, with a warning.
@@ -69,14 +70,27 @@ namespace Gatehold.Economy
             if (_stored.TryGetInt(key, out value))
             {
                 if (rule.Accepts(value)) return true;
+                if (rule.ReadsAsMax(value))
+                {
+                    Warn(key, value.ToString(CultureInfo.InvariantCulture), AboveRange(rule), Shown(rule.Max));
+                    value = rule.Max;
+                    return true;
+                }
                 Warn(key, value.ToString(CultureInfo.InvariantCulture), OutOfRange(rule), Shown(defaultValue));
                 return false;
             }
             if (rule.Kind != SaveKind.Integer || !_stored.TryGetString(key, out string? text)) return false;
 
-            if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value) && rule.Accepts(value))
+            bool parsed = int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+            if (parsed && rule.Accepts(value))
             {
                 Warn(key, text, "a text where a number belongs", value.ToString(CultureInfo.InvariantCulture));
+                return true;
+            }
+            if (parsed && rule.ReadsAsMax(value))
+            {
+                Warn(key, text, "a text where a number belongs, " + AboveRange(rule), Shown(rule.Max));
+                value = rule.Max;
                 return true;
             }
             Warn(key, text, "not a number in range (" + Range(rule) + ")", Shown(defaultValue));
@@ -131,15 +145,16 @@ namespace Gatehold.Economy
         }
 
         /// <summary>Null for a moment text the game could have written: empty (none), or a date-time near now.</summary>
-        private static string? MomentProblem(string text) => MomentProblem(text, PlatformServices.Clock.Now);
+        private static string? MomentProblem(string text) => MomentProblem(text, PlatformServices.Clock.Now, PlatformServices.Clock.Zone);
 
-        /// <summary>Null for a moment text the game could have written by <paramref name="now"/>: empty (none), or a date-time near it.</summary>
-        internal static string? MomentProblem(string text, DateTime now)
+        /// <summary>
+        /// Null for a moment text the game could have written by <paramref name="now"/>: empty (none), or a
+        /// date-time near it, as an instant or in the local form of earlier saves (read in <paramref name="zone"/>).
+        /// </summary>
+        internal static string? MomentProblem(string text, DateTimeOffset now, TimeZoneInfo zone)
         {
             if (text.Length == 0) return null;
-            if (text.Length != LocalTimeText.Pattern.Length
-                || !DateTime.TryParseExact(text, LocalTimeText.Pattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime moment))
-                return "not a date-time";
+            if (!MomentText.TryRead(text, zone, out DateTimeOffset moment)) return "not a date-time";
             if (moment < now - SaveTable.MaxMomentAge) return "too far in the past";
             if (moment > now + SaveTable.MaxMomentLead) return "in the future";
             return null;
@@ -149,6 +164,8 @@ namespace Gatehold.Economy
             SaveTable.Find(key).Kind == SaveKind.Money ? defaultValue : "the default";
 
         private static string OutOfRange(SaveRule rule) => "out of range (" + Range(rule) + ")";
+
+        private static string AboveRange(SaveRule rule) => "above the highest (" + rule.Max.ToString(CultureInfo.InvariantCulture) + ")";
 
         internal static string Range(SaveRule rule) => rule.Min == 0 && rule.Max == 1
             ? "0 or 1"

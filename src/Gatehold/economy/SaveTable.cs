@@ -6,7 +6,7 @@ namespace Gatehold.Economy
     /// <summary>
     /// Every key the game keeps in the store, with what it may hold: the values the game itself can produce.
     /// A stored value outside its rule can only come from a damaged or edited save; it reads as the key's
-    /// default (see <see cref="CheckedPrefsStore"/>). The defaults are those the readers ask for (the key
+    /// default, and a gate level above 100 as 100 (see <see cref="CheckedPrefsStore"/>). The defaults are those the readers ask for (the key
     /// table of the profile): 1 for levels and for the current boss, 1000 for a boss not beaten, 0 for money,
     /// flags and tutorial steps, 1 for the sound and music switches, 0 (the game's own look) for the display
     /// settings, none for the offline moment and "now" for the other moments.
@@ -43,6 +43,9 @@ namespace Gatehold.Economy
 
         private static readonly Dictionary<string, SaveRule> Rules = Build();
 
+        /// <summary>The keys that hold a moment: the absence, the boss's and the girl's waits, the boosts' ends.</summary>
+        public static readonly IReadOnlyList<string> MomentKeys = MomentKeysOf(Rules);
+
         /// <summary>The rule of <paramref name="key"/>; <see cref="SaveRule.Unchecked"/> for a key the game does not keep.</summary>
         public static SaveRule Find(string key)
         {
@@ -77,12 +80,16 @@ namespace Gatehold.Economy
                 [KeyString.KEY_SETTING_NUMBER_FORMAT] = SaveRule.Integer((int)NumberFormat.Suffix, (int)NumberFormat.Engineering),
                 [KeyString.KEY_SETTING_OUTLINED_LABELS] = SaveRule.Flag,
                 [KeyString.KEY_SETTING_FEWER_EFFECTS] = SaveRule.Flag,
+                [KeyString.KEY_SETTING_SOUND_VOLUME] = SaveRule.Integer(0, Services.SoundManager.FullVolume),
+                [KeyString.KEY_SETTING_MUSIC_VOLUME] = SaveRule.Integer(0, Services.SoundManager.FullVolume),
             };
             for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
             {
                 rules[KeyString.SlotUnlockedKey(slot)] = SaveRule.Flag;
                 rules[KeyString.SlotStickGirlKey(slot)] = SaveRule.Flag;
-                rules[KeyString.SlotLevelKey(slot)] = SaveRule.Integer(1, GlobalConfig.MAX_SLOT_LEVEL);
+                // A gate at level 100 or more is at its last level and offers its prestige: reading a higher
+                // level as 1 would throw the gate's whole progress away.
+                rules[KeyString.SlotLevelKey(slot)] = SaveRule.CappedInteger(1, GlobalConfig.MAX_SLOT_LEVEL);
                 rules[KeyString.SlotPrestigeLevelKey(slot)] = SaveRule.Integer(1, MaxPrestigeLevel);
             }
             for (int step = UI.TutorialStep.First; step <= UI.TutorialStep.Last; step++) rules[KeyString.TutorialKey(step)] = SaveRule.Flag;
@@ -111,6 +118,15 @@ namespace Gatehold.Economy
             rules[KeyString.KEY_STAT_BREAKS] = SaveRule.Integer(0, int.MaxValue);
             rules[KeyString.KEY_STAT_BOXES] = SaveRule.Integer(0, int.MaxValue);
             for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++) rules[KeyString.GateEarnedKey(slot)] = SaveRule.Money;
+        }
+
+        private static List<string> MomentKeysOf(Dictionary<string, SaveRule> rules)
+        {
+            var keys = new List<string>();
+            foreach (KeyValuePair<string, SaveRule> rule in rules)
+                if (rule.Value.Kind == SaveKind.Moment) keys.Add(rule.Key);
+            keys.Sort(StringComparer.Ordinal);
+            return keys;
         }
 
         /// <summary>The most rows one wheel notch may scroll.</summary>

@@ -15,13 +15,19 @@ namespace Gatehold.Runtime
     /// The running game: it starts the play scene, owns the player's profile and economy, raises the player
     /// level, counts down to the next bonus box, pays for the time the game was away, and keeps the save current.
     /// <para>
-    /// Time away is wall-clock time in which the game did not run: closed, killed, or the machine asleep. The
-    /// game runs on while its window is unfocused or minimised, and earns as it plays, so that time is never
-    /// paid. The save holds the moment of the last running frame (with the money and this level's earnings),
-    /// written every few seconds, on focus loss and at quit, so a kill loses seconds of play and the next start
-    /// measures only the time the game was gone. An absence that is offered but not yet claimed stays in the
-    /// stored moment (it is written that much earlier), so a kill before the claim loses nothing and pays
-    /// nothing twice; a claim marks the absence paid at once.
+    /// Time away is time in which the game did not run: closed, killed, or the machine asleep. The game runs on
+    /// while its window is unfocused or minimised, and earns as it plays, so that time is never paid. The save
+    /// holds the moment of the last running frame on the game's clock (with the money and this level's
+    /// earnings), written every few seconds, on focus loss and at quit, so a kill loses seconds of play and the
+    /// next start measures only the time the game was gone. An absence that is offered but not yet claimed
+    /// stays in the stored moment (it is written that much earlier), so a kill before the claim loses nothing
+    /// and pays nothing twice; a claim marks the absence paid at once.
+    /// </para>
+    /// <para>
+    /// The stored moment never moves back (see <see cref="GameClock"/>): a start with the wall clock behind it
+    /// (set back) pays nothing and plays on from that moment, so putting the clock right afterwards pays only
+    /// the real absence. A sleep of the machine while the game runs is seen on the steady clock, which counts
+    /// it; a wall clock changed while the game runs pays nothing then.
     /// </para>
     /// </summary>
     public sealed class GameManager : SceneSingleton<GameManager>
@@ -41,7 +47,8 @@ namespace Gatehold.Runtime
         public float m_TimeSpawnBonusBoxCounting = 60f;
         public GameObject? m_Firework;
         public int m_HighestSlot;
-        public bool m_FightingBoss;
+        /// <summary>A boss fight is on, from its fight button to the claim of its result (the fight's phase says).</summary>
+        public bool m_FightingBoss => BossFightManager.HasInstance && BossFightManager.Instance.fighting;
         public BigInteger m_LevelUpRequid = BigInteger.ZERO;
         public float m_GlobalMultiplySpeed = 1f;
         public float m_GlobalMultiplyIncome = 1f;
@@ -53,8 +60,13 @@ namespace Gatehold.Runtime
         private double _unpaidAway;
         // The offline popup shows the unpaid absence.
         private bool _offerShown;
-        private DateTime _lastFrameClock;
-        private DateTime _lastSaveClock;
+        private GameClock? _clock; // made at registration, before anything asks
+        // The steady clock at the last frame and at the last save.
+        private double _lastFrameElapsed;
+        private double _lastSaveElapsed;
+        // The offline check waiting to offer the absence, and the firework's ten seconds, each restarted anew.
+        private Coroutine? _offlineCheck;
+        private Coroutine? _firework;
 
         protected override void OnRegistered()
         {
@@ -69,19 +81,24 @@ namespace Gatehold.Runtime
 
         /// <summary>
         /// The time since the last running frame of the previous run, read before anything can store a newer
-        /// moment (a window that opens unfocused saves at once). No stored moment, a damaged one or one in the
-        /// future (the clock was set back) is no absence.
+        /// moment (a window that opens unfocused saves at once), and the game's clock, which starts no earlier
+        /// than that moment. No stored moment or a damaged one is no absence; nor is one in the future (the
+        /// clock was set back), which the game's clock then starts from.
         /// </summary>
         private void MeasureAbsence()
         {
-            DateTime now = PlatformServices.Clock.Now;
-            _lastFrameClock = now;
-            _lastSaveClock = now;
+            IClock clock = PlatformServices.Clock;
+            DateTimeOffset wall = clock.Now;
             _unpaidAway = 0;
             string stored = PlatformServices.Prefs.GetString(KeyString.KEY_TIME_OFFLINE, "");
-            if (stored.Length == 0 || !LocalTimeText.TryParse(KeyString.KEY_TIME_OFFLINE, stored, out DateTime left)) return;
-            _unpaidAway = Math.Max(0, SecondsBetween(left, now));
+            if (stored.Length == 0 || !MomentText.TryParse(KeyString.KEY_TIME_OFFLINE, stored, out DateTimeOffset left)) left = wall;
+            _clock = new GameClock(clock, left);
+            _lastFrameElapsed = _lastSaveElapsed = clock.Elapsed;
+            _unpaidAway = Math.Max(0, (wall - left).TotalSeconds);
         }
+
+        /// <summary>The game's clock: every moment the game stores is of this clock, and every stored wait is measured on it.</summary>
+        public GameClock clock => _clock ??= new GameClock(PlatformServices.Clock, PlatformServices.Clock.Now);
 
         protected override void Start()
         {
@@ -89,9 +106,9 @@ namespace Gatehold.Runtime
             PopupIngame? hud = Hud;
             hud?.SetMoneyText(m_PlayerInfo.m_Money.ToCharacterFormat());
             hud?.SetLevelText(m_PlayerInfo.m_PlayerLevel);
-            m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel);
+            m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel, GetOpenSlots());
             hud?.SetLevelUpProgress(RequirementMet ? 1f : m_LevelUpRequid.Percent(m_PlayerInfo.m_EarningThisLevel, m_LevelUpRequid).intValue() / 100f);
-            StartCoroutine(coCheckOfflineEarn());
+            _offlineCheck = StartCoroutine(coCheckOfflineEarn());
         }
 
         private static PopupIngame? Hud => PlayScene.HasInstance ? PlayScene.Instance.m_PopupIngame : null;
@@ -214,41 +231,57 @@ namespace Gatehold.Runtime
         public void SubtractMoney(BigInteger sub)
         {
             m_PlayerInfo.m_Money = m_PlayerInfo.m_Money.subtract(sub);
-            m_Stats?.OnSpent(sub);
-            StoredMoney.Write(KeyString.KEY_MONEY, m_PlayerInfo.m_Money);
+            SaveMoneyData();
             Hud?.SetMoneyText(m_PlayerInfo.m_Money.ToCharacterFormat());
+            GameEvents.Instance.Raise(new MoneySpent(sub));
         }
 
+        /// <summary>
+        /// Saves the money and this level's earnings in one commit: the money holds everything earned up to now,
+        /// so the level-up bar that counts the same earnings is saved with it, or a kill would leave the bar
+        /// behind the money.
+        /// </summary>
         public void SaveMoneyData()
         {
-            StoredMoney.Write(KeyString.KEY_MONEY, m_PlayerInfo.m_Money);
-            StoredMoney.Write(KeyString.KEY_EARNING_THIS_LEVEL, m_PlayerInfo.m_EarningThisLevel);
+            using (PlatformServices.Prefs.Batch())
+            {
+                StoredMoney.Write(KeyString.KEY_MONEY, m_PlayerInfo.m_Money);
+                StoredMoney.Write(KeyString.KEY_EARNING_THIS_LEVEL, m_PlayerInfo.m_EarningThisLevel);
+            }
         }
 
-        /// <summary>Raises the player level by one and pays the level-up reward scaled by <paramref name="multiplyMoney"/>.</summary>
-        public void LevelUp(float multiplyMoney)
+        /// <summary>
+        /// Raises the player level by one and pays the level-up reward scaled by <paramref name="multiplyMoney"/>;
+        /// returns the money paid.
+        /// </summary>
+        public BigInteger LevelUp(float multiplyMoney)
         {
             m_PlayerInfo.m_PlayerLevel++;
             PlatformServices.Prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, m_PlayerInfo.m_PlayerLevel);
             Hud?.SetLevelText(m_PlayerInfo.m_PlayerLevel);
 
-            AddMoney(DataManager.Instance.GetLevelUpEarning().multiplyWithFloat(multiplyMoney), true);
+            BigInteger reward = DataManager.Instance.GetLevelUpEarning(GetEarningPerSec()).multiplyWithFloat(multiplyMoney);
+            AddMoney(reward, true);
 
             // The reward itself does not count toward the next level.
             m_PlayerInfo.m_EarningThisLevel = new BigInteger("0", 10);
             PlatformServices.Prefs.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "0");
             Hud?.SetLevelUpProgress(0f);
-            m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel);
+            m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel, GetOpenSlots());
 
             EventManager.TriggerEvent(EventManager.PlayerLevelUp);
-            PlatformServices.Analytics.LogEvent("level_up_" + m_PlayerInfo.m_PlayerLevel.ToString("000"));
+            GameEvents.Instance.Raise(new PlayerLeveledUp(m_PlayerInfo.m_PlayerLevel, reward));
 
             if (m_PlayerInfo.m_PlayerLevel == 5)
             {
                 BossFightManager.Instance.FirstShowButtonBossFight();
                 m_TimeSpawnBonusBoxCounting = 10f;
             }
+            return reward;
         }
+
+        /// <summary>The money of one attack of every gate, what the level-up, box, offline and boss amounts are made from.</summary>
+        public BigInteger GetEarningPerSec() => DataManager.Instance.GetEarningPerSec(m_LevelSlots);
 
         public int GetOpenSlots()
         {
@@ -262,8 +295,8 @@ namespace Gatehold.Runtime
         /// <summary>Shows the firework for ten seconds, restarting the ten seconds if it already shows.</summary>
         public void Firework()
         {
-            StopCoroutine(nameof(coDeactiveFirework));
-            StartCoroutine(coDeactiveFirework());
+            StopCoroutine(_firework);
+            _firework = StartCoroutine(coDeactiveFirework());
         }
 
         public void FireworkDelay(float delay) => StartCoroutine(coFireworkDelay(delay));
@@ -303,26 +336,25 @@ namespace Gatehold.Runtime
         }
 
         /// <summary>
-        /// Every frame: a wall clock that jumped five minutes or more since the last frame means the machine slept
-        /// (or the game was stopped) in between, and that time is away time; every few seconds the save is brought
-        /// up to this frame.
+        /// Every frame: five minutes or more of real time since the last frame mean the machine slept (or the game
+        /// was stopped) in between, and that time is away time; every few seconds the save is brought up to this
+        /// frame.
         /// </summary>
         private void KeepMomentCurrent()
         {
-            DateTime now = PlatformServices.Clock.Now;
-            double gap = SecondsBetween(_lastFrameClock, now);
-            _lastFrameClock = now;
+            double now = clock.Elapsed;
+            double gap = now - _lastFrameElapsed;
+            _lastFrameElapsed = now;
             if (gap >= OfflineThresholdSeconds)
             {
                 // The game itself ran one frame of that gap.
                 _unpaidAway += Math.Max(0, gap - Time.deltaTime);
-                StopCoroutine(nameof(coCheckOfflineEarn));
-                StartCoroutine(coCheckOfflineEarn());
+                StopCoroutine(_offlineCheck);
+                _offlineCheck = StartCoroutine(coCheckOfflineEarn());
                 SaveProgress();
                 return;
             }
-            double sinceSave = SecondsBetween(_lastSaveClock, now);
-            if (sinceSave >= AutosaveSeconds || sinceSave < 0) SaveProgress();
+            if (now - _lastSaveElapsed >= AutosaveSeconds) SaveProgress();
         }
 
         /// <summary>
@@ -341,14 +373,15 @@ namespace Gatehold.Runtime
             PopupOfflineReward? popup = PlayScene.HasInstance ? PlayScene.Instance.m_PopupOfflineReward : null;
             if (popup == null) yield break;
             while (popup.pressed && popup.gameObject.activeInHierarchy) yield return null;
-            popup.Setup(DataManager.Instance.GetOfflineEarning(_unpaidAway));
+            popup.Setup(DataManager.Instance.GetOfflineEarning(GetEarningPerSec(), _unpaidAway));
             _offerShown = true;
             UIManager.Instance.ShowPopup(PopupName.PopupOfflineReward);
         }
 
-        /// <summary>The offered absence was paid: from now on the save counts from this moment.</summary>
-        public void OnOfflineRewardClaimed()
+        /// <summary>The offered absence was paid with <paramref name="amount"/>: from now on the save counts from this moment.</summary>
+        public void OnOfflineRewardClaimed(BigInteger amount)
         {
+            GameEvents.Instance.Raise(new AbsencePaid(_unpaidAway, amount));
             _unpaidAway = 0;
             _offerShown = false;
             SaveProgress();
@@ -384,22 +417,13 @@ namespace Gatehold.Runtime
         /// </summary>
         public void SaveProgress()
         {
-            DateTime now = PlatformServices.Clock.Now;
             using (PlatformServices.Prefs.Batch())
             {
                 SaveMoneyData();
-                PlatformServices.Prefs.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(now.AddSeconds(-_unpaidAway)));
+                PlatformServices.Prefs.SetString(KeyString.KEY_TIME_OFFLINE, MomentText.Format(clock.Now.AddSeconds(-_unpaidAway)));
                 m_Stats?.Save();
             }
-            _lastSaveClock = now;
-        }
-
-        /// <summary>Seconds from one wall-clock reading to another; a change of daylight-saving time is no time passing.</summary>
-        private static double SecondsBetween(DateTime from, DateTime to)
-        {
-            if (from.Kind == DateTimeKind.Local && to.Kind == DateTimeKind.Local)
-                return (to.ToUniversalTime() - from.ToUniversalTime()).TotalSeconds;
-            return (to - from).TotalSeconds;
+            _lastSaveElapsed = clock.Elapsed;
         }
     }
 }

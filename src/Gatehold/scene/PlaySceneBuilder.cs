@@ -13,8 +13,10 @@ namespace Gatehold.Scene
     /// Builds the play scene: which objects exist, their templates, pools and layout, and the values of their
     /// fields. Everything is built first and woken together, so every reference is set when Awake runs. The
     /// game controller is made first (it wakes first: it preloads the pools and loads the profile before
-    /// anything asks for them), then the camera, the controllers, the canvas with the HUD and every popup, and
-    /// then each subsystem's own part.
+    /// anything asks for them), then the game's event stream (awake before anyone subscribes), the camera, the
+    /// controllers, the canvas with the HUD and every popup, and then each subsystem's own part. A part that
+    /// follows the game subscribes to <see cref="SceneContext.events"/>; the window, to
+    /// <see cref="PlaySceneObjects.events"/> once the scene is built.
     /// </summary>
     public static class PlaySceneBuilder
     {
@@ -24,10 +26,13 @@ namespace Gatehold.Scene
             StepGuard.sink = static message => PlatformServices.Log.LogError(message);
             // An import the player confirmed in the scene before replaces the save before anything reads it.
             SaveTransfer.ApplyPending();
+            // A save of an earlier version kept its moments in local time: they become instants before anything reads them.
+            StoredMoments.Upgrade(PlatformServices.Prefs, PlatformServices.Clock.Zone);
             var ctx = new SceneContext { world = world };
             using (world.Construct())
             {
                 ctx.game = new GameObject("GameManager").AddComponent(new GameManager());
+                ctx.events = new GameObject("GameEvents").AddComponent(new GameEvents());
 
                 var cameraObject = new GameObject("Main Camera");
                 cameraObject.transform.position = new Vector3(0, 0, -10);
@@ -66,13 +71,14 @@ namespace Gatehold.Scene
             {
                 camera = ctx.camera,
                 game = ctx.game,
+                events = ctx.events,
                 hud = ctx.playScene.m_PopupIngame!,
                 playScene = ctx.playScene,
                 canvas = ctx.uiCanvas,
             };
         }
 
-        /// <summary>The sound manager with the platform's clips: the looping tune and the button click.</summary>
+        /// <summary>The sound manager with the platform's clips: the looping tune, the button click and a gate's shot.</summary>
         private static SoundManager BuildSound()
         {
             IAudioOutput audio = PlatformServices.Audio;
@@ -88,6 +94,11 @@ namespace Gatehold.Scene
             {
                 strName = "Button click", soundName = SoundName.ButtonClick, clip = audio.GetClip(AudioClip.ButtonClick), volume = 0.8f,
             });
+            // The gate under the player's finger is heard shooting (the desktop's answer to the phone's buzz).
+            sound.m_ListSound.Add(new SoundModel
+            {
+                strName = "Gate shot", soundName = SoundName.SpecialShot, clip = audio.GetClip(AudioClip.Shot), volume = 0.6f,
+            });
             return new GameObject("SoundManager").AddComponent(sound);
         }
     }
@@ -97,6 +108,8 @@ namespace Gatehold.Scene
     {
         public Camera camera = null!;
         public GameManager game = null!;
+        /// <summary>The game's event stream: what happens in the game, as it happens.</summary>
+        public GameEvents events = null!;
         public PopupIngame hud = null!;
         public PlayScene playScene = null!;
         public Canvas canvas = null!;

@@ -1,5 +1,4 @@
 using System;
-using System.Diagnostics;
 using System.IO;
 using System.Linq;
 
@@ -13,27 +12,13 @@ namespace Gatehold.Desktop.Tests
     [Collection(RaylibCollection.Name)]
     public sealed class GameKillTests
     {
-        private static bool HasStrace()
-        {
-            try
-            {
-                using Process p = Process.Start(new ProcessStartInfo("strace", "-V") { RedirectStandardOutput = true, UseShellExecute = false })!;
-                p.WaitForExit();
-                return p.ExitCode == 0;
-            }
-            catch (System.ComponentModel.Win32Exception)
-            {
-                return false;
-            }
-        }
-
         [Theory]
         [InlineData("fsync", 14)]
         [InlineData("unlink", 3)]
         [InlineData("rename", 2)]
         public void A_kill_at_any_sync_rename_or_unlink_of_the_first_start_leaves_a_save_that_starts(string call, int upTo)
         {
-            if (!HasStrace())
+            if (!Strace.Available())
             {
                 Console.WriteLine("No strace: skipping the kill test.");
                 return;

@@ -17,8 +17,8 @@ namespace Gatehold.Desktop.Tests
         private const int Frames = 240;
         // The default 540 × 960 window shows the 1080 × 1920 canvas at half size: window pixel = canvas unit / 2.
         private const string Settings = "452,55@40";
-        private const string SoundToggle = "135,212@90";
-        private const string SettingsOk = "270,762@130";
+        private const string SoundToggle = "135,162@90";
+        private const string SettingsOk = "270,812@130";
 
         [Fact]
         public void The_game_starts_shows_its_hud_and_keeps_a_sound_setting_switched_through_the_settings_popup()
@@ -97,7 +97,7 @@ namespace Gatehold.Desktop.Tests
         [InlineData("INT")]
         [InlineData("HUP")]
         [InlineData("QUIT")]
-        public void A_polite_signal_ends_the_game_as_a_normal_quit_that_saves(string signal)
+        public void A_polite_signal_ends_the_game_as_a_normal_quit_that_saves_and_writes_its_screenshot(string signal)
         {
             if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
             {
@@ -116,7 +116,8 @@ namespace Gatehold.Desktop.Tests
             using (SqlitePrefsStore store = SqlitePrefsStore.Open(data, new RecordingLog(), out _))
                 store.SetString(KeyString.KEY_MONEY, "1234");
 
-            using GameProcess game = GameProcess.Start(Array.Empty<string>(), "--data-dir", data, "--seed", "3");
+            string shot = temp.File("shot.png");
+            using GameProcess game = GameProcess.Start(Array.Empty<string>(), "--data-dir", data, "--seed", "3", "--screenshot", shot);
             string log = Path.Combine(data, "gatehold.log");
             for (int i = 0; i < 600 && !(File.Exists(log) && File.ReadAllText(log).Contains("Save opened")); i++)
                 System.Threading.Thread.Sleep(50);
@@ -130,6 +131,17 @@ namespace Gatehold.Desktop.Tests
             // The quit's save: the moment the game stopped, and the money as it was.
             Assert.NotEqual("", after.GetString(KeyString.KEY_TIME_OFFLINE, ""));
             Assert.Equal("1234", after.GetString(KeyString.KEY_MONEY, ""));
+            // The picture of the game as it ended, though it ended before any frame count ran out.
+            Image img = Raylib.LoadImage(shot);
+            try
+            {
+                Assert.Equal((540, 960), (img.Width, img.Height));
+                AssertNear(img, 10, 178, 0xFF, 0xC8, 0x3D);
+            }
+            finally
+            {
+                Raylib.UnloadImage(img);
+            }
         }
 
         /// <summary>True when this process ignores the signal (a child starts with the same dispositions).</summary>

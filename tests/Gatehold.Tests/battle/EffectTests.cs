@@ -1,4 +1,5 @@
 using Gatehold.Battle;
+using BigInteger = Gatehold.Economy.BigInteger;
 using Gatehold.Engine;
 using Gatehold.Runtime;
 using Vector3 = System.Numerics.Vector3;
@@ -14,7 +15,7 @@ namespace Gatehold.Tests.Battle
             var s = PlaySession.Start();
             int idle = Battlefields.Idle("AddCoin");
             GameObject coin = SimplePool.Spawn("AddCoin", new Vector3(1f, 2f, 0f), Vector3.Zero);
-            coin.name = "1.5K";
+            coin.GetComponent<AddCoin>()!.Show(BigInteger.Parse("1500"));
             WorldText text = coin.GetComponent<AddCoin>()!.m_Text!;
             Assert.Equal("", text.text);
 
@@ -28,7 +29,7 @@ namespace Gatehold.Tests.Battle
 
             // Reused, it runs the same way again.
             Assert.Same(coin, SimplePool.Spawn("AddCoin", Vector3.Zero, Vector3.Zero));
-            coin.name = "2K";
+            coin.GetComponent<AddCoin>()!.Show(BigInteger.Parse("2000"));
             Assert.Equal("", text.text);
             s.Step();
             Assert.Equal("+$2K", text.text);
@@ -38,12 +39,8 @@ namespace Gatehold.Tests.Battle
             Assert.False(coin.activeSelf);
         }
 
-        private static GameObject Coin(string pool, string amount, float x, float y)
-        {
-            GameObject coin = SimplePool.Spawn(pool, new Vector3(x, y, 0f), Vector3.Zero);
-            coin.name = amount;
-            return coin;
-        }
+        private static GameObject Coin(string pool, long amount, float x, float y) =>
+            AddCoin.Spawn(pool == "AddCoin" ? Pools.AddCoin : Pools.AddCoinOrange, new Vector3(x, y, 0f), amount);
 
         private static string Shown(GameObject coin) => coin.activeSelf ? coin.GetComponent<WorldText>()!.text : "(back in the pool)";
 
@@ -52,11 +49,11 @@ namespace Gatehold.Tests.Battle
         {
             var s = PlaySession.Start();
             const float X = 50f, Y = 50f; // far from every battlefield
-            GameObject first = Coin("AddCoin", "777", X, Y);
-            GameObject second = Coin("AddCoin", "777", X + 0.3f, Y + 0.1f);
-            GameObject third = Coin("AddCoin", "777", X - 0.2f, Y);
-            GameObject bonus = Coin("AddCoinOrange", "777", X, Y);   // the same amount in orange is another text
-            GameObject elsewhere = Coin("AddCoin", "777", X + 3f, Y); // and so is one in another place
+            GameObject first = Coin("AddCoin", 777, X, Y);
+            GameObject second = Coin("AddCoin", 777, X + 0.3f, Y + 0.1f);
+            GameObject third = Coin("AddCoin", 777, X - 0.2f, Y);
+            GameObject bonus = Coin("AddCoinOrange", 777, X, Y);   // the same amount in orange is another text
+            GameObject elsewhere = Coin("AddCoin", 777, X + 3f, Y); // and so is one in another place
             s.Step();
             Assert.Equal("+$777 ×3", Shown(first));
             Assert.Equal("(back in the pool)", Shown(second));
@@ -65,8 +62,8 @@ namespace Gatehold.Tests.Battle
             Assert.Equal("+$777", Shown(elsewhere));
             Assert.True(bonus.transform.position.Y >= first.transform.position.Y + 0.3f, "the orange text stands clear above the white one");
 
-            GameObject other = Coin("AddCoin", "1.5K", X, Y);
-            GameObject fourth = Coin("AddCoin", "2K", X, Y);
+            GameObject other = Coin("AddCoin", 1500, X, Y);
+            GameObject fourth = Coin("AddCoin", 2000, X, Y);
             s.Step();
             Assert.Equal("+$1.5K", Shown(other));
             Assert.True(other.transform.position.Y >= bonus.transform.position.Y + 0.3f);
@@ -76,8 +73,8 @@ namespace Gatehold.Tests.Battle
             s.Seconds(AddCoin.MergeTime + 0.02f);
             Assert.Equal("+$777 ×3", Shown(first));
             s.Seconds(AddCoin.ShowTime);
-            GameObject later = Coin("AddCoin", "777", X, Y);
-            GameObject again = Coin("AddCoin", "777", X, Y);
+            GameObject later = Coin("AddCoin", 777, X, Y);
+            GameObject again = Coin("AddCoin", 777, X, Y);
             s.Step();
             Assert.Equal("(back in the pool)", Shown(first));
             Assert.Equal("+$777 ×2", Shown(later));

@@ -39,8 +39,12 @@ namespace Gatehold.Tests.Economy
         [InlineData("key_player_level", null, "0", 1, "1", "not a number in range (1 to 100000) (\"0\"); using 1.")]
         [InlineData("key_slot_level5", -1000, null, 1, "1", "out of range (1 to 100) (\"-1000\"); using 1.")]
         [InlineData("key_slot_level5", 0, null, 1, "1", "out of range (1 to 100) (\"0\"); using 1.")]
-        [InlineData("key_slot_level5", 101, null, 1, "1", "out of range (1 to 100) (\"101\"); using 1.")]
-        [InlineData("key_slot_level5", 9999, null, 1, "1", "out of range (1 to 100) (\"9999\"); using 1.")]
+        // A gate above its last level is at its last level.
+        [InlineData("key_slot_level5", 101, null, 1, "100", "above the highest (100) (\"101\"); using 100.")]
+        [InlineData("key_slot_level5", 250, null, 1, "100", "above the highest (100) (\"250\"); using 100.")]
+        [InlineData("key_slot_level5", int.MaxValue, null, 1, "100", "above the highest (100) (\"2147483647\"); using 100.")]
+        [InlineData("key_slot_level5", null, "250", 1, "100", "a text where a number belongs, above the highest (100) (\"250\"); using 100.")]
+        [InlineData("key_slot_level5", null, "0", 1, "1", "not a number in range (1 to 100) (\"0\"); using 1.")]
         [InlineData("key_slot_level5", 100, null, 1, "100", null)]
         [InlineData("key_slot_prestige_level0", 0, null, 1, "1", "out of range (1 to 10000) (\"0\"); using 1.")]
         [InlineData("key_slot_prestige_level0", 10_001, null, 1, "1", "out of range (1 to 10000) (\"10001\"); using 1.")]
@@ -49,6 +53,10 @@ namespace Gatehold.Tests.Economy
         [InlineData("key_slot_unlocked3", -1, null, 0, "0", "out of range (0 or 1) (\"-1\"); using 0.")]
         [InlineData("key_setting_sound", 7, null, 1, "1", "out of range (0 or 1) (\"7\"); using 1.")]
         [InlineData("key_tutorial_2", 1, null, 0, "1", null)]
+        // Volumes are percentages.
+        [InlineData("key_setting_sound_volume", 101, null, 100, "100", "out of range (0 to 100) (\"101\"); using 100.")]
+        [InlineData("key_setting_music_volume", -1, null, 100, "100", "out of range (0 to 100) (\"-1\"); using 100.")]
+        [InlineData("key_setting_music_volume", 0, null, 100, "0", null)]
         [InlineData("KeyDefeatBoss1", -3, null, 1000, "1000", "out of range (0 to 1000) (\"-3\"); using 1000.")]
         [InlineData("KeyCurrentBoss", 0, null, 1, "1", "out of range (1 to 2147483647) (\"0\"); using 1.")]
         // Amounts: digits only, not negative, at most a thousand of them.

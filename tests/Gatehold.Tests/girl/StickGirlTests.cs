@@ -85,9 +85,9 @@ namespace Gatehold.Tests.Girl
             return list.ToArray();
         }
 
-        private static DateTime StoredWaitStart(IPrefsStore prefs)
+        private static DateTimeOffset StoredWaitStart(IPrefsStore prefs)
         {
-            Assert.True(LocalTimeText.TryParse("wait", prefs.GetString(KeyString.KEY_TIME_START_WAIT_GIRL, ""), out DateTime t));
+            Assert.True(MomentText.TryParse("wait", prefs.GetString(KeyString.KEY_TIME_START_WAIT_GIRL, ""), out DateTimeOffset t));
             return t;
         }
 
@@ -120,7 +120,7 @@ namespace Gatehold.Tests.Girl
         {
             var s = PlaySession.Start(Save(30, Gates(7)));
             s.Tap(s.Gate(7).m_ButtonUnlocked!);
-            DateTime bought = s.clock.Now;
+            DateTimeOffset bought = s.clock.Now;
             s.Seconds(1.9f);
             Assert.False(Button(s).gameObject.activeSelf);
 
@@ -161,7 +161,7 @@ namespace Gatehold.Tests.Girl
         {
             MemoryPrefsStore save = Save(30, bought, girls);
             // The wait is over, so the summon is free whatever came before.
-            save.SetString(KeyString.KEY_TIME_START_WAIT_GIRL, LocalTimeText.Format(PlaySession.Epoch.AddHours(-1)));
+            save.SetString(KeyString.KEY_TIME_START_WAIT_GIRL, MomentText.Format(PlaySession.Epoch.AddHours(-1)));
             var s = Started(save);
             Open(s);
             Assert.Equal(expected >= 0, Popup(s).m_Button!.interactable);
@@ -190,6 +190,8 @@ namespace Gatehold.Tests.Girl
         public void After_a_free_summon_the_button_counts_down_30_minutes_and_a_watched_break_brings_another_girl_leaving_the_wait_as_it_is()
         {
             var s = Started(Save(30, Gates(10)));
+            var summoned = new System.Collections.Generic.List<GirlSummoned>();
+            s.objects.events.Subscribe<GirlSummoned>(summoned.Add);
             Open(s);
             Summon(s);
             Close(s);
@@ -226,6 +228,7 @@ namespace Gatehold.Tests.Girl
             Close(s);
             s.Seconds(1f);
             Assert.Equal(1, GirlsIn(Field(s, 8)));
+            Assert.Equal(new[] { new GirlSummoned(9, false), new GirlSummoned(8, true) }, summoned);
         }
 
         [Fact]
@@ -235,7 +238,7 @@ namespace Gatehold.Tests.Girl
             Open(s);
             Summon(s);
             Close(s);
-            DateTime summoned = StoredWaitStart(s.prefs);
+            DateTimeOffset summoned = StoredWaitStart(s.prefs);
 
             PlaySession later = s.AfterKill(awaySeconds: 1700);
             later.Step(10);
@@ -376,7 +379,7 @@ namespace Gatehold.Tests.Girl
         {
             // Level 35 opens gate 9 for buying.
             MemoryPrefsStore save = Save(35, Gates(8), girls: Gates(8));
-            save.SetString(KeyString.KEY_TIME_START_WAIT_GIRL, LocalTimeText.Format(PlaySession.Epoch.AddHours(-1)));
+            save.SetString(KeyString.KEY_TIME_START_WAIT_GIRL, MomentText.Format(PlaySession.Epoch.AddHours(-1)));
             var s = Started(save);
             s.Tap(s.Gate(8).m_ButtonUnlocked!);
             Open(s);

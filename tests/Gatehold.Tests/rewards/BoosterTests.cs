@@ -1,6 +1,7 @@
 using System;
 using Gatehold.Economy;
 using Gatehold.Platform;
+using Gatehold.Tests.BossFight;
 using Gatehold.Rewards;
 using Gatehold.Runtime;
 
@@ -19,9 +20,9 @@ namespace Gatehold.Tests.Rewards
         private static float Multiplier(PlaySession s, Kind kind) =>
             kind == Kind.Income ? s.game.m_GlobalMultiplyIncome : s.game.m_GlobalMultiplySpeed;
 
-        private static DateTime StoredEnd(PlaySession s, Kind kind)
+        private static DateTimeOffset StoredEnd(PlaySession s, Kind kind)
         {
-            Assert.True(LocalTimeText.TryParse(Key(kind), s.prefs.GetString(Key(kind), ""), out DateTime end));
+            Assert.True(MomentText.TryParse(Key(kind), s.prefs.GetString(Key(kind), ""), out DateTimeOffset end));
             return end;
         }
 
@@ -50,7 +51,7 @@ namespace Gatehold.Tests.Rewards
         [InlineData(Kind.Speed)]
         public void A_boost_that_began_two_minutes_ago_is_picked_up_at_start(Kind kind)
         {
-            var s = PlaySession.Start(EndingAt(kind, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(180))));
+            var s = PlaySession.Start(EndingAt(kind, MomentText.Format(PlaySession.Epoch.AddSeconds(180))));
 
             BoosterButton b = Booster(s, kind);
             Assert.True(b.IsDouble());
@@ -110,17 +111,19 @@ namespace Gatehold.Tests.Rewards
         [Fact]
         public void A_boss_fight_pauses_the_countdown_without_moving_the_stored_end()
         {
-            var s = PlaySession.Start(EndingAt(Kind.Speed, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(100))));
+            MemoryPrefsStore save = BossPlay.WithBossReady(PlaySession.Played(level: 5));
+            save.SetString(Key(Kind.Speed), MomentText.Format(PlaySession.Epoch.AddSeconds(100)));
+            var s = PlaySession.Start(save);
             ButtonDoubleSpeed speed = s.playScene.m_ButtonDoubleSpeed!;
+            BossPlay.StartFight(s);
             float left = speed.m_DoubleTime;
 
-            s.game.m_FightingBoss = true; // the boss fight has no way in for a player yet
             s.Play(120); // two minutes of the fight, in coarse frames
             Assert.Equal(left, speed.m_DoubleTime);
             Assert.True(speed.IsDouble());
             Assert.Equal(PlaySession.Epoch.AddSeconds(100), StoredEnd(s, Kind.Speed));
 
-            s.game.m_FightingBoss = false;
+            BossPlay.EndFight(s);
             s.Seconds(10f);
             Assert.InRange(speed.m_DoubleTime, left - 10.1f, left - 9.9f);
         }
@@ -132,7 +135,7 @@ namespace Gatehold.Tests.Rewards
             ButtonDoubleSpeed speed = s.playScene.m_ButtonDoubleSpeed!;
             // What a won boss fight grants (the fight has no way in for a player yet).
             speed.AddTimeDouble(180);
-            DateTime granted = s.clock.Now;
+            DateTimeOffset granted = s.clock.Now;
             Assert.True(speed.IsDouble());
             Assert.Equal(2f, s.game.m_GlobalMultiplySpeed);
             Assert.Equal(180f, speed.m_DoubleTimeMax);
@@ -192,7 +195,7 @@ namespace Gatehold.Tests.Rewards
         public void A_speed_boost_picked_up_at_start_lights_the_big_fires_two_seconds_later_if_it_still_runs(int left, bool lit)
         {
             MemoryPrefsStore save = PlaySession.Save(level: 2, money: "0", (1, 1));
-            save.SetString(KeyString.KEY_DOUBLE_SPEED, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(left)));
+            save.SetString(KeyString.KEY_DOUBLE_SPEED, MomentText.Format(PlaySession.Epoch.AddSeconds(left)));
             var s = PlaySession.Start(save);
             s.Seconds(1.9f);
             Assert.False(BigFires(s));

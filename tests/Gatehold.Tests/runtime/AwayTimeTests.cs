@@ -27,7 +27,7 @@ namespace Gatehold.Tests.Runtime
         private static MemoryPrefsStore AwaySince(double seconds)
         {
             MemoryPrefsStore store = Playing();
-            store.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(-seconds)));
+            store.SetString(KeyString.KEY_TIME_OFFLINE, MomentText.Format(PlaySession.Epoch.AddSeconds(-seconds)));
             return store;
         }
 
@@ -82,9 +82,9 @@ namespace Gatehold.Tests.Runtime
             double away = s.game.unpaidAwaySeconds;
             Assert.InRange(away, 600, 601); // the save keeps the moment to the second
             BigInteger reward = Offer(s).m_Reward;
-            Assert.Equal(DataManager.Instance.GetOfflineEarning(away).ToString(), reward.ToString());
-            Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(600)) >= 0);
-            Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(601)) < 0);
+            Assert.Equal(DataManager.Instance.GetOfflineEarning(PlaySession.EarningPerSec, away).ToString(), reward.ToString());
+            Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(PlaySession.EarningPerSec, 600)) >= 0);
+            Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(PlaySession.EarningPerSec, 601)) < 0);
 
             BigInteger money = Claim(s);
             // Saved with the claim, before the next autosave.
@@ -101,7 +101,7 @@ namespace Gatehold.Tests.Runtime
             Assert.Equal(3600, s.game.unpaidAwaySeconds, 3);
             s.Step(GameManager.OfflineCheckFrames);
             Assert.True(Offered(s));
-            Assert.Equal(DataManager.Instance.GetOfflineEarning(3600).ToString(), Offer(s).m_Reward.ToString());
+            Assert.Equal(DataManager.Instance.GetOfflineEarning(PlaySession.EarningPerSec, 3600).ToString(), Offer(s).m_Reward.ToString());
 
             Claim(s);
             Assert.False(Offered(s));
@@ -233,8 +233,7 @@ namespace Gatehold.Tests.Runtime
             s.Play(GameManager.AutosaveSeconds + 0.2);
             Assert.Equal(Money(s).ToString(), StoredMoney(s));
             Assert.Equal(s.game.m_PlayerInfo.m_EarningThisLevel.ToString(), s.prefs.GetString(KeyString.KEY_EARNING_THIS_LEVEL, ""));
-            DateTime stored = DateTime.ParseExact(s.prefs.GetString(KeyString.KEY_TIME_OFFLINE, ""), LocalTimeText.Pattern,
-                System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(MomentText.TryRead(s.prefs.GetString(KeyString.KEY_TIME_OFFLINE, ""), TimeZoneInfo.Utc, out DateTimeOffset stored));
             Assert.InRange((s.clock.Now - stored).TotalSeconds, 0, GameManager.AutosaveSeconds + 1);
         }
     }

@@ -19,9 +19,10 @@ namespace Gatehold.Tests.Services
             return save;
         }
 
-        private static PlaySession Started(int level = 1, bool fill = true, IRemoteConfigService? remote = null)
+        private static PlaySession Started(int level = 1, bool fill = true, IRemoteConfigService? remote = null,
+            Action<PlaySession>? beforeFirstFrame = null)
         {
-            var s = PlaySession.Start(Save(level), fill: fill, remote: remote);
+            var s = PlaySession.Start(Save(level), fill: fill, remote: remote, beforeFirstFrame: beforeFirstFrame);
             s.Step(3); // the dependency check and the fetch of the remote values
             return s;
         }
@@ -47,10 +48,10 @@ namespace Gatehold.Tests.Services
         }
 
         /// <summary>Opens the level-up reward and claims it when the wall clock says <paramref name="at"/>.</summary>
-        private static bool ClaimAt(PlaySession s, DateTime at)
+        private static bool ClaimAt(PlaySession s, DateTimeOffset at)
         {
             OpenLevelUp(s);
-            s.clock.Now = at;
+            s.clock.SetWall(at);
             return ClaimShowsInterstitial(s);
         }
 
@@ -91,7 +92,7 @@ namespace Gatehold.Tests.Services
         {
             var s = Started(25);
             Assert.True(ClaimAt(s, PlaySession.Epoch.AddSeconds(61)));
-            DateTime shownAt = s.clock.Now;
+            DateTimeOffset shownAt = s.clock.Now;
             s.Seconds(3.5f); // the waiting step replaces the shown interstitial
             Assert.False(ClaimAt(s, shownAt.AddSeconds(119)));
             Assert.True(ClaimAt(s, shownAt.AddSeconds(120.5)));
@@ -109,7 +110,7 @@ namespace Gatehold.Tests.Services
 
             Assert.False(ClaimAt(s, PlaySession.Epoch.AddSeconds(10))); // level 2 is not above level2 = 3: 10.5 s
             Assert.True(ClaimAt(s, PlaySession.Epoch.AddSeconds(11))); // nor is level 3
-            DateTime shownAt = s.clock.Now;
+            DateTimeOffset shownAt = s.clock.Now;
             s.Seconds(3.5f);
 
             // Above the second level the first minimum (40 s) holds.
@@ -124,7 +125,7 @@ namespace Gatehold.Tests.Services
             var s = Started(5);
             var first = s.ads.Interstitial;
             Assert.True(ClaimAt(s, PlaySession.Epoch.AddSeconds(100)));
-            DateTime shownAt = s.clock.Now;
+            DateTimeOffset shownAt = s.clock.Now;
             Assert.True(s.IsOpen(PopupName.PopupWaiting));
 
             s.Seconds(2.9f);
@@ -149,7 +150,7 @@ namespace Gatehold.Tests.Services
             OpenLevelUp(s);
             var current = s.ads.Interstitial;
             int made = s.ads.Interstitials.Count;
-            s.clock.Now = PlaySession.Epoch.AddSeconds(100);
+            s.clock.SetWall(PlaySession.Epoch.AddSeconds(100));
             Assert.False(ClaimShowsInterstitial(s));
             Assert.Equal(0, current.ShowCalls);
             Assert.True(current.Destroyed);
@@ -161,12 +162,12 @@ namespace Gatehold.Tests.Services
         public void A_watched_video_counts_for_the_pacing_as_an_interstitial_thirty_seconds_ago()
         {
             var s = Started(25);
-            s.clock.Now = PlaySession.Epoch.AddSeconds(100);
+            s.clock.SetWall(PlaySession.Epoch.AddSeconds(100));
             s.Tap(s.playScene.m_ButtonDoubleMoney!);
             Assert.Equal(1, s.ads.Video.ShowCalls);
             s.ads.Video.WatchToTheEnd();
             s.Step();
-            DateTime watchedAt = s.clock.Now;
+            DateTimeOffset watchedAt = s.clock.Now;
             Assert.Equal(watchedAt.AddSeconds(-30), AdsController.Instance.lastTimeShow);
             s.Seconds(3.5f);
 
@@ -228,17 +229,20 @@ namespace Gatehold.Tests.Services
         [InlineData(RewardVideoType.NONE)]
         [InlineData(RewardVideoType.PENTA_BOSS_FIGHT)]
         [InlineData(RewardVideoType.SUMMON_GIRL)]
-        public void A_video_no_feature_asks_for_yet_only_logs_its_type(RewardVideoType type)
+        public void A_watched_video_logs_its_type_and_runs_the_reward_it_was_asked_with_and_no_feature_of_its_type(RewardVideoType type)
         {
             var s = Started();
             BigInteger money = s.Money;
-            // The boss result and the stick-girl summon are not built yet: the request is made for them here.
-            AdsController.Instance.ShowRewardVideo(type);
+            // Asked for from outside the boss result and the summon popup: only the request's own reward runs.
+            int rewarded = 0;
+            AdsController.Instance.ShowRewardVideo(type, () => rewarded++);
             s.WatchBreakToEnd();
 
             Assert.Equal("reward_video:reward_type=" + type, Assert.Single(s.analytics.Events));
+            Assert.Equal(1, rewarded);
             Assert.Equal(money, s.Money);
             Assert.Equal(1, s.player.m_PlayerLevel);
+            Assert.Equal(0, s.player.m_SlotStickGirl[0]);
         }
 
         [Fact]
@@ -306,7 +310,7 @@ namespace Gatehold.Tests.Services
         public void Without_internet_the_start_is_retried_every_minute_and_videos_show_the_message()
         {
             using var debug = new DebugMode();
-            var s = PlaySession.Start(Save(1), online: false);
+            var s = PlaySession.Start(Save(1), online: false, beforeFirstFrame: PlaySession.ExpectNoRemoteConfig);
             Assert.Single(s.log.Messages, m => m == "NO INTERNET!");
             Assert.Equal(0, s.ads.InitializeCalls);
             Assert.False(AdsController.Instance.IsRewardVideoLoaded());
@@ -336,7 +340,7 @@ namespace Gatehold.Tests.Services
         public void Events_raised_on_another_thread_run_on_the_next_frame()
         {
             using var debug = new DebugMode();
-            var s = Started();
+            var s = Started(beforeFirstFrame: PlaySession.ExpectNoRemoteConfig);
             s.Tap(s.playScene.m_ButtonDoubleMoney!);
             Assert.True(s.ads.Video.Showing);
             int loadsBefore = s.ads.Video.LoadCalls;
@@ -398,7 +402,7 @@ namespace Gatehold.Tests.Services
             Assert.Equal(made, s.ads.Interstitials.Count); // a loaded one is kept
 
             s.Seconds(0.5f);
-            s.clock.Now = PlaySession.Epoch.AddSeconds(100);
+            s.clock.SetWall(PlaySession.Epoch.AddSeconds(100));
             Assert.True(ClaimShowsInterstitial(s));
             s.ads.Interstitial.Close();
             s.Step();

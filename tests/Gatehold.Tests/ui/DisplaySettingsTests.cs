@@ -172,10 +172,8 @@ namespace Gatehold.Tests.UI
             var bonus = new GameObject[8];
             for (int i = 0; i < 8; i++)
             {
-                plain[i] = SimplePool.Spawn(EnemyStickman.PoolAddCoin, new Vector3(0f, -40f - 4f * i, 0f), Vector3.Zero);
-                plain[i].name = "777";
-                bonus[i] = SimplePool.Spawn(EnemyStickman.PoolAddCoinOrange, new Vector3(20f, -40f - 4f * i, 0f), Vector3.Zero);
-                bonus[i].name = "777";
+                plain[i] = AddCoin.Spawn(Pools.AddCoin, new Vector3(0f, -40f - 4f * i, 0f), BigInteger.Parse("777"));
+                bonus[i] = AddCoin.Spawn(Pools.AddCoinOrange, new Vector3(20f, -40f - 4f * i, 0f), BigInteger.Parse("777"));
             }
             s.Step();
             static int Showing(GameObject[] texts)
@@ -194,7 +192,7 @@ namespace Gatehold.Tests.UI
         public void The_offline_popup_says_how_long_the_game_was_away()
         {
             MemoryPrefsStore store = Playing();
-            store.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(-(3 * 3600 + 20 * 60 + 41))));
+            store.SetString(KeyString.KEY_TIME_OFFLINE, MomentText.Format(PlaySession.Epoch.AddSeconds(-(3 * 3600 + 20 * 60 + 41))));
             var s = PlaySession.Start(store);
             s.StepUntil(() => s.IsOpen(PopupName.PopupOfflineReward), 30, "the offline popup");
 

@@ -161,6 +161,37 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
+        public void A_gate_stored_above_level_100_plays_at_level_100_and_offers_its_prestige()
+        {
+            MemoryPrefsStore store = Save(money: "100000000");
+            store.SetInt(KeyString.SlotLevelKey(0), 250);
+            (PlaySession s, RecordingLog log) = Start(store);
+            LevelSlot gate = s.Gate(0);
+            Assert.Equal(100, s.game.m_PlayerInfo.GetSlotLevel(0));
+            Assert.Equal("Stored value of key_slot_level0 is above the highest (100) (\"250\"); using 100.", Assert.Single(log.Warnings));
+            Assert.False(gate.OnUpgradeComplete());
+            Assert.Equal("100000000", store.GetString(KeyString.KEY_MONEY, ""));
+            // Its prestige starts it again from level 1 with a step more, as at level 100.
+            gate.OnPrestigeComplete();
+            Assert.Equal((1, 2), (store.GetInt(KeyString.SlotLevelKey(0), 0), store.GetInt(KeyString.SlotPrestigeLevelKey(0), 0)));
+        }
+
+        [Fact]
+        public void A_kill_after_a_purchase_finds_the_level_up_bar_saved_with_the_money_it_follows()
+        {
+            // Money 1000 and an empty bar; gate 2 costs 200.
+            var s = PlaySession.Start(Save(level: 2));
+            s.Seconds(2f);
+            Assert.True(s.game.m_PlayerInfo.m_EarningThisLevel > BigInteger.ZERO, "gate 1 earns before the purchase");
+            s.Tap(s.Gate(1).m_ButtonUnlocked!);
+
+            PlayerInfo after = s.AfterKill().game.m_PlayerInfo;
+            Assert.Equal(1, after.IsSlotUnlocked(1));
+            // All the money holds beyond the 1000 it began with, the price paid back, was earned this level.
+            Assert.Equal(after.m_Money.add(BigInteger.Parse("200")).subtract(BigInteger.Parse("1000")), after.m_EarningThisLevel);
+        }
+
+        [Fact]
         public void Prestige_steps_stop_counting_at_the_highest_the_save_holds()
         {
             MemoryPrefsStore store = Save();
@@ -205,7 +236,7 @@ namespace Gatehold.Tests.UI
             for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
             {
                 store.SetInt(KeyString.SlotUnlockedKey(slot), slot % 2 == 0 ? 1 : 2);
-                store.SetInt(KeyString.SlotLevelKey(slot), slot % 2 == 0 ? int.MaxValue : -1000);
+                store.SetInt(KeyString.SlotLevelKey(slot), slot % 2 == 0 ? -1000 : int.MaxValue);
                 store.SetInt(KeyString.SlotPrestigeLevelKey(slot), int.MaxValue);
             }
 
@@ -218,7 +249,8 @@ namespace Gatehold.Tests.UI
             for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
             {
                 Assert.Equal(slot % 2 == 0 ? 1 : 0, info.IsSlotUnlocked(slot));
-                Assert.Equal((1, 1), (info.GetSlotLevel(slot), info.GetSlotPrestigeLevel(slot)));
+                // A gate above its last level is at its last level.
+                Assert.Equal((slot % 2 == 0 ? 1 : 100, 1), (info.GetSlotLevel(slot), info.GetSlotPrestigeLevel(slot)));
             }
             // No offline reward for two thousand years; the bought gates earn their level-1 income.
             Assert.False(s.IsOpen(PopupName.PopupOfflineReward));
