@@ -102,7 +102,8 @@ namespace Gatehold.Bench
                 // Another window takes the focus, as a window the player opens does.
                 other = Start("xmessage", display, "-geometry", "300x100+700+100", "another window");
                 Thread.Sleep(500);
-                string otherWindow = Xdotool(display, "search", "--sync", "--onlyvisible", "--pid", other!.Id.ToString(CultureInfo.InvariantCulture)).Trim().Split('\n')[0];
+                // xmessage names no process on its window; its class finds it.
+                string otherWindow = Xdotool(display, "search", "--sync", "--onlyvisible", "--class", "Xmessage").Trim().Split('\n')[0];
                 Xdotool(display, "windowactivate", "--sync", otherWindow);
                 Thread.Sleep(Settle);
                 unfocused = Rate(game);
@@ -162,10 +163,14 @@ namespace Gatehold.Bench
             foreach (string a in args) start.ArgumentList.Add(a);
             start.Environment["DISPLAY"] = display;
             using Process p = Process.Start(start) ?? throw new InvalidOperationException("could not start xdotool");
-            string output = p.StandardOutput.ReadToEnd();
-            p.StandardError.ReadToEnd();
-            if (!p.WaitForExit(20000)) p.Kill();
-            return output;
+            var output = p.StandardOutput.ReadToEndAsync();
+            p.StandardError.ReadToEndAsync();
+            if (!p.WaitForExit(20000))
+            {
+                p.Kill();
+                throw new InvalidOperationException("xdotool " + string.Join(' ', args) + " did not finish");
+            }
+            return output.Result;
         }
 
         /// <summary>Starts <paramref name="program"/>, on <paramref name="display"/> when one is given.</summary>
