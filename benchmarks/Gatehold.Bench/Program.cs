@@ -36,6 +36,10 @@ namespace Gatehold.Bench
                     MoneyBench.RunSize(size);
                     return 0;
                 }
+                else if (args[i] == "--first-minute")
+                {
+                    return FirstMinute();
+                }
                 else if (args[i] == "--write-late-save" && i + 1 < args.Length)
                 {
                     // The late game's save, for a look at it in the game; "boss" after the folder has its boss ready.
@@ -46,7 +50,7 @@ namespace Gatehold.Bench
                 else if (args[i] == WindowBench.ChildFlag && i + 1 < args.Length) return WindowBench.RunChild(args, i + 1);
                 else
                 {
-                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--rounds N] [--no-settle] [--only " + string.Join('|', Sections) + "]... | --alloc-types fresh|late|late-top|late-bottom|on-screen|boss [--frames N]");
+                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--rounds N] [--no-settle] [--only " + string.Join('|', Sections) + "]... | --alloc-types fresh|late|late-top|late-bottom|on-screen|boss [--frames N] | --first-minute | --write-late-save DIR [boss]");
                     return 2;
                 }
             }
