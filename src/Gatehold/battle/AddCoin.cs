@@ -132,8 +132,7 @@ namespace Gatehold.Battle
         private bool TakeMyPlace()
         {
             Vector3 p = transform.position;
-            int near = 0;
-            float clearAbove = float.NegativeInfinity;
+            float scale = MathF.Max(1f, transform.localScale.Y);
             for (int i = s_showing.Count - 1; i >= 0; i--)
             {
                 AddCoin other = s_showing[i];
@@ -144,24 +143,46 @@ namespace Gatehold.Battle
                     continue;
                 }
                 Vector3 q = other.transform.position;
-                if (MathF.Abs(q.X - p.X) > PlaceWidth || MathF.Abs(q.Y - p.Y) > PlaceHeight) continue;
+                if (!InMyPlace(q, p, scale)) continue;
                 if (other.m_Bonus == m_Bonus && ShowTime - other._left < MergeTime && other._amount == _amount)
                 {
                     other.CountHit();
                     SimplePool.Despawn(gameObject);
                     return true;
                 }
-                near++;
-                clearAbove = MathF.Max(clearAbove, q.Y + LineHeight);
             }
+
+            // Up, past every text it would touch, until it touches none.
+            float y = p.Y;
+            for (int pass = 0; pass <= s_showing.Count; pass++)
+            {
+                bool moved = false;
+                foreach (AddCoin other in s_showing)
+                {
+                    Vector3 q = other.transform.position;
+                    // A larger text (the boss fight's) needs as much more room.
+                    float gap = LineHeight * MathF.Max(scale, other.transform.localScale.Y);
+                    if (MathF.Abs(q.X - p.X) > PlaceWidth * scale || MathF.Abs(q.Y - y) >= gap) continue;
+                    y = q.Y + gap;
+                    moved = true;
+                }
+                if (!moved) break;
+            }
+            int near = 0;
+            var at = new Vector3(p.X, y, p.Z);
+            foreach (AddCoin other in s_showing)
+                if (InMyPlace(other.transform.position, at, scale)) near++;
             if (near >= MaxInOnePlace)
             {
                 SimplePool.Despawn(gameObject);
                 return true;
             }
-            if (clearAbove > p.Y) transform.position = new Vector3(p.X, clearAbove, p.Z);
+            if (y != p.Y) transform.position = at;
             return false;
         }
+
+        private static bool InMyPlace(Vector3 q, Vector3 p, float scale) =>
+            MathF.Abs(q.X - p.X) <= PlaceWidth * scale && MathF.Abs(q.Y - p.Y) <= PlaceHeight * scale;
 
         private void CountHit()
         {
