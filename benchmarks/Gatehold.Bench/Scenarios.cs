@@ -50,10 +50,7 @@ namespace Gatehold.Bench
         private static World BossFight()
         {
             UnsavedPrefsStore prefs = LateGame(all: true, Now);
-            prefs.SetInt(KeyString.KEY_CURRENT_BOSS, 1);
-            prefs.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, MomentText.Format(Now.AddHours(-1)));
-            // About a hundred thousand seconds of this fire.
-            prefs.SetString(KeyString.BossHPKey(1), "1" + new string('0', 70));
+            ReadyBoss(prefs, Now);
             World world = Play(prefs, hold: false, CameraAt.Top);
             for (int i = 0; i < 400; i++) world.Step(1f / 60f);
 
@@ -77,6 +74,14 @@ namespace Gatehold.Bench
             System.Reflection.FieldInfo delay = typeof(EnemyBoss).GetField("m_AttackDelay", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
                 ?? throw new System.InvalidOperationException("The boss keeps no strike countdown the bench knows (m_AttackDelay)");
             delay.SetValue(enemy, float.MaxValue);
+        }
+
+        /// <summary>The first boss ready to fight, with hit points for about a hundred thousand seconds of the late game's fire.</summary>
+        public static void ReadyBoss(IPrefsStore prefs, DateTimeOffset now)
+        {
+            prefs.SetInt(KeyString.KEY_CURRENT_BOSS, 1);
+            prefs.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, MomentText.Format(now.AddHours(-1)));
+            prefs.SetString(KeyString.BossHPKey(1), "1" + new string('0', 70));
         }
 
         public static Scenario MidGameAids => new("mid-game-aids", () => Play(MidGame(), hold: true, null, stats: true));
