@@ -240,9 +240,11 @@ namespace Gatehold.Tests.BossFight
             PlayerBossMC paired = Assert.IsType<PlayerBossMC>(Manager.FighterOf(11));
             Assert.False(paired.m_Mesh!.enabled);
             Assert.False(paired.m_AnimMC!.enabled);
+            Assert.False(paired.m_Shadow!.activeSelf);
             s.StepUntil(() => Manager.IsAllPlayerAppear(), 60 * 6, "the fighters up");
             Assert.True(paired.m_Mesh.enabled);
             Assert.True(paired.m_AnimMC.enabled);
+            Assert.True(paired.m_Shadow.activeSelf);
             // Only gate 12's fighter shoots now.
             Manager.FighterOf(0)!.OnWin();
             Manager.FighterOf(13)!.OnWin();
@@ -254,6 +256,9 @@ namespace Gatehold.Tests.BossFight
             Assert.Equal(3, paired.m_SpawnBulletPos2.Count);
             Assert.True(hits.intValue() >= 6, hits + " hits");
             Assert.Equal("fight", paired.m_AnimMC.AnimationState.GetCurrent(0)?.Name);
+            // The first pair's own helper and gun, as in its gate.
+            Assert.Equal("mc_001", paired.m_AnimMC.Skeleton.Skin!.Name);
+            Assert.Equal(BattleScene.HeavyBullets[0], paired.bulletType);
         }
 
         [Theory]
@@ -446,6 +451,22 @@ namespace Gatehold.Tests.BossFight
             Assert.Equal(win ? 2 : 1, BossFightManager.CurrentBoss);
             Assert.False(Manager.m_BattleField!.activeSelf);
             Assert.True(s.hud.gameObject.activeInHierarchy);
+        }
+
+        [Fact]
+        public void A_boss_falls_once_however_many_hits_land_after_its_fall()
+        {
+            var s = PlaySession.Start(Save(gates: 1, hp: "1"));
+            FightersUp(s);
+            s.StepUntil(() => TheBoss.isDead, 60 * 3);
+            int shakes = s.vibrator.calls.Count;
+            s.Seconds(0.5f);
+            // Bullets still on their way land: the fall has begun, and begins no second time.
+            TheBoss.Dead();
+            s.Seconds(3f);
+            Assert.True(s.IsOpen(PopupName.PopupResultBoss));
+            Assert.Equal(shakes + 1, s.vibrator.calls.Count); // the one of its last explosion
+            Assert.All(TheBoss.m_Exps, e => Assert.False(e.gameObject.activeSelf));
         }
 
         [Fact]

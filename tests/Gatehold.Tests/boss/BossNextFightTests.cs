@@ -1,6 +1,8 @@
+using Gatehold.Art;
 using Gatehold.Boss;
 using Gatehold.Economy;
 using Gatehold.Engine;
+using Gatehold.Runtime;
 using Gatehold.UI;
 using static Gatehold.Tests.BossFight.BossPlay;
 
@@ -30,6 +32,8 @@ namespace Gatehold.Tests.BossFight
             s.Play(590, frame: 0.5f);
             OpenBossPopup(s);
             PopupGoBossFight popup = GoFight(s);
+            // The popup shows the boss to come, in its own look.
+            Assert.Same(FigureRigs.Boss(EnemyBoss.LookIndex(2, EnemyBoss.LookCount)), popup.m_Portrait!.skeletonData);
             Assert.True(popup.m_NotReady!.activeSelf);
             Assert.False(popup.m_Ready!.activeSelf);
             Assert.Equal(PopupGoBossFight.ComingTitle, popup.m_Title!.text);
@@ -79,6 +83,54 @@ namespace Gatehold.Tests.BossFight
             // The gates behind the arena earn a little meanwhile; the claim brings all of its reward.
             Assert.True(s.player.m_EarningThisLevel.subtract(earned).compareTo(reward) >= 0,
                 "this level's earnings grew by " + s.player.m_EarningThisLevel.subtract(earned) + " for a reward of " + reward);
+            // Back on the gates, the firework goes off half a second later.
+            s.game.m_Firework!.SetActive(false);
+            s.Seconds(0.6f);
+            Assert.True(s.game.m_Firework.activeSelf);
+        }
+
+        [Fact]
+        public void After_a_lost_fight_the_next_one_opens_on_an_empty_arena_and_the_claims_are_told_as_such()
+        {
+            var claims = new System.Collections.Generic.List<RewardClaimed>();
+            var s = PlaySession.Start(Save(gates: 1, hp: "1000000000000000000000000000000", rated: true));
+            s.objects.events.Subscribe<RewardClaimed>(claims.Add);
+            FightersUp(s);
+            UntilResult(s);
+            s.Seconds(0.5f);
+            BigInteger damage = TheBoss.GetEarning();
+            s.Tap(ResultButton(s, "ButtonClaimX5"));
+            s.StepUntil(() => s.ads.Video.Showing, 600, "the sponsor break");
+            s.WatchBreakToEnd();
+            s.Step(3);
+            Assert.Equal(new[] { new RewardClaimed(RewardKind.BossLoss, damage.multiplyWithFloat(5f), 5f) }, claims);
+
+            // The same boss is ready at once; the arena stands empty until it drops in again.
+            s.StepUntil(() => !s.IsOpen(PopupName.PopupWaiting), 300, "the break's waiting popup to close");
+            s.Seconds(1f);
+            StartFight(s);
+            s.Step();
+            Assert.False(TheBoss.gameObject.activeSelf);
+            // It drops in without the bar it stood with, which comes with its shadow once it has landed.
+            s.StepUntil(() => TheBoss.gameObject.activeSelf, 120, "the boss");
+            Assert.False(TheBoss.m_HPBar!.activeSelf);
+            Assert.False(TheBoss.m_HPBarBase!.activeSelf);
+            s.Seconds(1.2f);
+            Assert.True(TheBoss.m_HPBar.activeSelf);
+            Assert.True(TheBoss.m_HPBarBase.activeSelf);
+            Assert.True(TheBoss.m_Shadow!.activeSelf);
+        }
+
+        [Fact]
+        public void The_boss_number_stays_at_its_top_once_reached()
+        {
+            var s = PlaySession.Start(Save(gates: 3, boss: int.MaxValue, hp: "1", rated: true));
+            FightersUp(s);
+            UntilResult(s);
+            Press(s, "ButtonOpen");
+            Press(s, "ButtonClaim");
+            Assert.Equal(int.MaxValue, BossFightManager.CurrentBoss);
+            Assert.Equal(int.MaxValue, s.prefs.GetInt(KeyString.KEY_CURRENT_BOSS, 1));
         }
     }
 }

@@ -224,16 +224,29 @@ namespace Gatehold.Tests.Girl
             Assert.Equal(new[] { 8, 9 }, GirlSlots(s.player));
             Assert.Equal(waitStart, s.prefs.GetString(KeyString.KEY_TIME_START_WAIT_GIRL, ""));
             Assert.InRange(Manager.GetTimeWait(), wait - 6.2f, wait - 5.3f);
-            // The summon button is now the way to her gate, not a greyed offer of what is done.
+            // The summon button is now the way to her gate, not a greyed offer of what is done, nor the wait.
             Assert.True(popup.m_Button!.interactable);
+            Assert.True(popup.m_OpenNow!.activeSelf);
             Assert.Equal("TO BATTLE!", popup.m_OpenNow!.GetComponent<Text>()!.text);
             Assert.False(popup.m_Watch!.activeSelf);
+            Assert.False(popup.m_TextCountDown!.gameObject.activeSelf);
+            s.Seconds(2f);
+            Assert.False(popup.m_TextCountDown.gameObject.activeSelf);
+            int breaks = s.ads.Video.ShowCalls;
             Summon(s);
             s.Seconds(1f);
+            Assert.Equal(breaks, s.ads.Video.ShowCalls); // to battle, with no break asked for
             Assert.False(s.IsOpen(PopupName.PopupStickGirl));
             Assert.Equal(1, GirlsIn(Field(s, 8)));
             Assert.Equal(new[] { 8, 9 }, GirlSlots(s.player));
             Assert.Equal(new[] { new GirlSummoned(9, false), new GirlSummoned(8, true) }, summoned);
+
+            // The wait over, the popup opens on the free summon again, asking to open the heart.
+            s.Play(StickGirlManager.WaitSeconds, frame: 0.5f);
+            Open(s);
+            Assert.True(popup.m_OpenNow.activeSelf);
+            Assert.Equal(PopupStickGirl.OpenNowCaption, popup.m_OpenNow.GetComponent<Text>()!.text);
+            Assert.False(popup.m_TextCountDown.gameObject.activeSelf);
         }
 
         [Fact]
