@@ -32,6 +32,22 @@ namespace Gatehold.Tests.UI
             Assert.Equal(fill, s.hud.m_LevelUpProgress!.fillAmount);
         }
 
+        [Theory]
+        [InlineData(-1, false)]
+        [InlineData(0, true)]
+        public void Earning_exactly_the_level_s_requirement_fills_the_bar(int offset, bool full)
+        {
+            // Gate 1 waits for its first touch, so this level's earnings stay what the save holds.
+            var probe = PlaySession.Start(PlaySession.Save(level: 3));
+            BigInteger requirement = DataManager.Instance.GetLevelUpRequid(3, probe.game.GetOpenSlots());
+            MemoryPrefsStore save = PlaySession.Save(level: 3);
+            save.SetString(KeyString.KEY_EARNING_THIS_LEVEL, requirement.add(new BigInteger(offset.ToString(), 10)).ToString());
+
+            var s = PlaySession.Start(save);
+            s.Step();
+            Assert.Equal(full, s.hud.m_ButtonLevelUp!.interactable);
+        }
+
         [Fact]
         public void The_level_up_button_pulses_from_rest_only()
         {
