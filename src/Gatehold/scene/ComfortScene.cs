@@ -202,26 +202,33 @@ namespace Gatehold.Scene
             { "Wheel", "Scroll the list (rows: Settings)" },
             { "Escape", "Back" },
             { "F11 / F3", "Full screen / frame time" },
+            { "PgUp / PgDn", "Here: the other help page" },
         };
 
-        /// <summary>The help popup: every key and what it does, in two columns.</summary>
+        /// <summary>
+        /// The help popup: its first page every key and what it does, in two columns; its second "How to play"
+        /// (<see cref="HelpScene"/>).
+        /// </summary>
         public static void Help(SceneContext ctx)
         {
             int rows = HelpRows.GetLength(0);
             float pitch = 82f;
-            var size = new Vector2(940f, 380f + rows * pitch);
+            float height = System.Math.Max(rows * pitch, HelpScene.HowToPlayHeight);
+            var size = new Vector2(HelpScene.PanelWidth, HelpScene.PageTop + height + 250f);
             UIPopup popup = UiKit.PopupRoot(ctx, PopupName.PopupHelp);
-            RectTransform panel = UiKit.Frame(popup, "KEYS", size, Palette.Blue);
+            RectTransform panel = UiKit.Frame(popup, "KEYS", size, out Text title, Palette.Blue);
             UiKit.CloseButton(popup, size);
-            float top = size.Y * 0.5f - 130f;
+            RectTransform keys = UiKit.Stretched(panel, "Keys");
+            float top = size.Y * 0.5f - HelpScene.PageTop - pitch * 0.5f;
             for (int i = 0; i < rows; i++)
             {
                 float y = top - i * pitch;
-                RectTransform line = UiKit.Node(panel, "Row" + i, new Vector2(0f, y), new Vector2(860f, pitch - 8f));
+                RectTransform line = UiKit.Node(keys, "Row" + i, new Vector2(0f, y), new Vector2(860f, pitch - 8f));
                 if (i % 2 == 0) line.gameObject.AddComponent(new Image { color = Palette.Ui.Row, cornerRadius = 24f, raycastTarget = false });
                 UiKit.Label(line, "Key", HelpRows[i, 0], 38f, new Vector2(-265f, 0f), new Vector2(300f, 60f), Palette.Blue, TextAnchor.MiddleLeft);
                 UiKit.Label(line, "Does", HelpRows[i, 1], 36f, new Vector2(160f, 0f), new Vector2(520f, 60f), Palette.Ui.Text, TextAnchor.MiddleLeft, bold: false);
             }
+            HelpScene.Pages(popup, panel, size, title, keys);
             Button ok = UiKit.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiKit.Action(ok, ButtonName.ButtonClose);
         }

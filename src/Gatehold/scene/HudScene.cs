@@ -37,6 +37,7 @@ namespace Gatehold.Scene
 
             RectTransform row = TopBar(ctx, hud, root, out RectTransform track);
             RectTransform dock = Dock(root);
+            ctx.hudDock = RectTransform.Of(dock.transform.parent!.gameObject);
 
             float gap = DockGap, w = BoosterSize.X;
             ctx.playScene.m_ButtonDoubleMoney = Booster<ButtonDoubleMoney>(dock, "ButtonDoubleMoney", gap + w * 0.5f, BoosterIcon.Income);
