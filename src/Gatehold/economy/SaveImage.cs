@@ -11,7 +11,7 @@ namespace Gatehold.Economy
     /// </summary>
     public sealed class SaveImage
     {
-        public SaveImage(Dictionary<string, int> ints, Dictionary<string, string> texts, DateTime exported, string? game = null)
+        public SaveImage(Dictionary<string, int> ints, Dictionary<string, string> texts, DateTimeOffset exported, string? game = null)
         {
             Game = game;
             Ints = ints ?? throw new ArgumentNullException(nameof(ints));
@@ -22,8 +22,8 @@ namespace Gatehold.Economy
         public IReadOnlyDictionary<string, int> Ints { get; }
         public IReadOnlyDictionary<string, string> Texts { get; }
 
-        /// <summary>The local date-time of the export, to the second.</summary>
-        public DateTime Exported { get; }
+        /// <summary>The moment of the export, to the second.</summary>
+        public DateTimeOffset Exported { get; }
 
         /// <summary>The version of the game that made the export ("1.0.0"); null for an export from before games wrote it.</summary>
         public string? Game { get; }

@@ -24,6 +24,8 @@ namespace Gatehold.Scene
             StepGuard.sink = static message => PlatformServices.Log.LogError(message);
             // An import the player confirmed in the scene before replaces the save before anything reads it.
             SaveTransfer.ApplyPending();
+            // A save of an earlier version kept its moments in local time: they become instants before anything reads them.
+            StoredMoments.Upgrade(PlatformServices.Prefs, PlatformServices.Clock.Zone);
             var ctx = new SceneContext { world = world };
             using (world.Construct())
             {

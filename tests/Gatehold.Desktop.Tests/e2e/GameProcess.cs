@@ -55,6 +55,22 @@ namespace Gatehold.Desktop.Tests
 
         public bool HasExited => _process.HasExited;
 
+        /// <summary>Runs the game to its end with <paramref name="environment"/> set for it, under <paramref name="wrapper"/>.</summary>
+        public static (int exit, string output) RunWith(IReadOnlyDictionary<string, string?> environment, IReadOnlyList<string> wrapper,
+            params string[] args)
+        {
+            using var game = new GameProcess(wrapper, args, environment: environment);
+            return (game.WaitForExit(), game.Output);
+        }
+
+        /// <summary>Waits at most <paramref name="milliseconds"/> for the game to end; its exit code, or null while it still runs.</summary>
+        public int? WaitForExit(int milliseconds)
+        {
+            if (!_process.WaitForExit(milliseconds)) return null;
+            _process.WaitForExit();
+            return _process.ExitCode;
+        }
+
         /// <summary>Runs the game to its end (at most two minutes) and gives its exit code and everything it printed.</summary>
         public static (int exit, string output) Run(IReadOnlyList<string> wrapper, params string[] args) =>
             RunFrom(null, wrapper, args);

@@ -15,7 +15,8 @@ namespace Gatehold.Tests.Economy
     /// </summary>
     public sealed class SaveExportTests
     {
-        private static readonly DateTime Now = new(2026, 12, 22, 12, 0, 0);
+        private static readonly DateTimeOffset Now = new(2026, 12, 22, 12, 0, 0, TimeSpan.Zero);
+        private static readonly ManualClock Clock = new(Now);
 
         /// <summary>A save as a played game leaves it: every kind of value the game keeps.</summary>
         private static MemoryPrefsStore PlayedSave()
@@ -24,7 +25,7 @@ namespace Gatehold.Tests.Economy
             store.SetInt(KeyString.KEY_PLAYER_LEVEL, 23);
             store.SetString(KeyString.KEY_MONEY, "98765432109876543210987654321");
             store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "0");
-            store.SetString(KeyString.KEY_TIME_OFFLINE, "2026-12-22 11:59:30");
+            store.SetString(KeyString.KEY_TIME_OFFLINE, "2026-12-22T11:59:30Z");
             store.SetString(KeyString.KEY_DOUBLE_SPEED, "");
             for (int slot = 0; slot < 9; slot++)
             {
@@ -40,7 +41,7 @@ namespace Gatehold.Tests.Economy
             return store;
         }
 
-        private static byte[] Export(IPrefsStore store) => SaveExport.Write(store, Now, out _);
+        private static byte[] Export(IPrefsStore store) => SaveExport.Write(store, Clock, out _);
 
         [Fact]
         public void An_export_read_back_and_imported_is_the_save_key_for_key()
@@ -48,7 +49,7 @@ namespace Gatehold.Tests.Economy
             MemoryPrefsStore save = PlayedSave();
             byte[] file = Export(save);
 
-            Assert.True(SaveExport.TryRead(file, Now, out SaveImage? image, out string? problem), problem);
+            Assert.True(SaveExport.TryRead(file, Clock, out SaveImage? image, out string? problem), problem);
             var other = new MemoryPrefsStore();
             other.SetInt("key_slot_level40", 55);
             other.ReplaceAll(image!.Ints, image.Texts);
@@ -68,12 +69,12 @@ namespace Gatehold.Tests.Economy
             string text = Encoding.UTF8.GetString(Export(save));
 
             string[] lines = text.Split('\n');
-            Assert.Equal(new[] { "GATEHOLD SAVE EXPORT", "version 2", "game " + GameVersion.Text, "exported 2026-12-22 12:00:00",
+            Assert.Equal(new[] { "GATEHOLD SAVE EXPORT", "version 3", "game " + GameVersion.Text, "exported 2026-12-22T12:00:00Z",
                 "keys 2", "text key_money 123456", "int key_player_level 12" }, lines[..7]);
             Assert.StartsWith("sha256 ", lines[7]);
             Assert.Equal(7 + 64, lines[7].Length);
             Assert.Equal("", lines[8]);
-            Assert.True(SaveExport.TryRead(Encoding.UTF8.GetBytes(text), Now, out SaveImage? image, out string? problem), problem);
+            Assert.True(SaveExport.TryRead(Encoding.UTF8.GetBytes(text), Clock, out SaveImage? image, out string? problem), problem);
             Assert.Equal(GameVersion.Text, image!.Game);
         }
 
@@ -87,10 +88,10 @@ namespace Gatehold.Tests.Economy
             // A gate above its last level is at its last level, and goes out as that.
             save.SetInt(KeyString.SlotLevelKey(4), 500);
 
-            byte[] file = SaveExport.Write(save, Now, out List<string> leftOut);
+            byte[] file = SaveExport.Write(save, Clock, out List<string> leftOut);
 
             Assert.Equal(new[] { "key_earning_this_level", "key_slot_level3", "someone_elses_key" }, leftOut);
-            Assert.True(SaveExport.TryRead(file, Now, out SaveImage? image, out string? problem), problem);
+            Assert.True(SaveExport.TryRead(file, Clock, out SaveImage? image, out string? problem), problem);
             Assert.False(image!.Ints.ContainsKey(KeyString.SlotLevelKey(3)));
             Assert.Equal(GlobalConfig.MAX_SLOT_LEVEL, image.Ints[KeyString.SlotLevelKey(4)]);
             Assert.Equal(StoreListing.Of(save).Count - 3, image.KeyCount);
@@ -141,7 +142,7 @@ namespace Gatehold.Tests.Economy
                 _ => throw new ArgumentOutOfRangeException(nameof(damage)),
             };
 
-            Assert.False(SaveExport.TryRead(file, Now, out SaveImage? image, out string? problem));
+            Assert.False(SaveExport.TryRead(file, Clock, out SaveImage? image, out string? problem));
             Assert.Null(image);
             Assert.Contains(reason, problem);
         }
@@ -161,12 +162,14 @@ namespace Gatehold.Tests.Economy
 
         /// <summary>The header of an export from before the game's version was written into it (format 1).</summary>
         private const string Head = "GATEHOLD SAVE EXPORT\nversion 1\nexported 2026-12-22 11:00:00\n";
+        /// <summary>The header of an export of this version, whose moments are instants (format 3).</summary>
+        private const string Head3 = "GATEHOLD SAVE EXPORT\nversion 3\ngame 1.4.0\nexported 2026-12-22T11:00:00Z\n";
 
         private const string Head2 = "GATEHOLD SAVE EXPORT\nversion 2\ngame 1.4.0\nexported 2026-12-22 11:00:00\n";
 
         [Theory]
         // A later game's format, whatever it holds.
-        [InlineData("GATEHOLD SAVE EXPORT\nversion 3\nwhatever a later game writes\n", "exported by a newer version of Gatehold (save format 3; this one reads format 2)")]
+        [InlineData("GATEHOLD SAVE EXPORT\nversion 4\nwhatever a later game writes\n", "exported by a newer version of Gatehold (save format 4; this one reads format 3)")]
         [InlineData("GATEHOLD SAVE EXPORT\nversion 0\n", "its version line")]
         [InlineData("GATEHOLD SAVE EXPORT\nversion one\n", "its version line")]
         // Sound checksums over content the game would not write.
@@ -197,9 +200,17 @@ namespace Gatehold.Tests.Economy
         [InlineData(Head2 + "keys 1\nint key_player_level 0\n", "key_player_level is 0 (it must be 1 to 100000)")]
         [InlineData(Head2 + "keys 0\nint key_player_level 3\n", "it says it holds 0 keys but holds 1")]
         [InlineData(Head2 + "keys one\n", "line 5 is not one the game writes")]
+        // Each format keeps its moments in its own form: local times in the first two, instants since.
+        [InlineData("GATEHOLD SAVE EXPORT\nversion 1\nexported 2026-12-22T11:00:00Z\nkeys 0\n", "line 3 is not one the game writes")]
+        [InlineData("GATEHOLD SAVE EXPORT\nversion 3\ngame 1.4.0\nexported 2026-12-22 11:00:00\nkeys 0\n", "line 4 is not one the game writes")]
+        [InlineData(Head + "keys 1\ntext key_time_offline 2026-12-22T10:00:00Z\n", "key_time_offline is not a date-time as this version of the file writes them")]
+        [InlineData(Head2 + "keys 1\ntext key_time_offline 2026-12-22T10:00:00Z\n", "key_time_offline is not a date-time as this version of the file writes them")]
+        [InlineData(Head3 + "keys 1\ntext key_time_offline 2026-12-22 10:00:00\n", "key_time_offline is not a date-time as this version of the file writes them")]
+        [InlineData(Head3 + "keys 1\ntext key_time_offline 2026-12-24T12:00:00Z\n", "key_time_offline is in the future")]
+        [InlineData(Head3 + "keys 1\ntext TimeStartWaitBoss 2026-12-22T10:00:00+01\n", "TimeStartWaitBoss is not a date-time")]
         public void A_file_the_game_would_not_write_is_refused_even_with_a_sound_checksum(string body, string reason)
         {
-            Assert.False(SaveExport.TryRead(WithChecksum(body), Now, out SaveImage? image, out string? problem));
+            Assert.False(SaveExport.TryRead(WithChecksum(body), Clock, out SaveImage? image, out string? problem));
             Assert.Null(image);
             Assert.Contains(reason, problem);
         }
@@ -207,14 +218,47 @@ namespace Gatehold.Tests.Economy
         [Theory]
         [InlineData(Head, null)]
         [InlineData(Head2, "1.4.0")]
+        [InlineData(Head3, "1.4.0")]
         public void A_hand_written_file_of_what_the_game_writes_is_read_in_the_older_format_too(string head, string? game)
         {
             byte[] file = WithChecksum(head + "keys 3\nint key_player_level 7\ntext key_money 0\ntext key_time_offline \n");
-            Assert.True(SaveExport.TryRead(file, Now, out SaveImage? image, out string? problem), problem);
+            Assert.True(SaveExport.TryRead(file, Clock, out SaveImage? image, out string? problem), problem);
             Assert.Equal(7, image!.Level);
             Assert.Equal("", image.Texts[KeyString.KEY_TIME_OFFLINE]);
-            Assert.Equal(new DateTime(2026, 12, 22, 11, 0, 0), image.Exported);
+            Assert.Equal(new DateTimeOffset(2026, 12, 22, 11, 0, 0, TimeSpan.Zero), image.Exported);
             Assert.Equal(game, image.Game);
+        }
+
+        // ---- moments of earlier versions, which kept the player's local time ----
+
+        private static readonly TimeZoneInfo TenHoursEast = TimeZoneInfo.CreateCustomTimeZone("Test/East10", TimeSpan.FromHours(10), "East10", "East10");
+
+        [Fact]
+        public void A_save_still_keeping_local_moments_is_exported_with_instants()
+        {
+            MemoryPrefsStore save = PlayedSave();
+            save.SetString(KeyString.KEY_TIME_OFFLINE, "2026-12-22 21:59:30");
+            save.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, "2026-12-22T11:00:00Z");
+            string text = Encoding.UTF8.GetString(SaveExport.Write(save, new ManualClock(Now, TenHoursEast), out List<string> leftOut));
+
+            Assert.Empty(leftOut);
+            Assert.Contains("\nexported 2026-12-22T12:00:00Z\n", text);
+            Assert.Contains("\ntext key_time_offline 2026-12-22T11:59:30Z\n", text);
+            Assert.Contains("\ntext TimeStartWaitBoss 2026-12-22T11:00:00Z\n", text);
+        }
+
+        [Fact]
+        public void An_export_of_an_earlier_version_imports_its_local_moments_as_instants_of_the_players_zone()
+        {
+            byte[] file = WithChecksum("GATEHOLD SAVE EXPORT\nversion 2\ngame 1.0.0\nexported 2026-12-22 21:00:00\nkeys 3\n" +
+                                       "text KeyDoubleSpeed 2026-12-22 22:05:00\nint key_player_level 7\ntext key_time_offline 2026-12-22 20:30:00\n");
+
+            Assert.True(SaveExport.TryRead(file, new ManualClock(Now, TenHoursEast), out SaveImage? image, out string? problem), problem);
+
+            Assert.Equal(new DateTimeOffset(2026, 12, 22, 11, 0, 0, TimeSpan.Zero), image!.Exported);
+            Assert.Equal("2026-12-22T10:30:00Z", image.Texts[KeyString.KEY_TIME_OFFLINE]);
+            Assert.Equal("2026-12-22T12:05:00Z", image.Texts[KeyString.KEY_DOUBLE_SPEED]);
+            Assert.Equal(7, image.Level);
         }
     }
 }

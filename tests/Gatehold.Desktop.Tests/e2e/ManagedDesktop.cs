@@ -1,0 +1,148 @@
+using System;
+using System.Collections.Generic;
+using System.Diagnostics;
+using System.IO;
+using System.Threading;
+
+namespace Gatehold.Desktop.Tests
+{
+    /// <summary>
+    /// A desktop of its own for a test: an Xvfb display on a number picked at random and the openbox window
+    /// manager on it, so a window can be minimised, restored and clicked as a player would (with xdotool).
+    /// <see cref="Start"/> gives null, and says why, where Xvfb, openbox or xdotool is missing (./test installs
+    /// them when it runs as root).
+    /// </summary>
+    internal sealed class ManagedDesktop : IDisposable
+    {
+        private readonly Process _server;
+        private readonly Process _manager;
+
+        public string Display { get; }
+
+        private ManagedDesktop(string display, Process server, Process manager)
+        {
+            Display = display;
+            _server = server;
+            _manager = manager;
+        }
+
+        public static ManagedDesktop? Start()
+        {
+            foreach (string tool in new[] { "Xvfb", "openbox", "xdotool" })
+                if (!OnPath(tool))
+                {
+                    Console.WriteLine("No " + tool + ": skipping the window-manager test.");
+                    return null;
+                }
+            for (int attempt = 0; attempt < 5; attempt++)
+            {
+                // Above the numbers the other window tests take theirs from.
+                string display = ":" + (7100 + System.Random.Shared.Next(2800));
+                string socket = "/tmp/.X11-unix/X" + display.Substring(1);
+                if (File.Exists(socket) || File.Exists("/tmp/.X" + display.Substring(1) + "-lock")) continue;
+                Process server = Drained(Launch("Xvfb", display, "-screen", "0", "1280x1024x24", "-nolisten", "tcp"));
+                for (int i = 0; i < 100 && !File.Exists(socket) && !server.HasExited; i++) Thread.Sleep(50);
+                if (server.HasExited || !File.Exists(socket))
+                {
+                    Stop(server);
+                    continue;
+                }
+                Process manager = Drained(Launch("openbox", new Dictionary<string, string> { ["DISPLAY"] = display }, "--sm-disable"));
+                var desktop = new ManagedDesktop(display, server, manager);
+                // The manager is up once it has told the display its desktops.
+                for (int i = 0; i < 100; i++)
+                {
+                    if (desktop.Tool(out _, "get_num_desktops") == 0) return desktop;
+                    Thread.Sleep(100);
+                }
+                desktop.Dispose();
+            }
+            throw new InvalidOperationException("Could not start Xvfb and openbox on a free display");
+        }
+
+        /// <summary>The game's window, once it shows: xdotool waits for it (at most a minute).</summary>
+        public string WindowOf(int pid)
+        {
+            for (int i = 0; i < 600; i++)
+            {
+                if (Tool(out string id, "search", "--pid", pid.ToString(), "--name", "Gatehold") == 0 && id.Length > 0)
+                    return id.Split('\n')[0].Trim();
+                Thread.Sleep(100);
+            }
+            throw new TimeoutException("The game's window did not show");
+        }
+
+        /// <summary>Minimises the window through the window manager and returns once it is minimised.</summary>
+        public void Minimise(string window) => Must("windowminimize", "--sync", window);
+
+        /// <summary>Moves the pointer to window pixel (<paramref name="x"/>, <paramref name="y"/>) and clicks: press and release at once.</summary>
+        public void Click(string window, int x, int y) => Must("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
+
+        private void Must(params string[] args)
+        {
+            if (Tool(out string output, args) != 0) throw new InvalidOperationException("xdotool " + string.Join(' ', args) + " failed: " + output);
+        }
+
+        /// <summary>Runs xdotool on this display; its exit code, and what it printed.</summary>
+        public int Tool(out string output, params string[] args)
+        {
+            using Process p = Launch("xdotool", new Dictionary<string, string> { ["DISPLAY"] = Display }, args);
+            output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
+            if (!p.WaitForExit(30_000))
+            {
+                p.Kill();
+                return -1;
+            }
+            return p.ExitCode;
+        }
+
+        private static Process Launch(string file, params string[] args) => Launch(file, new Dictionary<string, string>(), args);
+
+        private static Process Launch(string file, Dictionary<string, string> env, params string[] args)
+        {
+            var start = new ProcessStartInfo(file) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+            foreach (string a in args) start.ArgumentList.Add(a);
+            foreach (KeyValuePair<string, string> v in env) start.Environment[v.Key] = v.Value;
+            return Process.Start(start) ?? throw new InvalidOperationException("Could not start " + file);
+        }
+
+        /// <summary>A process whose output nobody reads: it is read away, so it never blocks on a full pipe.</summary>
+        private static Process Drained(Process p)
+        {
+            p.OutputDataReceived += static (_, _) => { };
+            p.ErrorDataReceived += static (_, _) => { };
+            p.BeginOutputReadLine();
+            p.BeginErrorReadLine();
+            return p;
+        }
+
+        private static bool OnPath(string tool)
+        {
+            foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
+                if (dir.Length > 0 && File.Exists(Path.Combine(dir, tool))) return true;
+            return false;
+        }
+
+        private static void Stop(Process p)
+        {
+            try
+            {
+                if (!p.HasExited)
+                {
+                    p.Kill();
+                    p.WaitForExit(5000);
+                }
+            }
+            catch (InvalidOperationException)
+            {
+            }
+            p.Dispose();
+        }
+
+        public void Dispose()
+        {
+            Stop(_manager);
+            Stop(_server);
+        }
+    }
+}
