@@ -111,6 +111,9 @@ namespace Gatehold.Desktop
             WindowSettings display = WindowSettings.Load(folder, log.LogWarning).With(options);
             using var window = new GameWindow(options.Width, options.Height, log, display) { Ads = services.Ads };
             PlatformServices.Audio = new DesktopAudioOutput(window.Audio);
+            using var shell = new WindowShell(SessionBusNotifications.FindSessionBus(Environment.GetEnvironmentVariable), log);
+            PlatformServices.Desktop = shell;
+            window.Shell = shell;
             // The scripted frames and clicks count across a restart of the scene (an import), as one run.
             int ran = 0;
             while (true)

@@ -33,6 +33,9 @@ namespace Gatehold.Desktop
 
         public RaylibAudio Audio { get; } = new();
 
+        /// <summary>The desktop around the window: a clicked notification brings the window forward between two frames.</summary>
+        public WindowShell? Shell { get; set; }
+
         /// <summary>The simulated ad network; while it shows a sponsor break, the break takes the input.</summary>
         public HouseAdNetwork? Ads { get; set; }
 
@@ -91,6 +94,7 @@ namespace Gatehold.Desktop
                 bool last = frames.HasValue && frame >= frames.Value;
 
                 HandleWindowKeys(world);
+                Shell?.Update();
                 TrackFocus(world);
                 bool lowLoad = !last && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
                 if (!lowLoad) ApplyFps(CappedFps());
