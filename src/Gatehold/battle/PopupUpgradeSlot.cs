@@ -142,13 +142,13 @@ namespace Gatehold.Battle
             if (m_ImageProgress != null) m_ImageProgress.fillAmount = level / 100f;
 
             SetText(m_TextSpeed, SpeedText(data.GetSlotSpeed(slotId, level)));
-            SetText(m_TextIncome, "$" + data.GetSlotIncome(slotId, level).ToCharacterFormat());
+            SetText(m_TextIncome, "$" + data.GetSlotIncome(slotId, level, prestige).ToCharacterFormat());
             if (level < GlobalConfig.MAX_SLOT_LEVEL)
             {
                 SetText(m_TextSpeedUp, SpeedText(data.GetSlotSpeed(slotId, level + 1)));
-                SetText(m_TextIncomeUp, "$" + data.GetSlotIncome(slotId, level + 1).ToCharacterFormat());
+                SetText(m_TextIncomeUp, "$" + data.GetSlotIncome(slotId, level + 1, prestige).ToCharacterFormat());
                 LevelSlot? slot = Slot;
-                SetText(m_TextPrice, "$" + (slot != null ? slot.m_UpgradePrice : data.GetSlotUpgradeCost(slotId, level)).ToCharacterFormat());
+                SetText(m_TextPrice, "$" + (slot != null ? slot.m_UpgradePrice : data.GetSlotUpgradeCost(slotId, level, prestige)).ToCharacterFormat());
                 Show(m_TextPrestigeDesc, false);
                 Show(m_TextPrestigeResets, false);
             }
@@ -184,7 +184,7 @@ namespace Gatehold.Battle
         {
             if (Level >= GlobalConfig.MAX_SLOT_LEVEL)
             {
-                AdsController.Instance.ShowRewardVideo(RewardVideoType.PRESTIGE);
+                AdsController.Instance.ShowRewardVideo(RewardVideoType.PRESTIGE, OnPrestigeComp);
                 return;
             }
             LevelSlot? slot = Slot;

@@ -108,7 +108,7 @@ namespace Gatehold.Girl
         {
             if (opened) return;
             if (StickGirlManager.Instance.GetTimeWait() <= 0f) OnSummonComp(false);
-            else AdsController.Instance.ShowRewardVideo(RewardVideoType.SUMMON_GIRL);
+            else AdsController.Instance.ShowRewardVideo(RewardVideoType.SUMMON_GIRL, () => OnSummonComp(true));
         }
 
         /// <summary>
@@ -138,6 +138,7 @@ namespace Gatehold.Girl
                 GameManager.Instance.m_PlayerInfo.UnlockSlotGirl(slot);
             }
             _placePending = true;
+            GameEvents.Instance.Raise(new GirlSummoned(slot, consume));
 
             // A sponsor break's reward that arrives once the popup has gone: she goes to her gate without the show.
             if (!gameObject.activeInHierarchy)

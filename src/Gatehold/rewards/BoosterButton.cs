@@ -35,6 +35,7 @@ namespace Gatehold.Rewards
 
         private readonly CountdownText _countdown = new();
         private int _clickFrame = -1;
+        private Action? _onDoubleComp;
 
         /// <summary>The stored end time of a running boost.</summary>
         protected abstract string StoreKey { get; }
@@ -54,7 +55,7 @@ namespace Gatehold.Rewards
             // One request per click, however many times the click is bound.
             if (m_Double || _clickFrame == Time.frameCount) return;
             _clickFrame = Time.frameCount;
-            AdsController.Instance.ShowRewardVideo(VideoType);
+            AdsController.Instance.ShowRewardVideo(VideoType, _onDoubleComp ??= OnDoubleComp);
         }
 
         /// <summary>The reward after the video: a fresh five-minute boost.</summary>

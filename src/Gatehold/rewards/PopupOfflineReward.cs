@@ -62,7 +62,7 @@ namespace Gatehold.Rewards
         {
             if (pressed) return;
             pressed = true;
-            ClaimMoney(m_Reward);
+            ClaimMoney(m_Reward, 1f);
             UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
             GameManager.Instance.Firework();
         }
@@ -71,7 +71,7 @@ namespace Gatehold.Rewards
         public void OnRewardX3()
         {
             if (pressed) return;
-            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_OFFLINE);
+            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_OFFLINE, OnRewardX3Comp);
         }
 
         /// <summary>The tripled claim, after its video was watched: the money three times.</summary>
@@ -79,7 +79,7 @@ namespace Gatehold.Rewards
         {
             if (pressed) return;
             pressed = true;
-            ClaimMoney(m_Reward.multiplyWithFloat(3f));
+            ClaimMoney(m_Reward.multiplyWithFloat(3f), 3f);
             UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
             GameManager.Instance.Firework();
         }
@@ -88,15 +88,15 @@ namespace Gatehold.Rewards
         /// Pays the claim and marks the absence paid, in one commit with the money and level earnings it adds to:
         /// a kill afterwards neither loses the reward nor offers it again.
         /// </summary>
-        private static void ClaimMoney(BigInteger amount)
+        private static void ClaimMoney(BigInteger amount, float times)
         {
             GameManager game = GameManager.Instance;
             using (PlatformServices.Prefs.Batch())
             {
                 game.AddMoney(amount, true);
-                game.m_Stats?.OnOfflinePaid(amount);
-                game.OnOfflineRewardClaimed();
+                game.OnOfflineRewardClaimed(amount);
             }
+            GameEvents.Instance.Raise(new RewardClaimed(RewardKind.TimeAway, amount, times));
         }
     }
 }

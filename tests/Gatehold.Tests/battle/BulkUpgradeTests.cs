@@ -29,7 +29,7 @@ namespace Gatehold.Tests.Battle
         private static BigInteger SumOfSingles(int slot, int level, int count)
         {
             BigInteger sum = BigInteger.ZERO;
-            for (int l = level; l < level + count; l++) sum = sum.add(DataManager.Instance.GetSlotUpgradeCost(slot, l));
+            for (int l = level; l < level + count; l++) sum = sum.add(DataManager.Instance.GetSlotUpgradeCost(slot, l, PlaySession.Prestige(slot)));
             return sum;
         }
 
@@ -216,7 +216,7 @@ namespace Gatehold.Tests.Battle
             ComfortSettings.Instance.SetBulk(BulkAmount.One);
             s.Step();
             Assert.False(row.m_BulkBadge.activeSelf);
-            Assert.Equal("$" + DataManager.Instance.GetSlotUpgradeCost(1, 20).ToCharacterFormat(), row.m_TextUpgradePrice.text);
+            Assert.Equal("$" + DataManager.Instance.GetSlotUpgradeCost(1, 20, PlaySession.Prestige(1)).ToCharacterFormat(), row.m_TextUpgradePrice.text);
         }
     }
 }

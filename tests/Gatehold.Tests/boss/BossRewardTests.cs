@@ -75,7 +75,7 @@ namespace Gatehold.Tests.BossFight
         {
             var s = WonAndOpened(Save(gates: 5, hp: "1", rated: true));
             BigInteger before = s.Money;
-            BigInteger earning = DataManager.Instance.GetLevelUpEarning();
+            BigInteger earning = DataManager.Instance.GetLevelUpEarning(PlaySession.EarningPerSec);
             // The pacing would allow an interstitial now: only the claim decides whether one is asked for.
             Gatehold.Services.AdsController.Instance.lastTimeShow = s.clock.Now.AddHours(-1);
             int interstitials = s.ads.InterstitialsShown;
@@ -211,7 +211,7 @@ namespace Gatehold.Tests.BossFight
         {
             var s = WonAndOpened(Save(hp: "1", rated: true));
             BigInteger before = s.Money;
-            BigInteger earning = DataManager.Instance.GetLevelUpEarning();
+            BigInteger earning = DataManager.Instance.GetLevelUpEarning(PlaySession.EarningPerSec);
             s.Tap(Result(s).m_ButtonClaimX2!);
             s.StepUntil(() => s.ads.Video.Showing, 600, "the sponsor break");
             // The break covers the window on the desktop; a claim that gets through all the same counts once.

@@ -190,6 +190,8 @@ namespace Gatehold.Tests.Girl
         public void After_a_free_summon_the_button_counts_down_30_minutes_and_a_watched_break_brings_another_girl_leaving_the_wait_as_it_is()
         {
             var s = Started(Save(30, Gates(10)));
+            var summoned = new System.Collections.Generic.List<GirlSummoned>();
+            s.objects.events.Subscribe<GirlSummoned>(summoned.Add);
             Open(s);
             Summon(s);
             Close(s);
@@ -226,6 +228,7 @@ namespace Gatehold.Tests.Girl
             Close(s);
             s.Seconds(1f);
             Assert.Equal(1, GirlsIn(Field(s, 8)));
+            Assert.Equal(new[] { new GirlSummoned(9, false), new GirlSummoned(8, true) }, summoned);
         }
 
         [Fact]

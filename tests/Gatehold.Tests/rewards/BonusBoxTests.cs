@@ -162,7 +162,7 @@ namespace Gatehold.Tests.Rewards
             var s = Level5(firstBonus: 1);
             s.DropBonusBox();
             Assert.NotNull(s.BonusBox.GetComponent<BoxBonus>());
-            BigInteger earning = DataManager.Instance.GetBoxEarning();
+            BigInteger earning = DataManager.Instance.GetBoxEarning(PlaySession.EarningPerSec);
             BigInteger money = s.Money;
 
             s.Tap(s.BonusBox);

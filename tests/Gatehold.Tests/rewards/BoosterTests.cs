@@ -1,6 +1,7 @@
 using System;
 using Gatehold.Economy;
 using Gatehold.Platform;
+using Gatehold.Tests.BossFight;
 using Gatehold.Rewards;
 using Gatehold.Runtime;
 
@@ -110,17 +111,19 @@ namespace Gatehold.Tests.Rewards
         [Fact]
         public void A_boss_fight_pauses_the_countdown_without_moving_the_stored_end()
         {
-            var s = PlaySession.Start(EndingAt(Kind.Speed, MomentText.Format(PlaySession.Epoch.AddSeconds(100))));
+            MemoryPrefsStore save = BossPlay.WithBossReady(PlaySession.Played(level: 5));
+            save.SetString(Key(Kind.Speed), MomentText.Format(PlaySession.Epoch.AddSeconds(100)));
+            var s = PlaySession.Start(save);
             ButtonDoubleSpeed speed = s.playScene.m_ButtonDoubleSpeed!;
+            BossPlay.StartFight(s);
             float left = speed.m_DoubleTime;
 
-            s.game.m_FightingBoss = true; // the boss fight has no way in for a player yet
             s.Play(120); // two minutes of the fight, in coarse frames
             Assert.Equal(left, speed.m_DoubleTime);
             Assert.True(speed.IsDouble());
             Assert.Equal(PlaySession.Epoch.AddSeconds(100), StoredEnd(s, Kind.Speed));
 
-            s.game.m_FightingBoss = false;
+            BossPlay.EndFight(s);
             s.Seconds(10f);
             Assert.InRange(speed.m_DoubleTime, left - 10.1f, left - 9.9f);
         }

@@ -1,13 +1,16 @@
 using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
+using Gatehold.Runtime;
+using Gatehold.Services;
 using Gatehold.UI;
 
 namespace Gatehold.Tests.Rewards
 {
     /// <summary>
     /// The whole road of a rewarded video, as a player takes it: a tap on the offer, the sponsor break on
-    /// screen, watched to its end or closed early, and the boost or the tripled money that follows (or not).
+    /// screen, watched to its end or closed early, and the boost or the tripled money that follows (or not),
+    /// each told once on the game's event stream.
     /// </summary>
     [Collection("Scene")]
     public class RewardedPathTests
@@ -77,6 +80,24 @@ namespace Gatehold.Tests.Rewards
             _ => "PRESTIGE",
         };
 
+        /// <summary>What the stream tells of a break watched for <paramref name="offer"/>: the break, then what it paid.</summary>
+        private static GameEvent[] Told(PlaySession s, Offer offer, BigInteger amount, double away)
+        {
+            var watched = new SponsorBreakWatched((RewardVideoType)System.Enum.Parse(typeof(RewardVideoType), Type(offer)));
+            BigInteger tripled = amount.multiplyWithFloat(3f);
+            return offer switch
+            {
+                Offer.LevelUp => new GameEvent[]
+                {
+                    watched, new PlayerLeveledUp(s.player.m_PlayerLevel, tripled), new RewardClaimed(RewardKind.LevelUp, tripled, 3f),
+                },
+                Offer.Offline => new GameEvent[] { watched, new AbsencePaid(away, tripled), new RewardClaimed(RewardKind.TimeAway, tripled, 3f) },
+                Offer.BonusBox => new GameEvent[] { watched, new RewardClaimed(RewardKind.BonusBoxMoney, tripled, 3f) },
+                Offer.Prestige => new GameEvent[] { watched, new GatePrestiged(1, 2) },
+                _ => new GameEvent[] { watched },
+            };
+        }
+
         [Theory]
         [InlineData(Offer.LevelUp, true)]
         [InlineData(Offer.LevelUp, false)]
@@ -97,6 +118,9 @@ namespace Gatehold.Tests.Rewards
             BigInteger amount = Amount(s, offer);
             BigInteger money = s.Money;
             int level = s.player.m_PlayerLevel;
+            double away = s.game.unpaidAwaySeconds;
+            var heard = new System.Collections.Generic.List<GameEvent>();
+            s.objects.events.Subscribe<GameEvent>(heard.Add);
 
             s.Tap(button);
             Assert.True(s.ads.Video.Showing);
@@ -118,6 +142,7 @@ namespace Gatehold.Tests.Rewards
             Assert.False(s.IsOpen(PopupName.PopupWaiting));
             Assert.Equal(watched ? new[] { "reward_video:reward_type=" + Type(offer) } : System.Array.Empty<string>(),
                 s.analytics.Events.FindAll(e => e.StartsWith("reward_video")).ToArray());
+            Assert.Equal(watched ? Told(s, offer, amount, away) : System.Array.Empty<GameEvent>(), heard.ToArray());
         }
     }
 }

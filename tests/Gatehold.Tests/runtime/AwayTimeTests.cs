@@ -82,9 +82,9 @@ namespace Gatehold.Tests.Runtime
             double away = s.game.unpaidAwaySeconds;
             Assert.InRange(away, 600, 601); // the save keeps the moment to the second
             BigInteger reward = Offer(s).m_Reward;
-            Assert.Equal(DataManager.Instance.GetOfflineEarning(away).ToString(), reward.ToString());
-            Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(600)) >= 0);
-            Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(601)) < 0);
+            Assert.Equal(DataManager.Instance.GetOfflineEarning(PlaySession.EarningPerSec, away).ToString(), reward.ToString());
+            Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(PlaySession.EarningPerSec, 600)) >= 0);
+            Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(PlaySession.EarningPerSec, 601)) < 0);
 
             BigInteger money = Claim(s);
             // Saved with the claim, before the next autosave.
@@ -101,7 +101,7 @@ namespace Gatehold.Tests.Runtime
             Assert.Equal(3600, s.game.unpaidAwaySeconds, 3);
             s.Step(GameManager.OfflineCheckFrames);
             Assert.True(Offered(s));
-            Assert.Equal(DataManager.Instance.GetOfflineEarning(3600).ToString(), Offer(s).m_Reward.ToString());
+            Assert.Equal(DataManager.Instance.GetOfflineEarning(PlaySession.EarningPerSec, 3600).ToString(), Offer(s).m_Reward.ToString());
 
             Claim(s);
             Assert.False(Offered(s));
