@@ -168,7 +168,8 @@ namespace Gatehold.Desktop
 
         private void TrackFocus(World world)
         {
-            bool focused = Raylib.IsWindowFocused();
+            // A minimised window is away from the player even where the window manager leaves it the focus.
+            bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             if (focused == _focused) return;
             _focused = focused;
             world.SendApplicationFocus(focused);

@@ -51,6 +51,8 @@ namespace Gatehold.Economy
         public const string KEY_SHOW_RATE = "key_show_rate";
         public const string KEY_HOLD_REPEAT = "key_hold_repeat";
         public const string KEY_WHEEL_ROWS = "key_wheel_rows";
+        // Desktop notifications while the window is unfocused or minimised (1 on, the default).
+        public const string KEY_SETTING_NOTIFICATIONS = "key_setting_notifications";
         public const string KEY_STAT_TIME_PLAYED = "key_stat_time_played";
         public const string KEY_STAT_EARNED = "key_stat_earned";
         public const string KEY_STAT_OFFLINE = "key_stat_offline";

@@ -112,6 +112,7 @@ namespace Gatehold.Economy
             rules[KeyString.KEY_SHOW_RATE] = SaveRule.Flag;
             rules[KeyString.KEY_HOLD_REPEAT] = SaveRule.Flag;
             rules[KeyString.KEY_WHEEL_ROWS] = SaveRule.Integer(1, MaxWheelRows);
+            rules[KeyString.KEY_SETTING_NOTIFICATIONS] = SaveRule.Flag;
             rules[KeyString.KEY_STAT_TIME_PLAYED] = SaveRule.Integer(0, int.MaxValue);
             rules[KeyString.KEY_STAT_EARNED] = SaveRule.Money;
             rules[KeyString.KEY_STAT_OFFLINE] = SaveRule.Money;

@@ -18,7 +18,7 @@ namespace Gatehold.Scene
     public static class ComfortScene
     {
         private const float SettingPitch = 100f;
-        private const int SettingRows = 5;
+        private const int SettingRows = 6;
         /// <summary>The height the settings popup grows by for the aids' rows.</summary>
         public const float SettingsHeight = SettingPitch * SettingRows + 20f;
 
@@ -147,7 +147,7 @@ namespace Gatehold.Scene
 
         /// <summary>
         /// The aids' block of the settings popup, its first row at <paramref name="top"/>: the advisor, the times
-        /// to afford, the earning rate, holding to repeat (switches) and the rows a wheel notch scrolls.
+        /// to afford, the earning rate, holding to repeat, desktop notifications (switches) and the rows a wheel notch scrolls.
         /// </summary>
         public static void Settings(RectTransform panel, float top)
         {
@@ -159,8 +159,9 @@ namespace Gatehold.Scene
             Switch(block, "AffordTimes", "Time to afford", y - SettingPitch, static () => ComfortSettings.Instance.affordTimes, static () => ComfortSettings.Instance.ToggleAffordTimes());
             Switch(block, "Rate", "Earning rate", y - 2f * SettingPitch, static () => ComfortSettings.Instance.rate, static () => ComfortSettings.Instance.ToggleRate());
             Switch(block, "HoldRepeat", "Hold to repeat", y - 3f * SettingPitch, static () => ComfortSettings.Instance.holdRepeat, static () => ComfortSettings.Instance.ToggleHoldRepeat());
+            Switch(block, "Notifications", "Notifications", y - 4f * SettingPitch, static () => ComfortSettings.Instance.notifications, static () => ComfortSettings.Instance.ToggleNotifications());
 
-            float wy = y - 4f * SettingPitch;
+            float wy = y - 5f * SettingPitch;
             Caption(block, "WheelLabel", "Wheel scrolls", wy);
             Button b = UiKit.FaceButton(block, "ButtonWheel", new Vector2(255f, wy), new Vector2(210f, 80f), Palette.Blue, 30f, 8f);
             Text t = UiKit.Caption(b, "Value", "1 row", 36f, 12f, 12f, 12f, 4f, outline: 2f);
