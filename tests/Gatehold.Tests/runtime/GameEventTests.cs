@@ -77,6 +77,7 @@ namespace Gatehold.Tests.Runtime
             Assert.Equal(new Dictionary<int, int> { [1] = 1 }, won);
             Assert.Equal(new GameEvent[]
             {
+                new BossReady(1),
                 new BossFightBegun(1),
                 new BossFightWon(1),
                 new RewardClaimed(RewardKind.BossWin, DataManager.Instance.GetLevelUpEarning(PlaySession.EarningPerSec), 1f),
