@@ -193,6 +193,7 @@ namespace Gatehold.Scene
             { "F1 or ?", "This help" },
             { "Space or P", "The menu (the game plays on)" },
             { "S", "Statistics" },
+            { "A", "Achievements" },
             { "Home / End", "To gate 1 / to gate 62" },
             { "PgUp / PgDn", "A page up / down the list" },
             { "N", "To the advised purchase" },
@@ -245,7 +246,7 @@ namespace Gatehold.Scene
                 ("Level", "Player level"), ("Money", "Money"), ("Rate", "Money per second"), ("Earned", "Total earned"),
                 ("Time", "Time played"), ("Gates", "Gates bought"), ("Levels", "Levels bought"), ("Prestiges", "Prestiges"),
                 ("LevelUps", "Player level-ups"), ("Breaks", "Sponsor breaks watched"), ("Offline", "Offline earnings"),
-                ("Boxes", "Bonus boxes caught"), ("BestGate", "Best gate"),
+                ("Boxes", "Bonus boxes caught"), ("BestGate", "Best gate"), ("Achievements", "Achievements"),
             };
             float pitch = StatsPitch;
             float top = size.Y * 0.5f - 130f;
@@ -264,10 +265,11 @@ namespace Gatehold.Scene
             stats.m_TextOffline = texts[10];
             stats.m_TextBoxes = texts[11];
             stats.m_TextBestGate = texts[12];
+            stats.m_TextAchievements = texts[13];
         }
 
         public const float StatsPitch = 86f;
-        public const int StatsRows = 13;
+        public const int StatsRows = 14;
 
         /// <summary>The size of the statistics panel, room for every row and the OK button.</summary>
         public static Vector2 StatsPanel => new(900f, 380f + StatsRows * StatsPitch);

@@ -39,6 +39,7 @@ namespace Gatehold.Scene
             RectTransform root = RectTransform.Of(popup.gameObject);
 
             RectTransform row = TopBar(ctx, hud, root, out RectTransform track);
+            ctx.hudTopBar = row;
             RectTransform dock = Dock(root);
             ctx.hudDock = RectTransform.Of(dock.transform.parent!.gameObject);
 
