@@ -11,7 +11,9 @@ namespace Gatehold.Achievements
     /// The player's achievements: which are earned (each kept in the save under its own key, the moment it is
     /// earned) and how far each has come. What moves them it hears on the game's event stream (a gate or a
     /// level bought, a prestige, a level-up, a boss beaten, a girl, a box, a break, time away claimed) and
-    /// looks at in the same frame; the money earned and the time played, which move every frame, once a second. An achievement earned is told on the stream
+    /// looks at in the same frame; the money earned and the time played, which move every frame, once a second.
+    /// What it earned and counted is saved with the game's progress (<see cref="GameManager.SavingProgress"/>), in its commit,
+    /// so an action stays one commit; a game killed before that has it earned again, quietly, at its next start. An achievement earned is told on the stream
     /// (<see cref="AchievementEarned"/>). Those a save had already earned before the game kept achievements are
     /// counted at the first frame, without a word. They pay nothing: the game's balance is theirs to watch, not
     /// to change.
@@ -24,6 +26,9 @@ namespace Gatehold.Achievements
         public const int SmallArmyMostFighters = 3;
 
         private readonly bool[] _earned = new bool[AchievementList.Count];
+        // Earned since the last save of the progress.
+        private readonly bool[] _unsaved = new bool[AchievementList.Count];
+        private bool _awayUnsaved;
         private int _earnedCount;
         private int _awayClaims;
         private bool _smallArmyWin;
@@ -60,9 +65,10 @@ namespace Gatehold.Achievements
             events.Subscribe<AbsencePaid>(_ =>
             {
                 if (_awayClaims < int.MaxValue) _awayClaims++;
-                PlatformServices.Prefs.SetInt(KeyString.KEY_ACHIEVEMENT_AWAY_CLAIMS, _awayClaims);
+                _awayUnsaved = true;
                 _dirty = true;
             });
+            GameManager.Instance.SavingProgress += Save;
         }
 
         /// <summary>A boss fell: from the third on, a win of three fighters or fewer is a small army's (gates cannot be bought in a fight).</summary>
@@ -102,9 +108,24 @@ namespace Gatehold.Achievements
         private void Earn(Achievement a, bool quiet)
         {
             _earned[a.id] = true;
+            _unsaved[a.id] = true;
             _earnedCount++;
-            PlatformServices.Prefs.SetInt(KeyString.AchievementKey(a.id), 1);
             if (!quiet) GameEvents.Instance.Raise(new AchievementEarned(a));
+        }
+
+        /// <summary>Writes what was earned and counted since the last save; the game's save holds the commit.</summary>
+        private void Save()
+        {
+            IPrefsStore prefs = PlatformServices.Prefs;
+            for (int i = 0; i < _unsaved.Length; i++)
+            {
+                if (!_unsaved[i]) continue;
+                _unsaved[i] = false;
+                prefs.SetInt(KeyString.AchievementKey(i), 1);
+            }
+            if (!_awayUnsaved) return;
+            _awayUnsaved = false;
+            prefs.SetInt(KeyString.KEY_ACHIEVEMENT_AWAY_CLAIMS, _awayClaims);
         }
 
         /// <summary>How far the player has come in what <paramref name="metric"/> counts.</summary>

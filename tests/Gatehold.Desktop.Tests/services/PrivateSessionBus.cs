@@ -7,9 +7,11 @@ using System.Threading;
 namespace Gatehold.Desktop.Tests
 {
     /// <summary>
-    /// A D-Bus session bus of the test's own: <c>dbus-daemon --session</c> listening on a socket in a fresh
-    /// temporary folder, so the game and the test meet there and nowhere else. <see cref="Available"/> is false
-    /// where the dbus-daemon is not installed (./test installs Debian's dbus when it may).
+    /// A D-Bus session bus of the test's own: a dbus-daemon of the session's type listening on a socket in a fresh
+    /// temporary folder, so the game and the test meet there and nowhere else. It starts no service of the
+    /// machine's by itself (a notification daemon installed there would answer for the test's own otherwise).
+    /// <see cref="Available"/> is false where the dbus-daemon is not installed (./test installs Debian's dbus
+    /// when it may).
     /// </summary>
     internal sealed class PrivateSessionBus : IDisposable
     {
@@ -20,8 +22,10 @@ namespace Gatehold.Desktop.Tests
         {
             string socket = Path.Combine(_dir.Path, "bus");
             Address = "unix:path=" + socket;
+            string config = _dir.File("session.conf");
+            File.WriteAllText(config, Config(Address));
             var start = new ProcessStartInfo("dbus-daemon") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (string arg in new[] { "--session", "--nofork", "--nopidfile", "--nosyslog", "--address=" + Address }) start.ArgumentList.Add(arg);
+            foreach (string arg in new[] { "--config-file=" + config, "--nofork", "--nopidfile", "--nosyslog" }) start.ArgumentList.Add(arg);
             start.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
             _daemon = Process.Start(start) ?? throw new InvalidOperationException("dbus-daemon did not start");
             _daemon.OutputDataReceived += static (_, _) => { };
@@ -33,6 +37,21 @@ namespace Gatehold.Desktop.Tests
         }
 
         public static bool Available => OnPath("dbus-daemon");
+
+        /// <summary>A session bus's configuration with no services to start: only the clients connected are on it.</summary>
+        public static string Config(string address) =>
+            "<!DOCTYPE busconfig PUBLIC \"-//freedesktop//DTD D-Bus Bus Configuration 1.0//EN\"\n" +
+            " \"http://www.freedesktop.org/standards/dbus/1.0/busconfig.dtd\">\n" +
+            "<busconfig>\n" +
+            "  <type>session</type>\n" +
+            "  <listen>" + System.Security.SecurityElement.Escape(address) + "</listen>\n" +
+            "  <auth>EXTERNAL</auth>\n" +
+            "  <policy context=\"default\">\n" +
+            "    <allow send_destination=\"*\" eavesdrop=\"true\"/>\n" +
+            "    <allow eavesdrop=\"true\"/>\n" +
+            "    <allow own=\"*\"/>\n" +
+            "  </policy>\n" +
+            "</busconfig>\n";
 
         public static PrivateSessionBus Start() => new();
 

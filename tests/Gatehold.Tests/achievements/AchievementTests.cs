@@ -184,7 +184,6 @@ namespace Gatehold.Tests.Achievements
             }
             Assert.True(tracker.IsEarned(achievement));
             Assert.True(tracker.earnedCount > before);
-            Assert.Equal(1, s.prefs.Saved().GetInt(KeyString.AchievementKey(achievement.id), 0));
 
             // Its card says so on the top bar, taking no click, and goes.
             AchievementToast toast = s.hud.gameObject.GetComponentInChildren<AchievementToast>(includeInactive: true)!;
@@ -196,8 +195,11 @@ namespace Gatehold.Tests.Achievements
             Assert.NotEmpty(graphics);
             Assert.DoesNotContain(graphics, g => g.raycastTarget);
 
-            // Kept: the next start knows it earned and tells nothing of it again.
-            s.Restart();
+            // Kept with the game's progress (at the latest when the game ends), and the next start knows it
+            // earned and tells nothing of it again.
+            s.Quit();
+            Assert.Equal(1, s.prefs.Saved().GetInt(KeyString.AchievementKey(achievement.id), 0));
+            s.Restart(kill: true);
             told.Clear();
             Listen();
             s.Seconds(2f);
