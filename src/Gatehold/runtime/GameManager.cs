@@ -415,6 +415,12 @@ namespace Gatehold.Runtime
         /// Stores the money, this level's earnings and the moment of this frame, less the absence still unpaid, so
         /// the next start measures that absence again on top of its own.
         /// </summary>
+        /// <summary>
+        /// Called inside the commit that saves the progress: whoever keeps a part of the progress of its own (the
+        /// achievements) writes it then.
+        /// </summary>
+        public event Action? SavingProgress;
+
         public void SaveProgress()
         {
             using (PlatformServices.Prefs.Batch())
@@ -422,6 +428,7 @@ namespace Gatehold.Runtime
                 SaveMoneyData();
                 PlatformServices.Prefs.SetString(KeyString.KEY_TIME_OFFLINE, MomentText.Format(clock.Now.AddSeconds(-_unpaidAway)));
                 m_Stats?.Save();
+                SavingProgress?.Invoke();
             }
             _lastSaveElapsed = clock.Elapsed;
         }
