@@ -15,7 +15,7 @@ namespace Gatehold.Battle
     /// </summary>
     public sealed class PurchaseAdvisor : SceneSingleton<PurchaseAdvisor>
     {
-        private const int OffScreenPayingRows = LevelSlot.OffScreenPayingRows;
+        private const int OffScreenPayingRows = GateCadence.OffScreenPayingRows;
         private const double Margin = 0.99;
 
         private readonly List<UpgradeQuote> _quotes = new();
