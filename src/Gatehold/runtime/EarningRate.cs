@@ -26,6 +26,7 @@ namespace Gatehold.Runtime
     {
         private readonly double[] _gate = new double[GlobalConfig.MAX_SLOT];
         private readonly double[] _plain = new double[GlobalConfig.MAX_SLOT];
+        private readonly double[] _hidden = new double[GlobalConfig.MAX_SLOT];
         private readonly double[] _factor = new double[GlobalConfig.MAX_SLOT];
         private readonly bool[] _onScreen = new bool[GlobalConfig.MAX_SLOT];
         private readonly double[] _paidSeen = new double[GlobalConfig.MAX_SLOT];
@@ -49,6 +50,9 @@ namespace Gatehold.Runtime
 
         /// <summary>What gate <paramref name="slot"/>'s attacks alone pay per second, before its battlefield's bonus hits.</summary>
         public double Plain(int slot) => (uint)slot < (uint)_plain.Length ? _plain[slot] : 0d;
+
+        /// <summary>What gate <paramref name="slot"/>'s attacks pay per second while its battlefield is hidden, were it among the gates that pay hidden.</summary>
+        public double Hidden(int slot) => (uint)slot < (uint)_hidden.Length ? _hidden[slot] : 0d;
 
         /// <summary>
         /// What gate <paramref name="slot"/> pays for each unit of its plain attack pay while its battlefield
@@ -80,6 +84,7 @@ namespace Gatehold.Runtime
                 bool onScreen = slot.m_Fighting && field != null && field.gameObject.activeInHierarchy;
                 double plain = PlainRate(game, slot, i, onScreen);
                 _plain[i] = plain;
+                _hidden[i] = slot.m_Fighting && slot.m_AllowAuto ? IncomeOf(game, slot, i) * slot.m_BulletLane * slot.attacksPerSecond : 0d;
                 _onScreen[i] = onScreen;
 
                 double total = pay.Total(slot.m_Id);

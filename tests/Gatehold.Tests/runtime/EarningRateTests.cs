@@ -180,6 +180,22 @@ namespace Gatehold.Tests.Runtime
         }
 
         [Fact]
+        public void A_new_gate_counts_what_the_battlefields_that_fought_a_minute_add_until_it_has_fought_its_own()
+        {
+            // Gates 1 to 5 at player level 20, with the money for gate 6: a minute on screen teaches their factors.
+            var s = PlaySession.Start(PlaySession.Played(20, "200000000", (0, 30), (1, 20), (2, 15), (3, 12), (4, 8)));
+            s.Seconds(61f);
+            EarningRate rate = EarningRate.Instance;
+            Assert.True(rate.newGateFactor > 1.1, "learnt " + rate.newGateFactor);
+
+            s.ShowGate(5);
+            s.Tap(s.Gate(5).m_ButtonUnlocked!);
+            s.StepUntil(() => Plain(5) > 0d, 300, "gate 6's fighter");
+            s.Seconds(0.5f);
+            Assert.Equal(rate.newGateFactor, rate.Gate(5) / Plain(5), 0.05 * rate.newGateFactor);
+        }
+
+        [Fact]
         public void The_rate_under_the_money_can_be_switched_off_and_stays_off()
         {
             var s = PlaySession.Start(PlaySession.Played(1, "0"));
