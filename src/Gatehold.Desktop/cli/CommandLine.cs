@@ -28,10 +28,10 @@ namespace Gatehold.Desktop
         private static readonly Option<string> DataDir = Single<string>("--data-dir", "DIR",
             "folder for the save, log and settings (default: $XDG_DATA_HOME/gatehold, else ~/.local/share/gatehold)", OptionValues.Folder);
         private static readonly Option<int> Width = Single("--width", "N",
-            $"window width in pixels, {GameOptions.MinWindowSize} to {GameOptions.MaxWindowSize} (default {GameOptions.DefaultWidth})",
+            $"window width in pixels, {GameOptions.MinWindowSize} to {GameOptions.MaxWindowSize} (default: as last time, else {GameOptions.DefaultWidth})",
             (string n, string v, out int r) => OptionValues.WholeNumber(n, v, GameOptions.MinWindowSize, GameOptions.MaxWindowSize, out r));
         private static readonly Option<int> Height = Single("--height", "N",
-            $"window height in pixels, {GameOptions.MinWindowSize} to {GameOptions.MaxWindowSize} (default {GameOptions.DefaultHeight})",
+            $"window height in pixels, {GameOptions.MinWindowSize} to {GameOptions.MaxWindowSize} (default: as last time, else {GameOptions.DefaultHeight})",
             (string n, string v, out int r) => OptionValues.WholeNumber(n, v, GameOptions.MinWindowSize, GameOptions.MaxWindowSize, out r));
         private static readonly Option<int> Frames = Single("--frames", "N", "run N frames (N >= 1), then quit",
             (string n, string v, out int r) => OptionValues.WholeNumber(n, v, 1, int.MaxValue, out r));
@@ -115,6 +115,7 @@ namespace Gatehold.Desktop
                 DataDir = result.GetValue(DataDir),
                 Width = Given(result, Width) ? result.GetValue(Width) : GameOptions.DefaultWidth,
                 Height = Given(result, Height) ? result.GetValue(Height) : GameOptions.DefaultHeight,
+                SizeGiven = Given(result, Width) || Given(result, Height),
                 Frames = Given(result, Frames) ? result.GetValue(Frames) : null,
                 Screenshot = result.GetValue(Screenshot),
                 Offline = Given(result, Offline),

@@ -59,7 +59,38 @@ namespace Gatehold.Desktop
             ApplyFps(CappedFps());
             _font = RaylibFont.Load(Environment.GetEnvironmentVariable("GATEHOLD_FONT"), m => log.Log(m));
             _surface = new RaylibSurface(_font);
+            GameIconPictures.ShowOnWindow(_surface);
             if (!Audio.Init()) log.Log("No audio device: the game runs silent.");
+        }
+
+        /// <summary>
+        /// Puts the window where <paramref name="place"/> says, when that is on a monitor of this machine; a place on
+        /// none is set aside with a line through <paramref name="log"/>.
+        /// </summary>
+        public void MoveTo(WindowPlace place, Action<string> log)
+        {
+            var monitors = new System.Collections.Generic.List<(int, int, int, int)>();
+            for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+            {
+                Vector2 at = Raylib.GetMonitorPosition(i);
+                monitors.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+            }
+            if (!place.IsReachableOn(monitors))
+            {
+                log(WindowPlace.FileName + ": the window's last place (" + place.X + ", " + place.Y + ") is on no monitor of this " +
+                    "machine now; it opens at its usual place.");
+                return;
+            }
+            Raylib.SetWindowPosition(place.X, place.Y);
+        }
+
+        /// <summary>The window's size and place as the player left it; null while full screen or minimised (kept as it was before).</summary>
+        public WindowPlace? Place()
+        {
+            if (!Raylib.IsWindowReady() || Raylib.IsWindowMinimized() || Raylib.IsWindowFullscreen()
+                || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return null;
+            Vector2 at = Raylib.GetWindowPosition();
+            return new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
         /// <summary>The drawing area in pixels, as the game's screen reports it.</summary>

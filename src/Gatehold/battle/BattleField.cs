@@ -6,6 +6,7 @@ using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Runtime;
+using Gatehold.UI;
 using Vector3 = System.Numerics.Vector3;
 
 namespace Gatehold.Battle
@@ -228,6 +229,9 @@ namespace Gatehold.Battle
             }
             return nearest;
         }
+
+        /// <summary>Its gate waits for the player's first touch (the first gate of a new game): nobody here fights yet.</summary>
+        public bool WaitsForFirstTouch => TutorialManager.Instance.WaitsForFirstTouch(m_Id);
 
         /// <summary>Every fighter attacks once with the slot's lanes and income per lane.</summary>
         public void Attack(int bulletLanes, BigInteger income)

@@ -40,6 +40,8 @@ namespace Gatehold.Battle
         public bool isGhost;
         public bool isHammer;
         public float slicePos = -2.5f;
+        // Standing at its line while its gate waits for the first touch.
+        private bool standing;
 
         // Where the bonus of a hit is kept when the enemy has no battlefield to share it with.
         private BonusPayCache? _ownBonus;
@@ -52,6 +54,7 @@ namespace Gatehold.Battle
             m_BattleFieldId = battleFieldId;
             dead = false;
             attack = false;
+            standing = false;
             hp = DataManager.Instance.GetEnemyHP(m_BattleFieldId);
             appear = false;
             transform.localScale = new Vector3(FigureRigs.FigureScale, FigureRigs.FigureScale, FigureRigs.FigureScale);
@@ -178,13 +181,34 @@ namespace Gatehold.Battle
             if (m_EnemyType == ENEMY_TYPE.NORMAL)
             {
                 if (p.X > targetMove) transform.position = new Vector3(p.X - Time.deltaTime, p.Y, p.Z);
-                else Attack();
+                else AtTheLine();
             }
             else
             {
                 if (p.X > slicePos) transform.position = new Vector3(p.X - 1.5f * Time.deltaTime, p.Y, p.Z);
-                else Attack();
+                else AtTheLine();
             }
+        }
+
+        /// <summary>
+        /// At its line the enemy attacks, unless its gate still waits for the player's first touch: then it
+        /// stands and waits too, so nothing on that battlefield seems to fight before the player starts it.
+        /// </summary>
+        private void AtTheLine()
+        {
+            if (GetBattleField()?.WaitsForFirstTouch == true)
+            {
+                if (!standing) StandAndWait();
+                return;
+            }
+            standing = false;
+            Attack();
+        }
+
+        private void StandAndWait()
+        {
+            standing = true;
+            m_Anim?.AnimationState.SetAnimation(0, m_EnemyType == ENEMY_TYPE.NORMAL && !isGhost ? "stand" : "stand_knife", true);
         }
 
         /// <summary>Starts the attack animation, once.</summary>

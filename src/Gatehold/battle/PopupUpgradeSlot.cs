@@ -12,8 +12,8 @@ using Gatehold.UI;
 namespace Gatehold.Battle
 {
     /// <summary>
-    /// The slot upgrade panel: one gate's name, level, prestige count, speed and income now and after the next
-    /// level, the next level's price, a level bar and an animated preview of the gate's fighter. Below level 100
+    /// The slot upgrade panel: one gate's name, level, prestige count, speed and income now and after the levels
+    /// its main button buys (one, or the bulk amount), their price, a level bar and an animated preview of the gate's fighter. Below level 100
     /// its main button buys a level; at level 100 it offers the prestige step (after a rewarded video) and the
     /// preview shows the fighter now beside the fighter after the prestige.
     /// </summary>
@@ -112,7 +112,10 @@ namespace Gatehold.Battle
 
         private UpgradeQuote? Quote => Slot?.GetComponent<UpgradeQuote>();
 
-        /// <summary>The main button's caption and price for <paramref name="count"/> levels, rewritten only when they change.</summary>
+        /// <summary>
+        /// The main button's caption and price for <paramref name="count"/> levels, and the speed and income they
+        /// lead to (not just the next level's), rewritten only when they change.
+        /// </summary>
         private void ShowPrice(int count, BigInteger price)
         {
             if (count == _shownCount && price == _shownPrice) return;
@@ -120,6 +123,10 @@ namespace Gatehold.Battle
             _shownPrice = price;
             SetText(m_TextPrice, "$" + price.ToCharacterFormat());
             SetText(m_TextCaption, count > 1 ? "Upgrade\n×" + count.ToString(CultureInfo.InvariantCulture) : "Upgrade");
+            int after = System.Math.Min(GlobalConfig.MAX_SLOT_LEVEL, Level + System.Math.Max(1, count));
+            DataManager data = DataManager.Instance;
+            SetText(m_TextSpeedUp, SpeedText(data.GetSlotSpeed(m_SlotId, after)));
+            SetText(m_TextIncomeUp, "$" + data.GetSlotIncome(m_SlotId, after, Prestige).ToCharacterFormat());
         }
 
         /// <summary>Fills the panel for a slot; with <paramref name="changeStyle"/> also refreshes the previews.</summary>

@@ -162,7 +162,8 @@ namespace Gatehold.Boss
         {
             float dt = Time.deltaTime;
             if (!fighting) return;
-            if (Input.GetMouseButtonDown(0) && m_CanTapping) m_MulSpeed = Math.Min(MaxMulSpeed, m_MulSpeed + dt * TapGain);
+            // A click on a popup opened over the fight (the help) is for that popup, not a tap in the arena.
+            if (Input.GetMouseButtonDown(0) && m_CanTapping && PlayScene.Instance.IsOnTop(PopupName.PopupBossFight)) m_MulSpeed = Math.Min(MaxMulSpeed, m_MulSpeed + dt * TapGain);
             m_MulSpeed = Math.Max(1f, m_MulSpeed - dt * Decay);
             if (m_FillSpeed != null) m_FillSpeed.fillAmount = Math.Clamp((m_MulSpeed - 1f) * 0.5f, 0f, 1f);
         }

@@ -34,6 +34,13 @@ namespace Gatehold.Boss
         /// <summary>Hits below this height show their numbers a little higher, over the fighters' heads.</summary>
         public const float LowHitY = -302f;
         public const float LowHitTop = -299f;
+        /// <summary>
+        /// How far left of the boss its hits show their numbers: on the dark arena between the fighters and the
+        /// boss, where they read, rather than on its body (orange on a fire boss is never seen).
+        /// </summary>
+        public const float HitTextLeftOfBoss = 2.8f;
+        /// <summary>The hits' numbers are drawn larger than the gates' (the boss fight is watched, not glanced at).</summary>
+        public const float HitTextScale = 1.4f;
 
         private static readonly string[] s_punches2 = { "fight_001", "fight_002" };
         private static readonly string[] s_punches3 = { "fight_001", "fight_002", "fight_003" };
@@ -185,7 +192,9 @@ namespace Gatehold.Boss
             Vector3 p = new(at.X, at.Y, FrontZ);
             if (p.Y < LowHitY) p.Y = Engine.Random.Range(LowHitY, LowHitTop);
 
-            AddCoin.Spawn(Pools.AddCoinOrange, p, damage);
+            var textAt = new Vector3(transform.position.X - HitTextLeftOfBoss, p.Y, FrontZ);
+            GameObject coin = AddCoin.Spawn(Pools.AddCoinOrange, textAt, damage);
+            coin.transform.localScale = new Vector3(HitTextScale, HitTextScale, 1f);
 
             m_HP = m_HP.subtract(damage);
             if (layer == EnemyStickman.LayerExplosive) Pools.RocketExplode.SpawnNowCreat(p, Vector3.Zero);

@@ -12,7 +12,7 @@ namespace Gatehold.Rewards
     /// The very first box offers the booster; after that every fifth opening does (never while a speed boost
     /// runs). The money can be tripled by a rewarded video; each opening pays at most once.
     /// </summary>
-    public sealed class PopupBonusBox : Behaviour
+    public sealed class PopupBonusBox : Behaviour, IRewardOnOffer
     {
         /// <summary>Seconds of double speed the booster card grants.</summary>
         public const int BoosterSeconds = 60;
@@ -38,6 +38,8 @@ namespace Gatehold.Rewards
         public int countSpawn;
         /// <summary>This opening offers the booster card.</summary>
         public bool isBooster;
+
+        public bool WouldGiveUpReward => !pressed;
 
         /// <summary>Sets the amount and chooses the card. Called before the popup is shown.</summary>
         public void Setup(BigInteger reward)

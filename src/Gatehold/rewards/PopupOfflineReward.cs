@@ -13,7 +13,7 @@ namespace Gatehold.Rewards
     /// marks the absence paid at once, and closing the popup without one gives that absence up. It says how
     /// long the game was away.
     /// </summary>
-    public sealed class PopupOfflineReward : Behaviour
+    public sealed class PopupOfflineReward : Behaviour, IRewardOnOffer
     {
         public BigInteger m_Reward = BigInteger.ZERO;
         public Text? m_TextReward;
@@ -29,6 +29,8 @@ namespace Gatehold.Rewards
         public Text? m_TextAway;
 
         public const string AwayPrefix = "Away for ";
+
+        public bool WouldGiveUpReward => !pressed && m_Reward.Sign > 0;
 
         public void Setup(BigInteger reward)
         {

@@ -191,7 +191,7 @@ namespace Gatehold.Scene
         private static readonly string[,] HelpRows =
         {
             { "F1 or ?", "This help" },
-            { "Space or P", "Pause" },
+            { "Space or P", "The menu (the game plays on)" },
             { "S", "Statistics" },
             { "Home / End", "To gate 1 / to gate 62" },
             { "PgUp / PgDn", "A page up / down the list" },

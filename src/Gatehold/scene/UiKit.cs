@@ -171,6 +171,8 @@ namespace Gatehold.Scene
             var anim = rt.gameObject.AddComponent(new Animator());
             anim.controller = AnimatorControllers.Popup();
             UIPopup popup = rt.gameObject.AddComponent(new UIPopup { m_PopUpName = name, m_Anim = anim });
+            // A popup that opens by itself must not take the click the player was making at what lay under it.
+            rt.gameObject.AddComponent(new ShowGuard());
             if (!open) rt.gameObject.SetActive(false);
             return popup;
         }

@@ -68,11 +68,17 @@ namespace Gatehold.Tests.Battle
             SlotRowView row = s.Gate(slot).GetComponent<SlotRowView>()!;
             Assert.Equal("$" + price.ToCharacterFormat(), row.m_TextUpgradePrice!.text);
             Assert.Equal("×" + levels, row.m_TextBulkCount!.text);
+            // What the panel says the purchase leads to is the gate after all its levels, not after the first.
+            string income = "$" + DataManager.Instance.GetSlotIncome(slot, level + levels, prestige).ToCharacterFormat();
+            Assert.Equal(income, panel.m_TextIncomeUp!.text);
+            string speed = panel.m_TextSpeedUp!.text;
 
             BigInteger before = s.Money;
             int commits = s.prefs.Commits;
             s.Tap(panel.m_ButtonUp!);
+            s.Step();
 
+            Assert.Equal((income, speed), (panel.m_TextIncome!.text, panel.m_TextSpeed!.text));
             Assert.Equal(level + levels, s.player.GetSlotLevel(slot));
             Assert.Equal(before.subtract(price), s.Money);
             Assert.Equal(commits + 1, s.prefs.Commits);

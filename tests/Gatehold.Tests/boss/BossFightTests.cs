@@ -125,6 +125,55 @@ namespace Gatehold.Tests.BossFight
         }
 
         [Fact]
+        public void The_numbers_of_the_boss_s_hits_show_in_view_on_the_arena_left_of_its_body()
+        {
+            var s = PlaySession.Start(Save(hp: Huge));
+            FightersUp(s, holdBoss: true);
+            // Where the numbers are drawn, in window pixels (each is drawn several times for its outline).
+            var seen = new List<Vector2>();
+            for (int frame = 0; frame < 180 && seen.Count < 10; frame++)
+            {
+                s.Step();
+                var surface = new DrawLogSurface(s.width, s.height);
+                s.world.Draw(surface);
+                foreach (string line in surface.Log.Split('\n'))
+                {
+                    if (!line.StartsWith("text +$")) continue;
+                    string[] xy = line.Substring(line.LastIndexOf(' ') + 1).Split(',');
+                    seen.Add(new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture),
+                        float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture)));
+                }
+            }
+            Assert.NotEmpty(seen);
+            // Two units left of the boss (a hundred pixels a unit here) is the dark arena, clear of its body.
+            float bossX = s.width * 0.5f + (TheBoss.transform.position.X - s.camera.transform.position.X) * s.height / (2f * s.camera.orthographicSize);
+            foreach (Vector2 p in seen)
+            {
+                Assert.True(p.X <= bossX - 2f * s.height / (2f * s.camera.orthographicSize), "a hit's number at x " + p.X + " px, the boss at " + bossX);
+                Assert.InRange(p.X, 100f, s.width - 100f);
+                Assert.InRange(p.Y, 100f, s.height - 100f);
+            }
+        }
+
+        [Fact]
+        public void Clicks_on_the_help_opened_over_a_fight_are_not_taps_in_the_arena()
+        {
+            var s = PlaySession.Start(Save(hp: Huge));
+            FightersUp(s, holdBoss: true);
+            s.PressKey(Key.F1);
+            s.Seconds(0.5f);
+            Assert.True(s.IsOpen(PopupName.PopupHelp));
+            s.TapAnywhere();
+            s.TapAnywhere();
+            Assert.Equal(1f, Manager.m_MulSpeed);
+
+            s.PressKey(Key.F1);
+            s.Seconds(0.5f);
+            s.TapAnywhere();
+            Assert.True(Manager.m_MulSpeed > 1f);
+        }
+
+        [Fact]
         public void A_speed_up_of_two_shows_a_half_bar_and_decays_to_one_in_two_seconds()
         {
             var s = PlaySession.Start(Save(hp: Huge));

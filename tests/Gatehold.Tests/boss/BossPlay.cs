@@ -107,6 +107,8 @@ namespace Gatehold.Tests.BossFight
         {
             GameObject node = ResultButton(s, button);
             s.StepUntil(() => node.activeInHierarchy, 60 * 5, button);
+            // The player sees it first: a popup that has just opened takes no press.
+            s.Seconds(ShowGuard.DefaultSeconds);
             s.Tap(node);
         }
 

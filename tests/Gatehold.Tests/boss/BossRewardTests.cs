@@ -118,7 +118,8 @@ namespace Gatehold.Tests.BossFight
             var s = PlaySession.Start(Save(gates: 1, hp: Huge, rated: true));
             FightersUp(s);
             UntilResult(s);
-            s.Seconds(0.3f);
+            // The result's buttons open where the fight's button was: a player waits for them to settle.
+            s.Seconds(0.5f);
             BigInteger damage = TheBoss.GetEarning();
             Assert.True(damage.Sign > 0);
             BigInteger before = s.Money;

@@ -115,6 +115,26 @@ namespace Gatehold.Tests
             return store;
         }
 
+        /// <summary>
+        /// A save whose first gate has had its first touch, so the game earns and offers its boosters; the rest of
+        /// the tutorial is still to come.
+        /// </summary>
+        public static MemoryPrefsStore Touched(int level = 1, string money = "0", params (int slot, int level)[] bought)
+        {
+            MemoryPrefsStore store = Save(level, money, bought);
+            store.SetInt(KeyString.TutorialKey(1), 1);
+            return store;
+        }
+
+        /// <summary>
+        /// Every gate holds its fire from now on, as no player can make it: for a test that counts only the money
+        /// that rewards pay. What the game has seen earn so far (the boosters on offer) stays.
+        /// </summary>
+        public void HoldGatesFire()
+        {
+            foreach (LevelSlot gate in game.m_LevelSlots) gate.m_AllowAuto = false;
+        }
+
         private void Open(Action<PlaySession>? beforeFirstFrame = null)
         {
             PlatformServices.Reset();
@@ -344,6 +364,17 @@ namespace Gatehold.Tests
         {
             input.Back();
             Step();
+        }
+
+        /// <summary>
+        /// Closes the reward popup on top without a claim, as a player does: the back key, then "Leave" on the
+        /// question it asks (a popup that would give its reward up always asks).
+        /// </summary>
+        public void GiveUpReward()
+        {
+            Back();
+            Seconds(0.4f);
+            Tap(Find(Popup(PopupName.PopupConfirm).gameObject, "ButtonLeave"));
         }
 
         /// <summary>Turns the wheel over the middle of the gate list; positive notches scroll up the list.</summary>

@@ -49,16 +49,15 @@ namespace Gatehold.Tests.Rewards
 
         /// <summary>
         /// A player at level 5 with this level's requirement earned, who has opened a bonus box before, and for
-        /// the prestige with gate 2 at level 100; gate 1 waits for its first touch, so money comes only from rewards.
+        /// the prestige with gate 2 at level 100; the gates hold their fire, so money comes only from rewards.
         /// </summary>
         private static PlaySession Player(Offer offer)
         {
-            MemoryPrefsStore save = offer == Offer.Prestige ? PlaySession.Save(level: 5, money: "0", (1, 100)) : PlaySession.Save(level: 5);
+            MemoryPrefsStore save = offer == Offer.Prestige ? PlaySession.Touched(level: 5, money: "0", (1, 100)) : PlaySession.Touched(level: 5);
             save.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "1000000");
             save.SetInt(KeyString.KEY_FIRST_BONUS, 1);
             var s = PlaySession.Start(save);
-            // Gate 2 holds its fire, so that its own earnings do not blur the sums (a player cannot stop it).
-            if (offer == Offer.Prestige) s.Gate(1).m_AllowAuto = false;
+            s.HoldGatesFire();
             return s;
         }
 

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Gatehold.Economy;
+using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Rewards;
 using Gatehold.Runtime;
@@ -146,14 +147,29 @@ namespace Gatehold.Tests.Runtime
         }
 
         [Fact]
-        public void Closing_the_offer_without_a_claim_gives_that_absence_up()
+        public void Closing_the_offer_without_a_claim_asks_first_and_then_gives_that_absence_up()
         {
             var s = PlaySession.Start(AwaySince(3600));
             s.Step(GameManager.OfflineCheckFrames);
             s.Seconds(1.5f);
+            // The back key asks; staying (the back key again) keeps the offer, and the next back key asks again.
             s.Back();
+            s.Seconds(0.5f);
+            Assert.Equal(new[] { PopupName.PopupOfflineReward, PopupName.PopupConfirm }, s.OpenPopups);
+            Assert.Equal("Leave without your reward?", PlaySession.Find(s.Popup(PopupName.PopupConfirm).gameObject, "Body").GetComponent<Text>()!.text);
+            s.Back();
+            s.Seconds(0.5f);
+            Assert.Equal(new[] { PopupName.PopupOfflineReward }, s.OpenPopups);
+            s.Back();
+            s.Seconds(0.5f);
+            s.Tap(PlaySession.Find(s.Popup(PopupName.PopupConfirm).gameObject, "ButtonStay"));
+            s.Seconds(0.5f);
+            Assert.Equal(new[] { PopupName.PopupOfflineReward }, s.OpenPopups);
+
+            s.GiveUpReward();
             s.Seconds(1f);
             Assert.False(Offer(s).gameObject.activeSelf);
+            Assert.Empty(s.OpenPopups);
             BigInteger money = Money(s);
 
             s.Restart(30, kill: true);

@@ -14,7 +14,7 @@ namespace Gatehold.Tests.Services
         /// <summary>A player at <paramref name="level"/> whose level-up bar is full; gate 1 waits for its first touch.</summary>
         private static MemoryPrefsStore Save(int level)
         {
-            MemoryPrefsStore save = PlaySession.Save(level: level);
+            MemoryPrefsStore save = PlaySession.Touched(level: level);
             save.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "1000000000000");
             return save;
         }
@@ -23,6 +23,8 @@ namespace Gatehold.Tests.Services
             Action<PlaySession>? beforeFirstFrame = null)
         {
             var s = PlaySession.Start(Save(level), fill: fill, remote: remote, beforeFirstFrame: beforeFirstFrame);
+            // Only the rewards pay, so their sums stay clear.
+            s.HoldGatesFire();
             s.Step(3); // the dependency check and the fetch of the remote values
             return s;
         }

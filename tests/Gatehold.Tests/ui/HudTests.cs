@@ -125,7 +125,8 @@ namespace Gatehold.Tests.UI
             Assert.Equal(("7", "$1.234K", "2 / 62"), (stats.m_TextLevel!.text, stats.m_TextMoney!.text, stats.m_TextGates!.text));
 
             s.Back();
-            s.Seconds(0.3f);
+            // The pause popup's button comes back under the pointer once the stats have closed.
+            s.Seconds(0.6f);
             s.game.AddMoney(new BigInteger("1000000", 10), false);
             s.Tap(button);
             Assert.Equal("$1.001M", stats.m_TextMoney.text);
