@@ -23,6 +23,8 @@ namespace Gatehold.Tests.Runtime
 
         private static double Rate => EarningRate.Instance.perSecond;
         private static double Plain(int slot) => EarningRate.Instance.Plain(slot);
+        // "$3.84/s" read back as 3.84.
+        private static double Shown(string label) => double.Parse(label[1..^2], System.Globalization.CultureInfo.InvariantCulture);
         private static string HudRate(PlaySession s) => PlaySession.Find(s.hud.gameObject, "Rate").GetComponent<Text>()!.text;
 
         [Fact]
@@ -44,8 +46,10 @@ namespace Gatehold.Tests.Runtime
             s.playScene.m_ButtonDoubleMoney!.OnDoubleComp();
             s.Step();
             Assert.Equal(20 * Level1PerSecond, Plain(0), 4);
-            // The rate follows at once: what the battlefield adds to its attacks stays what it was.
+            // The rate follows at once: what the battlefield adds to its attacks stays what it was. So does the
+            // label, which otherwise takes the rate up twice a second.
             Assert.Equal(4 * before, Rate, 4 * before * 0.01);
+            Assert.Equal(4 * before, Shown(HudRate(s)), 4 * before * 0.01);
         }
 
         [Fact]
