@@ -86,8 +86,10 @@ namespace Gatehold.Battle
                 {
                     if (quote.remaining == 0) continue;
                     isBuy = false;
-                    // A level scales what the gate pays now, bonus hits and boosters included, as it scales its attacks.
-                    double gained = quote.plainNow > 0d ? rate.Gate(slot.m_Id) * (quote.plainNext / quote.plainNow - 1d) : 0d;
+                    // A level scales what the gate pays now, bonus hits and boosters included, as it scales its
+                    // attacks; of a gate that earns only on screen, nothing of that lasts.
+                    double gained = quote.plainNow > 0d && GateCadence.PaysOffScreen(slot.m_Id, highest)
+                        ? rate.Gate(slot.m_Id) * (quote.plainNext / quote.plainNow - 1d) : 0d;
                     seconds = Payback(quote.levelPrice, Gain(paid, attacks, requirement, gained, quote.attackNext - quote.attackNow), money, total);
                 }
                 else if (slot.state == GateState.Available || slot.m_LevelRequid == level + 1)

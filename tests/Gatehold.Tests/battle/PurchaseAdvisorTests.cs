@@ -102,6 +102,14 @@ namespace Gatehold.Tests.Battle
             Assert.Equal((0, false), (Advisor.pick, Advisor.pickIsBuy));
             double shareOfReward = DataManager.LevelUpAttacks * EarningRate.Instance.perSecond / s.game.m_LevelUpRequid.ToDouble();
             Assert.Equal(5 / shareOfReward, Advisor.pickSeconds, 5 / shareOfReward * 0.01);
+
+            // Shown, gate 1 earns, but only while it is shown: still only the reward counts.
+            s.PressKey(Key.Home);
+            s.Seconds(3f);
+            Assert.True(EarningRate.Instance.Gate(0) > 0d);
+            Assert.Equal((0, false), (Advisor.pick, Advisor.pickIsBuy));
+            shareOfReward = DataManager.LevelUpAttacks * EarningRate.Instance.perSecond / s.game.m_LevelUpRequid.ToDouble();
+            Assert.Equal(5 / shareOfReward, Advisor.pickSeconds, 5 / shareOfReward * 0.01);
         }
 
         [Fact]
