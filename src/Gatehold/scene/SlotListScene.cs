@@ -136,7 +136,7 @@ namespace Gatehold.Scene
                 m_TextSlotLevel = textLevel,
                 m_TextBuyPrice = textUnlocked,
             });
-            ComfortScene.Row(root, slot, view, buy, upgrade, lockGroup);
+            ComfortScene.Row(root, slot, view, buy, upgrade, plate);
         }
     }
 }
