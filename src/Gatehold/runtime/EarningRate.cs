@@ -17,13 +17,16 @@ namespace Gatehold.Runtime
     /// the gate really paid during its last minute on screen (<see cref="PayWindow"/>), as a factor on the plain
     /// rate, so a purchase or a booster changes the rate at once and the rate is what the gate pays. A gate with
     /// less than a minute on screen counts the rest of it at the factor of the gates that have fought a whole
-    /// minute there (at 1 while none has).
+    /// minute there (after a start, while none has, of those that fought five seconds; before that, at 1).
     /// </para>
     /// Measured after every frame's updates and contacts, without building a number; an estimate for the
     /// player's eyes (the money itself is always exact).
     /// </summary>
     public sealed class EarningRate : SceneSingleton<EarningRate>
     {
+        /// <summary>Seconds on screen a battlefield must have fought before it tells what a new one may add.</summary>
+        public const double ShortPriorSeconds = 5d;
+
         private readonly double[] _gate = new double[GlobalConfig.MAX_SLOT];
         private readonly double[] _plain = new double[GlobalConfig.MAX_SLOT];
         private readonly double[] _hidden = new double[GlobalConfig.MAX_SLOT];
@@ -35,6 +38,7 @@ namespace Gatehold.Runtime
         private readonly BigInteger?[] _incomeOf = new BigInteger?[GlobalConfig.MAX_SLOT];
         private readonly double[] _income = new double[GlobalConfig.MAX_SLOT];
         private double _prior = 1d;
+
 
         public EarningRate()
         {
@@ -76,7 +80,7 @@ namespace Gatehold.Runtime
             double seconds = Time.deltaTime;
             int count = System.Math.Min(slots.Count, _gate.Length);
 
-            double priorPaid = 0d, priorPlain = 0d;
+            double priorPaid = 0d, priorPlain = 0d, shortPaid = 0d, shortPlain = 0d;
             for (int i = 0; i < count; i++)
             {
                 LevelSlot slot = slots[i];
@@ -93,15 +97,21 @@ namespace Gatehold.Runtime
                 // Only fighting on screen teaches the factor: hidden attacks pay their plain pay and nothing more.
                 if (onScreen && plain > 0d) _window[i].Add(seconds, paid, plain * seconds);
 
-                // Only a whole minute of a battlefield says what battlefields add: a few seconds may hold one lucky hit.
+                // A whole minute of a battlefield says best what battlefields add; until one has fought that long (after
+                // a start), the battlefields that fought a few seconds together, as one second may hold one lucky hit.
+                _window[i].Totals(out double p, out double q);
                 if (_window[i].covered >= PayWindow.Seconds)
                 {
-                    _window[i].Totals(out double p, out double q);
                     priorPaid += p;
                     priorPlain += q;
                 }
+                else if (_window[i].covered >= ShortPriorSeconds)
+                {
+                    shortPaid += p;
+                    shortPlain += q;
+                }
             }
-            _prior = priorPlain > 0d ? priorPaid / priorPlain : 1d;
+            _prior = priorPlain > 0d ? priorPaid / priorPlain : shortPlain > 0d ? shortPaid / shortPlain : 1d;
 
             double sum = 0d;
             for (int i = 0; i < count; i++)

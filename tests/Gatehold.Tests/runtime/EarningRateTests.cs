@@ -186,10 +186,15 @@ namespace Gatehold.Tests.Runtime
         [Fact]
         public void A_new_gate_counts_what_the_battlefields_that_fought_a_minute_add_until_it_has_fought_its_own()
         {
-            // Gates 1 to 5 at player level 20, with the money for gate 6: a minute on screen teaches their factors.
+            // Gates 1 to 5 at player level 20, with the money for gate 6. After a start, a few seconds of fighting
+            // already tell what their battlefields add; a minute on screen teaches their own factors.
             var s = PlaySession.Start(PlaySession.Played(20, "200000000", (0, 30), (1, 20), (2, 15), (3, 12), (4, 8)));
-            s.Seconds(61f);
             EarningRate rate = EarningRate.Instance;
+            s.Seconds(1f);
+            Assert.Equal(1d, rate.newGateFactor);
+            s.Seconds(9f);
+            Assert.True(rate.newGateFactor > 1.1, "after 10 s " + rate.newGateFactor);
+            s.Seconds(51f);
             Assert.True(rate.newGateFactor > 1.1, "learnt " + rate.newGateFactor);
 
             s.ShowGate(5);
