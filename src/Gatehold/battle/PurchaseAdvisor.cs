@@ -24,7 +24,6 @@ namespace Gatehold.Battle
     /// </summary>
     public sealed class PurchaseAdvisor : SceneSingleton<PurchaseAdvisor>
     {
-        private const int OffScreenPayingRows = GateCadence.OffScreenPayingRows;
         private const double Margin = 0.99;
 
         private readonly List<UpgradeQuote> _quotes = new();
@@ -175,8 +174,11 @@ namespace Gatehold.Battle
         private static double LeftBehind(EarningRate rate, List<LevelSlot> slots, int highest, int bought)
         {
             double lost = 0d;
-            for (int j = System.Math.Max(0, highest - OffScreenPayingRows); j + OffScreenPayingRows < bought && j < slots.Count; j++)
-                if (slots[j].m_Fighting) lost += rate.Hidden(j);
+            for (int j = 0; j < slots.Count && j < bought; j++)
+            {
+                if (slots[j].m_Fighting && GateCadence.PaysOffScreen(j, highest) && !GateCadence.PaysOffScreen(j, bought))
+                    lost += rate.Hidden(j);
+            }
             return lost;
         }
 
