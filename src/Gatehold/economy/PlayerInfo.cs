@@ -56,6 +56,9 @@ namespace Gatehold.Economy
         /// <summary>The money, gathered pay included, as the nearest double, without adding the pay in: for estimates only.</summary>
         public double MoneyEstimate => _money.ToDouble() + _gathered.Estimate();
 
+        /// <summary>This level's earnings, gathered pay included, as the nearest double, without adding the pay in: for estimates only.</summary>
+        public double EarningEstimate => _earningThisLevel.ToDouble() + _gathered.Estimate();
+
         /// <summary>The money, gathered pay included, against <paramref name="other"/> (−1, 0 or +1), without adding the pay in.</summary>
         public int CompareMoney(BigInteger other) => _gathered.CompareAddedTo(_money, other);
 

@@ -71,8 +71,11 @@ namespace Gatehold.Scene
 
         // ---- a gate's row ----
 
-        /// <summary>The aids on one row: under the buy and upgrade buttons, on them, and the row's quote.</summary>
-        public static void Row(GameObject root, LevelSlot slot, SlotRowView view, RectTransform buy, RectTransform upgrade)
+        /// <summary>
+        /// The aids on one row: under the buy and upgrade buttons, on them and beside the closed gate's required
+        /// level (<paramref name="required"/>), and the row's quote.
+        /// </summary>
+        public static void Row(GameObject root, LevelSlot slot, SlotRowView view, RectTransform buy, RectTransform upgrade, RectTransform required)
         {
             UpgradeQuote quote = root.AddComponent(new UpgradeQuote { m_Slot = slot });
             view.m_Quote = quote;
@@ -87,6 +90,8 @@ namespace Gatehold.Scene
             (view.m_BuyAfford, view.m_TextBuyAfford) = Wait(buy, "BuyAfford", new Vector2(260f, 54f), 38f);
             view.m_AdvisorUpgrade = Best(upgrade, "AdvisorUpgrade", new Vector2(0f, 1f), new Vector2(4f, -2f));
             view.m_AdvisorBuy = Best(buy, "AdvisorBuy", new Vector2(0f, 1f), new Vector2(10f, -4f));
+            // Left of the required level, which still shows while the row above the highest gate is half hidden.
+            view.m_AdvisorLocked = Best(required, "AdvisorLocked", new Vector2(0f, 0.5f), new Vector2(-72f, 0f));
 
             Button button = upgrade.gameObject.GetComponent<Button>()!;
             view.m_HoldRepeat = upgrade.gameObject.AddComponent(new HoldRepeat { button = button, onRepeat = () => view.BuyUpgrade() });
