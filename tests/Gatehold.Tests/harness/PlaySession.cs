@@ -47,6 +47,8 @@ namespace Gatehold.Tests
         public readonly NullApplication application = new();
         /// <summary>The attribution and second analytics SDKs, the same through restarts, as one program's are.</summary>
         public readonly RecordingSdks sdks = new();
+        /// <summary>The notifications and titles the game gave the desktop, each with the session's time in seconds.</summary>
+        public readonly RecordingDesktop desktop;
         /// <summary>The export and backup files, kept across restarts like the folder they stand for.</summary>
         public readonly MemorySaveFiles files = new();
         /// <summary>Whether the device reports a connection; a test may change it during the session.</summary>
@@ -72,6 +74,8 @@ namespace Gatehold.Tests
             this.seed = seed;
             reachability = new FixedReachability(online);
             this.remote = remote ?? new NullRemoteConfig();
+            DateTimeOffset started = clock.Now;
+            desktop = new RecordingDesktop(() => (this.clock.Now - started).TotalSeconds);
         }
 
         /// <summary>
@@ -156,6 +160,7 @@ namespace Gatehold.Tests
             PlatformServices.SaveFiles = files;
             PlatformServices.Attribution = sdks;
             PlatformServices.SecondAnalytics = sdks;
+            PlatformServices.Desktop = desktop;
             Engine.Random.InitState(seed);
             world = new World { input = input };
             _guardFailuresSeen = 0;
