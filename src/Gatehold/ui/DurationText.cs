@@ -12,7 +12,8 @@ namespace Gatehold.UI
     /// <item><see cref="Of"/>, a time away: "45s", "4m 05s", "3h 20m", "2d 05h";</item>
     /// <item><see cref="Played"/>, the time played: "0m 05s", "3h 20m 05s", "5d 03h 20m";</item>
     /// <item><see cref="Wait"/>, a wait of a day at most: "12s", "4m 05s", "24h 00m";</item>
-    /// <item><see cref="Clock"/>, a countdown: "29:59", "120:00".</item>
+    /// <item><see cref="Clock"/>, a countdown: "29:59", "120:00";</item>
+    /// <item><see cref="Round"/>, a time to play towards: "45s", "23m", "1h 05m", "24h".</item>
     /// </list>
     /// </summary>
     public static class DurationText
@@ -38,6 +39,18 @@ namespace Gatehold.UI
 
         /// <summary>A countdown: the whole minutes (two digits at least) and the seconds left over, "mm:ss".</summary>
         public static string Clock(long seconds) => Write(Math.Max(seconds, 0), Minutes, Minutes, 2, clock: true);
+
+        /// <summary>
+        /// A time to play towards, and how far along it is, in round units: seconds only under a minute, from a
+        /// minute on the whole minutes, from an hour on the hours and the minutes unless they are none.
+        /// </summary>
+        public static string Round(long seconds)
+        {
+            long total = Math.Max(seconds, 0);
+            if (total < 60) return Write(total, Seconds, Seconds, 1, clock: false);
+            int parts = total >= 3600 && total % 3600 >= 60 ? 2 : 1;
+            return Write(total, Hours, Minutes, parts, clock: false);
+        }
 
         /// <summary>
         /// <paramref name="parts"/> units of <paramref name="total"/> seconds from its largest unit that is not
