@@ -79,6 +79,30 @@ namespace Gatehold.Tests.Battle
         }
 
         [Fact]
+        public void After_a_level_is_bought_the_advisor_weighs_the_next_one_at_its_own_price_and_pay()
+        {
+            // Gate 2 is the pick with 50 in hand; its level 2 bought from the panel, the next level costs more and
+            // each attack pays more: the advisor weighs those, not the level just bought.
+            var s = PlaySession.Start(PlaySession.Played(5, "0", (1, 1)));
+            s.StepUntil(() => s.Money.compareTo(50) >= 0, 120, "the first attacks");
+            s.Step();
+            Assert.Equal((1, false), (Advisor.pick, Advisor.pickIsBuy));
+            LevelSlot gate = s.Gate(1);
+            UpgradeQuote quote = gate.GetComponent<UpgradeQuote>()!;
+            double oldPrice = quote.levelPrice, oldAttack = quote.attackNow;
+
+            s.Tap(gate.m_ButtonUpgrade!);
+            s.Seconds(0.5f);
+            s.Tap(s.playScene.m_PopupUpgradeSlot!.m_ButtonUp!);
+            s.Step(2);
+            Assert.Equal(2, s.player.GetSlotLevel(1));
+            Assert.Equal(gate.m_UpgradePrice.ToDouble(), quote.levelPrice, 6);
+            Assert.True(quote.levelPrice > oldPrice, "the next level costs " + quote.levelPrice);
+            Assert.Equal(gate.IncomePerAttack().ToDouble(), quote.attackNow, 6);
+            Assert.True(quote.attackNow > oldAttack, "an attack pays " + quote.attackNow);
+        }
+
+        [Fact]
         public void Buying_a_gate_is_picked_when_it_pays_back_sooner_than_any_level()
         {
             // Gate 1 at level 100 has no level left; gate 2's level 91 costs 994 180 for 193 a second. R = 4226,
