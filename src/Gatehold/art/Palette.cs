@@ -75,6 +75,8 @@ namespace Gatehold.Art
             /// <summary>The ghost enemy's pale body and its edge (both drawn translucent).</summary>
             public static readonly Color GhostBody = Color.Hex("#EAF6FF");
             public static readonly Color GhostEdge = Color.Hex("#4F8FC0");
+            /// <summary>The space helmet's glass, drawn translucent (the exact fractions it was drawn with).</summary>
+            public static readonly Color VisorGlass = new(0.55f, 0.9f, 1f);
         }
 
         /// <summary>The interface: the top bar and dock, panels, buttons, labels and icons.</summary>
@@ -152,6 +154,14 @@ namespace Gatehold.Art
             public static readonly Color ChestWood = Color.Hex("#A0522D");
             public static readonly Color ChestWoodDark = Color.Hex("#6D3416");
             public static readonly Color ChestInside = Color.Hex("#3E2413");
+            // The light of an opening chest, the rays behind a reward and the girl's heart, laid over the art at
+            // their own opacity (kept as the exact fractions they were drawn with).
+            public static readonly Color ChestRay = new(1f, 0.95f, 0.6f);
+            public static readonly Color ChestGlow = new(1f, 0.9f, 0.4f);
+            public static readonly Color ChestGlowCore = new(1f, 0.97f, 0.75f);
+            public static readonly Color Rays = new(1f, 0.92f, 0.45f);
+            public static readonly Color HeartLight = new(1f, 0.97f, 0.85f);
+            public static readonly Color HeartGlow = new(1f, 0.85f, 0.92f);
         }
 
         /// <summary>The closed gates of the list: the door halves and their ironwork, the padlock and its plate.</summary>
