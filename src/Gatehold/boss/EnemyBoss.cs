@@ -36,6 +36,12 @@ namespace Gatehold.Boss
         /// <summary>The five looks a boss wears, one per <see cref="ENEMY_BOSS_TYPE"/>.</summary>
         public const int LookCount = 5;
         public const float StrikeDelay = 1.2f;
+        /// <summary>The boss's own moments: its bar shows a second into its entrance; its explosions go off 0.2 s
+        /// apart; the result shows two seconds after the last one, or two seconds into its gloat over a loss.</summary>
+        public const float BarAfterEntranceSeconds = 1f;
+        public const float ExplosionStepSeconds = 0.2f;
+        public const float ResultAfterFallSeconds = 2f;
+        public const float ResultAfterGloatSeconds = 2f;
         /// <summary>Effects and numbers over the fight are drawn in front of every figure.</summary>
         public const float FrontZ = -2f;
         public static readonly Vector3 EntryFrom = new(2.6f, 17.5f, 0f);
@@ -125,7 +131,7 @@ namespace Gatehold.Boss
             Show(m_Shadow, true);
             if (m_Mesh != null) m_Mesh.enabled = true;
             Appear();
-            yield return Yielders.Get(1f);
+            yield return Yielders.Get(BarAfterEntranceSeconds);
             Show(m_HPBar, true);
             Show(m_HPBarBase, true);
             Shake();
@@ -257,11 +263,11 @@ namespace Gatehold.Boss
                     if (m_Mesh != null) m_Mesh.enabled = false;
                     EffectEnemyDead();
                 }
-                yield return Yielders.Get(0.2f);
+                yield return Yielders.Get(ExplosionStepSeconds);
             }
             Shake();
             Vibrate();
-            yield return Yielders.Get(2f);
+            yield return Yielders.Get(ResultAfterFallSeconds);
             for (int i = 0; i < m_Exps.Count; i++) m_Exps[i].gameObject.SetActive(false);
             ShowResult(true);
         }
@@ -291,7 +297,7 @@ namespace Gatehold.Boss
         private IEnumerator coEnemyWin()
         {
             AnimEnemyWin();
-            yield return Yielders.Get(2f);
+            yield return Yielders.Get(ResultAfterGloatSeconds);
             ShowResult(false);
         }
 
