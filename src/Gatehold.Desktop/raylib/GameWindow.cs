@@ -125,7 +125,6 @@ namespace Gatehold.Desktop
                 }
                 bool last = frames.HasValue && frame >= frames.Value;
 
-                HandleWindowKeys(world);
                 TrackFocus(world);
                 bool lowLoad = !last && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
                 if (!lowLoad) _fps = _focused ? CappedFps() : Math.Min(CappedFps(), _settings.UnfocusedCap);
@@ -140,6 +139,7 @@ namespace Gatehold.Desktop
                 // A quarter second between wake-ups is stepped as fifteen ordinary frames, not one long one.
                 int steps = step > MaxFrameTime ? (int)MathF.Ceiling(step / LowLoadStep) : 1;
                 for (int i = 0; i < steps; i++) world.Step(step / steps);
+                HandleWindowKeys(world, playerInput.TakeWindowKeys());
                 Audio.Update();
 
                 if (lowLoad)
@@ -196,10 +196,11 @@ namespace Gatehold.Desktop
             return rate > 0 ? rate : 60;
         }
 
-        private static void HandleWindowKeys(World world)
+        /// <summary>The window's own keys, as the frame's input read them (so a quick tap counts, and a scripted one).</summary>
+        private static void HandleWindowKeys(World world, KeySet pressed)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            if (pressed.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (pressed.Contains(Key.F3))
             {
                 FPSDisplay? readout = world.FindObjectOfType<FPSDisplay>(includeInactive: true);
                 if (readout != null) readout.enabled = !readout.enabled;
