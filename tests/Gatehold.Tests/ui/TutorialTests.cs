@@ -67,6 +67,24 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
+        public void A_full_level_up_bar_before_the_first_touch_leaves_the_hand_and_its_line_on_gate_1()
+        {
+            var s = PlaySession.Start();
+            s.Seconds(0.5f);
+            s.game.AddMoney(new Gatehold.Economy.BigInteger("1000000000", 10), true); // earned some other way
+            s.Step();
+            Assert.True(s.hud.m_ButtonLevelUp!.interactable);
+            AssertHandOn(s.Gate(0).transform, new Vector2(-285f, -109f));
+            Assert.True(Tutorial.m_HandLine!.gameObject.activeInHierarchy);
+            Assert.Equal(0, Tutorial.IsTutComp(TutorialStep.OpenUpgrades));
+
+            // Touched, the gate fights, and its first pay shows the level-up step.
+            s.Tap(s.Gate(0));
+            s.Seconds(2f);
+            AssertHandOn(s.hud.m_ButtonLevelUp.transform, new Vector2(20f, -88f));
+        }
+
+        [Fact]
         public void An_install_past_the_first_step_shows_nothing_at_start()
         {
             var s = PlaySession.Start(Steps(new[] { 1 }));
