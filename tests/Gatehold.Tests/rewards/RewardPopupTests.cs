@@ -15,14 +15,23 @@ namespace Gatehold.Tests.Rewards
 
         /// <summary>
         /// A player at level 5 (bonus boxes fall) who has earned this level's requirement and has opened a box
-        /// before (the next card is money); gate 1 waits for its first touch, so money comes only from rewards.
+        /// before (the next card is money); the gates hold their fire, so money comes only from rewards.
         /// </summary>
         private static PlaySession Player()
         {
-            MemoryPrefsStore save = PlaySession.Save(level: 5);
+            MemoryPrefsStore save = PlaySession.Touched(level: 5);
             save.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "1000000");
             save.SetInt(KeyString.KEY_FIRST_BONUS, 1);
-            return PlaySession.Start(save);
+            PlaySession s = PlaySession.Start(save);
+            s.HoldGatesFire();
+            return s;
+        }
+
+        /// <summary>The game closed and started again <paramref name="awaySeconds"/> later, its gates holding their fire again.</summary>
+        private static void Away(PlaySession s, double awaySeconds)
+        {
+            s.Restart(awaySeconds);
+            s.HoldGatesFire();
         }
 
         /// <summary>Opens a reward popup as the game does and lets it finish opening; returns the popup, its claim buttons' parent and its amount.</summary>
@@ -36,7 +45,7 @@ namespace Gatehold.Tests.Rewards
                     s.Seconds(1.5f);
                     return (scene.m_PopupLevelUpReward!, scene.m_PopupLevelUpReward!.gameObject, scene.m_PopupLevelUpReward.m_Reward);
                 case Popup.Offline:
-                    s.Restart(awaySeconds: 400);
+                    Away(s, 400);
                     s.StepUntil(() => s.IsOpen(PopupName.PopupOfflineReward), 10, "the offline reward");
                     s.Seconds(1.5f);
                     PopupOfflineReward offline = s.playScene.m_PopupOfflineReward!;
@@ -95,8 +104,9 @@ namespace Gatehold.Tests.Rewards
         [InlineData(Claim.Tripled, 3)]
         public void The_offline_claim_pays_once_or_three_times_toward_the_level(Claim claim, int times)
         {
-            var s = PlaySession.Start();
-            s.Restart(awaySeconds: 400);
+            var s = PlaySession.Start(PlaySession.Touched());
+            s.HoldGatesFire();
+            Away(s, 400);
             s.StepUntil(() => s.IsOpen(PopupName.PopupOfflineReward), 10, "the offline reward");
             PopupOfflineReward offline = s.playScene.m_PopupOfflineReward!;
             s.Seconds(0.3f);
