@@ -47,10 +47,16 @@ namespace Gatehold.Tests.UI
             s.Seconds(15f); // long enough for every enemy to walk to its line
             Assert.Equal(Gatehold.Economy.BigInteger.ZERO, s.Money);
             Assert.NotEmpty(field.m_EnemyStickmans);
+            float fighter = field.m_Stickmans[0].transform.position.X;
+            var xs = new System.Collections.Generic.List<float>();
             foreach (EnemyStickman e in field.m_EnemyStickmans)
             {
                 Assert.False(e.attack);
                 Assert.StartsWith("stand", e.m_Anim!.AnimationState.GetCurrent(0)!.Name);
+                // In a line of their own: clear of the fighter and of one another, none in a heap.
+                Assert.True(e.transform.position.X - fighter >= 2.5f, $"an enemy stands at {e.transform.position.X}, the fighter at {fighter}");
+                foreach (float x in xs) Assert.True(System.Math.Abs(e.transform.position.X - x) >= 1f, $"two enemies at {x} and {e.transform.position.X}");
+                xs.Add(e.transform.position.X);
             }
             Text line = Tutorial.m_HandLine!;
             Assert.True(line.gameObject.activeInHierarchy);
