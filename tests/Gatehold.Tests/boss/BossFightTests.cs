@@ -418,6 +418,40 @@ namespace Gatehold.Tests.BossFight
             Assert.True(s.hud.gameObject.activeInHierarchy);
         }
 
+        [Theory]
+        [InlineData("1", 3)]
+        [InlineData(Huge, 1)]
+        public void Tapping_away_through_the_end_of_a_fight_presses_none_of_the_result_buttons(string hp, int gates)
+        {
+            var s = PlaySession.Start(Save(gates: gates, hp: hp, rated: true));
+            FightersUp(s);
+            // About eight taps a second, in turn where the result's buttons come, on through four seconds of the result.
+            string[] spots = { "ButtonOpen", "ButtonClaimX5", "ButtonClaim" };
+            int tap = 0, afterResult = 0;
+            while (afterResult < 4 * 60)
+            {
+                bool lost = s.IsOpen(PopupName.PopupResultBoss) && !Result(s).isWin;
+                GameObject button = lost ? ResultButton(s, spots[1 + tap % 2]) : PlaySession.Find(Result(s).m_Win!, spots[tap % spots.Length]);
+                s.TapAt(PlaySession.PixelOf(button));
+                s.Step(5);
+                tap++;
+                if (s.IsOpen(PopupName.PopupResultBoss)) afterResult += 7;
+                Assert.True(tap < 60 * 60, "no result");
+            }
+
+            // The player sees the result as it came: nothing claimed, no break asked for, the chest still shut.
+            Assert.True(s.IsOpen(PopupName.PopupResultBoss));
+            Assert.True(Manager.awaitingClaim);
+            Assert.Equal(0, s.ads.Video.ShowCalls);
+            Assert.False(Result(s).opened);
+
+            // A pause, and the next tap is the player's choice.
+            s.Seconds(ShowGuard.TapRunGap);
+            if (Result(s).isWin) Press(s, "ButtonOpen");
+            Press(s, "ButtonClaim");
+            Assert.False(s.game.m_FightingBoss);
+        }
+
         [Fact]
         public void A_strike_under_way_when_the_boss_falls_strikes_no_one()
         {
