@@ -52,6 +52,46 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
+        public void Buttons_pulsing_all_at_once_stay_on_the_screen_and_clear_of_each_other_and_their_neighbours()
+        {
+            // Boss ready, a girl to summon, boosters on offer, and the level bar full.
+            MemoryPrefsStore save = Gatehold.Tests.BossFight.BossPlay.WithBossReady(
+                PlaySession.Played(30, "900000000000000", (0, 20), (1, 20), (2, 20), (3, 20), (4, 20), (5, 20), (6, 20)));
+            var s = PlaySession.Start(save);
+            s.Seconds(Gatehold.Girl.StickGirlManager.StartCheckSeconds + 0.5f);
+            string[] pulsing = { "ButtonLevelUp", "ButtonDoubleMoney", "ButtonDoubleSpeed", "ButtonStickGirl", "ButtonBossFight" };
+            string[] still = { "LevelUpBar", "ButtonSetting", "ButtonPause", "ButtonBulk" };
+            Rect Bounds(string name) => RectTransform.Of(s.Hud(name)).GetCanvasRect();
+            // Overlapping, not merely touching: two neighbours may each take half the gap between them.
+            static bool Over(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+            Rect screen = RectTransform.Of(s.hud.gameObject).GetCanvasRect();
+            var reach = new System.Collections.Generic.Dictionary<string, Rect>();
+            foreach (string name in pulsing)
+            {
+                Assert.True(s.Hud(name).activeInHierarchy, name + " shows");
+                s.Hud(name).GetComponent<Animator>()!.SetTrigger("action");
+                reach[name] = Bounds(name);
+            }
+            for (int frame = 0; frame < 60; frame++) // a whole pulse, and the next one some start at once
+            {
+                s.Step();
+                foreach (string name in pulsing) reach[name] = Rect.MinMaxRect(
+                    System.Math.Min(reach[name].xMin, Bounds(name).xMin), System.Math.Min(reach[name].yMin, Bounds(name).yMin),
+                    System.Math.Max(reach[name].xMax, Bounds(name).xMax), System.Math.Max(reach[name].yMax, Bounds(name).yMax));
+            }
+            foreach (string name in pulsing)
+            {
+                Rect r = reach[name];
+                Assert.True(r.width > Bounds(name).width + 1f, name + " pulses");
+                Assert.True(r.xMin >= screen.xMin && r.xMax <= screen.xMax, name + " stays on the screen: " + r);
+                foreach (string other in pulsing)
+                    if (other != name) Assert.False(Over(r, reach[other]), name + " pulses over " + other);
+                foreach (string other in still)
+                    if (s.Hud(other).activeInHierarchy) Assert.False(Over(r, Bounds(other)), name + " pulses over " + other);
+            }
+        }
+
+        [Fact]
         public void Pressing_the_full_level_up_button_offers_the_level_up_reward()
         {
             var s = PlaySession.Start(TutorialDone(full: true));
