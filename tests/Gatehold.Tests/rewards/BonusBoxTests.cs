@@ -106,6 +106,11 @@ namespace Gatehold.Tests.Rewards
             PopupBonusBox bonus = TapBox(s);
             Assert.True(bonus.isBooster);
             BigInteger before = s.Money;
+            // Its other button says what it gives instead of the boost: the box's money, tripled.
+            GameObject cash = PlaySession.Find(bonus.m_BoosterBonus!, "ButtonClaimX3");
+            Assert.Equal(("x3", "$" + bonus.m_Reward.multiplyWithFloat(3f).ToCharacterFormat()),
+                (PlaySession.Find(cash, "Caption").GetComponent<Text>()!.text, PlaySession.Find(cash, "Amount").GetComponent<Text>()!.text));
+            Assert.True(PlaySession.Find(cash, "Amount").activeInHierarchy);
 
             s.Tap(PlaySession.Find(bonus.m_BoosterBonus!, "ButtonClaim"));
 
