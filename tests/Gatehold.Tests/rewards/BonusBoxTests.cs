@@ -123,6 +123,28 @@ namespace Gatehold.Tests.Rewards
             Assert.False(bonus.gameObject.activeInHierarchy);
         }
 
+        [Theory]
+        [InlineData(PopupName.PopupSetting)]
+        [InlineData(PopupName.PopupPause)]
+        public void A_falling_box_waits_behind_an_open_popup_and_falls_on_once_it_closes(PopupName popup)
+        {
+            var s = Level5();
+            s.game.m_TimeSpawnBonusBoxCounting = 0f;
+            s.Seconds(3f);
+            GameObject box = s.BonusBox;
+            float y = box.transform.localPosition.Y;
+            s.ui.ShowPopup(popup);
+            s.Seconds(20f);
+            Assert.True(box.activeSelf);
+            Assert.Equal(y, box.transform.localPosition.Y);
+
+            s.Back();
+            s.Seconds(1f);
+            Assert.InRange(box.transform.localPosition.Y, y - BoxBonus.FallSpeed * 1.05f, y - BoxBonus.FallSpeed * 0.95f);
+            s.Seconds(11.5f);
+            Assert.False(box.activeSelf); // fourteen seconds of falling in view, and it is gone
+        }
+
         [Fact]
         public void An_untouched_box_falls_through_the_play_area_in_14_seconds_and_restarts_the_countdown()
         {
