@@ -1,4 +1,6 @@
 using System.Collections.Generic;
+using System.Globalization;
+using Gatehold.Art;
 using Gatehold.Battle;
 using Gatehold.Boss;
 using Gatehold.Economy;
@@ -271,6 +273,48 @@ namespace Gatehold.Tests.BossFight
             Assert.Equal("10", TheBoss.GetEarning().ToString());
             // Below zero the number says none are left, never a negative amount.
             Assert.Equal("0", TheBoss.m_TextHP.text);
+        }
+
+        [Fact]
+        public void The_camera_shakes_with_the_boss_s_fall_and_comes_to_rest_exactly_where_it_stood()
+        {
+            var s = PlaySession.Start(Save(gates: 1, hp: "5"));
+            FightersUp(s, holdBoss: true);
+            System.Numerics.Vector3 resting = s.camera.transform.position;
+            s.StepUntil(() => TheBoss.isDead, 60 * 30, "the fall");
+            bool shook = false;
+            for (int i = 0; i < 60; i++)
+            {
+                s.Step();
+                shook |= s.camera.transform.position != resting;
+            }
+            Assert.True(shook);
+            // Five explosions a fifth of a second apart, each a shake: after them the view is the arena's, no strip
+            // past its edge.
+            s.Seconds(1.5f);
+            Assert.Equal(resting, s.camera.transform.position);
+        }
+
+        [Fact]
+        public void The_arena_s_sky_wall_and_floor_reach_past_the_sides_of_the_view_further_than_a_shake_moves_it()
+        {
+            var s = PlaySession.Start(Save(gates: 1, hp: Huge));
+            float half = s.camera.HalfWidth, shake = s.game.m_ShakeScript!.shake_intensity;
+            Assert.Equal(BossArenaBackground.Width / 2f, half, 3); // the view is exactly as wide as the arena
+
+            var surface = new DrawLogSurface(s.width, s.height);
+            BossArenaBackground.Instance.Draw(surface, new Vector2(-half, -12f), new Vector2(half, 12f), Color.white);
+            int fills = 0;
+            foreach (string line in surface.Log.Split('\n'))
+            {
+                if (!line.StartsWith("gradient")) continue;
+                string[] words = line.Split(' ');
+                float x0 = float.Parse(words[^2].Split(',')[0], CultureInfo.InvariantCulture);
+                float x1 = float.Parse(words[^1].Split(',')[0], CultureInfo.InvariantCulture);
+                Assert.True(x0 <= -half - shake && x1 >= half + shake, line);
+                fills++;
+            }
+            Assert.Equal(4, fills); // the sky in two bands, the floor and its darkening
         }
 
         [Fact]
