@@ -330,6 +330,34 @@ namespace Gatehold.Tests.UI
         }
 
         [Theory]
+        [InlineData("ButtonAids", PopupName.PopupAids)]
+        [InlineData("ButtonPolicy", PopupName.PopupLink)]
+        public void A_popup_opened_over_another_alone_shows_a_close_button_and_the_one_beneath_gets_its_own_back(string button,
+            PopupName over)
+        {
+            var s = PlaySession.Start();
+            s.Tap(s.Hud("ButtonSetting"));
+            s.Seconds(0.5f);
+            GameObject settingsClose = PlaySession.Find(s.Popup(PopupName.PopupSetting).gameObject, "ButtonClose");
+            Assert.True(settingsClose.activeInHierarchy);
+
+            s.Tap(PlaySession.Find(s.Popup(PopupName.PopupSetting).gameObject, button));
+            s.Seconds(0.5f);
+            Assert.Equal(new[] { PopupName.PopupSetting, over }, s.OpenPopups);
+            GameObject overClose = PlaySession.Find(s.Popup(over).gameObject, "ButtonClose");
+            Assert.True(overClose.activeInHierarchy);
+            Assert.False(settingsClose.activeInHierarchy);
+
+            // Its close button closes it alone, and the settings' comes back.
+            s.Tap(overClose);
+            Assert.Equal(new[] { PopupName.PopupSetting }, s.OpenPopups);
+            Assert.True(settingsClose.activeInHierarchy);
+            s.Seconds(0.5f);
+            s.Tap(settingsClose);
+            Assert.Empty(s.OpenPopups);
+        }
+
+        [Theory]
         // The data folder's path, and the lines its box shows.
         [InlineData("/home/al/.local/share/gatehold", new[] { "/home/al/.local/share/gatehold" })]
         [InlineData("/home/annabelle-marie/.local/share/games/gatehold",
