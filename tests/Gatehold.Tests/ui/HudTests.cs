@@ -151,6 +151,22 @@ namespace Gatehold.Tests.UI
             readout.enabled = true; // what the window's F3 does
             s.Step(300);
             Assert.Equal("16.7 ms (60 fps)", readout.Label);
+
+            // White letters on a dark plate that holds them all, drawn first: readable on the snow too, with the
+            // outlined labels off as by default.
+            Assert.False(DisplaySettings.outlinedLabels);
+            var surface = new DrawLogSurface(540, 960);
+            readout.DrawOverlay(surface);
+            string[] shapes = surface.Log.TrimEnd('\n').Split('\n');
+            Assert.StartsWith("rect " + Gatehold.Art.Palette.Ui.ReadoutEdge.WithAlpha(0.6f), shapes[0]);
+            Assert.All(shapes[1..], shape => Assert.StartsWith("text 16.7 ms (60 fps) " + Color.white, shape));
+            static System.Numerics.Vector2 Point(string word) =>
+                new(float.Parse(word.Split(',')[0], System.Globalization.CultureInfo.InvariantCulture),
+                    float.Parse(word.Split(',')[1], System.Globalization.CultureInfo.InvariantCulture));
+            string[] plate = shapes[0].Split(' '), text = shapes[1].Split(' ');
+            System.Numerics.Vector2 min = Point(plate[^2]), max = Point(plate[^1]), at = Point(text[^1]);
+            float size = 2 * 960 / 100, width = surface.MeasureText(readout.Label, size);
+            Assert.True(min.X < at.X && at.X + width < max.X && min.Y < at.Y - size / 2 && at.Y + size / 2 < max.Y, shapes[0]);
         }
 
         [Fact]
