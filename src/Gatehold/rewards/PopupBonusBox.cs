@@ -19,6 +19,8 @@ namespace Gatehold.Rewards
         /// <summary>Openings that offer money before the booster card comes round again.</summary>
         public const int OpeningsBetweenBoosters = 4;
 
+        /// <summary>On the booster card: the tripled money its other button offers instead of the boost.</summary>
+        public Text? m_TextCashX3;
         /// <summary>The controls of a money card, shown once the chest is open.</summary>
         public GameObject? m_MoneyBonus;
         /// <summary>The controls of a booster card, shown once the chest is open.</summary>
@@ -41,6 +43,7 @@ namespace Gatehold.Rewards
         public override void Setup(BigInteger reward)
         {
             base.Setup(reward);
+            if (m_TextCashX3 != null) m_TextCashX3.text = "$" + Times(AfterBreak).ToCharacterFormat();
 
             bool speedRunning = SpeedBoostRunning();
             if (PlatformServices.Prefs.GetInt(KeyString.KEY_FIRST_BONUS, 0) == 0 && !speedRunning)
