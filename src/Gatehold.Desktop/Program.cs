@@ -102,7 +102,10 @@ namespace Gatehold.Desktop
             using DesktopServiceSet services = DesktopServices.Create(options, folder, log);
             services.Install();
             WindowSettings display = WindowSettings.Load(folder, log.LogWarning).With(options);
-            using var window = new GameWindow(options.Width, options.Height, log, display) { Ads = services.Ads };
+            float uiScale = UI.UiScale.Of(UI.UiScale.Read(store));
+            application.UiScale = uiScale;
+            using var window = new GameWindow(options.Width, options.Height, uiScale, log, display) { Ads = services.Ads };
+            application.Window = window;
             PlatformServices.Audio = new DesktopAudioOutput(window.Audio);
             // The scripted frames and clicks count across a restart of the scene (an import), as one run.
             int ran = 0;

@@ -15,8 +15,9 @@ namespace Gatehold.Desktop
             "Options (each takes --option VALUE or --option=VALUE):\n" +
             "  --data-dir DIR            folder for the save, log and settings\n" +
             "                            (default: $XDG_DATA_HOME/gatehold, else ~/.local/share/gatehold)\n" +
-            "  --width N                 window width in pixels, 200 to 8000 (default 540)\n" +
-            "  --height N                window height in pixels, 200 to 8000 (default 960)\n" +
+            "  --width N                 window width in pixels, 200 to 8000\n" +
+            "  --height N                window height in pixels, 200 to 8000 (default for both: the\n" +
+            "                            largest 9:16 window that fits the screen, 540 x 960 where it does)\n" +
             "  --frames N                run N frames (N >= 1), then quit\n" +
             "  --screenshot FILE         write the last frame to FILE as PNG (FILE ends in .png)\n" +
             "  --offline                 no network: ads cannot load\n" +

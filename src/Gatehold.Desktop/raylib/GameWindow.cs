@@ -36,23 +36,106 @@ namespace Gatehold.Desktop
         private readonly SponsorBreakView _sponsorView = new();
         private readonly ScriptedInput _noInput = new();
 
-        public GameWindow(int width, int height, IGameLog log, WindowSettings? settings = null)
+        /// <param name="width">The width asked for on the command line; null (with <paramref name="height"/>) fits the window to the screen.</param>
+        /// <param name="uiScale">The player's text size (1 for 100 %): the fitted window grows with it.</param>
+        public GameWindow(int? width, int? height, float uiScale, IGameLog log, WindowSettings? settings = null)
         {
             _log = log;
             _settings = settings ?? WindowSettings.Default;
-            // Flags must be set before the window exists; the font can load only after.
+            _uiScale = uiScale;
+            // Flags must be set before the window exists; the font can load only after. The window opens hidden and
+            // shows once it has its size, so the desktop never sees it at another. Everything counts in the
+            // window's own pixels, with no high-DPI scaling by the window layer: the game's layout, the pointer
+            // and the drawing share one unit whatever size the window takes, and the desktop's scaling only
+            // chooses the window's size.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint;
+            ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
             if (_settings.UseMultisampling()) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
-            string? noWindow = DisplayCheck.WhyNoWindow(() => Raylib.InitWindow(width, height, "Gatehold"));
+            int openWidth = width ?? WindowFit.BaseWidth, openHeight = height ?? WindowFit.BaseHeight;
+            string? noWindow = DisplayCheck.WhyNoWindow(() => Raylib.InitWindow(openWidth, openHeight, "Gatehold"));
             if (noWindow != null) throw new StartupException(ExitCode.Window, "The game's window cannot open: " + noWindow + ".");
-            Raylib.SetWindowMinSize(200, 200);
+            Raylib.SetWindowMinSize(WindowFit.MinSize, WindowFit.MinSize);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
+            _fitted = width == null && height == null;
+            if (_fitted) FitToScreen();
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             ApplyFps(CappedFps());
             _font = RaylibFont.Load(Environment.GetEnvironmentVariable("GATEHOLD_FONT"), m => log.Log(m));
             _surface = new RaylibSurface(_font);
             if (!Audio.Init()) log.Log("No audio device: the game runs silent.");
+        }
+
+        private float _uiScale;
+        // The window takes the size that fits the screen (no size on the command line); the size it asked for,
+        // and until when a window manager that makes it smaller is answered with the largest size that fits that.
+        private readonly bool _fitted;
+        private (int width, int height) _asked;
+        private double _refitUntil;
+
+        /// <summary>The monitor the window is on, and its usable area for a window.</summary>
+        private static (int x, int y, int width, int height) UsableArea()
+        {
+            int monitor = Raylib.GetCurrentMonitor();
+            Vector2 at = Raylib.GetMonitorPosition(monitor);
+            var screen = ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            if (screen.Item3 <= 0 || screen.Item4 <= 0) screen = (0, 0, WindowFit.BaseWidth, WindowFit.BaseHeight);
+            return WindowFit.Usable(screen, WorkArea.Current());
+        }
+
+        /// <summary>The largest window for the text size that fits the screen, centred in its usable area.</summary>
+        private void FitToScreen()
+        {
+            var area = UsableArea();
+            float desktop = Raylib.GetWindowScaleDPI().Y;
+            (int w, int h) = WindowFit.Size(area.width, area.height, desktop, _uiScale);
+            (int x, int y) = WindowFit.Centred(area, w, h);
+            Raylib.SetWindowSize(w, h);
+            Raylib.SetWindowPosition(x, y);
+            _asked = (w, h);
+            _refitUntil = Raylib.GetTime() + RefitSeconds;
+            _log.Log($"Window {w} × {h} at {x}, {y} (usable area {area.width} × {area.height}, desktop scale {desktop:0.##}, text size {_uiScale * 100:0} %).");
+        }
+
+        // A window manager answers a new size within moments; later changes are the player's own.
+        private const double RefitSeconds = 2.0;
+
+        /// <summary>
+        /// The window manager made the window smaller than it asked (its frame needs more room than allowed for):
+        /// the window takes the largest size for its text size inside what it was given.
+        /// </summary>
+        private void RefitIfSqueezed()
+        {
+            if (!_fitted || _refitUntil == 0 || Raylib.GetTime() > _refitUntil) return;
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            if (w >= _asked.width && h >= _asked.height) return;
+            if (Raylib.IsWindowFullscreen() || Raylib.IsWindowMaximized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+            _refitUntil = 0;
+            (int fw, int fh) = WindowFit.Size(Math.Min(w, _asked.width), Math.Min(h, _asked.height), float.MaxValue, _uiScale);
+            if (fw == w && fh == h) return;
+            Raylib.SetWindowSize(fw, fh);
+            _log.Log($"The window manager gave {w} × {h}; the window takes {fw} × {fh}.");
+        }
+
+        /// <summary>
+        /// The player chose another text size: a window not filling the screen takes the size that text size
+        /// opens at, centred where it was.
+        /// </summary>
+        public void SetUiScale(float uiScale)
+        {
+            if (uiScale == _uiScale) return;
+            _uiScale = uiScale;
+            if (Raylib.IsWindowFullscreen() || Raylib.IsWindowMaximized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+            var area = UsableArea();
+            (int w, int h) = WindowFit.Size(area.width, area.height, Raylib.GetWindowScaleDPI().Y, uiScale);
+            Vector2 at = Raylib.GetWindowPosition();
+            int cx = (int)at.X + Raylib.GetScreenWidth() / 2, cy = (int)at.Y + Raylib.GetScreenHeight() / 2;
+            int x = Math.Clamp(cx - w / 2, area.x, Math.Max(area.x, area.x + area.width - w));
+            int y = Math.Clamp(cy - h / 2, area.y, Math.Max(area.y, area.y + area.height - h));
+            Raylib.SetWindowSize(w, h);
+            Raylib.SetWindowPosition(x, y);
+            _asked = (w, h);
+            _refitUntil = Raylib.GetTime() + RefitSeconds;
         }
 
         /// <summary>The drawing area in pixels, as the game's screen reports it.</summary>
@@ -80,6 +163,7 @@ namespace Gatehold.Desktop
                 bool last = frames.HasValue && frame >= frames.Value;
 
                 HandleWindowKeys(world);
+                RefitIfSqueezed();
                 TrackFocus(world);
                 bool lowLoad = !last && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
                 ApplyFps(lowLoad ? WindowSettings.LowLoadFps : CappedFps());

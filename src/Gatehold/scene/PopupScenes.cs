@@ -106,7 +106,7 @@ namespace Gatehold.Scene
             Button policyButton = policy.gameObject.AddComponent(new Button { targetGraphic = link, pressedScale = 0.97f });
             UiKit.Action(policyButton, ButtonName.ButtonPolicy);
 
-            SettingsExtrasScene.Build(panel, top - 570f);
+            SettingsExtrasScene.Build(panel, top - 570f, ctx.canvasScaler);
 
             Button done = UiKit.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiKit.Action(done, ButtonName.ButtonClose);

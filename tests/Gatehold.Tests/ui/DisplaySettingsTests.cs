@@ -79,20 +79,9 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
-        public void Outlined_labels_give_every_gate_s_level_and_the_frame_time_readout_a_thick_edge_and_stay_after_a_restart()
+        public void Outlined_labels_are_on_in_a_new_game_give_every_gate_s_level_and_the_frame_time_readout_a_thick_edge_and_their_choice_stays_after_a_restart()
         {
             var s = PlaySession.Start(Playing());
-            Text level = s.Gate(2).GetComponent<SlotRowView>()!.m_TextSlotLevel!;
-            Assert.Equal(DisplaySettings.LevelOutline, level.outlineWidth);
-            Assert.False(level.outlineRound);
-            Assert.Equal(0, DarkTexts(s));
-
-            OpenSettings(s);
-            GameObject toggle = InSettings(s, "SwitchOutlinedLabels");
-            Assert.Equal("OFF", toggle.GetComponent<SwitchLook>()!.m_TextState!.text);
-            s.Tap(toggle);
-
-            Assert.Equal("ON", toggle.GetComponent<SwitchLook>()!.m_TextState!.text);
             for (int slot = 0; slot < 3; slot++)
             {
                 Text label = s.Gate(slot).GetComponent<SlotRowView>()!.m_TextSlotLevel!;
@@ -100,16 +89,27 @@ namespace Gatehold.Tests.UI
                 Assert.True(label.outlineRound);
             }
             Assert.Equal(8, DarkTexts(s));
-            Assert.Equal(1, s.prefs.GetInt(KeyString.KEY_SETTING_OUTLINED_LABELS, 0));
+
+            OpenSettings(s);
+            GameObject toggle = InSettings(s, "SwitchOutlinedLabels");
+            Assert.Equal("ON", toggle.GetComponent<SwitchLook>()!.m_TextState!.text);
+            s.Tap(toggle);
+
+            Assert.Equal("OFF", toggle.GetComponent<SwitchLook>()!.m_TextState!.text);
+            Text level = s.Gate(2).GetComponent<SlotRowView>()!.m_TextSlotLevel!;
+            Assert.Equal(DisplaySettings.LevelOutline, level.outlineWidth);
+            Assert.False(level.outlineRound);
+            Assert.Equal(0, DarkTexts(s));
+            Assert.Equal(0, s.prefs.GetInt(KeyString.KEY_SETTING_OUTLINED_LABELS, 1));
 
             s.Restart();
-            Assert.Equal(DisplaySettings.LevelOutlineStrong, s.Gate(2).GetComponent<SlotRowView>()!.m_TextSlotLevel!.outlineWidth);
-            Assert.Equal(8, DarkTexts(s));
-            OpenSettings(s);
-            Assert.Equal("ON", InSettings(s, "SwitchOutlinedLabels").GetComponent<SwitchLook>()!.m_TextState!.text);
-            s.Tap(InSettings(s, "SwitchOutlinedLabels"));
             Assert.Equal(DisplaySettings.LevelOutline, s.Gate(2).GetComponent<SlotRowView>()!.m_TextSlotLevel!.outlineWidth);
             Assert.Equal(0, DarkTexts(s));
+            OpenSettings(s);
+            Assert.Equal("OFF", InSettings(s, "SwitchOutlinedLabels").GetComponent<SwitchLook>()!.m_TextState!.text);
+            s.Tap(InSettings(s, "SwitchOutlinedLabels"));
+            Assert.Equal(DisplaySettings.LevelOutlineStrong, s.Gate(2).GetComponent<SlotRowView>()!.m_TextSlotLevel!.outlineWidth);
+            Assert.Equal(8, DarkTexts(s));
         }
 
         /// <summary>The dark copies under the frame-time readout's white text (switched on as F3 does).</summary>
