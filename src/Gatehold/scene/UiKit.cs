@@ -161,8 +161,8 @@ namespace Gatehold.Scene
             button.onClick.AddListener(static () => Services.SoundManager.Instance.PlaySoundFx(Services.SoundName.ButtonClick));
 
         /// <summary>
-        /// A popup root under the canvas: it covers the screen, starts closed unless <paramref name="open"/>, and
-        /// opens and closes with the popup animation.
+        /// A popup root under the canvas: it covers the screen, starts closed unless <paramref name="open"/>, opens
+        /// and closes with the popup animation, and fits itself to a canvas too short for it.
         /// </summary>
         public static UIPopup PopupRoot(SceneContext ctx, PopupName name, bool open = false)
         {
@@ -171,6 +171,7 @@ namespace Gatehold.Scene
             var anim = rt.gameObject.AddComponent(new Animator());
             anim.controller = AnimatorControllers.Popup();
             UIPopup popup = rt.gameObject.AddComponent(new UIPopup { m_PopUpName = name, m_Anim = anim });
+            rt.gameObject.AddComponent<PopupFit>();
             if (!open) rt.gameObject.SetActive(false);
             return popup;
         }

@@ -1,4 +1,5 @@
 using System;
+using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 using Gatehold.Battle;
 using Gatehold.Economy;
@@ -110,6 +111,48 @@ namespace Gatehold.Tests.UI
             s.Tap(InSettings(s, "SwitchOutlinedLabels"));
             Assert.Equal(DisplaySettings.LevelOutlineStrong, s.Gate(2).GetComponent<SlotRowView>()!.m_TextSlotLevel!.outlineWidth);
             Assert.Equal(8, DarkTexts(s));
+        }
+
+        [Fact]
+        public void A_larger_ui_scale_draws_everything_larger_shows_fewer_rows_on_a_short_screen_keeps_popups_whole_and_stays_after_a_restart()
+        {
+            // A landscape laptop screen in full screen: the reference height fits at 0.5625 pixels a unit.
+            var s = PlaySession.Start(Playing(), width: 1920, height: 1080);
+            Assert.Equal(0.5625f, s.objects.canvas.scaleFactor, 4);
+            float listBefore = RectTransform.Of(s.objects.playScene.gameObject).GetComponentInChildren<ScrollRect>()!.viewport!.rect.height;
+
+            OpenSettings(s);
+            s.Tap(InSettings(s, "ButtonUiScale200"));
+            s.Step();
+
+            Assert.Equal(2f, s.application.UiScale);
+            Assert.Equal(3, s.prefs.GetInt(KeyString.KEY_SETTING_UI_SCALE, 0));
+            Assert.Equal(1.125f, s.objects.canvas.scaleFactor, 4);
+            Assert.Equal(960f, s.objects.canvas.size.Y, 1);
+            float listAfter = RectTransform.Of(s.objects.playScene.gameObject).GetComponentInChildren<ScrollRect>()!.viewport!.rect.height;
+            Assert.True(listAfter < listBefore / 2f, $"the list is {listAfter} units tall, was {listBefore}");
+            // The camera's view shrinks with the canvas, so the gates stay behind their rows.
+            Assert.Equal(4.8f, s.camera.orthographicSize, 3);
+
+            // The settings popup is drawn smaller to stay whole, and its buttons are still where they show.
+            Vector2 room = s.objects.canvas.size;
+            foreach (string part in new[] { "Panel", "ButtonClose" })
+            {
+                Engine.Rect r = RectTransform.Of(InSettings(s, part)).GetCanvasRect();
+                Assert.True(r.yMin >= -room.Y / 2 && r.yMax <= room.Y / 2, $"{part} at {r.yMin}..{r.yMax} runs off a canvas {room.Y} tall");
+            }
+            s.Tap(InSettings(s, "ButtonUiScale100"));
+            s.Step();
+            Assert.Equal(1f, s.application.UiScale);
+            Assert.Equal(1920f, s.objects.canvas.size.Y, 1);
+            s.Tap(InSettings(s, "ButtonUiScale150"));
+            s.Tap(InSettings(s, "ButtonClose"));
+            s.Seconds(0.5f);
+            Assert.False(s.IsOpen(PopupName.PopupSetting));
+
+            s.Restart();
+            Assert.Equal(1.5f, s.application.UiScale);
+            Assert.Equal(1280f, s.objects.canvas.size.Y, 1);
         }
 
         /// <summary>The dark copies under the frame-time readout's white text (switched on as F3 does).</summary>
