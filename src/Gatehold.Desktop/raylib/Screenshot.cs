@@ -38,10 +38,19 @@ namespace Gatehold.Desktop
         }
 
         // Encoding to memory, not ExportImage, so the format is PNG whatever the file is called and file
-        // errors arrive as .NET exceptions with their reason.
+        // errors arrive as .NET exceptions with their reason. The pixels are read at the window's own size:
+        // Raylib's screen capture assumes a high-DPI window and multiplies the size by the desktop's scaling.
         private static unsafe byte[] EncodeScreen()
         {
-            Image image = Raylib.LoadImageFromScreen();
+            int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+            var image = new Image
+            {
+                Data = width > 0 && height > 0 ? Rlgl.ReadScreenPixels(width, height) : null,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
             try
             {
                 if (image.Data == null || image.Width <= 0 || image.Height <= 0)

@@ -14,7 +14,9 @@ namespace Gatehold.Desktop.Tests
 
         /// <param name="wrapper">Commands the game runs under (for example setpriv, to run as another user).</param>
         /// <param name="gameFolder">Where the built game is (by default, beside the tests).</param>
-        private GameProcess(IReadOnlyList<string> wrapper, IReadOnlyList<string> args, string? gameFolder = null)
+        /// <param name="environment">Variables set (or, null, removed) for the game.</param>
+        private GameProcess(IReadOnlyList<string> wrapper, IReadOnlyList<string> args, string? gameFolder = null,
+            IReadOnlyDictionary<string, string?>? environment = null)
         {
             string game = Path.Combine(gameFolder ?? AppContext.BaseDirectory, "Gatehold.Desktop.dll");
             var start = new ProcessStartInfo(wrapper.Count > 0 ? wrapper[0] : "dotnet")
@@ -29,6 +31,10 @@ namespace Gatehold.Desktop.Tests
             foreach (string a in args) start.ArgumentList.Add(a);
             start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
             start.Environment["DOTNET_NOLOGO"] = "1";
+            if (environment != null)
+                foreach (KeyValuePair<string, string?> v in environment)
+                    if (v.Value == null) start.Environment.Remove(v.Key);
+                    else start.Environment[v.Key] = v.Value;
             _process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game");
             _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_output) _output.AppendLine(e.Data); };
             _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_output) _output.AppendLine(e.Data); };
@@ -44,6 +50,10 @@ namespace Gatehold.Desktop.Tests
         }
 
         public static GameProcess Start(IReadOnlyList<string> wrapper, params string[] args) => new(wrapper, args);
+
+        /// <summary>Starts the game with <paramref name="environment"/> set for it, under <paramref name="wrapper"/>.</summary>
+        public static GameProcess StartWith(IReadOnlyDictionary<string, string?> environment, IReadOnlyList<string> wrapper, params string[] args) =>
+            new(wrapper, args, environment: environment);
 
         /// <summary>Runs the game to its end (at most two minutes) and gives its exit code and everything it printed.</summary>
         public static (int exit, string output) Run(IReadOnlyList<string> wrapper, params string[] args) =>
