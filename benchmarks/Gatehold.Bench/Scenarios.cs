@@ -24,7 +24,7 @@ namespace Gatehold.Bench
         public const int Width = 540;
         public const int Height = 960;
 
-        private static readonly DateTime Now = new(2026, 12, 22, 12, 0, 0);
+        private static readonly DateTimeOffset Now = new(2026, 12, 22, 12, 0, 0, TimeSpan.Zero);
 
         public static Scenario Fresh => new("fresh-install", () => Play(new MemoryPrefsStore(), hold: false, null));
 
@@ -50,7 +50,7 @@ namespace Gatehold.Bench
         {
             MemoryPrefsStore prefs = LateGame(all: true, Now);
             prefs.SetInt(KeyString.KEY_CURRENT_BOSS, 1);
-            prefs.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, LocalTimeText.Format(Now.AddHours(-1)));
+            prefs.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, MomentText.Format(Now.AddHours(-1)));
             // About a hundred thousand seconds of this fire.
             prefs.SetString(KeyString.BossHPKey(1), "1" + new string('0', 70));
             World world = Play(prefs, hold: false, CameraAt.Top);
@@ -107,7 +107,7 @@ namespace Gatehold.Bench
         /// Every gate at level 100 with a prestige and a girl, both boosters running for another ten minutes after
         /// <paramref name="now"/>; <paramref name="all"/> false owns only gate 1 and the top six.
         /// </summary>
-        public static MemoryPrefsStore LateGame(bool all, DateTime now)
+        public static MemoryPrefsStore LateGame(bool all, DateTimeOffset now)
         {
             var prefs = new MemoryPrefsStore();
             FillLateGame(prefs, all, now);
@@ -115,7 +115,7 @@ namespace Gatehold.Bench
         }
 
         /// <summary>Writes the late game's keys into <paramref name="prefs"/> (a save file too).</summary>
-        public static void FillLateGame(IPrefsStore prefs, bool all, DateTime now)
+        public static void FillLateGame(IPrefsStore prefs, bool all, DateTimeOffset now)
         {
             prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, 300);
             prefs.SetString(KeyString.KEY_MONEY, "1" + new string('0', 80));
@@ -130,7 +130,7 @@ namespace Gatehold.Bench
                 prefs.SetInt(KeyString.SlotStickGirlKey(slot), 1);
             }
             for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) prefs.SetInt(KeyString.TutorialKey(step), 1);
-            string later = LocalTimeText.Format(now.AddMinutes(10));
+            string later = MomentText.Format(now.AddMinutes(10));
             prefs.SetString(KeyString.KEY_DOUBLE_INCOME, later);
             prefs.SetString(KeyString.KEY_DOUBLE_SPEED, later);
             prefs.SetInt(KeyString.KEY_RATE_US, 1);

@@ -24,13 +24,19 @@ namespace Gatehold.Desktop
             (GameOptions? options, string? error) = CommandLine.Parse(args);
             if (options == null)
             {
-                Console.Error.WriteLine("gatehold: " + error);
-                Console.Error.WriteLine(CommandLine.Usage);
+                foreach (string problem in error!.Split('\n')) Console.Error.WriteLine("gatehold: " + problem);
+                Console.Error.WriteLine();
+                Console.Error.Write(CommandLine.Usage);
                 return ExitCode.Usage;
             }
             if (options.ShowHelp)
             {
-                Console.WriteLine(CommandLine.Usage);
+                Console.Write(CommandLine.Usage);
+                return ExitCode.Ok;
+            }
+            if (options.ShowVersion)
+            {
+                Console.WriteLine("Gatehold " + Runtime.GameVersion.Text);
                 return ExitCode.Ok;
             }
 
@@ -81,19 +87,20 @@ namespace Gatehold.Desktop
         {
             PlatformServices.Prefs = store;
             PlatformServices.Log = log;
+            PlatformServices.Clock = new DesktopClock();
             // What the files hold is told with amounts in the player's own number format.
             NumberDisplay.Format = (NumberFormat)PlatformServices.Prefs.GetInt(KeyString.KEY_SETTING_NUMBER_FORMAT, 0);
-            DateTime now = DateTime.Now;
+            IClock clock = PlatformServices.Clock;
             return options.ExportFile != null
-                ? SaveTransferCommand.Export(options.ExportFile, store, now, Console.Out, Console.Error)
-                : SaveTransferCommand.Import(options.ImportFile!, store, new DataFolderSaveFiles(folder), now, Console.Out, Console.Error);
+                ? SaveTransferCommand.Export(options.ExportFile, store, clock, Console.Out, Console.Error)
+                : SaveTransferCommand.Import(options.ImportFile!, store, new DataFolderSaveFiles(folder), clock, Console.Out, Console.Error);
         }
 
         private static int Play(GameOptions options, string folder, FileGameLog log, SqlitePrefsStore store)
         {
             var application = new DesktopApplication(log);
             PlatformServices.Prefs = store;
-            PlatformServices.Clock = new SystemClock();
+            PlatformServices.Clock = new DesktopClock();
             PlatformServices.Log = log;
             PlatformServices.Application = application;
             PlatformServices.SaveFiles = new DataFolderSaveFiles(folder);

@@ -23,7 +23,7 @@ namespace Gatehold.Desktop.Tests
         {
             PlatformServices.Reset();
             var store = new MemoryPrefsStore();
-            var clock = new ManualClock(new DateTime(2026, 12, 22, 12, 0, 0));
+            var clock = new ManualClock(new DateTimeOffset(2026, 12, 22, 12, 0, 0, TimeSpan.Zero));
             PlatformServices.Prefs = store;
             PlatformServices.Clock = clock;
             var world = new World();
@@ -48,7 +48,7 @@ namespace Gatehold.Desktop.Tests
             Assert.Equal(ExitCode.Fatal, exit);
             Assert.Equal("4321", store.GetString(KeyString.KEY_MONEY, ""));
             Assert.Equal("4321", store.GetString(KeyString.KEY_EARNING_THIS_LEVEL, ""));
-            Assert.Equal("2026-12-22 12:00:03", store.GetString(KeyString.KEY_TIME_OFFLINE, ""));
+            Assert.Equal("2026-12-22T12:00:03Z", store.GetString(KeyString.KEY_TIME_OFFLINE, ""));
             Assert.Contains(log.Lines, l => l.StartsWith("ERROR") && l.Contains("the frame loop broke") && l.Contains(nameof(FatalErrorTests)));
             string told = stderr.ToString();
             Assert.Contains("/data/gatehold.log", told);

@@ -4,6 +4,7 @@ using System.IO;
 using System.Linq;
 using System.Text;
 using Gatehold.Economy;
+using Gatehold.Platform;
 using Gatehold.Tests.Shared;
 
 namespace Gatehold.Desktop.Tests
@@ -17,6 +18,7 @@ namespace Gatehold.Desktop.Tests
     public sealed class SaveTransferCommandTests : IDisposable
     {
         private static readonly DateTime Now = new(2026, 12, 22, 21, 5, 1);
+        private static readonly ManualClock Clock = new(new DateTimeOffset(Now, TimeSpan.Zero));
         private readonly TempFolder _dir = new();
         private readonly RecordingLog _log = new();
 
@@ -30,8 +32,8 @@ namespace Gatehold.Desktop.Tests
             store.SetInt(KeyString.KEY_PLAYER_LEVEL, 31);
             store.SetString(KeyString.KEY_MONEY, "123456789012345678901234567890");
             store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "4500");
-            store.SetString(KeyString.KEY_TIME_OFFLINE, "2026-12-22 21:04:59");
-            store.SetString(KeyString.KEY_DOUBLE_INCOME, "2026-12-22 21:09:00");
+            store.SetString(KeyString.KEY_TIME_OFFLINE, "2026-12-22T21:04:59Z");
+            store.SetString(KeyString.KEY_DOUBLE_INCOME, "2026-12-22T21:09:00Z");
             for (int slot = 0; slot < 7; slot++)
             {
                 store.SetInt(KeyString.SlotUnlockedKey(slot), 1);
@@ -54,7 +56,7 @@ namespace Gatehold.Desktop.Tests
             var output = new StringWriter();
             var errors = new StringWriter();
             using SqlitePrefsStore store = Open(folder);
-            int exit = SaveTransferCommand.Export(file, store, Now, output, errors);
+            int exit = SaveTransferCommand.Export(file, store, Clock, output, errors);
             return (exit, output.ToString(), errors.ToString());
         }
 
@@ -63,7 +65,7 @@ namespace Gatehold.Desktop.Tests
             var output = new StringWriter();
             var errors = new StringWriter();
             using SqlitePrefsStore store = Open(folder);
-            int exit = SaveTransferCommand.Import(file, store, new DataFolderSaveFiles(folder), Now, output, errors);
+            int exit = SaveTransferCommand.Import(file, store, new DataFolderSaveFiles(folder), Clock, output, errors);
             return (exit, output.ToString(), errors.ToString());
         }
 
@@ -95,7 +97,7 @@ namespace Gatehold.Desktop.Tests
             string backup = Assert.Single(Backups(to));
             Assert.Equal(GameFile.PrivateFile, File.GetUnixFileMode(backup));
             Assert.Equal(
-                $"Importing {file}, exported 2026-12-22 21:05: Level 31 · $123.4ee · 7 gates (23 keys).\n" +
+                $"Importing {file}, exported 2026-12-22 21:05 by Gatehold {Runtime.GameVersion.Text}: Level 31 · $123.4ee · 7 gates (23 keys).\n" +
                 $"The save before the import is kept as {backup}.\n" +
                 $"Imported into {Path.Combine(to, "save.db")}.\n", output);
         }
@@ -138,7 +140,7 @@ namespace Gatehold.Desktop.Tests
         [InlineData(Bad.EditedByte, "it was damaged or edited (its checksum does not match its content)")]
         [InlineData(Bad.WrongChecksum, "it was damaged or edited (its checksum does not match its content)")]
         [InlineData(Bad.ForeignHeader, "it is not a Gatehold save export")]
-        [InlineData(Bad.FutureVersion, "it was exported by a newer version of Gatehold (save format 2; this one reads format 1)")]
+        [InlineData(Bad.FutureVersion, "it was exported by a newer version of Gatehold (save format 4; this one reads format 3)")]
         [InlineData(Bad.Oversized, "it is too large for a save export (2097153 bytes; an export takes at most 2 MB)")]
         [InlineData(Bad.Symlink, "it is a symbolic link (the game reads only the file itself)")]
         [InlineData(Bad.Folder, "it is a folder, not a file")]
@@ -165,7 +167,7 @@ namespace Gatehold.Desktop.Tests
                     File.WriteAllText(file, text[..(text.LastIndexOf("sha256 ", StringComparison.Ordinal) + 7)] + new string('a', 64) + "\n");
                     break;
                 case Bad.ForeignHeader: File.WriteAllText(file, "GATEKEEPER SAVE\n" + text[(text.IndexOf('\n') + 1)..]); break;
-                case Bad.FutureVersion: File.WriteAllText(file, text.Replace("version 1\n", "version 2\n")); break;
+                case Bad.FutureVersion: File.WriteAllText(file, text.Replace("version 3\n", "version 4\n")); break;
                 case Bad.Oversized: File.WriteAllBytes(file, new byte[SaveExport.MaxBytes + 1]); break;
                 case Bad.Symlink: File.CreateSymbolicLink(file, good); break;
                 case Bad.Folder: Directory.CreateDirectory(file); break;
@@ -236,7 +238,8 @@ namespace Gatehold.Desktop.Tests
             string file = _dir.File("out.txt");
             File.WriteAllText(file, SaveExport.Header + "\nversion 1\nthe rest of an older one\n");
             Assert.Equal(ExitCode.Ok, Export(from, file).exit);
-            Assert.StartsWith(SaveExport.Header + "\nversion 1\nexported 2026-12-22 21:05:01\n", File.ReadAllText(file));
+            Assert.StartsWith(SaveExport.Header + "\nversion 3\ngame " + Runtime.GameVersion.Text + "\nexported 2026-12-22T21:05:01Z\n",
+                File.ReadAllText(file));
 
             string nowhere = Path.Combine(_dir.Path, "missing", "out.txt");
             (int exit, _, string errors) = Export(from, nowhere);
@@ -250,8 +253,8 @@ namespace Gatehold.Desktop.Tests
             string from = PlayedFolder("from");
             List<string> imported = ContentsOnDisk(from);
             byte[] file;
-            using (SqlitePrefsStore store = Open(from)) file = SaveExport.Write(store, Now, out _);
-            Assert.True(SaveExport.TryRead(file, Now, out SaveImage? image, out string? problem), problem);
+            using (SqlitePrefsStore store = Open(from)) file = SaveExport.Write(store, Clock, out _);
+            Assert.True(SaveExport.TryRead(file, Clock, out SaveImage? image, out string? problem), problem);
 
             string to = _dir.Sub("to");
             using (SqlitePrefsStore store = Open(to)) store.SetInt(KeyString.KEY_PLAYER_LEVEL, 4);

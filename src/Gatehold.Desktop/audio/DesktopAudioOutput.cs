@@ -7,14 +7,14 @@ namespace Gatehold.Desktop
 {
     /// <summary>
     /// The game's audio source over Raylib's device. The clips are synthesised when it is made: the button
-    /// click at once, the background tune (half a second of work) on another thread, so the window shows its
+    /// click and a gate's shot at once, the background tune (half a second of work) on another thread, so the window shows its
     /// first frame without waiting for it; music asked for before the tune is ready starts when it is. Looping
     /// clips play as a gapless stream, others as one-shots. Without an audio device everything still works and
     /// nothing is heard.
     /// </summary>
     public sealed class DesktopAudioOutput : IAudioOutput
     {
-        /// <summary>The music sits under the effects.</summary>
+        /// <summary>The music at full volume sits under the effects.</summary>
         public const float MusicVolume = 0.45f;
 
         private readonly RaylibAudio _audio;
@@ -24,12 +24,14 @@ namespace Gatehold.Desktop
         private readonly int _sampleRate;
         private AudioClipHandle? _tuneHandle;
         private bool _tuneWanted; // asked to loop before it was ready
+        private float _volume = 1f;
 
         public DesktopAudioOutput(RaylibAudio audio, int sampleRate = SoundSynth.DefaultSampleRate)
         {
             _audio = audio ?? throw new ArgumentNullException(nameof(audio));
             _sampleRate = sampleRate;
             Add(AudioClip.ButtonClick, SoundSynth.Click(sampleRate), sampleRate);
+            Add(AudioClip.Shot, SoundSynth.Shot(sampleRate), sampleRate);
             _tune = Task.Run(() => SoundSynth.BackgroundTune(sampleRate));
             _clips[AudioClip.BackgroundMusic] = new AudioClip(AudioClip.BackgroundMusic,
                 (float)((double)SoundSynth.BackgroundTuneLength(sampleRate) / sampleRate), _tune);
@@ -41,7 +43,7 @@ namespace Gatehold.Desktop
         {
             if (!_tune.IsCompleted) return false;
             AudioClipHandle handle = Handle(_tune)!;
-            if (_tuneWanted && _playing?.native == (object)_tune) _audio.PlayLoop(handle, MusicVolume);
+            if (_tuneWanted && _playing?.native == (object)_tune) _audio.PlayLoop(handle, LoopVolume);
             _tuneWanted = false;
             return true;
         }
@@ -65,6 +67,20 @@ namespace Gatehold.Desktop
         public AudioClip? clip { get; set; }
         public bool loop { get; set; }
 
+        public float volume
+        {
+            get => _volume;
+            set
+            {
+                _volume = Math.Clamp(float.IsFinite(value) ? value : 1f, 0f, 1f);
+                _audio.SetLoopVolume(LoopVolume);
+            }
+        }
+
+        public bool hasDevice => _audio.IsReady;
+
+        private float LoopVolume => MusicVolume * _volume;
+
         /// <summary>True while the source's looping clip streams (a device is needed to hear it).</summary>
         public bool isPlaying => _playing != null && (!_audio.IsReady || _audio.IsLoopPlaying || _tuneWanted);
 
@@ -85,7 +101,7 @@ namespace Gatehold.Desktop
             {
                 // Restarting the loop replays it from its beginning.
                 _audio.Stop();
-                _audio.PlayLoop(handle, MusicVolume);
+                _audio.PlayLoop(handle, LoopVolume);
                 _playing = clip;
             }
             else

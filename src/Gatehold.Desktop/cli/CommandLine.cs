@@ -1,268 +1,288 @@
 using System;
-using System.Globalization;
+using System.Collections.Generic;
+using System.CommandLine;
+using System.CommandLine.Help;
+using System.CommandLine.Invocation;
+using System.CommandLine.Parsing;
 using System.IO;
 
 namespace Gatehold.Desktop
 {
-    /// <summary>Reads the game's command line into <see cref="GameOptions"/>.</summary>
+    /// <summary>
+    /// Reads the game's command line into <see cref="GameOptions"/> with System.CommandLine: the options, their
+    /// help and the errors (with its suggestions for a mistyped option). Each value is checked here too, so every
+    /// mistake is found before anything starts. Every option is given at most once, except the testing aids
+    /// --click, --key and --hover, which add up. No value is ever read from a file (no response files) and no
+    /// directive is honoured: the game takes options only.
+    /// </summary>
     public static class CommandLine
     {
-        public const double MaxAdSeconds = 3600;
+        public const double MaxAdSeconds = OptionValues.MaxAdSeconds;
 
-        public const string Usage =
-            "Usage: gatehold [options]\n" +
-            "\n" +
-            "Options (each takes --option VALUE or --option=VALUE):\n" +
-            "  --data-dir DIR            folder for the save, log and settings\n" +
-            "                            (default: $XDG_DATA_HOME/gatehold, else ~/.local/share/gatehold)\n" +
-            "  --width N                 window width in pixels, 200 to 8000\n" +
-            "  --height N                window height in pixels, 200 to 8000 (default for both: the\n" +
-            "                            largest 9:16 window that fits the screen, 540 x 960 where it does)\n" +
-            "  --frames N                run N frames (N >= 1), then quit\n" +
-            "  --screenshot FILE         write the last frame to FILE as PNG (FILE ends in .png)\n" +
-            "  --offline                 no network: ads cannot load\n" +
-            "  --ad-load-delay SECONDS   time an ad takes to load, 0 to 3600 (default 2)\n" +
-            "  --ad-length SECONDS       length of a rewarded video, above 0 up to 3600 (default 5)\n" +
-            "  --ad-fill MODE            whether an ad is available: always, never or sometimes (default always)\n" +
-            "  --seed N                  seed for the random generator (a whole number)\n" +
-            "  --msaa MODE               4x multisampling: auto, on or off (default auto: on with a\n" +
-            "                            graphics card, off when drawing in software)\n" +
-            "  --fps CAP                 frame-rate cap: 30, 60 or display (default 60)\n" +
-            "  --export FILE             write the whole save to FILE (a text file with a checksum)\n" +
-            "                            and exit; the game window does not open\n" +
-            "  --import FILE             check FILE, show what it holds, keep the save as a backup\n" +
-            "                            file in the data folder, replace the save with FILE's, exit\n" +
-            "  --click X,Y@FRAME         testing aid: press the left button at window pixel X,Y on frame\n" +
-            "                            FRAME (1 is the first) and release it on the next; may be repeated\n" +
-            "  --key KEY@FRAME           testing aid: press KEY on frame FRAME (a letter, a digit, ?, F1 to F12,\n" +
-            "                            Space, Home, End, PageUp, PageDown); may be repeated\n" +
-            "  --hover X,Y@FRAME         testing aid: from frame FRAME on, the pointer rests at window pixel X,Y\n" +
-            "                            (button up); may be repeated\n" +
-            "  -h, --help                show this help and exit\n";
+        private const string About =
+            "Gatehold, an idle shooting game. Each option is given at most once, as --option VALUE or --option=VALUE; " +
+            "only --click, --key and --hover may be repeated.";
+
+        private delegate string? Check<T>(string name, string value, out T result);
+
+        private static readonly Option<string> DataDir = Single<string>("--data-dir", "DIR",
+            "folder for the save, log and settings (default: $XDG_DATA_HOME/gatehold, else ~/.local/share/gatehold)", OptionValues.Folder);
+        private static readonly Option<int> Width = Single("--width", "N",
+            $"window width in pixels, {GameOptions.MinWindowSize} to {GameOptions.MaxWindowSize} (default: see --height)",
+            (string n, string v, out int r) => OptionValues.WholeNumber(n, v, GameOptions.MinWindowSize, GameOptions.MaxWindowSize, out r));
+        private static readonly Option<int> Height = Single("--height", "N",
+            $"window height in pixels, {GameOptions.MinWindowSize} to {GameOptions.MaxWindowSize} (default for both: the largest " +
+            "9:16 window that fits the screen, 540 x 960 where it does)",
+            (string n, string v, out int r) => OptionValues.WholeNumber(n, v, GameOptions.MinWindowSize, GameOptions.MaxWindowSize, out r));
+        private static readonly Option<int> Frames = Single("--frames", "N", "run N frames (N >= 1), then quit",
+            (string n, string v, out int r) => OptionValues.WholeNumber(n, v, 1, int.MaxValue, out r));
+        private static readonly Option<string> Screenshot = Single<string>("--screenshot", "FILE",
+            "write the last frame to FILE as PNG (FILE ends in .png)", OptionValues.PngFile);
+        private static readonly Option<bool> Offline = Flag("--offline", "no network: sponsor videos cannot load");
+        private static readonly Option<double> AdLoadDelay = Single("--ad-load-delay", "SECONDS",
+            "time a sponsor video takes to load, 0 to 3600 (default 2)",
+            (string n, string v, out double r) => OptionValues.Seconds(n, v, allowZero: true, out r));
+        private static readonly Option<double> AdLength = Single("--ad-length", "SECONDS",
+            "length of a rewarded video, above 0 up to 3600 (default 5)",
+            (string n, string v, out double r) => OptionValues.Seconds(n, v, allowZero: false, out r));
+        private static readonly Option<AdFillMode> AdFill = Single<AdFillMode>("--ad-fill", "MODE",
+            "whether a sponsor video is available: always, never or sometimes (default always)", OptionValues.AdFill);
+        private static readonly Option<int> Seed = Single("--seed", "N", "seed for the random generator (a whole number)",
+            (string n, string v, out int r) => OptionValues.WholeNumber(n, v, int.MinValue, int.MaxValue, out r));
+        private static readonly Option<MultisamplingMode> Msaa = Single<MultisamplingMode>("--msaa", "MODE",
+            "4x multisampling: auto, on or off (default auto: on with a graphics card, off when drawing in software)",
+            OptionValues.Multisampling);
+        private static readonly Option<FrameCap> Fps = Single<FrameCap>("--fps", "CAP",
+            "frame-rate cap: 30, 60 or display (default 60)", OptionValues.Fps);
+        private static readonly Option<string> Export = Single<string>("--export", "FILE",
+            "write the whole save to FILE (a text file with a checksum) and exit; the game window does not open",
+            OptionValues.FileName);
+        private static readonly Option<string> Import = Single<string>("--import", "FILE",
+            "check FILE, show what it holds, keep the save as a backup file in the data folder, replace the save with " +
+            "FILE's, exit", OptionValues.FileName);
+        private static readonly Option<ScriptedClick[]> Clicks = Repeatable<ScriptedClick>("--click", "X,Y@FRAME",
+            "testing aid: press the left button at window pixel X,Y on frame FRAME (1 is the first) and release it on " +
+            "the next; may be repeated", OptionValues.Click);
+        private static readonly Option<ScriptedKey[]> Keys = Repeatable<ScriptedKey>("--key", "KEY@FRAME",
+            "testing aid: press KEY on frame FRAME (a letter, a digit, ?, F1 to F12, Space, Home, End, PageUp, " +
+            "PageDown); may be repeated", OptionValues.Key);
+        private static readonly Option<ScriptedHover[]> Hovers = Repeatable<ScriptedHover>("--hover", "X,Y@FRAME",
+            "testing aid: from frame FRAME on, the pointer rests at window pixel X,Y (button up); may be repeated",
+            OptionValues.Hover);
+        private static readonly Option<bool> Version = Flag("--version", "print the game's version and exit");
+        private static readonly HelpOption Help = new("--help", "-h") { Description = "show this help and exit" };
+
+        /// <summary>The options that may be given once only (all but the testing aids).</summary>
+        private static readonly Option[] OnceOnly =
+        {
+            DataDir, Width, Height, Frames, Screenshot, Offline, AdLoadDelay, AdLength, AdFill, Seed, Msaa, Fps, Export,
+            Import, Version,
+        };
+
+        private static readonly Option[] Flags = { Offline, Version };
+
+        private static readonly ParserConfiguration Configuration = new()
+        {
+            // "@name" is a folder or file name here, never a file of more arguments to read.
+            ResponseFileTokenReplacer = null,
+            EnablePosixBundling = false,
+        };
+
+        private static readonly Command Root = BuildRoot();
+
+        /// <summary>The help, as --help prints it and as a mistake on the command line shows it.</summary>
+        public static string Usage { get; } = WriteUsage();
 
         /// <summary>
-        /// Parses <paramref name="args"/>. Exactly one of the results is non-null. When an option is given twice the
-        /// later one counts, so a script can add overrides after its defaults; only --click, --key and --hover add up.
+        /// Parses <paramref name="args"/>. Exactly one of the results is non-null. --help (or -h) and then --version
+        /// win over anything else on the line, mistakes included; otherwise any mistake is an error, which names
+        /// each problem on a line of its own (and, for a mistyped option, the options it may have meant).
         /// </summary>
         public static (GameOptions? options, string? error) Parse(string[] args)
         {
             ArgumentNullException.ThrowIfNull(args);
-            var options = new GameOptions();
-            for (int i = 0; i < args.Length; i++)
+            foreach (string? arg in args)
+                if (arg == null) throw new ArgumentException("A command-line argument is null.", nameof(args));
+            var problems = new List<string>();
+            ParseResult result = Root.Parse(WithoutFlagValues(args, problems), Configuration);
+            if (result.Action is HelpAction) return (new GameOptions { ShowHelp = true }, null);
+            if (Given(result, Version)) return (new GameOptions { ShowVersion = true }, null);
+
+            problems.AddRange(Problems(result));
+            if (problems.Count > 0) return (null, string.Join("\n", problems));
+
+            var options = new GameOptions
             {
-                string arg = args[i] ?? string.Empty;
-                if (arg == "-h" || arg == "--help")
-                    return (new GameOptions { ShowHelp = true }, null);
-                if (!arg.StartsWith("--", StringComparison.Ordinal) || arg.Length == 2)
-                    return (null, $"Unexpected argument '{arg}'.");
-
-                string name = arg;
-                string? inlineValue = null;
-                int eq = arg.IndexOf('=');
-                if (eq >= 0)
-                {
-                    name = arg.Substring(0, eq);
-                    inlineValue = arg.Substring(eq + 1);
-                }
-
-                if (name == "--offline")
-                {
-                    if (inlineValue != null) return (null, "--offline takes no value.");
-                    options = options with { Offline = true };
-                    continue;
-                }
-
-                if (!IsValueOption(name))
-                    return (null, $"Unknown option '{name}'.");
-
-                string? value = inlineValue;
-                if (value == null)
-                {
-                    // A following option is never taken as a value: "--data-dir --offline" lacks its folder.
-                    if (i + 1 < args.Length && !(args[i + 1] ?? string.Empty).StartsWith("--", StringComparison.Ordinal))
-                        value = args[++i] ?? string.Empty;
-                }
-                if (string.IsNullOrEmpty(value))
-                    return (null, $"{name} needs a value.");
-
-                string? error = Apply(ref options, name, value);
-                if (error != null) return (null, error);
-            }
-            if (options.ExportFile != null && options.ImportFile != null)
-                return (null, "--export and --import cannot be used together.");
+                DataDir = result.GetValue(DataDir),
+                Width = Given(result, Width) ? result.GetValue(Width) : null,
+                Height = Given(result, Height) ? result.GetValue(Height) : null,
+                Frames = Given(result, Frames) ? result.GetValue(Frames) : null,
+                Screenshot = result.GetValue(Screenshot),
+                Offline = Given(result, Offline),
+                AdLoadDelay = Given(result, AdLoadDelay) ? result.GetValue(AdLoadDelay) : new GameOptions().AdLoadDelay,
+                AdLength = Given(result, AdLength) ? result.GetValue(AdLength) : new GameOptions().AdLength,
+                AdFill = Given(result, AdFill) ? result.GetValue(AdFill) : AdFillMode.Always,
+                Seed = Given(result, Seed) ? result.GetValue(Seed) : null,
+                Multisampling = Given(result, Msaa) ? result.GetValue(Msaa) : null,
+                Fps = Given(result, Fps) ? result.GetValue(Fps) : null,
+                ExportFile = result.GetValue(Export),
+                ImportFile = result.GetValue(Import),
+                Clicks = Given(result, Clicks) ? result.GetValue(Clicks)! : Array.Empty<ScriptedClick>(),
+                Keys = Given(result, Keys) ? result.GetValue(Keys)! : Array.Empty<ScriptedKey>(),
+                Hovers = Given(result, Hovers) ? result.GetValue(Hovers)! : Array.Empty<ScriptedHover>(),
+            };
             return (options, null);
         }
 
-        private static bool IsValueOption(string name) => name switch
-        {
-            "--data-dir" or "--width" or "--height" or "--frames" or "--screenshot" or "--ad-load-delay"
-                or "--ad-length" or "--ad-fill" or "--seed" or "--click" or "--msaa" or "--fps" or "--export" or "--import"
-                or "--key" or "--hover" => true,
-            _ => false,
-        };
+        /// <summary>The option is on the line (the parser also makes results of its own for options left out).</summary>
+        private static bool Given(ParseResult result, Option option) => result.GetResult(option) is { Implicit: false };
 
-        private static string? Apply(ref GameOptions options, string name, string value)
+        /// <summary>
+        /// The parser splits "--offline=yes" into the flag and a stray word; the mistake is the value given to a flag,
+        /// so it is told as that, and the flag alone goes on to the parser.
+        /// </summary>
+        private static string[] WithoutFlagValues(string[] args, List<string> problems)
         {
-            string? error;
-            switch (name)
+            string[] checkedArgs = args;
+            for (int i = 0; i < args.Length; i++)
             {
-                case "--data-dir":
-                    if (value.Trim().Length == 0) return "--data-dir needs a folder.";
-                    options = options with { DataDir = value };
-                    return null;
-                case "--width":
-                    error = ParseInt(name, value, GameOptions.MinWindowSize, GameOptions.MaxWindowSize, out int width);
-                    if (error == null) options = options with { Width = width };
-                    return error;
-                case "--height":
-                    error = ParseInt(name, value, GameOptions.MinWindowSize, GameOptions.MaxWindowSize, out int height);
-                    if (error == null) options = options with { Height = height };
-                    return error;
-                case "--frames":
-                    error = ParseInt(name, value, 1, int.MaxValue, out int frames);
-                    if (error == null) options = options with { Frames = frames };
-                    return error;
-                case "--seed":
-                    error = ParseInt(name, value, int.MinValue, int.MaxValue, out int seed);
-                    if (error == null) options = options with { Seed = seed };
-                    return error;
-                case "--screenshot":
-                    if (!string.Equals(Path.GetExtension(value), ".png", StringComparison.OrdinalIgnoreCase)
-                        || Path.GetFileNameWithoutExtension(value).Length == 0)
-                        return $"--screenshot: '{value}' is not a .png file name.";
-                    options = options with { Screenshot = value };
-                    return null;
-                case "--ad-load-delay":
-                    error = ParseSeconds(name, value, allowZero: true, out double delay);
-                    if (error == null) options = options with { AdLoadDelay = delay };
-                    return error;
-                case "--ad-length":
-                    error = ParseSeconds(name, value, allowZero: false, out double length);
-                    if (error == null) options = options with { AdLength = length };
-                    return error;
-                case "--ad-fill":
-                    AdFillMode? fill = value.ToLowerInvariant() switch
-                    {
-                        "always" => AdFillMode.Always,
-                        "never" => AdFillMode.Never,
-                        "sometimes" => AdFillMode.Sometimes,
-                        _ => null,
-                    };
-                    if (fill == null) return $"--ad-fill: '{value}' is not one of always, never, sometimes.";
-                    options = options with { AdFill = fill.Value };
-                    return null;
-                case "--msaa":
-                    if (!WindowSettings.TryParseMultisampling(value, out MultisamplingMode msaa))
-                        return $"--msaa: '{value}' is not one of auto, on, off.";
-                    options = options with { Multisampling = msaa };
-                    return null;
-                case "--fps":
-                    if (!WindowSettings.TryParseFps(value, out FrameCap cap))
-                        return $"--fps: '{value}' is not one of 30, 60, display.";
-                    options = options with { Fps = cap };
-                    return null;
-                case "--export":
-                case "--import":
-                    if (value.Trim().Length == 0 || value.EndsWith('/') || Path.GetFileName(value).Length == 0)
-                        return $"{name}: '{value}' is not a file name.";
-                    options = name == "--export" ? options with { ExportFile = value } : options with { ImportFile = value };
-                    return null;
-                case "--click":
-                    if (!TryParseClick(value, out ScriptedClick click))
-                        return $"--click: '{value}' is not X,Y@FRAME (window pixels, frame 1 or later).";
-                    var clicks = new ScriptedClick[options.Clicks.Length + 1];
-                    options.Clicks.CopyTo(clicks, 0);
-                    clicks[^1] = click;
-                    options = options with { Clicks = clicks };
-                    return null;
-                case "--key":
-                    if (!TryParseKey(value, out ScriptedKey key))
-                        return $"--key: '{value}' is not KEY@FRAME (a letter, a digit, ?, F1 to F12, Space, Home, End, PageUp or PageDown; frame 1 or later).";
-                    options = options with { Keys = Append(options.Keys, key) };
-                    return null;
-                case "--hover":
-                    if (!TryParseClick(value, out ScriptedClick at))
-                        return $"--hover: '{value}' is not X,Y@FRAME (window pixels, frame 1 or later).";
-                    options = options with { Hovers = Append(options.Hovers, new ScriptedHover(at.X, at.Y, at.Frame)) };
-                    return null;
-                default:
-                    return $"Unknown option '{name}'.";
+                foreach (Option flag in Flags)
+                {
+                    string arg = args[i];
+                    if (arg.Length <= flag.Name.Length || !arg.StartsWith(flag.Name, StringComparison.Ordinal)
+                        || (arg[flag.Name.Length] != '=' && arg[flag.Name.Length] != ':'))
+                        continue;
+                    problems.Add($"{flag.Name} takes no value.");
+                    if (checkedArgs == args) checkedArgs = (string[])args.Clone();
+                    checkedArgs[i] = flag.Name;
+                }
             }
+            return checkedArgs;
         }
 
-        private static T[] Append<T>(T[] list, T item)
+        /// <summary>Every mistake on the line, each a sentence; suggestions for mistyped options follow.</summary>
+        private static List<string> Problems(ParseResult result)
         {
-            var longer = new T[list.Length + 1];
-            list.CopyTo(longer, 0);
-            longer[^1] = item;
-            return longer;
+            var problems = new List<string>();
+            // The parser passes over "--" and a leading "[name]"; the game takes neither.
+            foreach (Token token in result.Tokens)
+                if (token.Type is TokenType.DoubleDash or TokenType.Directive) problems.Add($"Unexpected argument '{token.Value}'.");
+            foreach (ParseError error in result.Errors) problems.Add(error.Message);
+            if (result.Errors.Count > 0) problems.AddRange(Suggestions(result));
+            return problems;
         }
 
-        private static bool TryParseKey(string value, out ScriptedKey key)
+        /// <summary>
+        /// The parser's own guesses at what a mistyped option meant ("--widht": "--width"), one line each, for the
+        /// tokens that look like options (a stray word gets none).
+        /// </summary>
+        private static IEnumerable<string> Suggestions(ParseResult result)
         {
-            key = default;
-            int at = value.LastIndexOf('@');
-            if (at <= 0) return false;
-            if (!int.TryParse(value.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
-                return false;
-            string name = value.Substring(0, at);
-            // One character is the key that types it ("?", "4", "n"); longer names are the keys' own ("F1", "PageUp").
-            bool known = name.Length == 1 ? RaylibInput.TryCharacter(name[0], out Engine.Key k) : TryKeyName(name, out k);
-            if (!known) return false;
-            key = new ScriptedKey(k, frame);
-            return true;
-        }
+            var written = new StringWriter();
+            result.InvocationConfiguration.Output = written;
+            result.InvocationConfiguration.Error = TextWriter.Null;
+            new ParseErrorAction { ShowHelp = false, ShowTypoCorrections = true }.Invoke(result);
 
-        private static bool TryKeyName(string name, out Engine.Key key)
-        {
-            key = default;
-            // Only the names of keys, not the numbers of the enumeration.
-            if (name.Length == 0 || char.IsDigit(name[0]) || name[0] == '-' || name[0] == '+') return false;
-            return Enum.TryParse(name, ignoreCase: true, out key) && Enum.IsDefined(key);
-        }
-
-        private static bool TryParseClick(string value, out ScriptedClick click)
-        {
-            click = default;
-            int at = value.IndexOf('@');
-            int comma = value.IndexOf(',');
-            if (at < 0 || comma < 0 || comma > at) return false;
-            const NumberStyles Number = NumberStyles.AllowDecimalPoint;
-            if (!float.TryParse(value.AsSpan(0, comma), Number, CultureInfo.InvariantCulture, out float x)
-                || !float.TryParse(value.AsSpan(comma + 1, at - comma - 1), Number, CultureInfo.InvariantCulture, out float y)
-                || !int.TryParse(value.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int frame)
-                || frame < 1 || !float.IsFinite(x) || !float.IsFinite(y))
-                return false;
-            click = new ScriptedClick(x, y, frame);
-            return true;
-        }
-
-        private static string? ParseInt(string name, string value, int min, int max, out int result)
-        {
-            if (!int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out result))
-                return $"{name}: '{value}' is not a whole number.";
-            if (result < min || result > max)
+            // The parser writes "'--widht' was not matched. Did you mean one of the following?" and then the options.
+            const string Lead = "' was not matched. Did you mean one of the following?";
+            var lines = new List<string>();
+            string? token = null;
+            var guesses = new List<string>();
+            foreach (string line in (written + "\n'").Split('\n'))
             {
-                return max == int.MaxValue
-                    ? $"{name}: {value} is too small (at least {min.ToString(CultureInfo.InvariantCulture)})."
-                    : $"{name}: {value} is out of range ({min.ToString(CultureInfo.InvariantCulture)} to " +
-                      $"{max.ToString(CultureInfo.InvariantCulture)}).";
+                string text = line.TrimEnd('\r');
+                if (text.StartsWith('\'') && (text.EndsWith(Lead, StringComparison.Ordinal) || text == "'"))
+                {
+                    if (token != null && token.StartsWith('-') && guesses.Count > 0)
+                        lines.Add($"'{token}' is not an option; did you mean {string.Join(" or ", guesses)}?");
+                    token = text.Length > Lead.Length ? text.Substring(1, text.Length - 1 - Lead.Length) : null;
+                    guesses.Clear();
+                }
+                else if (token != null && text.StartsWith("--", StringComparison.Ordinal))
+                {
+                    guesses.Add(text.Trim());
+                }
             }
-            return null;
+            return lines;
         }
 
-        private static string? ParseSeconds(string name, string value, bool allowZero, out double result)
+        private static Command BuildRoot()
         {
-            if (!double.TryParse(value, NumberStyles.AllowLeadingSign | NumberStyles.AllowDecimalPoint,
-                    CultureInfo.InvariantCulture, out result) || !double.IsFinite(result))
-                return $"{name}: '{value}' is not a number of seconds.";
-            bool low = allowZero ? result < 0 : result <= 0;
-            if (low || result > MaxAdSeconds)
+            var root = new Command("gatehold", About);
+            foreach (Option option in new Option[]
+                     {
+                         DataDir, Width, Height, Frames, Screenshot, Offline, AdLoadDelay, AdLength, AdFill, Seed, Msaa, Fps,
+                         Export, Import, Clicks, Keys, Hovers, Version, Help,
+                     })
+                root.Add(option);
+            root.Validators.Add(static command =>
             {
-                string lower = allowZero ? "from 0" : "above 0";
-                return $"{name}: {value} is out of range ({lower} up to 3600 seconds).";
-            }
-            return null;
+                foreach (Option option in OnceOnly)
+                    if (command.GetResult(option) is { Implicit: false, IdentifierTokenCount: > 1 })
+                        command.AddError($"{option.Name} is given more than once (only --click, --key and --hover may be repeated).");
+                if (command.GetResult(Export) is { Implicit: false } && command.GetResult(Import) is { Implicit: false })
+                    command.AddError("--export and --import cannot be used together.");
+            });
+            return root;
         }
+
+        private static string WriteUsage()
+        {
+            ParseResult help = Root.Parse(new[] { "--help" }, Configuration);
+            var written = new StringWriter();
+            help.InvocationConfiguration.Output = written;
+            var action = (HelpAction)Help.Action!;
+            // The same width in a terminal and in a file, so the help reads the same everywhere.
+            action.MaxWidth = 110;
+            action.Invoke(help);
+            // The help wraps its lines after a space; none is kept at a line's end.
+            var usage = new System.Text.StringBuilder();
+            foreach (string line in written.ToString().TrimEnd().Split('\n')) usage.Append(line.TrimEnd()).Append('\n');
+            return usage.ToString();
+        }
+
+        /// <summary>An option that takes one value, checked by <paramref name="check"/>.</summary>
+        private static Option<T> Single<T>(string name, string helpName, string description, Check<T> check)
+        {
+            var option = new Option<T>(name) { HelpName = helpName, Description = description, Arity = ArgumentArity.ExactlyOne };
+            option.CustomParser = result =>
+            {
+                // Given twice: the check of repeats says so.
+                if (result.Tokens.Count != 1) return default!;
+                return Checked(result, name, result.Tokens[0].Value, check);
+            };
+            return option;
+        }
+
+        /// <summary>An option that may be repeated, each time with one value, checked by <paramref name="check"/>.</summary>
+        private static Option<T[]> Repeatable<T>(string name, string helpName, string description, Check<T> check)
+        {
+            var option = new Option<T[]>(name)
+            {
+                HelpName = helpName, Description = description, Arity = ArgumentArity.OneOrMore, AllowMultipleArgumentsPerToken = false,
+            };
+            option.CustomParser = result =>
+            {
+                var values = new T[result.Tokens.Count];
+                for (int i = 0; i < values.Length; i++) values[i] = Checked(result, name, result.Tokens[i].Value, check);
+                return values;
+            };
+            return option;
+        }
+
+        private static T Checked<T>(ArgumentResult result, string name, string value, Check<T> check)
+        {
+            // A following option is never taken as a value: "--data-dir --offline" lacks its folder.
+            T parsed = default!;
+            string? error = value.Length == 0 || value.StartsWith("--", StringComparison.Ordinal)
+                ? $"{name} needs a value."
+                : check(name, value, out parsed);
+            if (error == null) return parsed;
+            result.AddError(error);
+            return default!;
+        }
+
+        private static Option<bool> Flag(string name, string description) =>
+            new(name) { Description = description, Arity = ArgumentArity.Zero };
     }
 }

@@ -9,6 +9,9 @@ namespace Gatehold.Desktop
         /// <summary>--help or -h was given: print the usage and exit 0; the other fields are defaults.</summary>
         public bool ShowHelp { get; init; }
 
+        /// <summary>--version was given: print the game's version and exit 0; the other fields are defaults.</summary>
+        public bool ShowVersion { get; init; }
+
         /// <summary>The folder from --data-dir, as given; null means the standard place.</summary>
         public string? DataDir { get; init; }
 

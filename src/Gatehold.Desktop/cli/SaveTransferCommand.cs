@@ -15,11 +15,11 @@ namespace Gatehold.Desktop
     /// </summary>
     public static class SaveTransferCommand
     {
-        public static int Export(string file, SqlitePrefsStore store, DateTime now, TextWriter output, TextWriter errors)
+        public static int Export(string file, SqlitePrefsStore store, IClock clock, TextWriter output, TextWriter errors)
         {
             ArgumentNullException.ThrowIfNull(store);
             string path = Path.GetFullPath(file);
-            byte[] content = SaveExport.Write(store, now, out List<string> leftOut);
+            byte[] content = SaveExport.Write(store, clock, out List<string> leftOut);
             try
             {
                 ExportFile.Write(path, content);
@@ -31,12 +31,12 @@ namespace Gatehold.Desktop
             }
             if (leftOut.Count > 0)
                 errors.WriteLine($"gatehold: left out {leftOut.Count} damaged values the game reads as their defaults: {string.Join(", ", leftOut)}.");
-            SaveExport.TryRead(content, now, out SaveImage? image, out _);
+            SaveExport.TryRead(content, clock, out SaveImage? image, out _);
             output.WriteLine($"Exported the save {store.FilePath} to {path}: {image!.Summary} ({image.KeyCount} keys).");
             return ExitCode.Ok;
         }
 
-        public static int Import(string file, SqlitePrefsStore store, ISaveFiles files, DateTime now, TextWriter output, TextWriter errors)
+        public static int Import(string file, SqlitePrefsStore store, ISaveFiles files, IClock clock, TextWriter output, TextWriter errors)
         {
             ArgumentNullException.ThrowIfNull(store);
             ArgumentNullException.ThrowIfNull(files);
@@ -51,17 +51,18 @@ namespace Gatehold.Desktop
                 errors.WriteLine($"gatehold: cannot import {path}: {Cause(e)}. The save is unchanged.");
                 return ExitCode.Import;
             }
-            if (!SaveExport.TryRead(content, now, out SaveImage? image, out string? problem))
+            if (!SaveExport.TryRead(content, clock, out SaveImage? image, out string? problem))
             {
                 errors.WriteLine($"gatehold: cannot import {path}: {problem}. The save is unchanged.");
                 return ExitCode.Import;
             }
 
-            output.WriteLine($"Importing {path}, exported {SaveTransfer.Shown(image!.Exported)}: {image.Summary} ({image.KeyCount} keys).");
+            string by = image!.Game != null ? " by Gatehold " + image.Game : "";
+            output.WriteLine($"Importing {path}, exported {SaveTransfer.Shown(image.Exported, clock.Zone)}{by}: {image.Summary} ({image.KeyCount} keys).");
             string backup;
             try
             {
-                backup = SaveTransfer.Import(image, store, files, now);
+                backup = SaveTransfer.Import(image, store, files, clock);
             }
             catch (IOException e)
             {

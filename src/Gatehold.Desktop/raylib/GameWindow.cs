@@ -1,5 +1,7 @@
 using System;
+using System.Diagnostics;
 using System.Numerics;
+using System.Threading;
 using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.UI;
@@ -12,8 +14,9 @@ namespace Gatehold.Desktop
     /// The portrait window and its frame loop: input in, one world step, the world and canvas drawn. The frame
     /// rate is capped by the settings (30, 60 or the display's rate) and multisampling is on or off by them.
     /// While the window is minimised or hidden it draws nothing and wakes only a few times a second, the game
-    /// stepping through the time between in frames of its usual length, so it runs on in full. F11 toggles
-    /// full screen, F3 the game's frame-time readout.
+    /// stepping through the time between in frames of its usual length, so it runs on in full: it earns,
+    /// counts down, saves and hears a quit as on screen. F11 toggles full screen, F3 the game's frame-time
+    /// readout.
     /// </summary>
     public sealed class GameWindow : IDisposable
     {
@@ -49,7 +52,9 @@ namespace Gatehold.Desktop
             // and the drawing share one unit whatever size the window takes, and the desktop's scaling only
             // chooses the window's size.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-            ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.HiddenWindow;
+            // Without AlwaysRunWindow, Raylib stops in the window library's wait for events while the window is
+            // minimised: the game would freeze, and a quit signal go unheard, until the window came back.
+            ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow;
             if (_settings.UseMultisampling()) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
             int openWidth = width ?? WindowFit.BaseWidth, openHeight = height ?? WindowFit.BaseHeight;
@@ -60,6 +65,8 @@ namespace Gatehold.Desktop
             _fitted = width == null && height == null;
             if (_fitted) FitToScreen();
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+            string? noEvents = MouseButtonEvents.Install();
+            if (noEvents != null) log.Log("Mouse clicks are read once a frame (" + noEvents + "): a press and release within one frame may be missed.");
             ApplyFps(CappedFps());
             _font = RaylibFont.Load(Environment.GetEnvironmentVariable("GATEHOLD_FONT"), m => log.Log(m));
             _surface = new RaylibSurface(_font);
@@ -151,6 +158,10 @@ namespace Gatehold.Desktop
             ScriptedKey[]? keys = null, ScriptedHover[]? hovers = null)
         {
             var playerInput = new RaylibInput(clicks, keys, hovers);
+            // The frame's time is measured here, from one turn of the loop to the next, whether the turn drew
+            // (and Raylib paced it) or slept.
+            var clock = Stopwatch.StartNew();
+            double turnStarted = 0;
             int frame = 1;
             for (; ; frame++)
             {
@@ -166,8 +177,10 @@ namespace Gatehold.Desktop
                 RefitIfSqueezed();
                 TrackFocus(world);
                 bool lowLoad = !last && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
-                ApplyFps(lowLoad ? WindowSettings.LowLoadFps : CappedFps());
-                float dt = Math.Min(Raylib.GetFrameTime(), lowLoad ? MaxLowLoadTime : MaxFrameTime);
+                if (!lowLoad) ApplyFps(CappedFps());
+                double now = clock.Elapsed.TotalSeconds;
+                float dt = Math.Min((float)(now - turnStarted), lowLoad ? MaxLowLoadTime : MaxFrameTime);
+                turnStarted = now;
                 float step = frame == 1 ? 1f / 60f : dt;
                 SponsorBreak? sponsorBreak = Ads?.Break;
                 world.input = sponsorBreak == null ? playerInput : _noInput;
@@ -180,13 +193,15 @@ namespace Gatehold.Desktop
 
                 if (lowLoad)
                 {
-                    Raylib.BeginDrawing();
-                    Raylib.EndDrawing();
+                    // Nothing is seen, so nothing is drawn or swapped: the window's events are read, and the loop
+                    // sleeps until its next wake-up.
+                    Raylib.PollInputEvents();
+                    double spent = clock.Elapsed.TotalSeconds - turnStarted;
+                    double rest = 1.0 / WindowSettings.LowLoadFps - spent;
+                    if (rest > 0) Thread.Sleep(TimeSpan.FromSeconds(rest));
+                    continue;
                 }
-                else
-                {
-                    Draw(world, last ? screenshot : null);
-                }
+                Draw(world, last ? screenshot : null);
                 if (last) return frame;
             }
         }
@@ -261,6 +276,7 @@ namespace Gatehold.Desktop
         {
             _surface.Dispose();
             Audio.Dispose();
+            if (Audio.CloseAbandoned) _log.LogWarning("The sound device did not close (its sound server is gone); the game ends without it.");
             _font.Dispose();
             Raylib.CloseWindow();
         }

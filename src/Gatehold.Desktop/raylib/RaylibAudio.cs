@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Threading;
 using Raylib_cs;
 
 namespace Gatehold.Desktop
@@ -12,6 +13,9 @@ namespace Gatehold.Desktop
     {
         private const int VoicesPerClip = 4;
 
+        /// <summary>How long the end of the game waits for the sound device to close.</summary>
+        public static readonly TimeSpan CloseWait = TimeSpan.FromSeconds(2);
+
         private readonly List<AudioClipHandle> _clips = new();
         private AudioClipHandle? _loop;
         private float _loopVolume = 1f;
@@ -20,6 +24,9 @@ namespace Gatehold.Desktop
 
         /// <summary>True when a device is open and sounds are really played.</summary>
         public bool IsReady { get; private set; }
+
+        /// <summary>The device did not close within <see cref="CloseWait"/> (its sound server had gone away); the game ended without it.</summary>
+        public bool CloseAbandoned { get; private set; }
 
         /// <summary>The clip currently looping, or null.</summary>
         public AudioClipHandle? LoopClip => _loop;
@@ -154,8 +161,14 @@ namespace Gatehold.Desktop
                 clip.Loaded = false;
             }
             _clips.Clear();
-            Raylib.CloseAudioDevice();
             IsReady = false;
+            // A sound server that goes away in the middle of a game (killed, crashed, or the user's session
+            // ending) leaves the device's own thread waiting on it for ever, and closing the device waits for that
+            // thread. So the close runs aside, and the game ends without it after a moment: the process ending
+            // takes the waiting thread with it.
+            var close = new Thread(static () => Raylib.CloseAudioDevice()) { IsBackground = true, Name = "Sound device close" };
+            close.Start();
+            CloseAbandoned = !close.Join(CloseWait);
         }
 
         private bool Usable(AudioClipHandle clip)

@@ -5,7 +5,9 @@ using Raylib_cs;
 namespace Gatehold.Desktop
 {
     /// <summary>
-    /// The mouse is the finger: the left button is the primary pointer; Escape is the back key. Letters, digits
+    /// The mouse is the finger: the left button is the primary pointer, and each of its presses and releases
+    /// counts, also a press and its release between two frames (a tap, a quick click), which reach the game
+    /// as both in one frame (<see cref="MouseButtonEvents"/>); Escape is the back key. Letters, digits
     /// and "?" are the characters typed, so they follow the keyboard's layout (a key held down and repeating
     /// by itself counts once); the function, navigation and digit keys are read as keys. Scripted clicks (a
     /// testing aid) take the pointer over for their two frames: down on their frame, up on the next; scripted
@@ -46,13 +48,20 @@ namespace Gatehold.Desktop
             var f = new InputFrame
             {
                 pointer = Raylib.GetMousePosition(),
-                pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left),
-                pointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left),
-                pointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left),
                 backReleased = Raylib.IsKeyReleased(KeyboardKey.Escape),
                 wheel = Raylib.GetMouseWheelMove(),
                 keysPressed = PressedKeys(),
             };
+            if (MouseButtonEvents.Installed)
+            {
+                (f.pointerPressed, f.pointerReleased, f.pointerHeld) = MouseButtonEvents.Take();
+            }
+            else
+            {
+                f.pointerHeld = Raylib.IsMouseButtonDown(MouseButton.Left);
+                f.pointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
+                f.pointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
+            }
             return Script(f, _frame, _clicks, _keys, _hovers);
         }
 

@@ -56,6 +56,34 @@ namespace Gatehold.Desktop
         }
 
         /// <summary>
+        /// A gate's shot, heard while the player's finger is on the gate: about 90 ms, a soft noisy thump under a
+        /// quick falling "pew", quieter than a button's click so that a held gate's fast fire does not tire the ear.
+        /// The noise comes from a fixed seed, so every start makes the same shot.
+        /// </summary>
+        public static short[] Shot(int sampleRate = DefaultSampleRate)
+        {
+            CheckRate(sampleRate);
+            int n = (int)Math.Round(0.090 * sampleRate);
+            var pcm = new short[n];
+            var noise = new Random(7);
+            double phase = 0, fade = 0.010, smoothed = 0;
+            for (int i = 0; i < n; i++)
+            {
+                double t = (double)i / sampleRate;
+                double freq = 520 + 900 * Math.Exp(-t / 0.018);
+                phase += 2 * Math.PI * freq / sampleRate;
+                double env = Math.Min(1.0, t / 0.002) * Math.Exp(-t / 0.028);
+                double tail = (n - 1 - i) / (fade * sampleRate);
+                if (tail < 1) env *= tail;
+                // Low-passed noise: the body of the shot, gone after the first few milliseconds.
+                smoothed += 0.25 * (noise.NextDouble() * 2 - 1 - smoothed);
+                double body = 0.7 * Math.Sin(phase) + 0.9 * smoothed * Math.Exp(-t / 0.012);
+                pcm[i] = ToSample(0.32 * env * body);
+            }
+            return pcm;
+        }
+
+        /// <summary>
         /// A calm looping tune of eight bars (about 21 s): pad chords, a plucked bass and melody, and a quiet
         /// arpeggio. It is rendered on a circle, so notes ringing past the end sound at the start and the
         /// loop joins without a seam.

@@ -13,7 +13,7 @@ namespace Gatehold.Desktop
     {
         public const string FileName = "window.json";
 
-        /// <summary>Frames a second drawn while the window is minimised or hidden; the game itself keeps its pace.</summary>
+        /// <summary>Wake-ups a second while the window is minimised or hidden (nothing is drawn then); the game itself keeps its pace.</summary>
         public const int LowLoadFps = 4;
 
         /// <summary>The settings of a window nobody configured.</summary>

@@ -2,7 +2,11 @@ using System.Numerics;
 
 namespace Gatehold.Engine
 {
-    /// <summary>What the input devices did during one frame. The window fills it; tests script it.</summary>
+    /// <summary>
+    /// What the input devices did during one frame. The window fills it; tests script it. A press and a release
+    /// of the pointer within one frame set both; <see cref="pointerHeld"/>, the state at the frame's end, tells
+    /// which came first (up at the end: the press, a quick click).
+    /// </summary>
     public struct InputFrame
     {
         /// <summary>Primary pointer position in window pixels, origin at the top left, y down.</summary>

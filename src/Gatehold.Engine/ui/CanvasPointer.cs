@@ -42,6 +42,15 @@ namespace Gatehold.Engine
             e.pointerCurrentRaycast = hit;
             e.scrollDelta = 0f;
 
+            // A press and a release within one frame come together; whether the button is held at the end tells
+            // their order: up, a quick click (down, then up); down, the last press ended and a new one began.
+            bool releasedFirst = f.pointerPressed && f.pointerReleased && f.pointerHeld;
+            if (releasedFirst)
+            {
+                if (_pressActive) Release(hit);
+                SetHover(null);
+            }
+
             if (f.pointerPressed)
             {
                 if (_pressActive) Release(hit);
@@ -54,7 +63,7 @@ namespace Gatehold.Engine
                 if (_pressActive) Move(at);
             }
 
-            if (f.pointerReleased)
+            if (f.pointerReleased && !releasedFirst)
             {
                 if (_pressActive) Release(hit);
                 SetHover(null);

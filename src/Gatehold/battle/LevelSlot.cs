@@ -255,7 +255,7 @@ namespace Gatehold.Battle
             }
 
             m_DelayTime = 1f / (m_AttackSpeed / 60f) / holding / game.m_GlobalMultiplySpeed;
-            if (holding > 1.1f) VibrationManager.Instance?.Vibrate(TapticModel.heavy);
+            if (holding > 1.1f) Felt();
         }
 
         /// <summary>A finger comes onto the gate: it attacks twice as often while the finger stays.</summary>
@@ -271,12 +271,19 @@ namespace Gatehold.Battle
             if (m_Level <= 1 && field != null)
             {
                 field.Attack(m_BulletLane, m_Income);
-                VibrationManager.Instance?.Vibrate(TapticModel.heavy);
+                Felt();
             }
             if (TutorialManager.Instance.OnFirstGateTouched()) m_AllowAuto = true;
         }
 
         public void OnPointerExit(PointerEventData eventData) => UnHold();
+
+        /// <summary>A shot of the gate under the finger: the phone buzzes, the desktop is heard shooting.</summary>
+        private static void Felt()
+        {
+            VibrationManager.Instance?.Vibrate(TapticModel.heavy);
+            if (SoundManager.HasInstance) SoundManager.Instance.PlaySoundFx(SoundName.SpecialShot);
+        }
 
         /// <summary>Ends holding: normal speed again, and the small fire goes out half a second later.</summary>
         public void UnHold()

@@ -18,7 +18,8 @@ namespace Gatehold.Boss
     /// speed-up, the boss killing fighters from the lowest gate up, and the reward of the claim.
     /// <para>
     /// The wait for boss n is 120 s for boss 1, 600 s for boss 2, 900 s for boss 3 and 1200 s from boss 4 on,
-    /// counted from a stored moment, so it runs on while the game is closed. Nothing of a running fight is
+    /// counted from a stored moment (<see cref="StoredCountdown"/>), so it runs on while the game is closed, while
+    /// the button is hidden and through a fight, and the button always shows what is left of it. Nothing of a running fight is
     /// saved: a fight cut short (the game killed or closed) is simply over, and the same boss, with the hit
     /// points it was given, is ready again at the next start.
     /// </para>
@@ -71,6 +72,9 @@ namespace Gatehold.Boss
 
         private bool m_CanTapping;
         private float timeWait = 120f;
+        // The wait for the current boss: its stored start and its length.
+        private readonly StoredCountdown _wait = new(KeyString.KEY_TIME_START_WAIT_BOSS);
+        private float _waitLength = 120f;
 
         protected override void Start() => StartCoroutine(coActiveButtonBossfight());
 
@@ -87,7 +91,7 @@ namespace Gatehold.Boss
         public static int CurrentBoss => PlatformServices.Prefs.GetInt(KeyString.KEY_CURRENT_BOSS, 1);
 
         /// <summary>Seconds left until the current boss may be fought; 0 or less means it is ready.</summary>
-        public float GetTimeWait() => timeWait;
+        public float GetTimeWait() => timeWait = _wait.Left(_waitLength, GameManager.Instance.clock.Now);
 
         /// <summary>Whether taps speed the fighters up (after the fight's opening).</summary>
         public bool canTap => m_CanTapping;
@@ -100,9 +104,8 @@ namespace Gatehold.Boss
                 ShowButton(false);
                 yield break;
             }
-            int n = CurrentBoss;
-            DateTime start = LocalTimeText.ReadOrStoreNow(KeyString.KEY_TIME_START_WAIT_BOSS);
-            timeWait = WaitFor(n) - (float)SecondsBetween(start, PlatformServices.Clock.Now);
+            _waitLength = WaitFor(CurrentBoss);
+            _wait.Load(GameManager.Instance.clock.Now);
             ShowButton(true);
             m_ButtonBossFight?.Arlert();
         }
@@ -114,8 +117,8 @@ namespace Gatehold.Boss
         {
             yield return Yielders.Get(FirstShowDelay);
             ShowButton(true);
-            PlatformServices.Prefs.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, LocalTimeText.Format(PlatformServices.Clock.Now));
-            timeWait = WaitFor(1);
+            _wait.Restart(GameManager.Instance.clock.Now);
+            _waitLength = WaitFor(1);
             UIManager.Instance.ShowPopup(PopupName.PopupGoFightBoss);
         }
 
@@ -128,9 +131,6 @@ namespace Gatehold.Boss
         protected override void Update()
         {
             float dt = Time.deltaTime;
-            // The countdown runs while the button can be seen; it stands still while the HUD is away (a fight).
-            if (m_ButtonBossFight != null && m_ButtonBossFight.gameObject.activeInHierarchy) timeWait -= dt;
-
             if (!GameManager.Instance.m_FightingBoss) return;
             if (Input.GetMouseButtonDown(0) && m_CanTapping) m_MulSpeed = Math.Min(MaxMulSpeed, m_MulSpeed + dt * TapGain);
             m_MulSpeed = Math.Max(1f, m_MulSpeed - dt * Decay);
@@ -146,8 +146,8 @@ namespace Gatehold.Boss
             // The number only grows; at the top of the range it stays.
             int next = a < int.MaxValue ? a + 1 : a;
             prefs.SetInt(KeyString.KEY_CURRENT_BOSS, next);
-            prefs.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, LocalTimeText.Format(PlatformServices.Clock.Now));
-            timeWait = WaitFor(next);
+            _wait.Restart(GameManager.Instance.clock.Now);
+            _waitLength = WaitFor(next);
         }
 
         private static int HighestUnlockedSlot()
@@ -346,14 +346,6 @@ namespace Gatehold.Boss
             for (int i = 0; i < m_Players.Count; i++)
                 if (!m_Players[i].IsAppeared()) return false;
             return true;
-        }
-
-        /// <summary>Seconds from one wall-clock reading to another; a change of daylight-saving time is no time passing.</summary>
-        private static double SecondsBetween(DateTime from, DateTime to)
-        {
-            if (from.Kind == DateTimeKind.Local && to.Kind == DateTimeKind.Local)
-                return (to.ToUniversalTime() - from.ToUniversalTime()).TotalSeconds;
-            return (to - from).TotalSeconds;
         }
     }
 }

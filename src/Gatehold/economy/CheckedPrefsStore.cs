@@ -145,15 +145,16 @@ namespace Gatehold.Economy
         }
 
         /// <summary>Null for a moment text the game could have written: empty (none), or a date-time near now.</summary>
-        private static string? MomentProblem(string text) => MomentProblem(text, PlatformServices.Clock.Now);
+        private static string? MomentProblem(string text) => MomentProblem(text, PlatformServices.Clock.Now, PlatformServices.Clock.Zone);
 
-        /// <summary>Null for a moment text the game could have written by <paramref name="now"/>: empty (none), or a date-time near it.</summary>
-        internal static string? MomentProblem(string text, DateTime now)
+        /// <summary>
+        /// Null for a moment text the game could have written by <paramref name="now"/>: empty (none), or a
+        /// date-time near it, as an instant or in the local form of earlier saves (read in <paramref name="zone"/>).
+        /// </summary>
+        internal static string? MomentProblem(string text, DateTimeOffset now, TimeZoneInfo zone)
         {
             if (text.Length == 0) return null;
-            if (text.Length != LocalTimeText.Pattern.Length
-                || !DateTime.TryParseExact(text, LocalTimeText.Pattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime moment))
-                return "not a date-time";
+            if (!MomentText.TryRead(text, zone, out DateTimeOffset moment)) return "not a date-time";
             if (moment < now - SaveTable.MaxMomentAge) return "too far in the past";
             if (moment > now + SaveTable.MaxMomentLead) return "in the future";
             return null;

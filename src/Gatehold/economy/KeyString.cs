@@ -42,6 +42,10 @@ namespace Gatehold.Economy
         public const string KEY_SETTING_FEWER_EFFECTS = "key_setting_fewer_effects";
         public const string KEY_SETTING_UI_SCALE = "key_setting_ui_scale";
 
+        // How loud the effects and the music play, in percent of full (100, the default).
+        public const string KEY_SETTING_SOUND_VOLUME = "key_setting_sound_volume";
+        public const string KEY_SETTING_MUSIC_VOLUME = "key_setting_music_volume";
+
         // The player's aids beside the game's own keys: their settings and the statistics they keep.
         public const string KEY_BULK_AMOUNT = "key_bulk_amount";
         public const string KEY_SHOW_ADVISOR = "key_show_advisor";

@@ -10,28 +10,42 @@ namespace Gatehold.Economy
 {
     /// <summary>
     /// The portable text form of a whole save, for moving it to another machine or keeping a copy: a header
-    /// with the format version, the moment of the export and the number of keys, one line per key ("int KEY
-    /// VALUE" or "text KEY VALUE", keys in ordinal order), and a SHA-256 checksum of everything before it.
+    /// with the format version, the version of the game that wrote it, the moment of the export and the number
+    /// of keys, one line per key ("int KEY VALUE" or "text KEY VALUE", keys in ordinal order), and a SHA-256
+    /// checksum of everything before it.
     /// <code>
     /// GATEHOLD SAVE EXPORT
-    /// version 1
-    /// exported 2026-12-23 21:40:00
+    /// version 3
+    /// game 1.0.0
+    /// exported 2026-12-23T20:40:00Z
     /// keys 2
     /// int key_player_level 12
     /// text key_money 123456
     /// sha256 9f86d081884c7d659a2feaa0c55ad015a3bf4f1b2b0b822cd15d6c15b0f00a08
     /// </code>
+    /// Moments are instants (<see cref="MomentText"/>). Formats 1 and 2, written by earlier versions, kept them as
+    /// the player's local time ("2026-12-23 21:40:00"); such a file still imports, its moments read in the player's
+    /// zone and held as instants from then on.
     /// Reading is strict, because the file comes from outside: a file that is not ours, is cut short, has a
     /// changed byte, comes from a newer game or holds a key or value the game would not write is refused with
     /// a reason, and nothing of it is used. Every key must be one the game keeps (<see cref="SaveTable"/>) and
-    /// its value must pass that key's rule.
+    /// its value must pass that key's rule. Format 1, from before the game's version was written down, has no
+    /// game line and reads as before.
     /// </summary>
     public static class SaveExport
     {
         public const string Header = "GATEHOLD SAVE EXPORT";
 
-        /// <summary>The format this game writes and reads; a file of a later one is refused as newer.</summary>
-        public const int Version = 1;
+        /// <summary>The format this game writes; it reads this one and the earlier ones. A file of a later one is refused as newer.</summary>
+        public const int Version = 3;
+
+        /// <summary>The first format whose header names the game's version.</summary>
+        private const int FirstWithGame = 2;
+
+        /// <summary>The first format whose moments are instants; those before it kept local times.</summary>
+        public const int FirstWithInstants = 3;
+
+        private const int MaxGameVersionLength = 40;
 
         /// <summary>Bytes an export may take: far above any save (a few hundred keys of at most a thousand digits).</summary>
         public const int MaxBytes = 2 * 1024 * 1024;
@@ -42,14 +56,17 @@ namespace Gatehold.Economy
         private static readonly UTF8Encoding Utf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
         /// <summary>
-        /// The export of everything <paramref name="store"/> holds, at <paramref name="exported"/>. A stored value
+        /// The export of everything <paramref name="store"/> holds, at <paramref name="clock"/>'s now. A stored value
         /// the game would read as its key's default (damaged, or a key the game does not keep) is left out, as
         /// the game never uses it; <paramref name="leftOut"/> names those keys. A gate level above 100 goes out as
-        /// the 100 it reads as.
+        /// the 100 it reads as; a moment the store still keeps in the local form of earlier versions goes out as
+        /// an instant, read in the clock's zone.
         /// </summary>
-        public static byte[] Write(IPrefsStore store, DateTime exported, out List<string> leftOut)
+        public static byte[] Write(IPrefsStore store, IClock clock, out List<string> leftOut)
         {
             ArgumentNullException.ThrowIfNull(store);
+            DateTimeOffset exported = clock.Now;
+            TimeZoneInfo zone = clock.Zone;
             var ints = new Dictionary<string, int>(StringComparer.Ordinal);
             var texts = new Dictionary<string, string>(StringComparer.Ordinal);
             store.CopyAll(ints, texts);
@@ -60,13 +77,13 @@ namespace Gatehold.Economy
             {
                 // A value the game reads as the top of its range is exported as what it reads.
                 int value = SaveTable.Find(p.Key).ReadsAsMax(p.Value) ? SaveTable.Find(p.Key).Max : p.Value;
-                if (Problem(p.Key, true, value, null, exported) == null)
+                if (Problem(p.Key, true, value, null, exported, zone) == null)
                     entries.Add((p.Key, true, value.ToString(CultureInfo.InvariantCulture)));
                 else leftOut.Add(p.Key);
             }
             foreach (KeyValuePair<string, string> p in texts)
             {
-                if (Problem(p.Key, false, 0, p.Value, exported) == null) entries.Add((p.Key, false, p.Value));
+                if (Problem(p.Key, false, 0, p.Value, exported, zone) == null) entries.Add((p.Key, false, AsWritten(p.Key, p.Value, zone)));
                 else leftOut.Add(p.Key);
             }
             entries.Sort(static (a, b) => string.CompareOrdinal(a.key, b.key));
@@ -75,7 +92,8 @@ namespace Gatehold.Economy
             var body = new StringBuilder();
             body.Append(Header).Append('\n');
             body.Append("version ").Append(Version.ToString(CultureInfo.InvariantCulture)).Append('\n');
-            body.Append("exported ").Append(LocalTimeText.Format(exported)).Append('\n');
+            body.Append("game ").Append(GameVersion.Text).Append('\n');
+            body.Append("exported ").Append(MomentText.Format(exported)).Append('\n');
             body.Append("keys ").Append(entries.Count.ToString(CultureInfo.InvariantCulture)).Append('\n');
             foreach ((string key, bool isInt, string value) in entries)
                 body.Append(isInt ? "int " : "text ").Append(key).Append(' ').Append(value).Append('\n');
@@ -88,18 +106,25 @@ namespace Gatehold.Economy
             return file;
         }
 
+        /// <summary>A stored text as the export writes it: a moment in the local form of earlier versions as an instant.</summary>
+        private static string AsWritten(string key, string text, TimeZoneInfo zone) =>
+            SaveTable.Find(key).Kind == SaveKind.Moment && MomentText.IsLocalForm(text) && MomentText.TryRead(text, zone, out DateTimeOffset moment)
+                ? MomentText.Format(moment)
+                : text;
+
         /// <summary>
         /// Reads an export. False with <paramref name="problem"/> (a clause such as "it is not a Gatehold save
-        /// export") for a file the game will not import; moments are checked against <paramref name="now"/>.
+        /// export") for a file the game will not import; moments are checked against <paramref name="clock"/>'s now,
+        /// and those of a first-format file read in its zone.
         /// </summary>
-        public static bool TryRead(ReadOnlySpan<byte> file, DateTime now, out SaveImage? image, out string? problem)
+        public static bool TryRead(ReadOnlySpan<byte> file, IClock clock, out SaveImage? image, out string? problem)
         {
             image = null;
-            problem = Check(file, now, out image);
+            problem = Check(file, clock.Now, clock.Zone, out image);
             return problem == null;
         }
 
-        private static string? Check(ReadOnlySpan<byte> file, DateTime now, out SaveImage? image)
+        private static string? Check(ReadOnlySpan<byte> file, DateTimeOffset now, TimeZoneInfo zone, out SaveImage? image)
         {
             image = null;
             if (file.Length > MaxBytes)
@@ -118,7 +143,7 @@ namespace Gatehold.Economy
             ReadOnlySpan<byte> rest = file.Slice(header.Length);
             int end = rest.IndexOf((byte)'\n');
             if (end < 0) return Incomplete;
-            string? versionProblem = VersionProblem(rest.Slice(0, end));
+            string? versionProblem = VersionProblem(rest.Slice(0, end), out int version);
             if (versionProblem != null) return versionProblem;
 
             // The checksum line is the last one and covers every byte before it.
@@ -140,17 +165,18 @@ namespace Gatehold.Economy
             {
                 return "it was damaged or edited (it is not UTF-8 text)";
             }
-            return ParseBody(text, now, out image);
+            return ParseBody(text, version, now, zone, out image);
         }
 
         private const string Incomplete = "it is incomplete (cut short before its checksum)";
 
-        private static string? VersionProblem(ReadOnlySpan<byte> line)
+        private static string? VersionProblem(ReadOnlySpan<byte> line, out int version)
         {
+            version = 0;
             ReadOnlySpan<byte> prefix = "version "u8;
             if (!line.StartsWith(prefix) || !IsNumber(line.Slice(prefix.Length)) || line.Length - prefix.Length > 9)
                 return "it was damaged or edited (its version line is not one the game writes)";
-            int version = int.Parse(Encoding.ASCII.GetString(line.Slice(prefix.Length)), NumberStyles.None, CultureInfo.InvariantCulture);
+            version = int.Parse(Encoding.ASCII.GetString(line.Slice(prefix.Length)), NumberStyles.None, CultureInfo.InvariantCulture);
             if (version > Version)
                 return "it was exported by a newer version of Gatehold (save format " + version.ToString(CultureInfo.InvariantCulture) +
                        "; this one reads format " + Version.ToString(CultureInfo.InvariantCulture) + ")";
@@ -158,31 +184,45 @@ namespace Gatehold.Economy
             return null;
         }
 
-        private static string? ParseBody(string text, DateTime now, out SaveImage? image)
+        private static string? ParseBody(string text, int version, DateTimeOffset now, TimeZoneInfo zone, out SaveImage? image)
         {
+            // The first formats kept moments as local times, this one as instants; a file holds its own form only.
+            bool local = version < FirstWithInstants;
             image = null;
-            // Header, version, exported, keys, then the entries; the text ends with a line end.
+            // Header, version, the game (from format 2), exported, keys, then the entries; the text ends with a line end.
             string[] lines = text.Split('\n');
-            if (lines.Length < 5 || lines[^1].Length != 0) return Malformed(lines.Length);
+            string? game = null;
+            int at = 2;
+            if (version >= FirstWithGame)
+            {
+                // The header's first two lines ended in line ends, so this line is there, if only empty.
+                const string GamePrefix = "game ";
+                if (!lines[at].StartsWith(GamePrefix, StringComparison.Ordinal) || !IsGameVersion(lines[at].AsSpan(GamePrefix.Length)))
+                    return Malformed(at + 1);
+                game = lines[at].Substring(GamePrefix.Length);
+                at++;
+            }
+            if (lines.Length < at + 3 || lines[^1].Length != 0) return Malformed(lines.Length);
 
             const string ExportedPrefix = "exported ", KeysPrefix = "keys ";
-            if (!lines[2].StartsWith(ExportedPrefix, StringComparison.Ordinal)
-                || !DateTime.TryParseExact(lines[2].AsSpan(ExportedPrefix.Length), LocalTimeText.Pattern, CultureInfo.InvariantCulture,
-                    DateTimeStyles.None, out DateTime exported)
-                || lines[2].Length != ExportedPrefix.Length + LocalTimeText.Pattern.Length)
-                return Malformed(3);
-            if (!lines[3].StartsWith(KeysPrefix, StringComparison.Ordinal)
-                || !IsNumber(lines[3].AsSpan(KeysPrefix.Length))
-                || !int.TryParse(lines[3].AsSpan(KeysPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int count))
-                return Malformed(4);
-            int entries = lines.Length - 5;
+            if (!lines[at].StartsWith(ExportedPrefix, StringComparison.Ordinal)
+                || !IsMomentForm(lines[at].Substring(ExportedPrefix.Length), local)
+                || !MomentText.TryRead(lines[at].AsSpan(ExportedPrefix.Length), zone, out DateTimeOffset exported))
+                return Malformed(at + 1);
+            at++;
+            if (!lines[at].StartsWith(KeysPrefix, StringComparison.Ordinal)
+                || !IsNumber(lines[at].AsSpan(KeysPrefix.Length))
+                || !int.TryParse(lines[at].AsSpan(KeysPrefix.Length), NumberStyles.None, CultureInfo.InvariantCulture, out int count))
+                return Malformed(at + 1);
+            at++;
+            int entries = lines.Length - at - 1;
             if (count != entries)
                 return "it was damaged or edited (it says it holds " + count.ToString(CultureInfo.InvariantCulture) +
                        " keys but holds " + entries.ToString(CultureInfo.InvariantCulture) + ")";
 
             var ints = new Dictionary<string, int>(StringComparer.Ordinal);
             var texts = new Dictionary<string, string>(StringComparer.Ordinal);
-            for (int i = 4; i < lines.Length - 1; i++)
+            for (int i = at; i < lines.Length - 1; i++)
             {
                 string line = lines[i];
                 bool isInt = line.StartsWith("int ", StringComparison.Ordinal);
@@ -198,14 +238,28 @@ namespace Gatehold.Economy
                 int number = 0;
                 if (isInt && (!IsInteger(value) || !int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out number)))
                     return Malformed(i + 1);
-                string? problem = Problem(key, isInt, number, isInt ? null : value, now);
+                string? problem = Problem(key, isInt, number, isInt ? null : value, now, zone);
                 if (problem != null) return problem;
-                if (isInt) ints[key] = number;
-                else texts[key] = value;
+                if (isInt)
+                {
+                    ints[key] = number;
+                    continue;
+                }
+                if (SaveTable.Find(key).Kind == SaveKind.Moment && value.Length > 0)
+                {
+                    if (!IsMomentForm(value, local))
+                        return "it holds a value the game cannot use: " + CheckedPrefsStore.Shorten(key) + " is not a date-time as this version of the file writes them";
+                    if (local && MomentText.TryRead(value, zone, out DateTimeOffset moment)) value = MomentText.Format(moment);
+                }
+                texts[key] = value;
             }
-            image = new SaveImage(ints, texts, exported);
+            image = new SaveImage(ints, texts, exported, game);
             return null;
         }
+
+        /// <summary>Whether a moment's text has the form of its file: local in the first format, an instant since.</summary>
+        private static bool IsMomentForm(string text, bool local) =>
+            local ? MomentText.IsLocalForm(text) : text.Length == MomentText.Length;
 
         private static string Malformed(int line) =>
             "it was damaged or edited (line " + line.ToString(CultureInfo.InvariantCulture) + " is not one the game writes)";
@@ -215,7 +269,7 @@ namespace Gatehold.Economy
         /// write: a key of <see cref="SaveTable"/>, of the right kind, within its rule. Amounts must be written
         /// as the game writes them (no sign, no leading zeros).
         /// </summary>
-        private static string? Problem(string key, bool isInt, int number, string? text, DateTime now)
+        private static string? Problem(string key, bool isInt, int number, string? text, DateTimeOffset now, TimeZoneInfo zone)
         {
             SaveRule rule = SaveTable.Find(key);
             string shown = CheckedPrefsStore.Shorten(key);
@@ -237,11 +291,20 @@ namespace Gatehold.Economy
                     return money == null ? null : "it holds a value the game cannot use: " + shown + " is " + money;
                 case SaveKind.Moment:
                     if (isInt) return "it holds " + shown + " as a number, where the game keeps a date-time";
-                    string? moment = CheckedPrefsStore.MomentProblem(text!, now);
+                    string? moment = CheckedPrefsStore.MomentProblem(text!, now, zone);
                     return moment == null ? null : "it holds a value the game cannot use: " + shown + " is " + moment;
                 default:
                     return "it holds a key Gatehold does not keep (" + shown + ")";
             }
+        }
+
+        /// <summary>A version as the game writes it: digits, letters, dots and dashes ("1.0.0", "1.1.0-beta").</summary>
+        private static bool IsGameVersion(ReadOnlySpan<char> version)
+        {
+            if (version.Length == 0 || version.Length > MaxGameVersionLength) return false;
+            foreach (char c in version)
+                if (!(c is >= 'a' and <= 'z' or >= 'A' and <= 'Z' or >= '0' and <= '9' or '.' or '-')) return false;
+            return true;
         }
 
         private static bool IsKey(string key)

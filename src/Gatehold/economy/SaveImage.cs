@@ -5,14 +5,15 @@ using System.Globalization;
 namespace Gatehold.Economy
 {
     /// <summary>
-    /// A whole save as an export file holds it, read and checked: every key with its value, and the moment it
-    /// was exported. What it holds in a few words (<see cref="Summary"/>) is what the player is shown before an
+    /// A whole save as an export file holds it, read and checked: every key with its value, the moment it was
+    /// exported and the version of the game that exported it. What it holds in a few words (<see cref="Summary"/>) is what the player is shown before an
     /// import replaces the save with it.
     /// </summary>
     public sealed class SaveImage
     {
-        public SaveImage(Dictionary<string, int> ints, Dictionary<string, string> texts, DateTime exported)
+        public SaveImage(Dictionary<string, int> ints, Dictionary<string, string> texts, DateTimeOffset exported, string? game = null)
         {
+            Game = game;
             Ints = ints ?? throw new ArgumentNullException(nameof(ints));
             Texts = texts ?? throw new ArgumentNullException(nameof(texts));
             Exported = exported;
@@ -21,8 +22,11 @@ namespace Gatehold.Economy
         public IReadOnlyDictionary<string, int> Ints { get; }
         public IReadOnlyDictionary<string, string> Texts { get; }
 
-        /// <summary>The local date-time of the export, to the second.</summary>
-        public DateTime Exported { get; }
+        /// <summary>The moment of the export, to the second.</summary>
+        public DateTimeOffset Exported { get; }
+
+        /// <summary>The version of the game that made the export ("1.0.0"); null for an export from before games wrote it.</summary>
+        public string? Game { get; }
 
         public int KeyCount => Ints.Count + Texts.Count;
 

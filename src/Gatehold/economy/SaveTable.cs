@@ -43,6 +43,9 @@ namespace Gatehold.Economy
 
         private static readonly Dictionary<string, SaveRule> Rules = Build();
 
+        /// <summary>The keys that hold a moment: the absence, the boss's and the girl's waits, the boosts' ends.</summary>
+        public static readonly IReadOnlyList<string> MomentKeys = MomentKeysOf(Rules);
+
         /// <summary>The rule of <paramref name="key"/>; <see cref="SaveRule.Unchecked"/> for a key the game does not keep.</summary>
         public static SaveRule Find(string key)
         {
@@ -78,6 +81,8 @@ namespace Gatehold.Economy
                 [KeyString.KEY_SETTING_OUTLINED_LABELS] = SaveRule.Flag,
                 [KeyString.KEY_SETTING_FEWER_EFFECTS] = SaveRule.Flag,
                 [KeyString.KEY_SETTING_UI_SCALE] = SaveRule.Integer(0, UI.UiScale.Steps.Length - 1),
+                [KeyString.KEY_SETTING_SOUND_VOLUME] = SaveRule.Integer(0, Services.SoundManager.FullVolume),
+                [KeyString.KEY_SETTING_MUSIC_VOLUME] = SaveRule.Integer(0, Services.SoundManager.FullVolume),
             };
             for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
             {
@@ -114,6 +119,15 @@ namespace Gatehold.Economy
             rules[KeyString.KEY_STAT_BREAKS] = SaveRule.Integer(0, int.MaxValue);
             rules[KeyString.KEY_STAT_BOXES] = SaveRule.Integer(0, int.MaxValue);
             for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++) rules[KeyString.GateEarnedKey(slot)] = SaveRule.Money;
+        }
+
+        private static List<string> MomentKeysOf(Dictionary<string, SaveRule> rules)
+        {
+            var keys = new List<string>();
+            foreach (KeyValuePair<string, SaveRule> rule in rules)
+                if (rule.Value.Kind == SaveKind.Moment) keys.Add(rule.Key);
+            keys.Sort(StringComparer.Ordinal);
+            return keys;
         }
 
         /// <summary>The most rows one wheel notch may scroll.</summary>

@@ -10,13 +10,8 @@ namespace Gatehold.Girl
     /// the pointing hand until the first girl has been summoned; while the wait runs it shows the time left as
     /// "mm:ss". Pressing it (bound by the HUD) opens the summon popup either way.
     /// </summary>
-    public sealed class ButtonStickGirl : Behaviour
+    public sealed class ButtonStickGirl : CountdownButton
     {
-        public const string ActionTrigger = "action";
-        public const string IdleState = "btnSelfiIdle";
-
-        public Animator? m_Anim;
-        public Text? m_TextCountDown;
         /// <summary>The face shown while a free summon is ready.</summary>
         public GameObject? m_Summon;
         /// <summary>The face shown while the wait runs.</summary>
@@ -24,33 +19,20 @@ namespace Gatehold.Girl
         /// <summary>The pointing hand, until the first summon.</summary>
         public GameObject? m_Hand;
 
-        private readonly CountdownText _countdown = new();
+        protected override float TimeLeft() => StickGirlManager.Instance.GetTimeWait();
 
-        public void Init() { }
-
-        /// <summary>One pulse to be noticed.</summary>
-        public void Arlert() => m_Anim?.SetTrigger(ActionTrigger);
-
-        protected override void Update()
+        protected override void ShowWaiting(bool textWritten)
         {
-            float t = StickGirlManager.Instance.GetTimeWait();
-            if (t > 0f)
-            {
-                _countdown.Show(m_TextCountDown, t);
-                SetShown(m_Summon, false);
-                SetShown(m_CountDown, true);
-                SetShown(m_Hand, false);
-                return;
-            }
+            SetShown(m_Summon, false);
+            SetShown(m_CountDown, true);
+            SetShown(m_Hand, false);
+        }
+
+        protected override void ShowReady()
+        {
             SetShown(m_Summon, true);
             SetShown(m_CountDown, false);
             SetShown(m_Hand, PlatformServices.Prefs.GetInt(KeyString.KEY_FIRST_TIME_GIRL, 0) == 0);
-            if (m_Anim != null && m_Anim.GetCurrentAnimatorStateInfo(0).IsName(IdleState)) m_Anim.SetTrigger(ActionTrigger);
-        }
-
-        private static void SetShown(GameObject? go, bool on)
-        {
-            if (go != null && go.activeSelf != on) go.SetActive(on);
         }
     }
 }

@@ -14,8 +14,8 @@ namespace Gatehold.Girl
     /// The timed summon of a stick girl into the highest gate without one. The feature opens when gate 8 is
     /// bought (or at start-up from player level 30); the first girl is free, then the next free one is 30 minutes
     /// after the last free summon, and meanwhile a sponsor break brings one at any time without touching the wait.
-    /// The wait is stored as the moment it began, so it goes on across restarts; it counts down only while the
-    /// HUD button shows.
+    /// The wait is stored as the moment it began (<see cref="StoredCountdown"/>), so it goes on across restarts,
+    /// while the button is hidden and through a boss fight.
     /// </summary>
     public sealed class StickGirlManager : SceneSingleton<StickGirlManager>
     {
@@ -34,6 +34,9 @@ namespace Gatehold.Girl
 
         // Time left until the next free summon; free at 0 or less.
         private float timeWait = -1f;
+        private readonly StoredCountdown _wait = new(KeyString.KEY_TIME_START_WAIT_GIRL);
+        // A free summon waits whatever the stored wait says: the first girl, and the one the feature opens with.
+        private bool _free;
 
         protected override void Start() => StartCoroutine(coActiveButtonStickGirl());
 
@@ -46,12 +49,8 @@ namespace Gatehold.Girl
                 ShowButton(false);
                 yield break;
             }
-            DateTime start = LocalTimeText.ReadOrStoreNow(KeyString.KEY_TIME_START_WAIT_GIRL);
-            if (PlatformServices.Prefs.GetInt(KeyString.KEY_FIRST_TIME_GIRL, 0) == 0)
-                timeWait = 0f;
-            else
-                // A wait that began "in the future" (the clock was turned back) is never longer than a whole wait.
-                timeWait = Math.Min(WaitSeconds, WaitSeconds - (float)(PlatformServices.Clock.Now - start).TotalSeconds);
+            _wait.Load(GameManager.Instance.clock.Now);
+            _free = PlatformServices.Prefs.GetInt(KeyString.KEY_FIRST_TIME_GIRL, 0) == 0;
             m_ButtonStickGirl?.Init();
             ShowButton(true);
             m_ButtonStickGirl?.Arlert();
@@ -71,24 +70,23 @@ namespace Gatehold.Girl
             yield return Yielders.Get(FirstShowSeconds);
             m_ButtonStickGirl?.Init();
             ShowButton(true);
-            PlatformServices.Prefs.SetString(KeyString.KEY_TIME_START_WAIT_GIRL, LocalTimeText.Format(PlatformServices.Clock.Now));
-            timeWait = 0f;
+            _wait.Restart(GameManager.Instance.clock.Now);
+            _free = true;
         }
 
-        protected override void Update()
+        /// <summary>Seconds until the next free summon; free when 0 or less (also before the feature opens).</summary>
+        public float GetTimeWait()
         {
-            if (m_ButtonStickGirl != null && m_ButtonStickGirl.gameObject.activeInHierarchy) timeWait -= Time.deltaTime;
+            if (_wait.started) timeWait = _free ? 0f : _wait.Left(WaitSeconds, GameManager.Instance.clock.Now);
+            return timeWait;
         }
-
-        /// <summary>Seconds until the next free summon; free when 0 or less.</summary>
-        public float GetTimeWait() => timeWait;
 
         /// <summary>After a summon: a free one starts the next 30-minute wait; one paid by a sponsor break leaves it as it is.</summary>
         public void NextGirl(bool consume)
         {
             if (consume) return;
-            PlatformServices.Prefs.SetString(KeyString.KEY_TIME_START_WAIT_GIRL, LocalTimeText.Format(PlatformServices.Clock.Now));
-            timeWait = WaitSeconds;
+            _wait.Restart(GameManager.Instance.clock.Now);
+            _free = false;
         }
 
         /// <summary>The highest bought gate without a girl, or −1 when every bought gate has one.</summary>

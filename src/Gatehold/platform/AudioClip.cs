@@ -8,7 +8,9 @@ namespace Gatehold.Platform
     {
         /// <summary>The click every generic button plays.</summary>
         public const string ButtonClick = "ButtonClick";
-        /// <summary>The looping background tune.</summary>
+        /// <summary>A gate's shot, heard for the gate under the player's finger.</summary>
+        public const string Shot = "Shot";
+                /// <summary>The looping background tune.</summary>
         public const string BackgroundMusic = "BGMusic";
 
         public AudioClip(string name, float length, object? native = null)

@@ -16,6 +16,10 @@ namespace Gatehold.Platform
         bool loop { get; set; }
         /// <summary>True while the source's own clip plays (one-shots do not count).</summary>
         bool isPlaying { get; }
+        /// <summary>The loudness of the source's own clip, 0..1 (one-shots carry their own); a change is heard at once.</summary>
+        float volume { get; set; }
+        /// <summary>True when a sound device plays what the source is given; false when nothing can be heard.</summary>
+        bool hasDevice { get; }
 
         /// <summary>Plays <see cref="clip"/> from its beginning.</summary>
         void Play();

@@ -6,6 +6,8 @@ namespace Gatehold.Platform
         public AudioClip? clip { get; set; }
         public bool loop { get; set; }
         public bool isPlaying { get; private set; }
+        public float volume { get; set; } = 1f;
+        public bool hasDevice => false;
 
         public AudioClip? GetClip(string name) => null;
 

@@ -9,8 +9,9 @@ namespace Gatehold.Rewards
 {
     /// <summary>
     /// What the two booster buttons share: a rewarded video buys a five-minute boost; the remaining time shows
-    /// as a fill and "mm:ss" and counts down except during boss fights; the end time is stored so a running
-    /// boost survives a restart; an idle button wiggles every 15 s to be noticed.
+    /// as a fill and "mm:ss" and counts down except during boss fights; the end time is stored, on the game's
+    /// clock, so a running boost survives a restart and no change of the wall clock or the zone stretches or
+    /// shortens it; an idle button wiggles every 15 s to be noticed.
     /// </summary>
     public abstract class BoosterButton : Behaviour
     {
@@ -68,7 +69,7 @@ namespace Gatehold.Rewards
         {
             if (m_Double)
             {
-                StoreEnd(PlatformServices.Clock.Now.AddSeconds(BoostSeconds));
+                StoreEnd(Now.AddSeconds(BoostSeconds));
                 // The stored end is five minutes away, so the countdown must be too.
                 m_DoubleTime = BoostSeconds;
                 ShowRunning();
@@ -88,10 +89,9 @@ namespace Gatehold.Rewards
         /// <summary>Picks up a boost that was running when the game last closed.</summary>
         protected override void Start()
         {
-            DateTime now = PlatformServices.Clock.Now;
-            string text = PlatformServices.Prefs.GetString(StoreKey, LocalTimeText.Format(now));
-            // A damaged end time means no boost; the button keeps its idle look.
-            if (!LocalTimeText.TryParse(StoreKey, text, out DateTime end)) return;
+            DateTimeOffset now = Now;
+            // No end time, or a damaged one, means no boost; the button keeps its idle look.
+            if (!PlatformServices.Prefs.TryGetString(StoreKey, out string? text) || !MomentText.TryParse(StoreKey, text, out DateTimeOffset end)) return;
             if (end <= now) return;
             m_DoubleTime = (float)(end - now).TotalSeconds;
             m_Double = true;
@@ -141,7 +141,10 @@ namespace Gatehold.Rewards
             SetActive(m_TextDesc, false);
         }
 
-        protected void StoreEnd(DateTime end) => PlatformServices.Prefs.SetString(StoreKey, LocalTimeText.Format(end));
+        protected void StoreEnd(DateTimeOffset end) => PlatformServices.Prefs.SetString(StoreKey, MomentText.Format(end));
+
+        /// <summary>Now on the game's clock, which the stored end times are of.</summary>
+        protected static DateTimeOffset Now => GameManager.Instance.clock.Now;
 
         private void SetTimeText(float time) => _countdown.Show(m_TextUsed, time);
 

@@ -48,13 +48,13 @@ namespace Gatehold.Rewards
         /// </summary>
         public void AddTimeDouble(int second)
         {
-            DateTime now = PlatformServices.Clock.Now;
+            DateTimeOffset now = Now;
             if (m_Double)
             {
                 m_DoubleTime += second;
-                string text = PlatformServices.Prefs.GetString(KeyString.KEY_DOUBLE_SPEED, LocalTimeText.Format(now));
-                // A damaged end time is rebuilt from the running countdown.
-                DateTime end = LocalTimeText.TryParse(KeyString.KEY_DOUBLE_SPEED, text, out DateTime stored)
+                // A missing or damaged end time is rebuilt from the running countdown.
+                DateTimeOffset end = PlatformServices.Prefs.TryGetString(KeyString.KEY_DOUBLE_SPEED, out string? text)
+                                     && MomentText.TryParse(KeyString.KEY_DOUBLE_SPEED, text, out DateTimeOffset stored)
                     ? stored.AddSeconds(second)
                     : now.AddSeconds(m_DoubleTime);
                 StoreEnd(end);

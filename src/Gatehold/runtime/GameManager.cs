@@ -15,13 +15,19 @@ namespace Gatehold.Runtime
     /// The running game: it starts the play scene, owns the player's profile and economy, raises the player
     /// level, counts down to the next bonus box, pays for the time the game was away, and keeps the save current.
     /// <para>
-    /// Time away is wall-clock time in which the game did not run: closed, killed, or the machine asleep. The
-    /// game runs on while its window is unfocused or minimised, and earns as it plays, so that time is never
-    /// paid. The save holds the moment of the last running frame (with the money and this level's earnings),
-    /// written every few seconds, on focus loss and at quit, so a kill loses seconds of play and the next start
-    /// measures only the time the game was gone. An absence that is offered but not yet claimed stays in the
-    /// stored moment (it is written that much earlier), so a kill before the claim loses nothing and pays
-    /// nothing twice; a claim marks the absence paid at once.
+    /// Time away is time in which the game did not run: closed, killed, or the machine asleep. The game runs on
+    /// while its window is unfocused or minimised, and earns as it plays, so that time is never paid. The save
+    /// holds the moment of the last running frame on the game's clock (with the money and this level's
+    /// earnings), written every few seconds, on focus loss and at quit, so a kill loses seconds of play and the
+    /// next start measures only the time the game was gone. An absence that is offered but not yet claimed
+    /// stays in the stored moment (it is written that much earlier), so a kill before the claim loses nothing
+    /// and pays nothing twice; a claim marks the absence paid at once.
+    /// </para>
+    /// <para>
+    /// The stored moment never moves back (see <see cref="GameClock"/>): a start with the wall clock behind it
+    /// (set back) pays nothing and plays on from that moment, so putting the clock right afterwards pays only
+    /// the real absence. A sleep of the machine while the game runs is seen on the steady clock, which counts
+    /// it; a wall clock changed while the game runs pays nothing then.
     /// </para>
     /// </summary>
     public sealed class GameManager : SceneSingleton<GameManager>
@@ -53,8 +59,10 @@ namespace Gatehold.Runtime
         private double _unpaidAway;
         // The offline popup shows the unpaid absence.
         private bool _offerShown;
-        private DateTime _lastFrameClock;
-        private DateTime _lastSaveClock;
+        private GameClock? _clock; // made at registration, before anything asks
+        // The steady clock at the last frame and at the last save.
+        private double _lastFrameElapsed;
+        private double _lastSaveElapsed;
 
         protected override void OnRegistered()
         {
@@ -69,19 +77,24 @@ namespace Gatehold.Runtime
 
         /// <summary>
         /// The time since the last running frame of the previous run, read before anything can store a newer
-        /// moment (a window that opens unfocused saves at once). No stored moment, a damaged one or one in the
-        /// future (the clock was set back) is no absence.
+        /// moment (a window that opens unfocused saves at once), and the game's clock, which starts no earlier
+        /// than that moment. No stored moment or a damaged one is no absence; nor is one in the future (the
+        /// clock was set back), which the game's clock then starts from.
         /// </summary>
         private void MeasureAbsence()
         {
-            DateTime now = PlatformServices.Clock.Now;
-            _lastFrameClock = now;
-            _lastSaveClock = now;
+            IClock clock = PlatformServices.Clock;
+            DateTimeOffset wall = clock.Now;
             _unpaidAway = 0;
             string stored = PlatformServices.Prefs.GetString(KeyString.KEY_TIME_OFFLINE, "");
-            if (stored.Length == 0 || !LocalTimeText.TryParse(KeyString.KEY_TIME_OFFLINE, stored, out DateTime left)) return;
-            _unpaidAway = Math.Max(0, SecondsBetween(left, now));
+            if (stored.Length == 0 || !MomentText.TryParse(KeyString.KEY_TIME_OFFLINE, stored, out DateTimeOffset left)) left = wall;
+            _clock = new GameClock(clock, left);
+            _lastFrameElapsed = _lastSaveElapsed = clock.Elapsed;
+            _unpaidAway = Math.Max(0, (wall - left).TotalSeconds);
         }
+
+        /// <summary>The game's clock: every moment the game stores is of this clock, and every stored wait is measured on it.</summary>
+        public GameClock clock => _clock ??= new GameClock(PlatformServices.Clock, PlatformServices.Clock.Now);
 
         protected override void Start()
         {
@@ -311,15 +324,15 @@ namespace Gatehold.Runtime
         }
 
         /// <summary>
-        /// Every frame: a wall clock that jumped five minutes or more since the last frame means the machine slept
-        /// (or the game was stopped) in between, and that time is away time; every few seconds the save is brought
-        /// up to this frame.
+        /// Every frame: five minutes or more of real time since the last frame mean the machine slept (or the game
+        /// was stopped) in between, and that time is away time; every few seconds the save is brought up to this
+        /// frame.
         /// </summary>
         private void KeepMomentCurrent()
         {
-            DateTime now = PlatformServices.Clock.Now;
-            double gap = SecondsBetween(_lastFrameClock, now);
-            _lastFrameClock = now;
+            double now = clock.Elapsed;
+            double gap = now - _lastFrameElapsed;
+            _lastFrameElapsed = now;
             if (gap >= OfflineThresholdSeconds)
             {
                 // The game itself ran one frame of that gap.
@@ -329,8 +342,7 @@ namespace Gatehold.Runtime
                 SaveProgress();
                 return;
             }
-            double sinceSave = SecondsBetween(_lastSaveClock, now);
-            if (sinceSave >= AutosaveSeconds || sinceSave < 0) SaveProgress();
+            if (now - _lastSaveElapsed >= AutosaveSeconds) SaveProgress();
         }
 
         /// <summary>
@@ -392,22 +404,13 @@ namespace Gatehold.Runtime
         /// </summary>
         public void SaveProgress()
         {
-            DateTime now = PlatformServices.Clock.Now;
             using (PlatformServices.Prefs.Batch())
             {
                 SaveMoneyData();
-                PlatformServices.Prefs.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(now.AddSeconds(-_unpaidAway)));
+                PlatformServices.Prefs.SetString(KeyString.KEY_TIME_OFFLINE, MomentText.Format(clock.Now.AddSeconds(-_unpaidAway)));
                 m_Stats?.Save();
             }
-            _lastSaveClock = now;
-        }
-
-        /// <summary>Seconds from one wall-clock reading to another; a change of daylight-saving time is no time passing.</summary>
-        private static double SecondsBetween(DateTime from, DateTime to)
-        {
-            if (from.Kind == DateTimeKind.Local && to.Kind == DateTimeKind.Local)
-                return (to.ToUniversalTime() - from.ToUniversalTime()).TotalSeconds;
-            return (to - from).TotalSeconds;
+            _lastSaveElapsed = clock.Elapsed;
         }
     }
 }

@@ -21,10 +21,10 @@ namespace Gatehold.Runtime
         public static string Export()
         {
             if (GameManager.HasInstance) GameManager.Instance.SaveProgress();
-            DateTime now = PlatformServices.Clock.Now;
-            byte[] file = SaveExport.Write(PlatformServices.Prefs, now, out List<string> leftOut);
+            IClock clock = PlatformServices.Clock;
+            byte[] file = SaveExport.Write(PlatformServices.Prefs, clock, out List<string> leftOut);
             ReportLeftOut(leftOut);
-            string name = PlatformServices.SaveFiles.Write(file, now, backup: false);
+            string name = PlatformServices.SaveFiles.Write(file, clock.LocalNow(), backup: false);
             PlatformServices.Log.Log("Save exported to " + name + " in " + PlatformServices.SaveFiles.Place + ".");
             return name;
         }
@@ -32,16 +32,17 @@ namespace Gatehold.Runtime
         /// <summary>
         /// Replaces <paramref name="store"/> with <paramref name="image"/>, keeping what it held as a backup file
         /// in <paramref name="files"/> first; returns the backup's name. Throws an <see cref="IOException"/> that
-        /// says why when the backup or the save cannot be written; the save is then unchanged.
+        /// says why when the backup or the save cannot be written; the save is then unchanged. The backup is made at
+        /// <paramref name="clock"/>'s now and named after its local time.
         /// </summary>
-        public static string Import(SaveImage image, IPrefsStore store, ISaveFiles files, DateTime now)
+        public static string Import(SaveImage image, IPrefsStore store, ISaveFiles files, IClock clock)
         {
             ArgumentNullException.ThrowIfNull(image);
-            byte[] backup = SaveExport.Write(store, now, out List<string> leftOut);
+            byte[] backup = SaveExport.Write(store, clock, out List<string> leftOut);
             ReportLeftOut(leftOut);
-            string name = files.Write(backup, now, backup: true);
+            string name = files.Write(backup, clock.LocalNow(), backup: true);
             store.ReplaceAll(image.Ints, image.Texts);
-            PlatformServices.Log.Log("Save imported (" + image.KeyCount + " keys, exported " + LocalTimeText.Format(image.Exported) +
+            PlatformServices.Log.Log("Save imported (" + image.KeyCount + " keys, exported " + MomentText.Format(image.Exported) +
                                      "); the save before it is kept as " + name + " in " + files.Place + ".");
             return name;
         }
@@ -58,8 +59,8 @@ namespace Gatehold.Runtime
             files.PendingImport = null;
             try
             {
-                string backup = Import(image, PlatformServices.Prefs, files, PlatformServices.Clock.Now);
-                PlatformServices.Notices.Post("You now play the save exported " + Shown(image.Exported) + ": " + image.Summary +
+                string backup = Import(image, PlatformServices.Prefs, files, PlatformServices.Clock);
+                PlatformServices.Notices.Post("You now play the save exported " + Shown(image.Exported, PlatformServices.Clock.Zone) + ": " + image.Summary +
                                               ". Your game before the import is kept as " + backup + ".");
             }
             catch (IOException e)
@@ -69,8 +70,8 @@ namespace Gatehold.Runtime
             }
         }
 
-        /// <summary>"2026-12-23 21:40", the moment as the popups show it.</summary>
-        public static string Shown(DateTime moment) => LocalTimeText.Format(moment).Substring(0, 16);
+        /// <summary>"2026-12-23 21:40", the moment as the popups show it: on a clock of <paramref name="zone"/> (the player's), to the minute.</summary>
+        public static string Shown(DateTimeOffset moment, TimeZoneInfo zone) => MomentText.ShowLocal(moment, zone).Substring(0, 16);
 
         private static void ReportLeftOut(List<string> leftOut)
         {

@@ -24,6 +24,8 @@ namespace Gatehold.Scene
             StepGuard.sink = static message => PlatformServices.Log.LogError(message);
             // An import the player confirmed in the scene before replaces the save before anything reads it.
             SaveTransfer.ApplyPending();
+            // A save of an earlier version kept its moments in local time: they become instants before anything reads them.
+            StoredMoments.Upgrade(PlatformServices.Prefs, PlatformServices.Clock.Zone);
             var ctx = new SceneContext { world = world };
             using (world.Construct())
             {
@@ -72,7 +74,7 @@ namespace Gatehold.Scene
             };
         }
 
-        /// <summary>The sound manager with the platform's clips: the looping tune and the button click.</summary>
+        /// <summary>The sound manager with the platform's clips: the looping tune, the button click and a gate's shot.</summary>
         private static SoundManager BuildSound()
         {
             IAudioOutput audio = PlatformServices.Audio;
@@ -87,6 +89,11 @@ namespace Gatehold.Scene
             sound.m_ListSound.Add(new SoundModel
             {
                 strName = "Button click", soundName = SoundName.ButtonClick, clip = audio.GetClip(AudioClip.ButtonClick), volume = 0.8f,
+            });
+            // The gate under the player's finger is heard shooting (the desktop's answer to the phone's buzz).
+            sound.m_ListSound.Add(new SoundModel
+            {
+                strName = "Gate shot", soundName = SoundName.SpecialShot, clip = audio.GetClip(AudioClip.Shot), volume = 0.6f,
             });
             return new GameObject("SoundManager").AddComponent(sound);
         }

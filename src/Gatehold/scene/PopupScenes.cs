@@ -75,9 +75,10 @@ namespace Gatehold.Scene
 
         private static void Settings(SceneContext ctx)
         {
-            // From the top: sound, music and vibration side by side, the button to the player's aids, the privacy
-            // link, the display and save-file block, and the OK button with its margin.
-            var size = new Vector2(900f, 1090f + SettingsExtrasScene.Height - 520f + 360f);
+            // From the top: sound, music and vibration side by side, their volumes, the button to the player's aids,
+            // the privacy link, the display and save-file block, the game's version, and the OK button with its margin.
+            float volumes = SoundSettingsScene.Height;
+            var size = new Vector2(900f, 1090f + volumes + SettingsExtrasScene.Height - 520f + 360f);
             float top = size.Y * 0.5f;
             UIPopup popup = UiKit.PopupRoot(ctx, PopupName.PopupSetting);
             RectTransform panel = UiKit.Frame(popup, "SETTINGS", size);
@@ -96,17 +97,21 @@ namespace Gatehold.Scene
             vibration.m_EnableSprite = UiIcon.VibrateOn;
             vibration.m_DisableSprite = UiIcon.VibrateOff;
 
-            Button openAids = UiKit.ChunkyButton(panel, "ButtonAids", "Player aids", new Vector2(0f, top - 410f), new Vector2(560f, 110f),
+            SoundSettingsScene.Build(panel, top - 350f);
+
+            Button openAids = UiKit.ChunkyButton(panel, "ButtonAids", "Player aids", new Vector2(0f, top - 410f - volumes), new Vector2(560f, 110f),
                 Palette.Blue, 50f);
             UiKit.ClickSound(openAids);
             openAids.onClick.AddListener(static () => UIManager.Instance.ShowPopup(PopupName.PopupAids));
 
-            RectTransform policy = UiKit.Node(panel, "ButtonPolicy", new Vector2(0f, top - 525f), new Vector2(420f, 70f));
+            RectTransform policy = UiKit.Node(panel, "ButtonPolicy", new Vector2(0f, top - 525f - volumes), new Vector2(420f, 70f));
             Text link = policy.gameObject.AddComponent(new Text { text = "Privacy policy", fontSize = 42f, color = Palette.Blue, raycastTarget = true });
             Button policyButton = policy.gameObject.AddComponent(new Button { targetGraphic = link, pressedScale = 0.97f });
             UiKit.Action(policyButton, ButtonName.ButtonPolicy);
 
-            SettingsExtrasScene.Build(panel, top - 570f, ctx.canvasScaler);
+            SettingsExtrasScene.Build(panel, top - 570f - volumes, ctx.canvasScaler);
+            UiKit.Label(panel, "Version", "Gatehold " + Runtime.GameVersion.Text, 34f,
+                new Vector2(0f, top - 570f - volumes - SettingsExtrasScene.Height - 65f), new Vector2(600f, 56f), Palette.Ui.TextMuted, bold: false);
 
             Button done = UiKit.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiKit.Action(done, ButtonName.ButtonClose);

@@ -30,8 +30,8 @@ namespace Gatehold.Services
         public IInterstitialAd? interstitial;
         public IRewardedVideoAd? rewardBasedVideo;
         public RewardVideoType currentRewardType = RewardVideoType.NONE;
-        /// <summary>The reference time of the interstitial pacing (local time; not stored).</summary>
-        public DateTime lastTimeShow;
+        /// <summary>The reference time of the interstitial pacing (not stored).</summary>
+        public DateTimeOffset lastTimeShow;
 
         private World? _world;
         private bool _toldNoInternet;
@@ -47,7 +47,7 @@ namespace Gatehold.Services
 
         protected override void Start()
         {
-            DateTime now = PlatformServices.Clock.Now;
+            DateTimeOffset now = PlatformServices.Clock.Now;
             lastTimeShow = PlayerLevel > HeadStartAboveLevel ? now.AddSeconds(-FirstInterstitialHeadStartSeconds) : now;
         }
 
@@ -179,7 +179,7 @@ namespace Gatehold.Services
             long level2 = config.GetConfigValue(RemoteConfigManager.key_ads_min_level_config_2).LongValue;
             if (level2 >= level) minTime = config.GetConfigValue(RemoteConfigManager.key_ads_min_time_config_2).DoubleValue;
 
-            DateTime now = PlatformServices.Clock.Now;
+            DateTimeOffset now = PlatformServices.Clock.Now;
             double elapsed = (now - lastTimeShow).TotalSeconds;
             if (AdsRemoved || level < minLevel || elapsed < minTime || interstitial == null) return;
 

@@ -62,12 +62,12 @@ namespace Gatehold.Services
             {
                 case RemoteFetchStatus.Success:
                     Service.ActivateFetched();
-                    log.Log("Remote data loaded and ready (last fetch time " + LocalTimeText.Format(info.fetchTime) + ").");
+                    log.Log("Remote data loaded and ready (last fetch time " + MomentText.ShowLocal(info.fetchTime) + ").");
                     m_FetchSuccessCallback?.Invoke();
                     break;
                 case RemoteFetchStatus.Failure:
                     if (info.failureReason == RemoteFetchFailureReason.Throttled)
-                        log.Log("Fetch throttled until " + LocalTimeText.Format(info.throttledEndTime));
+                        log.Log("Fetch throttled until " + MomentText.ShowLocal(info.throttledEndTime));
                     else
                         log.Log("Fetch failed for unknown reason");
                     break;

@@ -1,3 +1,4 @@
+using System;
 using System.Collections.Generic;
 using Gatehold.Economy;
 using Gatehold.Engine;
@@ -9,7 +10,9 @@ namespace Gatehold.Services
     /// <summary>
     /// Music and sound effects through the game's one audio source, and the two settings (effects, music) with
     /// the icons that show them. The settings are read on every use, so a change takes effect at once. The
-    /// music and the effects share the source: stopping either stops the music.
+    /// music and the effects share the source: stopping either stops the music. Beside the switches, each has a
+    /// volume in percent (kept in the save, full by default): the effects play at their own volume scaled by
+    /// the one, the music at the other.
     /// </summary>
     public sealed class SoundManager : SceneSingleton<SoundManager>
     {
@@ -17,6 +20,9 @@ namespace Gatehold.Services
         public const int IconSoundOff = 2;
         public const int IconMusicOn = 3;
         public const int IconMusicOff = 4;
+
+        /// <summary>The volume setting at full loudness, and its default.</summary>
+        public const int FullVolume = 100;
 
         /// <summary>Taken from the platform before the first frame when the scene set none.</summary>
         public IAudioOutput? source;
@@ -33,6 +39,15 @@ namespace Gatehold.Services
 
         private static bool MusicEnabled => Prefs.GetInt(KeyString.KEY_SETTING_MUSIC, 1) == 1;
 
+        /// <summary>The effects' volume setting, 0 to <see cref="FullVolume"/>.</summary>
+        public static int SoundVolume => Prefs.GetInt(KeyString.KEY_SETTING_SOUND_VOLUME, FullVolume);
+
+        /// <summary>The music's volume setting, 0 to <see cref="FullVolume"/>.</summary>
+        public static int MusicVolume => Prefs.GetInt(KeyString.KEY_SETTING_MUSIC_VOLUME, FullVolume);
+
+        /// <summary>True when a sound device plays what the game asks for (a machine without one is silent).</summary>
+        public bool canBeHeard => (source ?? PlatformServices.Audio).hasDevice;
+
         protected override void Start()
         {
             source ??= PlatformServices.Audio;
@@ -45,7 +60,7 @@ namespace Gatehold.Services
             if (!SoundEnabled) return;
             SoundModel? entry = GetClip(sn);
             if (entry == null) return;
-            PlayOneShot(entry.clip, entry.volume);
+            PlayOneShot(entry.clip, entry.volume * SoundVolume / FullVolume);
         }
 
         public void PlayOneShot(AudioClip? clip, float volume)
@@ -70,6 +85,7 @@ namespace Gatehold.Services
             if (source == null || m_BGMusic == null) return;
             source.clip = m_BGMusic;
             source.loop = true;
+            source.volume = (float)MusicVolume / FullVolume;
             source.Play();
         }
 
@@ -96,6 +112,17 @@ namespace Gatehold.Services
         {
             Prefs.SetInt(KeyString.KEY_SETTING_MUSIC, 0);
             StopBGMusic();
+        }
+
+        /// <summary>Keeps the effects' volume (clamped to 0..<see cref="FullVolume"/>); the next effect plays at it.</summary>
+        public void SetSoundVolume(int percent) => Prefs.SetInt(KeyString.KEY_SETTING_SOUND_VOLUME, Math.Clamp(percent, 0, FullVolume));
+
+        /// <summary>Keeps the music's volume (clamped to 0..<see cref="FullVolume"/>); music playing changes at once.</summary>
+        public void SetMusicVolume(int percent)
+        {
+            percent = Math.Clamp(percent, 0, FullVolume);
+            Prefs.SetInt(KeyString.KEY_SETTING_MUSIC_VOLUME, percent);
+            if (source != null) source.volume = (float)percent / FullVolume;
         }
 
         /// <summary>Toggles the effects and shows the new state on <paramref name="image"/>.</summary>

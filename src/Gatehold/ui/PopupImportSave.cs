@@ -104,7 +104,7 @@ namespace Gatehold.UI
                 try
                 {
                     byte[] content = PlatformServices.SaveFiles.Read(_files[_chosen].Name);
-                    if (SaveExport.TryRead(content, PlatformServices.Clock.Now, out SaveImage? image, out string? why)) chosen = image;
+                    if (SaveExport.TryRead(content, PlatformServices.Clock, out SaveImage? image, out string? why)) chosen = image;
                     else problem = why;
                 }
                 catch (IOException e)
@@ -122,7 +122,7 @@ namespace Gatehold.UI
             if (chosen != null)
             {
                 m_TextDetails.color = Palette.Ui.Text;
-                m_TextDetails.text = chosen.Summary + "\nexported " + SaveTransfer.Shown(chosen.Exported) + " · " +
+                m_TextDetails.text = chosen.Summary + "\nexported " + SaveTransfer.Shown(chosen.Exported, PlatformServices.Clock.Zone) + " · " +
                                      chosen.KeyCount.ToString(CultureInfo.InvariantCulture) + " keys";
             }
             else if (problem != null)

@@ -48,9 +48,9 @@ namespace Gatehold.Desktop.Tests
                 for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
                 // The first boss has waited long enough, and falls to the first arrow.
                 store.SetInt(KeyString.KEY_CURRENT_BOSS, 1);
-                store.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, LocalTimeText.Format(DateTime.Now.AddHours(-1)));
+                store.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, MomentText.Format(DateTime.Now.AddHours(-1)));
                 store.SetString(KeyString.BossHPKey(1), "1");
-                store.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(DateTime.Now));
+                store.SetString(KeyString.KEY_TIME_OFFLINE, MomentText.Format(DateTime.Now));
             }
 
             var args = new List<string> { "--data-dir", data, "--frames", Frames.ToString(), "--screenshot", shot, "--seed", "5" };

@@ -14,7 +14,7 @@ namespace Gatehold.Desktop.Tests
 
         /// <param name="wrapper">Commands the game runs under (for example setpriv, to run as another user).</param>
         /// <param name="gameFolder">Where the built game is (by default, beside the tests).</param>
-        /// <param name="environment">Variables set (or, null, removed) for the game.</param>
+        /// <param name="environment">Variables set for the game beside this process's own (null values remove one).</param>
         private GameProcess(IReadOnlyList<string> wrapper, IReadOnlyList<string> args, string? gameFolder = null,
             IReadOnlyDictionary<string, string?>? environment = null)
         {
@@ -32,9 +32,7 @@ namespace Gatehold.Desktop.Tests
             start.Environment["DOTNET_CLI_HOME"] = Path.GetTempPath();
             start.Environment["DOTNET_NOLOGO"] = "1";
             if (environment != null)
-                foreach (KeyValuePair<string, string?> v in environment)
-                    if (v.Value == null) start.Environment.Remove(v.Key);
-                    else start.Environment[v.Key] = v.Value;
+                foreach (KeyValuePair<string, string?> variable in environment) start.Environment[variable.Key] = variable.Value;
             _process = Process.Start(start) ?? throw new InvalidOperationException("Could not start the game");
             _process.OutputDataReceived += (_, e) => { if (e.Data != null) lock (_output) _output.AppendLine(e.Data); };
             _process.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (_output) _output.AppendLine(e.Data); };
@@ -51,9 +49,27 @@ namespace Gatehold.Desktop.Tests
 
         public static GameProcess Start(IReadOnlyList<string> wrapper, params string[] args) => new(wrapper, args);
 
-        /// <summary>Starts the game with <paramref name="environment"/> set for it, under <paramref name="wrapper"/>.</summary>
-        public static GameProcess StartWith(IReadOnlyDictionary<string, string?> environment, IReadOnlyList<string> wrapper, params string[] args) =>
-            new(wrapper, args, environment: environment);
+        /// <summary>Starts the game with <paramref name="environment"/> set for it.</summary>
+        public static GameProcess StartWith(IReadOnlyDictionary<string, string?> environment, params string[] args) =>
+            new(Array.Empty<string>(), args, environment: environment);
+
+        public bool HasExited => _process.HasExited;
+
+        /// <summary>Runs the game to its end with <paramref name="environment"/> set for it, under <paramref name="wrapper"/>.</summary>
+        public static (int exit, string output) RunWith(IReadOnlyDictionary<string, string?> environment, IReadOnlyList<string> wrapper,
+            params string[] args)
+        {
+            using var game = new GameProcess(wrapper, args, environment: environment);
+            return (game.WaitForExit(), game.Output);
+        }
+
+        /// <summary>Waits at most <paramref name="milliseconds"/> for the game to end; its exit code, or null while it still runs.</summary>
+        public int? WaitForExit(int milliseconds)
+        {
+            if (!_process.WaitForExit(milliseconds)) return null;
+            _process.WaitForExit();
+            return _process.ExitCode;
+        }
 
         /// <summary>Runs the game to its end (at most two minutes) and gives its exit code and everything it printed.</summary>
         public static (int exit, string output) Run(IReadOnlyList<string> wrapper, params string[] args) =>

@@ -9,7 +9,7 @@ namespace Gatehold.Desktop.Tests
     /// <summary>
     /// A desktop of its own for a test: an Xvfb screen of the size asked for, on a display number picked at
     /// random, the openbox window manager on it, and the desktop's scaling (Xft.dpi) when one is asked for, so a
-    /// window can be placed, resized, made full screen and clicked as on a player's desktop (with xdotool).
+    /// window can be minimised, restored, resized, made full screen and clicked as a player would (with xdotool).
     /// <see cref="Start"/> gives null, and says why, where Xvfb, openbox, xdotool or xrdb is missing (./test
     /// installs them when it runs as root).
     /// </summary>
@@ -69,6 +69,18 @@ namespace Gatehold.Desktop.Tests
             throw new InvalidOperationException("Could not start Xvfb and openbox on a free display");
         }
 
+        /// <summary>The game's window, once it shows: xdotool waits for it (at most a minute).</summary>
+        public string WindowOf(int pid)
+        {
+            for (int i = 0; i < 600; i++)
+            {
+                if (Tool(out string id, "search", "--pid", pid.ToString(), "--name", "Gatehold") == 0 && id.Length > 0)
+                    return id.Split('\n')[0].Trim();
+                Thread.Sleep(100);
+            }
+            throw new TimeoutException("The game's window did not show");
+        }
+
         private void SetDpi(int dpi)
         {
             var start = new ProcessStartInfo("xrdb") { UseShellExecute = false, RedirectStandardInput = true, RedirectStandardError = true };
@@ -81,22 +93,10 @@ namespace Gatehold.Desktop.Tests
             if (!p.WaitForExit(30_000) || p.ExitCode != 0) throw new InvalidOperationException("xrdb failed: " + p.StandardError.ReadToEnd());
         }
 
-        /// <summary>The game's window, once it shows: xdotool waits for it (at most a minute).</summary>
-        public string WindowOf(int pid)
-        {
-            for (int i = 0; i < 600; i++)
-            {
-                if (Tool(out string id, "search", "--onlyvisible", "--pid", pid.ToString(), "--name", "Gatehold") == 0 && id.Length > 0)
-                    return id.Split('\n')[0].Trim();
-                Thread.Sleep(100);
-            }
-            throw new TimeoutException("The game's window did not show");
-        }
-
         /// <summary>The window's inside, without the manager's frame, in pixels.</summary>
         public (int width, int height) SizeOf(string window)
         {
-            Must(out string output, "getwindowgeometry", "--shell", window);
+            if (Tool(out string output, "getwindowgeometry", "--shell", window) != 0) throw new InvalidOperationException("xdotool: " + output);
             int width = 0, height = 0;
             foreach (string line in output.Split('\n'))
             {
@@ -119,33 +119,26 @@ namespace Gatehold.Desktop.Tests
         }
 
         /// <summary>The window manager resizes the window's inside to <paramref name="width"/> × <paramref name="height"/>.</summary>
-        public void Resize(string window, int width, int height) => Must(out _, "windowsize", "--sync", window, width.ToString(), height.ToString());
+        public void Resize(string window, int width, int height) => Must("windowsize", "--sync", window, width.ToString(), height.ToString());
 
-        /// <summary>Minimises the window through the window manager and returns once it is minimised.</summary>
-        public void Minimise(string window) => Must(out _, "windowminimize", "--sync", window);
-
-        /// <summary>Moves the pointer to window pixel (<paramref name="x"/>, <paramref name="y"/>) and clicks, the button down a tenth of a second.</summary>
-        public void Click(string window, int x, int y)
-        {
-            Must(out _, "mousemove", "--window", window, x.ToString(), y.ToString());
-            Thread.Sleep(100);
-            Must(out _, "mousedown", "1");
-            Thread.Sleep(100);
-            Must(out _, "mouseup", "1");
-        }
-
-        /// <summary>Gives the window the focus and presses <paramref name="key"/> (an X key name) on it for a tenth of a second.</summary>
+        /// <summary>Gives the window the focus and holds <paramref name="key"/> (an X key name) down on it for a tenth of a second.</summary>
         public void Press(string window, string key)
         {
-            Must(out _, "windowactivate", "--sync", window);
-            Must(out _, "keydown", key);
+            Must("windowactivate", "--sync", window);
+            Must("keydown", key);
             Thread.Sleep(100);
-            Must(out _, "keyup", key);
+            Must("keyup", key);
         }
 
-        private void Must(out string output, params string[] args)
+        /// <summary>Minimises the window through the window manager and returns once it is minimised.</summary>
+        public void Minimise(string window) => Must("windowminimize", "--sync", window);
+
+        /// <summary>Moves the pointer to window pixel (<paramref name="x"/>, <paramref name="y"/>) and clicks: press and release at once.</summary>
+        public void Click(string window, int x, int y) => Must("mousemove", "--window", window, x.ToString(), y.ToString(), "click", "1");
+
+        private void Must(params string[] args)
         {
-            if (Tool(out output, args) != 0) throw new InvalidOperationException("xdotool " + string.Join(' ', args) + " failed: " + output);
+            if (Tool(out string output, args) != 0) throw new InvalidOperationException("xdotool " + string.Join(' ', args) + " failed: " + output);
         }
 
         /// <summary>Runs xdotool on this display; its exit code, and what it printed.</summary>

@@ -39,7 +39,7 @@ namespace Gatehold.Desktop.Tests
             string data = temp.Sub("data");
             string shot = temp.File("shot.png");
             using GameProcess game = GameProcess.StartWith(new Dictionary<string, string?> { ["DISPLAY"] = desktop.Display },
-                Array.Empty<string>(), "--data-dir", data, "--seed", "3", "--screenshot", shot);
+                "--data-dir", data, "--seed", "3", "--screenshot", shot);
             string window = desktop.WindowOf(game.Id);
             WaitForLog(data, "Save opened");
             Thread.Sleep(1500);
@@ -57,7 +57,7 @@ namespace Gatehold.Desktop.Tests
 
             var picture = new CanvasPicture(width, height);
             // The gear, the sound switch in the settings, and OK.
-            foreach ((float x, float y) in new[] { picture.FromTop(364f, 110f), picture.FromCentre(-270f, 595f), picture.FromCentre(0f, -630f) })
+            foreach ((float x, float y) in new[] { picture.FromTop(364f, 110f), picture.FromCentre(-270f, 695f), picture.FromCentre(0f, -730f) })
             {
                 desktop.Click(window, (int)x, (int)y);
                 Thread.Sleep(900);

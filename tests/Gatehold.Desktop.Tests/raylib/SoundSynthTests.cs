@@ -37,6 +37,21 @@ namespace Gatehold.Desktop.Tests
         [Theory]
         [InlineData(44100)]
         [InlineData(22050)]
+        public void A_gate_shot_is_short_softer_than_the_click_fades_out_and_is_the_same_every_start(int rate)
+        {
+            short[] shot = SoundSynth.Shot(rate);
+            Assert.InRange(1000.0 * shot.Length / rate, 60, 120);
+            Assert.InRange(Peak(shot), 0.1, Peak(SoundSynth.Click(rate)));
+            Assert.InRange(Math.Abs((int)shot[0]), 0, 200);
+            Assert.InRange(Math.Abs((int)shot[^1]), 0, 200);
+            int half = shot.Length / 2;
+            Assert.True(Energy(shot, 0, half) > 10 * Energy(shot, half, shot.Length), "the shot should fade out");
+            Assert.Equal(shot, SoundSynth.Shot(rate));
+        }
+
+        [Theory]
+        [InlineData(44100)]
+        [InlineData(22050)]
         public void Background_tune_is_a_gentle_loop_that_joins_without_a_click(int rate)
         {
             short[] tune = SoundSynth.BackgroundTune(rate);

@@ -82,6 +82,35 @@ namespace Gatehold.Engine.Tests.UI
         }
 
         [Fact]
+        public void A_press_and_release_within_one_frame_is_a_click_and_a_release_and_new_press_end_one_press_and_begin_the_next()
+        {
+            var ui = new UiScene();
+            var log = new List<string>();
+            Image a = ui.Panel("a", null, 0f, 300f, 400f, 200f);
+            Image b = ui.Panel("b", null, 0f, -300f, 400f, 200f);
+            a.gameObject.AddComponent<Probe>().log = log;
+            b.gameObject.AddComponent<Probe>().log = log;
+
+            // A tap or a quick click: down and up between two frames.
+            ui.input.Press(ui.Px(0f, 300f));
+            ui.input.Release();
+            ui.Step();
+            Assert.Equal(new[] { "a:Enter", "a:Down", "a:Up", "a:Click", "a:Exit" }, log);
+
+            // Held on a, then let go and pressed again on b within one frame: a's press ends first (no click, as
+            // the frame's pointer is over b), then b's begins and is held on.
+            log.Clear();
+            ui.Press(0f, 300f);
+            ui.input.Release();
+            ui.input.Press(ui.Px(0f, -300f));
+            ui.Step();
+            Assert.Equal(new[] { "a:Enter", "a:Down", "a:Up", "a:Exit", "b:Enter", "b:Down" }, log);
+            log.Clear();
+            ui.Release();
+            Assert.Equal(new[] { "b:Up", "b:Click", "b:Exit" }, log);
+        }
+
+        [Fact]
         public void Buttons_click_only_when_interactable_and_show_their_state()
         {
             var ui = new UiScene();

@@ -25,7 +25,7 @@ namespace Gatehold.Tests.BossFight
             MemoryPrefsStore store = PlaySession.Save(level, "0", slots);
             for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
             store.SetInt(KeyString.KEY_CURRENT_BOSS, boss);
-            if (waited.HasValue) store.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(-waited.Value)));
+            if (waited.HasValue) store.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, MomentText.Format(PlaySession.Epoch.AddSeconds(-waited.Value)));
             if (hp != null) store.SetString(KeyString.BossHPKey(boss), hp);
             if (rated) store.SetInt(KeyString.KEY_RATE_US, 1);
             return store;

@@ -95,7 +95,7 @@ namespace Gatehold.Tests.BossFight
             Assert.Equal(before.add(earning.multiplyWithFloat(penta ? 5f : 1f)).ToString(), s.Money.ToString());
             Assert.Equal(2, s.prefs.GetInt(KeyString.KEY_CURRENT_BOSS, 1));
             Assert.Equal(4, s.prefs.GetInt(KeyString.DefeatBossKey(1), 1000));
-            Assert.True(LocalTimeText.TryParse("", Stored(KeyString.KEY_TIME_START_WAIT_BOSS), out DateTime waitFrom));
+            Assert.True(MomentText.TryParse("", Stored(KeyString.KEY_TIME_START_WAIT_BOSS), out DateTimeOffset waitFrom));
             Assert.InRange((s.clock.Now - waitFrom).TotalSeconds, 0, 1.2);
             Assert.InRange(Manager.GetTimeWait(), 599.5f, 600f);
             Gatehold.Rewards.ButtonDoubleSpeed speed = s.playScene.m_ButtonDoubleSpeed!;
@@ -211,7 +211,7 @@ namespace Gatehold.Tests.BossFight
 
             // Once the next boss's ten minutes are over, a lost fight comes back without the question.
             s.prefs.SetString(KeyString.BossHPKey(2), Huge);
-            s.prefs.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, LocalTimeText.Format(s.clock.Now.AddSeconds(-700)));
+            s.prefs.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, MomentText.Format(s.clock.Now.AddSeconds(-700)));
             s.Restart(awaySeconds: 10);
             FightersUp(s);
             UntilResult(s);
@@ -278,7 +278,7 @@ namespace Gatehold.Tests.BossFight
             else s.Seconds(3f);
             string hp = s.prefs.GetString(KeyString.BossHPKey(1), "");
             string waitStart = s.prefs.GetString(KeyString.KEY_TIME_START_WAIT_BOSS, "");
-            DateTime at = s.clock.Now;
+            DateTimeOffset at = s.clock.Now;
 
             var again = PlaySession.Start(s.prefs.Saved(), now: at.AddSeconds(30));
             again.Seconds(5.2f);

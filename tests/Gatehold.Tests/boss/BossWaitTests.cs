@@ -2,6 +2,8 @@ using System;
 using Gatehold.Boss;
 using Gatehold.Economy;
 using Gatehold.Engine;
+using Gatehold.Girl;
+using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.UI;
 using static Gatehold.Tests.BossFight.BossPlay;
@@ -48,7 +50,7 @@ namespace Gatehold.Tests.BossFight
         {
             var s = PlaySession.Start(Save(waited: null));
             s.Seconds(5.1f);
-            Assert.Equal(LocalTimeText.Format(PlaySession.Epoch.AddSeconds(5)), Stored(KeyString.KEY_TIME_START_WAIT_BOSS));
+            Assert.Equal(MomentText.Format(PlaySession.Epoch.AddSeconds(5)), Stored(KeyString.KEY_TIME_START_WAIT_BOSS));
             Assert.InRange(Manager.GetTimeWait(), 119.7f, 120f);
         }
 
@@ -64,7 +66,7 @@ namespace Gatehold.Tests.BossFight
             s.Seconds(0.5f);
             s.Tap(PlaySession.Find(s.Popup(PopupName.PopupLevelUp).gameObject, "ButtonClaim"));
             Assert.Equal(5, s.player.m_PlayerLevel);
-            DateTime reached = s.clock.Now;
+            DateTimeOffset reached = s.clock.Now;
 
             s.Seconds(1.95f);
             Assert.False(HudButton.activeSelf);
@@ -73,7 +75,7 @@ namespace Gatehold.Tests.BossFight
             Assert.True(HudButton.activeInHierarchy);
             Assert.True(s.IsOpen(PopupName.PopupGoFightBoss));
             Assert.InRange(Manager.GetTimeWait(), 119.9f, 120f);
-            Assert.Equal(LocalTimeText.Format(reached.AddSeconds(2)), Stored(KeyString.KEY_TIME_START_WAIT_BOSS));
+            Assert.Equal(MomentText.Format(reached.AddSeconds(2)), Stored(KeyString.KEY_TIME_START_WAIT_BOSS));
 
             // 119.5 s left reads 01:59; the ready boss reads FIGHT NOW!
             s.StepUntil(() => Manager.GetTimeWait() <= 119.5f);
@@ -128,14 +130,27 @@ namespace Gatehold.Tests.BossFight
         }
 
         [Fact]
-        public void The_wait_stands_still_while_the_button_is_hidden_during_a_fight()
+        public void The_boss_and_the_girl_count_on_from_their_stored_moments_through_a_fight_while_their_buttons_are_hidden()
         {
-            var s = PlaySession.Start(Save(hp: "1000000000000"));
+            // Level 30 with eight gates: the girl's wait runs too, begun ten minutes before the session.
+            MemoryPrefsStore save = Save(gates: 8, level: 30, hp: "1000000000000", rated: true);
+            save.SetInt(KeyString.KEY_FIRST_TIME_GIRL, 1);
+            save.SetString(KeyString.KEY_TIME_START_WAIT_GIRL, MomentText.Format(PlaySession.Epoch.AddSeconds(-600)));
+            var s = PlaySession.Start(save);
+            GameObject girlButton = s.Hud("ButtonStickGirl");
             StartFight(s);
             s.Seconds(0.5f);
-            float before = Manager.GetTimeWait();
-            s.Seconds(3f);
-            Assert.Equal(before, Manager.GetTimeWait());
+            Assert.False(HudButton.activeInHierarchy);
+            Assert.False(girlButton.activeInHierarchy);
+            float boss = Manager.GetTimeWait(), girl = StickGirlManager.Instance.GetTimeWait();
+
+            s.Seconds(38f);
+
+            Assert.InRange(boss - Manager.GetTimeWait(), 37.9f, 38.1f);
+            Assert.InRange(girl - StickGirlManager.Instance.GetTimeWait(), 37.9f, 38.1f);
+            // What the girl's wait gives: 30 minutes from ten minutes before the start, now about 39 s later.
+            double since = (s.clock.Now - PlaySession.Epoch).TotalSeconds + 600;
+            Assert.InRange(StickGirlManager.Instance.GetTimeWait(), 1800 - since - 0.1, 1800 - since + 0.1);
         }
     }
 }

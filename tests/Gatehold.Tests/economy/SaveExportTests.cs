@@ -4,6 +4,7 @@ using System.Security.Cryptography;
 using System.Text;
 using Gatehold.Economy;
 using Gatehold.Platform;
+using Gatehold.Runtime;
 using Gatehold.Tests.Shared;
 
 namespace Gatehold.Tests.Economy
@@ -14,7 +15,8 @@ namespace Gatehold.Tests.Economy
     /// </summary>
     public sealed class SaveExportTests
     {
-        private static readonly DateTime Now = new(2026, 12, 22, 12, 0, 0);
+        private static readonly DateTimeOffset Now = new(2026, 12, 22, 12, 0, 0, TimeSpan.Zero);
+        private static readonly ManualClock Clock = new(Now);
 
         /// <summary>A save as a played game leaves it: every kind of value the game keeps.</summary>
         private static MemoryPrefsStore PlayedSave()
@@ -23,7 +25,7 @@ namespace Gatehold.Tests.Economy
             store.SetInt(KeyString.KEY_PLAYER_LEVEL, 23);
             store.SetString(KeyString.KEY_MONEY, "98765432109876543210987654321");
             store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "0");
-            store.SetString(KeyString.KEY_TIME_OFFLINE, "2026-12-22 11:59:30");
+            store.SetString(KeyString.KEY_TIME_OFFLINE, "2026-12-22T11:59:30Z");
             store.SetString(KeyString.KEY_DOUBLE_SPEED, "");
             for (int slot = 0; slot < 9; slot++)
             {
@@ -34,10 +36,12 @@ namespace Gatehold.Tests.Economy
             store.SetString(KeyString.BossHPKey(12), "4000000000000000");
             store.SetInt(KeyString.DefeatBossKey(1), 0);
             store.SetInt(KeyString.KEY_SETTING_NUMBER_FORMAT, 2);
+            store.SetInt(KeyString.KEY_SETTING_SOUND_VOLUME, 0);
+            store.SetInt(KeyString.KEY_SETTING_MUSIC_VOLUME, 35);
             return store;
         }
 
-        private static byte[] Export(IPrefsStore store) => SaveExport.Write(store, Now, out _);
+        private static byte[] Export(IPrefsStore store) => SaveExport.Write(store, Clock, out _);
 
         [Fact]
         public void An_export_read_back_and_imported_is_the_save_key_for_key()
@@ -45,7 +49,7 @@ namespace Gatehold.Tests.Economy
             MemoryPrefsStore save = PlayedSave();
             byte[] file = Export(save);
 
-            Assert.True(SaveExport.TryRead(file, Now, out SaveImage? image, out string? problem), problem);
+            Assert.True(SaveExport.TryRead(file, Clock, out SaveImage? image, out string? problem), problem);
             var other = new MemoryPrefsStore();
             other.SetInt("key_slot_level40", 55);
             other.ReplaceAll(image!.Ints, image.Texts);
@@ -65,11 +69,13 @@ namespace Gatehold.Tests.Economy
             string text = Encoding.UTF8.GetString(Export(save));
 
             string[] lines = text.Split('\n');
-            Assert.Equal(new[] { "GATEHOLD SAVE EXPORT", "version 1", "exported 2026-12-22 12:00:00", "keys 2",
-                "text key_money 123456", "int key_player_level 12" }, lines[..6]);
-            Assert.StartsWith("sha256 ", lines[6]);
-            Assert.Equal(7 + 64, lines[6].Length);
-            Assert.Equal("", lines[7]);
+            Assert.Equal(new[] { "GATEHOLD SAVE EXPORT", "version 3", "game " + GameVersion.Text, "exported 2026-12-22T12:00:00Z",
+                "keys 2", "text key_money 123456", "int key_player_level 12" }, lines[..7]);
+            Assert.StartsWith("sha256 ", lines[7]);
+            Assert.Equal(7 + 64, lines[7].Length);
+            Assert.Equal("", lines[8]);
+            Assert.True(SaveExport.TryRead(Encoding.UTF8.GetBytes(text), Clock, out SaveImage? image, out string? problem), problem);
+            Assert.Equal(GameVersion.Text, image!.Game);
         }
 
         [Fact]
@@ -82,10 +88,10 @@ namespace Gatehold.Tests.Economy
             // A gate above its last level is at its last level, and goes out as that.
             save.SetInt(KeyString.SlotLevelKey(4), 500);
 
-            byte[] file = SaveExport.Write(save, Now, out List<string> leftOut);
+            byte[] file = SaveExport.Write(save, Clock, out List<string> leftOut);
 
             Assert.Equal(new[] { "key_earning_this_level", "key_slot_level3", "someone_elses_key" }, leftOut);
-            Assert.True(SaveExport.TryRead(file, Now, out SaveImage? image, out string? problem), problem);
+            Assert.True(SaveExport.TryRead(file, Clock, out SaveImage? image, out string? problem), problem);
             Assert.False(image!.Ints.ContainsKey(KeyString.SlotLevelKey(3)));
             Assert.Equal(GlobalConfig.MAX_SLOT_LEVEL, image.Ints[KeyString.SlotLevelKey(4)]);
             Assert.Equal(StoreListing.Of(save).Count - 3, image.KeyCount);
@@ -136,7 +142,7 @@ namespace Gatehold.Tests.Economy
                 _ => throw new ArgumentOutOfRangeException(nameof(damage)),
             };
 
-            Assert.False(SaveExport.TryRead(file, Now, out SaveImage? image, out string? problem));
+            Assert.False(SaveExport.TryRead(file, Clock, out SaveImage? image, out string? problem));
             Assert.Null(image);
             Assert.Contains(reason, problem);
         }
@@ -154,11 +160,16 @@ namespace Gatehold.Tests.Economy
             return content.Concat(Encoding.ASCII.GetBytes("sha256 " + Convert.ToHexStringLower(SHA256.HashData(content)) + "\n"));
         }
 
+        /// <summary>The header of an export from before the game's version was written into it (format 1).</summary>
         private const string Head = "GATEHOLD SAVE EXPORT\nversion 1\nexported 2026-12-22 11:00:00\n";
+        /// <summary>The header of an export of this version, whose moments are instants (format 3).</summary>
+        private const string Head3 = "GATEHOLD SAVE EXPORT\nversion 3\ngame 1.4.0\nexported 2026-12-22T11:00:00Z\n";
+
+        private const string Head2 = "GATEHOLD SAVE EXPORT\nversion 2\ngame 1.4.0\nexported 2026-12-22 11:00:00\n";
 
         [Theory]
         // A later game's format, whatever it holds.
-        [InlineData("GATEHOLD SAVE EXPORT\nversion 2\nwhatever a later game writes\n", "exported by a newer version of Gatehold (save format 2; this one reads format 1)")]
+        [InlineData("GATEHOLD SAVE EXPORT\nversion 4\nwhatever a later game writes\n", "exported by a newer version of Gatehold (save format 4; this one reads format 3)")]
         [InlineData("GATEHOLD SAVE EXPORT\nversion 0\n", "its version line")]
         [InlineData("GATEHOLD SAVE EXPORT\nversion one\n", "its version line")]
         // Sound checksums over content the game would not write.
@@ -166,6 +177,7 @@ namespace Gatehold.Tests.Economy
         [InlineData(Head + "keys 1\nint key_slot_level3 101\n", "key_slot_level3 is 101 (it must be 1 to 100)")]
         [InlineData(Head + "keys 1\nint key_slot_unlocked3 2\n", "key_slot_unlocked3 is 2 (it must be 0 or 1)")]
         [InlineData(Head + "keys 1\nint key_setting_number_format 3\n", "key_setting_number_format is 3 (it must be 0 to 2)")]
+        [InlineData(Head2 + "keys 1\nint key_setting_music_volume 150\n", "key_setting_music_volume is 150 (it must be 0 to 100)")]
         [InlineData(Head + "keys 1\ntext key_money -5\n", "key_money is negative")]
         [InlineData(Head + "keys 1\ntext key_money 007\n", "key_money is not written as the game writes amounts")]
         [InlineData(Head + "keys 1\ntext key_money 12ab\n", "key_money is not a number")]
@@ -181,20 +193,72 @@ namespace Gatehold.Tests.Economy
         [InlineData(Head + "keys 1\nint key/../player 3\n", "line 5 is not one the game writes")]
         [InlineData(Head + "keys 1\ntext key_money 1\t2\n", "line 5 is not one the game writes")]
         [InlineData("GATEHOLD SAVE EXPORT\nversion 1\nexported now\nkeys 0\n", "line 3 is not one the game writes")]
+        // The game's version, from format 2 on: there, and as the game writes versions.
+        [InlineData("GATEHOLD SAVE EXPORT\nversion 2\nexported 2026-12-22 11:00:00\nkeys 0\n", "line 3 is not one the game writes")]
+        [InlineData("GATEHOLD SAVE EXPORT\nversion 2\ngame \nexported 2026-12-22 11:00:00\nkeys 0\n", "line 3 is not one the game writes")]
+        [InlineData("GATEHOLD SAVE EXPORT\nversion 2\ngame 1.0 beta\nexported 2026-12-22 11:00:00\nkeys 0\n", "line 3 is not one the game writes")]
+        [InlineData(Head2 + "keys 1\nint key_player_level 0\n", "key_player_level is 0 (it must be 1 to 100000)")]
+        [InlineData(Head2 + "keys 0\nint key_player_level 3\n", "it says it holds 0 keys but holds 1")]
+        [InlineData(Head2 + "keys one\n", "line 5 is not one the game writes")]
+        // Each format keeps its moments in its own form: local times in the first two, instants since.
+        [InlineData("GATEHOLD SAVE EXPORT\nversion 1\nexported 2026-12-22T11:00:00Z\nkeys 0\n", "line 3 is not one the game writes")]
+        [InlineData("GATEHOLD SAVE EXPORT\nversion 3\ngame 1.4.0\nexported 2026-12-22 11:00:00\nkeys 0\n", "line 4 is not one the game writes")]
+        [InlineData(Head + "keys 1\ntext key_time_offline 2026-12-22T10:00:00Z\n", "key_time_offline is not a date-time as this version of the file writes them")]
+        [InlineData(Head2 + "keys 1\ntext key_time_offline 2026-12-22T10:00:00Z\n", "key_time_offline is not a date-time as this version of the file writes them")]
+        [InlineData(Head3 + "keys 1\ntext key_time_offline 2026-12-22 10:00:00\n", "key_time_offline is not a date-time as this version of the file writes them")]
+        [InlineData(Head3 + "keys 1\ntext key_time_offline 2026-12-24T12:00:00Z\n", "key_time_offline is in the future")]
+        [InlineData(Head3 + "keys 1\ntext TimeStartWaitBoss 2026-12-22T10:00:00+01\n", "TimeStartWaitBoss is not a date-time")]
         public void A_file_the_game_would_not_write_is_refused_even_with_a_sound_checksum(string body, string reason)
         {
-            Assert.False(SaveExport.TryRead(WithChecksum(body), Now, out SaveImage? image, out string? problem));
+            Assert.False(SaveExport.TryRead(WithChecksum(body), Clock, out SaveImage? image, out string? problem));
             Assert.Null(image);
             Assert.Contains(reason, problem);
         }
 
-        [Fact]
-        public void A_hand_written_file_of_what_the_game_writes_is_read()
+        [Theory]
+        [InlineData(Head, null)]
+        [InlineData(Head2, "1.4.0")]
+        [InlineData(Head3, "1.4.0")]
+        public void A_hand_written_file_of_what_the_game_writes_is_read_in_the_older_format_too(string head, string? game)
         {
-            byte[] file = WithChecksum(Head + "keys 3\nint key_player_level 7\ntext key_money 0\ntext key_time_offline \n");
-            Assert.True(SaveExport.TryRead(file, Now, out SaveImage? image, out string? problem), problem);
+            byte[] file = WithChecksum(head + "keys 3\nint key_player_level 7\ntext key_money 0\ntext key_time_offline \n");
+            Assert.True(SaveExport.TryRead(file, Clock, out SaveImage? image, out string? problem), problem);
             Assert.Equal(7, image!.Level);
             Assert.Equal("", image.Texts[KeyString.KEY_TIME_OFFLINE]);
+            Assert.Equal(new DateTimeOffset(2026, 12, 22, 11, 0, 0, TimeSpan.Zero), image.Exported);
+            Assert.Equal(game, image.Game);
+        }
+
+        // ---- moments of earlier versions, which kept the player's local time ----
+
+        private static readonly TimeZoneInfo TenHoursEast = TimeZoneInfo.CreateCustomTimeZone("Test/East10", TimeSpan.FromHours(10), "East10", "East10");
+
+        [Fact]
+        public void A_save_still_keeping_local_moments_is_exported_with_instants()
+        {
+            MemoryPrefsStore save = PlayedSave();
+            save.SetString(KeyString.KEY_TIME_OFFLINE, "2026-12-22 21:59:30");
+            save.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, "2026-12-22T11:00:00Z");
+            string text = Encoding.UTF8.GetString(SaveExport.Write(save, new ManualClock(Now, TenHoursEast), out List<string> leftOut));
+
+            Assert.Empty(leftOut);
+            Assert.Contains("\nexported 2026-12-22T12:00:00Z\n", text);
+            Assert.Contains("\ntext key_time_offline 2026-12-22T11:59:30Z\n", text);
+            Assert.Contains("\ntext TimeStartWaitBoss 2026-12-22T11:00:00Z\n", text);
+        }
+
+        [Fact]
+        public void An_export_of_an_earlier_version_imports_its_local_moments_as_instants_of_the_players_zone()
+        {
+            byte[] file = WithChecksum("GATEHOLD SAVE EXPORT\nversion 2\ngame 1.0.0\nexported 2026-12-22 21:00:00\nkeys 3\n" +
+                                       "text KeyDoubleSpeed 2026-12-22 22:05:00\nint key_player_level 7\ntext key_time_offline 2026-12-22 20:30:00\n");
+
+            Assert.True(SaveExport.TryRead(file, new ManualClock(Now, TenHoursEast), out SaveImage? image, out string? problem), problem);
+
+            Assert.Equal(new DateTimeOffset(2026, 12, 22, 11, 0, 0, TimeSpan.Zero), image!.Exported);
+            Assert.Equal("2026-12-22T10:30:00Z", image.Texts[KeyString.KEY_TIME_OFFLINE]);
+            Assert.Equal("2026-12-22T12:05:00Z", image.Texts[KeyString.KEY_DOUBLE_SPEED]);
+            Assert.Equal(7, image.Level);
         }
     }
 }

@@ -53,6 +53,10 @@ namespace Gatehold.Tests.Economy
         [InlineData("key_slot_unlocked3", -1, null, 0, "0", "out of range (0 or 1) (\"-1\"); using 0.")]
         [InlineData("key_setting_sound", 7, null, 1, "1", "out of range (0 or 1) (\"7\"); using 1.")]
         [InlineData("key_tutorial_2", 1, null, 0, "1", null)]
+        // Volumes are percentages.
+        [InlineData("key_setting_sound_volume", 101, null, 100, "100", "out of range (0 to 100) (\"101\"); using 100.")]
+        [InlineData("key_setting_music_volume", -1, null, 100, "100", "out of range (0 to 100) (\"-1\"); using 100.")]
+        [InlineData("key_setting_music_volume", 0, null, 100, "0", null)]
         [InlineData("KeyDefeatBoss1", -3, null, 1000, "1000", "out of range (0 to 1000) (\"-3\"); using 1000.")]
         [InlineData("KeyCurrentBoss", 0, null, 1, "1", "out of range (1 to 2147483647) (\"0\"); using 1.")]
         // Amounts: digits only, not negative, at most a thousand of them.

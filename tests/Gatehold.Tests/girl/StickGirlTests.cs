@@ -85,9 +85,9 @@ namespace Gatehold.Tests.Girl
             return list.ToArray();
         }
 
-        private static DateTime StoredWaitStart(IPrefsStore prefs)
+        private static DateTimeOffset StoredWaitStart(IPrefsStore prefs)
         {
-            Assert.True(LocalTimeText.TryParse("wait", prefs.GetString(KeyString.KEY_TIME_START_WAIT_GIRL, ""), out DateTime t));
+            Assert.True(MomentText.TryParse("wait", prefs.GetString(KeyString.KEY_TIME_START_WAIT_GIRL, ""), out DateTimeOffset t));
             return t;
         }
 
@@ -120,7 +120,7 @@ namespace Gatehold.Tests.Girl
         {
             var s = PlaySession.Start(Save(30, Gates(7)));
             s.Tap(s.Gate(7).m_ButtonUnlocked!);
-            DateTime bought = s.clock.Now;
+            DateTimeOffset bought = s.clock.Now;
             s.Seconds(1.9f);
             Assert.False(Button(s).gameObject.activeSelf);
 
@@ -161,7 +161,7 @@ namespace Gatehold.Tests.Girl
         {
             MemoryPrefsStore save = Save(30, bought, girls);
             // The wait is over, so the summon is free whatever came before.
-            save.SetString(KeyString.KEY_TIME_START_WAIT_GIRL, LocalTimeText.Format(PlaySession.Epoch.AddHours(-1)));
+            save.SetString(KeyString.KEY_TIME_START_WAIT_GIRL, MomentText.Format(PlaySession.Epoch.AddHours(-1)));
             var s = Started(save);
             Open(s);
             Assert.Equal(expected >= 0, Popup(s).m_Button!.interactable);
@@ -235,7 +235,7 @@ namespace Gatehold.Tests.Girl
             Open(s);
             Summon(s);
             Close(s);
-            DateTime summoned = StoredWaitStart(s.prefs);
+            DateTimeOffset summoned = StoredWaitStart(s.prefs);
 
             PlaySession later = s.AfterKill(awaySeconds: 1700);
             later.Step(10);
@@ -376,7 +376,7 @@ namespace Gatehold.Tests.Girl
         {
             // Level 35 opens gate 9 for buying.
             MemoryPrefsStore save = Save(35, Gates(8), girls: Gates(8));
-            save.SetString(KeyString.KEY_TIME_START_WAIT_GIRL, LocalTimeText.Format(PlaySession.Epoch.AddHours(-1)));
+            save.SetString(KeyString.KEY_TIME_START_WAIT_GIRL, MomentText.Format(PlaySession.Epoch.AddHours(-1)));
             var s = Started(save);
             s.Tap(s.Gate(8).m_ButtonUnlocked!);
             Open(s);

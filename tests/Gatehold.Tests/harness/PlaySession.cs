@@ -30,7 +30,7 @@ namespace Gatehold.Tests
     public sealed class PlaySession
     {
         public const float Frame = 1f / 60f;
-        public static readonly DateTime Epoch = new(2026, 12, 22, 12, 0, 0);
+        public static readonly DateTimeOffset Epoch = new(2026, 12, 22, 12, 0, 0, TimeSpan.Zero);
 
         public readonly MemoryPrefsStore prefs;
         public readonly ManualClock clock;
@@ -71,13 +71,14 @@ namespace Gatehold.Tests
         /// Builds the play scene over <paramref name="save"/> (a fresh install when null) and runs its first frame.
         /// Without <paramref name="fill"/> the sponsor network has nothing to show at start.
         /// <paramref name="beforeFirstFrame"/> runs between the building and the first frame: what the window does
-        /// before the game's first frame (a notice posted, the focus changing as the window opens).
+        /// before the game's first frame (a notice posted, the focus changing as the window opens). The wall clock
+        /// shows <paramref name="now"/> (by default <see cref="Epoch"/>) in <paramref name="zone"/> (by default UTC).
         /// </summary>
         public static PlaySession Start(MemoryPrefsStore? save = null, int width = 1080, int height = 1920, int seed = 1,
-            DateTime? now = null, bool online = true, bool fill = true, IRemoteConfigService? remote = null,
-            Action<PlaySession>? beforeFirstFrame = null)
+            DateTimeOffset? now = null, bool online = true, bool fill = true, IRemoteConfigService? remote = null,
+            Action<PlaySession>? beforeFirstFrame = null, TimeZoneInfo? zone = null)
         {
-            var s = new PlaySession(save ?? new MemoryPrefsStore(), new ManualClock(now ?? Epoch), width, height, seed, online, remote);
+            var s = new PlaySession(save ?? new MemoryPrefsStore(), new ManualClock(now ?? Epoch, zone), width, height, seed, online, remote);
             s.ads.Fill = fill;
             s.Open(beforeFirstFrame);
             return s;
@@ -200,7 +201,7 @@ namespace Gatehold.Tests
         public PlaySession AfterKill(double awaySeconds = 0)
         {
             clock.Advance(awaySeconds);
-            var next = new PlaySession(prefs.Saved(), new ManualClock(clock.Now), width, height, seed, reachability.IsReachable, remote);
+            var next = new PlaySession(prefs.Saved(), new ManualClock(clock.Now, clock.Zone), width, height, seed, reachability.IsReachable, remote);
             next.Open();
             return next;
         }

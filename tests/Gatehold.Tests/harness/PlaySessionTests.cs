@@ -58,7 +58,7 @@ namespace Gatehold.Tests
         {
             var s = PlaySession.Start(PlaySession.Save(level: 2, money: "500"));
             s.Tap(s.Gate(1).m_ButtonUnlocked!);
-            System.DateTime before = s.clock.Now;
+            System.DateTimeOffset before = s.clock.Now;
 
             s.Restart(awaySeconds: 60, kill: true);
 

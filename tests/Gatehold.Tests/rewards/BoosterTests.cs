@@ -19,9 +19,9 @@ namespace Gatehold.Tests.Rewards
         private static float Multiplier(PlaySession s, Kind kind) =>
             kind == Kind.Income ? s.game.m_GlobalMultiplyIncome : s.game.m_GlobalMultiplySpeed;
 
-        private static DateTime StoredEnd(PlaySession s, Kind kind)
+        private static DateTimeOffset StoredEnd(PlaySession s, Kind kind)
         {
-            Assert.True(LocalTimeText.TryParse(Key(kind), s.prefs.GetString(Key(kind), ""), out DateTime end));
+            Assert.True(MomentText.TryParse(Key(kind), s.prefs.GetString(Key(kind), ""), out DateTimeOffset end));
             return end;
         }
 
@@ -50,7 +50,7 @@ namespace Gatehold.Tests.Rewards
         [InlineData(Kind.Speed)]
         public void A_boost_that_began_two_minutes_ago_is_picked_up_at_start(Kind kind)
         {
-            var s = PlaySession.Start(EndingAt(kind, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(180))));
+            var s = PlaySession.Start(EndingAt(kind, MomentText.Format(PlaySession.Epoch.AddSeconds(180))));
 
             BoosterButton b = Booster(s, kind);
             Assert.True(b.IsDouble());
@@ -110,7 +110,7 @@ namespace Gatehold.Tests.Rewards
         [Fact]
         public void A_boss_fight_pauses_the_countdown_without_moving_the_stored_end()
         {
-            var s = PlaySession.Start(EndingAt(Kind.Speed, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(100))));
+            var s = PlaySession.Start(EndingAt(Kind.Speed, MomentText.Format(PlaySession.Epoch.AddSeconds(100))));
             ButtonDoubleSpeed speed = s.playScene.m_ButtonDoubleSpeed!;
             float left = speed.m_DoubleTime;
 
@@ -132,7 +132,7 @@ namespace Gatehold.Tests.Rewards
             ButtonDoubleSpeed speed = s.playScene.m_ButtonDoubleSpeed!;
             // What a won boss fight grants (the fight has no way in for a player yet).
             speed.AddTimeDouble(180);
-            DateTime granted = s.clock.Now;
+            DateTimeOffset granted = s.clock.Now;
             Assert.True(speed.IsDouble());
             Assert.Equal(2f, s.game.m_GlobalMultiplySpeed);
             Assert.Equal(180f, speed.m_DoubleTimeMax);
@@ -192,7 +192,7 @@ namespace Gatehold.Tests.Rewards
         public void A_speed_boost_picked_up_at_start_lights_the_big_fires_two_seconds_later_if_it_still_runs(int left, bool lit)
         {
             MemoryPrefsStore save = PlaySession.Save(level: 2, money: "0", (1, 1));
-            save.SetString(KeyString.KEY_DOUBLE_SPEED, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(left)));
+            save.SetString(KeyString.KEY_DOUBLE_SPEED, MomentText.Format(PlaySession.Epoch.AddSeconds(left)));
             var s = PlaySession.Start(save);
             s.Seconds(1.9f);
             Assert.False(BigFires(s));

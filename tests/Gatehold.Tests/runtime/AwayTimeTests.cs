@@ -27,7 +27,7 @@ namespace Gatehold.Tests.Runtime
         private static MemoryPrefsStore AwaySince(double seconds)
         {
             MemoryPrefsStore store = Playing();
-            store.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(-seconds)));
+            store.SetString(KeyString.KEY_TIME_OFFLINE, MomentText.Format(PlaySession.Epoch.AddSeconds(-seconds)));
             return store;
         }
 
@@ -233,8 +233,7 @@ namespace Gatehold.Tests.Runtime
             s.Play(GameManager.AutosaveSeconds + 0.2);
             Assert.Equal(Money(s).ToString(), StoredMoney(s));
             Assert.Equal(s.game.m_PlayerInfo.m_EarningThisLevel.ToString(), s.prefs.GetString(KeyString.KEY_EARNING_THIS_LEVEL, ""));
-            DateTime stored = DateTime.ParseExact(s.prefs.GetString(KeyString.KEY_TIME_OFFLINE, ""), LocalTimeText.Pattern,
-                System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(MomentText.TryRead(s.prefs.GetString(KeyString.KEY_TIME_OFFLINE, ""), TimeZoneInfo.Utc, out DateTimeOffset stored));
             Assert.InRange((s.clock.Now - stored).TotalSeconds, 0, GameManager.AutosaveSeconds + 1);
         }
     }

@@ -176,7 +176,7 @@ namespace Gatehold.Tests.Runtime
         public void Returning_after_five_minutes_offers_the_offline_reward(int secondsAway, bool offered)
         {
             MemoryPrefsStore save = PlaySession.Save();
-            save.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(-secondsAway)));
+            save.SetString(KeyString.KEY_TIME_OFFLINE, MomentText.Format(PlaySession.Epoch.AddSeconds(-secondsAway)));
             var s = PlaySession.Start(save);
             s.Step(6);
             Assert.Equal(offered, s.IsOpen(PopupName.PopupOfflineReward));
@@ -191,7 +191,7 @@ namespace Gatehold.Tests.Runtime
             s.Focus(false);
             Assert.Equal("777", s.prefs.GetString(KeyString.KEY_MONEY, ""));
             Assert.Equal("777", s.prefs.GetString(KeyString.KEY_EARNING_THIS_LEVEL, ""));
-            Assert.Equal("2026-12-22 12:00:00", s.prefs.GetString(KeyString.KEY_TIME_OFFLINE, ""));
+            Assert.Equal("2026-12-22T12:00:00Z", s.prefs.GetString(KeyString.KEY_TIME_OFFLINE, ""));
 
             // The game ran all along: coming back to its window is no return from an absence.
             s.clock.Advance(200);

@@ -47,10 +47,10 @@ namespace Gatehold.Tests.Services
         }
 
         /// <summary>Opens the level-up reward and claims it when the wall clock says <paramref name="at"/>.</summary>
-        private static bool ClaimAt(PlaySession s, DateTime at)
+        private static bool ClaimAt(PlaySession s, DateTimeOffset at)
         {
             OpenLevelUp(s);
-            s.clock.Now = at;
+            s.clock.SetWall(at);
             return ClaimShowsInterstitial(s);
         }
 
@@ -91,7 +91,7 @@ namespace Gatehold.Tests.Services
         {
             var s = Started(25);
             Assert.True(ClaimAt(s, PlaySession.Epoch.AddSeconds(61)));
-            DateTime shownAt = s.clock.Now;
+            DateTimeOffset shownAt = s.clock.Now;
             s.Seconds(3.5f); // the waiting step replaces the shown interstitial
             Assert.False(ClaimAt(s, shownAt.AddSeconds(119)));
             Assert.True(ClaimAt(s, shownAt.AddSeconds(120.5)));
@@ -109,7 +109,7 @@ namespace Gatehold.Tests.Services
 
             Assert.False(ClaimAt(s, PlaySession.Epoch.AddSeconds(10))); // level 2 is not above level2 = 3: 10.5 s
             Assert.True(ClaimAt(s, PlaySession.Epoch.AddSeconds(11))); // nor is level 3
-            DateTime shownAt = s.clock.Now;
+            DateTimeOffset shownAt = s.clock.Now;
             s.Seconds(3.5f);
 
             // Above the second level the first minimum (40 s) holds.
@@ -124,7 +124,7 @@ namespace Gatehold.Tests.Services
             var s = Started(5);
             var first = s.ads.Interstitial;
             Assert.True(ClaimAt(s, PlaySession.Epoch.AddSeconds(100)));
-            DateTime shownAt = s.clock.Now;
+            DateTimeOffset shownAt = s.clock.Now;
             Assert.True(s.IsOpen(PopupName.PopupWaiting));
 
             s.Seconds(2.9f);
@@ -149,7 +149,7 @@ namespace Gatehold.Tests.Services
             OpenLevelUp(s);
             var current = s.ads.Interstitial;
             int made = s.ads.Interstitials.Count;
-            s.clock.Now = PlaySession.Epoch.AddSeconds(100);
+            s.clock.SetWall(PlaySession.Epoch.AddSeconds(100));
             Assert.False(ClaimShowsInterstitial(s));
             Assert.Equal(0, current.ShowCalls);
             Assert.True(current.Destroyed);
@@ -161,12 +161,12 @@ namespace Gatehold.Tests.Services
         public void A_watched_video_counts_for_the_pacing_as_an_interstitial_thirty_seconds_ago()
         {
             var s = Started(25);
-            s.clock.Now = PlaySession.Epoch.AddSeconds(100);
+            s.clock.SetWall(PlaySession.Epoch.AddSeconds(100));
             s.Tap(s.playScene.m_ButtonDoubleMoney!);
             Assert.Equal(1, s.ads.Video.ShowCalls);
             s.ads.Video.WatchToTheEnd();
             s.Step();
-            DateTime watchedAt = s.clock.Now;
+            DateTimeOffset watchedAt = s.clock.Now;
             Assert.Equal(watchedAt.AddSeconds(-30), AdsController.Instance.lastTimeShow);
             s.Seconds(3.5f);
 
@@ -398,7 +398,7 @@ namespace Gatehold.Tests.Services
             Assert.Equal(made, s.ads.Interstitials.Count); // a loaded one is kept
 
             s.Seconds(0.5f);
-            s.clock.Now = PlaySession.Epoch.AddSeconds(100);
+            s.clock.SetWall(PlaySession.Epoch.AddSeconds(100));
             Assert.True(ClaimShowsInterstitial(s));
             s.ads.Interstitial.Close();
             s.Step();

@@ -234,7 +234,7 @@ namespace Gatehold.Tests.UI
         public void The_offline_popup_says_how_long_the_game_was_away()
         {
             MemoryPrefsStore store = Playing();
-            store.SetString(KeyString.KEY_TIME_OFFLINE, LocalTimeText.Format(PlaySession.Epoch.AddSeconds(-(3 * 3600 + 20 * 60 + 41))));
+            store.SetString(KeyString.KEY_TIME_OFFLINE, MomentText.Format(PlaySession.Epoch.AddSeconds(-(3 * 3600 + 20 * 60 + 41))));
             var s = PlaySession.Start(store);
             s.StepUntil(() => s.IsOpen(PopupName.PopupOfflineReward), 30, "the offline popup");
 

@@ -3,23 +3,28 @@ using Gatehold.Platform;
 
 namespace Gatehold.Tests.UI
 {
-    /// <summary>An audio source that writes down what it is asked to do, with a music and a click clip.</summary>
+    /// <summary>An audio source that writes down what it is asked to do, with the music, the click and the shot.</summary>
     public sealed class RecordingAudio : IAudioOutput
     {
         public readonly AudioClip music = new(AudioClip.BackgroundMusic, 21.3f);
         public readonly AudioClip click = new(AudioClip.ButtonClick, 0.04f);
+        public readonly AudioClip shot = new(AudioClip.Shot, 0.09f);
         public readonly List<string> calls = new();
 
-        public AudioClip? GetClip(string name) => name == music.name ? music : name == click.name ? click : null;
+        public AudioClip? GetClip(string name) =>
+            name == music.name ? music : name == click.name ? click : name == shot.name ? shot : null;
 
         public AudioClip? clip { get; set; }
         public bool loop { get; set; }
         public bool isPlaying { get; private set; }
+        public float volume { get; set; } = 1f;
+        /// <summary>As a machine with a sound device; set false for one without.</summary>
+        public bool hasDevice { get; set; } = true;
 
         public void Play()
         {
             isPlaying = clip != null;
-            calls.Add("play " + clip + (loop ? " loop" : ""));
+            calls.Add("play " + clip + (loop ? " loop" : "") + (volume != 1f ? " at " + volume.ToString("0.##", System.Globalization.CultureInfo.InvariantCulture) : ""));
         }
 
         public void Stop()

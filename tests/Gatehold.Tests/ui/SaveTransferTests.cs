@@ -76,14 +76,14 @@ namespace Gatehold.Tests.UI
             Assert.Contains("Your game was exported to " + file.Name, Message(a).notice);
             byte[] content = a.files.Read(file.Name);
             // The file carries every key the save holds.
-            Assert.True(SaveExport.TryRead(content, a.clock.Now, out SaveImage? image, out string? problem), problem);
+            Assert.True(SaveExport.TryRead(content, a.clock, out SaveImage? image, out string? problem), problem);
             var copy = new MemoryPrefsStore();
             copy.ReplaceAll(image!.Ints, image.Texts);
             Assert.Equal(exported, StoreListing.Of(copy));
 
             // Another machine: a new player's game, the file copied into its folder.
             var b = PlaySession.Start();
-            b.files.Put(new SaveFileEntry(file.Name, b.clock.Now, false), content);
+            b.files.Put(new SaveFileEntry(file.Name, b.clock.LocalNow(), false), content);
             PopupImportSave popup = OpenImport(b);
             Assert.Equal(file.Name, popup.m_RowTexts[0]!.text);
             Assert.Equal("Level 16 · $98.76B · 4 gates\nexported 2026-12-22 12:00 · " + exported.Count + " keys", popup.m_TextDetails!.text);
@@ -128,7 +128,7 @@ namespace Gatehold.Tests.UI
             Assert.Equal(4, s.game.GetOpenSlots());
             SaveFileEntry backup = s.files.List()[0];
             Assert.True(backup.IsBackup);
-            Assert.True(SaveExport.TryRead(s.files.Read(backup.Name), s.clock.Now, out SaveImage? before, out string? problem), problem);
+            Assert.True(SaveExport.TryRead(s.files.Read(backup.Name), s.clock, out SaveImage? before, out string? problem), problem);
             Assert.Equal(5, before!.Gates);
             Assert.Equal(1, before.Ints[KeyString.SlotUnlockedKey(4)]);
             s.Seconds(0.5f);
@@ -154,7 +154,7 @@ namespace Gatehold.Tests.UI
         public void A_truncated_edited_or_foreign_file_is_refused_with_its_reason_and_the_save_is_unchanged(Bad bad, string shown)
         {
             var s = PlaySession.Start(Playing());
-            byte[] good = SaveExport.Write(s.prefs, s.clock.Now, out _);
+            byte[] good = SaveExport.Write(s.prefs, s.clock, out _);
             string text = Encoding.UTF8.GetString(good);
             byte[] file = bad switch
             {
@@ -164,7 +164,7 @@ namespace Gatehold.Tests.UI
                 Bad.Newer => Encoding.UTF8.GetBytes("GATEHOLD SAVE EXPORT\nversion 7\n"),
                 _ => Array.Empty<byte>(),
             };
-            s.files.Put(new SaveFileEntry("gatehold-export-20261222-115900.txt", s.clock.Now, false), file);
+            s.files.Put(new SaveFileEntry("gatehold-export-20261222-115900.txt", s.clock.LocalNow(), false), file);
             List<string> before = StoreListing.Of(s.prefs);
             before.RemoveAll(IsMoment);
 
@@ -190,10 +190,10 @@ namespace Gatehold.Tests.UI
         public void An_import_whose_backup_cannot_be_written_does_not_happen_and_says_so()
         {
             var a = PlaySession.Start(PlaySession.Save(3, "500"));
-            byte[] content = SaveExport.Write(a.prefs, a.clock.Now, out _);
+            byte[] content = SaveExport.Write(a.prefs, a.clock, out _);
 
             var s = PlaySession.Start(Playing());
-            s.files.Put(new SaveFileEntry("gatehold-export-20261222-115900.txt", s.clock.Now, false), content);
+            s.files.Put(new SaveFileEntry("gatehold-export-20261222-115900.txt", s.clock.LocalNow(), false), content);
             PopupImportSave popup = OpenImport(s);
             Assert.StartsWith("Level 3 · $500 · 1 gate", popup.m_TextDetails!.text);
             s.files.WriteFailure = "the disk is full";
