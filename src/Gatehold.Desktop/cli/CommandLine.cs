@@ -64,8 +64,8 @@ namespace Gatehold.Desktop
             "testing aid: press the left button at window pixel X,Y on frame FRAME (1 is the first) and release it on " +
             "the next; may be repeated", OptionValues.Click);
         private static readonly Option<ScriptedKey[]> Keys = Repeatable<ScriptedKey>("--key", "KEY@FRAME",
-            "testing aid: press KEY on frame FRAME (a letter, a digit, ?, F1 to F12, Space, Home, End, PageUp, " +
-            "PageDown); may be repeated", OptionValues.Key);
+            "testing aid: press KEY on frame FRAME (a letter, a digit, ?, F1 to F12, Space, Enter, Tab, Escape, Up, Down, " +
+            "Left, Right, Home, End, PageUp, PageDown; Shift+KEY holds Shift with it); may be repeated", OptionValues.Key);
         private static readonly Option<ScriptedHover[]> Hovers = Repeatable<ScriptedHover>("--hover", "X,Y@FRAME",
             "testing aid: from frame FRAME on, the pointer rests at window pixel X,Y (button up); may be repeated",
             OptionValues.Hover);

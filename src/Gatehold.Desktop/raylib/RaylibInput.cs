@@ -9,9 +9,12 @@ namespace Gatehold.Desktop
     /// counts, also a press and its release between two frames (a tap, a quick click), which reach the game
     /// as both in one frame (<see cref="MouseButtonEvents"/>); Escape is the back key. Letters, digits
     /// and "?" are the characters typed, so they follow the keyboard's layout (a key held down and repeating
-    /// by itself counts once); the function, navigation and digit keys are read as keys. Scripted clicks (a
-    /// testing aid) take the pointer over for their two frames: down on their frame, up on the next; scripted
-    /// keys are pressed on their frame; a scripted hover moves the pointer, button up, and keeps it there.
+    /// by itself counts once); the function, navigation, arrow and digit keys, Tab and Enter are read as keys,
+    /// each press from the window's queue of presses, so one pressed and let go between two frames counts too.
+    /// Space and Shift are also read as held. Scripted clicks (a testing aid) take the pointer over for their two
+    /// frames: down on their frame, up on the next; scripted keys are pressed on their frame (Escape as the back
+    /// key, Shift held with the key when asked for); a scripted hover moves the pointer, button up, and keeps it
+    /// there.
     /// </summary>
     public sealed class RaylibInput : IInputSource
     {
@@ -28,7 +31,21 @@ namespace Gatehold.Desktop
             (KeyboardKey.Kp0, Key.D0), (KeyboardKey.Kp1, Key.D1), (KeyboardKey.Kp2, Key.D2), (KeyboardKey.Kp3, Key.D3),
             (KeyboardKey.Kp4, Key.D4), (KeyboardKey.Kp5, Key.D5), (KeyboardKey.Kp6, Key.D6), (KeyboardKey.Kp7, Key.D7),
             (KeyboardKey.Kp8, Key.D8), (KeyboardKey.Kp9, Key.D9),
+            (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         };
+
+        // The game's key for each of the window's key codes, when it has one.
+        private static readonly Key?[] ByCode = BuildCodes();
+
+        private static Key?[] BuildCodes()
+        {
+            int max = 0;
+            foreach ((KeyboardKey key, _) in Keys) max = Math.Max(max, (int)key);
+            var codes = new Key?[max + 1];
+            foreach ((KeyboardKey key, Key as_) in Keys) codes[(int)key] = as_;
+            return codes;
+        }
 
         private readonly ScriptedClick[] _clicks;
         private readonly ScriptedKey[] _keys;
@@ -48,10 +65,12 @@ namespace Gatehold.Desktop
             var f = new InputFrame
             {
                 pointer = Raylib.GetMousePosition(),
-                backReleased = Raylib.IsKeyReleased(KeyboardKey.Escape),
                 wheel = Raylib.GetMouseWheelMove(),
-                keysPressed = PressedKeys(),
+                keysPressed = PressedKeys(out bool escapePressed),
+                keysHeld = HeldKeys(),
             };
+            // Escape acts on its release; one pressed and let go between two frames is released too.
+            f.backReleased = Raylib.IsKeyReleased(KeyboardKey.Escape) || (escapePressed && !Raylib.IsKeyDown(KeyboardKey.Escape));
             if (MouseButtonEvents.Installed)
             {
                 (f.pointerPressed, f.pointerReleased, f.pointerHeld) = MouseButtonEvents.Take();
@@ -65,17 +84,29 @@ namespace Gatehold.Desktop
             return Script(f, _frame, _clicks, _keys, _hovers);
         }
 
-        private static KeySet PressedKeys()
+        private static KeySet PressedKeys(out bool escape)
         {
             var keys = default(KeySet);
-            for (int i = 0; i < Keys.Length; i++)
-                if (Raylib.IsKeyPressed(Keys[i].key)) keys.Add(Keys[i].as_);
+            escape = false;
             // A key that repeats by itself types again but is not pressed again: its characters count only in a
             // frame in which some key went down.
             bool fresh = false;
-            while (Raylib.GetKeyPressed() != 0) fresh = true;
+            for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            {
+                fresh = true;
+                if (code == (int)KeyboardKey.Escape) escape = true;
+                else if (code < ByCode.Length && ByCode[code] is Key key) keys.Add(key);
+            }
             for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
                 if (fresh && TryCharacter(c, out Key key)) keys.Add(key);
+            return keys;
+        }
+
+        private static KeySet HeldKeys()
+        {
+            var keys = default(KeySet);
+            if (Raylib.IsKeyDown(KeyboardKey.Space)) keys.Add(Key.Space);
+            if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)) keys.Add(Key.Shift);
             return keys;
         }
 
@@ -126,7 +157,12 @@ namespace Gatehold.Desktop
             if (keys != null)
             {
                 for (int i = 0; i < keys.Length; i++)
-                    if (keys[i].Frame == frame) f.keysPressed.Add(keys[i].Key);
+                {
+                    if (keys[i].Frame != frame) continue;
+                    if (keys[i].Key == Key.Escape) f.backReleased = true;
+                    else f.keysPressed.Add(keys[i].Key);
+                    if (keys[i].Shift) f.keysHeld.Add(Key.Shift);
+                }
             }
             return f;
         }

@@ -17,7 +17,7 @@ namespace Gatehold.Battle
     /// finger held on the gate and the global speed booster), and the hiding of its battlefield off screen.
     /// <para>States: 0 locked, 1 available to buy, 2 bought and fighting, 3 bought at level 100 or more.</para>
     /// </summary>
-    public sealed class LevelSlot : Behaviour, IPointerEnterHandler, IPointerExitHandler
+    public sealed class LevelSlot : Behaviour, IPointerEnterHandler, IPointerExitHandler, ISubmitHandler
     {
         public const int StateLocked = 0;
         public const int StateAvailable = 1;
@@ -259,7 +259,29 @@ namespace Gatehold.Battle
         }
 
         /// <summary>A finger comes onto the gate: it attacks twice as often while the finger stays.</summary>
-        public void OnPointerEnter(PointerEventData eventData)
+        public void OnPointerEnter(PointerEventData eventData) => Touch();
+
+        /// <summary>A bought gate can be touched from the keyboard.</summary>
+        public bool CanSubmit() => m_BattleField != null && m_BattleField.gameObject.activeInHierarchy && Profile.IsSlotUnlocked(m_Id) == 1;
+
+        /// <summary>Enter on the focused gate: a touch of <see cref="KeyTouchSeconds"/>, as a finger's tap would be.</summary>
+        public void OnSubmit()
+        {
+            Touch();
+            StopCoroutine(nameof(coEndKeyTouch));
+            StartCoroutine(coEndKeyTouch());
+        }
+
+        /// <summary>How long a key's touch holds the gate.</summary>
+        public const float KeyTouchSeconds = 0.5f;
+
+        private IEnumerator coEndKeyTouch()
+        {
+            yield return Yielders.Get(KeyTouchSeconds);
+            UnHold();
+        }
+
+        private void Touch()
         {
             holding = 2f;
             m_DelayTime = 0f;

@@ -37,6 +37,8 @@ namespace Gatehold.Boss
         public const float MaxMulSpeed = 3f;
         public const float TapGain = 10f;
         public const float Decay = 0.5f;
+        /// <summary>Holding Space in the fight taps this many times a second: as a fast finger does.</summary>
+        public const float HeldTapsPerSecond = 8f;
         public const float StartUpDelay = 5f;
         public const float FirstShowDelay = 2f;
         public const int WinSpeedSeconds = 180;
@@ -132,10 +134,25 @@ namespace Gatehold.Boss
         {
             float dt = Time.deltaTime;
             if (!GameManager.Instance.m_FightingBoss) return;
-            if (Input.GetMouseButtonDown(0) && m_CanTapping) m_MulSpeed = Math.Min(MaxMulSpeed, m_MulSpeed + dt * TapGain);
+            if (Input.GetMouseButtonDown(0) && m_CanTapping) Tap(dt);
+            if (Input.GetKey(Key.Space) && m_CanTapping)
+            {
+                _heldTapTime += dt;
+                for (; _heldTapTime >= 1f / HeldTapsPerSecond; _heldTapTime -= 1f / HeldTapsPerSecond) Tap(dt);
+            }
+            else
+            {
+                // The first frame Space is down taps at once.
+                _heldTapTime = 1f / HeldTapsPerSecond;
+            }
             m_MulSpeed = Math.Max(1f, m_MulSpeed - dt * Decay);
             if (m_FillSpeed != null) m_FillSpeed.fillAmount = Math.Clamp((m_MulSpeed - 1f) * 0.5f, 0f, 1f);
         }
+
+        // A tap speeds the fighters up by the frame's time, as much as a click in that frame does.
+        private void Tap(float dt) => m_MulSpeed = Math.Min(MaxMulSpeed, m_MulSpeed + dt * TapGain);
+
+        private float _heldTapTime = 1f / HeldTapsPerSecond;
 
         /// <summary>Boss <c>a</c> was beaten: the next boss and its longer wait from now on.</summary>
         public void NextBoss()

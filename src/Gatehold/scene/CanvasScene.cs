@@ -29,6 +29,8 @@ namespace Gatehold.Scene
                 referenceResolution = new Vector2(1080f, 1920f), screenMatchMode = ScreenMatchMode.Expand,
             });
             ctx.uiCanvas = canvasObject.AddComponent(new Canvas());
+            // After the canvas: each frame it sees the keys once the canvas has delivered the pointer.
+            ctx.keyboardFocus = canvasObject.AddComponent(new KeyboardFocus { canvas = ctx.uiCanvas });
 
             // The list comes first among the canvas's children, so the bar and the popups draw over it.
             BuildSlotList(ctx);

@@ -33,7 +33,11 @@ namespace Gatehold.Scene
 
         /// <summary>The keyboard, once the HUD exists.</summary>
         public static void Keyboard(SceneContext ctx) =>
-            new GameObject("Hotkeys").AddComponent(new Hotkeys { m_List = ctx.slotList, m_Canvas = ctx.uiCanvas, m_Hud = ctx.playScene.m_PopupIngame });
+            new GameObject("Hotkeys").AddComponent(new Hotkeys
+            {
+                m_List = ctx.slotList, m_Canvas = ctx.uiCanvas, m_Hud = ctx.playScene.m_PopupIngame, m_Focus = ctx.keyboardFocus,
+                m_ButtonKeys = ctx.hudKeys,
+            });
 
         // ---- the HUD ----
 
@@ -190,17 +194,24 @@ namespace Gatehold.Scene
         private static readonly string[,] HelpRows =
         {
             { "F1 or ?", "This help" },
+            { "Tab, arrows", "Move the focus ring" },
+            { "Enter, Space", "Press what has the focus" },
+            { "Enter", "Claim a reward" },
+            { "Escape", "Back" },
             { "Space or P", "Pause" },
-            { "S", "Statistics" },
+            { "O / S", "Settings / statistics" },
+            { "L", "Level up (bar full)" },
+            { "1  2  3  4", "Buy ×1, ×10, ×25, MAX" },
+            { "U", "Upgrade the focused gate" },
+            { "I / D", "Income / speed boost" },
+            { "B / H", "Boss / the girl's heart" },
+            { "C", "Catch the bonus box" },
+            { "Hold Space", "Speed up the boss fight" },
             { "Home / End", "To gate 1 / to gate 62" },
             { "PgUp / PgDn", "A page up / down the list" },
             { "N", "To the advised purchase" },
-            { "L", "Level up (bar full)" },
-            { "1  2  3  4", "Buy ×1, ×10, ×25, MAX" },
-            { "U", "Upgrade the gate under the pointer" },
             { "Hold upgrade", "Buy again and again" },
             { "Wheel", "Scroll the list (rows: Settings)" },
-            { "Escape", "Back" },
             { "F11 / F3", "Full screen / frame time" },
         };
 
@@ -208,7 +219,7 @@ namespace Gatehold.Scene
         public static void Help(SceneContext ctx)
         {
             int rows = HelpRows.GetLength(0);
-            float pitch = 82f;
+            float pitch = 70f;
             var size = new Vector2(940f, 380f + rows * pitch);
             UIPopup popup = UiKit.PopupRoot(ctx, PopupName.PopupHelp);
             RectTransform panel = UiKit.Frame(popup, "KEYS", size, Palette.Blue);

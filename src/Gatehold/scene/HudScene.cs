@@ -41,12 +41,16 @@ namespace Gatehold.Scene
             float gap = DockGap, w = BoosterSize.X;
             ctx.playScene.m_ButtonDoubleMoney = Booster<ButtonDoubleMoney>(dock, "ButtonDoubleMoney", gap + w * 0.5f, BoosterIcon.Income);
             ctx.playScene.m_ButtonDoubleSpeed = Booster<ButtonDoubleSpeed>(dock, "ButtonDoubleSpeed", 2f * gap + w * 1.5f, BoosterIcon.Speed);
+            ctx.hudKeys.Add(new HudKey(Key.I, ctx.playScene.m_ButtonDoubleMoney.m_ButtonDoubleMoney!));
+            ctx.hudKeys.Add(new HudKey(Key.D, ctx.playScene.m_ButtonDoubleSpeed.m_ButtonDoubleMoney!));
 
             float side = SideButtonSize;
             ctx.hudBossButton = BossButton(dock, -(gap + BossButtonSize.X * 0.5f), out ctx.hudBossCountdown);
             ctx.hudBossButton.onClick.AddListener(hud.OnBossFight);
+            ctx.hudKeys.Add(new HudKey(Key.B, ctx.hudBossButton));
             ctx.hudGirlButton = SideButton(dock, "ButtonStickGirl", UiIcon.Girl, -(2f * gap + BossButtonSize.X + side * 0.5f));
             ctx.hudGirlButton.onClick.AddListener(hud.OnStickGirl);
+            ctx.hudKeys.Add(new HudKey(Key.H, ctx.hudGirlButton));
 
             ComfortScene.Hud(ctx, row, track, dock);
             Hand(ctx);
@@ -118,6 +122,7 @@ namespace Gatehold.Scene
             Button settings = UiKit.IconButton(row, "ButtonSetting", UiIcon.Settings, new Vector2(364f, 0f), 104f);
             UiKit.Action(settings, ButtonName.ButtonSetting);
             settings.onClick.AddListener(static () => UIManager.Instance.ShowPopup(PopupName.PopupSetting));
+            ctx.hudKeys.Add(new HudKey(Key.O, settings));
             Button pause = UiKit.IconButton(row, "ButtonPause", UiIcon.Pause, new Vector2(478f, 0f), 104f);
             UiKit.Action(pause, ButtonName.ButtonPause);
             return row;

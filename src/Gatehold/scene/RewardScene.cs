@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Gatehold.Art;
 using Gatehold.Engine;
@@ -31,7 +32,7 @@ namespace Gatehold.Scene
             WireBooster(scene.m_ButtonDoubleMoney!);
             WireBooster(scene.m_ButtonDoubleSpeed!);
 
-            ctx.game.m_BonusBox = BuildBonusBox(hud);
+            ctx.game.m_BonusBox = BuildBonusBox(hud, ctx.hudKeys);
             ctx.game.m_Firework = BuildFirework(canvas);
         }
 
@@ -142,9 +143,11 @@ namespace Gatehold.Scene
         internal static Text Amount(RectTransform parent, Vector2 at) =>
             UiKit.Label(parent, "Reward", "$0", 120f, at, new Vector2(820f, 140f), Palette.Gold, outline: 5f);
 
+        /// <summary>The plain claim of a reward (or the chest's Open): Enter presses it while nothing has the keyboard's focus.</summary>
         internal static Button ClaimButton(RectTransform parent, Vector2 at, string caption, Color? face = null, Vector2? size = null)
         {
             Button b = UiKit.FaceButton(parent, "ButtonClaim", at, size ?? new Vector2(340f, 150f), face ?? Palette.Reward.ClaimBlue, 40f, 14f);
+            b.isDefault = true;
             UiKit.ClickSound(b);
             UiKit.Caption(b, "Caption", caption, 60f, 24f, 20f, 24f, 6f);
             return b;
@@ -190,7 +193,7 @@ namespace Gatehold.Scene
 
         // ---- bonus box and firework ----
 
-        private static GameObject BuildBonusBox(RectTransform parent)
+        private static GameObject BuildBonusBox(RectTransform parent, List<HudKey> hudKeys)
         {
             var go = new GameObject("BonusBox");
             go.SetActive(false);
@@ -206,6 +209,7 @@ namespace Gatehold.Scene
             Button b = go.AddComponent(new Button { targetGraphic = look });
             UiKit.ClickSound(b);
             b.onClick.AddListener(box.OnClick);
+            hudKeys.Add(new HudKey(Key.C, b));
             return go;
         }
 
