@@ -51,7 +51,12 @@ namespace Gatehold.Engine
         public void Release() { next.pointerHeld = false; next.pointerReleased = true; }
         public void Back() => next.backReleased = true;
         public void Scroll(float amount) => next.wheel += amount;
-        public void PressKey(Key key) => next.keysPressed.Add(key);
+        /// <summary>Presses <paramref name="key"/>; Escape is the back key, told on its release.</summary>
+        public void PressKey(Key key)
+        {
+            if (key == Key.Escape) Back();
+            else next.keysPressed.Add(key);
+        }
         public void HoldKey(Key key, bool down)
         {
             if (down) next.keysHeld.Add(key);

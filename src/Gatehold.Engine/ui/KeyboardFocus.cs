@@ -113,12 +113,15 @@ namespace Gatehold.Engine
             Focus(_reachable[next].c);
         }
 
-        /// <summary>An arrow: the nearest element in that direction, the nearer to the line the better; a first arrow shows the focus.</summary>
+        /// <summary>
+        /// An arrow: the nearest element in that direction, the nearer to the line the better. A first arrow shows
+        /// the focus: on the default button, else on the element furthest the other way (Up starts at the bottom).
+        /// </summary>
         private void Move(Vector2 direction)
         {
             if (!_shown || _focus == null)
             {
-                Component? start = DefaultButton() ?? FirstInReadingOrder();
+                Component? start = DefaultButton() ?? Furthest(-direction);
                 if (start != null) Focus(start);
                 return;
             }
@@ -144,21 +147,22 @@ namespace Gatehold.Engine
             if (best != null) Focus(best);
         }
 
-        private Component? FirstInReadingOrder()
+        /// <summary>The element on screen furthest in <paramref name="direction"/>.</summary>
+        private Component? Furthest(Vector2 direction)
         {
             Gather(false);
-            Component? first = null;
-            Vector2 firstAt = default;
+            Component? best = null;
+            float bestReach = float.MinValue;
             for (int i = 0; i < _reachable.Count; i++)
             {
-                (Component c, Vector2 at) = _reachable[i];
-                if (first == null || at.Y > firstAt.Y + 30f || (MathF.Abs(at.Y - firstAt.Y) <= 30f && at.X < firstAt.X))
+                float reach = Vector2.Dot(_reachable[i].at, direction);
+                if (reach > bestReach + 1f)
                 {
-                    first = c;
-                    firstAt = at;
+                    bestReach = reach;
+                    best = _reachable[i].c;
                 }
             }
-            return first;
+            return best;
         }
 
         /// <summary>The default button on top: the last reachable one in drawing order.</summary>

@@ -71,6 +71,7 @@ namespace Gatehold.Scene
                 hud = ctx.playScene.m_PopupIngame!,
                 playScene = ctx.playScene,
                 canvas = ctx.uiCanvas,
+                keyboardFocus = ctx.keyboardFocus,
             };
         }
 
@@ -107,5 +108,6 @@ namespace Gatehold.Scene
         public PopupIngame hud = null!;
         public PlayScene playScene = null!;
         public Canvas canvas = null!;
+        public KeyboardFocus keyboardFocus = null!;
     }
 }
