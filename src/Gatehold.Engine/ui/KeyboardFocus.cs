@@ -114,7 +114,8 @@ namespace Gatehold.Engine
         }
 
         /// <summary>
-        /// An arrow: the nearest element in that direction, the nearer to the line the better. A first arrow shows
+        /// An arrow: the nearest element in that direction (within a cone of about 63° either side), the nearer to
+        /// the line the better; with none that way the focus stays. A first arrow shows
         /// the focus: on the default button, else on the element furthest the other way (Up starts at the bottom).
         /// </summary>
         private void Move(Vector2 direction)
@@ -137,6 +138,8 @@ namespace Gatehold.Engine
                 float along = Vector2.Dot(d, direction);
                 if (along < 20f) continue;
                 float across = MathF.Abs(d.X * direction.Y - d.Y * direction.X);
+                // Only what lies that way: within a wide cone round the arrow, not far off to the side.
+                if (across > 2f * along) continue;
                 float score = along + 2f * across;
                 if (score < bestScore)
                 {

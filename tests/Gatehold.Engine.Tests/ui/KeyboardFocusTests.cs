@@ -170,6 +170,21 @@ namespace Gatehold.Engine.Tests.UI
         }
 
         [Fact]
+        public void An_arrow_passes_over_what_lies_far_off_to_its_side()
+        {
+            var k = new Keys();
+            k.Button("here", null, -300f, -300f);
+            k.Button("beside", null, 300f, -200f);
+            k.Key(Key.Up);
+            Assert.Equal("here", k.Focused);
+            // "beside" is a little higher but mostly to the right: Up leaves the focus where it is, Right takes it.
+            k.Key(Key.Up);
+            Assert.Equal("here", k.Focused);
+            k.Key(Key.Right);
+            Assert.Equal("beside", k.Focused);
+        }
+
+        [Fact]
         public void The_arrows_reach_into_a_scrolling_list_beyond_its_view_and_scroll_it_in()
         {
             var k = new Keys();
