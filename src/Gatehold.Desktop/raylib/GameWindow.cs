@@ -104,21 +104,28 @@ namespace Gatehold.Desktop
             _log.Log($"Window {w} × {h} at {x}, {y} (usable area {area.width} × {area.height}, desktop scale {desktop:0.##}, text size {_uiScale * 100:0} %).");
         }
 
-        // A window manager answers a new size within moments; later changes are the player's own.
-        private const double RefitSeconds = 2.0;
+        // A window manager answers a new size within moments of the first frames; later changes are the player's own.
+        private const double RefitSeconds = 1.0;
 
         /// <summary>
-        /// The window manager made the window smaller than it asked (its frame needs more room than allowed for):
-        /// the window takes the largest size for its text size inside what it was given.
+        /// The window manager's answer to the window's first showing made it shorter (or narrower) than it asked, to
+        /// fit its frame on the screen: the window takes the largest size for its text size inside what it was
+        /// given. A resize by the player, later or in both directions, is the player's.
         /// </summary>
         private void RefitIfSqueezed()
         {
-            if (!_fitted || _refitUntil == 0 || Raylib.GetTime() > _refitUntil) return;
+            if (!_fitted || _refitUntil == 0) return;
+            if (Raylib.GetTime() > _refitUntil)
+            {
+                _refitUntil = 0;
+                return;
+            }
             int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-            if (w >= _asked.width && h >= _asked.height) return;
-            if (Raylib.IsWindowFullscreen() || Raylib.IsWindowMaximized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+            if ((w, h) == _asked) return;
             _refitUntil = 0;
-            (int fw, int fh) = WindowFit.Size(Math.Min(w, _asked.width), Math.Min(h, _asked.height), float.MaxValue, _uiScale);
+            bool squeezed = (w == _asked.width && h < _asked.height) || (h == _asked.height && w < _asked.width);
+            if (!squeezed || Raylib.IsWindowFullscreen() || Raylib.IsWindowMaximized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+            (int fw, int fh) = WindowFit.Size(w, h, float.MaxValue, _uiScale);
             if (fw == w && fh == h) return;
             Raylib.SetWindowSize(fw, fh);
             _log.Log($"The window manager gave {w} × {h}; the window takes {fw} × {fh}.");
@@ -172,6 +179,8 @@ namespace Gatehold.Desktop
                     return frame - 1;
                 }
                 bool last = frames.HasValue && frame >= frames.Value;
+                // The window manager's answer is read with the first frame's events, however long the start took.
+                if (frame == 1 && _refitUntil != 0) _refitUntil = Raylib.GetTime() + RefitSeconds;
 
                 HandleWindowKeys(world);
                 RefitIfSqueezed();
