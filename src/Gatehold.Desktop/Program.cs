@@ -11,16 +11,29 @@ namespace Gatehold.Desktop
     internal static class Program
     {
         private static volatile bool _signalledToQuit;
+        private static readonly System.Threading.ManualResetEventSlim _ended = new();
 
         private static int Main(string[] args)
         {
             // A polite kill (Ctrl+C, a logout, the terminal closing, a quit key) ends the game as a normal quit
-            // does, saving, from the first moment on.
+            // does, saving, from the first moment on. On Windows the same four stand for Ctrl+C, Ctrl+Break, the
+            // console window closed, and a logoff or shutdown.
             using var sigterm = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
             using var sigint = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
             using var sighup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnSignal);
             using var sigquit = PosixSignalRegistration.Create(PosixSignal.SIGQUIT, OnSignal);
+            try
+            {
+                return Run(args);
+            }
+            finally
+            {
+                _ended.Set();
+            }
+        }
 
+        private static int Run(string[] args)
+        {
             (GameOptions? options, string? error) = CommandLine.Parse(args);
             if (options == null)
             {
@@ -40,12 +53,15 @@ namespace Gatehold.Desktop
                 return ExitCode.Ok;
             }
 
+            bool transfer = options.ExportFile != null || options.ImportFile != null;
+            if (OperatingSystem.IsWindows() && !transfer) WindowsConsole.HideIfOnlyOurs();
             try
             {
                 string folder = DataFolder.Prepare(options.DataDir);
                 if (!InstanceLock.TryAcquire(folder, out InstanceLock? instanceLock))
                 {
                     Console.Error.WriteLine("gatehold: " + InstanceLock.InUseMessage(folder));
+                    if (OperatingSystem.IsWindows()) WindowsConsole.Tell(InstanceLock.InUseMessage(folder));
                     return ExitCode.AlreadyRunning;
                 }
 
@@ -64,7 +80,7 @@ namespace Gatehold.Desktop
                             log.LogWarning(notice);
                             PlatformServices.Notices.Post(notice);
                         }
-                        exit = options.ExportFile != null || options.ImportFile != null
+                        exit = transfer
                             ? Transfer(options, folder, log, store)
                             : Play(options, folder, log, store);
                     }
@@ -78,6 +94,7 @@ namespace Gatehold.Desktop
             catch (StartupException ex)
             {
                 Console.Error.WriteLine("gatehold: " + ex.Message);
+                if (OperatingSystem.IsWindows()) WindowsConsole.Tell(ex.Message);
                 return ex.ExitCode;
             }
         }
@@ -111,7 +128,10 @@ namespace Gatehold.Desktop
             WindowSettings display = WindowSettings.Load(folder, log.LogWarning).With(options);
             float uiScale = UI.UiScale.Of(UI.UiScale.Read(store));
             application.UiScale = uiScale;
-            using var window = new GameWindow(options.Width, options.Height, uiScale, log, display) { Ads = services.Ads };
+            // The window opens where the player left it, at the size it had when that still fits the screen, unless
+            // the command line sets a size.
+            WindowPlace? place = WindowPlace.Load(folder, log.LogWarning);
+            using var window = new GameWindow(options.Width, options.Height, uiScale, log, display, place) { Ads = services.Ads };
             application.Window = window;
             PlatformServices.Audio = new DesktopAudioOutput(window.Audio);
             // The scripted frames and clicks count across a restart of the scene (an import), as one run.
@@ -140,6 +160,7 @@ namespace Gatehold.Desktop
                 if (!application.TakeRestart() || application.QuitRequested || _signalledToQuit || ran >= options.Frames) break;
                 log.Log("The play scene starts again.");
             }
+            window.Place()?.Save(folder, log.LogWarning);
             return window.ScreenshotFailed ? ExitCode.Screenshot : ExitCode.Ok;
         }
 
@@ -169,6 +190,11 @@ namespace Gatehold.Desktop
         {
             context.Cancel = true;
             _signalledToQuit = true;
+            // Windows ends the program the moment its handler for a closed console or a logoff returns, whatever
+            // it answers: so the handler waits until the game has quit and saved, inside the five seconds Windows
+            // grants it.
+            if (OperatingSystem.IsWindows() && context.Signal is PosixSignal.SIGHUP or PosixSignal.SIGTERM)
+                _ended.Wait(TimeSpan.FromSeconds(4.5));
         }
     }
 }

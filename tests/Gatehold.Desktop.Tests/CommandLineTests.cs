@@ -10,7 +10,7 @@ namespace Gatehold.Desktop.Tests
         {
             new object[] { new string[0], D },
             new object[] { new[] { "--data-dir", "/tmp/g", "--width", "200", "--height=8000" },
-                D with { DataDir = "/tmp/g", Width = 200, Height = 8000 } },
+                D with { DataDir = "/tmp/g", Width = 200, Height = 8000, SizeGiven = true } },
             new object[] { new[] { "--frames=1", "--screenshot", "out/last.PNG", "--offline" },
                 D with { Frames = 1, Screenshot = "out/last.PNG", Offline = true } },
             new object[] { new[] { "--ad-load-delay", "0", "--ad-length=0.5", "--ad-fill", "Sometimes" },
@@ -19,7 +19,7 @@ namespace Gatehold.Desktop.Tests
                 D with { AdFill = AdFillMode.Never, Seed = -12, AdLoadDelay = 3600 } },
             // A value may contain '=' or start with '@' (no file of arguments is read) or a single '-'.
             new object[] { new[] { "--width:400", "--data-dir=a=b", "--screenshot", "@shot.png", "--export", "-.txt" },
-                D with { Width = 400, DataDir = "a=b", Screenshot = "@shot.png", ExportFile = "-.txt" } },
+                D with { Width = 400, DataDir = "a=b", Screenshot = "@shot.png", ExportFile = "-.txt", SizeGiven = true } },
             new object[] { new[] { "--msaa", "off", "--fps=30" }, D with { Multisampling = MultisamplingMode.Off, Fps = FrameCap.Thirty } },
             new object[] { new[] { "--msaa=ON", "--fps", "display" }, D with { Multisampling = MultisamplingMode.On, Fps = FrameCap.Display } },
             new object[] { new[] { "--export", "out/moved.txt", "--data-dir", "/tmp/g" }, D with { ExportFile = "out/moved.txt", DataDir = "/tmp/g" } },

@@ -31,8 +31,8 @@ namespace Gatehold.Desktop
             $"window width in pixels, {GameOptions.MinWindowSize} to {GameOptions.MaxWindowSize} (default: see --height)",
             (string n, string v, out int r) => OptionValues.WholeNumber(n, v, GameOptions.MinWindowSize, GameOptions.MaxWindowSize, out r));
         private static readonly Option<int> Height = Single("--height", "N",
-            $"window height in pixels, {GameOptions.MinWindowSize} to {GameOptions.MaxWindowSize} (default for both: the largest " +
-            "9:16 window that fits the screen, 540 x 960 where it does)",
+            $"window height in pixels, {GameOptions.MinWindowSize} to {GameOptions.MaxWindowSize} (default for both: as last time " +
+            "when that still fits the screen, else the largest 9:16 window that fits, 540 x 960 where it does)",
             (string n, string v, out int r) => OptionValues.WholeNumber(n, v, GameOptions.MinWindowSize, GameOptions.MaxWindowSize, out r));
         private static readonly Option<int> Frames = Single("--frames", "N", "run N frames (N >= 1), then quit",
             (string n, string v, out int r) => OptionValues.WholeNumber(n, v, 1, int.MaxValue, out r));
@@ -116,6 +116,7 @@ namespace Gatehold.Desktop
                 DataDir = result.GetValue(DataDir),
                 Width = Given(result, Width) ? result.GetValue(Width) : null,
                 Height = Given(result, Height) ? result.GetValue(Height) : null,
+                SizeGiven = Given(result, Width) || Given(result, Height),
                 Frames = Given(result, Frames) ? result.GetValue(Frames) : null,
                 Screenshot = result.GetValue(Screenshot),
                 Offline = Given(result, Offline),

@@ -20,6 +20,9 @@ namespace Gatehold.Desktop
 
         public int? Height { get; init; }
 
+        /// <summary>--width or --height was given: the window takes that size rather than the one it had last time.</summary>
+        public bool SizeGiven { get; init; }
+
         /// <summary>Frames to run before quitting; null runs until the window is closed.</summary>
         public int? Frames { get; init; }
 

@@ -1,5 +1,6 @@
 using System;
 using System.Diagnostics;
+using System.Threading.Tasks;
 using Gatehold.Platform;
 using Raylib_cs;
 
@@ -17,25 +18,82 @@ namespace Gatehold.Desktop
 
         public void Quit() => QuitRequested = true;
 
-        /// <summary>Opens web pages in the browser. Store pages of phone platforms have no desktop form, so they are only logged.</summary>
-        public void OpenUrl(string url)
+        /// <summary>How long a browser launcher may take to say it failed; one still running then is showing the page.</summary>
+        public const int LauncherVerdictMilliseconds = 5000;
+
+        /// <summary>
+        /// Opens web pages in the browser, through the system's launcher (xdg-open; open on macOS; the shell's
+        /// association on Windows) with the address as one argument, never through a command shell. Store pages
+        /// of phone platforms have no desktop form. <paramref name="opened"/> hears false when there is no
+        /// handler, no launcher, or the launcher fails; true when it succeeds or is still running after
+        /// <see cref="LauncherVerdictMilliseconds"/>. It is called on a worker thread.
+        /// </summary>
+        public void OpenUrl(string url, Action<bool>? opened = null)
         {
             if (!Uri.TryCreate(url, UriKind.Absolute, out Uri? uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
             {
                 _log.Log("Not opening " + url + ": no desktop handler for it.");
+                opened?.Invoke(false);
                 return;
             }
+            OpenWith(Launcher(uri), LauncherVerdictMilliseconds, opened, _log);
+        }
+
+        /// <summary>
+        /// Starts <paramref name="start"/> and tells <paramref name="opened"/>, from a worker thread, whether it took
+        /// the address: it could not start, or ended with an error, is false; it ended well, or was still running
+        /// after <paramref name="verdictMilliseconds"/>, is true.
+        /// </summary>
+        internal static void OpenWith(ProcessStartInfo start, int verdictMilliseconds, Action<bool>? opened, IGameLog log)
+        {
+            Process? launcher;
             try
             {
-                // The address goes as one argument, never through a shell.
-                var start = new ProcessStartInfo("xdg-open") { UseShellExecute = false };
-                start.ArgumentList.Add(uri.AbsoluteUri);
-                Process.Start(start)?.Dispose();
+                launcher = Process.Start(start);
             }
             catch (Exception e)
             {
-                _log.LogWarning("Could not open " + uri.AbsoluteUri + ": " + e.Message);
+                log.Log("Could not open " + string.Join(" ", start.ArgumentList) + " with " + start.FileName + ": " + e.Message);
+                opened?.Invoke(false);
+                return;
             }
+            if (launcher == null)
+            {
+                opened?.Invoke(false);
+                return;
+            }
+            Task.Run(() =>
+            {
+                bool ok;
+                try
+                {
+                    ok = !launcher.WaitForExit(verdictMilliseconds) || launcher.ExitCode == 0;
+                }
+                catch (Exception)
+                {
+                    ok = false;
+                }
+                finally
+                {
+                    launcher.Dispose();
+                }
+                opened?.Invoke(ok);
+            });
+        }
+
+        /// <summary>The launcher for <paramref name="uri"/>: a fixed program with the address as its one argument.</summary>
+        public static ProcessStartInfo Launcher(Uri uri)
+        {
+            // Windows opens an address through its associations; the address is a checked http(s) URI.
+            if (OperatingSystem.IsWindows()) return new ProcessStartInfo(uri.AbsoluteUri) { UseShellExecute = true };
+            var start = new ProcessStartInfo(OperatingSystem.IsMacOS() ? "open" : "xdg-open") { UseShellExecute = false };
+            start.ArgumentList.Add(uri.AbsoluteUri);
+            return start;
+        }
+
+        public void CopyToClipboard(string text)
+        {
+            if (Raylib.IsWindowReady()) Raylib.SetClipboardText(text);
         }
 
         /// <summary>

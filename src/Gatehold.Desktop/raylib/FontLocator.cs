@@ -7,12 +7,16 @@ using System.IO;
 namespace Gatehold.Desktop
 {
     /// <summary>
-    /// Finds a TrueType font on this machine: the player's setting first, then fontconfig, then the usual
-    /// install paths. No font at all is fine: the caller falls back to Raylib's built-in one.
+    /// Finds the TrueType font the game draws with: the player's setting first, then the font that ships
+    /// beside the game (so the game looks the same on every machine), then fontconfig, then the usual install
+    /// paths. No font at all is fine: the caller falls back to Raylib's built-in one.
     /// </summary>
     public sealed class FontLocator
     {
         public const string FontconfigPattern = "DejaVu Sans:bold";
+
+        /// <summary>The font the game ships with, in the fonts folder beside the game (its licence lies beside it).</summary>
+        public const string ShippedFontFile = "DejaVuSans-Bold.ttf";
         private const int FontconfigTimeoutMs = 2000;
 
         private static readonly string[] UnixPaths =
@@ -46,7 +50,10 @@ namespace Gatehold.Desktop
             _fontconfig = fontconfig ?? (() => QueryFontconfig(FontconfigPattern, FontconfigTimeoutMs));
         }
 
-        /// <summary>The fixed paths tried after fontconfig, most wanted first.</summary>
+        /// <summary>Where the shipped font lies: in the fonts folder beside the game's program.</summary>
+        public static string ShippedFontPath => Path.Combine(AppContext.BaseDirectory, "fonts", ShippedFontFile);
+
+        /// <summary>The system's fixed paths tried after fontconfig, most wanted first.</summary>
         public static IReadOnlyList<string> WellKnownPaths
         {
             get
@@ -64,13 +71,17 @@ namespace Gatehold.Desktop
 
         /// <summary>
         /// Every usable font file in order of preference, without repeats. Fontconfig is asked only when
-        /// the setting does not already give a usable file.
+        /// neither the setting nor the shipped font gives a file that loads.
         /// </summary>
         public IEnumerable<string> Candidates(string? configuredPath)
         {
             var seen = new HashSet<string>(StringComparer.Ordinal);
             if (!string.IsNullOrWhiteSpace(configuredPath) && Usable(configuredPath) && seen.Add(configuredPath))
                 yield return configuredPath;
+
+            string shipped = ShippedFontPath;
+            if (Usable(shipped) && seen.Add(shipped))
+                yield return shipped;
 
             string? matched = _fontconfig();
             if (!string.IsNullOrWhiteSpace(matched) && Usable(matched) && seen.Add(matched))

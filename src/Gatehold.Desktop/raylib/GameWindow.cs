@@ -41,7 +41,11 @@ namespace Gatehold.Desktop
 
         /// <param name="width">The width asked for on the command line; null (with <paramref name="height"/>) fits the window to the screen.</param>
         /// <param name="uiScale">The player's text size (1 for 100 %): the fitted window grows with it.</param>
-        public GameWindow(int? width, int? height, float uiScale, IGameLog log, WindowSettings? settings = null)
+        /// <param name="remembered">
+        /// Where the window was when the game last ended: without a size on the command line, its size is taken
+        /// again when it still fits the screen's usable area; its place is taken when it is on a monitor.
+        /// </param>
+        public GameWindow(int? width, int? height, float uiScale, IGameLog log, WindowSettings? settings = null, WindowPlace? remembered = null)
         {
             _log = log;
             _settings = settings ?? WindowSettings.Default;
@@ -62,32 +66,63 @@ namespace Gatehold.Desktop
             if (noWindow != null) throw new StartupException(ExitCode.Window, "The game's window cannot open: " + noWindow + ".");
             Raylib.SetWindowMinSize(WindowFit.MinSize, WindowFit.MinSize);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
-            _fitted = width == null && height == null;
-            if (_fitted) FitToScreen();
+            if (width != null || height != null)
+            {
+                if (remembered != null) MoveTo(remembered, log.LogWarning);
+            }
+            else if (remembered != null && StillFits(remembered))
+            {
+                Raylib.SetWindowSize(remembered.Width, remembered.Height);
+                MoveTo(remembered, log.LogWarning);
+                log.Log($"Window {remembered.Width} × {remembered.Height}, as last time.");
+            }
+            else
+            {
+                if (remembered != null)
+                    log.Log($"The window's last size, {remembered.Width} × {remembered.Height}, does not fit this screen: it opens at the size that fits.");
+                _fitted = true;
+                FitToScreen();
+            }
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             string? noEvents = MouseButtonEvents.Install();
             if (noEvents != null) log.Log("Mouse clicks are read once a frame (" + noEvents + "): a press and release within one frame may be missed.");
             ApplyFps(CappedFps());
             _font = RaylibFont.Load(Environment.GetEnvironmentVariable("GATEHOLD_FONT"), m => log.Log(m));
             _surface = new RaylibSurface(_font);
+            GameIconPictures.ShowOnWindow(_surface);
             if (!Audio.Init()) log.Log("No audio device: the game runs silent.");
         }
 
         private float _uiScale;
         // The window takes the size that fits the screen (no size on the command line); the size it asked for,
         // and until when a window manager that makes it smaller is answered with the largest size that fits that.
-        private readonly bool _fitted;
+        private bool _fitted;
         private (int width, int height) _asked;
         private double _refitUntil;
 
-        /// <summary>The monitor the window is on, and its usable area for a window.</summary>
-        private static (int x, int y, int width, int height) UsableArea()
+        /// <summary>The usable area for a window on the monitor the window is on (or <paramref name="monitor"/>).</summary>
+        private static (int x, int y, int width, int height) UsableArea(int? monitor = null, bool roomForFrame = true)
         {
-            int monitor = Raylib.GetCurrentMonitor();
-            Vector2 at = Raylib.GetMonitorPosition(monitor);
-            var screen = ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            int m = monitor ?? Raylib.GetCurrentMonitor();
+            Vector2 at = Raylib.GetMonitorPosition(m);
+            var screen = ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
             if (screen.Item3 <= 0 || screen.Item4 <= 0) screen = (0, 0, WindowFit.BaseWidth, WindowFit.BaseHeight);
-            return WindowFit.Usable(screen, WorkArea.Current());
+            return WindowFit.Usable(screen, WorkArea.Current(), roomForFrame);
+        }
+
+        /// <summary>Whether the window's last size fits the usable area of the monitor its place is on (or this one).</summary>
+        private static bool StillFits(WindowPlace place)
+        {
+            int on = Raylib.GetCurrentMonitor();
+            for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+            {
+                Vector2 at = Raylib.GetMonitorPosition(i);
+                if (place.X >= at.X && place.X < at.X + Raylib.GetMonitorWidth(i) && place.Y >= at.Y && place.Y < at.Y + Raylib.GetMonitorHeight(i))
+                    on = i;
+            }
+            // The frame it had then is already outside the size it kept.
+            var area = UsableArea(on, roomForFrame: false);
+            return place.Width <= area.width && place.Height <= area.height;
         }
 
         /// <summary>The largest window for the text size that fits the screen, centred in its usable area.</summary>
@@ -150,6 +185,36 @@ namespace Gatehold.Desktop
             Raylib.SetWindowPosition(x, y);
             _asked = (w, h);
             _refitUntil = Raylib.GetTime() + RefitSeconds;
+        }
+
+        /// <summary>
+        /// Puts the window where <paramref name="place"/> says, when that is on a monitor of this machine; a place on
+        /// none is set aside with a line through <paramref name="log"/>.
+        /// </summary>
+        public void MoveTo(WindowPlace place, Action<string> log)
+        {
+            var monitors = new System.Collections.Generic.List<(int, int, int, int)>();
+            for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+            {
+                Vector2 at = Raylib.GetMonitorPosition(i);
+                monitors.Add(((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+            }
+            if (!place.IsReachableOn(monitors))
+            {
+                log(WindowPlace.FileName + ": the window's last place (" + place.X + ", " + place.Y + ") is on no monitor of this " +
+                    "machine now; it opens at its usual place.");
+                return;
+            }
+            Raylib.SetWindowPosition(place.X, place.Y);
+        }
+
+        /// <summary>The window's size and place as the player left it; null while full screen or minimised (kept as it was before).</summary>
+        public WindowPlace? Place()
+        {
+            if (!Raylib.IsWindowReady() || Raylib.IsWindowMinimized() || Raylib.IsWindowFullscreen()
+                || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return null;
+            Vector2 at = Raylib.GetWindowPosition();
+            return new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
 
         /// <summary>The drawing area in pixels, as the game's screen reports it.</summary>

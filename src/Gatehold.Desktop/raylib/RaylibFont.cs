@@ -56,9 +56,9 @@ namespace Gatehold.Desktop
             if (!string.IsNullOrWhiteSpace(configuredPath))
             {
                 if (!File.Exists(configuredPath))
-                    log?.Invoke($"Font file not found: {configuredPath}; looking for a system font.");
+                    log?.Invoke($"Font file not found: {configuredPath}; looking for another font.");
                 else if (!FontLocator.HasLoadableExtension(configuredPath))
-                    log?.Invoke($"Font file is not a .ttf or .otf file: {configuredPath}; looking for a system font.");
+                    log?.Invoke($"Font file is not a .ttf or .otf file: {configuredPath}; looking for another font.");
             }
 
             int[] codepoints = Codepoints();

@@ -37,9 +37,8 @@ namespace Gatehold.Desktop
             }
         }
 
-        // Encoding to memory, not ExportImage, so the format is PNG whatever the file is called and file
-        // errors arrive as .NET exceptions with their reason. The pixels are read at the window's own size:
-        // Raylib's screen capture assumes a high-DPI window and multiplies the size by the desktop's scaling.
+        // The pixels are read at the window's own size: Raylib's screen capture assumes a high-DPI window and
+        // multiplies the size by the desktop's scaling.
         private static unsafe byte[] EncodeScreen()
         {
             int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
@@ -53,25 +52,34 @@ namespace Gatehold.Desktop
             };
             try
             {
-                if (image.Data == null || image.Width <= 0 || image.Height <= 0)
-                    throw new IOException("Could not read the window's pixels for a screenshot.");
-                int size = 0;
-                byte* data;
-                fixed (byte* type = ".png\0"u8)
-                    data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
-                if (data == null || size <= 0) throw new IOException("Could not encode the screenshot as PNG.");
-                try
-                {
-                    return new ReadOnlySpan<byte>(data, size).ToArray();
-                }
-                finally
-                {
-                    Raylib.MemFree(data);
-                }
+                return Png(image);
             }
             finally
             {
                 Raylib.UnloadImage(image);
+            }
+        }
+
+        /// <summary>
+        /// <paramref name="image"/> encoded as a PNG file's bytes. Encoding to memory, not ExportImage, so the
+        /// format is PNG whatever the file is called and file errors arrive as .NET exceptions with their reason.
+        /// </summary>
+        public static unsafe byte[] Png(Image image)
+        {
+            if (image.Data == null || image.Width <= 0 || image.Height <= 0)
+                throw new IOException("There are no pixels to write as PNG.");
+            int size = 0;
+            byte* data;
+            fixed (byte* type = ".png\0"u8)
+                data = Raylib.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data == null || size <= 0) throw new IOException("Could not encode the picture as PNG.");
+            try
+            {
+                return new ReadOnlySpan<byte>(data, size).ToArray();
+            }
+            finally
+            {
+                Raylib.MemFree(data);
             }
         }
     }

@@ -39,10 +39,10 @@ namespace Gatehold.Desktop
         /// <summary>
         /// The usable area for a window on a monitor (x, y, width, height in desktop pixels) and the window
         /// manager's work area, if it gave one: their overlap, less room for the window's frame when a window
-        /// manager draws one. A work area beside the monitor counts as none.
+        /// manager draws one (and <paramref name="roomForFrame"/>). A work area beside the monitor counts as none.
         /// </summary>
         public static (int x, int y, int width, int height) Usable((int x, int y, int width, int height) monitor,
-            (int x, int y, int width, int height)? workArea)
+            (int x, int y, int width, int height)? workArea, bool roomForFrame = true)
         {
             var area = monitor;
             if (workArea is { } w)
@@ -50,7 +50,8 @@ namespace Gatehold.Desktop
                 int left = Math.Max(monitor.x, w.x), top = Math.Max(monitor.y, w.y);
                 int right = Math.Min(monitor.x + monitor.width, w.x + w.width), bottom = Math.Min(monitor.y + monitor.height, w.y + w.height);
                 if (right - left >= MinSize && bottom - top >= MinSize) area = (left, top, right - left, bottom - top);
-                area = (area.x + FrameWidth / 2, area.y + FrameHeight - FrameWidth / 2, area.width - FrameWidth, area.height - FrameHeight);
+                if (roomForFrame)
+                    area = (area.x + FrameWidth / 2, area.y + FrameHeight - FrameWidth / 2, area.width - FrameWidth, area.height - FrameHeight);
             }
             return (area.x, area.y, Math.Max(MinSize, area.width), Math.Max(MinSize, area.height));
         }

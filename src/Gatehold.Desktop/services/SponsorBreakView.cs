@@ -95,18 +95,32 @@ namespace Gatehold.Desktop
 
             DrawGate(s, f);
 
-            s.Text("Gatehold", f.P(540, 960), 120 * u, Blue, TextAlign.Center);
-            s.Text("the gates never close", f.P(540, 1060), 50 * u, Ink, TextAlign.Center);
-            s.Text("Build gates. Hold the line.", f.P(540, 1140), 40 * u, Muted, TextAlign.Center);
-            s.Text("Your fighters earn while you rest.", f.P(540, 1195), 40 * u, Muted, TextAlign.Center);
+            Line(s, "Gatehold", f.P(540, 960), 120 * u, Blue, u);
+            Line(s, "the gates never close", f.P(540, 1060), 50 * u, Ink, u);
+            Line(s, "Build gates. Hold the line.", f.P(540, 1140), 40 * u, Muted, u);
+            Line(s, "Your fighters earn while you rest.", f.P(540, 1195), 40 * u, Muted, u);
 
-            s.Text(CountdownText(brk), f.P(540, 1360), 96 * u, Ink, TextAlign.Center);
+            Line(s, CountdownText(brk), f.P(540, 1360), 96 * u, Ink, u);
             s.RoundedRect(f.P(180, 1460), f.P(900, 1500), 20 * u, BarBack);
             if (brk.Progress > 0)
                 s.RoundedRect(f.P(180, 1460), f.P(180 + 720 * brk.Progress, 1500), 20 * u, brk.Kind == SponsorBreakKind.Rewarded ? BarFill : Gold);
-            s.Text(HintText(brk), f.P(540, 1600), 38 * u, Muted, TextAlign.Center);
+            Line(s, HintText(brk), f.P(540, 1600), 38 * u, Muted, u);
 
             DrawCloseButton(s, brk, w, h, u);
+        }
+
+        /// <summary>The widest a line of the panel may be: its 920 units less a margin of 70 on each side.</summary>
+        public const float LineWidth = 780f;
+
+        /// <summary>A centred line of the panel, drawn smaller where it would come near the panel's edges.</summary>
+        private static void Line(IDrawSurface s, string text, Vector2 at, float size, Color color, float u) =>
+            s.Text(text, at, FittedSize(s, text, size, LineWidth * u), color, TextAlign.Center);
+
+        /// <summary><paramref name="size"/>, or less so that <paramref name="text"/> is at most <paramref name="width"/> wide.</summary>
+        public static float FittedSize(IDrawSurface s, string text, float size, float width)
+        {
+            float measured = s.MeasureText(text, size);
+            return measured > width && measured > 0f ? size * width / measured : size;
         }
 
         private static void DrawGate(IDrawSurface s, Fit f)

@@ -5,18 +5,43 @@ namespace Gatehold.Desktop
 {
     /// <summary>
     /// Where the save, the lock, the log and the other files of the game live: --data-dir if given, else
-    /// $XDG_DATA_HOME/gatehold, else ~/.local/share/gatehold.
+    /// $XDG_DATA_HOME/gatehold, else ~/.local/share/gatehold; on Windows %APPDATA%\Gatehold.
     /// </summary>
     public static class DataFolder
     {
         public const string AppFolderName = "gatehold";
+        public const string WindowsFolderName = "Gatehold";
 
         /// <summary>
         /// The folder the game keeps its files in, made ready from the real environment. Throws a
         /// <see cref="StartupException"/> when it cannot be found, made or used.
         /// </summary>
-        public static string Prepare(string? explicitDir) =>
-            Prepare(explicitDir, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"));
+        public static string Prepare(string? explicitDir)
+        {
+            if (!OperatingSystem.IsWindows())
+                return Prepare(explicitDir, Environment.GetEnvironmentVariable("XDG_DATA_HOME"), Environment.GetEnvironmentVariable("HOME"));
+            string path = ResolveOnWindows(explicitDir,
+                              Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+                              out string? error)
+                          ?? throw new StartupException(ExitCode.DataFolder, error!);
+            Create(path, ownFolder: explicitDir == null);
+            return path;
+        }
+
+        /// <summary>
+        /// Windows keeps a game's data in the player's roaming application data: %APPDATA%\Gatehold, or the
+        /// --data-dir folder. Null with an error when neither is known.
+        /// </summary>
+        public static string? ResolveOnWindows(string? explicitDir, string? appData, out string? error)
+        {
+            if (explicitDir != null) return Resolve(explicitDir, null, null, out error);
+            error = null;
+            if (!string.IsNullOrEmpty(appData) && Path.IsPathFullyQualified(appData))
+                return Path.GetFullPath(Path.Combine(appData, WindowsFolderName));
+            error = "Cannot find a place for the game's data: Windows names no application data folder (APPDATA). " +
+                    "Choose a folder with --data-dir.";
+            return null;
+        }
 
         public static string Prepare(string? explicitDir, string? xdgDataHome, string? home)
         {

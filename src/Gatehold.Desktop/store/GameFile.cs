@@ -19,10 +19,13 @@ namespace Gatehold.Desktop
         private const int TypeMask = 0xF000, TypeFifo = 0x1000, TypeChar = 0x2000, TypeDir = 0x4000, TypeBlock = 0x6000,
             TypeRegular = 0x8000, TypeLink = 0xA000, TypeSocket = 0xC000;
         private const int NoSuchFile = 2, AlreadyExists = 17, NotAFolder = 20;
+        // ERROR_FILE_EXISTS as .NET gives it on Windows.
+        private const int WindowsFileExists = unchecked((int)0x80070050);
 
-        /// <summary>What <paramref name="path"/> names, not following a link.</summary>
+        /// <summary>What <paramref name="path"/> names, not following a link (on Windows: no reparse point).</summary>
         public static FileStat Inspect(string path)
         {
+            if (OperatingSystem.IsWindows()) return WindowsFiles.Inspect(path);
             if (Posix.TryStat(path, -1, out int type, out ulong device, out ulong inode, out long size, out uint links, out int errno))
                 return FromType(type, device, inode, size, links);
             if (errno == NoSuchFile || errno == NotAFolder) return new FileStat(FileKind.Missing, false, 0, 0, 0, "");
@@ -54,6 +57,7 @@ namespace Gatehold.Desktop
         /// <summary>The open file behind <paramref name="handle"/>.</summary>
         public static FileStat Of(SafeFileHandle handle)
         {
+            if (OperatingSystem.IsWindows()) return WindowsFiles.Of(handle);
             bool added = false;
             try
             {
@@ -104,7 +108,7 @@ namespace Gatehold.Desktop
                 if (!OperatingSystem.IsWindows()) options.UnixCreateMode = PrivateFile;
                 try
                 {
-                    var created = new FileStream(path, options);
+                    FileStream created = Opened(path, options);
                     try
                     {
                         // Made with 0600 less what the umask takes away; set to exactly 0600.
@@ -117,7 +121,7 @@ namespace Gatehold.Desktop
                         throw;
                     }
                 }
-                catch (IOException ex) when (ex.HResult == AlreadyExists)
+                catch (IOException ex) when (ex.HResult == AlreadyExists || ex.HResult == WindowsFileExists)
                 {
                     // Made by someone else in the meantime (a second game starting at the same moment): open
                     // that one like any existing file.
@@ -129,7 +133,7 @@ namespace Gatehold.Desktop
             }
 
             options.Mode = append ? FileMode.Append : FileMode.Open;
-            var stream = new FileStream(path, options);
+            FileStream stream = Opened(path, options);
             try
             {
                 FileStat opened = Of(stream.SafeFileHandle);
@@ -144,6 +148,28 @@ namespace Gatehold.Desktop
             catch
             {
                 stream.Dispose();
+                throw;
+            }
+        }
+
+        /// <summary>
+        /// The file opened as <paramref name="options"/> ask. On Windows it is opened without following a reparse
+        /// point (what .NET's own opening would follow), the handle then given to the stream.
+        /// </summary>
+        private static FileStream Opened(string path, FileStreamOptions options)
+        {
+            if (!OperatingSystem.IsWindows()) return new FileStream(path, options);
+            SafeFileHandle handle = WindowsFiles.Open(path, options.Mode == FileMode.CreateNew ? FileMode.CreateNew : FileMode.Open,
+                options.Access, options.Share);
+            try
+            {
+                var stream = new FileStream(handle, options.Access, options.BufferSize);
+                if (options.Mode == FileMode.Append) stream.Seek(0, SeekOrigin.End);
+                return stream;
+            }
+            catch
+            {
+                handle.Dispose();
                 throw;
             }
         }

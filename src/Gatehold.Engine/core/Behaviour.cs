@@ -1,6 +1,7 @@
 using System;
 using System.Collections;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 
 namespace Gatehold.Engine
 {
@@ -21,6 +22,9 @@ namespace Gatehold.Engine
     /// reach every active behaviour. Each callback is a step of its own (see <see cref="StepGuard"/>): one that
     /// throws is reported and ends there, and the lifecycle goes on as if it had returned.
     /// </summary>
+    // The world asks each kind of behaviour by reflection which callbacks it overrides, also in a build
+    // compiled ahead of time: the methods of every behaviour stay known to it.
+    [DynamicallyAccessedMembers(World.CallbackLookup)]
     public abstract class Behaviour : Component
     {
         private bool _enabled = true;

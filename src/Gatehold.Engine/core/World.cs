@@ -1,5 +1,6 @@
 using System;
 using System.Collections.Generic;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Gatehold.Engine
@@ -148,7 +149,10 @@ namespace Gatehold.Engine
             if (b is Collider2D) physics.Slept();
         }
 
-        private static (bool, bool) OverridesOf(Type t)
+        internal const DynamicallyAccessedMemberTypes CallbackLookup =
+            DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
+        private static (bool, bool) OverridesOf([DynamicallyAccessedMembers(CallbackLookup)] Type t)
         {
             if (_overrides.TryGetValue(t, out var known)) return known;
             const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;

@@ -20,6 +20,12 @@ namespace Gatehold.Engine
     /// element (a scroll view) takes the drag: the pressed element gets its up event and will not be clicked.
     /// The wheel goes to the nearest scroll handler under the pointer, held or not.
     /// </para>
+    /// <para>
+    /// A press goes only to what the player aimed at: when the thing under the pointer came there by itself less
+    /// than 0.3 s ago (it moved under a pointer that stood still, or opened there) or lies in a subtree shown less
+    /// than that ago (<see cref="ShowGuard"/>, on every popup), the press gets no down and no click; it can still
+    /// drag. Moving the pointer or turning the wheel onto something is aiming at it.
+    /// </para>
     /// Where canvases overlap, the one with the higher <see cref="sortingOrder"/> (then the later made) takes
     /// the pointer wherever it has a raycast target.
     /// </summary>

@@ -22,6 +22,11 @@ namespace Gatehold.Engine
         private bool _eligible;
         private Vector2 _pressPos;
         private Vector2 _lastPos;
+        // What a press here would go to, and the moment it came under a pointer that stood still (it moved there,
+        // or opened there); minus infinity when the player moved the pointer onto it.
+        private GameObject? _underPointer;
+        private float _cameUnderAt = float.NegativeInfinity;
+        private bool _seenPointer;
 
         public CanvasPointer(Canvas canvas)
         {
@@ -41,6 +46,7 @@ namespace Gatehold.Engine
             e.delta = at - _lastPos;
             e.pointerCurrentRaycast = hit;
             e.scrollDelta = 0f;
+            TrackUnderPointer(f, hit, at);
 
             // A press and a release within one frame come together; whether the button is held at the end tells
             // their order: up, a quick click (down, then up); down, the last press ended and a new one began.
@@ -80,6 +86,7 @@ namespace Gatehold.Engine
                 e.scrollDelta = 0f;
             }
             _lastPos = at;
+            _seenPointer = true;
         }
 
         /// <summary>Ends a press in progress without a click (the canvas is switched off under the finger).</summary>
@@ -94,18 +101,47 @@ namespace Gatehold.Engine
             SetHover(null);
         }
 
+        /// <summary>What a press on <paramref name="hit"/> would go to: its down handler, else its click handler.</summary>
+        private static GameObject? PressTarget(GameObject? hit) =>
+            UIEvents.FindHandler<IPointerDownHandler>(hit) ?? UIEvents.FindHandler<IPointerClickHandler>(hit);
+
+        /// <summary>
+        /// Notes when the thing a press would go to changed: the player's doing when the pointer moved or the wheel
+        /// turned this frame, otherwise the thing came to the pointer by itself (a popup opened, a box fell under it).
+        /// </summary>
+        private void TrackUnderPointer(in InputFrame f, GameObject? hit, Vector2 at)
+        {
+            GameObject? target = PressTarget(hit);
+            if (target == _underPointer) return;
+            _underPointer = target;
+            // The pointer's first frame has nothing to stand still from: it was brought where it is.
+            bool playerMoved = !_seenPointer || f.wheel != 0f || Vector2.DistanceSquared(at, _lastPos) > StillDistance * StillDistance;
+            _cameUnderAt = playerMoved ? float.NegativeInfinity : Time.time;
+        }
+
+        /// <summary>Canvas units the pointer may drift between two frames and still count as standing still.</summary>
+        private const float StillDistance = 2f;
+
+        /// <summary>
+        /// A press the player did not aim at what is now under the pointer: that arrived under the still pointer,
+        /// or opened, less than <see cref="ShowGuard.DefaultSeconds"/> ago.
+        /// </summary>
+        private bool IsUnaimed(GameObject? hit) =>
+            Time.time - _cameUnderAt < ShowGuard.DefaultSeconds || ShowGuard.Guards(hit);
+
         private void Press(GameObject? hit, Vector2 at)
         {
             PointerEventData e = _data;
             _pressActive = true;
             _pressPos = at;
             _dragging = false;
-            _eligible = true;
             e.pressPosition = at;
             e.dragging = false;
-            e.eligibleForClick = true;
-            _press = UIEvents.ExecuteHierarchy(hit, e, UIEvents.Down) ?? UIEvents.FindHandler<IPointerClickHandler>(hit);
             _drag = UIEvents.FindHandler<IDragHandler>(hit);
+            // An unaimed press reaches nothing but a drag: no down, no click (the list can still be dragged).
+            _eligible = !IsUnaimed(hit);
+            e.eligibleForClick = _eligible;
+            _press = _eligible ? UIEvents.ExecuteHierarchy(hit, e, UIEvents.Down) ?? UIEvents.FindHandler<IPointerClickHandler>(hit) : null;
             e.pointerPress = _press;
             e.pointerDrag = _drag;
             if (_drag != null) UIEvents.Execute(_drag, e, UIEvents.InitDrag);

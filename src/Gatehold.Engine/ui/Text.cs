@@ -62,6 +62,9 @@ namespace Gatehold.Engine
 
         public int lineCount => _lines.Length;
 
+        /// <summary>How far the bold copy is drawn to the right, as a share of the size.</summary>
+        private const float BoldShift = 0.035f;
+
         protected internal override float cullMargin => Math.Max(fontSize * 2f, 50f);
 
         /// <summary>The size the text is drawn at in <paramref name="rect"/> on <paramref name="surface"/>.</summary>
@@ -72,7 +75,9 @@ namespace Gatehold.Engine
             float widest = 0f;
             for (int i = 0; i < _lines.Length; i++) widest = Math.Max(widest, _widths[i]);
             float size = fontSize;
-            if (widest > rect.width && widest > 0f) size = fontSize * rect.width / widest;
+            // The outline reaches out on both sides and the bold copy a little to the right: all of it stays inside.
+            float room = rect.width - 2f * outlineWidth - (bold ? fontSize * BoldShift : 0f);
+            if (widest > room && widest > 0f) size = fontSize * Math.Max(0f, room) / widest;
             float height = fontSize * (1f + lineSpacing * (_lines.Length - 1));
             if (height > rect.height && height > 0f) size = Math.Min(size, fontSize * rect.height / height);
             return Math.Max(Math.Min(size, fontSize), Math.Min(minFontSize, fontSize));
@@ -99,7 +104,7 @@ namespace Gatehold.Engine
             float x = col switch { 0 => rect.xMin, 1 => rect.center.X, _ => rect.xMax };
             TextAlign align = col switch { 0 => TextAlign.Left, 1 => TextAlign.Center, _ => TextAlign.Right };
             Color outline = outlineWidth > 0f ? Tinted(outlineColor) : Color.clear;
-            float boldShift = bold ? size * 0.035f : 0f;
+            float boldShift = bold ? size * BoldShift : 0f;
 
             for (int i = 0; i < n; i++)
             {

@@ -42,6 +42,8 @@ namespace Gatehold.Art
             Run(rig, "run_knife_01", 0.55f, KnifeForward(), false, -10f);
             Run(rig, "run_knife_02", 0.55f, KnifeHigh(), false, -8f);
             Run(rig, "run_knife_03", 0.45f, KnifeBack(), false, -20f);
+            Stand(rig, "stand", LowReady());
+            Stand(rig, "stand_knife", KnifeForward());
             Shoot(rig);
             Cut(rig);
             Claw(rig);
@@ -83,6 +85,19 @@ namespace Gatehold.Art
             FighterAnimations.Walk(rig, name, period, false, arms, 0.6f, together, 1.3f, lean, 0.16f);
             Animation? a = rig.Data.FindAnimation(name);
             a?.AddTimeline(new AttachmentTimeline(rig.Data.FindSlotIndex(EnemyRig.SlotWeapon))).AddKey(0f, EnemyRig.Knife);
+        }
+
+        /// <summary>
+        /// "stand" and "stand_knife": waiting at the line, weapon lowered, breathing. The weapon stays what the walk
+        /// in showed (a gun, a knife, a hammer, or none for a ghost).
+        /// </summary>
+        private static void Stand(HumanRig rig, string name, Pose arms)
+        {
+            var a = new PoseAnimation(rig, name, 1.6f);
+            a.Key(0f, arms.Clone(), InOut);
+            a.Key(0.8f, arms.Clone().Crouch(0.05f).ShiftHands(0f, -0.03f), InOut);
+            a.Key(1.6f, arms.Clone());
+            a.Build();
         }
 
         /// <summary>"idle": aim and fire; one kick per loop, matching the game's flashes every 0.3 s.</summary>

@@ -2,16 +2,18 @@ using System.Collections;
 using System.Collections.Generic;
 using Gatehold.Engine;
 using Gatehold.Runtime;
+using BigInteger = Gatehold.Economy.BigInteger;
+using Vector3 = System.Numerics.Vector3;
 
 namespace Gatehold.Battle
 {
     /// <summary>
     /// The floating "+$" coin text. Each time it is spawned it shows nothing for the rest of that frame (its
-    /// spawner names it meanwhile with the amount), then "+$" and its name for a quarter of a second, and goes
-    /// back to its pool. How it rises and fades is the template's own look.
+    /// spawner hands it the amount meanwhile, <see cref="Show"/>), then "+$" and the amount's short label for a
+    /// quarter of a second, and goes back to its pool. How it rises and fades is the template's own look.
     /// <para>
     /// Hits spawn these many times a second. Once the text has run its first frame, the sequence runs on the
-    /// frame callbacks and allocates nothing: the name is read after every Update and trigger contact of the
+    /// frame callbacks and allocates nothing: the amount is read after every Update and trigger contact of the
     /// spawn frame, and the quarter second is counted from there. A text that has never run yet (its
     /// LateUpdate would only come a frame late) uses a coroutine with the same timing.
     /// </para>
@@ -33,24 +35,41 @@ namespace Gatehold.Battle
         private static int s_thinned;
 
         private bool _started;
-        private bool _waitingForName;
+        private bool _waitingForAmount;
+        private BigInteger _amount = BigInteger.ZERO;
         private bool _showing;
         private float _left;
 
         protected override void Start() => _started = true;
 
+        /// <summary>The amount the text shows once its spawn frame is over; zero unless the spawner gives one.</summary>
+        public void Show(BigInteger amount) => _amount = amount;
+
+        /// <summary>The amount this text stands for.</summary>
+        public BigInteger amount => _amount;
+
+        /// <summary>Spawns a coin text from <paramref name="pool"/> at <paramref name="at"/> (world scale 1) that shows <paramref name="amount"/>.</summary>
+        public static GameObject Spawn(PoolHandle pool, Vector3 at, BigInteger amount)
+        {
+            GameObject coin = pool.Spawn(at, Vector3.Zero);
+            coin.transform.localScale = Vector3.One;
+            coin.GetComponent<AddCoin>()?.Show(amount);
+            return coin;
+        }
+
         protected override void OnEnable()
         {
+            _amount = BigInteger.ZERO;
             SetText("");
             _showing = false;
-            _waitingForName = _started;
+            _waitingForAmount = _started;
             if (!_started) StartCoroutine(coShow());
         }
 
         private IEnumerator coShow()
         {
             yield return Yielders.EndOfFrame;
-            ShowName();
+            ShowAmount();
         }
 
         protected override void Update()
@@ -65,18 +84,18 @@ namespace Gatehold.Battle
 
         protected override void LateUpdate()
         {
-            if (_waitingForName) ShowName();
+            if (_waitingForAmount) ShowAmount();
         }
 
-        private void ShowName()
+        private void ShowAmount()
         {
-            _waitingForName = false;
+            _waitingForAmount = false;
             if (UI.DisplaySettings.fewerEffects && !m_Bonus && s_thinned++ % UI.DisplaySettings.CoinTextEvery != 0)
             {
                 SimplePool.Despawn(gameObject);
                 return;
             }
-            SetText(TextFor(name));
+            SetText(TextFor(_amount.GetNumber()));
             _showing = true;
             _left = ShowTime;
         }

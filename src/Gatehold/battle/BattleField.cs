@@ -6,6 +6,7 @@ using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Runtime;
+using Gatehold.UI;
 using Vector3 = System.Numerics.Vector3;
 
 namespace Gatehold.Battle
@@ -18,14 +19,6 @@ namespace Gatehold.Battle
     /// </summary>
     public sealed class BattleField : Behaviour
     {
-        public const string PoolFighter = "PlayerStickman";
-        public const string PoolFighter35 = "PlayerStickman35";
-        public const string PoolGirl = "PlayerStickmanGirl";
-        public const string PoolEnemy = "EnemyStickman";
-        public const string PoolGhost = "EnemyGhost";
-        public const string PoolHammer = "EnemyHammer";
-        public const string PoolPrestige = "Prestige";
-        public const string BossPoolPrefix = "EnemyStickmanBoss";
         public const int BossCount = 5;
         public const int EnemiesPerFighter = 4;
         /// <summary>The girl stands this far behind (left of) the main fighter.</summary>
@@ -34,8 +27,6 @@ namespace Gatehold.Battle
         public const float RespawnOffset = 3f;
 
         private static readonly Vector3 s_turned = new(0f, 180f, 0f);
-        private static readonly string[] s_mcPools = BuildNames("PlayerStickman35MC", PairedSlots.PairedCount);
-        private static readonly string[] s_bossPools = BuildNames(BossPoolPrefix, BossCount);
         private static readonly string[] s_defeatKeys = BuildDefeatKeys();
         private static readonly int[] s_eligible = new int[BossCount];
 
@@ -59,8 +50,6 @@ namespace Gatehold.Battle
         /// <summary>What its bonus enemies' hits pay and show.</summary>
         public readonly BonusPayCache bonusPay = new();
 
-        private string _idName = "0";
-        private int _idNameFor;
         // Enemy groups started but not yet spawned: a battlefield switched off meanwhile spawns them when back on.
         private int _groupsDue;
         // Enemies spawned whose entry has not begun: a battlefield switched off in between (the entry waits for
@@ -68,13 +57,6 @@ namespace Gatehold.Battle
         private readonly List<EnemyStickman> _entriesDue = new();
         // Entrance cues ready to run again.
         private readonly Stack<EntranceCue> _cues = new();
-
-        private static string[] BuildNames(string prefix, int count)
-        {
-            var names = new string[count];
-            for (int i = 0; i < count; i++) names[i] = prefix + (i + 1).ToString(CultureInfo.InvariantCulture);
-            return names;
-        }
 
         private static string[] BuildDefeatKeys()
         {
@@ -84,11 +66,11 @@ namespace Gatehold.Battle
         }
 
         /// <summary>The pool of a slot's main fighter: slot 8 and the odd slots 11 to 39 have their own.</summary>
-        public static string FighterPool(int slot)
+        public static PoolHandle FighterPool(int slot)
         {
-            if (slot == PairedSlots.HeavyRifle) return PoolFighter35;
-            if (PairedSlots.IsPaired(slot)) return s_mcPools[PairedSlots.PairNumber(slot) - 1];
-            return PoolFighter;
+            if (slot == PairedSlots.HeavyRifle) return Pools.Fighter35;
+            if (PairedSlots.IsPaired(slot)) return Pools.PairedFighter(PairedSlots.PairNumber(slot));
+            return Pools.Fighter;
         }
 
         /// <summary>Creates the main fighter and, when the slot's girl is owned, the girl, each with four enemies.</summary>
@@ -108,7 +90,7 @@ namespace Gatehold.Battle
         public void SummonGirl()
         {
             if (m_Stickmans.Count == 0 || HasGirl()) return;
-            CreateStickman(PoolGirl, StickmanPosition + new Vector3(-GirlBehind, 0f, 0f), STICKMAN_GENDER.WOMAN);
+            CreateStickman(Pools.Girl, StickmanPosition + new Vector3(-GirlBehind, 0f, 0f), STICKMAN_GENDER.WOMAN);
         }
 
         public bool HasGirl()
@@ -122,9 +104,9 @@ namespace Gatehold.Battle
 
         private Vector3 EnemyPosition => m_EnemyStickmanPos != null ? m_EnemyStickmanPos.position : transform.position;
 
-        public void CreateStickman(string pool, Vector3 position, STICKMAN_GENDER gender)
+        public void CreateStickman(PoolHandle pool, Vector3 position, STICKMAN_GENDER gender)
         {
-            GameObject go = SimplePool.Spawn(pool, position, Vector3.Zero);
+            GameObject go = pool.Spawn(position, Vector3.Zero);
             go.transform.SetParent(transform, true);
             PlayerStickman? fighter = go.GetComponent<PlayerStickman>();
             if (fighter == null) return;
@@ -157,43 +139,42 @@ namespace Gatehold.Battle
         }
 
         /// <summary>The first group: plain on slots 0 to 2, ghosts on slot 3, ghosts and hammers from slot 4.</summary>
-        private string GroupEnemyPool()
+        private PoolHandle GroupEnemyPool()
         {
-            if (m_Id <= 2) return PoolEnemy;
-            if (m_Id == 3) return PoolGhost;
-            return Engine.Random.Range(0, 2) == 1 ? PoolGhost : PoolHammer;
+            if (m_Id <= 2) return Pools.Enemy;
+            if (m_Id == 3) return Pools.Ghost;
+            return Engine.Random.Range(0, 2) == 1 ? Pools.Ghost : Pools.Hammer;
         }
 
         /// <summary>A replacement: from slot 4 on plain 6 times in 7, else hammer, ghost or boss-dressed alike.</summary>
-        private string RespawnEnemyPool()
+        private PoolHandle RespawnEnemyPool()
         {
-            if (m_Id <= 2) return PoolEnemy;
-            if (Engine.Random.Range(0, 7) != 0) return PoolEnemy;
-            if (m_Id == 3) return PoolGhost;
+            if (m_Id <= 2) return Pools.Enemy;
+            if (Engine.Random.Range(0, 7) != 0) return Pools.Enemy;
+            if (m_Id == 3) return Pools.Ghost;
             return Engine.Random.Range(0, 3) switch
             {
-                0 => PoolHammer,
-                1 => PoolGhost,
+                0 => Pools.Hammer,
+                1 => Pools.Ghost,
                 _ => GetEnemyBossPool(),
             };
         }
 
         public void OnEnemyDeead(EnemyStickman enemy)
         {
-            string pool = RespawnEnemyPool();
+            PoolHandle pool = RespawnEnemyPool();
             m_EnemyStickmans.Remove(enemy);
             SpawnOneEnemy(pool, EnemyPosition + new Vector3(RespawnOffset, 0f, 0f));
         }
 
-        private void SpawnOneEnemy(string pool, Vector3 position)
+        private void SpawnOneEnemy(PoolHandle pool, Vector3 position)
         {
-            GameObject go = SimplePool.Spawn(pool, position, s_turned);
-            go.name = IdName;
+            GameObject go = pool.Spawn(position, s_turned);
             EnemyStickman? enemy = go.GetComponent<EnemyStickman>();
             if (enemy != null)
             {
                 m_EnemyStickmans.Add(enemy);
-                enemy.Init();
+                enemy.Init(m_Id);
                 _entriesDue.Add(enemy);
                 CueEntrance(enemy);
             }
@@ -217,32 +198,18 @@ namespace Gatehold.Battle
 
         internal void CueEnded(EntranceCue cue) => _cues.Push(cue);
 
-        /// <summary>The slot number as the enemies' name, built once per number.</summary>
-        private string IdName
-        {
-            get
-            {
-                if (_idNameFor != m_Id || _idName.Length == 0)
-                {
-                    _idName = m_Id.ToString(CultureInfo.InvariantCulture);
-                    _idNameFor = m_Id;
-                }
-                return _idName;
-            }
-        }
-
         /// <summary>
         /// A boss-dressed enemy of a boss beaten while the highest unlocked slot was at most this slot, drawn
         /// evenly among those; the hammer enemy when there is none.
         /// </summary>
-        public string GetEnemyBossPool()
+        public PoolHandle GetEnemyBossPool()
         {
             IPrefsStore prefs = PlatformServices.Prefs;
             int count = 0;
             for (int b = 1; b <= BossCount; b++)
                 if (m_Id >= prefs.GetInt(s_defeatKeys[b - 1], 1000)) s_eligible[count++] = b;
-            if (count == 0) return PoolHammer;
-            return s_bossPools[s_eligible[Engine.Random.Range(0, count)] - 1];
+            if (count == 0) return Pools.Hammer;
+            return Pools.DefeatedBoss(s_eligible[Engine.Random.Range(0, count)]);
         }
 
         /// <summary>The living enemy with the smallest world x; of two at the same x, the earlier one.</summary>
@@ -263,6 +230,9 @@ namespace Gatehold.Battle
             return nearest;
         }
 
+        /// <summary>Its gate waits for the player's first touch (the first gate of a new game): nobody here fights yet.</summary>
+        public bool WaitsForFirstTouch => TutorialManager.Instance.WaitsForFirstTouch(m_Id);
+
         /// <summary>Every fighter attacks once with the slot's lanes and income per lane.</summary>
         public void Attack(int bulletLanes, BigInteger income)
         {
@@ -282,7 +252,7 @@ namespace Gatehold.Battle
         {
             if (m_Stickmans.Count == 0) return;
             PlayerStickman main = m_Stickmans[0];
-            SimplePool.Spawn(PoolPrestige, main.transform.position, Vector3.Zero);
+            Pools.Prestige.Spawn(main.transform.position, Vector3.Zero);
             main.ChangeStyle();
         }
 

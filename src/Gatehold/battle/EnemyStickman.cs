@@ -12,7 +12,7 @@ namespace Gatehold.Battle
     /// An enemy stick figure: it drops in on the right of its battlefield, walks left to its line and attacks
     /// there (for show only: it never harms the fighters), takes the player's bullets and blades, and dies,
     /// which brings its replacement at once. Bonus kinds pay a share of the slot's income on every hit and
-    /// show their coin text in orange. The enemy learns its battlefield from its object's name.
+    /// show their coin text in orange. Its battlefield tells it which gate it belongs to as it spawns it.
     /// </summary>
     public class EnemyStickman : Behaviour
     {
@@ -22,13 +22,6 @@ namespace Gatehold.Battle
         public const int LayerPiercing = 14;
         /// <summary>A hit higher than this above the enemy's origin (its hip) is a head shot.</summary>
         public const float HeadHeight = 0.5f;
-
-        public const string PoolAddCoin = "AddCoin";
-        public const string PoolAddCoinOrange = "AddCoinOrange";
-        public const string PoolHeadShot = "HeadShot";
-        public const string PoolBlood = "Blood";
-        public const string PoolBloodHit = "Blood3";
-        public const string PoolExplode = "EffectRocketExplode";
 
         private static readonly string[] s_enemySkins = { "enemy_01", "enemy_01", "enemy_02", "enemy_03", "enemy_04" };
         private static readonly string[] s_hammerRuns = { "run_knife_01", "run_knife_01", "run_knife_02", "run_knife_03" };
@@ -47,19 +40,22 @@ namespace Gatehold.Battle
         public bool isGhost;
         public bool isHammer;
         public float slicePos = -2.5f;
+        // Standing at its line while its gate waits for the first touch.
+        private bool standing;
 
         // Where the bonus of a hit is kept when the enemy has no battlefield to share it with.
         private BonusPayCache? _ownBonus;
         // Entrances ready to run again: one at a time as a rule, but one may start while another winds down.
         private readonly Stack<EnemyEntrance> _entrances = new();
 
-        /// <summary>Resets the enemy for a new life on the battlefield that has just named it.</summary>
-        public void Init()
+        /// <summary>Resets the enemy for a new life on the battlefield of gate <paramref name="battleFieldId"/>.</summary>
+        public void Init(int battleFieldId)
         {
+            m_BattleFieldId = battleFieldId;
             dead = false;
             attack = false;
-            if (int.TryParse(name, out int id)) hp = DataManager.Instance.GetEnemyHP(id);
-            else hp = DataManager.Instance.GetEnemyHP(m_BattleFieldId);
+            standing = false;
+            hp = DataManager.Instance.GetEnemyHP(m_BattleFieldId);
             appear = false;
             transform.localScale = new Vector3(FigureRigs.FigureScale, FigureRigs.FigureScale, FigureRigs.FigureScale);
         }
@@ -80,7 +76,7 @@ namespace Gatehold.Battle
             // Switched off mid-entry with its battlefield: the entry starts over, from the hit points of a fresh
             // enemy (the kind is rolled again, and its factor must not apply twice).
             if (!initing) return;
-            hp = DataManager.Instance.GetEnemyHP(int.TryParse(name, out int id) ? id : m_BattleFieldId);
+            hp = DataManager.Instance.GetEnemyHP(m_BattleFieldId);
             Init2();
         }
 
@@ -92,16 +88,11 @@ namespace Gatehold.Battle
         }
 
         /// <summary>The common entrance at the end of that frame: the kind is rolled and the figure dressed.</summary>
-        internal void EntranceDresses()
-        {
-            ReadBattleFieldId();
-            InitAnim();
-        }
+        internal void EntranceDresses() => InitAnim();
 
         /// <summary>The ghost's entrance at the end of that frame: a triple enemy that jumps in.</summary>
         internal void EntranceDressesGhost()
         {
-            ReadBattleFieldId();
             m_EnemyType = ENEMY_TYPE.TRIPLE;
             m_MultiplyIncome = 3f;
             ResetFigure();
@@ -111,11 +102,6 @@ namespace Gatehold.Battle
                 m_Anim.AnimationState.AddAnimation(0, "run", true);
             }
             hp *= 3;
-        }
-
-        private void ReadBattleFieldId()
-        {
-            if (int.TryParse(name, out int id)) m_BattleFieldId = id;
         }
 
         /// <summary>The entrance's end, 0.6 s later: the enemy walks in and can be hit.</summary>
@@ -195,13 +181,34 @@ namespace Gatehold.Battle
             if (m_EnemyType == ENEMY_TYPE.NORMAL)
             {
                 if (p.X > targetMove) transform.position = new Vector3(p.X - Time.deltaTime, p.Y, p.Z);
-                else Attack();
+                else AtTheLine();
             }
             else
             {
                 if (p.X > slicePos) transform.position = new Vector3(p.X - 1.5f * Time.deltaTime, p.Y, p.Z);
-                else Attack();
+                else AtTheLine();
             }
+        }
+
+        /// <summary>
+        /// At its line the enemy attacks, unless its gate still waits for the player's first touch: then it
+        /// stands and waits too, so nothing on that battlefield seems to fight before the player starts it.
+        /// </summary>
+        private void AtTheLine()
+        {
+            if (GetBattleField()?.WaitsForFirstTouch == true)
+            {
+                if (!standing) StandAndWait();
+                return;
+            }
+            standing = false;
+            Attack();
+        }
+
+        private void StandAndWait()
+        {
+            standing = true;
+            m_Anim?.AnimationState.SetAnimation(0, m_EnemyType == ENEMY_TYPE.NORMAL && !isGhost ? "stand" : "stand_knife", true);
         }
 
         /// <summary>Starts the attack animation, once.</summary>
@@ -229,7 +236,7 @@ namespace Gatehold.Battle
         {
             while (hp > 0)
             {
-                SimplePool.Spawn(PlayerStickman.PoolPistol, transform.position + new Vector3(-1.3f, 0.2f, 0f), s_turned);
+                Pools.Pistol.Spawn(transform.position + new Vector3(-1.3f, 0.2f, 0f), s_turned);
                 yield return Yielders.Get(0.3f);
             }
         }
@@ -244,40 +251,36 @@ namespace Gatehold.Battle
             int layer = bullet.layer;
             if (!IsBulletLayer(layer) || dead || !appear || !bullet.activeInHierarchy) return;
 
-            string coinText = bullet.name;
-            string coinPool = PoolAddCoin;
-            PayBonus(ref coinText, ref coinPool);
+            BigInteger coinAmount = bullet.GetComponent<PlayerBullet>()?.pay ?? BigInteger.ZERO;
+            PoolHandle coinPool = Pools.AddCoin;
+            PayBonus(ref coinAmount, ref coinPool);
 
             Vector3 at = bullet.transform.position;
             if (layer != LayerPiercing) SimplePool.Despawn(bullet);
 
-            GameObject coin;
+            // Texts and effects stay world objects: the camera follows the list, so they scroll with it.
             if (layer == LayerHeadShot || (at.Y > transform.position.Y + HeadHeight && !IsBowBase()))
             {
                 hp -= 3;
-                GameObject headShot = SimplePool.Spawn(PoolHeadShot, at, Vector3.Zero);
+                GameObject headShot = Pools.HeadShot.Spawn(at, Vector3.Zero);
                 headShot.transform.position = at + new Vector3(0f, 0.3f, 0f);
                 headShot.transform.localScale = Vector3.One;
-                coin = SimplePool.Spawn(PoolAddCoinOrange, at, Vector3.Zero);
+                AddCoin.Spawn(Pools.AddCoinOrange, at, coinAmount);
             }
             else
             {
                 hp -= 1;
-                coin = SimplePool.Spawn(coinPool, at, Vector3.Zero);
-                coin.transform.position = at + new Vector3(0f, 0.3f, 0f);
+                AddCoin.Spawn(coinPool, at + new Vector3(0f, 0.3f, 0f), coinAmount);
             }
-            // Texts and effects stay world objects: the camera follows the list, so they scroll with it.
-            coin.transform.localScale = Vector3.One;
-            coin.name = coinText;
 
             if (layer == LayerExplosive)
             {
                 hp -= 5;
-                SimplePool.SpawnNowCreat(PoolExplode, at, Vector3.Zero);
+                Pools.RocketExplode.SpawnNowCreat(at, Vector3.Zero);
             }
 
             if (hp <= 0) Dead();
-            else SimplePool.SpawnNowCreat(PoolBloodHit, at + new Vector3(1f, 0f, 0f), Vector3.Zero);
+            else Pools.BloodHit.SpawnNowCreat(at + new Vector3(1f, 0f, 0f), Vector3.Zero);
         }
 
         /// <summary>Cut down by a fighter: dies at once, paying only a bonus kind's share.</summary>
@@ -285,18 +288,16 @@ namespace Gatehold.Battle
         {
             if (dead) return;
             LevelSlot? slot = GetSlot();
-            string coinText = slot != null ? slot.m_Income.GetNumber() : "0";
-            string coinPool = PoolAddCoin;
-            PayBonus(ref coinText, ref coinPool);
-            GameObject coin = SimplePool.Spawn(coinPool, transform.position, Vector3.Zero);
-            coin.transform.localScale = Vector3.One;
-            coin.name = coinText;
+            BigInteger coinAmount = slot != null ? slot.m_Income : BigInteger.ZERO;
+            PoolHandle coinPool = Pools.AddCoin;
+            PayBonus(ref coinAmount, ref coinPool);
+            AddCoin.Spawn(coinPool, transform.position, coinAmount);
             hp = 0;
             Dead();
         }
 
         /// <summary>A bonus kind pays s × (factor − 1) and shows s × factor in orange, s being the boosted slot income.</summary>
-        private void PayBonus(ref string coinText, ref string coinPool)
+        private void PayBonus(ref BigInteger coinAmount, ref PoolHandle coinPool)
         {
             if (m_EnemyType == ENEMY_TYPE.NORMAL) return;
             LevelSlot? slot = GetSlot();
@@ -305,8 +306,8 @@ namespace Gatehold.Battle
             BonusPayCache bonus = slot.m_BattleField?.bonusPay ?? (_ownBonus ??= new BonusPayCache());
             bonus.Get(slot.m_Income, game.m_GlobalMultiplyIncome, m_MultiplyIncome, out BigInteger pay, out BigInteger shown);
             game.PayOut(pay);
-            coinText = shown.GetNumber();
-            coinPool = PoolAddCoinOrange;
+            coinAmount = shown;
+            coinPool = Pools.AddCoinOrange;
         }
 
         public void Dead()
@@ -325,7 +326,7 @@ namespace Gatehold.Battle
 
         public virtual void EffectDead()
         {
-            GameObject blood = SimplePool.Spawn(PoolBlood, transform.position + new Vector3(-0.3f, 0.1f, 0f), Vector3.Zero);
+            GameObject blood = Pools.Blood.Spawn(transform.position + new Vector3(-0.3f, 0.1f, 0f), Vector3.Zero);
             blood.transform.localScale = Vector3.One;
         }
 

@@ -15,14 +15,17 @@ namespace Gatehold.Battle
     /// One gate of the list: locked, available to buy, fighting on its attack timer, or at its top level. It owns
     /// its buttons and labels, the buy, upgrade and prestige flows, the attack timer with its two speed-ups (a
     /// finger held on the gate and the global speed booster), and the hiding of its battlefield off screen.
-    /// <para>States: 0 locked, 1 available to buy, 2 bought and fighting, 3 bought at level 100 or more.</para>
+    /// <para>
+    /// Its state (<see cref="GateState"/>: 0 locked, 1 available to buy, 2 bought and fighting, 3 bought at level
+    /// 100 or more) is what <see cref="SetupUIState"/> last switched it to, and what the rest of the game reads.
+    /// </para>
     /// </summary>
     public sealed class LevelSlot : Behaviour, IPointerEnterHandler, IPointerExitHandler, ISubmitHandler
     {
-        public const int StateLocked = 0;
-        public const int StateAvailable = 1;
-        public const int StateFighting = 2;
-        public const int StateMaxLevel = 3;
+        public const int StateLocked = (int)GateState.Locked;
+        public const int StateAvailable = (int)GateState.Available;
+        public const int StateFighting = (int)GateState.Fighting;
+        public const int StateMaxLevel = (int)GateState.MaxLevel;
         /// <summary>Canvas units the door halves slide apart per second while the gate opens.</summary>
         public const float GateOpenSpeed = 600f;
         /// <summary>A battlefield this far (world units, in y) from the camera or more is switched off.</summary>
@@ -56,10 +59,15 @@ namespace Gatehold.Battle
         public bool m_CanOptimize;
         public float holding = 1f;
 
+        /// <summary>The gate's state, as the last <see cref="SetupUIState"/> set it.</summary>
+        public GateState state { get; private set; } = GateState.Locked;
+
         private static readonly Color EvenRow = new(0f, 0f, 0f, 0f);
         private static readonly Color OddRow = new(0.5f, 0.5f, 0.5f, 0f);
 
         private Action? _onPlayerLevelUp;
+        // The small fire's pending hide after the finger left the gate.
+        private Coroutine? _hideSmallFire;
 
         private static GameManager Game => GameManager.Instance;
         private static PlayerInfo Profile => GameManager.Instance.m_PlayerInfo;
@@ -115,6 +123,7 @@ namespace Gatehold.Battle
         /// </summary>
         public void SetupUIState(int state, bool ignoreData, bool animation)
         {
+            this.state = (GateState)state;
             if (!ignoreData && !animation)
             {
                 SetupData(state);
@@ -169,9 +178,10 @@ namespace Gatehold.Battle
             if (state == StateFighting || state == StateMaxLevel)
             {
                 int level = Profile.GetSlotLevel(m_Id);
+                int prestige = Profile.GetSlotPrestigeLevel(m_Id);
                 m_UnlockPrice = data.GetSlotPrice(m_Id);
-                m_Income = data.GetSlotIncome(m_Id, level);
-                m_UpgradePrice = data.GetSlotUpgradeCost(m_Id, level);
+                m_Income = data.GetSlotIncome(m_Id, level, prestige);
+                m_UpgradePrice = data.GetSlotUpgradeCost(m_Id, level, prestige);
                 m_AttackSpeed = data.GetSlotSpeed(m_Id, level);
                 m_BulletLane = data.GetSLotBullet(m_Id, level);
                 m_DelayTime = 0f;
@@ -250,7 +260,7 @@ namespace Gatehold.Battle
             else if (m_Id + OffScreenPayingRows >= game.m_HighestSlot)
             {
                 // Hidden near the top of the list: the attack is paid without being shown.
-                BigInteger paid = _hiddenPay.Of(m_Income);
+                BigInteger paid = _hiddenPay.Of(m_Income, game.m_GlobalMultiplyIncome);
                 for (int i = 0; i < m_BulletLane; i++) game.PayOut(paid);
             }
 
@@ -287,7 +297,7 @@ namespace Gatehold.Battle
             m_DelayTime = 0f;
             BattleField? field = m_BattleField;
             field?.m_SmallFire?.SetActive(true);
-            StopCoroutine(nameof(coHideSmallFire));
+            StopCoroutine(_hideSmallFire);
 
             if (m_Id != 0) return;
             if (m_Level <= 1 && field != null)
@@ -317,8 +327,8 @@ namespace Gatehold.Battle
             // (taps come fast in a boss fight). One pending hide per slot is enough.
             GameObject? fire = m_BattleField?.m_SmallFire;
             if (!wasHeld && (fire == null || !fire.activeSelf)) return;
-            StopCoroutine(nameof(coHideSmallFire));
-            StartCoroutine(coHideSmallFire());
+            StopCoroutine(_hideSmallFire);
+            _hideSmallFire = StartCoroutine(coHideSmallFire());
         }
 
         private IEnumerator coHideSmallFire()
@@ -331,7 +341,8 @@ namespace Gatehold.Battle
         public void OnUnlock()
         {
             GameManager game = Game;
-            if (game.m_PlayerInfo.m_Money < m_UnlockPrice) return;
+            BigInteger price = m_UnlockPrice;
+            if (game.m_PlayerInfo.m_Money < price) return;
 
             // The price and the gate are saved in one commit: a kill cannot spend the one without the other.
             using (PlatformServices.Prefs.Batch())
@@ -339,11 +350,12 @@ namespace Gatehold.Battle
                 TutorialManager.Instance.OnGateBought(m_Id);
                 StickGirlManager.Instance.OnGateBought(m_Id);
 
-                game.SubtractMoney(m_UnlockPrice);
+                game.SubtractMoney(price);
                 game.m_PlayerInfo.UnlockSlot(m_Id);
             }
             SetupUIState(StateFighting, false, true);
             if (m_Id > game.m_HighestSlot) game.m_HighestSlot = m_Id;
+            GameEvents.Instance.Raise(new GateBought(m_Id, price));
         }
 
         /// <summary>The gate of a slot just bought slides open; its battlefield starts a second later.</summary>
@@ -394,12 +406,13 @@ namespace Gatehold.Battle
         public bool OnUpgradeComplete()
         {
             GameManager game = Game;
-            if (game.m_PlayerInfo.m_Money < m_UpgradePrice) return false;
+            BigInteger price = m_UpgradePrice;
+            if (game.m_PlayerInfo.m_Money < price) return false;
             // Level 100 is the last: the save holds no higher slot level.
             if (game.m_PlayerInfo.GetSlotLevel(m_Id) >= GlobalConfig.MAX_SLOT_LEVEL) return false;
             using (PlatformServices.Prefs.Batch())
             {
-                game.SubtractMoney(m_UpgradePrice);
+                game.SubtractMoney(price);
                 game.m_PlayerInfo.LevelUpSlot(m_Id);
             }
 
@@ -407,6 +420,7 @@ namespace Gatehold.Battle
             if (level >= GlobalConfig.MAX_SLOT_LEVEL) SetupUIState(StateMaxLevel, true, false);
             ReadStats(level);
             UpdateInfo();
+            GameEvents.Instance.Raise(new LevelBought(m_Id, level, price));
             return true;
         }
 
@@ -419,13 +433,15 @@ namespace Gatehold.Battle
             SetupUIState(StateFighting, true, false);
             ReadStats(info.GetSlotLevel(m_Id));
             UpdateInfo();
+            GameEvents.Instance.Raise(new GatePrestiged(m_Id, info.GetSlotPrestigeLevel(m_Id)));
         }
 
         private void ReadStats(int level)
         {
             DataManager data = DataManager.Instance;
-            m_Income = data.GetSlotIncome(m_Id, level);
-            m_UpgradePrice = data.GetSlotUpgradeCost(m_Id, level);
+            int prestige = Profile.GetSlotPrestigeLevel(m_Id);
+            m_Income = data.GetSlotIncome(m_Id, level, prestige);
+            m_UpgradePrice = data.GetSlotUpgradeCost(m_Id, level, prestige);
             m_AttackSpeed = data.GetSlotSpeed(m_Id, level);
             m_BulletLane = data.GetSLotBullet(m_Id, level);
         }

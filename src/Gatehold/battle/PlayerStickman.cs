@@ -20,13 +20,6 @@ namespace Gatehold.Battle
         public const float AttackTimeScale = 3f;
         public const float LaneSpacing = 0.23f;
 
-        public const string PoolPistol = "Pistol";
-        public const string PoolBullet = "PlayerBullet";
-        public const string PoolBulletHead = "PlayerBulletHead";
-        public const string PoolBulletBow = "PlayerBulletBow";
-        public const string PoolBulletAxe = "PlayerBulletAxe1";
-        public const string PoolBulletKnife = "PlayerBulletKnife2";
-
         public SkeletonAnimation? m_Anim;
         /// <summary>Muzzle anchor: bullets and flashes are placed relative to its world position.</summary>
         public GameObject? m_SpawnBulletPos;
@@ -105,40 +98,40 @@ namespace Gatehold.Battle
 
             Vector3 muzzle = MuzzlePosition;
             Vector3 offset = Vector3.Zero;
-            string bullet;
+            PoolHandle bullet;
             string animation;
             switch (m_WeaponType)
             {
                 case WEAPON_TYPE.BOW:
                     animation = "idle3_bow";
-                    bullet = PoolBulletBow;
+                    bullet = Pools.BulletBow;
                     offset = new Vector3(-0.5f, 0.8f, 0f) * 0.3f;
                     break;
                 case WEAPON_TYPE.AXE:
                 case WEAPON_TYPE.KNIFE:
                     animation = "idle3_normal_weapon";
-                    bullet = m_WeaponType == WEAPON_TYPE.AXE ? PoolBulletAxe : PoolBulletKnife;
+                    bullet = m_WeaponType == WEAPON_TYPE.AXE ? Pools.BulletAxe : Pools.BulletKnife;
                     if (Engine.Random.Range(0, 5) == 0) offset = new Vector3(0.5f, 0.5f, 0f);
                     break;
                 default:
                     if (m_Gender == STICKMAN_GENDER.MAN && m_BattleFieldId == PairedSlots.HeavyRifle)
                     {
                         animation = "idle_001";
-                        bullet = PoolBulletHead;
-                        SimplePool.Spawn(PoolPistol, muzzle + new Vector3(0.5f, 0.4f, 0f), Vector3.Zero);
+                        bullet = Pools.BulletHead;
+                        Pools.Pistol.Spawn(muzzle + new Vector3(0.5f, 0.4f, 0f), Vector3.Zero);
                         offset = new Vector3(0.5f, 0.5f, 0f);
                     }
                     else if (Engine.Random.Range(0, 2) == 1)
                     {
                         animation = "idle";
-                        bullet = PoolBullet;
-                        SimplePool.Spawn(PoolPistol, muzzle + new Vector3(0.3f, 0f, 0f), Vector3.Zero);
+                        bullet = Pools.Bullet;
+                        Pools.Pistol.Spawn(muzzle + new Vector3(0.3f, 0f, 0f), Vector3.Zero);
                     }
                     else
                     {
                         animation = "idle2";
-                        bullet = PoolBullet;
-                        SimplePool.Spawn(PoolPistol, muzzle + new Vector3(0.5f, 0.4f, 0f), Vector3.Zero);
+                        bullet = Pools.Bullet;
+                        Pools.Pistol.Spawn(muzzle + new Vector3(0.5f, 0.4f, 0f), Vector3.Zero);
                         offset = new Vector3(0.5f, 0.5f, 0f);
                     }
                     break;
@@ -146,17 +139,16 @@ namespace Gatehold.Battle
             FighterMoves.Play(m_Anim, animation);
 
             BigInteger paid = PaidIncome(income);
-            string paidText = paid.ToCharacterFormat();
             GameManager game = GameManager.Instance;
             for (int i = 0; i < bulletLane; i++)
             {
                 float y = (i - bulletLane * 0.5f) * LaneSpacing;
                 game.PayOut(paid);
-                SimplePool.Spawn(bullet, muzzle + new Vector3(0f, y, 0f) + offset, Vector3.Zero).name = paidText;
+                PlayerBullet.Fire(bullet, muzzle + new Vector3(0f, y, 0f) + offset, paid);
                 if (m_WeaponType == WEAPON_TYPE.KNIFE)
                 {
                     game.PayOut(paid);
-                    SimplePool.Spawn(bullet, muzzle + new Vector3(-1.8f, y, 0f) + offset, Vector3.Zero).name = paidText;
+                    PlayerBullet.Fire(bullet, muzzle + new Vector3(-1.8f, y, 0f) + offset, paid);
                 }
             }
         }
@@ -176,7 +168,7 @@ namespace Gatehold.Battle
         protected Vector3 MuzzlePosition => m_SpawnBulletPos != null ? m_SpawnBulletPos.transform.position : transform.position;
 
         /// <summary>The income of one bullet: doubled while the double-income booster runs.</summary>
-        protected BigInteger PaidIncome(BigInteger income) => _paid.Of(income);
+        protected BigInteger PaidIncome(BigInteger income) => _paid.Of(income, GameManager.Instance.m_GlobalMultiplyIncome);
 
         /// <summary>The battlefield of this fighter's slot, found through the game's slot list.</summary>
         protected BattleField? GetBattleField()

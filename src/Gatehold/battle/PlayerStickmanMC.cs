@@ -12,7 +12,7 @@ namespace Gatehold.Battle
     public class PlayerStickmanMC : PlayerStickman
     {
         /// <summary>Pool of this fighter's bullet.</summary>
-        public string bulletType = PoolBullet;
+        public PoolHandle bulletType = Pools.Bullet;
         /// <summary>One muzzle anchor per gun.</summary>
         public List<GameObject> m_SpawnBulletPos2 = new();
         /// <summary>The helper figure; its look is part of the template.</summary>
@@ -40,15 +40,14 @@ namespace Gatehold.Battle
             FighterMoves.Play(m_AnimMC, "fight");
 
             BigInteger paid = PaidIncome(income);
-            string paidText = paid.ToCharacterFormat();
             GameManager game = GameManager.Instance;
             for (int k = 0; k < m_SpawnBulletPos2.Count; k++)
             {
-                string pool = k == 1 && PairedSlots.SecondAnchorPlain(m_BattleFieldId) ? PoolBullet : bulletType;
+                PoolHandle pool = k == 1 && PairedSlots.SecondAnchorPlain(m_BattleFieldId) ? Pools.Bullet : bulletType;
                 System.Numerics.Vector3 at = m_SpawnBulletPos2[k].transform.position;
-                SimplePool.Spawn(PoolPistol, at, System.Numerics.Vector3.Zero);
+                Pools.Pistol.Spawn(at, System.Numerics.Vector3.Zero);
                 game.PayOut(paid);
-                SimplePool.Spawn(pool, at, System.Numerics.Vector3.Zero).name = paidText;
+                PlayerBullet.Fire(pool, at, paid);
             }
         }
     }

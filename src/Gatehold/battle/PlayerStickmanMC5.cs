@@ -12,9 +12,7 @@ namespace Gatehold.Battle
     /// </summary>
     public class PlayerStickmanMC5 : PlayerStickman
     {
-        public const string PoolPistolOverlay = "PistolOverlay";
-
-        public string bulletType = PoolBullet;
+        public PoolHandle bulletType = Pools.Bullet;
         public List<GameObject> m_SpawnBulletPos2 = new();
         public SkeletonAnimation? m_AnimMC;
         /// <summary>1: one bullet per attack; 2: one from each half of the anchors.</summary>
@@ -62,9 +60,9 @@ namespace Gatehold.Battle
         public void SpawnBullet(Vector3 position, BigInteger income)
         {
             BigInteger paid = PaidIncome(income);
-            SimplePool.Spawn(PoolPistolOverlay, position, Vector3.Zero);
+            Pools.PistolOverlay.Spawn(position, Vector3.Zero);
             GameManager.Instance.PayOut(paid);
-            SimplePool.Spawn(bulletType, position, Vector3.Zero).name = paid.ToCharacterFormat();
+            PlayerBullet.Fire(bulletType, position, paid);
         }
     }
 }

@@ -12,8 +12,8 @@ using Gatehold.UI;
 namespace Gatehold.Battle
 {
     /// <summary>
-    /// The slot upgrade panel: one gate's name, level, prestige count, speed and income now and after the next
-    /// level, the next level's price, a level bar and an animated preview of the gate's fighter. Below level 100
+    /// The slot upgrade panel: one gate's name, level, prestige count, speed and income now and after the levels
+    /// its main button buys (one, or the bulk amount), their price, a level bar and an animated preview of the gate's fighter. Below level 100
     /// its main button buys a level; at level 100 it offers the prestige step (after a rewarded video) and the
     /// preview shows the fighter now beside the fighter after the prestige.
     /// </summary>
@@ -112,7 +112,10 @@ namespace Gatehold.Battle
 
         private UpgradeQuote? Quote => Slot?.GetComponent<UpgradeQuote>();
 
-        /// <summary>The main button's caption and price for <paramref name="count"/> levels, rewritten only when they change.</summary>
+        /// <summary>
+        /// The main button's caption and price for <paramref name="count"/> levels, and the speed and income they
+        /// lead to (not just the next level's), rewritten only when they change.
+        /// </summary>
         private void ShowPrice(int count, BigInteger price)
         {
             if (count == _shownCount && price == _shownPrice) return;
@@ -120,6 +123,10 @@ namespace Gatehold.Battle
             _shownPrice = price;
             SetText(m_TextPrice, "$" + price.ToCharacterFormat());
             SetText(m_TextCaption, count > 1 ? "Upgrade\n×" + count.ToString(CultureInfo.InvariantCulture) : "Upgrade");
+            int after = System.Math.Min(GlobalConfig.MAX_SLOT_LEVEL, Level + System.Math.Max(1, count));
+            DataManager data = DataManager.Instance;
+            SetText(m_TextSpeedUp, SpeedText(data.GetSlotSpeed(m_SlotId, after)));
+            SetText(m_TextIncomeUp, "$" + data.GetSlotIncome(m_SlotId, after, Prestige).ToCharacterFormat());
         }
 
         /// <summary>Fills the panel for a slot; with <paramref name="changeStyle"/> also refreshes the previews.</summary>
@@ -140,13 +147,13 @@ namespace Gatehold.Battle
             if (m_ImageProgress != null) m_ImageProgress.fillAmount = level / 100f;
 
             SetText(m_TextSpeed, SpeedText(data.GetSlotSpeed(slotId, level)));
-            SetText(m_TextIncome, "$" + data.GetSlotIncome(slotId, level).ToCharacterFormat());
+            SetText(m_TextIncome, "$" + data.GetSlotIncome(slotId, level, prestige).ToCharacterFormat());
             if (level < GlobalConfig.MAX_SLOT_LEVEL)
             {
                 SetText(m_TextSpeedUp, SpeedText(data.GetSlotSpeed(slotId, level + 1)));
-                SetText(m_TextIncomeUp, "$" + data.GetSlotIncome(slotId, level + 1).ToCharacterFormat());
+                SetText(m_TextIncomeUp, "$" + data.GetSlotIncome(slotId, level + 1, prestige).ToCharacterFormat());
                 LevelSlot? slot = Slot;
-                SetText(m_TextPrice, "$" + (slot != null ? slot.m_UpgradePrice : data.GetSlotUpgradeCost(slotId, level)).ToCharacterFormat());
+                SetText(m_TextPrice, "$" + (slot != null ? slot.m_UpgradePrice : data.GetSlotUpgradeCost(slotId, level, prestige)).ToCharacterFormat());
                 Show(m_TextPrestigeDesc, false);
             }
             else
@@ -180,7 +187,7 @@ namespace Gatehold.Battle
         {
             if (Level >= GlobalConfig.MAX_SLOT_LEVEL)
             {
-                AdsController.Instance.ShowRewardVideo(RewardVideoType.PRESTIGE);
+                AdsController.Instance.ShowRewardVideo(RewardVideoType.PRESTIGE, OnPrestigeComp);
                 return;
             }
             LevelSlot? slot = Slot;

@@ -62,7 +62,7 @@ namespace Gatehold.Battle
                     double gain = slot.m_Id + OffScreenPayingRows >= highest ? quote.rateNext - quote.rateNow : 0d;
                     seconds = Payback(quote.levelPrice, gain, money, rate);
                 }
-                else if (IsForSale(slot))
+                else if (slot.state == GateState.Available)
                 {
                     isBuy = true;
                     seconds = Payback(quote.unlockPrice, quote.rateBought - LeftBehind(slots, highest, slot.m_Id), money, rate);
@@ -103,10 +103,6 @@ namespace Gatehold.Battle
             if (price > money) wait = rate > 0d ? (price - money) / rate : double.PositiveInfinity;
             return wait + price / gain;
         }
-
-        /// <summary>The gate can be bought now: its buy button is up.</summary>
-        private static bool IsForSale(LevelSlot slot) =>
-            slot.m_ButtonUnlocked != null && slot.m_ButtonUnlocked.gameObject.activeSelf && slot.m_Gate != null && slot.m_Gate.activeSelf;
 
         /// <summary>What the gates that stop earning off screen earned, were gate <paramref name="bought"/> the new highest.</summary>
         private double LeftBehind(List<LevelSlot> slots, int highest, int bought)

@@ -55,12 +55,11 @@ namespace Gatehold.Battle
             LevelSlot? slot = m_Slot;
             if (slot == null) return;
 
-            bool gate = slot.m_Gate != null && slot.m_Gate.activeSelf;
-            bool buy = slot.m_ButtonUnlocked != null && slot.m_ButtonUnlocked.gameObject.activeSelf;
+            GateState state = slot.state;
             if (m_Lock != null)
             {
                 // A gate just bought keeps its doors while they slide open, but it is no longer locked.
-                bool on = gate && !buy && !slot.m_Fighting;
+                bool on = state == GateState.Locked;
                 if (m_Lock.activeSelf != on) m_Lock.SetActive(on);
             }
 
@@ -72,13 +71,13 @@ namespace Gatehold.Battle
             if (reformat)
             {
                 _format = NumberDisplay.Version;
-                if (m_TextBuyPrice != null && slot.m_ButtonUnlocked != null && slot.m_ButtonUnlocked.gameObject.activeSelf)
+                if (m_TextBuyPrice != null && state == GateState.Available)
                     m_TextBuyPrice.text = "$" + slot.m_UnlockPrice.ToCharacterFormat();
             }
 
             ComfortSettings settings = ComfortSettings.Instance;
             PurchaseAdvisor advisor = PurchaseAdvisor.Instance;
-            bool forSale = gate && buy && !slot.m_Fighting;
+            bool forSale = state == GateState.Available;
             _buyAfford ??= new AffordTimeLabel(m_BuyAfford, m_TextBuyAfford);
             _buyAfford.Show(forSale && !slot.m_ButtonUnlocked!.interactable, slot.m_UnlockPrice);
             Show(m_AdvisorBuy, forSale && advisor.pick == slot.m_Id && advisor.pickIsBuy);

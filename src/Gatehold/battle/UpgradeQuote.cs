@@ -146,7 +146,7 @@ namespace Gatehold.Battle
         private static double Nominal(int slot, int level)
         {
             DataManager data = DataManager.Instance;
-            double income = data.GetSlotIncome(slot, level).ToDouble();
+            double income = data.GetSlotIncome(slot, level, Profile.GetSlotPrestigeLevel(slot)).ToDouble();
             return income * data.GetSLotBullet(slot, level) * (data.GetSlotSpeed(slot, level) / 60d);
         }
 
@@ -166,7 +166,7 @@ namespace Gatehold.Battle
         {
             LevelSlot slot = m_Slot!;
             // The first level is the gate's own price; the others as the gate would charge them in turn.
-            BigInteger next = _built == 0 ? slot.m_UpgradePrice : DataManager.Instance.GetSlotUpgradeCost(slot.m_Id, _level + _built);
+            BigInteger next = _built == 0 ? slot.m_UpgradePrice : DataManager.Instance.GetSlotUpgradeCost(slot.m_Id, _level + _built, Profile.GetSlotPrestigeLevel(slot.m_Id));
             _sums[_built + 1] = _sums[_built].add(next);
             _built++;
         }

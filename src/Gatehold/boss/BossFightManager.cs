@@ -23,6 +23,12 @@ namespace Gatehold.Boss
     /// saved: a fight cut short (the game killed or closed) is simply over, and the same boss, with the hit
     /// points it was given, is ready again at the next start.
     /// </para>
+    /// <para>
+    /// A fight goes through its phases (<see cref="BossFightPhase"/>) here, each entered and left in one place:
+    /// the intro from the fight button, the combat once the arena is set, then the boss falling or gloating over
+    /// the last fighter, the result, and back to none with the claim. The game's "fighting" flag, the taps that
+    /// count and the boss's "dead" and "resulted" are read from the phase.
+    /// </para>
     /// </summary>
     public sealed class BossFightManager : SceneSingleton<BossFightManager>
     {
@@ -46,6 +52,12 @@ namespace Gatehold.Boss
         public const float PentaFactor = 5f;
         public const int DefeatKeyBosses = 5;
         public const string ArmyTrigger = "action";
+        /// <summary>The intro: after the HUD goes, the arena stands empty this long before the boss drops in.</summary>
+        public const float IntroEmptyArenaSeconds = 1f;
+        /// <summary>The boss's entrance, before the army's call.</summary>
+        public const float IntroBossEntranceSeconds = 2f;
+        /// <summary>The army's call, before the fighters come in and taps count.</summary>
+        public const float IntroArmyCallSeconds = 1.3f;
 
         /// <summary>The fighter of an ordinary gate.</summary>
         public Template? m_FighterTemplate;
@@ -72,11 +84,29 @@ namespace Gatehold.Boss
 
         public float m_MulSpeed = 1f;
 
-        private bool m_CanTapping;
         private float timeWait = 120f;
         // The wait for the current boss: its stored start and its length.
         private readonly StoredCountdown _wait = new(KeyString.KEY_TIME_START_WAIT_BOSS);
         private float _waitLength = 120f;
+        private BossFightPhase _phase = BossFightPhase.None;
+        private bool _bossFell;
+        private bool _won;
+        private Coroutine? _intro;
+
+        /// <summary>Where the fight stands; <see cref="BossFightPhase.None"/> while there is no fight.</summary>
+        public BossFightPhase phase => _phase;
+
+        /// <summary>A fight is on, from the fight button to the claim of its result.</summary>
+        public bool fighting => _phase != BossFightPhase.None;
+
+        /// <summary>The boss of this fight has fallen (also when it fell while gloating, too late to win).</summary>
+        public bool bossFell => _bossFell;
+
+        /// <summary>The result shown is a win (read in <see cref="BossFightPhase.Result"/>).</summary>
+        public bool won => _won;
+
+        // Taps count from the end of the intro to the claim.
+        private bool m_CanTapping => _phase >= BossFightPhase.Combat;
 
         protected override void Start() => StartCoroutine(coActiveButtonBossfight());
 
@@ -133,9 +163,11 @@ namespace Gatehold.Boss
         protected override void Update()
         {
             float dt = Time.deltaTime;
-            if (!GameManager.Instance.m_FightingBoss) return;
-            if (Input.GetMouseButtonDown(0) && m_CanTapping) Tap(dt);
-            if (Input.GetKey(Key.Space) && m_CanTapping)
+            if (!fighting) return;
+            // A click on a popup opened over the fight (the help) is for that popup, not a tap in the arena; so is Space.
+            bool arena = m_CanTapping && PlayScene.Instance.IsOnTop(PopupName.PopupBossFight);
+            if (Input.GetMouseButtonDown(0) && arena) Tap(dt);
+            if (Input.GetKey(Key.Space) && arena)
             {
                 _heldTapTime += dt;
                 for (; _heldTapTime >= 1f / HeldTapsPerSecond; _heldTapTime -= 1f / HeldTapsPerSecond) Tap(dt);
@@ -177,29 +209,82 @@ namespace Gatehold.Boss
 
         // ---- the fight ----
 
-        /// <summary>Sets the fight up: the camera is in the arena and the arena is on. (Not the singleton's one-time set-up.)</summary>
+        /// <summary>
+        /// Begins the fight (the camera is in the arena): its intro starts. Nothing while a fight is on. (Not the
+        /// singleton's one-time set-up.)
+        /// </summary>
         public new void Init()
         {
-            SetGateList(false);
-            StartCoroutine(coInit());
+            if (fighting) return;
+            Enter(BossFightPhase.Intro);
         }
 
+        // ---- the phases ----
+
+        private void Enter(BossFightPhase next)
+        {
+            Exit(_phase);
+            _phase = next;
+            switch (next)
+            {
+                case BossFightPhase.Intro:
+                    _bossFell = false;
+                    _won = false;
+                    GameEvents.Instance.Raise(new BossFightBegun(CurrentBoss));
+                    m_BattleField?.SetActive(true);
+                    SetGateList(false);
+                    _intro = StartCoroutine(coInit());
+                    break;
+                case BossFightPhase.Combat:
+                    SpawnFighters();
+                    break;
+                case BossFightPhase.BossFalling:
+                    _bossFell = true;
+                    OnEnemyDead();
+                    break;
+                case BossFightPhase.BossGloating:
+                    m_Enemy?.EnemyWin();
+                    break;
+                case BossFightPhase.Result:
+                    ShowResult();
+                    break;
+                case BossFightPhase.None:
+                    LeaveArena();
+                    break;
+            }
+        }
+
+        private void Exit(BossFightPhase was)
+        {
+            switch (was)
+            {
+                case BossFightPhase.Intro:
+                    // An intro left before its sequence ended sets nothing more up.
+                    StopCoroutine(_intro);
+                    _intro = null;
+                    break;
+                case BossFightPhase.Result:
+                    UIManager.Instance.HidePopup(PopupName.PopupResultBoss);
+                    break;
+            }
+        }
+
+        /// <summary>The intro's steps: the HUD goes, the boss drops in, the army calls, and the combat begins.</summary>
         private IEnumerator coInit()
         {
             yield return Yielders.EndOfFrame;
-            m_CanTapping = false;
             UIManager.Instance.HidePopup(PopupName.PopupIngame);
             int n = CurrentBoss;
             if (m_TextBossName != null) m_TextBossName.text = "BOSS " + n;
-            yield return Yielders.Get(1f);
+            yield return Yielders.Get(IntroEmptyArenaSeconds);
 
             EnemyBoss? boss = m_Enemy;
             if (boss != null)
             {
                 boss.gameObject.SetActive(true);
-                boss.Init(DataManager.Instance.GetBossHP(n));
+                boss.Init(DataManager.Instance.GetBossHP(n, GameManager.Instance.GetEarningPerSec()));
             }
-            yield return Yielders.Get(2f);
+            yield return Yielders.Get(IntroBossEntranceSeconds);
 
             if (m_Army != null)
             {
@@ -207,11 +292,56 @@ namespace Gatehold.Boss
                 m_Army.SetTrigger(ArmyTrigger);
             }
             if (m_FillSpeed != null) m_FillSpeed.fillAmount = 0f;
-            yield return Yielders.Get(1.3f);
+            yield return Yielders.Get(IntroArmyCallSeconds);
 
-            m_CanTapping = true;
-            SpawnFighters();
+            _intro = null; // this sequence ends here: the combat's entry has nothing of it to stop
+            Enter(BossFightPhase.Combat);
         }
+
+        /// <summary>
+        /// The boss's hit points went below zero: it falls, in the combat or while it gloats over the last
+        /// fighter (too late: the loss it won stands). False when it cannot fall (it already did, or the result
+        /// shows).
+        /// </summary>
+        public bool BossFalls()
+        {
+            if (_phase != BossFightPhase.Combat && _phase != BossFightPhase.BossGloating) return false;
+            Enter(BossFightPhase.BossFalling);
+            return true;
+        }
+
+        /// <summary>
+        /// The fall or the gloat is over: the result shows, a win when <paramref name="win"/> (once a fight: the
+        /// first call decides). The level-up earning for a win, the damage dealt for a loss.
+        /// </summary>
+        public void OnResult(bool win)
+        {
+            if (_phase != BossFightPhase.BossFalling && _phase != BossFightPhase.BossGloating) return;
+            _won = win;
+            Enter(BossFightPhase.Result);
+        }
+
+        private void ShowResult()
+        {
+            int n = CurrentBoss;
+            PopupResultBoss? popup = PlayScene.HasInstance ? PlayScene.Instance.m_PopupResultBoss : null;
+            if (_won)
+            {
+                GameEvents.Instance.Raise(new BossFightWon(n));
+                popup?.Init(DataManager.Instance.GetLevelUpEarning(GameManager.Instance.GetEarningPerSec()), true);
+            }
+            else
+            {
+                BigInteger damage = m_Enemy != null ? m_Enemy.GetEarning() : BigInteger.ZERO;
+                GameEvents.Instance.Raise(new BossFightLost(n, damage));
+                popup?.Init(damage, false);
+            }
+            m_Army?.gameObject.SetActive(false);
+            UIManager.Instance.ShowPopup(PopupName.PopupResultBoss);
+        }
+
+        /// <summary>The result waits for its claim: a claim made now pays.</summary>
+        public bool awaitingClaim => _phase == BossFightPhase.Result;
 
         private void SpawnFighters()
         {
@@ -271,7 +401,7 @@ namespace Gatehold.Boss
             PlayerBoss fighter = m_Players[pick];
             m_Players.RemoveAt(pick);
             fighter.Dead();
-            if (m_Players.Count == 0) m_Enemy?.EnemyWin();
+            if (m_Players.Count == 0 && _phase == BossFightPhase.Combat) Enter(BossFightPhase.BossGloating);
         }
 
         /// <summary>The boss is down: the fighters stop shooting and stay.</summary>
@@ -292,9 +422,12 @@ namespace Gatehold.Boss
         /// <summary>Leaves the fight for the gate list (after the claim).</summary>
         public void BackToIdle()
         {
+            if (fighting) Enter(BossFightPhase.None);
+        }
+
+        private void LeaveArena()
+        {
             OnExitBattle();
-            m_CanTapping = false;
-            GameManager.Instance.m_FightingBoss = false;
             m_BattleField?.SetActive(false);
             m_Army?.gameObject.SetActive(false);
             SetGateList(true);
@@ -320,16 +453,16 @@ namespace Gatehold.Boss
         public void OnClaimReward(bool penta, bool win)
         {
             GameManager game = GameManager.Instance;
+            BigInteger amount;
             using (PlatformServices.Prefs.Batch())
             {
-                BigInteger amount;
                 if (win)
                 {
                     NextBoss();
                     PlayScene scene = PlayScene.Instance;
                     scene.m_ButtonDoubleMoney?.gameObject.SetActive(true);
                     scene.m_ButtonDoubleSpeed?.AddTimeDouble(penta ? WinSpeedSecondsPenta : WinSpeedSeconds);
-                    amount = DataManager.Instance.GetLevelUpEarning();
+                    amount = DataManager.Instance.GetLevelUpEarning(game.GetEarningPerSec());
                 }
                 else
                 {
@@ -339,6 +472,7 @@ namespace Gatehold.Boss
                 game.AddMoney(amount, true);
                 game.SaveMoneyData();
             }
+            GameEvents.Instance.Raise(new RewardClaimed(win ? RewardKind.BossWin : RewardKind.BossLoss, amount, penta ? PentaFactor : 1f));
         }
 
         // ---- lookups for the boss ----

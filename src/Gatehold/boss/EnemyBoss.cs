@@ -21,8 +21,6 @@ namespace Gatehold.Boss
     /// </summary>
     public sealed class EnemyBoss : Behaviour
     {
-        public const string PoolAddCoinOrange = "AddCoinOrange";
-        public const string PoolRocketExplode = "EffectRocketExplode";
         public const string IdleAnimation = "idle_001";
         public const string WinAnimation = "idle_000";
         public const string ExplosionTrigger = "exp";
@@ -36,6 +34,13 @@ namespace Gatehold.Boss
         /// <summary>Hits below this height show their numbers a little higher, over the fighters' heads.</summary>
         public const float LowHitY = -302f;
         public const float LowHitTop = -299f;
+        /// <summary>
+        /// How far left of the boss its hits show their numbers: on the dark arena between the fighters and the
+        /// boss, where they read, rather than on its body (orange on a fire boss is never seen).
+        /// </summary>
+        public const float HitTextLeftOfBoss = 2.8f;
+        /// <summary>The hits' numbers are drawn larger than the gates' (the boss fight is watched, not glanced at).</summary>
+        public const float HitTextScale = 1.4f;
 
         private static readonly string[] s_punches2 = { "fight_001", "fight_002" };
         private static readonly string[] s_punches3 = { "fight_001", "fight_002", "fight_003" };
@@ -46,8 +51,6 @@ namespace Gatehold.Boss
         private Renderer? m_Mesh;
         private BigInteger m_MaxHP = BigInteger.ZERO;
         public BigInteger m_HP = BigInteger.ZERO;
-        private bool dead;
-        private bool resulted;
         public GameObject? m_HPBar;
         public GameObject? m_HPBarBase;
         internal float m_AttackDelay = 2f;
@@ -58,6 +61,11 @@ namespace Gatehold.Boss
 
         private int _boss = 1;
         private readonly PercentCache _percent = new();
+
+        private static BossFightManager Fight => BossFightManager.Instance;
+        // What the fight's phase says of the boss: it has fallen, and the result shows.
+        private static bool dead => Fight.bossFell;
+        private static bool resulted => Fight.phase == BossFightPhase.Result;
 
         public bool isDead => dead;
         public BigInteger maxHP => m_MaxHP;
@@ -82,8 +90,6 @@ namespace Gatehold.Boss
             m_Anim = k < m_Anims.Count ? m_Anims[k] : null;
             m_Mesh = m_Anim;
 
-            resulted = false;
-            dead = false;
             m_AttackDelay = StrikeInterval(_boss);
             m_MaxHP = hp;
             m_HP = hp;
@@ -138,7 +144,7 @@ namespace Gatehold.Boss
 
         protected override void Update()
         {
-            if (dead || resulted || !BossFightManager.Instance.IsAllPlayerAppear()) return;
+            if (dead || resulted || !Fight.IsAllPlayerAppear()) return;
             m_AttackDelay -= Time.deltaTime;
             if (m_AttackDelay > 0f) return;
             Attack();
@@ -174,8 +180,9 @@ namespace Gatehold.Boss
         {
             GameObject bullet = other.gameObject;
             if (!bullet.activeInHierarchy) return;
-            BossFightManager manager = BossFightManager.Instance;
-            PlayerBoss? fighter = int.TryParse(bullet.name, out int id) && id >= 0 ? manager.FighterOf(id) : null;
+            // Only a bullet of a fighter still standing hurts: one struck down no longer fights.
+            int shooter = bullet.GetComponent<PlayerBullet>()?.shooter ?? PlayerBullet.NoShooter;
+            PlayerBoss? fighter = shooter != PlayerBullet.NoShooter ? Fight.FighterOf(shooter) : null;
             if (fighter != null) TakeHit(fighter.GetIncome(), bullet.transform.position, bullet.layer);
             if (bullet.layer != EnemyStickman.LayerPiercing) SimplePool.Despawn(bullet);
         }
@@ -185,13 +192,12 @@ namespace Gatehold.Boss
             Vector3 p = new(at.X, at.Y, FrontZ);
             if (p.Y < LowHitY) p.Y = Engine.Random.Range(LowHitY, LowHitTop);
 
-            GameObject coin = SimplePool.Spawn(PoolAddCoinOrange, p, Vector3.Zero);
-            coin.transform.localScale = Vector3.One;
-            coin.transform.position = p;
-            coin.name = damage.GetNumber();
+            var textAt = new Vector3(transform.position.X - HitTextLeftOfBoss, p.Y, FrontZ);
+            GameObject coin = AddCoin.Spawn(Pools.AddCoinOrange, textAt, damage);
+            coin.transform.localScale = new Vector3(HitTextScale, HitTextScale, 1f);
 
             m_HP = m_HP.subtract(damage);
-            if (layer == EnemyStickman.LayerExplosive) SimplePool.SpawnNowCreat(PoolRocketExplode, p, Vector3.Zero);
+            if (layer == EnemyStickman.LayerExplosive) Pools.RocketExplode.SpawnNowCreat(p, Vector3.Zero);
             EffectTakeDamage(p);
 
             int percent = _percent.For(m_HP, m_MaxHP);
@@ -206,16 +212,14 @@ namespace Gatehold.Boss
         /// <summary>The sparks of a hit: white-hot on the elementals, orange on the brawlers.</summary>
         public void EffectTakeDamage(Vector3 p)
         {
-            if (IsElemental) SimplePool.SpawnNowCreat("Recochet", p, Vector3.Zero);
-            else SimplePool.SpawnNowCreat("Recochet2", p + new Vector3(0.75f, 0f, 0f), Vector3.Zero);
+            if (IsElemental) Pools.Ricochet.SpawnNowCreat(p, Vector3.Zero);
+            else Pools.Ricochet2.SpawnNowCreat(p + new Vector3(0.75f, 0f, 0f), Vector3.Zero);
         }
 
-        /// <summary>The boss falls (once): the fighters stop, five explosions, and the win two seconds later.</summary>
+        /// <summary>The boss falls (once a fight): the fighters stop, five explosions, and the win two seconds later.</summary>
         public void Dead()
         {
-            if (dead) return;
-            dead = true;
-            BossFightManager.Instance.OnEnemyDead();
+            if (!Fight.BossFalls()) return;
             StartCoroutine(coDead());
         }
 
@@ -251,13 +255,13 @@ namespace Gatehold.Boss
             switch (m_EnemyType)
             {
                 case ENEMY_BOSS_TYPE.FIRE:
-                    SimplePool.Spawn("Boss1Break", new Vector3(at.X, at.Y, FrontZ), Vector3.Zero);
+                    Pools.FireBossBreak.Spawn(new Vector3(at.X, at.Y, FrontZ), Vector3.Zero);
                     break;
                 case ENEMY_BOSS_TYPE.ICE:
-                    SimplePool.Spawn("Boss2Break", new Vector3(at.X, at.Y, FrontZ), Vector3.Zero);
+                    Pools.IceBossBreak.Spawn(new Vector3(at.X, at.Y, FrontZ), Vector3.Zero);
                     break;
                 default:
-                    GameObject blood = SimplePool.Spawn(EnemyStickman.PoolBlood, new Vector3(at.X - 1f, at.Y + 2.25f, FrontZ), Vector3.Zero);
+                    GameObject blood = Pools.Blood.Spawn(new Vector3(at.X - 1f, at.Y + 2.25f, FrontZ), Vector3.Zero);
                     blood.transform.localScale = new Vector3(4f, 4f, 4f);
                     break;
             }
@@ -278,25 +282,11 @@ namespace Gatehold.Boss
             if (IsElemental && m_Anim != null) m_Anim.AnimationState.SetAnimation(0, WinAnimation, true);
         }
 
-        /// <summary>Shows the result once: the level-up earning for a win, the damage dealt for a loss.</summary>
+        /// <summary>Shows the result once a fight: the fight decides with the first call.</summary>
         public void ShowResult(bool win)
         {
             if (resulted) return;
-            resulted = true;
-            int n = BossFightManager.CurrentBoss;
-            PopupResultBoss? popup = PlayScene.HasInstance ? PlayScene.Instance.m_PopupResultBoss : null;
-            if (win)
-            {
-                PlatformServices.Analytics.LogEvent(AnalyticsEvents.WinBoss(n));
-                popup?.Init(DataManager.Instance.GetLevelUpEarning(), true);
-            }
-            else
-            {
-                PlatformServices.Analytics.LogEvent(AnalyticsEvents.LoseBoss(n));
-                popup?.Init(GetEarning(), false);
-            }
-            BossFightManager.Instance.m_Army?.gameObject.SetActive(false);
-            UIManager.Instance.ShowPopup(PopupName.PopupResultBoss);
+            Fight.OnResult(win);
         }
 
         /// <summary>The damage dealt so far: the hit points at the start less those left.</summary>

@@ -13,7 +13,7 @@ namespace Gatehold.Boss
     /// and shoots with the gate's stats: each bullet does the gate's plain income in damage, at the gate's
     /// attack speed times the tap speed-up, one bullet per lane (a knife fighter throws two). It shows up
     /// after its delay with a jump and starts shooting 0.6 s later; it stops when the boss falls and is gone
-    /// when the boss strikes it down. Its bullets carry its gate's number in their name.
+    /// when the boss strikes it down. Its bullets carry its gate's number.
     /// </summary>
     public class PlayerBoss : Behaviour
     {
@@ -22,8 +22,6 @@ namespace Gatehold.Boss
         public const float AppearSeconds = 0.6f;
         /// <summary>Where bullets leave, from the fighter's feet: the gun's muzzle at the fight's figure scale.</summary>
         public static readonly Vector3 Muzzle = new(1f, 1.2f, 0f);
-
-        private static readonly string[] s_ids = BuildIds();
 
         public SkeletonAnimation? m_Anim;
         public Renderer? m_Mesh;
@@ -47,25 +45,15 @@ namespace Gatehold.Boss
         /// <summary>Whether it still shoots (false once the boss has fallen).</summary>
         public bool allowsAttack => allowAttack;
 
-        /// <summary>The name every bullet of gate <paramref name="slot"/> carries: its number in plain decimal.</summary>
-        public static string IdName(int slot) =>
-            (uint)slot < (uint)s_ids.Length ? s_ids[slot] : slot.ToString(CultureInfo.InvariantCulture);
-
-        private static string[] BuildIds()
-        {
-            var ids = new string[GlobalConfig.MAX_SLOT];
-            for (int i = 0; i < ids.Length; i++) ids[i] = i.ToString(CultureInfo.InvariantCulture);
-            return ids;
-        }
-
         /// <summary>Takes gate <paramref name="id"/>'s stats and shows up after <paramref name="delay"/> seconds.</summary>
         public void Init(int id, float delay)
         {
             m_BattleFieldId = id;
             Show(m_Shadow, false);
-            int level = GameManager.Instance.m_PlayerInfo.GetSlotLevel(id);
+            PlayerInfo profile = GameManager.Instance.m_PlayerInfo;
+            int level = profile.GetSlotLevel(id);
             DataManager data = DataManager.Instance;
-            m_Income = data.GetSlotIncome(id, level);
+            m_Income = data.GetSlotIncome(id, level, profile.GetSlotPrestigeLevel(id));
             m_AttackSpeed = data.GetSlotSpeed(id, level);
             m_BulletLane = data.GetSLotBullet(id, level);
             ShowLook(false);
@@ -140,34 +128,33 @@ namespace Gatehold.Boss
         {
             if (m_Anim != null) m_Anim.timeScale = AttackTimeScale;
             Vector3 at = transform.position + Muzzle;
-            string bullet;
+            PoolHandle bullet;
             switch (m_WeaponType)
             {
                 case WEAPON_TYPE.BOW:
                     FighterMoves.Play(m_Anim, "idle3_bow");
-                    bullet = PlayerStickman.PoolBulletBow;
+                    bullet = Pools.BulletBow;
                     break;
                 case WEAPON_TYPE.AXE:
                     FighterMoves.Play(m_Anim, "idle3_normal_weapon");
-                    bullet = PlayerStickman.PoolBulletAxe;
+                    bullet = Pools.BulletAxe;
                     break;
                 case WEAPON_TYPE.KNIFE:
                     FighterMoves.Play(m_Anim, "idle3_normal_weapon");
-                    bullet = PlayerStickman.PoolBulletKnife;
+                    bullet = Pools.BulletKnife;
                     break;
                 default:
                     bool eight = m_BattleFieldId == PairedSlots.HeavyRifle;
                     FighterMoves.Play(m_Anim, eight ? "idle_001" : "idle");
-                    SimplePool.Spawn(PlayerStickman.PoolPistol, at + new Vector3(0.3f, eight ? -0.6f : -0.3f, 0f), Vector3.Zero);
-                    bullet = PlayerStickman.PoolBullet;
+                    Pools.Pistol.Spawn(at + new Vector3(0.3f, eight ? -0.6f : -0.3f, 0f), Vector3.Zero);
+                    bullet = Pools.Bullet;
                     break;
             }
-            string id = IdName(m_BattleFieldId);
             for (int i = 0; i < m_BulletLane; i++)
             {
                 var p = at + new Vector3(0f, (i - m_BulletLane * 0.5f) * LaneSpacing, 0f);
-                SimplePool.Spawn(bullet, p, Vector3.Zero).name = id;
-                if (m_WeaponType == WEAPON_TYPE.KNIFE) SimplePool.Spawn(bullet, p + new Vector3(-1.8f, 0f, 0f), Vector3.Zero).name = id;
+                PlayerBullet.FireAtBoss(bullet, p, m_BattleFieldId);
+                if (m_WeaponType == WEAPON_TYPE.KNIFE) PlayerBullet.FireAtBoss(bullet, p + new Vector3(-1.8f, 0f, 0f), m_BattleFieldId);
             }
         }
 
@@ -178,13 +165,13 @@ namespace Gatehold.Boss
             ENEMY_BOSS_TYPE type = BossFightManager.Instance.m_Enemy?.m_EnemyType ?? ENEMY_BOSS_TYPE.FIRE;
             switch (type)
             {
-                case ENEMY_BOSS_TYPE.FIRE: SimplePool.Spawn("EffectBossAttack", at + new Vector3(0f, 0.4f, 0f), Vector3.Zero); break;
-                case ENEMY_BOSS_TYPE.STICKMAN2: SimplePool.Spawn("HealUp", at + new Vector3(0f, 0.8f, 0f), Vector3.Zero); break;
-                case ENEMY_BOSS_TYPE.STICKMAN3: SimplePool.Spawn("Electricity", at + new Vector3(0f, 0.8f, 0f), Vector3.Zero); break;
-                case ENEMY_BOSS_TYPE.ICE: SimplePool.Spawn("EffectBossAttackWater", at + new Vector3(0f, 0.8f, 0f), Vector3.Zero); break;
-                default: SimplePool.Spawn("EffectBossAttack", at + new Vector3(0f, 0.8f, 0f), Vector3.Zero); break;
+                case ENEMY_BOSS_TYPE.FIRE: Pools.BossAttackFire.Spawn(at + new Vector3(0f, 0.4f, 0f), Vector3.Zero); break;
+                case ENEMY_BOSS_TYPE.STICKMAN2: Pools.BossAttackHeal.Spawn(at + new Vector3(0f, 0.8f, 0f), Vector3.Zero); break;
+                case ENEMY_BOSS_TYPE.STICKMAN3: Pools.BossAttackElectric.Spawn(at + new Vector3(0f, 0.8f, 0f), Vector3.Zero); break;
+                case ENEMY_BOSS_TYPE.ICE: Pools.BossAttackWater.Spawn(at + new Vector3(0f, 0.8f, 0f), Vector3.Zero); break;
+                default: Pools.BossAttackFire.Spawn(at + new Vector3(0f, 0.8f, 0f), Vector3.Zero); break;
             }
-            GameObject blood = SimplePool.Spawn(EnemyStickman.PoolBlood, at + new Vector3(-0.3f, 1.2f, 0f), Vector3.Zero);
+            GameObject blood = Pools.Blood.Spawn(at + new Vector3(-0.3f, 1.2f, 0f), Vector3.Zero);
             blood.transform.localScale = Vector3.One;
             Engine.Object.Destroy(gameObject);
         }

@@ -12,7 +12,7 @@ namespace Gatehold.Boss
     /// </summary>
     public sealed class PlayerBossMC : PlayerBoss
     {
-        public string bulletType = PlayerStickman.PoolBullet;
+        public PoolHandle bulletType = Pools.Bullet;
         /// <summary>One muzzle per gun.</summary>
         public List<GameObject> m_SpawnBulletPos2 = new();
         /// <summary>The helper figure, which plays the firing.</summary>
@@ -38,12 +38,11 @@ namespace Gatehold.Boss
             if (m_Anim != null) m_Anim.timeScale = AttackTimeScale;
             FighterMoves.Play(m_Anim, "idle_002");
             FighterMoves.Play(m_AnimMC, "fight");
-            string id = IdName(m_BattleFieldId);
             for (int i = 0; i < m_SpawnBulletPos2.Count; i++)
             {
                 Vector3 at = m_SpawnBulletPos2[i].transform.position;
-                SimplePool.Spawn(PlayerStickman.PoolPistol, at, Vector3.Zero);
-                SimplePool.Spawn(bulletType, at, Vector3.Zero).name = id;
+                Pools.Pistol.Spawn(at, Vector3.Zero);
+                PlayerBullet.FireAtBoss(bulletType, at, m_BattleFieldId);
             }
         }
     }

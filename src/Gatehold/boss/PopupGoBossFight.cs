@@ -77,18 +77,13 @@ namespace Gatehold.Boss
         /// <summary>The fight button: to the arena, and the fight begins.</summary>
         public void OnFight()
         {
-            GameManager game = GameManager.Instance;
             // A second press while the popup closes would set up a second fight over the first.
-            if (game.m_FightingBoss) return;
-            PlatformServices.Analytics.LogEvent(AnalyticsEvents.FightBoss(BossFightManager.CurrentBoss));
+            if (GameManager.Instance.m_FightingBoss) return;
             Camera? cam = Camera.main;
             if (cam != null) cam.transform.position = ArenaCamera;
             UIManager.Instance.HidePopup(PopupName.PopupGoFightBoss);
             UIManager.Instance.ShowPopup(PopupName.PopupBossFight);
-            game.m_FightingBoss = true;
-            BossFightManager boss = BossFightManager.Instance;
-            boss.m_BattleField?.SetActive(true);
-            boss.Init();
+            BossFightManager.Instance.Init();
         }
 
         public void OnCancel() => UIManager.Instance.HidePopup(PopupName.PopupGoFightBoss);

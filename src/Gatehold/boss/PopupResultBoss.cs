@@ -27,7 +27,8 @@ namespace Gatehold.Boss
         /// <summary>The five-fold amounts on the ×5 buttons, where the panels show them.</summary>
         public Text? m_TextEarningX5;
         public Text? m_TextEarningLoseX5;
-        private bool IsWin;
+        // The outcome and whether it waits for its claim are the fight's: a video that finishes after the claim pays nothing more.
+        private static bool IsWin => BossFightManager.Instance.won;
         /// <summary>The chest.</summary>
         public SkeletonGraphic? m_Anim;
         /// <summary>The boss that won, standing over the loss panel, where the panel shows it.</summary>
@@ -38,8 +39,7 @@ namespace Gatehold.Boss
         /// <summary>The cards the chest reveals; the first two are used.</summary>
         public List<GameObject> m_Cards = new();
         private bool m_Opened;
-        // This result has been claimed: a video finishing afterwards pays nothing more.
-        private bool _claimed = true;
+        private static bool _claimed => !BossFightManager.Instance.awaitingClaim;
 
         public bool isWin => IsWin;
         public bool opened => m_Opened;
@@ -47,8 +47,6 @@ namespace Gatehold.Boss
         /// <summary>Sets the outcome and its plain reward, before the popup shows.</summary>
         public void Init(BigInteger earning, bool win)
         {
-            IsWin = win;
-            _claimed = false;
             string text = earning.ToCharacterFormat();
             string five = "$" + earning.multiplyWithFloat(BossFightManager.PentaFactor).ToCharacterFormat();
             Show(m_Win, win);
@@ -122,11 +120,10 @@ namespace Gatehold.Boss
         public void OnClaim()
         {
             if (_claimed) return;
-            _claimed = true;
             AdsController.Instance.ShowInterstitial(0);
             GameManager.Instance.FireworkDelay(0.5f);
+            // The claim pays, then leaves the fight: the result popup closes and the gates come back.
             BossFightManager.Instance.OnClaimReward(false, IsWin);
-            UIManager.Instance.HidePopup(PopupName.PopupResultBoss);
             BossFightManager.Instance.BackToIdle();
         }
 
@@ -134,17 +131,15 @@ namespace Gatehold.Boss
         public void OnX5()
         {
             if (_claimed) return;
-            AdsController.Instance.ShowRewardVideo(RewardVideoType.PENTA_BOSS_FIGHT);
+            AdsController.Instance.ShowRewardVideo(RewardVideoType.PENTA_BOSS_FIGHT, OnX5Complete);
         }
 
         /// <summary>The sponsor break was watched: the reward five times, and back to the gates.</summary>
         public void OnX5Complete()
         {
             if (_claimed) return;
-            _claimed = true;
             GameManager.Instance.FireworkDelay(0.5f);
             BossFightManager.Instance.OnClaimReward(true, IsWin);
-            UIManager.Instance.HidePopup(PopupName.PopupResultBoss);
             BossFightManager.Instance.BackToIdle();
         }
 

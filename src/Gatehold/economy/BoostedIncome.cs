@@ -1,5 +1,3 @@
-using Gatehold.Runtime;
-
 namespace Gatehold.Economy
 {
     /// <summary>
@@ -15,10 +13,10 @@ namespace Gatehold.Economy
         private float _factor;
         private BigInteger _boosted;
 
-        /// <summary><paramref name="income"/> as paid now: itself, or boosted while the multiplier is above 1.</summary>
-        public BigInteger Of(BigInteger income)
+        /// <summary><paramref name="income"/> as paid under the game's income <paramref name="multiplier"/>: itself, or boosted while it is above 1.</summary>
+        public BigInteger Of(BigInteger income, float multiplier)
         {
-            float k = GameManager.Instance.m_GlobalMultiplyIncome;
+            float k = multiplier;
             if (!(k > 1f)) return income;
             if (!_has || income != _from || k != _factor)
             {

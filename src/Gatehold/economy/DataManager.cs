@@ -6,7 +6,9 @@ namespace Gatehold.Economy
     /// <summary>
     /// Where every number of the game is made: slot prices, upgrade costs, incomes, attack speeds, bullet counts,
     /// the player's level-up requirement, and the rewards derived from the earning rate. It holds no state of its
-    /// own beyond boss hit points, which are fixed in the store the first time they are needed.
+    /// own beyond boss hit points, which are fixed in the store the first time they are needed. The formulas read
+    /// nothing of the running game: what they depend on (a gate's prestige, the gates bought, the money of one
+    /// attack of every gate) is handed to them.
     /// </summary>
     public sealed class DataManager : SceneSingleton<DataManager>
     {
@@ -38,20 +40,20 @@ namespace Gatehold.Economy
         /// <summary>
         /// Price of raising the slot from <paramref name="level"/> to the next level: the sum of 5, then 17 more,
         /// then 17 + 25 × (i − 1) more for each further step i, all times 10^slot, scaled by the prestige
-        /// factor. In closed form that is 10^slot × (5 + 17 (L − 1) + 25 (L − 1)(L − 2) / 2), so no level,
-        /// however large, walks the steps; a level below 1 costs nothing.
+        /// factor of <paramref name="prestige"/>. In closed form that is 10^slot × (5 + 17 (L − 1) + 25 (L − 1)(L − 2) / 2),
+        /// so no level, however large, walks the steps; a level below 1 costs nothing.
         /// </summary>
-        public BigInteger GetSlotUpgradeCost(int slot, int level)
+        public BigInteger GetSlotUpgradeCost(int slot, int level, int prestige)
         {
             if (level < 1) return BigInteger.ZERO;
             long n = level - 1L;
             // (L − 1)(L − 2) is even and below 2^62 for every int level; the factor 25 goes on as a big number.
             BigInteger steps = upgradeBase.add(Seventeen.multiply(n)).add(TwentyFive.multiply(n * (n - 1) / 2));
-            return Ten.pow(slot).multiply(steps).multiplyWithFloat(PrestigeFactor(slot));
+            return Ten.pow(slot).multiply(steps).multiplyWithFloat(PrestigeFactor(prestige));
         }
 
-        /// <summary>Money earned by each bullet the slot fires at that level.</summary>
-        public BigInteger GetSlotIncome(int slot, int level)
+        /// <summary>Money earned by each bullet the slot fires at that level and <paramref name="prestige"/>.</summary>
+        public BigInteger GetSlotIncome(int slot, int level, int prestige)
         {
             BigInteger sum;
             if (slot == 0)
@@ -63,7 +65,7 @@ namespace Gatehold.Economy
                 BigInteger b = perShotBase.multiply(Ten.pow(slot));
                 sum = b.add(b.divide(Ten).multiply((long)(level - 1)));
             }
-            float factor = PrestigeFactor(slot);
+            float factor = PrestigeFactor(prestige);
             if (slot == 12 || slot == 24) factor *= 2f;
             return sum.multiplyWithFloat(factor);
         }
@@ -91,24 +93,25 @@ namespace Gatehold.Economy
         /// <summary>Hits an ordinary enemy takes on that battlefield.</summary>
         public int GetEnemyHP(int id) => id == 10 ? 5 : 3;
 
-        /// <summary>The money of one attack of every slot (attack speed does not enter it).</summary>
-        public BigInteger GetEarningPerSec()
+        /// <summary>The money of one attack of every slot of <paramref name="slots"/> (attack speed does not enter it).</summary>
+        public BigInteger GetEarningPerSec(IReadOnlyList<Battle.LevelSlot> slots)
         {
             BigInteger total = BigInteger.ZERO;
-            List<Battle.LevelSlot> slots = GameManager.Instance.m_LevelSlots;
             for (int i = 0; i < slots.Count; i++) total = total.add(slots[i].GetIncomePerSec());
             return total;
         }
 
+        // The rewards below are made from the money of one attack of every slot (GetEarningPerSec).
+
         /// <summary>The reward for <paramref name="second"/> seconds away; the seconds count to the hundredth.</summary>
-        public BigInteger GetOfflineEarning(double second) => GetEarningPerSec().multiplyWithFloat((float)second);
+        public BigInteger GetOfflineEarning(BigInteger earningPerSec, double second) => earningPerSec.multiplyWithFloat((float)second);
 
-        public BigInteger GetLevelUpEarning() => GetEarningPerSec().multiply(LevelUpEarningFactor);
+        public BigInteger GetLevelUpEarning(BigInteger earningPerSec) => earningPerSec.multiply(LevelUpEarningFactor);
 
-        public BigInteger GetBoxEarning() => GetEarningPerSec().multiply(LevelUpEarningFactor);
+        public BigInteger GetBoxEarning(BigInteger earningPerSec) => earningPerSec.multiply(LevelUpEarningFactor);
 
         /// <summary>Hit points of boss number <paramref name="boss"/>, fixed by the earning rate when first asked for.</summary>
-        public BigInteger GetBossHP(int boss)
+        public BigInteger GetBossHP(int boss, BigInteger earningPerSec)
         {
             string key = KeyString.BossHPKey(boss);
             // A damaged stored value reads as zero, which means "not fixed yet": the points are fixed again.
@@ -122,19 +125,20 @@ namespace Gatehold.Economy
                 <= 7 => boss % 2 == 1 ? 45 : 55,
                 _ => boss % 2 == 1 ? 80 : 60,
             };
-            BigInteger hp = GetEarningPerSec().multiplyWithFloat(x);
+            BigInteger hp = earningPerSec.multiplyWithFloat(x);
             StoredMoney.Write(key, hp);
             return hp;
         }
 
         /// <summary>
-        /// Money to earn during player level <paramref name="level"/> to reach the next. Each slot the player
-        /// opens adds a ×5 step at the level where the next slot becomes available; from level 60 on, every
-        /// sixtieth level trades its ×5 for a ×2 on the level after.
+        /// Money to earn during player level <paramref name="level"/> to reach the next, with
+        /// <paramref name="openSlots"/> slots bought. Each slot the player opens adds a ×5 step at the level where
+        /// the next slot becomes available; from level 60 on, every sixtieth level trades its ×5 for a ×2 on the
+        /// level after.
         /// </summary>
-        public BigInteger GetLevelUpRequid(int level)
+        public BigInteger GetLevelUpRequid(int level, int openSlots)
         {
-            int k = GameManager.Instance.GetOpenSlots();
+            int k = openSlots;
             var jump = new HashSet<int>();
             var skip = new HashSet<int>();
             var twice = new HashSet<int>();
@@ -174,10 +178,10 @@ namespace Gatehold.Economy
             return req.multiplyWithFloat(0.5f);
         }
 
-        /// <summary>1 for a slot never prestiged, then doubling with each prestige step.</summary>
-        private float PrestigeFactor(int slot)
+        /// <summary>1 for a slot never prestiged (prestige level 1), then doubling with each prestige step.</summary>
+        public static float PrestigeFactor(int prestige)
         {
-            int p = GameManager.Instance.m_PlayerInfo.GetSlotPrestigeLevel(slot);
+            int p = prestige;
             if (p < 2) return 1f;
             // Beyond 2^30 the 32-bit factor would overflow into a negative number; hold it at the top instead.
             int f = p - 1 >= 31 ? int.MaxValue : 1 << (p - 1);

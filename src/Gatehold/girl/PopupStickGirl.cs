@@ -13,7 +13,7 @@ namespace Gatehold.Girl
     /// The stick-girl summon popup: a pulsing heart and the summon button, free when the wait is over and
     /// otherwise paid by a sponsor break (the time to the next free summon shows meanwhile). A summon saves the
     /// girl for the highest gate without one at once; the heart cracks open on her, holding the gate's weapon;
-    /// closing the popup sends her to her gate. One summon per showing.
+    /// closing the popup (or the summon button, now "TO BATTLE!") sends her to her gate. One summon per showing.
     /// </summary>
     public sealed class PopupStickGirl : Behaviour
     {
@@ -25,6 +25,9 @@ namespace Gatehold.Girl
         public const string HintSummon = "She fights beside your highest gate";
         public const string HintNoGate = "Every gate has its girl. Buy a new gate!";
         public const string HintAllGirls = "All 62 gates have their girl!";
+        public const string OpenNowCaption = "OPEN NOW!";
+        /// <summary>The summon button once she is summoned: it sends her to her gate (and closes the popup).</summary>
+        public const string DoneCaption = "TO BATTLE!";
 
         public SkeletonGraphic? m_AnimHeart;
         /// <summary>The summoned girl, shown behind the heart as it opens.</summary>
@@ -61,6 +64,7 @@ namespace Gatehold.Girl
         protected override void OnEnable()
         {
             opened = false;
+            SetCaption(OpenNowCaption);
             RefreshLabels();
             StartCoroutine(coShow());
         }
@@ -106,9 +110,13 @@ namespace Gatehold.Girl
         /// <summary>The summon button: free when the wait is over, else after a sponsor break watched to the end.</summary>
         public void OnSummon()
         {
-            if (opened) return;
+            if (opened)
+            {
+                OnClose();
+                return;
+            }
             if (StickGirlManager.Instance.GetTimeWait() <= 0f) OnSummonComp(false);
-            else AdsController.Instance.ShowRewardVideo(RewardVideoType.SUMMON_GIRL);
+            else AdsController.Instance.ShowRewardVideo(RewardVideoType.SUMMON_GIRL, () => OnSummonComp(true));
         }
 
         /// <summary>
@@ -125,9 +133,11 @@ namespace Gatehold.Girl
             if (slot < 0) return;
 
             opened = true;
+            // The button stays pressable, as the way out: a greyed "OPEN NOW!" would offer what is done already.
+            SetCaption(DoneCaption);
             SetShown(m_OpenNow, true);
             SetShown(m_Watch, false);
-            if (m_Button != null) m_Button.interactable = false;
+            if (m_Button != null) m_Button.interactable = true;
             SetShown(m_TextCountDown, false);
 
             using (PlatformServices.Prefs.Batch())
@@ -138,6 +148,7 @@ namespace Gatehold.Girl
                 GameManager.Instance.m_PlayerInfo.UnlockSlotGirl(slot);
             }
             _placePending = true;
+            GameEvents.Instance.Raise(new GirlSummoned(slot, consume));
 
             // A sponsor break's reward that arrives once the popup has gone: she goes to her gate without the show.
             if (!gameObject.activeInHierarchy)
@@ -189,6 +200,12 @@ namespace Gatehold.Girl
             if (!_placePending) return;
             _placePending = false;
             StickGirlManager.Instance.SummonGirl(Slot);
+        }
+
+        private void SetCaption(string caption)
+        {
+            Text? text = m_OpenNow?.GetComponent<Text>();
+            if (text != null) text.text = caption;
         }
 
         private static void SetShown(Component? c, bool on)

@@ -4,7 +4,14 @@ namespace Gatehold.Platform
     public interface IApplication
     {
         void Quit();
-        void OpenUrl(string url);
+        /// <summary>
+        /// Hands <paramref name="url"/> to the system's browser. <paramref name="opened"/>, when given, hears whether
+        /// something took it (false at once for an address the system has no handler for); it may be called on
+        /// another thread.
+        /// </summary>
+        void OpenUrl(string url, System.Action<bool>? opened = null);
+        /// <summary>Puts <paramref name="text"/> on the system's clipboard.</summary>
+        void CopyToClipboard(string text);
         int TargetFrameRate { get; set; }
         int VSyncCount { get; set; }
         int QualityLevel { get; set; }
@@ -27,7 +34,15 @@ namespace Gatehold.Platform
         public bool MultiTouchEnabled { get; set; } = true;
         public float UiScale { get; set; } = 1f;
         public void Quit() => QuitRequested = true;
-        public void OpenUrl(string url) => LastUrl = url;
+        /// <summary>Whether an address handed over opens (a machine with a browser), as the game hears it.</summary>
+        public bool OpensUrls { get; set; } = true;
+        public string? Clipboard { get; private set; }
+        public void OpenUrl(string url, System.Action<bool>? opened = null)
+        {
+            LastUrl = url;
+            opened?.Invoke(OpensUrls);
+        }
+        public void CopyToClipboard(string text) => Clipboard = text;
         public void LoadScene(string name) => LastSceneRequested = name;
     }
 }

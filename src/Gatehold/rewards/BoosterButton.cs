@@ -32,9 +32,13 @@ namespace Gatehold.Rewards
         public float m_DoubleTime = BoostSeconds;
         public Animator? m_Anim;
         public float timeAnim = AttentionSeconds;
+        /// <summary>The button's picture, and the spinner shown in its place while the sponsor break loads.</summary>
+        public GameObject? m_Icon;
+        public GameObject? m_Loading;
 
         private readonly CountdownText _countdown = new();
         private int _clickFrame = -1;
+        private Action? _onDoubleComp;
 
         /// <summary>The stored end time of a running boost.</summary>
         protected abstract string StoreKey { get; }
@@ -48,13 +52,26 @@ namespace Gatehold.Rewards
 
         public bool IsDouble() => m_Double;
 
+        /// <summary>
+        /// Whether the button shows its sponsor break loading: a spinner instead of its picture. It stays
+        /// clickable; a click waits for the break (the ad layer's "please wait"). A running boost shows its time.
+        /// </summary>
+        public void ShowLoading(bool loading)
+        {
+            loading &= !m_Double;
+            if (m_Loading != null && m_Loading.activeSelf != loading) m_Loading.SetActive(loading);
+            if (m_Icon != null && m_Icon.activeSelf == loading) m_Icon.SetActive(!loading);
+        }
+
+        public bool isLoading => m_Loading != null && m_Loading.activeSelf;
+
         /// <summary>The button's click: an idle booster asks for a rewarded video; a running one does nothing.</summary>
         public void OnClick()
         {
             // One request per click, however many times the click is bound.
             if (m_Double || _clickFrame == Time.frameCount) return;
             _clickFrame = Time.frameCount;
-            AdsController.Instance.ShowRewardVideo(VideoType);
+            AdsController.Instance.ShowRewardVideo(VideoType, _onDoubleComp ??= OnDoubleComp);
         }
 
         /// <summary>The reward after the video: a fresh five-minute boost.</summary>

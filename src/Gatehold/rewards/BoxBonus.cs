@@ -38,11 +38,11 @@ namespace Gatehold.Rewards
         /// <summary>The box's tap: the popup with this moment's box earning, and the countdown starts again.</summary>
         public void OnClick()
         {
-            PlayScene.Instance.m_PopupBonusBox?.Setup(DataManager.Instance.GetBoxEarning());
+            PlayScene.Instance.m_PopupBonusBox?.Setup(DataManager.Instance.GetBoxEarning(GameManager.Instance.GetEarningPerSec()));
             UIManager.Instance.ShowPopup(PopupName.PopupBonusBox);
             GameManager.Instance.OnStartCountingBonusBox();
-            GameManager.Instance.m_Stats?.OnBoxCaught();
             gameObject.SetActive(false);
+            GameEvents.Instance.Raise(new BonusBoxCaught());
         }
     }
 }

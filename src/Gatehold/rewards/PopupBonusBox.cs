@@ -12,7 +12,7 @@ namespace Gatehold.Rewards
     /// The very first box offers the booster; after that every fifth opening does (never while a speed boost
     /// runs). The money can be tripled by a rewarded video; each opening pays at most once.
     /// </summary>
-    public sealed class PopupBonusBox : Behaviour
+    public sealed class PopupBonusBox : Behaviour, IRewardOnOffer
     {
         /// <summary>Seconds of double speed the booster card grants.</summary>
         public const int BoosterSeconds = 60;
@@ -38,6 +38,8 @@ namespace Gatehold.Rewards
         public int countSpawn;
         /// <summary>This opening offers the booster card.</summary>
         public bool isBooster;
+
+        public bool WouldGiveUpReward => !pressed;
 
         /// <summary>Sets the amount and chooses the card. Called before the popup is shown.</summary>
         public void Setup(BigInteger reward)
@@ -87,12 +89,13 @@ namespace Gatehold.Rewards
             {
                 PlayScene.Instance.m_ButtonDoubleSpeed?.AddTimeDouble(BoosterSeconds);
                 pressed = true;
+                GameEvents.Instance.Raise(new RewardClaimed(RewardKind.BonusBoxBooster, BigInteger.ZERO, 1f));
             }
             else
             {
                 GameManager.Instance.Firework();
                 pressed = true;
-                ClaimMoney(m_Reward);
+                ClaimMoney(m_Reward, 1f);
             }
             UIManager.Instance.HidePopup(PopupName.PopupBonusBox);
         }
@@ -101,7 +104,7 @@ namespace Gatehold.Rewards
         public void OnRewardX3()
         {
             if (pressed) return;
-            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_BOX);
+            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_BOX, OnRewardX3Comp);
         }
 
         /// <summary>The tripled claim, after its video was watched: always money, three times.</summary>
@@ -111,12 +114,12 @@ namespace Gatehold.Rewards
             countSpawn = 0;
             GameManager.Instance.Firework();
             pressed = true;
-            ClaimMoney(m_Reward.multiplyWithFloat(3f));
+            ClaimMoney(m_Reward.multiplyWithFloat(3f), 3f);
             UIManager.Instance.HidePopup(PopupName.PopupBonusBox);
         }
 
         /// <summary>Pays the box's money and saves it at once, in one commit.</summary>
-        private static void ClaimMoney(BigInteger amount)
+        private static void ClaimMoney(BigInteger amount, float times)
         {
             GameManager game = GameManager.Instance;
             using (PlatformServices.Prefs.Batch())
@@ -125,6 +128,7 @@ namespace Gatehold.Rewards
                 game.AddMoney(amount, false);
                 game.SaveMoneyData();
             }
+            GameEvents.Instance.Raise(new RewardClaimed(RewardKind.BonusBoxMoney, amount, times));
         }
     }
 }

@@ -50,7 +50,7 @@ namespace Gatehold.Rewards
         public void OnRewardX3()
         {
             if (pressed) return;
-            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_LEVEL);
+            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_LEVEL, OnRewardX3Comp);
         }
 
         /// <summary>The tripled claim, after its video was watched: one level, the earning three times.</summary>
@@ -67,11 +67,13 @@ namespace Gatehold.Rewards
         private static void ClaimLevelUp(float multiplyMoney)
         {
             GameManager game = GameManager.Instance;
+            BigInteger paid;
             using (PlatformServices.Prefs.Batch())
             {
-                game.LevelUp(multiplyMoney);
+                paid = game.LevelUp(multiplyMoney);
                 game.SaveMoneyData();
             }
+            GameEvents.Instance.Raise(new RewardClaimed(RewardKind.LevelUp, paid, multiplyMoney));
         }
     }
 }

@@ -13,7 +13,7 @@ namespace Gatehold.Rewards
     /// marks the absence paid at once, and closing the popup without one gives that absence up. It says how
     /// long the game was away.
     /// </summary>
-    public sealed class PopupOfflineReward : Behaviour
+    public sealed class PopupOfflineReward : Behaviour, IRewardOnOffer
     {
         public BigInteger m_Reward = BigInteger.ZERO;
         public Text? m_TextReward;
@@ -29,6 +29,8 @@ namespace Gatehold.Rewards
         public Text? m_TextAway;
 
         public const string AwayPrefix = "Away for ";
+
+        public bool WouldGiveUpReward => !pressed && m_Reward.Sign > 0;
 
         public void Setup(BigInteger reward)
         {
@@ -62,7 +64,7 @@ namespace Gatehold.Rewards
         {
             if (pressed) return;
             pressed = true;
-            ClaimMoney(m_Reward);
+            ClaimMoney(m_Reward, 1f);
             UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
             GameManager.Instance.Firework();
         }
@@ -71,7 +73,7 @@ namespace Gatehold.Rewards
         public void OnRewardX3()
         {
             if (pressed) return;
-            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_OFFLINE);
+            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_OFFLINE, OnRewardX3Comp);
         }
 
         /// <summary>The tripled claim, after its video was watched: the money three times.</summary>
@@ -79,7 +81,7 @@ namespace Gatehold.Rewards
         {
             if (pressed) return;
             pressed = true;
-            ClaimMoney(m_Reward.multiplyWithFloat(3f));
+            ClaimMoney(m_Reward.multiplyWithFloat(3f), 3f);
             UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
             GameManager.Instance.Firework();
         }
@@ -88,15 +90,15 @@ namespace Gatehold.Rewards
         /// Pays the claim and marks the absence paid, in one commit with the money and level earnings it adds to:
         /// a kill afterwards neither loses the reward nor offers it again.
         /// </summary>
-        private static void ClaimMoney(BigInteger amount)
+        private static void ClaimMoney(BigInteger amount, float times)
         {
             GameManager game = GameManager.Instance;
             using (PlatformServices.Prefs.Batch())
             {
                 game.AddMoney(amount, true);
-                game.m_Stats?.OnOfflinePaid(amount);
-                game.OnOfflineRewardClaimed();
+                game.OnOfflineRewardClaimed(amount);
             }
+            GameEvents.Instance.Raise(new RewardClaimed(RewardKind.TimeAway, amount, times));
         }
     }
 }

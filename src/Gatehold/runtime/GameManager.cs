@@ -47,7 +47,8 @@ namespace Gatehold.Runtime
         public float m_TimeSpawnBonusBoxCounting = 60f;
         public GameObject? m_Firework;
         public int m_HighestSlot;
-        public bool m_FightingBoss;
+        /// <summary>A boss fight is on, from its fight button to the claim of its result (the fight's phase says).</summary>
+        public bool m_FightingBoss => BossFightManager.HasInstance && BossFightManager.Instance.fighting;
         public BigInteger m_LevelUpRequid = BigInteger.ZERO;
         public float m_GlobalMultiplySpeed = 1f;
         public float m_GlobalMultiplyIncome = 1f;
@@ -63,6 +64,9 @@ namespace Gatehold.Runtime
         // The steady clock at the last frame and at the last save.
         private double _lastFrameElapsed;
         private double _lastSaveElapsed;
+        // The offline check waiting to offer the absence, and the firework's ten seconds, each restarted anew.
+        private Coroutine? _offlineCheck;
+        private Coroutine? _firework;
 
         protected override void OnRegistered()
         {
@@ -102,9 +106,9 @@ namespace Gatehold.Runtime
             PopupIngame? hud = Hud;
             hud?.SetMoneyText(m_PlayerInfo.m_Money.ToCharacterFormat());
             hud?.SetLevelText(m_PlayerInfo.m_PlayerLevel);
-            m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel);
+            m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel, GetOpenSlots());
             hud?.SetLevelUpProgress(RequirementMet ? 1f : m_LevelUpRequid.Percent(m_PlayerInfo.m_EarningThisLevel, m_LevelUpRequid).intValue() / 100f);
-            StartCoroutine(coCheckOfflineEarn());
+            _offlineCheck = StartCoroutine(coCheckOfflineEarn());
         }
 
         private static PopupIngame? Hud => PlayScene.HasInstance ? PlayScene.Instance.m_PopupIngame : null;
@@ -227,9 +231,9 @@ namespace Gatehold.Runtime
         public void SubtractMoney(BigInteger sub)
         {
             m_PlayerInfo.m_Money = m_PlayerInfo.m_Money.subtract(sub);
-            m_Stats?.OnSpent(sub);
             SaveMoneyData();
             Hud?.SetMoneyText(m_PlayerInfo.m_Money.ToCharacterFormat());
+            GameEvents.Instance.Raise(new MoneySpent(sub));
         }
 
         /// <summary>
@@ -246,30 +250,38 @@ namespace Gatehold.Runtime
             }
         }
 
-        /// <summary>Raises the player level by one and pays the level-up reward scaled by <paramref name="multiplyMoney"/>.</summary>
-        public void LevelUp(float multiplyMoney)
+        /// <summary>
+        /// Raises the player level by one and pays the level-up reward scaled by <paramref name="multiplyMoney"/>;
+        /// returns the money paid.
+        /// </summary>
+        public BigInteger LevelUp(float multiplyMoney)
         {
             m_PlayerInfo.m_PlayerLevel++;
             PlatformServices.Prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, m_PlayerInfo.m_PlayerLevel);
             Hud?.SetLevelText(m_PlayerInfo.m_PlayerLevel);
 
-            AddMoney(DataManager.Instance.GetLevelUpEarning().multiplyWithFloat(multiplyMoney), true);
+            BigInteger reward = DataManager.Instance.GetLevelUpEarning(GetEarningPerSec()).multiplyWithFloat(multiplyMoney);
+            AddMoney(reward, true);
 
             // The reward itself does not count toward the next level.
             m_PlayerInfo.m_EarningThisLevel = new BigInteger("0", 10);
             PlatformServices.Prefs.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "0");
             Hud?.SetLevelUpProgress(0f);
-            m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel);
+            m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel, GetOpenSlots());
 
             EventManager.TriggerEvent(EventManager.PlayerLevelUp);
-            PlatformServices.Analytics.LogEvent("level_up_" + m_PlayerInfo.m_PlayerLevel.ToString("000"));
+            GameEvents.Instance.Raise(new PlayerLeveledUp(m_PlayerInfo.m_PlayerLevel, reward));
 
             if (m_PlayerInfo.m_PlayerLevel == 5)
             {
                 BossFightManager.Instance.FirstShowButtonBossFight();
                 m_TimeSpawnBonusBoxCounting = 10f;
             }
+            return reward;
         }
+
+        /// <summary>The money of one attack of every gate, what the level-up, box, offline and boss amounts are made from.</summary>
+        public BigInteger GetEarningPerSec() => DataManager.Instance.GetEarningPerSec(m_LevelSlots);
 
         public int GetOpenSlots()
         {
@@ -283,8 +295,8 @@ namespace Gatehold.Runtime
         /// <summary>Shows the firework for ten seconds, restarting the ten seconds if it already shows.</summary>
         public void Firework()
         {
-            StopCoroutine(nameof(coDeactiveFirework));
-            StartCoroutine(coDeactiveFirework());
+            StopCoroutine(_firework);
+            _firework = StartCoroutine(coDeactiveFirework());
         }
 
         public void FireworkDelay(float delay) => StartCoroutine(coFireworkDelay(delay));
@@ -337,8 +349,8 @@ namespace Gatehold.Runtime
             {
                 // The game itself ran one frame of that gap.
                 _unpaidAway += Math.Max(0, gap - Time.deltaTime);
-                StopCoroutine(nameof(coCheckOfflineEarn));
-                StartCoroutine(coCheckOfflineEarn());
+                StopCoroutine(_offlineCheck);
+                _offlineCheck = StartCoroutine(coCheckOfflineEarn());
                 SaveProgress();
                 return;
             }
@@ -361,14 +373,15 @@ namespace Gatehold.Runtime
             PopupOfflineReward? popup = PlayScene.HasInstance ? PlayScene.Instance.m_PopupOfflineReward : null;
             if (popup == null) yield break;
             while (popup.pressed && popup.gameObject.activeInHierarchy) yield return null;
-            popup.Setup(DataManager.Instance.GetOfflineEarning(_unpaidAway));
+            popup.Setup(DataManager.Instance.GetOfflineEarning(GetEarningPerSec(), _unpaidAway));
             _offerShown = true;
             UIManager.Instance.ShowPopup(PopupName.PopupOfflineReward);
         }
 
-        /// <summary>The offered absence was paid: from now on the save counts from this moment.</summary>
-        public void OnOfflineRewardClaimed()
+        /// <summary>The offered absence was paid with <paramref name="amount"/>: from now on the save counts from this moment.</summary>
+        public void OnOfflineRewardClaimed(BigInteger amount)
         {
+            GameEvents.Instance.Raise(new AbsencePaid(_unpaidAway, amount));
             _unpaidAway = 0;
             _offerShown = false;
             SaveProgress();

@@ -11,7 +11,8 @@ namespace Gatehold.Runtime
     /// profile (gates bought, levels bought, prestiges, player level-ups). The money earned is the money held
     /// plus everything spent, against the start of the run, so the many payments of a fight cost nothing; what a
     /// gate earned adds up its earning rate over time. Saved with the game's progress (every few seconds, on
-    /// focus loss and at quit), in the same commit.
+    /// focus loss and at quit), in the same commit. What it counts it hears on the game's event stream: a new
+    /// count is one more listener there.
     /// </summary>
     public sealed class PlayStats : SceneSingleton<PlayStats>
     {
@@ -40,7 +41,14 @@ namespace Gatehold.Runtime
                 _gate[i] = StoredMoney.Read(KeyString.GateEarnedKey(i)).ToDouble();
                 _gateSaved[i] = _gate[i];
             }
+            GameEvents events = GameEvents.Instance;
+            events.Subscribe<MoneySpent>(e => _spent = _spent.add(e.amount));
+            events.Subscribe<AbsencePaid>(e => _offline = _offline.add(e.amount));
+            events.Subscribe<SponsorBreakWatched>(_ => _breaks = CountOneMore(_breaks));
+            events.Subscribe<BonusBoxCaught>(_ => _boxes = CountOneMore(_boxes));
         }
+
+        private static int CountOneMore(int count) => count == int.MaxValue ? count : count + 1;
 
         protected override void Update()
         {
@@ -88,14 +96,6 @@ namespace Gatehold.Runtime
                 return best;
             }
         }
-
-        public void OnSpent(BigInteger amount) => _spent = _spent.add(amount);
-
-        public void OnOfflinePaid(BigInteger amount) => _offline = _offline.add(amount);
-
-        public void OnBreakWatched() => _breaks = _breaks == int.MaxValue ? _breaks : _breaks + 1;
-
-        public void OnBoxCaught() => _boxes = _boxes == int.MaxValue ? _boxes : _boxes + 1;
 
         /// <summary>Writes the statistics; the caller holds the batch they are saved in.</summary>
         public void Save()

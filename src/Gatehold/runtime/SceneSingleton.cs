@@ -5,15 +5,17 @@ namespace Gatehold.Runtime
 {
     /// <summary>
     /// A scene component of which exactly one instance exists, reachable from anywhere as <see cref="Instance"/>.
-    /// A second instance destroys itself; asking when the scene holds none creates a temporary one. Every
-    /// controller of the game (the game manager, the data manager, the sound manager, ...) is one of these.
+    /// A second instance destroys itself. Asking when the scene holds none is an error, raised at once: a stand-in
+    /// made on demand would hide a scene built without it behind defaults that play wrong. Every controller of the
+    /// game (the game manager, the data manager, the sound manager, ...) is one of these.
     /// </summary>
     public abstract class SceneSingleton<T> : Behaviour where T : SceneSingleton<T>
     {
         protected static T? m_Instance;
         private static bool _isInitialized;
 
-        public static bool isTemporaryInstance { get; set; }
+        /// <summary>Whether the instance was made on demand; never, since a missing one is an error.</summary>
+        public static bool isTemporaryInstance => false;
 
         public static T Instance
         {
@@ -21,17 +23,8 @@ namespace Gatehold.Runtime
             {
                 if (!IsLive(m_Instance))
                 {
-                    m_Instance = World.Current.FindObjectOfType<T>(includeInactive: true);
-                    if (m_Instance == null)
-                    {
-                        string typeName = typeof(T).Name;
-                        PlatformServices.Log.LogWarning("No instance of " + typeName + ", a temporary one is created.");
-                        isTemporaryInstance = true;
-                        var go = new GameObject("Temp Instance of " + typeName);
-                        m_Instance = World.Current.FindObjectOfType<T>(includeInactive: true) ?? CreateOn(go);
-                        if (m_Instance == null)
-                            PlatformServices.Log.LogError("Problem during the creation of " + typeName);
-                    }
+                    m_Instance = World.Current.FindObjectOfType<T>(includeInactive: true)
+                        ?? throw new System.InvalidOperationException("No instance of " + typeof(T).Name + " in the scene");
                 }
                 if (!_isInitialized)
                 {
@@ -47,12 +40,6 @@ namespace Gatehold.Runtime
 
         private static bool IsLive(T? instance) =>
             instance is not null && !instance.IsDestroyed && instance.gameObject.world == World.Current;
-
-        private static T CreateOn(GameObject go)
-        {
-            T t = (T)System.Activator.CreateInstance(typeof(T))!;
-            return go.AddComponent(t);
-        }
 
         /// <summary>One-time set-up of the type, run once per program when the first instance registers.</summary>
         protected virtual void Init() { }

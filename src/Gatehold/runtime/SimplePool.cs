@@ -7,7 +7,8 @@ namespace Gatehold.Runtime
 {
     /// <summary>
     /// Object pools by name. Everything the battle screens shoot, show or spawn again and again comes from here
-    /// and goes back here: objects are reused by deactivation and reactivation, never destroyed.
+    /// and goes back here: objects are reused by deactivation and reactivation, never destroyed. The game reaches
+    /// its pools through their handles (<see cref="Pools"/>), which name each pool once.
     /// </summary>
     public static class SimplePool
     {
@@ -115,7 +116,8 @@ namespace Gatehold.Runtime
             _world = null;
         }
 
-        private static Pool PoolOf(string poolName) =>
+        /// <summary>The pool registered under <paramref name="poolName"/>; spawning from a name never registered is an error.</summary>
+        public static Pool PoolOf(string poolName) =>
             Pools.TryGetValue(poolName, out Pool? pool)
                 ? pool
                 : throw new InvalidOperationException("No pool named \"" + poolName + "\" was registered");

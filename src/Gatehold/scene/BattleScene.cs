@@ -47,9 +47,9 @@ namespace Gatehold.Scene
         internal static readonly Vector3 HeavyMuzzleHigh = new(1.72f, 0.96f, 0f);
 
         /// <summary>Pool of the bullet that each helper weapon fires (minigun, rocket tube, twin cannon, flamer, laser).</summary>
-        internal static readonly string[] HeavyBullets =
+        internal static readonly PoolHandle[] HeavyBullets =
         {
-            PlayerStickman.PoolBullet, "PlayerBulletRocket", PlayerStickman.PoolBulletHead, "PlayerBulletFlame", "PlayerBulletLaser",
+            Pools.Bullet, Pools.BulletRocket, Pools.BulletHead, Pools.BulletFlame, Pools.BulletLaser,
         };
 
         public static readonly Template BattleFieldTemplate = new("BattleField", BuildBattleField);
@@ -74,55 +74,51 @@ namespace Gatehold.Scene
         /// gate bought, girls everywhere, double speed and a held slot).</summary>
         private static void AddPools(SceneContext ctx)
         {
-            ctx.AddPool(BattleField.PoolFighter, 8, Fighter(BattleField.PoolFighter, () => FigureRigs.Fighter));
-            ctx.AddPool(BattleField.PoolFighter35, 1, Fighter(BattleField.PoolFighter35, () => FigureRigs.Fighter35));
-            for (int k = 1; k <= PairedSlots.PairedCount; k++)
-            {
-                string name = "PlayerStickman35MC" + k.ToString(CultureInfo.InvariantCulture);
-                ctx.AddPool(name, 1, PairedFighter(name, k));
-            }
-            ctx.AddPool(BattleField.PoolGirl, 6, Fighter(BattleField.PoolGirl, () => FigureRigs.Girl));
+            ctx.AddPool(Pools.Fighter, 8, Fighter(Pools.Fighter.name, () => FigureRigs.Fighter));
+            ctx.AddPool(Pools.Fighter35, 1, Fighter(Pools.Fighter35.name, () => FigureRigs.Fighter35));
+            for (int k = 1; k <= PairedSlots.PairedCount; k++) ctx.AddPool(Pools.PairedFighter(k), 1, PairedFighter(Pools.PairedFighter(k).name, k));
+            ctx.AddPool(Pools.Girl, 6, Fighter(Pools.Girl.name, () => FigureRigs.Girl));
 
-            ctx.AddPool(BattleField.PoolEnemy, 48, Enemy(BattleField.PoolEnemy, () => new EnemyStickman(), "enemy_01"));
-            ctx.AddPool(BattleField.PoolGhost, 24, Enemy(BattleField.PoolGhost, () => new EnemyStickman { isGhost = true }, "ghost"));
-            ctx.AddPool(BattleField.PoolHammer, 24, Enemy(BattleField.PoolHammer, () => new EnemyStickman { isHammer = true }, "hammer"));
+            ctx.AddPool(Pools.Enemy, 48, Enemy(Pools.Enemy.name, () => new EnemyStickman(), "enemy_01"));
+            ctx.AddPool(Pools.Ghost, 24, Enemy(Pools.Ghost.name, () => new EnemyStickman { isGhost = true }, "ghost"));
+            ctx.AddPool(Pools.Hammer, 24, Enemy(Pools.Hammer.name, () => new EnemyStickman { isHammer = true }, "hammer"));
             for (int b = 1; b <= BattleField.BossCount; b++)
             {
-                string name = BattleField.BossPoolPrefix + b.ToString(CultureInfo.InvariantCulture);
                 string skin = "boss_" + b.ToString(CultureInfo.InvariantCulture);
                 // Bosses 1 and 4 are the monsters: their stand-ins drop in and pound; the others are brawlers.
                 bool monster = b == 1 || b == 4;
-                ctx.AddPool(name, 4, Enemy(name, () => monster ? new EnemyStickmanBoss() : new EnemyStickmanHuman(), skin));
+                PoolHandle pool = Pools.DefeatedBoss(b);
+                ctx.AddPool(pool, 4, Enemy(pool.name, () => monster ? new EnemyStickmanBoss() : new EnemyStickmanHuman(), skin));
             }
 
-            ctx.AddPool(PlayerStickman.PoolPistol, 48, Effect(PlayerStickman.PoolPistol, EffectLook.MuzzleFlash, 0.09f, 0.09f));
-            ctx.AddPool(PlayerStickmanMC5.PoolPistolOverlay, 8, Effect(PlayerStickmanMC5.PoolPistolOverlay, EffectLook.MuzzleFlashOverlay, 0.12f, 0.12f));
+            ctx.AddPool(Pools.Pistol, 48, Effect(Pools.Pistol.name, EffectLook.MuzzleFlash, 0.09f, 0.09f));
+            ctx.AddPool(Pools.PistolOverlay, 8, Effect(Pools.PistolOverlay.name, EffectLook.MuzzleFlashOverlay, 0.12f, 0.12f));
 
-            ctx.AddPool(PlayerStickman.PoolBullet, 64, Bullet(PlayerStickman.PoolBullet, EnemyStickman.LayerPlain, BulletLook.Gun, false));
-            ctx.AddPool(PlayerStickman.PoolBulletHead, 16, Bullet(PlayerStickman.PoolBulletHead, EnemyStickman.LayerHeadShot, BulletLook.Head, false));
-            ctx.AddPool(PlayerStickman.PoolBulletBow, 32, Bullet(PlayerStickman.PoolBulletBow, EnemyStickman.LayerPlain, BulletLook.Arrow, false));
-            ctx.AddPool(PlayerStickman.PoolBulletAxe, 12, Bullet(PlayerStickman.PoolBulletAxe, EnemyStickman.LayerPiercing, BulletLook.Axe, true));
-            ctx.AddPool(PlayerStickman.PoolBulletKnife, 16, Bullet(PlayerStickman.PoolBulletKnife, EnemyStickman.LayerPlain, BulletLook.Knife, true));
-            ctx.AddPool("PlayerBulletRocket", 12, Bullet("PlayerBulletRocket", EnemyStickman.LayerExplosive, BulletLook.Rocket, false));
-            ctx.AddPool("PlayerBulletLaser", 12, Bullet("PlayerBulletLaser", EnemyStickman.LayerPiercing, BulletLook.Laser, false));
-            ctx.AddPool("PlayerBulletFlame", 12, Bullet("PlayerBulletFlame", EnemyStickman.LayerPiercing, BulletLook.Flame, false));
+            ctx.AddPool(Pools.Bullet, 64, Bullet(Pools.Bullet.name, EnemyStickman.LayerPlain, BulletLook.Gun, false));
+            ctx.AddPool(Pools.BulletHead, 16, Bullet(Pools.BulletHead.name, EnemyStickman.LayerHeadShot, BulletLook.Head, false));
+            ctx.AddPool(Pools.BulletBow, 32, Bullet(Pools.BulletBow.name, EnemyStickman.LayerPlain, BulletLook.Arrow, false));
+            ctx.AddPool(Pools.BulletAxe, 12, Bullet(Pools.BulletAxe.name, EnemyStickman.LayerPiercing, BulletLook.Axe, true));
+            ctx.AddPool(Pools.BulletKnife, 16, Bullet(Pools.BulletKnife.name, EnemyStickman.LayerPlain, BulletLook.Knife, true));
+            ctx.AddPool(Pools.BulletRocket, 12, Bullet(Pools.BulletRocket.name, EnemyStickman.LayerExplosive, BulletLook.Rocket, false));
+            ctx.AddPool(Pools.BulletLaser, 12, Bullet(Pools.BulletLaser.name, EnemyStickman.LayerPiercing, BulletLook.Laser, false));
+            ctx.AddPool(Pools.BulletFlame, 12, Bullet(Pools.BulletFlame.name, EnemyStickman.LayerPiercing, BulletLook.Flame, false));
 
-            ctx.AddPool(EnemyStickman.PoolAddCoin, 48, Coin(EnemyStickman.PoolAddCoin, Palette.Battle.CoinText));
-            ctx.AddPool(EnemyStickman.PoolAddCoinOrange, 32, Coin(EnemyStickman.PoolAddCoinOrange, Palette.Battle.BonusCoinText));
-            ctx.AddPool(EnemyStickman.PoolHeadShot, 16, Effect(EnemyStickman.PoolHeadShot, EffectLook.HeadShot, 0.4f, 0.4f));
-            ctx.AddPool(EnemyStickman.PoolBloodHit, 16, Effect(EnemyStickman.PoolBloodHit, EffectLook.BloodHit, 0.35f, 0.35f, new Vector3(-0.75f, 0f, 0f)));
-            ctx.AddPool(EnemyStickman.PoolBlood, 16, Effect(EnemyStickman.PoolBlood, EffectLook.Blood, 0.6f, 0.6f));
-            ctx.AddPool(EnemyStickman.PoolExplode, 12, Effect(EnemyStickman.PoolExplode, EffectLook.Explosion, 0.5f, 0.5f, scale: 0.7f));
-            ctx.AddPool(BattleField.PoolPrestige, 2, Effect(BattleField.PoolPrestige, EffectLook.Prestige, 1.3f, 1.3f));
+            ctx.AddPool(Pools.AddCoin, 48, Coin(Pools.AddCoin.name, Palette.Battle.CoinText, bonus: false));
+            ctx.AddPool(Pools.AddCoinOrange, 32, Coin(Pools.AddCoinOrange.name, Palette.Battle.BonusCoinText, bonus: true));
+            ctx.AddPool(Pools.HeadShot, 16, Effect(Pools.HeadShot.name, EffectLook.HeadShot, 0.4f, 0.4f));
+            ctx.AddPool(Pools.BloodHit, 16, Effect(Pools.BloodHit.name, EffectLook.BloodHit, 0.35f, 0.35f, new Vector3(-0.75f, 0f, 0f)));
+            ctx.AddPool(Pools.Blood, 16, Effect(Pools.Blood.name, EffectLook.Blood, 0.6f, 0.6f));
+            ctx.AddPool(Pools.RocketExplode, 12, Effect(Pools.RocketExplode.name, EffectLook.Explosion, 0.5f, 0.5f, scale: 0.7f));
+            ctx.AddPool(Pools.Prestige, 2, Effect(Pools.Prestige.name, EffectLook.Prestige, 1.3f, 1.3f));
 
-            ctx.AddPool("Recochet", 12, Effect("Recochet", EffectLook.Ricochet, 0.25f, 0.25f, scale: 1.6f));
-            ctx.AddPool("Recochet2", 12, Effect("Recochet2", EffectLook.Ricochet2, 0.25f, 0.25f, scale: 1.6f));
-            ctx.AddPool("Boss1Break", 1, BossBreak("Boss1Break", BossLook.Fire));
-            ctx.AddPool("Boss2Break", 1, BossBreak("Boss2Break", BossLook.Ice));
-            ctx.AddPool("EffectBossAttack", 2, Effect("EffectBossAttack", EffectLook.BossAttackFire, 1f, 1f, scale: 1.4f));
-            ctx.AddPool("HealUp", 2, Effect("HealUp", EffectLook.HealUp, 1f, 1f, scale: 1.4f));
-            ctx.AddPool("Electricity", 2, Effect("Electricity", EffectLook.Electricity, 0.8f, 0.8f, scale: 1.4f));
-            ctx.AddPool("EffectBossAttackWater", 2, Effect("EffectBossAttackWater", EffectLook.BossAttackWater, 1f, 1f, scale: 1.4f));
+            ctx.AddPool(Pools.Ricochet, 12, Effect(Pools.Ricochet.name, EffectLook.Ricochet, 0.25f, 0.25f, scale: 1.6f));
+            ctx.AddPool(Pools.Ricochet2, 12, Effect(Pools.Ricochet2.name, EffectLook.Ricochet2, 0.25f, 0.25f, scale: 1.6f));
+            ctx.AddPool(Pools.FireBossBreak, 1, BossBreak(Pools.FireBossBreak.name, BossLook.Fire));
+            ctx.AddPool(Pools.IceBossBreak, 1, BossBreak(Pools.IceBossBreak.name, BossLook.Ice));
+            ctx.AddPool(Pools.BossAttackFire, 2, Effect(Pools.BossAttackFire.name, EffectLook.BossAttackFire, 1f, 1f, scale: 1.4f));
+            ctx.AddPool(Pools.BossAttackHeal, 2, Effect(Pools.BossAttackHeal.name, EffectLook.HealUp, 1f, 1f, scale: 1.4f));
+            ctx.AddPool(Pools.BossAttackElectric, 2, Effect(Pools.BossAttackElectric.name, EffectLook.Electricity, 0.8f, 0.8f, scale: 1.4f));
+            ctx.AddPool(Pools.BossAttackWater, 2, Effect(Pools.BossAttackWater.name, EffectLook.BossAttackWater, 1f, 1f, scale: 1.4f));
         }
 
         private static void BuildBattleField(GameObject root)
@@ -180,11 +176,11 @@ namespace Gatehold.Scene
             string skin = "mc_" + k.ToString("000", CultureInfo.InvariantCulture);
             SkeletonAnimation helper = WorldKit.Figure(root, "AnimMC", FigureRigs.SecondFigure, HelperAt, FigureRigs.FigureScale, 11, skin, "idle");
             GameObject muzzle = WorldKit.Child(root, "SpawnBulletPos", FighterMuzzle);
-            string bullet = HeavyBullets[(k - 1) % HeavyBullets.Length];
+            PoolHandle bullet = HeavyBullets[(k - 1) % HeavyBullets.Length];
             // The gunner's own rifle is the second anchor unless the helper throws rockets or flames, which a
             // rifle cannot; on the slots whose second anchor fires plain bullets it always is.
-            bool rifle = bullet == PlayerStickman.PoolBullet || bullet == PlayerStickman.PoolBulletHead
-                || bullet == "PlayerBulletLaser" || PairedSlots.SecondAnchorPlain(PairedSlots.PairedSlot(k));
+            bool rifle = bullet == Pools.Bullet || bullet == Pools.BulletHead
+                || bullet == Pools.BulletLaser || PairedSlots.SecondAnchorPlain(PairedSlots.PairedSlot(k));
             var anchors = new List<GameObject>
             {
                 WorldKit.Child(root, "SpawnBulletPos2_0", HeavyMuzzle),
@@ -249,7 +245,7 @@ namespace Gatehold.Scene
         });
 
         /// <summary>The floating "+$" text: white for plain hits, orange for bonus hits, head shots and the boss.</summary>
-        public static Template Coin(string name, Color color) => new(name, root =>
+        public static Template Coin(string name, Color color, bool bonus) => new(name, root =>
         {
             var text = root.AddComponent(new WorldText
             {
@@ -260,7 +256,7 @@ namespace Gatehold.Scene
                 sortingOrder = 40,
             });
             // The plain white hits are the many; a calmer screen thins out only those.
-            root.AddComponent(new AddCoin { m_Text = text, m_Bonus = name != EnemyStickman.PoolAddCoin });
+            root.AddComponent(new AddCoin { m_Text = text, m_Bonus = bonus });
             root.AddComponent(new CoinTextMotion { m_Text = text, baseSize = CoinTextSize });
         });
 

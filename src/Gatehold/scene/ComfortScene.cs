@@ -198,7 +198,7 @@ namespace Gatehold.Scene
             { "Enter, Space", "Press what has the focus" },
             { "Enter", "Claim a reward" },
             { "Escape", "Back" },
-            { "Space or P", "Pause" },
+            { "Space or P", "The menu (the game plays on)" },
             { "O / S", "Settings / statistics" },
             { "L", "Level up (bar full)" },
             { "1  2  3  4", "Buy ×1, ×10, ×25, MAX" },

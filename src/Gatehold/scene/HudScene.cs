@@ -19,14 +19,17 @@ namespace Gatehold.Scene
         public const float ColumnWidth = 1080f;
         public const float BarHeight = CanvasScene.TopBarHeight;
         public const float DockHeight = CanvasScene.DockHeight;
-        public static readonly Vector2 BoosterSize = new(240f, 112f);
+        public static readonly Vector2 BoosterSize = new(220f, 112f);
         public const float SideButtonSize = 112f;
         /// <summary>The space between two buttons on the dock, and at its ends.</summary>
         public const float DockGap = 14f;
         /// <summary>The bulk button sits between the boosters and the boss and girl buttons.</summary>
-        public const float BulkButtonWidth = 130f;
-        /// <summary>The boss button is a pill like the boosters: its skull, and beside it the countdown.</summary>
-        public static readonly Vector2 BossButtonSize = new(270f, 112f);
+        public const float BulkButtonWidth = 120f;
+        /// <summary>
+        /// The boss button is a pill like the boosters: its skull, and beside it the countdown. It is the widest
+        /// on the dock, as "Boss is coming" is its longest line.
+        /// </summary>
+        public static readonly Vector2 BossButtonSize = new(320f, 112f);
 
         public static void Build(SceneContext ctx)
         {
@@ -123,26 +126,32 @@ namespace Gatehold.Scene
             UiKit.Action(settings, ButtonName.ButtonSetting);
             settings.onClick.AddListener(static () => UIManager.Instance.ShowPopup(PopupName.PopupSetting));
             ctx.hudKeys.Add(new HudKey(Key.O, settings));
-            Button pause = UiKit.IconButton(row, "ButtonPause", UiIcon.Pause, new Vector2(478f, 0f), 104f);
+            // It opens the menu, and the game plays on meanwhile: three bars, not the sign of a pause.
+            Button pause = UiKit.IconButton(row, "ButtonPause", UiIcon.Menu, new Vector2(478f, 0f), 104f);
             UiKit.Action(pause, ButtonName.ButtonPause);
             return row;
         }
 
         /// <summary>
         /// A booster button, a pill on the dock: its picture on the left and, beside it, the "5 min / BOOST"
-        /// caption, or (while a boost runs) "mm:ss" over the remaining-time bar. The play canvas shows it only
-        /// while it can be used.
+        /// caption, or (while a boost runs) "mm:ss" over the remaining-time bar; a spinner takes the picture's place
+        /// while the sponsor break loads. The play canvas shows it once something earns.
         /// </summary>
         private static T Booster<T>(RectTransform dock, string name, float x, ISprite icon) where T : BoosterButton, new()
         {
             RectTransform rt = UiKit.Pinned(dock, name, new Vector2(0f, 0.5f), new Vector2(x, 0f), BoosterSize);
             Button button = UiKit.FaceButton(rt, Color.white, 34f, 10f);
 
-            RectTransform pic = UiKit.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(56f, 4f), new Vector2(88f, 88f));
+            RectTransform pic = UiKit.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(46f, 4f), new Vector2(72f, 72f));
             pic.gameObject.AddComponent(new Image { sprite = icon, raycastTarget = false });
+            // While its sponsor break loads, a spinner turns in the picture's place.
+            RectTransform loading = UiKit.Pinned(rt, "Loading", new Vector2(0f, 0.5f), new Vector2(46f, 4f), new Vector2(64f, 64f));
+            loading.gameObject.AddComponent(new SpinnerGraphic { color = Palette.Blue });
+            loading.gameObject.SetActive(false);
 
-            Text caption = UiKit.Label(rt, "Caption", BoosterButton.IdleCaption, 32f, Vector2.Zero, Vector2.Zero, Palette.Ink);
-            Beside(caption.rectTransform!, 14f, 20f);
+            Text caption = UiKit.Label(rt, "Caption", BoosterButton.IdleCaption, 30f, Vector2.Zero, Vector2.Zero, Palette.Ink);
+            // Clear of the pill's round corners and its lip, "BOOST" included.
+            Beside(caption.rectTransform!, 22f, 18f, 26f);
 
             RectTransform bar = UiKit.Node(rt, "Fill");
             Beside(bar, 22f, 58f);
@@ -163,17 +172,21 @@ namespace Gatehold.Scene
             T booster = rt.gameObject.AddComponent(new T
             {
                 m_ButtonDoubleMoney = button, m_TextDesc = caption, m_ImageUsed = used, m_TextUsed = time, m_Anim = anim,
+                m_Icon = pic.gameObject, m_Loading = loading.gameObject,
             });
             // The reward scene binds the click and completes the look.
             return booster;
         }
 
-        /// <summary>The part of a booster pill right of its picture, <paramref name="bottom"/> and <paramref name="top"/> in from its edges.</summary>
-        private static void Beside(RectTransform rt, float bottom, float top)
+        /// <summary>
+        /// The part of a booster pill right of its picture, <paramref name="bottom"/>, <paramref name="top"/> and
+        /// <paramref name="right"/> in from its edges.
+        /// </summary>
+        private static void Beside(RectTransform rt, float bottom, float top, float right = 14f)
         {
             rt.SetAnchors(Vector2.Zero, Vector2.One);
-            rt.offsetMin = new Vector2(104f, bottom);
-            rt.offsetMax = new Vector2(-14f, -top);
+            rt.offsetMin = new Vector2(90f, bottom);
+            rt.offsetMax = new Vector2(-right, -top);
         }
 
         /// <summary>
@@ -184,12 +197,14 @@ namespace Gatehold.Scene
         {
             RectTransform rt = UiKit.Pinned(dock, "ButtonBossFight", new Vector2(1f, 0.5f), new Vector2(x, 4f), BossButtonSize);
             Button b = UiKit.FaceButton(rt, Palette.Ui.BossButton, 40f, 10f);
-            RectTransform pic = UiKit.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(52f, 4f), new Vector2(88f, 88f));
+            // The two lines ("Boss is coming" over the time) get most of the pill: on a narrow window that long
+            // caption is what sets their size.
+            RectTransform pic = UiKit.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(46f, 4f), new Vector2(72f, 72f));
             pic.gameObject.AddComponent(new Image { sprite = UiIcon.Boss, raycastTarget = false });
-            countdown = UiKit.Label(rt, "Time", "", 25f, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
+            countdown = UiKit.Label(rt, "Time", "", 34f, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
             countdown.rectTransform!.SetAnchors(Vector2.Zero, Vector2.One);
-            countdown.rectTransform.offsetMin = new Vector2(98f, 16f);
-            countdown.rectTransform.offsetMax = new Vector2(-12f, -12f);
+            countdown.rectTransform.offsetMin = new Vector2(84f, 14f);
+            countdown.rectTransform.offsetMax = new Vector2(-18f, -10f);
             countdown.raycastTarget = false;
             rt.gameObject.SetActive(false);
             return b;
@@ -215,6 +230,9 @@ namespace Gatehold.Scene
             RectTransform hand = RectTransform.Create("TutorialHand", RectTransform.Of(ctx.canvas));
             hand.sizeDelta = new Vector2(150f, 200f);
             hand.gameObject.AddComponent(new PointingHandGraphic());
+            // The step's line, right of the hand: on the first gate, in the sky between its name and the enemies' heads.
+            ctx.tutorial.m_HandLine = UiKit.Label(hand, "Line", "", 46f, new Vector2(330f, 150f), new Vector2(430f, 120f),
+                Color.white, TextAnchor.MiddleLeft, outline: 5f);
             hand.gameObject.SetActive(false);
             ctx.tutorial.m_Hand = hand;
         }

@@ -13,8 +13,10 @@ namespace Gatehold.Scene
     /// Builds the play scene: which objects exist, their templates, pools and layout, and the values of their
     /// fields. Everything is built first and woken together, so every reference is set when Awake runs. The
     /// game controller is made first (it wakes first: it preloads the pools and loads the profile before
-    /// anything asks for them), then the camera, the controllers, the canvas with the HUD and every popup, and
-    /// then each subsystem's own part.
+    /// anything asks for them), then the game's event stream (awake before anyone subscribes), the camera, the
+    /// controllers, the canvas with the HUD and every popup, and then each subsystem's own part. A part that
+    /// follows the game subscribes to <see cref="SceneContext.events"/>; the window, to
+    /// <see cref="PlaySceneObjects.events"/> once the scene is built.
     /// </summary>
     public static class PlaySceneBuilder
     {
@@ -30,6 +32,7 @@ namespace Gatehold.Scene
             using (world.Construct())
             {
                 ctx.game = new GameObject("GameManager").AddComponent(new GameManager());
+                ctx.events = new GameObject("GameEvents").AddComponent(new GameEvents());
 
                 var cameraObject = new GameObject("Main Camera");
                 cameraObject.transform.position = new Vector3(0, 0, -10);
@@ -68,6 +71,7 @@ namespace Gatehold.Scene
             {
                 camera = ctx.camera,
                 game = ctx.game,
+                events = ctx.events,
                 hud = ctx.playScene.m_PopupIngame!,
                 playScene = ctx.playScene,
                 canvas = ctx.uiCanvas,
@@ -105,6 +109,8 @@ namespace Gatehold.Scene
     {
         public Camera camera = null!;
         public GameManager game = null!;
+        /// <summary>The game's event stream: what happens in the game, as it happens.</summary>
+        public GameEvents events = null!;
         public PopupIngame hud = null!;
         public PlayScene playScene = null!;
         public Canvas canvas = null!;

@@ -42,13 +42,14 @@ namespace Gatehold.Scene
             Plain(ctx, PopupName.PopupMainMenu, "GATEHOLD", "Welcome, gatekeeper!");
             Plain(ctx, PopupName.PopupResult, "RESULT", "Well played!");
             Shop(ctx);
-            Plain(ctx, PopupName.PopupConfirm, "CONFIRM", "Are you sure?");
+            LeaveReward(ctx);
             Stats(ctx);
             Plain(ctx, PopupName.PopupLeaderboard, "LEADERBOARD", "No scores yet.");
             Settings(ctx);
             SettingsExtrasScene.BuildImportPopup(ctx);
             Pause(ctx);
             RateUs(ctx);
+            Link(ctx);
             ComfortScene.Help(ctx);
             Message(ctx);
             Waiting(ctx);
@@ -139,14 +140,18 @@ namespace Gatehold.Scene
             UiKit.Action(done, ButtonName.ButtonClose);
         }
 
-        /// <summary>"Paused", the way on to the stats and the shop, and Resume as the main action.</summary>
+        /// <summary>
+        /// The menu of the HUD's menu button (and Space or P): the way on to the stats and the shop, and back to the
+        /// game as the main action. The game plays on while it is open, and it says so rather than call itself a pause.
+        /// </summary>
         private static void Pause(SceneContext ctx)
         {
             var size = new Vector2(900f, 900f);
             UIPopup popup = UiKit.PopupRoot(ctx, PopupName.PopupPause);
-            RectTransform panel = UiKit.Frame(popup, "PAUSE", size, Palette.Blue);
+            RectTransform panel = UiKit.Frame(popup, "MENU", size, Palette.Blue);
             UiKit.CloseButton(popup, size);
-            UiKit.Label(panel, "Body", "Paused", 110f, new Vector2(0f, 220f), new Vector2(760f, 150f), Palette.Ui.Text);
+            UiKit.Label(panel, "Body", "Your gates fight on\nwhile you look around.", 54f, new Vector2(0f, 220f), new Vector2(760f, 150f),
+                Palette.Ui.Text);
 
             Button stats = UiKit.ChunkyButton(panel, "ButtonStats", "Stats", new Vector2(-180f, 30f), new Vector2(320f, 130f), Palette.Blue, 56f);
             UiKit.ClickSound(stats);
@@ -154,9 +159,27 @@ namespace Gatehold.Scene
             Button shop = UiKit.ChunkyButton(panel, "ButtonShop", "Shop", new Vector2(180f, 30f), new Vector2(320f, 130f), Palette.Orange, 56f);
             UiKit.Action(shop, ButtonName.ButtonShop);
 
-            Button resume = UiKit.MainAction(panel, "Resume", size, name: "ButtonResume");
+            Button resume = UiKit.MainAction(panel, "Play on", size, name: "ButtonResume");
             UiKit.Action(resume, ButtonName.ButtonResume);
             resume.onClick.AddListener(static () => UIManager.Instance.HidePopup(PopupName.PopupPause));
+        }
+
+        /// <summary>The confirm popup: the question before a reward is given up, with Stay as the main action and Leave beside it.</summary>
+        private static void LeaveReward(SceneContext ctx)
+        {
+            var size = new Vector2(900f, 560f);
+            UIPopup popup = UiKit.PopupRoot(ctx, PopupName.PopupConfirm);
+            RectTransform panel = UiKit.Frame(popup, "LEAVE?", size, Palette.Red);
+            UiKit.CloseButton(popup, size);
+            UiKit.Label(panel, "Body", LeaveRewardConfirm.Question, 56f, new Vector2(0f, 80f), new Vector2(800f, 120f), Palette.Ui.Text);
+            var confirm = popup.gameObject.AddComponent(new LeaveRewardConfirm());
+            float y = -size.Y * 0.5f + 70f + UiKit.MainActionSize.Y * 0.5f;
+            Button leave = UiKit.ChunkyButton(panel, "ButtonLeave", "Leave", new Vector2(-215f, y), new Vector2(340f, 150f), Palette.Red, 60f);
+            UiKit.ClickSound(leave);
+            leave.onClick.AddListener(confirm.OnLeave);
+            Button stay = UiKit.ChunkyButton(panel, "ButtonStay", "Stay", new Vector2(215f, y), new Vector2(340f, 150f), Palette.Green, 60f);
+            UiKit.ClickSound(stay);
+            stay.onClick.AddListener(confirm.OnStay);
         }
 
         private static void Shop(SceneContext ctx)
@@ -203,10 +226,40 @@ namespace Gatehold.Scene
                 RectTransform star = UiKit.Node(panel, "Star" + i, new Vector2((i - 2) * 140f, 90f), new Vector2(120f, 120f));
                 star.gameObject.AddComponent(new Image { sprite = UiIcon.Star, raycastTarget = false });
             }
-            UiKit.Label(panel, "Hint", "A rating in the store helps a lot!", 40f, new Vector2(0f, -50f), new Vector2(780f, 60f),
+            UiKit.Label(panel, "Hint", "A rating helps a lot!", 40f, new Vector2(0f, -50f), new Vector2(780f, 60f),
                 Palette.Ui.TextMuted, bold: false);
             Button rate = UiKit.MainAction(panel, "Rate", size, name: "ButtonRate");
             UiKit.Action(rate, ButtonName.ButtonRate);
+        }
+
+        /// <summary>
+        /// The card of a page no browser opened: what it says, the address in a box with a copy button beside it,
+        /// and OK.
+        /// </summary>
+        private static void Link(SceneContext ctx)
+        {
+            var size = new Vector2(900f, 900f);
+            UIPopup popup = UiKit.PopupRoot(ctx, PopupName.PopupLink);
+            RectTransform panel = UiKit.Frame(popup, PopupLink.PrivacyTitle, size, out Text title, Palette.Blue);
+            UiKit.CloseButton(popup, size);
+            Text body = UiKit.Label(panel, "Body", PopupLink.PrivacyBody, 42f, new Vector2(0f, 200f), new Vector2(800f, 260f),
+                Palette.Ui.Text, bold: false);
+            RectTransform box = UiKit.Node(panel, "Address", new Vector2(-110f, -30f), new Vector2(580f, 100f));
+            box.gameObject.AddComponent(new Image
+            {
+                color = Palette.Ui.Track, cornerRadius = 24f, outlineWidth = 4f, outlineColor = Palette.Ink, raycastTarget = false,
+            });
+            Text address = UiKit.FillLabel(box, "Text", "", 34f, Color.white, TextAnchor.MiddleCenter, 22f, 14f, 22f, 14f);
+            Button copy = UiKit.ChunkyButton(panel, "ButtonCopy", PopupLink.CopyCaption, new Vector2(310f, -30f), new Vector2(220f, 110f),
+                Palette.Blue, 48f, out Text copyCaption);
+            var link = popup.gameObject.AddComponent(new PopupLink
+            {
+                m_TextTitle = title, m_TextBody = body, m_TextAddress = address, m_TextCopy = copyCaption,
+            });
+            UiKit.ClickSound(copy);
+            copy.onClick.AddListener(link.OnCopy);
+            Button ok = UiKit.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
+            UiKit.Action(ok, ButtonName.ButtonClose);
         }
 
         /// <summary>

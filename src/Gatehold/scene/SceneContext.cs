@@ -19,6 +19,8 @@ namespace Gatehold.Scene
         public GameObject canvas = null!;
         public PlayScene playScene = null!;
         public GameManager game = null!;
+        /// <summary>The game's event stream, for the parts that follow what happens in the game.</summary>
+        public GameEvents events = null!;
         /// <summary>The engine canvas that draws the UI and delivers pointer events.</summary>
         public Canvas uiCanvas = null!;
         /// <summary>The play canvas's scaler: 1080 × 1920 reference units on any screen.</summary>
@@ -61,6 +63,7 @@ namespace Gatehold.Scene
         /// <summary>The pools every spawn relies on, preloaded when the game controller wakes.</summary>
         public List<PoolObjectModel> pools => game.m_PoolObjects;
 
-        public void AddPool(string name, int count, Template template) => pools.Add(new PoolObjectModel(name, count, template));
+        /// <summary>Registers <paramref name="count"/> objects of <paramref name="template"/> under the pool's handle.</summary>
+        public void AddPool(PoolHandle pool, int count, Template template) => pools.Add(new PoolObjectModel(pool.name, count, template));
     }
 }

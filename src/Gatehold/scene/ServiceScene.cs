@@ -12,6 +12,7 @@ namespace Gatehold.Scene
             new GameObject("AdsController").AddComponent<AdsController>();
             new GameObject("AttributionManager").AddComponent<AttributionManager>();
             new GameObject("AnalyticsBootstrap").AddComponent<AnalyticsBootstrap>();
+            new GameObject("AnalyticsReporter").AddComponent<AnalyticsReporter>();
         }
     }
 }

@@ -172,6 +172,8 @@ namespace Gatehold.Scene
             anim.controller = AnimatorControllers.Popup();
             UIPopup popup = rt.gameObject.AddComponent(new UIPopup { m_PopUpName = name, m_Anim = anim });
             rt.gameObject.AddComponent<PopupFit>();
+            // A popup that opens by itself must not take the click the player was making at what lay under it.
+            rt.gameObject.AddComponent(new ShowGuard());
             if (!open) rt.gameObject.SetActive(false);
             return popup;
         }

@@ -11,9 +11,10 @@ namespace Gatehold.Services
 {
     /// <summary>
     /// The game's only contact with the ad network. It keeps one interstitial and the rewarded video loaded,
-    /// shows interstitials under the remote-configured pacing, shows rewarded videos on request, and hands a
-    /// watched video's reward to the feature that asked for it. The network may call back on any thread: every
-    /// handler is posted to the frame loop of the world the controller lives in.
+    /// shows interstitials under the remote-configured pacing, shows rewarded videos on request, and runs the
+    /// reward that the feature asking for the video handed over with its request: it knows no feature. The
+    /// network may call back on any thread: every handler is posted to the frame loop of the world the
+    /// controller lives in.
     /// </summary>
     public sealed class AdsController : SceneSingleton<AdsController>
     {
@@ -30,6 +31,8 @@ namespace Gatehold.Services
         public IInterstitialAd? interstitial;
         public IRewardedVideoAd? rewardBasedVideo;
         public RewardVideoType currentRewardType = RewardVideoType.NONE;
+        // What the latest request pays once its video is watched.
+        private Action? _reward;
         /// <summary>The reference time of the interstitial pacing (not stored).</summary>
         public DateTimeOffset lastTimeShow;
 
@@ -38,6 +41,10 @@ namespace Gatehold.Services
         private Action<string>? _videoFailedHandler;
         private Action? _videoRewardedHandler;
         private Action? _videoClosedHandler;
+        // The waits that a newer one replaces.
+        private Coroutine? _reloadInterstitial;
+        private Coroutine? _waitRewardVideo;
+        private Coroutine? _reloadVideo;
 
         protected override void OnRegistered()
         {
@@ -142,8 +149,8 @@ namespace Gatehold.Services
 
         private void HandleInterstitialFailedToLoad(string message)
         {
-            StopCoroutine(nameof(coReloadInterstitial));
-            StartCoroutine(coReloadInterstitial());
+            StopCoroutine(_reloadInterstitial);
+            _reloadInterstitial = StartCoroutine(coReloadInterstitial());
         }
 
         private IEnumerator coReloadInterstitial()
@@ -228,8 +235,11 @@ namespace Gatehold.Services
 
         public bool IsRewardVideoLoaded() => rewardBasedVideo != null && rewardBasedVideo.IsLoaded;
 
-        /// <summary>Shows a rewarded video for <paramref name="type"/>; the reward comes later, once it is watched.</summary>
-        public void ShowRewardVideo(RewardVideoType type)
+        /// <summary>
+        /// Shows a rewarded video for <paramref name="type"/>; <paramref name="onReward"/> runs later, once it is
+        /// watched to its end. A newer request replaces this one, its reward too.
+        /// </summary>
+        public void ShowRewardVideo(RewardVideoType type, Action onReward)
         {
             if (rewardBasedVideo == null)
             {
@@ -237,8 +247,9 @@ namespace Gatehold.Services
                 return;
             }
             currentRewardType = type;
+            _reward = onReward;
             // A newer request replaces a wait still running, so one request never shows two videos.
-            StopCoroutine(nameof(coWaitRewardVideo));
+            StopCoroutine(_waitRewardVideo);
             if (rewardBasedVideo.IsLoaded)
             {
                 rewardBasedVideo.Show();
@@ -247,7 +258,7 @@ namespace Gatehold.Services
             }
             else
             {
-                StartCoroutine(coWaitRewardVideo());
+                _waitRewardVideo = StartCoroutine(coWaitRewardVideo());
             }
         }
 
@@ -270,8 +281,8 @@ namespace Gatehold.Services
 
         private void HandleRewardBasedVideoFailedToLoad(string message)
         {
-            StopCoroutine(nameof(coReloadVideo));
-            StartCoroutine(coReloadVideo());
+            StopCoroutine(_reloadVideo);
+            _reloadVideo = StartCoroutine(coReloadVideo());
         }
 
         private IEnumerator coReloadVideo()
@@ -301,44 +312,8 @@ namespace Gatehold.Services
 
         private void Reward()
         {
-            RewardVideoType type = currentRewardType;
-            PlatformServices.Analytics.LogEvent(AnalyticsEvents.RewardVideo, AnalyticsEvents.RewardTypeParameter, type.ToString());
-            if (GameManager.HasInstance) GameManager.Instance.m_Stats?.OnBreakWatched();
-            if (type != RewardVideoType.NONE)
-            {
-                PlayScene scene = PlayScene.Instance;
-                switch (type)
-                {
-                    case RewardVideoType.TRIPLE_LEVEL:
-                        scene.m_PopupLevelUpReward?.OnRewardX3Comp();
-                        break;
-                    case RewardVideoType.TRIPLE_BOX:
-                        scene.m_PopupBonusBox?.OnRewardX3Comp();
-                        break;
-                    case RewardVideoType.TRIPLE_OFFLINE:
-                        scene.m_PopupOfflineReward?.OnRewardX3Comp();
-                        break;
-                    case RewardVideoType.PRESTIGE:
-                        scene.m_PopupUpgradeSlot?.OnPrestigeComp();
-                        break;
-                    case RewardVideoType.BOOSTER_INCOME:
-                        if (scene.m_ButtonDoubleMoney != null)
-                        {
-                            scene.m_ButtonDoubleMoney.m_Double = true;
-                            scene.m_ButtonDoubleMoney.SetupUI();
-                        }
-                        break;
-                    case RewardVideoType.BOOSTER_SPEED:
-                        scene.m_ButtonDoubleSpeed?.OnDoubleComp();
-                        break;
-                    case RewardVideoType.PENTA_BOSS_FIGHT:
-                        scene.m_PopupResultBoss?.OnX5Complete();
-                        break;
-                    case RewardVideoType.SUMMON_GIRL:
-                        scene.m_PopupStickGirl?.OnSummonComp(true);
-                        break;
-                }
-            }
+            GameEvents.Instance.Raise(new SponsorBreakWatched(currentRewardType));
+            _reward?.Invoke();
         }
 
         // ---- popups ----

@@ -6,8 +6,8 @@ using Gatehold.Engine;
 namespace Gatehold.UI
 {
     /// <summary>
-    /// The frame-time readout: the smoothed frame time and the rate it means, in white at the lower left,
-    /// over everything. Off in the released scene; the window's F3 switches it. With outlined labels (a display
+    /// The frame-time readout: the smoothed frame time and the rate it means, in white in the bottom left
+    /// corner, over everything. Off in the released scene; the window's F3 switches it. With outlined labels (a display
     /// setting) it has a dark edge, so it reads over the sky and the snow too.
     /// </summary>
     public sealed class FPSDisplay : Behaviour, IOverlay
@@ -36,9 +36,10 @@ namespace Gatehold.UI
             int w = surface.PixelWidth, h = surface.PixelHeight;
             if (w <= 0 || h <= 0) return;
             _text = Label;
-            // The label's box: (0, h − 200, w, 2h/100) in window pixels, text at its upper left.
+            // In the bottom left corner, on the ground under the lowest gate (and under the boss fight's speed bar),
+            // where no gate name, button or popup panel is: 2h/100 pixels high.
             int size = 2 * h / 100;
-            var at = new Vector2(0f, h - 200 + size * 0.5f);
+            var at = new Vector2(size * 0.5f, h - size * 0.9f);
             if (DisplaySettings.outlinedLabels)
             {
                 float o = System.MathF.Max(1f, size * 0.08f);

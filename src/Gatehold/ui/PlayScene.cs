@@ -4,6 +4,7 @@ using Gatehold.Engine;
 using Gatehold.Girl;
 using Gatehold.Platform;
 using Gatehold.Rewards;
+using Gatehold.Runtime;
 using Gatehold.Services;
 
 namespace Gatehold.UI
@@ -11,7 +12,8 @@ namespace Gatehold.UI
     /// <summary>
     /// The play canvas, the game's one <see cref="UICanvas"/>: it holds the references to the feature popups
     /// and the booster buttons, applies the app-wide frame settings when it is created, and after every frame's
-    /// updates shows each booster button while a rewarded video is ready or its boost runs.
+    /// updates shows each booster button while its boost runs, or, once some gate earns, while a rewarded video
+    /// is ready or on its way (then with its loading face).
     /// </summary>
     public sealed class PlayScene : UICanvas
     {
@@ -66,16 +68,42 @@ namespace Gatehold.UI
 
         protected override void LateUpdate()
         {
-            bool videoReady = AdsController.Instance.IsRewardVideoLoaded();
-            ShowBooster(m_ButtonDoubleMoney, videoReady);
-            ShowBooster(m_ButtonDoubleSpeed, videoReady);
+            AdsController ads = AdsController.Instance;
+            bool videoReady = ads.IsRewardVideoLoaded();
+            // With the network there, the next break is on its way: the buttons show it loading rather than vanish.
+            bool videoComing = ads.rewardBasedVideo != null;
+            bool earns = SomethingEarns();
+            ShowBooster(m_ButtonDoubleMoney, earns, videoReady, videoComing);
+            ShowBooster(m_ButtonDoubleSpeed, earns, videoReady, videoComing);
         }
 
-        private static void ShowBooster(BoosterButton? booster, bool videoReady)
+        private static void ShowBooster(BoosterButton? booster, bool earns, bool videoReady, bool videoComing)
         {
             if (booster == null || booster.IsDestroyed) return;
-            bool show = videoReady || booster.IsDouble();
+            bool show = booster.IsDouble() || (earns && (videoReady || videoComing));
             if (booster.gameObject.activeSelf != show) booster.gameObject.SetActive(show);
+            if (show) booster.ShowLoading(!videoReady);
+        }
+
+        private bool _earns;
+
+        /// <summary>
+        /// Some gate fights by itself. Until then (a new game, its first gate waiting for the first touch) a boost
+        /// would double nothing, so the boosters wait. Once a gate fights, one always does.
+        /// </summary>
+        private bool SomethingEarns()
+        {
+            if (_earns || !GameManager.HasInstance) return _earns;
+            var slots = GameManager.Instance.m_LevelSlots;
+            for (int i = 0; i < slots.Count; i++)
+            {
+                if (slots[i].m_Fighting && slots[i].m_AllowAuto)
+                {
+                    _earns = true;
+                    break;
+                }
+            }
+            return _earns;
         }
     }
 }

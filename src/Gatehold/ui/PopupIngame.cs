@@ -69,7 +69,7 @@ namespace Gatehold.UI
         {
             if (PlayerLevel == 1 && TutorialManager.Instance.IsTutComp(TutorialStep.ClaimLevelUp) == 0)
                 TutorialManager.Instance.CompleteTutorial(TutorialStep.ClaimLevelUp);
-            Economy.BigInteger reward = Economy.DataManager.Instance.GetLevelUpEarning();
+            Economy.BigInteger reward = Economy.DataManager.Instance.GetLevelUpEarning(GameManager.Instance.GetEarningPerSec());
             PlayScene.Instance.m_PopupLevelUpReward?.Setup(reward);
             UIManager.Instance.ShowPopup(PopupName.PopupLevelUp);
         }

@@ -31,5 +31,7 @@ namespace Gatehold.UI
         PopupHelp = 23,
         /// <summary>The player's aids: advisor, times to afford, earning rate, hold to repeat, wheel rows (from the settings).</summary>
         PopupAids = 24,
+        /// <summary>A page the browser could not open (rating, privacy), told in the game with its address to copy.</summary>
+        PopupLink = 25,
     }
 }

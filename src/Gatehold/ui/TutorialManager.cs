@@ -18,6 +18,14 @@ namespace Gatehold.UI
 
         public Transform? m_ButtonLevelUp;
         public RectTransform? m_Hand;
+        /// <summary>The line beside the hand that says what to do, for the steps that have one.</summary>
+        public Text? m_HandLine;
+
+        /// <summary>What the line by the hand says at step <paramref name="id"/>; empty for none.</summary>
+        public static string LineOf(int id) => id == TutorialStep.PressFirstGate ? FirstGateLine : "";
+
+        /// <summary>The first gate waits for the player: the line says so, as nothing fights until then.</summary>
+        public const string FirstGateLine = "Tap here to\nstart fighting!";
 
         protected override void Start() => StartCoroutine(coStart());
 
@@ -66,6 +74,11 @@ namespace Gatehold.UI
             m_Hand.transform.localScale = Vector3.One;
             m_Hand.transform.localEulerAngles = Vector3.Zero;
             m_Hand.anchoredPosition = at;
+            if (m_HandLine != null)
+            {
+                m_HandLine.text = LineOf(id);
+                m_HandLine.gameObject.SetActive(m_HandLine.text.Length > 0);
+            }
         }
 
         public void CompleteTutorial(int id)

@@ -8,7 +8,8 @@ namespace Gatehold.UI
     /// <summary>
     /// A generic button: its <see cref="m_ButtonName"/> picks a fixed action. Every click first plays the
     /// button click. The sound and music buttons show the stored setting as their icon whenever they appear.
-    /// A close button closes the popup it sits directly under.
+    /// A close button closes the popup it sits directly under. The rate and privacy buttons open their pages
+    /// through <see cref="PopupLink"/>, which tells them in the game when no browser does.
     /// </summary>
     public sealed class UIButton : Behaviour
     {
@@ -42,6 +43,9 @@ namespace Gatehold.UI
 
         protected override void OnDestroy() => _button?.onClick.RemoveListener(OnClick);
 
+        /// <summary>The card that tells a page in the game when the browser does not open it.</summary>
+        private static PopupLink? LinkCard() => PlayScene.Instance.GetPopup(PopupName.PopupLink)?.GetComponent<PopupLink>();
+
         public void OnClick()
         {
             SoundManager.Instance.PlaySoundFx(SoundName.ButtonClick);
@@ -64,7 +68,7 @@ namespace Gatehold.UI
                     UIManager.Instance.ShowPopup(PopupName.PopupShop);
                     break;
                 case ButtonName.ButtonRate:
-                    PlatformServices.Application.OpenUrl(UIConfig.StorePagePrefix + PlatformServices.Keys.AppId);
+                    LinkCard()?.Rate();
                     UIManager.Instance.HidePopup(PopupName.PopupRateUs);
                     break;
                 case ButtonName.ButtonQuit:
@@ -74,7 +78,7 @@ namespace Gatehold.UI
                     PlatformServices.Application.LoadScene(UIConfig.LevelEditorScene);
                     break;
                 case ButtonName.ButtonPolicy:
-                    PlatformServices.Application.OpenUrl(UIConfig.PrivacyPolicyUrl);
+                    LinkCard()?.Privacy();
                     break;
                 case ButtonName.ButtonSocialPage:
                     PlatformServices.Application.OpenUrl(UIConfig.SocialPageUrl);

@@ -57,10 +57,14 @@ namespace Gatehold.UI
 
         public void RemoveFromOpening(UIPopup popup) => m_ListPopupOpening.Remove(popup);
 
+        /// <summary>Whether <paramref name="name"/> is the popup on top of the open list (nothing was opened over it).</summary>
+        public bool IsOnTop(PopupName name) =>
+            m_ListPopupOpening.Count > 0 && m_ListPopupOpening[m_ListPopupOpening.Count - 1].m_PopUpName == name;
+
         /// <summary>
         /// What the back key does with <paramref name="name"/> on top: true lets it close the popup; the HUD opens
         /// the pause popup instead and the main menu the settings; the result screen and the boss fight's overlay
-        /// and result ignore it.
+        /// and result ignore it; a popup whose reward it would give up asks first.
         /// </summary>
         public bool CanBack(PopupName name)
         {
@@ -80,8 +84,21 @@ namespace Gatehold.UI
                     ShowPopup(PopupName.PopupSetting);
                     return false;
                 default:
-                    return true;
+                    return !AskedBeforeGivingUp(name);
             }
+        }
+
+        /// <summary>
+        /// A popup whose reward would be lost by closing it asks "Leave without your reward?" instead; true when it
+        /// asked (the popup stays).
+        /// </summary>
+        private bool AskedBeforeGivingUp(PopupName name)
+        {
+            if (GetPopup(name)?.GetComponent<IRewardOnOffer>() is not { WouldGiveUpReward: true }) return false;
+            LeaveRewardConfirm? confirm = GetPopup(PopupName.PopupConfirm)?.GetComponent<LeaveRewardConfirm>();
+            if (confirm == null) return false;
+            confirm.Ask(name);
+            return true;
         }
 
         protected override void Update()

@@ -5,7 +5,8 @@ namespace Gatehold.UI
     {
         /// <summary>The store page prefix; the application's package identifier follows it.</summary>
         public const string StorePagePrefix = "market://details?id=";
-        public static string PrivacyPolicyUrl = "https://gatehold.example/privacy";
+        /// <summary>A web page with the privacy policy; empty, the game tells the policy itself.</summary>
+        public static string PrivacyPolicyUrl = "";
         public static string SocialPageUrl = "https://gatehold.example/community";
         /// <summary>The scene the pre-boost button loads in place of the play scene.</summary>
         public const string LevelEditorScene = "LevelEditor";

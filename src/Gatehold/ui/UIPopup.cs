@@ -29,6 +29,8 @@ namespace Gatehold.UI
 
         public void OnShow()
         {
+            // Brought back while still closing: it was active all along, and its presses wait again from now.
+            if (gameObject.activeSelf) GetComponent<ShowGuard>()?.Restart();
             gameObject.SetActive(true);
             Animator? anim = Anim;
             if (anim != null && m_PopUpName != PopupName.PopupMainMenu && anim.enabled) anim.SetTrigger(ShowTrigger);

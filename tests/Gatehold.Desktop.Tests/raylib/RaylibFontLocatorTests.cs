@@ -1,4 +1,5 @@
 using System.Collections.Generic;
+using System.IO;
 using System.Linq;
 
 namespace Gatehold.Desktop.Tests
@@ -7,12 +8,16 @@ namespace Gatehold.Desktop.Tests
     {
         private const string Setting = "/home/p/fonts/Mine.ttf";
         private const string Matched = "/usr/share/fonts/x/Matched.otf";
+        private static readonly string Shipped = FontLocator.ShippedFontPath;
         private static readonly string Dejavu = FontLocator.WellKnownPaths[0];
         private static readonly string Liberation = FontLocator.WellKnownPaths.First(p => p.Contains("Liberation"));
 
         public static TheoryData<string?, string[], string?, string?> Cases => new()
         {
             // setting, files present, fc-match answer, expected
+            { Setting, new[] { Setting, Shipped, Matched, Dejavu }, Matched, Setting },
+            { Setting, new[] { Shipped, Matched, Dejavu }, Matched, Shipped },
+            { null, new[] { Shipped, Matched, Dejavu }, Matched, Shipped },
             { Setting, new[] { Setting, Matched, Dejavu }, Matched, Setting },
             { Setting, new[] { Matched, Dejavu }, Matched, Matched },
             { null, new[] { Matched, Dejavu }, Matched, Matched },
@@ -25,7 +30,7 @@ namespace Gatehold.Desktop.Tests
 
         [Theory]
         [MemberData(nameof(Cases))]
-        public void The_setting_wins_then_fontconfig_then_well_known_paths(string? setting, string[] present, string? fcMatch, string? expected)
+        public void The_setting_wins_then_the_shipped_font_then_fontconfig_then_well_known_paths(string? setting, string[] present, string? fcMatch, string? expected)
         {
             var files = new HashSet<string>(present);
             var locator = new FontLocator(files.Contains, () => fcMatch);
@@ -37,6 +42,17 @@ namespace Gatehold.Desktop.Tests
         {
             var locator = new FontLocator(p => p == Dejavu || p == Liberation, () => Dejavu);
             Assert.Equal(new[] { Dejavu, Liberation }, locator.Candidates(Dejavu).ToArray());
+        }
+
+        [Fact]
+        public void The_shipped_font_lies_beside_the_game_and_is_asked_for_before_fontconfig()
+        {
+            Assert.True(File.Exists(Shipped), "the build puts the font beside the game: " + Shipped);
+            Assert.True(File.Exists(Path.Combine(Path.GetDirectoryName(Shipped)!, "LICENSE-DejaVu.txt")), "and its licence beside it");
+            bool asked = false;
+            var locator = new FontLocator(fontconfig: () => { asked = true; return null; });
+            Assert.Equal(Shipped, locator.Locate(null));
+            Assert.False(asked, "fontconfig is not started when the shipped font is there");
         }
 
         [Fact]

@@ -27,6 +27,27 @@ namespace Gatehold.Desktop.Tests.Services
             Assert.True(surface.shapes > 10);
         }
 
+        [Theory]
+        [InlineData(SponsorBreakKind.Interstitial, 540, 960)]
+        [InlineData(SponsorBreakKind.Rewarded, 540, 960)]
+        [InlineData(SponsorBreakKind.Interstitial, 400, 960)]
+        [InlineData(SponsorBreakKind.Rewarded, 1280, 720)]
+        public void Every_line_of_the_card_keeps_clear_of_its_edges_the_ended_ones_too(SponsorBreakKind kind, int width, int height)
+        {
+            SponsorBreak brk = Break(kind, kind == SponsorBreakKind.Rewarded ? 5 : SponsorBreak.InterstitialGraceSeconds);
+            brk.Advance(10); // ended: "Thanks for playing!" and "Reward earned!" are the longest
+            var surface = new TextRecordingSurface(width, height);
+            new SponsorBreakView().Draw(surface, brk);
+            float u = System.Math.Min(width / 1080f, height / 1920f);
+            float left = (width - 1080 * u) * 0.5f + 80 * u, right = left + 920 * u;
+            string close = SponsorBreakView.CloseText(brk);
+            foreach ((string text, float w, Vector2 at) in surface.drawn)
+            {
+                if (text == close) continue; // the close button's label, outside the card
+                Assert.True(at.X - w / 2 >= left + 40 * u && at.X + w / 2 <= right - 40 * u, text + " runs into the card's edge");
+            }
+        }
+
         [Fact]
         public void Nothing_is_drawn_without_an_open_break()
         {

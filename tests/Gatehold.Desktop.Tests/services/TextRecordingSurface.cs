@@ -9,6 +9,8 @@ namespace Gatehold.Desktop.Tests.Services
     internal sealed class TextRecordingSurface : IDrawSurface
     {
         public readonly List<string> texts = new();
+        /// <summary>Each text's width as drawn (by <see cref="MeasureText"/>), centre and size.</summary>
+        public readonly List<(string text, float width, Vector2 at)> drawn = new();
         public int shapes;
 
         public TextRecordingSurface(int width, int height)
@@ -30,7 +32,13 @@ namespace Gatehold.Desktop.Tests.Services
         public void RoundedRect(Vector2 min, Vector2 max, float radius, Color color) => shapes++;
         public void RoundedRectOutline(Vector2 min, Vector2 max, float radius, float width, Color color) => shapes++;
         public void GradientRect(Vector2 min, Vector2 max, Color atMinY, Color atMaxY) => shapes++;
-        public void Text(string text, Vector2 anchor, float size, Color color, TextAlign align) => texts.Add(text);
-        public float MeasureText(string text, float size) => text.Length * size * 0.5f;
+        public void Text(string text, Vector2 anchor, float size, Color color, TextAlign align)
+        {
+            texts.Add(text);
+            drawn.Add((text, MeasureText(text, size), anchor));
+        }
+
+        /// <summary>About as wide as the game's bold font.</summary>
+        public float MeasureText(string text, float size) => text.Length * size * 0.6f;
     }
 }

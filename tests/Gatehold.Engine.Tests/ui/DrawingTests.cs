@@ -84,6 +84,29 @@ namespace Gatehold.Engine.Tests.UI
         }
 
         [Theory]
+        // outline, bold, the width the text may take in its 250-unit box (its plain width at 100 is 250)
+        [InlineData(0f, false, 250f)]
+        [InlineData(5f, false, 240f)]
+        [InlineData(0f, true, 250f - 3.5f)]
+        [InlineData(5f, true, 240f - 3.5f)]
+        public void A_text_is_fitted_with_its_outline_and_its_bold_copy_inside_the_box(float outline, bool bold, float room)
+        {
+            var ui = new UiScene(1080, 1920); // one pixel per canvas unit
+            Text t = ui.Node("boost", null, 0f, 0f, 250f, 200f).gameObject.AddComponent<Text>();
+            t.fontSize = 100f;
+            t.outlineWidth = outline;
+            t.bold = bold;
+            t.text = "BOOST"; // 5 × 0.5 × 100 = 250 wide on the recording surface
+
+            RecordingSurface s = ui.Draw();
+            float size = s.ops.Where(o => o.kind == "text").Max(o => o.size);
+            Assert.Equal(100f * room / 250f, size, 3);
+            // Drawn at that size, the letters with everything around them fill the box and no more.
+            float reach = 2.5f * size + 2f * outline + (bold ? 100f * 0.035f : 0f);
+            Assert.True(reach <= 250.01f, "the text reaches " + reach + " units across a box of 250");
+        }
+
+        [Theory]
         [InlineData(-1f, true)] // no promise: the child that pokes out is drawn
         [InlineData(400f, true)] // the row's reach meets the view: the row is visited
         [InlineData(100f, false)] // the row and its reach lie above the view: nothing under it is visited

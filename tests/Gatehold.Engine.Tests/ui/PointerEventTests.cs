@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections.Generic;
 using Gatehold.Engine;
 
@@ -149,6 +150,73 @@ namespace Gatehold.Engine.Tests.UI
             button.onClick.RemoveAllListeners();
             ui.Click(0f, 0f);
             Assert.Equal(2, clicks);
+        }
+
+        public enum Arrival { SlidesUnderStillPointer, PopupOpensUnderStillPointer, PopupOpensUnderMovingPointer, PointerMovesOntoIt, WheelBringsIt }
+
+        [Theory]
+        // Something that comes to the pointer by itself takes no press for 0.3 s (18 frames at 60 fps).
+        [InlineData(Arrival.SlidesUnderStillPointer, 5, false)]
+        [InlineData(Arrival.SlidesUnderStillPointer, 16, false)]
+        [InlineData(Arrival.SlidesUnderStillPointer, 18, true)]
+        [InlineData(Arrival.PopupOpensUnderStillPointer, 5, false)]
+        [InlineData(Arrival.PopupOpensUnderStillPointer, 19, true)]
+        // A popup that has just opened takes no press even where the player moved the pointer onto it.
+        [InlineData(Arrival.PopupOpensUnderMovingPointer, 5, false)]
+        [InlineData(Arrival.PopupOpensUnderMovingPointer, 19, true)]
+        // What the player brings under the pointer is aimed at, however new.
+        [InlineData(Arrival.PointerMovesOntoIt, 0, true)]
+        [InlineData(Arrival.WheelBringsIt, 0, true)]
+        public void A_press_reaches_only_what_the_player_aimed_at(Arrival arrival, int framesBeforePress, bool clicks)
+        {
+            var ui = new UiScene();
+            var log = new List<string>();
+            // Behind everything, the button the player means to press.
+            Image behind = ui.Panel("behind", null, 0f, 0f, 600f, 300f);
+            behind.gameObject.AddComponent<Probe>().log = log;
+            bool guarded = arrival is Arrival.PopupOpensUnderStillPointer or Arrival.PopupOpensUnderMovingPointer;
+            RectTransform popup = ui.Node("popup", null, 0f, 0f, 1080f, 1920f);
+            if (guarded) popup.gameObject.AddComponent<ShowGuard>();
+            Image newcomer = ui.Panel("box", popup, 0f, arrival == Arrival.PopupOpensUnderMovingPointer ? 0f : 700f, 300f, 300f);
+            newcomer.gameObject.AddComponent<Probe>().log = log;
+            if (guarded) popup.gameObject.SetActive(false);
+
+            ui.MoveTo(0f, 0f);
+            ui.Step(30);
+            switch (arrival)
+            {
+                case Arrival.SlidesUnderStillPointer:
+                case Arrival.WheelBringsIt:
+                    newcomer.rectTransform!.anchoredPosition = Vector2.Zero;
+                    if (arrival == Arrival.WheelBringsIt) ui.input.Scroll(1f);
+                    ui.Step();
+                    break;
+                case Arrival.PopupOpensUnderStillPointer:
+                    newcomer.rectTransform!.anchoredPosition = Vector2.Zero;
+                    popup.gameObject.SetActive(true);
+                    ui.Step();
+                    break;
+                case Arrival.PopupOpensUnderMovingPointer:
+                    ui.input.Move(ui.Px(0f, 600f));
+                    ui.Step();
+                    popup.gameObject.SetActive(true);
+                    ui.MoveTo(0f, 0f);
+                    break;
+                case Arrival.PointerMovesOntoIt:
+                    // It appears away from the pointer, and the player goes for it at once.
+                    newcomer.gameObject.SetActive(false);
+                    ui.Step();
+                    newcomer.gameObject.SetActive(true);
+                    break;
+            }
+            ui.Step(framesBeforePress);
+            log.Clear();
+            ui.Click(0f, arrival == Arrival.PointerMovesOntoIt ? 700f : 0f);
+
+            // An unaimed press goes nowhere: not to the newcomer, and not through it to what lay under the pointer.
+            Assert.Equal(clicks, log.Contains("box:Click"));
+            if (!clicks) Assert.DoesNotContain("box:Down", log);
+            Assert.DoesNotContain(log, e => e.StartsWith("behind:"));
         }
     }
 }

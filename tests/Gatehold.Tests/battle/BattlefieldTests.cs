@@ -63,7 +63,7 @@ namespace Gatehold.Tests.Battle
             {
                 Assert.Contains(Kind(enemies[i]), new[] { "ghost", "hammer" });
                 Assert.Equal(field.transform.position.X + BattleScene.EnemyAnchor.X + i, enemies[i].transform.position.X, 3);
-                Assert.Equal(slot.ToString(), enemies[i].name);
+                Assert.Equal(slot, enemies[i].m_BattleFieldId);
             }
         }
 
@@ -72,7 +72,7 @@ namespace Gatehold.Tests.Battle
         {
             var s = Battlefields.Start(30);
             BattleField field = s.Ready(30);
-            Assert.Equal("EnemyHammer", field.GetEnemyBossPool());
+            Assert.Equal("EnemyHammer", field.GetEnemyBossPool().name);
             HashSet<string> kinds = Replacements(s, field, 150);
             Assert.DoesNotContain("boss", kinds);
             Assert.Contains("hammer", kinds);
@@ -84,8 +84,8 @@ namespace Gatehold.Tests.Battle
             var s = Battlefields.Start(new[] { 19, 20 }, p => p.SetInt("KeyDefeatBoss1", 20));
             BattleField field20 = s.Ready(20);
             BattleField field19 = s.Field(19);
-            Assert.Equal("EnemyStickmanBoss1", field20.GetEnemyBossPool());
-            Assert.Equal("EnemyHammer", field19.GetEnemyBossPool());
+            Assert.Equal("EnemyStickmanBoss1", field20.GetEnemyBossPool().name);
+            Assert.Equal("EnemyHammer", field19.GetEnemyBossPool().name);
 
             EnemyStickman? boss = null;
             for (int k = 0; k < 400 && boss == null; k++)
@@ -111,7 +111,7 @@ namespace Gatehold.Tests.Battle
         [InlineData(39, "PlayerStickman35MC15")]
         public void Each_slot_takes_its_main_fighter_from_its_own_pool(int slot, string pool)
         {
-            Assert.Equal(pool, BattleField.FighterPool(slot));
+            Assert.Equal(pool, BattleField.FighterPool(slot).name);
             var s = Battlefields.Start(slot);
             BattleField field = s.Field(slot);
             Assert.StartsWith(pool + " (", field.m_Stickmans[0].name);
@@ -176,7 +176,7 @@ namespace Gatehold.Tests.Battle
             Engine.Skeleton sk = field.m_Stickmans[0].m_Anim!.Skeleton;
             int clothes = sk.FindSlotIndex("clothes");
             Assert.Null(sk.Skin!.GetAttachment(clothes, "clothes"));
-            int idle = Battlefields.Idle(BattleField.PoolPrestige);
+            int idle = Battlefields.Idle(Pools.Prestige.name);
 
             s.Tap(s.Gate(5).m_ButtonPrestige!);
             s.Seconds(0.5f);
@@ -184,7 +184,7 @@ namespace Gatehold.Tests.Battle
             s.WatchBreakToEnd();
 
             Assert.Equal(2, s.player.GetSlotPrestigeLevel(5));
-            Assert.Equal(idle - 1, Battlefields.Idle(BattleField.PoolPrestige));
+            Assert.Equal(idle - 1, Battlefields.Idle(Pools.Prestige.name));
             sk = field.m_Stickmans[0].m_Anim!.Skeleton;
             Assert.NotNull(sk.Skin!.GetAttachment(clothes, "clothes"));
         }

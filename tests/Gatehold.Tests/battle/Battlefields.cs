@@ -1,5 +1,6 @@
 using System;
 using Gatehold.Battle;
+using BigInteger = Gatehold.Economy.BigInteger;
 using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Runtime;
@@ -93,12 +94,31 @@ namespace Gatehold.Tests.Battle
             e.attack = true;
         }
 
-        /// <summary>Fires a pooled bullet so that it reaches the point within this frame's flight; its name is its paid amount.</summary>
+        /// <summary>Fires a pooled bullet, paid <paramref name="paid"/>, so that it reaches the point within this frame's flight.</summary>
         public static GameObject Shoot(string pool, Vector3 at, string paid = "100")
         {
             GameObject bullet = SimplePool.Spawn(pool, at - new Vector3(0.3f, 0f, 0f), Vector3.Zero);
-            bullet.name = paid;
+            bullet.GetComponent<PlayerBullet>()!.Carry(BigInteger.Parse(paid), PlayerBullet.NoShooter);
             return bullet;
+        }
+
+        /// <summary>
+        /// The coin text in use that stands for <paramref name="amount"/>, plain or orange, if there is one (a pool
+        /// names its objects after itself: "AddCoin (1)", "AddCoin (2)", ...).
+        /// </summary>
+        public static AddCoin? CoinFor(PlaySession s, BigInteger amount)
+        {
+            foreach (PoolHandle pool in new[] { Pools.AddCoin, Pools.AddCoinOrange })
+            {
+                for (int k = 1; ; k++)
+                {
+                    GameObject? made = s.world.Find(pool.name + " (" + k + ")");
+                    if (made == null) break;
+                    AddCoin? coin = made.GetComponent<AddCoin>();
+                    if (made.activeSelf && coin != null && coin.amount == amount) return coin;
+                }
+            }
+            return null;
         }
 
         /// <summary>Objects waiting in the pool, that is, not in use.</summary>

@@ -29,7 +29,7 @@ namespace Gatehold.Tests.Battle
         private static BigInteger SumOfSingles(int slot, int level, int count)
         {
             BigInteger sum = BigInteger.ZERO;
-            for (int l = level; l < level + count; l++) sum = sum.add(DataManager.Instance.GetSlotUpgradeCost(slot, l));
+            for (int l = level; l < level + count; l++) sum = sum.add(DataManager.Instance.GetSlotUpgradeCost(slot, l, PlaySession.Prestige(slot)));
             return sum;
         }
 
@@ -68,11 +68,17 @@ namespace Gatehold.Tests.Battle
             SlotRowView row = s.Gate(slot).GetComponent<SlotRowView>()!;
             Assert.Equal("$" + price.ToCharacterFormat(), row.m_TextUpgradePrice!.text);
             Assert.Equal("×" + levels, row.m_TextBulkCount!.text);
+            // What the panel says the purchase leads to is the gate after all its levels, not after the first.
+            string income = "$" + DataManager.Instance.GetSlotIncome(slot, level + levels, prestige).ToCharacterFormat();
+            Assert.Equal(income, panel.m_TextIncomeUp!.text);
+            string speed = panel.m_TextSpeedUp!.text;
 
             BigInteger before = s.Money;
             int commits = s.prefs.Commits;
             s.Tap(panel.m_ButtonUp!);
+            s.Step();
 
+            Assert.Equal((income, speed), (panel.m_TextIncome!.text, panel.m_TextSpeed!.text));
             Assert.Equal(level + levels, s.player.GetSlotLevel(slot));
             Assert.Equal(before.subtract(price), s.Money);
             Assert.Equal(commits + 1, s.prefs.Commits);
@@ -216,7 +222,7 @@ namespace Gatehold.Tests.Battle
             ComfortSettings.Instance.SetBulk(BulkAmount.One);
             s.Step();
             Assert.False(row.m_BulkBadge.activeSelf);
-            Assert.Equal("$" + DataManager.Instance.GetSlotUpgradeCost(1, 20).ToCharacterFormat(), row.m_TextUpgradePrice.text);
+            Assert.Equal("$" + DataManager.Instance.GetSlotUpgradeCost(1, 20, PlaySession.Prestige(1)).ToCharacterFormat(), row.m_TextUpgradePrice.text);
         }
     }
 }

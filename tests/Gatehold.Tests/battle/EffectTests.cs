@@ -1,4 +1,5 @@
 using Gatehold.Battle;
+using BigInteger = Gatehold.Economy.BigInteger;
 using Gatehold.Engine;
 using Gatehold.Runtime;
 using Vector3 = System.Numerics.Vector3;
@@ -14,7 +15,7 @@ namespace Gatehold.Tests.Battle
             var s = PlaySession.Start();
             int idle = Battlefields.Idle("AddCoin");
             GameObject coin = SimplePool.Spawn("AddCoin", new Vector3(1f, 2f, 0f), Vector3.Zero);
-            coin.name = "1.5K";
+            coin.GetComponent<AddCoin>()!.Show(BigInteger.Parse("1500"));
             WorldText text = coin.GetComponent<AddCoin>()!.m_Text!;
             Assert.Equal("", text.text);
 
@@ -28,7 +29,7 @@ namespace Gatehold.Tests.Battle
 
             // Reused, it runs the same way again.
             Assert.Same(coin, SimplePool.Spawn("AddCoin", Vector3.Zero, Vector3.Zero));
-            coin.name = "2K";
+            coin.GetComponent<AddCoin>()!.Show(BigInteger.Parse("2000"));
             Assert.Equal("", text.text);
             s.Step();
             Assert.Equal("+$2K", text.text);

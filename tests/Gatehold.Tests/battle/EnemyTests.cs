@@ -58,9 +58,22 @@ namespace Gatehold.Tests.Battle
             Assert.Equal(4, field.m_EnemyStickmans.Count); // replaced at once
         }
 
+        [Fact]
+        public void A_body_hit_on_a_plain_enemy_shows_what_the_bullet_was_paid_in_white_over_the_hit()
+        {
+            var s = Battlefields.Start(5);
+            EnemyStickman e = Plain(s, s.Ready(5));
+            Hit(s, e, "PlayerBullet", Body, "1234");
+
+            AddCoin? coin = Battlefields.CoinFor(s, BigInteger.Parse("1234"));
+            Assert.NotNull(coin);
+            Assert.Equal("+$1.234K", coin!.m_Text!.text);
+            Assert.False(coin.m_Bonus);
+        }
+
         [Theory]
-        [InlineData("PlayerBulletHead", EnemyStickman.PoolHeadShot)]
-        [InlineData("PlayerBulletRocket", EnemyStickman.PoolExplode)]
+        [InlineData("PlayerBulletHead", "HeadShot")]
+        [InlineData("PlayerBulletRocket", "EffectRocketExplode")]
         public void Head_shot_and_explosive_bullets_kill_a_plain_enemy_at_once(string pool, string effect)
         {
             var s = Battlefields.Start(5);
@@ -81,16 +94,16 @@ namespace Gatehold.Tests.Battle
             Assert.True(bow.m_IsBowBase);
 
             EnemyStickman onGun = Plain(s, gun);
-            int orange = Battlefields.Idle(EnemyStickman.PoolAddCoinOrange);
+            int orange = Battlefields.Idle(Pools.AddCoinOrange.name);
             Hit(s, onGun, "PlayerBullet", High);
             Assert.True(onGun.dead);
-            Assert.Equal(orange - 1, Battlefields.Idle(EnemyStickman.PoolAddCoinOrange)); // head shots always show orange
+            Assert.Equal(orange - 1, Battlefields.Idle(Pools.AddCoinOrange.name)); // head shots always show orange
 
             EnemyStickman onBow = Plain(s, bow);
-            int heads = Battlefields.Idle(EnemyStickman.PoolHeadShot);
+            int heads = Battlefields.Idle(Pools.HeadShot.name);
             Hit(s, onBow, "PlayerBullet", High);
             Assert.Equal(2, onBow.hp);
-            Assert.Equal(heads, Battlefields.Idle(EnemyStickman.PoolHeadShot));
+            Assert.Equal(heads, Battlefields.Idle(Pools.HeadShot.name));
             Hit(s, onBow, "PlayerBulletHead", Body);
             Assert.True(onBow.dead);
         }
@@ -180,10 +193,10 @@ namespace Gatehold.Tests.Battle
             BigInteger boosted = s.Gate(3).m_Income.multiply(2L); // gate 4 earns 5K a bullet
             BigInteger before = s.Money;
 
-            Hit(s, ghost, "PlayerBullet", Body, boosted.ToCharacterFormat());
+            Hit(s, ghost, "PlayerBullet", Body, boosted.ToString());
 
             Assert.Equal(boosted.multiply(2L), s.Money.subtract(before));
-            GameObject? coin = s.world.Find(boosted.multiply(3L).GetNumber());
+            GameObject? coin = Battlefields.CoinFor(s, boosted.multiply(3L))?.gameObject;
             Assert.NotNull(coin);
             Assert.StartsWith("+$30K", coin!.GetComponent<AddCoin>()!.m_Text!.text);
             Assert.Equal(Color.Hex("#FF8F1F"), coin.GetComponent<WorldText>()!.color);
@@ -199,13 +212,13 @@ namespace Gatehold.Tests.Battle
             Assert.Equal(ENEMY_TYPE.TRIPLE, hammer.m_EnemyType);
             Battlefields.Isolate(field, hammer);
             BigInteger before = s.Money;
-            int orange = Battlefields.Idle(EnemyStickman.PoolAddCoinOrange);
+            int orange = Battlefields.Idle(Pools.AddCoinOrange.name);
 
             Hit(s, hammer, "PlayerBullet", Body, "77");
 
             Assert.Equal(before, s.Money);
-            Assert.Equal(orange - 1, Battlefields.Idle(EnemyStickman.PoolAddCoinOrange));
-            Assert.NotNull(s.world.Find(s.Gate(20).m_Income.multiply(2L).GetNumber()));
+            Assert.Equal(orange - 1, Battlefields.Idle(Pools.AddCoinOrange.name));
+            Assert.NotNull(Battlefields.CoinFor(s, s.Gate(20).m_Income.multiply(2L)));
         }
 
         [Fact]
@@ -221,12 +234,12 @@ namespace Gatehold.Tests.Battle
 
             EnemyStickman near = Plain(s, field);
             Battlefields.Isolate(field, near, -2.2f);
-            int white = Battlefields.Idle(EnemyStickman.PoolAddCoin);
+            int white = Battlefields.Idle(Pools.AddCoin.name);
             BigInteger before = s.Money;
             field.Attack(1, BigInteger.Parse("100"));
             Assert.True(near.dead);
             Assert.Equal(before, s.Money); // a plain enemy cut down pays nothing, nor does the skipped shot
-            Assert.Equal(white - 1, Battlefields.Idle(EnemyStickman.PoolAddCoin));
+            Assert.Equal(white - 1, Battlefields.Idle(Pools.AddCoin.name));
             Assert.Equal("idle3_knife", field.m_Stickmans[0].m_Anim!.AnimationState.GetCurrent(0)!.Name);
         }
 
@@ -245,7 +258,7 @@ namespace Gatehold.Tests.Battle
             ghosts.Attack(1, income);
             Assert.True(nearest.dead);
             Assert.Equal(income.multiply(2L), s.Money); // the ghost's bonus: the income × (3 − 1)
-            Assert.NotNull(s.world.Find(income.multiply(3L).GetNumber()));
+            Assert.NotNull(Battlefields.CoinFor(s, income.multiply(3L)));
 
             paired.Attack(1, BigInteger.Parse("100"));
             Assert.All(paired.m_EnemyStickmans, e => Assert.False(e.dead));

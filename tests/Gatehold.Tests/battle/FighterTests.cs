@@ -54,7 +54,7 @@ namespace Gatehold.Tests.Battle
             {
                 GameObject? bullet = BulletAt(muzzle + offset + new Vector3(0f, lane, 0f));
                 Assert.NotNull(bullet);
-                Assert.Equal("200", bullet!.name);
+                Assert.Equal("200", bullet!.GetComponent<PlayerBullet>()!.pay.ToString());
                 Assert.Equal(EnemyStickman.LayerPlain, bullet.layer);
                 Assert.Equal(muzzle.Y + offset.Y + lane, bullet.transform.position.Y, 4);
             }
@@ -83,7 +83,7 @@ namespace Gatehold.Tests.Battle
                 {
                     GameObject? knife = BulletAt(muzzle + offset + new Vector3(back, lane, 0f));
                     Assert.NotNull(knife);
-                    Assert.Equal("200", knife!.name);
+                    Assert.Equal("200", knife!.GetComponent<PlayerBullet>()!.pay.ToString());
                     Assert.NotNull(knife.GetComponent<BulletRotate>());
                     knives++;
                 }
@@ -192,7 +192,7 @@ namespace Gatehold.Tests.Battle
             ClearFront(field);
             var mc = Assert.IsType<PlayerStickmanMC>(field.m_Stickmans[0]);
             // Rockets (layer 12) on every gun, so that the plain bullet (layer 11) of the second anchor shows.
-            mc.bulletType = "PlayerBulletRocket";
+            mc.bulletType = Pools.BulletRocket;
             Assert.Equal(3, mc.m_SpawnBulletPos2.Count);
 
             field.Attack(1, B("100"));
@@ -203,7 +203,7 @@ namespace Gatehold.Tests.Battle
                 GameObject? bullet = BulletAt(mc.m_SpawnBulletPos2[k].transform.position);
                 Assert.NotNull(bullet);
                 Assert.Equal(layers[k], bullet!.layer);
-                Assert.Equal("100", bullet.name);
+                Assert.Equal("100", bullet.GetComponent<PlayerBullet>()!.pay.ToString());
             }
         }
 

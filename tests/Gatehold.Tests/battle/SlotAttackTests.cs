@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using Gatehold.Battle;
 using Gatehold.Economy;
 using Gatehold.Platform;
+using Gatehold.Tests.BossFight;
 using Gatehold.UI;
 
 namespace Gatehold.Tests.Battle
@@ -188,11 +189,11 @@ namespace Gatehold.Tests.Battle
         [Fact]
         public void During_a_boss_fight_every_battlefield_is_hidden_and_the_top_gates_pay_each_lane_directly_with_the_income_booster()
         {
-            var s = PlaySession.Start(TutorialDone((1, 1)));
+            var s = PlaySession.Start(BossPlay.WithBossReady(TutorialDone((1, 1))));
             s.Tap(s.playScene.m_ButtonDoubleMoney!);
             s.WatchBreakToEnd();
             s.Seconds(2.5f);
-            s.game.m_FightingBoss = true; // the boss fight has no way in for a player yet
+            BossPlay.StartFight(s);
             s.Step();
             Assert.False(s.Gate(0).m_BattleField!.gameObject.activeSelf);
             Assert.False(s.Gate(1).m_BattleField!.gameObject.activeSelf);

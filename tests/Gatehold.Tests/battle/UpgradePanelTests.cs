@@ -86,22 +86,22 @@ namespace Gatehold.Tests.Battle
             LevelSlot gate = s.Gate(slot);
             DataManager data = DataManager.Instance;
             Assert.Equal(level + 1, s.player.GetSlotLevel(slot));
-            Assert.Equal(data.GetSlotIncome(slot, level + 1), gate.m_Income);
-            Assert.Equal(data.GetSlotUpgradeCost(slot, level + 1), gate.m_UpgradePrice);
+            Assert.Equal(data.GetSlotIncome(slot, level + 1, PlaySession.Prestige(slot)), gate.m_Income);
+            Assert.Equal(data.GetSlotUpgradeCost(slot, level + 1, PlaySession.Prestige(slot)), gate.m_UpgradePrice);
             Assert.Equal(data.GetSlotSpeed(slot, level + 1), gate.m_AttackSpeed);
             Assert.Equal(data.GetSLotBullet(slot, level + 1), gate.m_BulletLane);
             // The row shows the new level and the next price.
             var row = gate.GetComponent<SlotRowView>()!;
             Assert.Equal("Lv " + (level + 1), row.m_TextSlotLevel!.text);
-            Assert.Equal("$" + data.GetSlotUpgradeCost(slot, level + 1).ToCharacterFormat(), row.m_TextUpgradePrice!.text);
+            Assert.Equal("$" + data.GetSlotUpgradeCost(slot, level + 1, PlaySession.Prestige(slot)).ToCharacterFormat(), row.m_TextUpgradePrice!.text);
         }
 
         [Fact]
         public void A_prestige_puts_the_gate_back_to_level_1_fighting_with_its_income_and_upgrade_price_doubled()
         {
             var s = AtLevel(1, 100);
-            BigInteger income = DataManager.Instance.GetSlotIncome(1, 1);
-            BigInteger price = DataManager.Instance.GetSlotUpgradeCost(1, 1);
+            BigInteger income = DataManager.Instance.GetSlotIncome(1, 1, PlaySession.Prestige(1));
+            BigInteger price = DataManager.Instance.GetSlotUpgradeCost(1, 1, PlaySession.Prestige(1));
             Assert.Equal(LevelSlot.StateMaxLevel, s.GateShows(1));
 
             PopupUpgradeSlot panel = OpenPanel(s, 1, prestige: true);

@@ -43,7 +43,7 @@ namespace Gatehold.Tests.BossFight
 
             s.Seconds(0.55f);
             Assert.True(TheBoss.gameObject.activeSelf);
-            Assert.Equal(DataManager.Instance.GetBossHP(1), TheBoss.m_HP);
+            Assert.Equal(DataManager.Instance.GetBossHP(1, PlaySession.EarningPerSec), TheBoss.m_HP);
             s.Seconds(1.0f);
             Assert.True(TheBoss.m_HPBar!.activeSelf);
             Assert.False(Manager.m_Army!.gameObject.activeSelf);
@@ -158,6 +158,55 @@ namespace Gatehold.Tests.BossFight
         }
 
         [Fact]
+        public void The_numbers_of_the_boss_s_hits_show_in_view_on_the_arena_left_of_its_body()
+        {
+            var s = PlaySession.Start(Save(hp: Huge));
+            FightersUp(s, holdBoss: true);
+            // Where the numbers are drawn, in window pixels (each is drawn several times for its outline).
+            var seen = new List<Vector2>();
+            for (int frame = 0; frame < 180 && seen.Count < 10; frame++)
+            {
+                s.Step();
+                var surface = new DrawLogSurface(s.width, s.height);
+                s.world.Draw(surface);
+                foreach (string line in surface.Log.Split('\n'))
+                {
+                    if (!line.StartsWith("text +$")) continue;
+                    string[] xy = line.Substring(line.LastIndexOf(' ') + 1).Split(',');
+                    seen.Add(new Vector2(float.Parse(xy[0], System.Globalization.CultureInfo.InvariantCulture),
+                        float.Parse(xy[1], System.Globalization.CultureInfo.InvariantCulture)));
+                }
+            }
+            Assert.NotEmpty(seen);
+            // Two units left of the boss (a hundred pixels a unit here) is the dark arena, clear of its body.
+            float bossX = s.width * 0.5f + (TheBoss.transform.position.X - s.camera.transform.position.X) * s.height / (2f * s.camera.orthographicSize);
+            foreach (Vector2 p in seen)
+            {
+                Assert.True(p.X <= bossX - 2f * s.height / (2f * s.camera.orthographicSize), "a hit's number at x " + p.X + " px, the boss at " + bossX);
+                Assert.InRange(p.X, 100f, s.width - 100f);
+                Assert.InRange(p.Y, 100f, s.height - 100f);
+            }
+        }
+
+        [Fact]
+        public void Clicks_on_the_help_opened_over_a_fight_are_not_taps_in_the_arena()
+        {
+            var s = PlaySession.Start(Save(hp: Huge));
+            FightersUp(s, holdBoss: true);
+            s.PressKey(Key.F1);
+            s.Seconds(0.5f);
+            Assert.True(s.IsOpen(PopupName.PopupHelp));
+            s.TapAnywhere();
+            s.TapAnywhere();
+            Assert.Equal(1f, Manager.m_MulSpeed);
+
+            s.PressKey(Key.F1);
+            s.Seconds(0.5f);
+            s.TapAnywhere();
+            Assert.True(Manager.m_MulSpeed > 1f);
+        }
+
+        [Fact]
         public void A_speed_up_of_two_shows_a_half_bar_and_decays_to_one_in_two_seconds()
         {
             var s = PlaySession.Start(Save(hp: Huge));
@@ -205,21 +254,22 @@ namespace Gatehold.Tests.BossFight
                 {
                     GameObject? bullet = BulletAt(at + new Vector3(0f, lane, 0f));
                     Assert.NotNull(bullet);
-                    Assert.Equal(f.m_BattleFieldId.ToString(), bullet!.name);
+                    Assert.Equal(f.m_BattleFieldId, bullet!.GetComponent<PlayerBullet>()!.shooter);
                     GameObject? second = BulletAt(at + new Vector3(-1.8f, lane, 0f));
-                    Assert.Equal(f == knife, second != null && second.name == "6");
+                    Assert.Equal(f == knife, second != null && second.GetComponent<PlayerBullet>()!.shooter == 6);
                 }
                 Assert.Equal(3f, f.m_Anim!.timeScale);
             }
         }
 
         [Theory]
-        [InlineData("abc", PlayerStickman.PoolBullet, false)]
-        [InlineData("-1", PlayerStickman.PoolBullet, false)]
-        [InlineData("7", PlayerStickman.PoolBullet, false)]
-        [InlineData("0", PlayerStickman.PoolBullet, true)]
-        [InlineData("0", PlayerStickman.PoolBulletAxe, true)]
-        public void A_bullet_hurts_the_boss_only_when_it_names_a_fighter_and_only_piercing_ones_fly_on(string name, string pool, bool hurts)
+        [InlineData("1500", PlayerBullet.NoShooter, "PlayerBullet", false)]
+        [InlineData("0", PlayerBullet.NoShooter, "PlayerBullet", false)]
+        [InlineData("0", 7, "PlayerBullet", false)]
+        [InlineData("0", 0, "PlayerBullet", true)]
+        [InlineData("0", 0, "PlayerBulletAxe1", true)]
+        public void A_bullet_hurts_the_boss_only_when_a_fighter_of_the_fight_fired_it_and_only_piercing_ones_fly_on(string pay, int shooter,
+            string pool, bool hurts)
         {
             var s = PlaySession.Start(Save(gates: 1, hp: Huge));
             FightersUp(s, holdBoss: true);
@@ -229,11 +279,12 @@ namespace Gatehold.Tests.BossFight
             Vector3 at = TheBoss.transform.position + new Vector3(-0.5f, 2f, 0f);
 
             GameObject bullet = SimplePool.Spawn(pool, at, Vector3.Zero);
-            bullet.name = name;
+            // A battlefield's bullet carries its pay and no shooter; gate 7 sent no fighter to this fight.
+            bullet.GetComponent<PlayerBullet>()!.Carry(BigInteger.Parse(pay), shooter);
             s.Step();
 
             Assert.Equal(hurts ? before.subtract(BigInteger.Parse("5")) : before, TheBoss.m_HP);
-            bool piercing = pool == PlayerStickman.PoolBulletAxe;
+            bool piercing = pool == Pools.BulletAxe.name;
             Assert.Equal(piercing, bullet.activeSelf);
         }
 
@@ -359,7 +410,45 @@ namespace Gatehold.Tests.BossFight
             Assert.Equal(fighters, Manager.m_Players.Count);
             Assert.All(TheBoss.m_Exps, e => Assert.False(e.gameObject.activeSelf));
             Assert.Contains("win_boss_1", s.analytics.Events);
-            Assert.Equal("$" + DataManager.Instance.GetLevelUpEarning().ToCharacterFormat(), Result(s).m_TextEarning!.text);
+            Assert.Equal("$" + DataManager.Instance.GetLevelUpEarning(PlaySession.EarningPerSec).ToCharacterFormat(), Result(s).m_TextEarning!.text);
+        }
+
+        /// <summary>Notes each phase the fight enters, frame by frame, and any frame where the game's flags say otherwise.</summary>
+        private sealed class PhaseWatch : Behaviour
+        {
+            public readonly List<BossFightPhase> seen = new();
+            public readonly List<string> wrong = new();
+
+            protected override void LateUpdate()
+            {
+                BossFightPhase now = Manager.phase;
+                if (seen.Count == 0 || seen[^1] != now) seen.Add(now);
+                if (GameManager.Instance.m_FightingBoss != (now != BossFightPhase.None)) wrong.Add("fighting in " + now);
+                if (Manager.canTap != now >= BossFightPhase.Combat) wrong.Add("taps in " + now);
+            }
+        }
+
+        [Theory]
+        [InlineData("1", 3, true)]
+        [InlineData(Huge, 1, false)]
+        public void A_fight_goes_from_its_intro_through_the_combat_and_the_fall_or_the_gloat_to_its_result_and_back(string hp, int gates, bool win)
+        {
+            var s = PlaySession.Start(Save(gates: gates, hp: hp, rated: true));
+            var watch = new GameObject("PhaseWatch").AddComponent<PhaseWatch>();
+
+            StartFight(s);
+            UntilResult(s);
+            if (win) Press(s, "ButtonOpen");
+            Press(s, "ButtonClaim");
+            s.Step();
+
+            BossFightPhase end = win ? BossFightPhase.BossFalling : BossFightPhase.BossGloating;
+            Assert.Equal(new[] { BossFightPhase.None, BossFightPhase.Intro, BossFightPhase.Combat, end, BossFightPhase.Result, BossFightPhase.None },
+                watch.seen);
+            Assert.Empty(watch.wrong);
+            Assert.Equal(win ? 2 : 1, BossFightManager.CurrentBoss);
+            Assert.False(Manager.m_BattleField!.activeSelf);
+            Assert.True(s.hud.gameObject.activeInHierarchy);
         }
 
         [Fact]
@@ -382,6 +471,9 @@ namespace Gatehold.Tests.BossFight
             s.StepUntil(() => Manager.m_Players.Count == 0, 60 * 10);
             s.Seconds(1f);
             TheBoss.Dead();
+            // It falls all the same, too late to win.
+            Assert.True(TheBoss.isDead);
+            Assert.True(TheBoss.m_Exps[0].gameObject.activeSelf);
             s.Seconds(4f);
             Assert.False(Result(s).isWin);
             Assert.Contains("lose_boss_3", s.analytics.Events);

@@ -43,6 +43,27 @@ namespace Gatehold.Tests.BossFight
             return store;
         }
 
+        /// <summary>
+        /// Boss 1 waits in <paramref name="store"/> (a save at player level 5 or more), long since ready, with hit
+        /// points no fight brings down; the rate-us question was asked, so leaving the fight opens nothing.
+        /// </summary>
+        public static MemoryPrefsStore WithBossReady(MemoryPrefsStore store)
+        {
+            store.SetInt(KeyString.KEY_CURRENT_BOSS, 1);
+            store.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, MomentText.Format(PlaySession.Epoch.AddSeconds(-100_000)));
+            store.SetString(KeyString.BossHPKey(1), "1" + new string('0', 30));
+            store.SetInt(KeyString.KEY_RATE_US, 1);
+            return store;
+        }
+
+        /// <summary>Waits for the fight's result and claims it as it is: the fight is over and the gates are back.</summary>
+        public static void EndFight(PlaySession s)
+        {
+            UntilResult(s);
+            Press(s, "ButtonClaim");
+            if (s.game.m_FightingBoss) throw new InvalidOperationException("The claim did not end the fight");
+        }
+
         public static BossFightManager Manager => BossFightManager.Instance;
         public static EnemyBoss TheBoss => Manager.m_Enemy!;
         public static GameObject HudButton => Manager.m_ButtonBossFight!.gameObject;
@@ -86,6 +107,8 @@ namespace Gatehold.Tests.BossFight
         {
             GameObject node = ResultButton(s, button);
             s.StepUntil(() => node.activeInHierarchy, 60 * 5, button);
+            // The player sees it first: a popup that has just opened takes no press.
+            s.Seconds(ShowGuard.DefaultSeconds);
             s.Tap(node);
         }
 

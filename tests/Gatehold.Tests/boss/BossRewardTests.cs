@@ -75,7 +75,7 @@ namespace Gatehold.Tests.BossFight
         {
             var s = WonAndOpened(Save(gates: 5, hp: "1", rated: true));
             BigInteger before = s.Money;
-            BigInteger earning = DataManager.Instance.GetLevelUpEarning();
+            BigInteger earning = DataManager.Instance.GetLevelUpEarning(PlaySession.EarningPerSec);
             // The pacing would allow an interstitial now: only the claim decides whether one is asked for.
             Gatehold.Services.AdsController.Instance.lastTimeShow = s.clock.Now.AddHours(-1);
             int interstitials = s.ads.InterstitialsShown;
@@ -118,7 +118,8 @@ namespace Gatehold.Tests.BossFight
             var s = PlaySession.Start(Save(gates: 1, hp: Huge, rated: true));
             FightersUp(s);
             UntilResult(s);
-            s.Seconds(0.3f);
+            // The result's buttons open where the fight's button was: a player waits for them to settle.
+            s.Seconds(0.5f);
             BigInteger damage = TheBoss.GetEarning();
             Assert.True(damage.Sign > 0);
             BigInteger before = s.Money;
@@ -182,7 +183,7 @@ namespace Gatehold.Tests.BossFight
         {
             var s = WonAndOpened(Save(hp: "1", rated: true));
             BigInteger before = s.Money;
-            BigInteger earning = DataManager.Instance.GetLevelUpEarning();
+            BigInteger earning = DataManager.Instance.GetLevelUpEarning(PlaySession.EarningPerSec);
             s.Tap(Result(s).m_ButtonClaimX2!);
             s.StepUntil(() => s.ads.Video.Showing, 600, "the sponsor break");
             // The break covers the window on the desktop; a claim that gets through all the same counts once.

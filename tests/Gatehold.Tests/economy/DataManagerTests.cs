@@ -6,18 +6,11 @@ namespace Gatehold.Tests.Economy
     [Collection("Scene")]
     public class DataManagerTests
     {
-        /// <summary>The formulas of a game started over <paramref name="prefs"/> (they read the gates bought and their prestige).</summary>
+        /// <summary>The formulas of a game started over <paramref name="prefs"/>; what they depend on is handed to them.</summary>
         private static DataManager Data(MemoryPrefsStore? prefs = null)
         {
             PlaySession.Start(prefs);
             return DataManager.Instance;
-        }
-
-        private static MemoryPrefsStore Prestige(int slot, int level)
-        {
-            var prefs = new MemoryPrefsStore();
-            prefs.SetInt(KeyString.SlotPrestigeLevelKey(slot), level);
-            return prefs;
         }
 
         [Theory]
@@ -41,8 +34,8 @@ namespace Gatehold.Tests.Economy
         public void Slot_values_at_prestige_one(int slot, int level, string upgrade, string income, float perMinute, int bullets)
         {
             DataManager d = Data();
-            Assert.Equal(upgrade, d.GetSlotUpgradeCost(slot, level).ToString());
-            Assert.Equal(income, d.GetSlotIncome(slot, level).ToString());
+            Assert.Equal(upgrade, d.GetSlotUpgradeCost(slot, level, 1).ToString());
+            Assert.Equal(income, d.GetSlotIncome(slot, level, 1).ToString());
             Assert.InRange(d.GetSlotSpeed(slot, level), perMinute - 0.02f, perMinute + 0.02f);
             Assert.Equal(bullets, d.GetSLotBullet(slot, level));
         }
@@ -61,7 +54,7 @@ namespace Gatehold.Tests.Economy
         public void The_last_slot_costs_ten_thousand_and_some_times_ten_to_the_fifty_seven()
         {
             Assert.Equal("10325000" + new string('0', 57), Data().GetSlotPrice(61).ToString());
-            Assert.Equal("0", DataManager.Instance.GetSlotUpgradeCost(5, 0).ToString());
+            Assert.Equal("0", DataManager.Instance.GetSlotUpgradeCost(5, 0, 1).ToString());
         }
 
         [Theory]
@@ -70,20 +63,19 @@ namespace Gatehold.Tests.Economy
         [InlineData(1, 10, 3, "42320", "380")]
         public void Prestige_doubles_income_and_upgrade_cost_per_step(int slot, int level, int prestige, string upgradeOrIgnored, string income)
         {
-            DataManager d = Data(Prestige(slot, prestige));
-            Assert.Equal(income, d.GetSlotIncome(slot, level).ToString());
-            if (prestige > 1) Assert.Equal(upgradeOrIgnored, d.GetSlotUpgradeCost(slot, level).ToString());
+            DataManager d = Data();
+            Assert.Equal(income, d.GetSlotIncome(slot, level, prestige).ToString());
+            if (prestige > 1) Assert.Equal(upgradeOrIgnored, d.GetSlotUpgradeCost(slot, level, prestige).ToString());
         }
 
         [Fact]
         public void Slot_twenty_four_at_prestige_three_pays_eight_times_its_base()
         {
-            DataManager plain = Data();
-            BigInteger base24 = plain.GetSlotIncome(24, 1); // already doubled once as a double slot
-            DataManager d = Data(Prestige(24, 3));
-            Assert.Equal(base24.multiply(4L).ToString(), d.GetSlotIncome(24, 1).ToString());
+            DataManager d = Data();
+            BigInteger base24 = d.GetSlotIncome(24, 1, 1); // already doubled once as a double slot
+            Assert.Equal(base24.multiply(4L).ToString(), d.GetSlotIncome(24, 1, 3).ToString());
             Assert.Equal(new BigInteger("5", 10).multiply(new BigInteger("10", 10).pow(24)).multiply(8L).ToString(),
-                d.GetSlotIncome(24, 1).ToString());
+                d.GetSlotIncome(24, 1, 3).ToString());
         }
 
         [Theory]
@@ -93,13 +85,11 @@ namespace Gatehold.Tests.Economy
         [InlineData(13, new[] { 40, 1375, 2337, 2921, 14607, 24832 }, 10, 204865, 20, 40297047)]
         public void Level_up_requirement_grows_with_the_slots_owned(int openSlots, int[] firstSix, int l10, long r10, int l20, long r20)
         {
-            var prefs = new MemoryPrefsStore();
-            for (int i = 1; i < openSlots; i++) prefs.SetInt(KeyString.SlotUnlockedKey(i), 1);
-            DataManager d = Data(prefs);
+            DataManager d = Data();
             for (int level = 1; level <= 6; level++)
-                Assert.Equal(firstSix[level - 1].ToString(), d.GetLevelUpRequid(level).ToString());
-            Assert.Equal(r10.ToString(), d.GetLevelUpRequid(l10).ToString());
-            Assert.Equal(r20.ToString(), d.GetLevelUpRequid(l20).ToString());
+                Assert.Equal(firstSix[level - 1].ToString(), d.GetLevelUpRequid(level, openSlots).ToString());
+            Assert.Equal(r10.ToString(), d.GetLevelUpRequid(l10, openSlots).ToString());
+            Assert.Equal(r20.ToString(), d.GetLevelUpRequid(l20, openSlots).ToString());
         }
 
         [Theory]
@@ -113,9 +103,7 @@ namespace Gatehold.Tests.Economy
         [InlineData(14, 65, "67684471236543151")]
         public void From_level_sixty_a_jump_on_a_sixtieth_level_gives_way_to_a_new_streak_and_a_doubling_five_levels_on(int openSlots, int level, string requirement)
         {
-            var prefs = new MemoryPrefsStore();
-            for (int i = 1; i < openSlots; i++) prefs.SetInt(KeyString.SlotUnlockedKey(i), 1);
-            Assert.Equal(requirement, Data(prefs).GetLevelUpRequid(level).ToString());
+            Assert.Equal(requirement, Data().GetLevelUpRequid(level, openSlots).ToString());
         }
 
         [Fact]
@@ -126,13 +114,14 @@ namespace Gatehold.Tests.Economy
             DataManager d = DataManager.Instance;
             // Earning rate: 5 (gate 1) + 50 × 2 (gate 2) = 105 per attack round.
             int[] factors = { 30, 35, 45, 55, 45, 55, 45, 60, 80, 60 };
+            Assert.Equal("105", s.game.GetEarningPerSec().ToString());
             for (int boss = 1; boss <= 10; boss++)
-                Assert.Equal((105 * factors[boss - 1]).ToString(), d.GetBossHP(boss).ToString());
+                Assert.Equal((105 * factors[boss - 1]).ToString(), d.GetBossHP(boss, s.game.GetEarningPerSec()).ToString());
 
             // Buying gate 3 raises the earning rate; the points stay as they were fixed.
             s.Tap(s.Gate(2).m_ButtonUnlocked!);
-            Assert.NotEqual("105", d.GetEarningPerSec().ToString());
-            Assert.Equal("3150", d.GetBossHP(1).ToString());
+            Assert.NotEqual("105", s.game.GetEarningPerSec().ToString());
+            Assert.Equal("3150", d.GetBossHP(1, s.game.GetEarningPerSec()).ToString());
             Assert.Equal("3150", prefs.GetString("BossHP1", ""));
         }
 
@@ -140,9 +129,10 @@ namespace Gatehold.Tests.Economy
         public void Offline_seconds_count_to_the_hundredth_and_cap_at_the_factor_limit()
         {
             DataManager d = Data();
-            Assert.Equal("5002", d.GetOfflineEarning(1000.5).ToString()); // 5 × 1000.5, truncated
+            BigInteger five = BigInteger.Parse("5"); // gate 1's one attack, a fresh game's earning rate
+            Assert.Equal("5002", d.GetOfflineEarning(five, 1000.5).ToString()); // 5 × 1000.5, truncated
             Assert.Equal(BigInteger.Parse("5").multiply(int.MaxValue).divide(100L).ToString(),
-                d.GetOfflineEarning(30000000).ToString());
+                d.GetOfflineEarning(five, 30000000).ToString());
         }
 
         [Fact]
@@ -180,11 +170,11 @@ namespace Gatehold.Tests.Economy
         [InlineData(61, 10000)]
         public void The_upgrade_cost_in_closed_form_equals_the_walk_over_the_levels(int slot, int prestige)
         {
-            DataManager d = Data(Prestige(slot, prestige));
+            DataManager d = Data();
             for (int level = -3; level <= 130; level++)
-                Assert.True(UpgradeCostByWalking(slot, level, prestige) == d.GetSlotUpgradeCost(slot, level), $"slot {slot}, level {level}");
+                Assert.True(UpgradeCostByWalking(slot, level, prestige) == d.GetSlotUpgradeCost(slot, level, prestige), $"slot {slot}, level {level}");
             foreach (int level in new[] { 1000, 65_537, 100_000 })
-                Assert.Equal(UpgradeCostByWalking(slot, level, prestige).ToString(), d.GetSlotUpgradeCost(slot, level).ToString());
+                Assert.Equal(UpgradeCostByWalking(slot, level, prestige).ToString(), d.GetSlotUpgradeCost(slot, level, prestige).ToString());
         }
 
         [Fact]
@@ -194,19 +184,17 @@ namespace Gatehold.Tests.Economy
             long n = int.MaxValue - 1L;
             System.Numerics.BigInteger expected = System.Numerics.BigInteger.Pow(10, 61) *
                 (5 + 17 * (System.Numerics.BigInteger)n + 25 * ((System.Numerics.BigInteger)n * (n - 1) / 2));
-            Assert.Equal(expected.ToString(), Data().GetSlotUpgradeCost(61, int.MaxValue).ToString());
+            Assert.Equal(expected.ToString(), Data().GetSlotUpgradeCost(61, int.MaxValue, 1).ToString());
         }
 
         [Fact]
         public void The_requirement_of_the_highest_level_the_save_holds_is_reached_by_the_walk()
         {
-            var prefs = new MemoryPrefsStore();
-            for (int i = 1; i < GlobalConfig.MAX_SLOT; i++) prefs.SetInt(KeyString.SlotUnlockedKey(i), 1);
-            DataManager d = Data(prefs);
-            BigInteger top = d.GetLevelUpRequid(SaveTable.MaxPlayerLevel);
+            DataManager d = Data();
+            BigInteger top = d.GetLevelUpRequid(SaveTable.MaxPlayerLevel, GlobalConfig.MAX_SLOT);
             // Beyond the last gate each level asks 1 % more: far beyond any money a game can earn.
             Assert.True(top.ToString().Length > 400, top.ToString().Length.ToString());
-            Assert.True(d.GetLevelUpRequid(SaveTable.MaxPlayerLevel - 1) < top);
+            Assert.True(d.GetLevelUpRequid(SaveTable.MaxPlayerLevel - 1, GlobalConfig.MAX_SLOT) < top);
         }
     }
 }

@@ -190,6 +190,8 @@ namespace Gatehold.Tests.Girl
         public void After_a_free_summon_the_button_counts_down_30_minutes_and_a_watched_break_brings_another_girl_leaving_the_wait_as_it_is()
         {
             var s = Started(Save(30, Gates(10)));
+            var summoned = new System.Collections.Generic.List<GirlSummoned>();
+            s.objects.events.Subscribe<GirlSummoned>(summoned.Add);
             Open(s);
             Summon(s);
             Close(s);
@@ -222,10 +224,16 @@ namespace Gatehold.Tests.Girl
             Assert.Equal(new[] { 8, 9 }, GirlSlots(s.player));
             Assert.Equal(waitStart, s.prefs.GetString(KeyString.KEY_TIME_START_WAIT_GIRL, ""));
             Assert.InRange(Manager.GetTimeWait(), wait - 6.2f, wait - 5.3f);
-            Assert.False(popup.m_Button!.interactable);
-            Close(s);
+            // The summon button is now the way to her gate, not a greyed offer of what is done.
+            Assert.True(popup.m_Button!.interactable);
+            Assert.Equal("TO BATTLE!", popup.m_OpenNow!.GetComponent<Text>()!.text);
+            Assert.False(popup.m_Watch!.activeSelf);
+            Summon(s);
             s.Seconds(1f);
+            Assert.False(s.IsOpen(PopupName.PopupStickGirl));
             Assert.Equal(1, GirlsIn(Field(s, 8)));
+            Assert.Equal(new[] { 8, 9 }, GirlSlots(s.player));
+            Assert.Equal(new[] { new GirlSummoned(9, false), new GirlSummoned(8, true) }, summoned);
         }
 
         [Fact]
@@ -239,7 +247,7 @@ namespace Gatehold.Tests.Girl
 
             PlaySession later = s.AfterKill(awaySeconds: 1700);
             later.Step(10);
-            if (later.IsOpen(PopupName.PopupOfflineReward)) later.Back(); // the earnings of the time away are not the point here
+            if (later.IsOpen(PopupName.PopupOfflineReward)) later.GiveUpReward(); // the earnings of the time away are not the point here
             later.Seconds(StickGirlManager.StartCheckSeconds);
             double left = StickGirlManager.WaitSeconds - (later.clock.Now - summoned).TotalSeconds;
             Assert.InRange(Manager.GetTimeWait(), left - 1.2, left + 0.2);

@@ -20,7 +20,9 @@ namespace Gatehold.Tests
     /// and the tap fails the test when the canvas finds something else there. The life of the program plays
     /// too: focus lost and regained, the window resized, the game quit or killed and started again over the
     /// same save after time away; the store's own kill (<see cref="MemoryPrefsStore.StopAtWrite"/>) plays a
-    /// kill in the middle of a save.
+    /// kill in the middle of a save. The game hides no fault from a session: the frame loop stops a step that
+    /// throws and plays on, but every such failure and every error the game logs fails the test at the frame
+    /// it happened in, unless the test said beforehand that it expects it (<see cref="ExpectError"/>).
     /// <code>
     /// var s = PlaySession.Start(PlaySession.Save(level: 2, money: "500"));
     /// s.Tap(s.Gate(1).m_ButtonUnlocked!);
@@ -113,6 +115,26 @@ namespace Gatehold.Tests
             return store;
         }
 
+        /// <summary>
+        /// A save whose first gate has had its first touch, so the game earns and offers its boosters; the rest of
+        /// the tutorial is still to come.
+        /// </summary>
+        public static MemoryPrefsStore Touched(int level = 1, string money = "0", params (int slot, int level)[] bought)
+        {
+            MemoryPrefsStore store = Save(level, money, bought);
+            store.SetInt(KeyString.TutorialKey(1), 1);
+            return store;
+        }
+
+        /// <summary>
+        /// Every gate holds its fire from now on, as no player can make it: for a test that counts only the money
+        /// that rewards pay. What the game has seen earn so far (the boosters on offer) stays.
+        /// </summary>
+        public void HoldGatesFire()
+        {
+            foreach (LevelSlot gate in game.m_LevelSlots) gate.m_AllowAuto = false;
+        }
+
         private void Open(Action<PlaySession>? beforeFirstFrame = null)
         {
             PlatformServices.Reset();
@@ -129,6 +151,7 @@ namespace Gatehold.Tests
             PlatformServices.SaveFiles = files;
             Engine.Random.InitState(seed);
             world = new World { input = input };
+            _guardFailuresSeen = 0;
             world.SetScreenSize(width, height);
             objects = PlaySceneBuilder.Build(world);
             beforeFirstFrame?.Invoke(this);
@@ -154,6 +177,7 @@ namespace Gatehold.Tests
             {
                 clock.Advance(frame);
                 world.Step(frame);
+                AssertNoHiddenFault();
                 // The game asked for the play scene again (an import): it ends as at a quit and starts anew.
                 if (application.LastSceneRequested == UIConfig.PlayScene)
                 {
@@ -178,10 +202,62 @@ namespace Gatehold.Tests
             throw new Xunit.Sdk.XunitException(what + " did not hold within " + maxFrames + " frames");
         }
 
+        // ---- faults ----
+
+        private readonly List<string> _expectedErrors = new();
+        private int _errorsSeen;
+        private int _guardFailuresSeen;
+
+        /// <summary>
+        /// The test expects the game to log an error, or a step to fail, with <paramref name="fragment"/> in
+        /// its report, from now on: such a report no longer fails the session.
+        /// </summary>
+        public void ExpectError(string fragment) => _expectedErrors.Add(fragment);
+
+        /// <summary>
+        /// Fails the test on an error logged or a step failed since the last look, unless the test expects it.
+        /// Every frame the session runs looks; so do the program's events the session sends between frames.
+        /// </summary>
+        public void AssertNoHiddenFault()
+        {
+            List<string>? unexpected = null;
+            for (; _errorsSeen < log.Errors.Count; _errorsSeen++)
+            {
+                string error = log.Errors[_errorsSeen];
+                if (!IsExpected(error)) (unexpected ??= new List<string>()).Add(error);
+            }
+            // A step that fails where it failed before is counted but not reported again: only an expected
+            // report may repeat unseen (an unexpected one already failed the test).
+            int failures = StepGuard.failures;
+            bool silentFailure = failures > _guardFailuresSeen && _expectedErrors.Count == 0 && unexpected == null;
+            _guardFailuresSeen = failures;
+            if (unexpected == null && !silentFailure) return;
+            throw new Xunit.Sdk.XunitException(unexpected == null
+                ? "A step of the game failed without a report"
+                : "The game hid a fault (a step stopped, or an error logged) the test did not expect:\n" + string.Join("\n---\n", unexpected));
+        }
+
+        /// <summary>
+        /// For a session in a debug build: the game then logs, as an error, that the remote configuration cannot
+        /// be reached (the session has none unless it is given one).
+        /// </summary>
+        public static void ExpectNoRemoteConfig(PlaySession s) => s.ExpectError("Could not resolve all remote config dependencies");
+
+        private bool IsExpected(string error)
+        {
+            foreach (string fragment in _expectedErrors)
+                if (error.Contains(fragment, StringComparison.Ordinal)) return true;
+            return false;
+        }
+
         // ---- the life of the program ----
 
         /// <summary>The window closes normally: the game hears it quit.</summary>
-        public void Quit() => world.SendApplicationQuit();
+        public void Quit()
+        {
+            world.SendApplicationQuit();
+            AssertNoHiddenFault();
+        }
 
         /// <summary>
         /// The program ends (killed when <paramref name="kill"/>, else closed), the wall clock moves on by
@@ -206,7 +282,11 @@ namespace Gatehold.Tests
             return next;
         }
 
-        public void Focus(bool hasFocus) => world.SendApplicationFocus(hasFocus);
+        public void Focus(bool hasFocus)
+        {
+            world.SendApplicationFocus(hasFocus);
+            AssertNoHiddenFault();
+        }
 
         /// <summary>The player resizes the window to <paramref name="newWidth"/> × <paramref name="newHeight"/> pixels; one frame runs at the new size.</summary>
         public void Resize(int newWidth, int newHeight)
@@ -284,6 +364,17 @@ namespace Gatehold.Tests
         {
             input.Back();
             Step();
+        }
+
+        /// <summary>
+        /// Closes the reward popup on top without a claim, as a player does: the back key, then "Leave" on the
+        /// question it asks (a popup that would give its reward up always asks).
+        /// </summary>
+        public void GiveUpReward()
+        {
+            Back();
+            Seconds(0.4f);
+            Tap(Find(Popup(PopupName.PopupConfirm).gameObject, "ButtonLeave"));
         }
 
         /// <summary>Turns the wheel over the middle of the gate list; positive notches scroll up the list.</summary>
@@ -431,18 +522,28 @@ namespace Gatehold.Tests
         /// <summary>The gate with index <paramref name="slot"/> (0 is "Gate 1").</summary>
         public LevelSlot Gate(int slot) => game.m_LevelSlots[slot];
 
-        /// <summary>What the gate's row shows: 0 the closed gate, 1 the gate for sale, 2 a fighting gate, 3 a gate at its top level; -1 none of these.</summary>
+        /// <summary>
+        /// The gate's state (0 the closed gate, 1 the gate for sale, 2 a fighting gate, 3 a gate at its top level),
+        /// once its row is seen to show it: the doors, the buy, upgrade and prestige buttons and the level name as
+        /// that state has them. Fails when the row shows something else.
+        /// </summary>
         public int GateShows(int slot)
         {
             LevelSlot g = Gate(slot);
             bool gate = g.m_Gate!.activeSelf, buy = g.m_ButtonUnlocked!.gameObject.activeSelf;
             bool upgrade = g.m_ButtonUpgrade!.gameObject.activeSelf, prestige = g.m_ButtonPrestige!.gameObject.activeSelf;
             bool name = g.m_TextLevelName!.gameObject.activeSelf;
-            if (gate && !buy && !upgrade && !prestige && !name) return LevelSlot.StateLocked;
-            if (gate && buy && !upgrade && !prestige && !name) return LevelSlot.StateAvailable;
-            if (!gate && !buy && upgrade && !prestige && name) return LevelSlot.StateFighting;
-            if (!gate && !buy && upgrade && prestige && name) return LevelSlot.StateMaxLevel;
-            return -1;
+            bool shows = g.state switch
+            {
+                GateState.Locked => gate && !buy && !upgrade && !prestige && !name,
+                GateState.Available => gate && buy && !upgrade && !prestige && !name,
+                GateState.Fighting => !gate && !buy && upgrade && !prestige && name,
+                _ => !gate && !buy && upgrade && prestige && name,
+            };
+            if (!shows)
+                throw new Xunit.Sdk.XunitException("Gate " + (slot + 1) + " is " + g.state + " but its row shows doors " + gate + ", buy " + buy
+                    + ", upgrade " + upgrade + ", prestige " + prestige + ", name " + name);
+            return (int)g.state;
         }
 
         public UIPopup Popup(PopupName name) => playScene.GetPopup(name) ?? throw new InvalidOperationException("No popup " + name);
@@ -487,5 +588,11 @@ namespace Gatehold.Tests
         }
 
         public Gatehold.Economy.BigInteger Money => player.m_Money;
+
+        /// <summary>The money of one attack of every gate of the running game, which its rewards are made from.</summary>
+        public static Gatehold.Economy.BigInteger EarningPerSec => GameManager.Instance.GetEarningPerSec();
+
+        /// <summary>The prestige level of gate <paramref name="slot"/> in the running game, which its prices and income follow.</summary>
+        public static int Prestige(int slot) => GameManager.Instance.m_PlayerInfo.GetSlotPrestigeLevel(slot);
     }
 }

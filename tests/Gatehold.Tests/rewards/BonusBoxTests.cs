@@ -13,9 +13,12 @@ namespace Gatehold.Tests.Rewards
         /// <summary>A player at level 5, where boxes start to fall; <paramref name="firstBonus"/> says whether a box was ever opened.</summary>
         private static PlaySession Level5(int firstBonus = 0)
         {
-            MemoryPrefsStore save = PlaySession.Save(level: 5);
+            MemoryPrefsStore save = PlaySession.Touched(level: 5);
             save.SetInt(KeyString.KEY_FIRST_BONUS, firstBonus);
-            return PlaySession.Start(save);
+            var s = PlaySession.Start(save);
+            // Only the boxes pay, so their sums stay clear.
+            s.HoldGatesFire();
+            return s;
         }
 
         private static PopupBonusBox Popup(PlaySession s) => s.playScene.m_PopupBonusBox!;
@@ -37,7 +40,7 @@ namespace Gatehold.Tests.Rewards
             char card = bonus.m_CardBoost!.activeSelf ? 'B' : 'M';
             Assert.Equal(card == 'B', bonus.m_BoosterBonus!.activeSelf);
             Assert.Equal(card == 'M', bonus.m_CardMoney!.activeSelf && bonus.m_MoneyBonus!.activeSelf);
-            s.Back();
+            s.GiveUpReward();
             s.Seconds(0.3f);
             return card;
         }
@@ -162,7 +165,7 @@ namespace Gatehold.Tests.Rewards
             var s = Level5(firstBonus: 1);
             s.DropBonusBox();
             Assert.NotNull(s.BonusBox.GetComponent<BoxBonus>());
-            BigInteger earning = DataManager.Instance.GetBoxEarning();
+            BigInteger earning = DataManager.Instance.GetBoxEarning(PlaySession.EarningPerSec);
             BigInteger money = s.Money;
 
             s.Tap(s.BonusBox);

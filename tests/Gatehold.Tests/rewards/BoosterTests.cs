@@ -1,6 +1,7 @@
 using System;
 using Gatehold.Economy;
 using Gatehold.Platform;
+using Gatehold.Tests.BossFight;
 using Gatehold.Rewards;
 using Gatehold.Runtime;
 
@@ -25,10 +26,10 @@ namespace Gatehold.Tests.Rewards
             return end;
         }
 
-        /// <summary>A fresh save whose booster of <paramref name="kind"/> stored <paramref name="end"/> as its end.</summary>
+        /// <summary>A save of a game under way whose booster of <paramref name="kind"/> stored <paramref name="end"/> as its end.</summary>
         private static MemoryPrefsStore EndingAt(Kind kind, string end)
         {
-            MemoryPrefsStore save = PlaySession.Save();
+            MemoryPrefsStore save = PlaySession.Played();
             save.SetString(Key(kind), end);
             return save;
         }
@@ -84,7 +85,7 @@ namespace Gatehold.Tests.Rewards
         [InlineData(Kind.Speed)]
         public void A_watched_video_buys_five_minutes_that_run_out_back_to_the_idle_button(Kind kind)
         {
-            var s = PlaySession.Start();
+            var s = PlaySession.Start(PlaySession.Played());
             BoosterButton b = Booster(s, kind);
             s.Tap(b);
             Assert.Equal(1, s.ads.Video.ShowCalls);
@@ -110,17 +111,19 @@ namespace Gatehold.Tests.Rewards
         [Fact]
         public void A_boss_fight_pauses_the_countdown_without_moving_the_stored_end()
         {
-            var s = PlaySession.Start(EndingAt(Kind.Speed, MomentText.Format(PlaySession.Epoch.AddSeconds(100))));
+            MemoryPrefsStore save = BossPlay.WithBossReady(PlaySession.Played(level: 5));
+            save.SetString(Key(Kind.Speed), MomentText.Format(PlaySession.Epoch.AddSeconds(100)));
+            var s = PlaySession.Start(save);
             ButtonDoubleSpeed speed = s.playScene.m_ButtonDoubleSpeed!;
+            BossPlay.StartFight(s);
             float left = speed.m_DoubleTime;
 
-            s.game.m_FightingBoss = true; // the boss fight has no way in for a player yet
             s.Play(120); // two minutes of the fight, in coarse frames
             Assert.Equal(left, speed.m_DoubleTime);
             Assert.True(speed.IsDouble());
             Assert.Equal(PlaySession.Epoch.AddSeconds(100), StoredEnd(s, Kind.Speed));
 
-            s.game.m_FightingBoss = false;
+            BossPlay.EndFight(s);
             s.Seconds(10f);
             Assert.InRange(speed.m_DoubleTime, left - 10.1f, left - 9.9f);
         }
@@ -128,7 +131,7 @@ namespace Gatehold.Tests.Rewards
         [Fact]
         public void Granted_seconds_start_a_boost_and_extend_it_while_the_fill_stays_full()
         {
-            var s = PlaySession.Start();
+            var s = PlaySession.Start(PlaySession.Played());
             ButtonDoubleSpeed speed = s.playScene.m_ButtonDoubleSpeed!;
             // What a won boss fight grants (the fight has no way in for a player yet).
             speed.AddTimeDouble(180);
@@ -205,7 +208,7 @@ namespace Gatehold.Tests.Rewards
         [Fact]
         public void The_idle_button_wiggles_every_15_seconds_and_its_count_waits_while_a_boost_runs()
         {
-            var s = PlaySession.Start();
+            var s = PlaySession.Start(PlaySession.Played());
             ButtonDoubleMoney money = s.playScene.m_ButtonDoubleMoney!;
             int wiggles = 0;
             string? last = null;

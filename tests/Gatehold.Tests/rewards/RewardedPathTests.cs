@@ -1,13 +1,16 @@
 using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
+using Gatehold.Runtime;
+using Gatehold.Services;
 using Gatehold.UI;
 
 namespace Gatehold.Tests.Rewards
 {
     /// <summary>
     /// The whole road of a rewarded video, as a player takes it: a tap on the offer, the sponsor break on
-    /// screen, watched to its end or closed early, and the boost or the tripled money that follows (or not).
+    /// screen, watched to its end or closed early, and the boost or the tripled money that follows (or not),
+    /// each told once on the game's event stream.
     /// </summary>
     [Collection("Scene")]
     public class RewardedPathTests
@@ -46,16 +49,15 @@ namespace Gatehold.Tests.Rewards
 
         /// <summary>
         /// A player at level 5 with this level's requirement earned, who has opened a bonus box before, and for
-        /// the prestige with gate 2 at level 100; gate 1 waits for its first touch, so money comes only from rewards.
+        /// the prestige with gate 2 at level 100; the gates hold their fire, so money comes only from rewards.
         /// </summary>
         private static PlaySession Player(Offer offer)
         {
-            MemoryPrefsStore save = offer == Offer.Prestige ? PlaySession.Save(level: 5, money: "0", (1, 100)) : PlaySession.Save(level: 5);
+            MemoryPrefsStore save = offer == Offer.Prestige ? PlaySession.Touched(level: 5, money: "0", (1, 100)) : PlaySession.Touched(level: 5);
             save.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "1000000");
             save.SetInt(KeyString.KEY_FIRST_BONUS, 1);
             var s = PlaySession.Start(save);
-            // Gate 2 holds its fire, so that its own earnings do not blur the sums (a player cannot stop it).
-            if (offer == Offer.Prestige) s.Gate(1).m_AllowAuto = false;
+            s.HoldGatesFire();
             return s;
         }
 
@@ -77,6 +79,24 @@ namespace Gatehold.Tests.Rewards
             _ => "PRESTIGE",
         };
 
+        /// <summary>What the stream tells of a break watched for <paramref name="offer"/>: the break, then what it paid.</summary>
+        private static GameEvent[] Told(PlaySession s, Offer offer, BigInteger amount, double away)
+        {
+            var watched = new SponsorBreakWatched((RewardVideoType)System.Enum.Parse(typeof(RewardVideoType), Type(offer)));
+            BigInteger tripled = amount.multiplyWithFloat(3f);
+            return offer switch
+            {
+                Offer.LevelUp => new GameEvent[]
+                {
+                    watched, new PlayerLeveledUp(s.player.m_PlayerLevel, tripled), new RewardClaimed(RewardKind.LevelUp, tripled, 3f),
+                },
+                Offer.Offline => new GameEvent[] { watched, new AbsencePaid(away, tripled), new RewardClaimed(RewardKind.TimeAway, tripled, 3f) },
+                Offer.BonusBox => new GameEvent[] { watched, new RewardClaimed(RewardKind.BonusBoxMoney, tripled, 3f) },
+                Offer.Prestige => new GameEvent[] { watched, new GatePrestiged(1, 2) },
+                _ => new GameEvent[] { watched },
+            };
+        }
+
         [Theory]
         [InlineData(Offer.LevelUp, true)]
         [InlineData(Offer.LevelUp, false)]
@@ -97,6 +117,9 @@ namespace Gatehold.Tests.Rewards
             BigInteger amount = Amount(s, offer);
             BigInteger money = s.Money;
             int level = s.player.m_PlayerLevel;
+            double away = s.game.unpaidAwaySeconds;
+            var heard = new System.Collections.Generic.List<GameEvent>();
+            s.objects.events.Subscribe<GameEvent>(heard.Add);
 
             s.Tap(button);
             Assert.True(s.ads.Video.Showing);
@@ -118,6 +141,7 @@ namespace Gatehold.Tests.Rewards
             Assert.False(s.IsOpen(PopupName.PopupWaiting));
             Assert.Equal(watched ? new[] { "reward_video:reward_type=" + Type(offer) } : System.Array.Empty<string>(),
                 s.analytics.Events.FindAll(e => e.StartsWith("reward_video")).ToArray());
+            Assert.Equal(watched ? Told(s, offer, amount, away) : System.Array.Empty<GameEvent>(), heard.ToArray());
         }
     }
 }

@@ -1,6 +1,7 @@
 using System;
 using System.Collections.Generic;
 using Gatehold.Economy;
+using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Rewards;
 using Gatehold.Runtime;
@@ -82,9 +83,9 @@ namespace Gatehold.Tests.Runtime
             double away = s.game.unpaidAwaySeconds;
             Assert.InRange(away, 600, 601); // the save keeps the moment to the second
             BigInteger reward = Offer(s).m_Reward;
-            Assert.Equal(DataManager.Instance.GetOfflineEarning(away).ToString(), reward.ToString());
-            Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(600)) >= 0);
-            Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(601)) < 0);
+            Assert.Equal(DataManager.Instance.GetOfflineEarning(PlaySession.EarningPerSec, away).ToString(), reward.ToString());
+            Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(PlaySession.EarningPerSec, 600)) >= 0);
+            Assert.True(reward.compareTo(DataManager.Instance.GetOfflineEarning(PlaySession.EarningPerSec, 601)) < 0);
 
             BigInteger money = Claim(s);
             // Saved with the claim, before the next autosave.
@@ -101,7 +102,7 @@ namespace Gatehold.Tests.Runtime
             Assert.Equal(3600, s.game.unpaidAwaySeconds, 3);
             s.Step(GameManager.OfflineCheckFrames);
             Assert.True(Offered(s));
-            Assert.Equal(DataManager.Instance.GetOfflineEarning(3600).ToString(), Offer(s).m_Reward.ToString());
+            Assert.Equal(DataManager.Instance.GetOfflineEarning(PlaySession.EarningPerSec, 3600).ToString(), Offer(s).m_Reward.ToString());
 
             Claim(s);
             Assert.False(Offered(s));
@@ -146,14 +147,29 @@ namespace Gatehold.Tests.Runtime
         }
 
         [Fact]
-        public void Closing_the_offer_without_a_claim_gives_that_absence_up()
+        public void Closing_the_offer_without_a_claim_asks_first_and_then_gives_that_absence_up()
         {
             var s = PlaySession.Start(AwaySince(3600));
             s.Step(GameManager.OfflineCheckFrames);
             s.Seconds(1.5f);
+            // The back key asks; staying (the back key again) keeps the offer, and the next back key asks again.
             s.Back();
+            s.Seconds(0.5f);
+            Assert.Equal(new[] { PopupName.PopupOfflineReward, PopupName.PopupConfirm }, s.OpenPopups);
+            Assert.Equal("Leave without your reward?", PlaySession.Find(s.Popup(PopupName.PopupConfirm).gameObject, "Body").GetComponent<Text>()!.text);
+            s.Back();
+            s.Seconds(0.5f);
+            Assert.Equal(new[] { PopupName.PopupOfflineReward }, s.OpenPopups);
+            s.Back();
+            s.Seconds(0.5f);
+            s.Tap(PlaySession.Find(s.Popup(PopupName.PopupConfirm).gameObject, "ButtonStay"));
+            s.Seconds(0.5f);
+            Assert.Equal(new[] { PopupName.PopupOfflineReward }, s.OpenPopups);
+
+            s.GiveUpReward();
             s.Seconds(1f);
             Assert.False(Offer(s).gameObject.activeSelf);
+            Assert.Empty(s.OpenPopups);
             BigInteger money = Money(s);
 
             s.Restart(30, kill: true);

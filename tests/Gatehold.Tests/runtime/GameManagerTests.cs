@@ -1,6 +1,7 @@
 using System;
 using Gatehold.Economy;
 using Gatehold.Platform;
+using Gatehold.Tests.BossFight;
 using Gatehold.Runtime;
 using Gatehold.UI;
 
@@ -104,7 +105,7 @@ namespace Gatehold.Tests.Runtime
             int heard = 0;
             EventManager.StartListening(EventManager.PlayerLevelUp, () => heard++);
             s.game.AddMoney(BigInteger.Parse("40"), true);
-            BigInteger reward = DataManager.Instance.GetLevelUpEarning(); // 252 × gate 1's 5 per attack
+            BigInteger reward = DataManager.Instance.GetLevelUpEarning(PlaySession.EarningPerSec); // 252 × gate 1's 5 per attack
             Assert.Equal("1260", reward.ToString());
 
             s.game.LevelUp(3f);
@@ -162,9 +163,11 @@ namespace Gatehold.Tests.Runtime
         [Fact]
         public void No_bonus_box_during_a_boss_fight_but_the_countdown_still_restarts()
         {
-            var s = PlaySession.Start(PlaySession.Save(level: 6));
-            s.game.m_FightingBoss = true; // the boss fight has no way in for a player yet
-            s.Seconds(60.5f);
+            var s = PlaySession.Start(BossPlay.WithBossReady(PlaySession.Played(level: 6)));
+            BossPlay.StartFight(s);
+            float left = s.game.m_TimeSpawnBonusBoxCounting;
+            s.Seconds(left + 0.5f);
+            Assert.True(s.game.m_FightingBoss);
             Assert.False(s.game.m_BonusBox!.activeSelf);
             Assert.True(s.game.m_TimeSpawnBonusBoxCounting > 59f);
         }

@@ -105,17 +105,21 @@ namespace Gatehold.Tests.Runtime
         }
 
         [Fact]
-        public void A_missing_singleton_is_created_once_with_a_warning_and_a_second_one_destroys_itself()
+        public void A_missing_singleton_is_an_error_that_makes_no_stand_in_and_a_second_one_destroys_itself()
         {
             var log = new RecordingLog();
             PlatformServices.Reset();
             PlatformServices.Log = log;
             var world = new World();
 
-            Lonely first = Lonely.Instance;
+            var missing = Assert.Throws<System.InvalidOperationException>(() => Lonely.Instance);
+            Assert.Equal("No instance of Lonely in the scene", missing.Message);
+            Assert.Null(world.Find("Temp Instance of Lonely"));
+            Assert.Equal(0, Lonely.inits);
+            Assert.False(Lonely.HasInstance);
+
+            Lonely first = new GameObject("lonely").AddComponent<Lonely>();
             Assert.Same(first, Lonely.Instance);
-            Assert.Equal("Temp Instance of Lonely", first.gameObject.name);
-            Assert.Equal(new[] { "No instance of Lonely, a temporary one is created." }, log.Warnings);
             Assert.Equal(1, Lonely.inits);
 
             var kept = new GameObject("a").AddComponent<Pair>();

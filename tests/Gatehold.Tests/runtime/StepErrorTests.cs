@@ -46,6 +46,7 @@ namespace Gatehold.Tests.Runtime
         public void A_spawn_from_an_unknown_pool_stops_its_step_and_the_game_plays_and_saves_on()
         {
             var s = PlaySession.Start(Playing());
+            s.ExpectError("NoSuchPool");
             var bad = new GameObject("BadSpawner").AddComponent<BadSpawner>();
             BigInteger money = s.game.m_PlayerInfo.m_Money;
 
@@ -66,6 +67,7 @@ namespace Gatehold.Tests.Runtime
             var s = PlaySession.Start(Playing());
             GameObject pause = s.Hud("ButtonPause");
             pause.GetComponent<Button>()!.onClick.AddListener(() => throw new InvalidOperationException("a broken listener"));
+            s.ExpectError("a broken listener");
             s.Tap(pause);
             Assert.True(s.IsOpen(PopupName.PopupPause));
             Assert.Contains(s.log.Errors, e => e.Contains("a broken listener"));

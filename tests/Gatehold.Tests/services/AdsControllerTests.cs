@@ -14,14 +14,17 @@ namespace Gatehold.Tests.Services
         /// <summary>A player at <paramref name="level"/> whose level-up bar is full; gate 1 waits for its first touch.</summary>
         private static MemoryPrefsStore Save(int level)
         {
-            MemoryPrefsStore save = PlaySession.Save(level: level);
+            MemoryPrefsStore save = PlaySession.Touched(level: level);
             save.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "1000000000000");
             return save;
         }
 
-        private static PlaySession Started(int level = 1, bool fill = true, IRemoteConfigService? remote = null)
+        private static PlaySession Started(int level = 1, bool fill = true, IRemoteConfigService? remote = null,
+            Action<PlaySession>? beforeFirstFrame = null)
         {
-            var s = PlaySession.Start(Save(level), fill: fill, remote: remote);
+            var s = PlaySession.Start(Save(level), fill: fill, remote: remote, beforeFirstFrame: beforeFirstFrame);
+            // Only the rewards pay, so their sums stay clear.
+            s.HoldGatesFire();
             s.Step(3); // the dependency check and the fetch of the remote values
             return s;
         }
@@ -228,17 +231,20 @@ namespace Gatehold.Tests.Services
         [InlineData(RewardVideoType.NONE)]
         [InlineData(RewardVideoType.PENTA_BOSS_FIGHT)]
         [InlineData(RewardVideoType.SUMMON_GIRL)]
-        public void A_video_no_feature_asks_for_yet_only_logs_its_type(RewardVideoType type)
+        public void A_watched_video_logs_its_type_and_runs_the_reward_it_was_asked_with_and_no_feature_of_its_type(RewardVideoType type)
         {
             var s = Started();
             BigInteger money = s.Money;
-            // The boss result and the stick-girl summon are not built yet: the request is made for them here.
-            AdsController.Instance.ShowRewardVideo(type);
+            // Asked for from outside the boss result and the summon popup: only the request's own reward runs.
+            int rewarded = 0;
+            AdsController.Instance.ShowRewardVideo(type, () => rewarded++);
             s.WatchBreakToEnd();
 
             Assert.Equal("reward_video:reward_type=" + type, Assert.Single(s.analytics.Events));
+            Assert.Equal(1, rewarded);
             Assert.Equal(money, s.Money);
             Assert.Equal(1, s.player.m_PlayerLevel);
+            Assert.Equal(0, s.player.m_SlotStickGirl[0]);
         }
 
         [Fact]
@@ -306,7 +312,7 @@ namespace Gatehold.Tests.Services
         public void Without_internet_the_start_is_retried_every_minute_and_videos_show_the_message()
         {
             using var debug = new DebugMode();
-            var s = PlaySession.Start(Save(1), online: false);
+            var s = PlaySession.Start(Save(1), online: false, beforeFirstFrame: PlaySession.ExpectNoRemoteConfig);
             Assert.Single(s.log.Messages, m => m == "NO INTERNET!");
             Assert.Equal(0, s.ads.InitializeCalls);
             Assert.False(AdsController.Instance.IsRewardVideoLoaded());
@@ -336,7 +342,7 @@ namespace Gatehold.Tests.Services
         public void Events_raised_on_another_thread_run_on_the_next_frame()
         {
             using var debug = new DebugMode();
-            var s = Started();
+            var s = Started(beforeFirstFrame: PlaySession.ExpectNoRemoteConfig);
             s.Tap(s.playScene.m_ButtonDoubleMoney!);
             Assert.True(s.ads.Video.Showing);
             int loadsBefore = s.ads.Video.LoadCalls;

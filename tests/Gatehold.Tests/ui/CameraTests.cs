@@ -2,6 +2,7 @@ using System.Collections.Generic;
 using System.Numerics;
 using Gatehold.Engine;
 using Gatehold.Platform;
+using Gatehold.Tests.BossFight;
 using Gatehold.UI;
 
 namespace Gatehold.Tests.UI
@@ -147,7 +148,7 @@ namespace Gatehold.Tests.UI
         [Fact]
         public void The_camera_follows_the_list_one_for_one_except_during_a_boss_fight()
         {
-            var s = PlaySession.Start();
+            var s = PlaySession.Start(BossPlay.WithBossReady(PlaySession.Played(level: 5)));
             Transform cam = s.camera.transform;
             var follow = ProgMapCameraFollow.Instance;
             Vector3 root = follow.m_RootPos;
@@ -157,11 +158,12 @@ namespace Gatehold.Tests.UI
             Assert.Equal(root.Y + 21160f / -100f + 220f, cam.position.Y, 3);
             Assert.Equal(root.X, cam.position.X);
 
-            s.game.m_FightingBoss = true; // the boss fight has no way in for a player yet
+            BossPlay.StartFight(s);
+            // In the arena, the camera stays there however the list moves.
             follow.SetPosition(3);
             s.Step();
-            Assert.Equal(root.Y + 21160f / -100f + 220f, cam.position.Y, 3);
-            s.game.m_FightingBoss = false;
+            Assert.Equal(Boss.PopupGoBossFight.ArenaCamera, cam.position);
+            BossPlay.EndFight(s);
             s.Step();
             Assert.Equal(root.Y + 23820f / -100f + 220f, cam.position.Y, 3);
         }

@@ -212,10 +212,8 @@ namespace Gatehold.Tests.UI
             var bonus = new GameObject[8];
             for (int i = 0; i < 8; i++)
             {
-                plain[i] = SimplePool.Spawn(EnemyStickman.PoolAddCoin, new Vector3(0f, -40f, 0f), Vector3.Zero);
-                plain[i].name = "777";
-                bonus[i] = SimplePool.Spawn(EnemyStickman.PoolAddCoinOrange, new Vector3(0f, -40f, 0f), Vector3.Zero);
-                bonus[i].name = "777";
+                plain[i] = AddCoin.Spawn(Pools.AddCoin, new Vector3(0f, -40f, 0f), BigInteger.Parse("777"));
+                bonus[i] = AddCoin.Spawn(Pools.AddCoinOrange, new Vector3(0f, -40f, 0f), BigInteger.Parse("777"));
             }
             s.Step();
             static int Showing(GameObject[] texts)

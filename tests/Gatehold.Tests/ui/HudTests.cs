@@ -57,7 +57,7 @@ namespace Gatehold.Tests.UI
             var s = PlaySession.Start(TutorialDone(full: true));
             s.Tap(s.hud.m_ButtonLevelUp!);
             Assert.Equal(new[] { PopupName.PopupLevelUp }, s.OpenPopups);
-            Assert.Equal(DataManager.Instance.GetLevelUpEarning().ToString(), s.playScene.m_PopupLevelUpReward!.m_Reward.ToString());
+            Assert.Equal(DataManager.Instance.GetLevelUpEarning(PlaySession.EarningPerSec).ToString(), s.playScene.m_PopupLevelUpReward!.m_Reward.ToString());
             Assert.Equal(1, s.player.m_PlayerLevel); // the level rises only when the reward is claimed
         }
 
@@ -125,7 +125,8 @@ namespace Gatehold.Tests.UI
             Assert.Equal(("7", "$1.234K", "2 / 62"), (stats.m_TextLevel!.text, stats.m_TextMoney!.text, stats.m_TextGates!.text));
 
             s.Back();
-            s.Seconds(0.3f);
+            // The pause popup's button comes back under the pointer once the stats have closed.
+            s.Seconds(0.6f);
             s.game.AddMoney(new BigInteger("1000000", 10), false);
             s.Tap(button);
             Assert.Equal("$1.001M", stats.m_TextMoney.text);
@@ -206,7 +207,7 @@ namespace Gatehold.Tests.UI
             GlobalConfig.isDebugMode = debug;
             try
             {
-                var s = PlaySession.Start(TutorialDone(), online: false);
+                var s = PlaySession.Start(TutorialDone(), online: false, beforeFirstFrame: PlaySession.ExpectNoRemoteConfig);
                 s.Play(200);
                 Assert.Equal(lines, s.log.Messages.FindAll(m => m == "NO INTERNET!").Count);
                 Assert.DoesNotContain(s.log.Messages, m => m.StartsWith("Adapter: "));

@@ -1,5 +1,6 @@
 using Gatehold.Economy;
 using Gatehold.Engine;
+using Gatehold.Rewards;
 using Gatehold.UI;
 
 namespace Gatehold.Tests.UI
@@ -240,50 +241,84 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
-        public void Booster_buttons_show_while_a_video_is_ready_or_their_boost_runs()
+        public void Booster_buttons_wait_for_the_first_earnings_then_show_their_break_loading_or_ready()
         {
-            var s = PlaySession.Start(fill: false);
-            s.Step();
-            Assert.False(s.playScene.m_ButtonDoubleMoney!.gameObject.activeSelf);
-            Assert.False(s.playScene.m_ButtonDoubleSpeed!.gameObject.activeSelf);
+            var s = PlaySession.Start(); // a new game: gate 1 waits for its first touch
+            BoosterButton money = s.playScene.m_ButtonDoubleMoney!, speed = s.playScene.m_ButtonDoubleSpeed!;
+            s.Seconds(1f);
+            Assert.True(s.ads.Video.IsLoaded);
+            Assert.False(money.gameObject.activeSelf || speed.gameObject.activeSelf);
 
-            s.ads.Fill = true;
-            s.Step();
-            Assert.True(s.playScene.m_ButtonDoubleMoney.gameObject.activeSelf);
-            Assert.True(s.playScene.m_ButtonDoubleSpeed.gameObject.activeSelf);
+            s.Tap(s.Gate(0));
+            Assert.True(money.gameObject.activeSelf && speed.gameObject.activeSelf);
+            Assert.False(money.isLoading || speed.isLoading);
+            Assert.True(money.m_Icon!.activeSelf);
 
-            s.Tap(s.playScene.m_ButtonDoubleSpeed);
-            s.WatchBreakToEnd();
-            s.StepUntil(() => s.playScene.m_ButtonDoubleSpeed.IsDouble(), 10, "the speed boost");
+            // The next break on its way: a spinner in the picture's place; a click waits for it, then plays it.
             s.ads.Fill = false;
             s.Step();
-            Assert.False(s.playScene.m_ButtonDoubleMoney.gameObject.activeSelf);
-            Assert.True(s.playScene.m_ButtonDoubleSpeed.gameObject.activeSelf);
+            Assert.True(money.gameObject.activeSelf && money.isLoading && !money.m_Icon.activeSelf);
+            Assert.True(speed.gameObject.activeSelf && speed.isLoading);
+            s.Tap(speed);
+            Assert.True(s.IsOpen(PopupName.PopupWaiting));
+            s.ads.Fill = true;
+            s.Seconds(1.1f);
+            Assert.True(s.ads.Video.Showing);
+            s.WatchBreakToEnd();
+            s.StepUntil(() => speed.IsDouble(), 10, "the speed boost");
+
+            // A running boost shows its time, never the spinner.
+            s.ads.Fill = false;
+            s.Step();
+            Assert.True(speed.gameObject.activeSelf && !speed.isLoading && speed.m_TextUsed!.gameObject.activeSelf);
+            Assert.True(money.isLoading);
         }
 
-        [Fact]
-        public void The_rate_button_opens_the_store_page_and_closes_the_rate_us_popup()
-        {
-            var s = PlaySession.Start();
-            s.ui.ShowPopup(PopupName.PopupRateUs);
-            s.Seconds(0.5f);
-            s.Tap(PlaySession.Find(s.Popup(PopupName.PopupRateUs).gameObject, "ButtonRate"));
-            Assert.Equal("market://details?id=com.gatehold.idle", s.application.LastUrl);
-            Assert.Empty(s.OpenPopups);
-            Assert.Equal(1, s.audio.Count("shot ButtonClick 0.8"));
-        }
+        public enum Page { Rate, Privacy, PrivacyAtAnAddress }
 
-        [Fact]
-        public void The_privacy_link_of_the_settings_opens_the_policy_page()
+        [Theory]
+        // page, whether a browser takes the address, the address handed over, the address the card offers (none: no card)
+        [InlineData(Page.Rate, true, "market://details?id=com.gatehold.idle", null)]
+        [InlineData(Page.Rate, false, "market://details?id=com.gatehold.idle", "market://details?id=com.gatehold.idle")]
+        // Without a policy page of its own, the game tells its policy and where its files are.
+        [InlineData(Page.Privacy, true, null, "memory")]
+        [InlineData(Page.PrivacyAtAnAddress, true, "https://policy.test/gatehold", null)]
+        [InlineData(Page.PrivacyAtAnAddress, false, "https://policy.test/gatehold", "https://policy.test/gatehold")]
+        public void Rate_and_privacy_open_their_page_or_tell_it_in_a_card_with_the_address_to_copy(Page page, bool opens,
+            string? handed, string? offered)
         {
-            var s = PlaySession.Start();
-            s.Tap(s.Hud("ButtonSetting"));
-            s.Seconds(0.5f);
-            int clicks = s.audio.Count("shot ButtonClick 0.8");
-            s.Tap(PlaySession.Find(s.Popup(PopupName.PopupSetting).gameObject, "ButtonPolicy"));
-            Assert.Equal(UIConfig.PrivacyPolicyUrl, s.application.LastUrl);
-            Assert.Equal(new[] { PopupName.PopupSetting }, s.OpenPopups);
-            Assert.Equal(clicks + 1, s.audio.Count("shot ButtonClick 0.8"));
+            string policy = UIConfig.PrivacyPolicyUrl;
+            try
+            {
+                if (page == Page.PrivacyAtAnAddress) UIConfig.PrivacyPolicyUrl = "https://policy.test/gatehold";
+                var s = PlaySession.Start();
+                s.application.OpensUrls = opens;
+                PopupName from = page == Page.Rate ? PopupName.PopupRateUs : PopupName.PopupSetting;
+                s.ui.ShowPopup(from);
+                s.Seconds(0.5f);
+                int clicks = s.audio.Count("shot ButtonClick 0.8");
+                s.Tap(PlaySession.Find(s.Popup(from).gameObject, page == Page.Rate ? "ButtonRate" : "ButtonPolicy"));
+                s.Seconds(0.5f);
+                Assert.Equal(clicks + 1, s.audio.Count("shot ButtonClick 0.8"));
+                Assert.Equal(handed, s.application.LastUrl);
+                // The rate-us question closes either way; the settings stay under the card.
+                Assert.Equal(page != Page.Rate, s.IsOpen(PopupName.PopupSetting));
+                Assert.False(s.IsOpen(PopupName.PopupRateUs));
+                Assert.Equal(offered != null, s.IsOpen(PopupName.PopupLink));
+                if (offered == null) return;
+
+                PopupLink card = s.Popup(PopupName.PopupLink).GetComponent<PopupLink>()!;
+                Assert.Equal(offered, card.m_TextAddress!.text);
+                Assert.Equal(page == Page.Rate ? PopupLink.RateTitle : PopupLink.PrivacyTitle, card.m_TextTitle!.text);
+                if (page != Page.Rate) Assert.Contains("sends nothing", card.m_TextBody!.text);
+                s.Tap(PlaySession.Find(card.gameObject, "ButtonCopy"));
+                Assert.Equal(offered, s.application.Clipboard);
+                Assert.Equal("Copied!", card.m_TextCopy!.text);
+            }
+            finally
+            {
+                UIConfig.PrivacyPolicyUrl = policy;
+            }
         }
 
         public static TheoryData<ButtonName, string?, string?, bool> AppActions => new()

@@ -197,6 +197,7 @@ namespace Gatehold.Tests.UI
             PopupImportSave popup = OpenImport(s);
             Assert.StartsWith("Level 3 · $500 · 1 gate", popup.m_TextDetails!.text);
             s.files.WriteFailure = "the disk is full";
+            s.ExpectError("The import did not happen: the disk is full");
             s.Tap(popup.m_ButtonImport!);
             Assert.Equal(1, s.restarts);
             s.Seconds(0.5f);

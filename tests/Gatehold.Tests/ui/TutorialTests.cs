@@ -1,3 +1,4 @@
+using Gatehold.Battle;
 using System.Numerics;
 using Gatehold.Economy;
 using Gatehold.Engine;
@@ -36,6 +37,33 @@ namespace Gatehold.Tests.UI
             Assert.False(Tutorial.m_Hand!.gameObject.activeSelf);
             s.Seconds(0.1f);
             AssertHandOn(s.Gate(0).transform, new Vector2(-285f, -109f));
+        }
+
+        [Fact]
+        public void Before_the_first_touch_gate_1_stands_still_and_a_line_by_the_hand_says_what_to_do()
+        {
+            var s = PlaySession.Start();
+            BattleField field = s.Gate(0).m_BattleField!;
+            s.Seconds(15f); // long enough for every enemy to walk to its line
+            Assert.Equal(Gatehold.Economy.BigInteger.ZERO, s.Money);
+            Assert.NotEmpty(field.m_EnemyStickmans);
+            foreach (EnemyStickman e in field.m_EnemyStickmans)
+            {
+                Assert.False(e.attack);
+                Assert.StartsWith("stand", e.m_Anim!.AnimationState.GetCurrent(0)!.Name);
+            }
+            Text line = Tutorial.m_HandLine!;
+            Assert.True(line.gameObject.activeInHierarchy);
+            Assert.Equal("Tap here to\nstart fighting!", line.text);
+
+            s.Tap(s.Gate(0));
+            // The next step's hand has no line; the enemies take up the fight and the gate pays.
+            Assert.True(Tutorial.m_Hand!.gameObject.activeSelf);
+            Assert.False(line.gameObject.activeSelf);
+            s.Seconds(2f);
+            Assert.Contains(field.m_EnemyStickmans, e => e.attack);
+            Assert.All(field.m_EnemyStickmans, e => Assert.False(e.m_Anim!.AnimationState.GetCurrent(0)?.Name.StartsWith("stand")));
+            Assert.True(s.Money.Sign > 0);
         }
 
         [Fact]

@@ -14,11 +14,13 @@ namespace Gatehold.Art
 
         public enum Kind
         {
-            Settings, Pause, SoundOn, SoundOff, MusicOn, MusicOff, VibrateOn, VibrateOff, Close, Coin, Boss, Girl, Star,
+            Settings, Pause, SoundOn, SoundOff, MusicOn, MusicOff, VibrateOn, VibrateOff, Close, Coin, Boss, Girl, Star, Menu,
         }
 
         public static readonly UiIcon Settings = new(Kind.Settings);
         public static readonly UiIcon Pause = new(Kind.Pause);
+        /// <summary>Three bars: the menu, which does not stop the game.</summary>
+        public static readonly UiIcon Menu = new(Kind.Menu);
         public static readonly UiIcon SoundOn = new(Kind.SoundOn);
         public static readonly UiIcon SoundOff = new(Kind.SoundOff);
         public static readonly UiIcon MusicOn = new(Kind.MusicOn);
@@ -65,6 +67,10 @@ namespace Gatehold.Art
                     s.RoundedRect(IconShapes.P(g, u, -0.34f, -0.42f), IconShapes.P(g, u, -0.1f, 0.42f), u * 0.06f, white);
                     s.RoundedRect(IconShapes.P(g, u, 0.1f, -0.42f), IconShapes.P(g, u, 0.34f, 0.42f), u * 0.06f, white);
                     break;
+                case Kind.Menu:
+                    for (int i = -1; i <= 1; i++)
+                        s.RoundedRect(IconShapes.P(g, u, -0.42f, i * 0.3f - 0.08f), IconShapes.P(g, u, 0.42f, i * 0.3f + 0.08f), u * 0.07f, white);
+                    break;
                 case Kind.SoundOn:
                 case Kind.SoundOff:
                     DrawSpeaker(s, g, u, white, kind == Kind.SoundOn);
@@ -94,7 +100,7 @@ namespace Gatehold.Art
         private Color BadgeColour() => kind switch
         {
             Kind.Settings => Palette.Ui.Slate,
-            Kind.Pause => Palette.Blue,
+            Kind.Pause or Kind.Menu => Palette.Blue,
             Kind.SoundOn or Kind.MusicOn or Kind.VibrateOn => Palette.Green,
             Kind.SoundOff or Kind.MusicOff or Kind.VibrateOff => Palette.Ui.Disabled,
             Kind.Close or Kind.Boss => Palette.Red,
