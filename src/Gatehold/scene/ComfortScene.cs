@@ -65,9 +65,9 @@ namespace Gatehold.Scene
             RectTransform bulk = UiKit.Pinned(dock, "ButtonBulk", new Vector2(0f, 0.5f), new Vector2(bulkX, 0f),
                 new Vector2(HudScene.BulkButtonWidth, 112f));
             Button button = UiKit.FaceButton(bulk, Palette.Blue, 34f, 10f);
-            Text caption = UiKit.Label(bulk, "Caption", "BUY", 26f, new Vector2(0f, 26f), new Vector2(120f, 30f), Palette.GoldLight, outline: 2f);
+            Text caption = UiKit.Label(bulk, "Caption", "BUY", 36f, new Vector2(0f, 26f), new Vector2(112f, 40f), Palette.GoldLight, outline: 4f);
             caption.raycastTarget = false;
-            Text amount = UiKit.Label(bulk, "Amount", "×1", 44f, new Vector2(0f, -10f), new Vector2(120f, 52f), Color.white, outline: 3f);
+            Text amount = UiKit.Label(bulk, "Amount", "×1", 44f, new Vector2(0f, -16f), new Vector2(112f, 50f), Color.white, outline: 4f);
             bulk.gameObject.AddComponent(new BulkSelector { m_Caption = amount });
             UiKit.ClickSound(button);
             button.onClick.AddListener(static () => ComfortSettings.Instance.NextBulk());

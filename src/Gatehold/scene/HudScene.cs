@@ -19,17 +19,17 @@ namespace Gatehold.Scene
         public const float ColumnWidth = 1080f;
         public const float BarHeight = CanvasScene.TopBarHeight;
         public const float DockHeight = CanvasScene.DockHeight;
-        public static readonly Vector2 BoosterSize = new(220f, 112f);
+        public static readonly Vector2 BoosterSize = new(216f, 112f);
         public const float SideButtonSize = 112f;
         /// <summary>The space between two buttons on the dock, and at its ends.</summary>
-        public const float DockGap = 14f;
+        public const float DockGap = 12f;
         /// <summary>The bulk button sits between the boosters and the boss and girl buttons.</summary>
-        public const float BulkButtonWidth = 120f;
+        public const float BulkButtonWidth = 112f;
         /// <summary>
         /// The boss button is a pill like the boosters: its skull, and beside it the countdown. It is the widest
         /// on the dock, as "Boss is coming" is its longest line.
         /// </summary>
-        public static readonly Vector2 BossButtonSize = new(320f, 112f);
+        public static readonly Vector2 BossButtonSize = new(350f, 112f);
 
         public static void Build(SceneContext ctx)
         {
@@ -142,16 +142,18 @@ namespace Gatehold.Scene
             RectTransform rt = UiKit.Pinned(dock, name, new Vector2(0f, 0.5f), new Vector2(x, 0f), BoosterSize);
             Button button = UiKit.FaceButton(rt, Color.white, 34f, 10f);
 
-            RectTransform pic = UiKit.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(46f, 4f), new Vector2(72f, 72f));
+            RectTransform pic = UiKit.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 6f), new Vector2(64f, 64f));
             pic.gameObject.AddComponent(new Image { sprite = icon, raycastTarget = false });
             // While its sponsor break loads, a spinner turns in the picture's place.
             RectTransform loading = UiKit.Pinned(rt, "Loading", new Vector2(0f, 0.5f), new Vector2(46f, 4f), new Vector2(64f, 64f));
             loading.gameObject.AddComponent(new SpinnerGraphic { color = Palette.Blue });
             loading.gameObject.SetActive(false);
 
-            Text caption = UiKit.Label(rt, "Caption", BoosterButton.IdleCaption, 30f, Vector2.Zero, Vector2.Zero, Palette.Ink);
-            // Clear of the pill's round corners and its lip, "BOOST" included.
-            Beside(caption.rectTransform!, 22f, 18f, 26f);
+            Text caption = UiKit.Label(rt, "Caption", BoosterButton.IdleCaption, 36f, Vector2.Zero, Vector2.Zero, Palette.Ink);
+            // Clear of the pill's round corners and its lip, "BOOST" included, and as large as any label that matters:
+            // its two lines close together.
+            caption.lineSpacing = 1f;
+            Beside(caption.rectTransform!, 16f, 12f, 10f, left: 74f);
 
             RectTransform bar = UiKit.Node(rt, "Fill");
             Beside(bar, 22f, 58f);
@@ -182,10 +184,10 @@ namespace Gatehold.Scene
         /// The part of a booster pill right of its picture, <paramref name="bottom"/>, <paramref name="top"/> and
         /// <paramref name="right"/> in from its edges.
         /// </summary>
-        private static void Beside(RectTransform rt, float bottom, float top, float right = 14f)
+        private static void Beside(RectTransform rt, float bottom, float top, float right = 14f, float left = 90f)
         {
             rt.SetAnchors(Vector2.Zero, Vector2.One);
-            rt.offsetMin = new Vector2(90f, bottom);
+            rt.offsetMin = new Vector2(left, bottom);
             rt.offsetMax = new Vector2(-right, -top);
         }
 
@@ -199,12 +201,13 @@ namespace Gatehold.Scene
             Button b = UiKit.FaceButton(rt, Palette.Ui.BossButton, 40f, 10f);
             // The two lines ("Boss is coming" over the time) get most of the pill: on a narrow window that long
             // caption is what sets their size.
-            RectTransform pic = UiKit.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(46f, 4f), new Vector2(72f, 72f));
+            RectTransform pic = UiKit.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(42f, 4f), new Vector2(64f, 64f));
             pic.gameObject.AddComponent(new Image { sprite = UiIcon.Boss, raycastTarget = false });
-            countdown = UiKit.Label(rt, "Time", "", 34f, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
+            countdown = UiKit.Label(rt, "Time", "", 36f, Vector2.Zero, Vector2.Zero, Color.white, outline: 4f);
+            countdown.lineSpacing = 1f;
             countdown.rectTransform!.SetAnchors(Vector2.Zero, Vector2.One);
-            countdown.rectTransform.offsetMin = new Vector2(84f, 14f);
-            countdown.rectTransform.offsetMax = new Vector2(-18f, -10f);
+            countdown.rectTransform.offsetMin = new Vector2(76f, 12f);
+            countdown.rectTransform.offsetMax = new Vector2(-6f, -8f);
             countdown.raycastTarget = false;
             rt.gameObject.SetActive(false);
             return b;

@@ -131,7 +131,7 @@ namespace Gatehold.Scene
             rt.gameObject.AddComponent(new RewardCardGraphic { kind = kind });
             bool money = kind == RewardCardGraphic.Kind.Money;
             Text band = UiKit.Label(rt, "Band", caption ?? (money ? "CASH" : "x2 SPEED"), 44f, Vector2.Zero, Vector2.Zero,
-                money ? Palette.Reward.GoldDeep : Palette.Reward.ClaimBlue);
+                money ? Palette.Reward.CardCash : Palette.Reward.CardBoost);
             band.rectTransform!.SetAnchors(Vector2.Zero, new Vector2(1f, 0.3f));
             band.rectTransform.offsetMin = new Vector2(14f, 10f);
             band.rectTransform.offsetMax = new Vector2(-14f, 0f);
@@ -169,7 +169,7 @@ namespace Gatehold.Scene
             video.gameObject.AddComponent(new Image { sprite = VideoIcon.Instance, raycastTarget = false });
 
             caption = UiKit.Caption(b, "Caption", text, 72f, 130f, 64f, 20f, 6f);
-            amount = UiKit.Label(rt, "Amount", "", 38f, Vector2.Zero, Vector2.Zero, Color.white, outline: 2f);
+            amount = UiKit.Label(rt, "Amount", "", 38f, Vector2.Zero, Vector2.Zero, Color.white, outline: 4f);
             amount.rectTransform!.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
             amount.rectTransform.offsetMin = new Vector2(130f, 22f);
             amount.rectTransform.offsetMax = new Vector2(-20f, 70f);

@@ -83,7 +83,7 @@ namespace Gatehold.Scene
 
         /// <summary>A white caption filling a button, inset by the given margins, with a dark edge.</summary>
         public static Text Caption(Button button, string name, string text, float size, float left, float bottom, float right, float top,
-            float outline = 3f, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+            float outline = 4f, TextAnchor alignment = TextAnchor.MiddleCenter) =>
             FillLabel(RectTransform.Of(button.gameObject), name, text, size, Color.white, alignment, left, bottom, right, top, outline);
 
         /// <summary>A chunky button with a caption; the look greys when the button is not interactable.</summary>
