@@ -31,8 +31,7 @@ namespace Gatehold.Scene
         {
             RectTransform rt = RectTransform.Of(button.gameObject);
             UiKit.ClickSound(button);
-            var anim = rt.gameObject.AddComponent(new Animator());
-            anim.controller = AnimatorControllers.AttentionButton();
+            Animator anim = UiKit.AttentionAnimator(rt.gameObject);
 
             RectTransform free = UiKit.Node(rt, "Summon", new Vector2(0f, -50f), new Vector2(104f, 40f));
             free.gameObject.AddComponent(new Image

@@ -118,8 +118,7 @@ namespace Gatehold.Scene
             var look = levelUp.gameObject.AddComponent(new LevelUpButtonGraphic());
             hud.m_ButtonLevelUp = levelUp.gameObject.AddComponent(new Button { targetGraphic = look, interactable = false });
             hud.m_ButtonLevelUp.onClick.AddListener(hud.OnLevelUp);
-            hud.m_AnimButtonLevelUp = levelUp.gameObject.AddComponent(new Animator());
-            hud.m_AnimButtonLevelUp.controller = AnimatorControllers.AttentionButton();
+            hud.m_AnimButtonLevelUp = UiKit.AttentionAnimator(levelUp.gameObject);
             ctx.tutorial.m_ButtonLevelUp = levelUp.transform;
 
             Button settings = UiKit.IconButton(row, "ButtonSetting", UiIcon.Settings, new Vector2(364f, 0f), 104f);
@@ -169,8 +168,7 @@ namespace Gatehold.Scene
             Beside(time.rectTransform!, 50f, 14f);
             time.gameObject.SetActive(false);
 
-            var anim = rt.gameObject.AddComponent(new Animator());
-            anim.controller = AnimatorControllers.AttentionButton();
+            Animator anim = UiKit.AttentionAnimator(rt.gameObject);
             T booster = rt.gameObject.AddComponent(new T
             {
                 m_ButtonDoubleMoney = button, m_TextDesc = caption, m_ImageUsed = used, m_TextUsed = time, m_Anim = anim,

@@ -152,6 +152,14 @@ namespace Gatehold.Scene
             return toggle;
         }
 
+        /// <summary>The pulse of a button that wants a tap ("btnSelfiIdle" and "action"), kept still while effects are fewer.</summary>
+        public static Animator AttentionAnimator(GameObject go)
+        {
+            var anim = go.AddComponent(new Animator { controller = AnimatorControllers.AttentionButton() });
+            go.AddComponent(new CalmMotion { m_Animator = anim });
+            return anim;
+        }
+
         /// <summary>A generic button action on a button's object.</summary>
         public static UIButton Action(Button button, ButtonName name) =>
             button.gameObject.AddComponent(new UIButton { m_ButtonName = name });
