@@ -109,6 +109,25 @@ namespace Gatehold.Bench
             }
         }
 
+        /// <summary>
+        /// Bytes allocated a frame over the first minute of play (3,600 frames at 60 a second) of a scene just
+        /// built, as a player starts it: no warm-up, no waiting for the pools to fill, no collection forced first.
+        /// </summary>
+        public static double FirstMinuteBytes(Scenario scenario)
+        {
+            PlatformServices.Reset();
+            World world = scenario.Build();
+            var surface = new CountingSurface(Scenarios.Width, Scenarios.Height);
+            const int Frames = 3600;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < Frames; i++)
+            {
+                world.Step(Frame);
+                world.Draw(surface);
+            }
+            return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
+        }
+
         private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;
 
         private const int QuietFrames = 300;

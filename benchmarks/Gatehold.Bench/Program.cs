@@ -13,7 +13,7 @@ namespace Gatehold.Bench
     /// </summary>
     internal static class Program
     {
-        private static readonly string[] Sections = { "money", "frames", "ratio", "window", "startup" };
+        private static readonly string[] Sections = { "money", "frames", "ratio", "window", "cpu", "startup" };
 
         private static int Main(string[] args)
         {
@@ -36,10 +36,21 @@ namespace Gatehold.Bench
                     MoneyBench.RunSize(size);
                     return 0;
                 }
+                else if (args[i] == "--first-minute")
+                {
+                    return FirstMinute();
+                }
+                else if (args[i] == "--write-late-save" && i + 1 < args.Length)
+                {
+                    // The late game's save, for a look at it in the game; "boss" after the folder has its boss ready.
+                    string folder = args[++i];
+                    WindowBench.LateSave(folder, bossReady: i + 1 < args.Length && args[i + 1] == "boss");
+                    return 0;
+                }
                 else if (args[i] == WindowBench.ChildFlag && i + 1 < args.Length) return WindowBench.RunChild(args, i + 1);
                 else
                 {
-                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--rounds N] [--no-settle] [--only " + string.Join('|', Sections) + "]... | --alloc-types fresh|late|late-top|late-bottom|on-screen|boss [--frames N]");
+                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--rounds N] [--no-settle] [--only " + string.Join('|', Sections) + "]... | --alloc-types fresh|late|late-top|late-bottom|on-screen|boss [--frames N] | --first-minute | --write-late-save DIR [boss]");
                     return 2;
                 }
             }
@@ -66,17 +77,41 @@ namespace Gatehold.Bench
                 foreach (var kv in counts) Console.WriteLine(kv.Value.ToString(CultureInfo.InvariantCulture) + " x ~100 KB  " + kv.Key);
                 return 0;
             }
-            if (Wanted("money")) MoneyBench.Run();
+            int failed = 0;
+            if (Wanted("money")) failed += MoneyBench.Run();
             if (Wanted("frames"))
             {
                 FrameBench.PrintHeader();
                 foreach (Scenario s in Scenarios.Frames) FrameBench.Print(s.Name, FrameBench.Measure(s, frames, warmup, settle));
+                failed += FirstMinute();
             }
             if (Wanted("ratio")) Ratio(rounds, settle);
-            int failed = 0;
             if (Wanted("window")) failed += WindowBench.RunDrawn();
+            if (Wanted("cpu")) failed += CpuBench.Run();
             if (Wanted("startup")) failed += WindowBench.RunStartup();
+            Console.WriteLine();
+            Console.WriteLine(failed == 0 ? "every target holds" : failed + " target(s) missed or part(s) not run");
             return failed == 0 ? 0 : 1;
+        }
+
+        /// <summary>Bytes a frame over a fresh start's first minute beside the steady state's, against the target.</summary>
+        private static int FirstMinute()
+        {
+            const double Target = 256;
+            Console.WriteLine();
+            Console.WriteLine("bytes allocated a frame (update + draw): the first minute from a fresh start, and steady play once the pools are full");
+            int failed = 0;
+            foreach (Scenario s in new[] { Scenarios.Fresh, Scenarios.Late(CameraAt.Top), Scenarios.BossFightScenario })
+            {
+                double first = FrameBench.FirstMinuteBytes(s);
+                FrameBench.Result steady = FrameBench.Measure(s, 3600, 600, settle: false);
+                double steadyBytes = steady.UpdateBytes + steady.DrawBytes;
+                bool ok = first <= Target && steadyBytes <= Target;
+                if (!ok) failed++;
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-22} first minute {1,7:0} B/frame   steady {2,7:0} B/frame   target <= {3:0}: {4}",
+                    s.Name, first, steadyBytes, Target, ok ? "holds" : "MISSED"));
+            }
+            return failed;
         }
 
         /// <summary>

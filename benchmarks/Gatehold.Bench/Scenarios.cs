@@ -49,10 +49,7 @@ namespace Gatehold.Bench
         private static World BossFight()
         {
             MemoryPrefsStore prefs = LateGame(all: true, Now);
-            prefs.SetInt(KeyString.KEY_CURRENT_BOSS, 1);
-            prefs.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, MomentText.Format(Now.AddHours(-1)));
-            // About a hundred thousand seconds of this fire.
-            prefs.SetString(KeyString.BossHPKey(1), "1" + new string('0', 70));
+            ReadyBoss(prefs, Now);
             World world = Play(prefs, hold: false, CameraAt.Top);
             for (int i = 0; i < 400; i++) world.Step(1f / 60f);
 
@@ -66,6 +63,14 @@ namespace Gatehold.Bench
             boss.m_Enemy!.m_AttackDelay = float.MaxValue;
             world.input = new TappingInput(new System.Numerics.Vector2(Width * 0.5f, Height * 0.5f));
             return world;
+        }
+
+        /// <summary>The first boss ready to fight, with hit points for about a hundred thousand seconds of the late game's fire.</summary>
+        public static void ReadyBoss(IPrefsStore prefs, DateTimeOffset now)
+        {
+            prefs.SetInt(KeyString.KEY_CURRENT_BOSS, 1);
+            prefs.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, MomentText.Format(now.AddHours(-1)));
+            prefs.SetString(KeyString.BossHPKey(1), "1" + new string('0', 70));
         }
 
         public static Scenario MidGameAids => new("mid-game-aids", () => Play(MidGame(), hold: true, null, stats: true));

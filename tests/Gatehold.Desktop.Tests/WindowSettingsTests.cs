@@ -32,6 +32,21 @@ namespace Gatehold.Desktop.Tests
             Assert.All(said, w => Assert.Contains(WindowSettings.FileName, w));
         }
 
+        [Theory]
+        [InlineData(null, true, 0)]
+        [InlineData("{\"unfocused_fps\": 30}", true, 0)]
+        [InlineData("{\"unfocused_fps\": \"full\"}", false, 0)]
+        [InlineData("{\"unfocused_fps\": \"FULL\", \"fps\": 30}", false, 0)]
+        [InlineData("{\"unfocused_fps\": 15}", true, 1)]
+        [InlineData("{\"unfocused_fps\": true}", true, 1)]
+        public void An_unfocused_window_draws_30_frames_a_second_unless_the_file_keeps_the_full_rate(string? json, bool slow, int warnings)
+        {
+            var (settings, said) = Load(json);
+            Assert.Equal(slow, settings.SlowWhenUnfocused);
+            Assert.Equal(slow ? 30 : int.MaxValue, settings.UnfocusedCap);
+            Assert.Equal(warnings, said.Count);
+        }
+
         [Fact]
         public void The_command_line_wins_over_the_file_where_it_says_something()
         {

@@ -12,7 +12,8 @@ namespace Gatehold.Desktop
 {
     /// <summary>
     /// The portrait window and its frame loop: input in, one world step, the world and canvas drawn. The frame
-    /// rate is capped by the settings (30, 60 or the display's rate) and multisampling is on or off by them.
+    /// rate is capped by the settings (30, 60 or the display's rate; while the window is unfocused 30 unless the
+    /// settings keep the full rate) and multisampling is on or off by them.
     /// While the window is minimised or hidden it draws nothing and wakes only a few times a second, the game
     /// stepping through the time between in frames of its usual length, so it runs on in full: it earns,
     /// counts down, saves and hears a quit as on screen. F11 toggles full screen, F3 the game's frame-time
@@ -29,7 +30,8 @@ namespace Gatehold.Desktop
         private readonly RaylibSurface _surface;
         private readonly WindowSettings _settings;
         private bool _focused = true;
-        private int _appliedFps = -1;
+        private int _fps = 60;
+        private readonly FramePacer _pacer = new();
 
         public RaylibAudio Audio { get; } = new();
 
@@ -56,6 +58,7 @@ namespace Gatehold.Desktop
             // and the drawing share one unit whatever size the window takes, and the desktop's scaling only
             // chooses the window's size.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            SoftwareRendererThreads.Limit();
             // Without AlwaysRunWindow, Raylib stops in the window library's wait for events while the window is
             // minimised: the game would freeze, and a quit signal go unheard, until the window came back.
             ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow;
@@ -86,7 +89,8 @@ namespace Gatehold.Desktop
             Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             string? noEvents = MouseButtonEvents.Install();
             if (noEvents != null) log.Log("Mouse clicks are read once a frame (" + noEvents + "): a press and release within one frame may be missed.");
-            ApplyFps(CappedFps());
+            // The window keeps its own pace (see FramePacer); Raylib's cap would spin on the clock.
+            Raylib.SetTargetFPS(0);
             _font = RaylibFont.Load(Environment.GetEnvironmentVariable("GATEHOLD_FONT"), m => log.Log(m));
             _surface = new RaylibSurface(_font);
             GameIconPictures.ShowOnWindow(_surface);
@@ -251,7 +255,7 @@ namespace Gatehold.Desktop
                 RefitIfSqueezed();
                 TrackFocus(world);
                 bool lowLoad = !last && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
-                if (!lowLoad) ApplyFps(CappedFps());
+                if (!lowLoad) _fps = _focused ? CappedFps() : Math.Min(CappedFps(), _settings.UnfocusedCap);
                 double now = clock.Elapsed.TotalSeconds;
                 float dt = Math.Min((float)(now - turnStarted), lowLoad ? MaxLowLoadTime : MaxFrameTime);
                 turnStarted = now;
@@ -276,14 +280,30 @@ namespace Gatehold.Desktop
                     continue;
                 }
                 Draw(world, last ? screenshot : null);
+                if (!_shownFirstFrame) ReportFirstFrame();
                 if (last) return frame;
+                _pacer.Wait(_fps);
             }
         }
+
+        private bool _shownFirstFrame;
+
+        /// <summary>How long the start took, in the log: the moment the first frame reached the screen.</summary>
+        private void ReportFirstFrame()
+        {
+            _shownFirstFrame = true;
+            double seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+            _log.Log(FirstFrameLine + " " + seconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s after the game started.");
+        }
+
+        /// <summary>How the log's line on the first frame begins.</summary>
+        public const string FirstFrameLine = "First frame shown";
 
         /// <summary>Draws one frame of the world (and a sponsor break over it), saving it to <paramref name="screenshot"/> when given.</summary>
         private void Draw(World world, string? screenshot)
         {
             Raylib.BeginDrawing();
+            _surface.DrawKeptLayers();
             Camera? cam = Camera.main;
             EngineColor bg = cam?.backgroundColor ?? EngineColor.black;
             Raylib.ClearBackground(new Raylib_cs.Color((byte)(bg.r * 255), (byte)(bg.g * 255), (byte)(bg.b * 255), (byte)255));
@@ -301,13 +321,6 @@ namespace Gatehold.Desktop
             if (_settings.Fps != FrameCap.Display) return (int)_settings.Fps;
             int rate = Raylib.IsWindowReady() ? Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor()) : 0;
             return rate > 0 ? rate : 60;
-        }
-
-        private void ApplyFps(int fps)
-        {
-            if (fps == _appliedFps) return;
-            _appliedFps = fps;
-            Raylib.SetTargetFPS(fps);
         }
 
         private static void HandleWindowKeys(World world)

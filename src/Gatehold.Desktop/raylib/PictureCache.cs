@@ -38,7 +38,9 @@ namespace Gatehold.Desktop
             Raylib.EndBlendMode();
             Raylib.EndTextureMode();
             if (scissored) surface.RestoreClip();
-            Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+            // Shown pixel for pixel at whole-pixel places: the nearest texel is the one a smooth filter would give,
+            // and a software renderer fetches one texel a pixel instead of four.
+            Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
             _textures[(picture, width, height)] = target;
             return target.Texture;
         }

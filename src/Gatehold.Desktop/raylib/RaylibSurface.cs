@@ -23,18 +23,32 @@ namespace Gatehold.Desktop
         private readonly int[] _asciiIndex = new int[128];
         private readonly Vector2 _white;
         private readonly PictureCache? _pictures;
+        private readonly LayerCache? _layers;
+        // While a layer is drawn into its texture: pictures inside it are drawn as they are, not kept apart.
+        private bool _inLayer;
 
-        public RaylibSurface(RaylibFont font, bool keepPictures = true)
+        /// <param name="keepPictures">Keep still pictures in textures (see <see cref="StillPicture"/>).</param>
+        /// <param name="keepLayers">Keep layers in textures (see <see cref="Layer"/>); else they are drawn afresh each frame.</param>
+        public RaylibSurface(RaylibFont font, bool keepPictures = true, bool keepLayers = true)
         {
             _font = font ?? throw new ArgumentNullException(nameof(font));
             _white = font.WhiteTexel;
             _transforms[0] = Matrix3x2.Identity;
             Array.Fill(_asciiIndex, -1);
             if (keepPictures) _pictures = new PictureCache();
+            if (keepLayers) _layers = new LayerCache();
         }
 
         /// <summary>Frees the textures kept for still pictures.</summary>
-        public void Dispose() => _pictures?.Dispose();
+        public void Dispose()
+        {
+            _pictures?.Dispose();
+            _layers?.Dispose();
+        }
+
+        /// <summary>Layers drawn into their textures, and shown from them unchanged, since the window opened.</summary>
+        public long LayerRedraws => _layers?.Redraws ?? 0;
+        public long LayerReuses => _layers?.Reuses ?? 0;
 
         public int PixelWidth { get; private set; }
         public int PixelHeight { get; private set; }
@@ -54,6 +68,10 @@ namespace Gatehold.Desktop
             PixelWidth = Math.Max(0, pixelWidth);
             PixelHeight = Math.Max(0, pixelHeight);
             _sinceFlush = 0;
+            // Layers that settled are drawn before the frame's drawing, should the window not have asked already.
+            _layers?.DrawPending(this);
+            _layers?.NextFrame();
+            _inFrame = true;
             // Shapes go out as triangles in whatever winding the transform leaves them (mirrored figures turn
             // them over); none is a back face in 2D.
             Rlgl.DrawRenderBatchActive();
@@ -71,7 +89,11 @@ namespace Gatehold.Desktop
             _transformDepth = 0;
             Rlgl.DrawRenderBatchActive();
             Rlgl.EnableBackfaceCulling();
+            _inFrame = false;
         }
+
+        // Between Begin and End: culling is off for the frame.
+        private bool _inFrame;
 
         public void PushTransform(in Matrix3x2 m)
         {
@@ -336,8 +358,8 @@ namespace Gatehold.Desktop
             RlColor second = ToRaylib(minYFirst ? atMaxY : atMinY);
             // The first colour along the top edge (vertical) or the left edge (horizontal).
             RlColor topLeft = first, bottomLeft = vertical ? second : first, bottomRight = second, topRight = vertical ? first : second;
-            BeginQuads(4);
-            Rlgl.TexCoord2f(_white.X, _white.Y);
+            BeginQuads(4, Rlgl.GetTextureIdDefault());
+            Rlgl.TexCoord2f(0.5f, 0.5f);
             ColouredVertex(pMin, topLeft);
             ColouredVertex(new Vector2(pMin.X, pMax.Y), bottomLeft);
             ColouredVertex(pMax, bottomRight);
@@ -385,7 +407,7 @@ namespace Gatehold.Desktop
             SurfaceMath.MapBounds(m, min, max, out Vector2 pMin, out Vector2 pMax);
             int w = (int)MathF.Round(pMax.X - pMin.X), h = (int)MathF.Round(pMax.Y - pMin.Y);
             bool axisAligned = MathF.Abs(m.M12) < 1e-6f && MathF.Abs(m.M21) < 1e-6f;
-            if (!axisAligned || w <= 0 || h <= 0 || w > 4096 || h > 4096 || _pictures == null)
+            if (!axisAligned || w <= 0 || h <= 0 || w > 4096 || h > 4096 || _pictures == null || _inLayer)
             {
                 picture.DrawStill(this, min, max, tint);
                 return;
@@ -396,6 +418,71 @@ namespace Gatehold.Desktop
             var target = new Rectangle(MathF.Round(pMin.X), MathF.Round(pMin.Y), w, h);
             Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, ToRaylib(tint));
         }
+
+        public bool KeepsLayers => _layers != null;
+
+        /// <summary>
+        /// Draws the textures of layers that settled in the last frame. Call after Raylib's BeginDrawing and before
+        /// anything is drawn on the screen (its clear included): to a software renderer a switch of target in the
+        /// middle of the frame costs writing out and reading back the whole window.
+        /// </summary>
+        public void DrawKeptLayers() => _layers?.DrawPending(this);
+
+        public void Layer(object key, DrawList list, float alpha = 1f, bool wholePixels = false)
+        {
+            if (_layers == null || _inLayer || !_layers.Show(key, list, Current, this, alpha, wholePixels)) list.PlayOn(this, alpha);
+        }
+
+        /// <summary>Plays a layer's calls into <paramref name="target"/>, <paramref name="toTexture"/> taking its coordinates to the texture's pixels.</summary>
+        internal void DrawLayerInto(RenderTexture2D target, int width, int height, DrawList calls, in Matrix3x2 toTexture)
+        {
+            int savedClips = _clipDepth, savedDepth = _transformDepth;
+            int savedWidth = PixelWidth, savedHeight = PixelHeight;
+            Raylib.BeginTextureMode(target);
+            if (savedClips > 0) Rlgl.DisableScissorTest();
+            // As in a frame: no shape is a back face (this may run before the frame has begun).
+            Rlgl.DisableBackfaceCulling();
+            Raylib.ClearBackground(new RlColor(0, 0, 0, 0));
+            // As for pictures: colours blend as on screen and coverage adds up, so the texture holds the layer with
+            // its colours already multiplied by its coverage, and is shown that way.
+            Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+            Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+            _clipDepth = 0;
+            if (_transformDepth + 1 == _transforms.Length) Array.Resize(ref _transforms, _transforms.Length * 2);
+            _transforms[++_transformDepth] = toTexture;
+            PixelWidth = width;
+            PixelHeight = height;
+            _inLayer = true;
+            try
+            {
+                calls.PlayOn(this);
+            }
+            finally
+            {
+                _inLayer = false;
+                if (_clipDepth > 0) Raylib.EndScissorMode();
+                _clipDepth = savedClips;
+                _transformDepth = savedDepth;
+                PixelWidth = savedWidth;
+                PixelHeight = savedHeight;
+                Raylib.EndBlendMode();
+                Raylib.EndTextureMode();
+                if (!_inFrame) Rlgl.EnableBackfaceCulling();
+                RestoreClip();
+            }
+        }
+
+        /// <summary>A layer's texture at whole pixel <paramref name="x"/>, <paramref name="y"/>, its colours premultiplied.</summary>
+        internal void BlitPremultiplied(Texture2D texture, int width, int height, int x, int y, float alpha)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+            // Render textures are stored upside down. A premultiplied picture fades by every channel alike.
+            byte a = Channel(alpha);
+            Raylib.DrawTexturePro(texture, new Rectangle(0, 0, width, -height), new Rectangle(x, y, width, height), Vector2.Zero, 0f, new RlColor(a, a, a, a));
+            Raylib.EndBlendMode();
+        }
+
+        private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
 
         /// <summary>Draws the picture into the texture that is being drawn to, the box's top-left at the origin.</summary>
         internal void DrawPictureInto(IStillPicture picture, in Matrix3x2 m, Vector2 min, Vector2 max, int width, int height)
@@ -426,9 +513,9 @@ namespace Gatehold.Desktop
 
         private void Begin(int vertices, RlColor c)
         {
-            BeginQuads(vertices);
+            BeginQuads(vertices, Rlgl.GetTextureIdDefault());
             Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-            Rlgl.TexCoord2f(_white.X, _white.Y);
+            Rlgl.TexCoord2f(0.5f, 0.5f);
         }
 
         /// <summary>
@@ -436,9 +523,8 @@ namespace Gatehold.Desktop
         /// for every shape and letter in a row). Rlgl gives a new draw the default texture when the mode changes
         /// and keeps a stale mode when the texture changes, hence texture, mode, texture.
         /// </summary>
-        private void BeginQuads(int vertices)
+        private void BeginQuads(int vertices, uint texture)
         {
-            uint texture = _font.Font.Texture.Id;
             if ((_sinceFlush += vertices) > VerticesPerFlush)
             {
                 _sinceFlush = vertices;
@@ -567,7 +653,7 @@ namespace Gatehold.Desktop
                     float w = (rec.Width + 2f * pad) * scale, h = (rec.Height + 2f * pad) * scale;
                     float u0 = (rec.X - pad) / texW, v0 = (rec.Y - pad) / texH;
                     float u1 = (rec.X + rec.Width + pad) / texW, v1 = (rec.Y + rec.Height + pad) / texH;
-                    BeginQuads(4);
+                    BeginQuads(4, font.Texture.Id);
                     Rlgl.Color4ub(c.R, c.G, c.B, c.A);
                     Glyph(x, y, u0, v0);
                     Glyph(x, y + h, u0, v1);

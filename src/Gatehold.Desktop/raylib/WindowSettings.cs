@@ -5,9 +5,9 @@ using System.Text.Json;
 namespace Gatehold.Desktop
 {
     /// <summary>
-    /// How the window draws: multisampling and the frame-rate cap. Read from <see cref="FileName"/> in the data
-    /// folder (for example <c>{"multisampling": "off", "fps": "30"}</c>); the command line's --msaa and --fps
-    /// win over the file.
+    /// How the window draws: multisampling, the frame-rate cap and the cap while unfocused. Read from
+    /// <see cref="FileName"/> in the data folder (for example <c>{"multisampling": "off", "fps": "30",
+    /// "unfocused_fps": "full"}</c>); the command line's --msaa and --fps win over the file.
     /// </summary>
     public sealed record WindowSettings
     {
@@ -22,6 +22,15 @@ namespace Gatehold.Desktop
         public MultisamplingMode Multisampling { get; init; } = MultisamplingMode.Auto;
 
         public FrameCap Fps { get; init; } = FrameCap.Sixty;
+
+        /// <summary>Frames a second at most while another window has the focus; the game itself keeps its pace.</summary>
+        public const int UnfocusedFps = 30;
+
+        /// <summary>Whether the window draws fewer frames while unfocused (the default), or keeps its full rate.</summary>
+        public bool SlowWhenUnfocused { get; init; } = true;
+
+        /// <summary>The most frames a second while unfocused: <see cref="UnfocusedFps"/>, or no cap of its own.</summary>
+        public int UnfocusedCap => SlowWhenUnfocused ? UnfocusedFps : int.MaxValue;
 
         /// <summary>Whether this window should multisample: <see cref="MultisamplingMode.Auto"/> asks <paramref name="hasGraphicsCard"/>.</summary>
         public bool UseMultisampling(Func<bool>? hasGraphicsCard = null) => Multisampling switch
@@ -87,6 +96,12 @@ namespace Gatehold.Desktop
                         case "fps" when TryParseFps(value, out FrameCap f):
                             settings = settings with { Fps = f };
                             break;
+                        case "unfocused_fps" when TryParseUnfocused(value, out bool slow):
+                            settings = settings with { SlowWhenUnfocused = slow };
+                            break;
+                        case "unfocused_fps":
+                            warn($"{path}: \"unfocused_fps\" must be 30 or \"full\"; keeping 30.");
+                            break;
                         case "multisampling":
                             warn($"{path}: \"multisampling\" must be \"auto\", \"on\" or \"off\"; keeping \"auto\".");
                             break;
@@ -122,6 +137,18 @@ namespace Gatehold.Desktop
                 case "auto": return true;
                 case "on": mode = MultisamplingMode.On; return true;
                 case "off": mode = MultisamplingMode.Off; return true;
+                default: return false;
+            }
+        }
+
+        /// <summary>"30" slows an unfocused window down; "full" keeps the rate it draws at with the focus.</summary>
+        public static bool TryParseUnfocused(string? value, out bool slow)
+        {
+            slow = true;
+            switch (value?.Trim().ToLowerInvariant())
+            {
+                case "30": return true;
+                case "full": slow = false; return true;
                 default: return false;
             }
         }

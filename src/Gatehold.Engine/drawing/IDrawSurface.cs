@@ -66,5 +66,16 @@ namespace Gatehold.Engine
         /// and reuses it; by default the picture is simply drawn.
         /// </summary>
         void StillPicture(IStillPicture picture, Vector2 min, Vector2 max, Color tint) => picture.DrawStill(this, min, max, tint);
+
+        /// <summary>Whether this surface keeps layers (see <see cref="Layer"/>); a canvas records its layer nodes only for one that does.</summary>
+        bool KeepsLayers => false;
+
+        /// <summary>
+        /// Draws a recorded layer in the current coordinates, faded by <paramref name="alpha"/>. A surface that keeps
+        /// layers draws the calls once into a texture kept under <paramref name="key"/> and shows that texture for
+        /// as long as the same calls come again; by default the calls are simply played. <paramref name="wholePixels"/>
+        /// lets a moving layer (a rising text, which lands on whole pixels anyway) move by whole pixels only.
+        /// </summary>
+        void Layer(object key, DrawList list, float alpha = 1f, bool wholePixels = false) => list.PlayOn(this, alpha);
     }
 }

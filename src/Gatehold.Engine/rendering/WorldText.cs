@@ -31,9 +31,26 @@ namespace Gatehold.Engine
             set => _text = value ?? "";
         }
 
+        private DrawList? _calls;
+
         public override void Draw(IDrawSurface surface)
         {
             if (_text.Length == 0 || size <= 0f || alpha <= 0f) return;
+            if (!surface.KeepsLayers)
+            {
+                DrawText(surface, alpha);
+                return;
+            }
+            // Kept as a layer: the outline's four copies and the text become one picture, drawn again only when the
+            // text or its size changes; the fading is the layer's.
+            DrawList calls = _calls ??= new DrawList();
+            calls.Begin(surface, System.Numerics.Matrix3x2.Identity);
+            DrawText(calls, 1f);
+            surface.Layer(this, calls, alpha, wholePixels: true);
+        }
+
+        private void DrawText(IDrawSurface surface, float alpha)
+        {
             Color c = color.WithAlpha(color.a * alpha);
             if (outlineWidth > 0f)
             {

@@ -42,6 +42,50 @@ namespace Gatehold.Engine
             RectTransform? rt = go.rectTransform;
             if (!isRoot && rt != null && rt.subtreeReach >= 0f && !CanvasNode.Grown(rect.Transformed(m), rt.subtreeReach).Overlaps(clip)) return;
 
+            if (rt != null && rt.drawsAsLayer && !_recording && surface.KeepsLayers)
+            {
+                DrawLayer(rt, rect, m, alpha, clip);
+                return;
+            }
+            DrawNode(t, rect, m, alpha, clip);
+        }
+
+        // While a layer records, nothing in it is culled: the layer is the same wherever the view lies.
+        private bool _recording;
+        private static readonly Rect Everywhere = new(-1e30f, -1e30f, 2e30f, 2e30f);
+
+        /// <summary>
+        /// The subtree of <paramref name="rt"/> recorded in its own coordinates (so a move of the whole changes
+        /// nothing in the recording) and handed to the surface as one layer.
+        /// </summary>
+        private void DrawLayer(RectTransform rt, in Rect rect, in Matrix3x2 m, float alpha, in Rect clip)
+        {
+            IDrawSurface surface = _surface!;
+            DrawList calls = rt.layerCalls ??= new DrawList();
+            surface.PushTransform(m);
+            calls.Begin(surface, Matrix3x2.Identity);
+            _surface = calls;
+            _recording = true;
+            try
+            {
+                DrawNode(rt.transform, rect, Matrix3x2.Identity, alpha, Everywhere);
+            }
+            finally
+            {
+                _recording = false;
+                _surface = surface;
+            }
+            // Outside the view the layer shows nothing: kept, but not drawn.
+            if (!calls.IsEmpty && Rect.MinMaxRect(calls.BoundsMin.X, calls.BoundsMin.Y, calls.BoundsMax.X, calls.BoundsMax.Y).Transformed(m).Overlaps(clip))
+                surface.Layer(rt, calls);
+            surface.PopTransform();
+        }
+
+        /// <summary>The node's graphics, then its children, mapped to the surface by <paramref name="m"/>.</summary>
+        private void DrawNode(Transform t, in Rect rect, in Matrix3x2 m, float alpha, in Rect clip)
+        {
+            GameObject go = t.gameObject;
+            IDrawSurface surface = _surface!;
             var components = go.components;
             bool blocks = true;
             RectMask2D? mask = CanvasNode.ReadGroups(components, ref alpha, ref blocks);

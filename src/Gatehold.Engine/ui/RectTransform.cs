@@ -48,6 +48,17 @@ namespace Gatehold.Engine
         /// </summary>
         public float subtreeReach = -1f;
 
+        /// <summary>
+        /// Draws this node's subtree as one layer: on a surface that keeps layers it is drawn once into a texture,
+        /// and that texture is shown for as long as the subtree draws the very same things (moving by whole
+        /// pixels, as a scrolled row does, changes nothing). For widgets that stay the same for many frames: a
+        /// gate's name and buttons, the bars of the heads-up display. Nothing inside is culled on its own.
+        /// </summary>
+        public bool drawsAsLayer;
+
+        /// <summary>What the subtree drew this frame, while it draws as a layer.</summary>
+        internal DrawList? layerCalls;
+
         public Vector2 anchorMin
         {
             get => _anchorMin;

@@ -153,10 +153,9 @@ namespace Gatehold.Economy
         private static BigInteger BigTimesSmall(in Num big, long factor)
         {
             if (factor == 0) return ZERO;
-            // Times one is the very value; times minus one may bring 2^63 back into range as the smallest long.
-            if (factor == 1) return new BigInteger(big);
+            // Times minus one may bring 2^63 back into range as the smallest long.
             if (factor == -1) return From(-big);
-            // Any other factor moves a value beyond the long range further out. A count of lanes or the like goes
+            // Any other factor keeps a value beyond the long range beyond it. A count of lanes or the like goes
             // in as an int, the cheapest operand for the big multiplication.
             if (factor == (int)factor) return new BigInteger(big * (int)factor);
             return new BigInteger(big * factor);
@@ -191,12 +190,12 @@ namespace Gatehold.Economy
         }
 
         [MethodImpl(MethodImplOptions.AggressiveInlining)]
-        public int compareTo(BigInteger val)
+        public int compareTo(in BigInteger val)
         {
-            // A big value lies beyond every long: its sign alone orders it against one.
-            if (IsSmall) return val.IsSmall ? _small.CompareTo(val._small) : -val._big.Sign;
             // Against a small value (whose big part is zero) this is the big value's sign, as it should be.
-            return _big.CompareTo(val._big);
+            if (!IsSmall) return _big.CompareTo(val._big);
+            // A big value lies beyond every long: its sign alone orders it against one.
+            return val.IsSmall ? _small.CompareTo(val._small) : -val._big.Sign;
         }
 
         /// <summary>
@@ -291,14 +290,10 @@ namespace Gatehold.Economy
         }
 
         /// <summary>Canonical decimal text: optional "-", no leading zeros, "0" for zero.</summary>
-        public override string ToString()
-        {
-            MoneyTextCache cache = MoneyTextCache.Decimal;
-            if (cache.TryGet(_small, _big, out string? text)) return text;
-            text = IsSmall ? _small.ToString(CultureInfo.InvariantCulture) : _big.ToString(CultureInfo.InvariantCulture);
-            cache.Add(_small, _big, text);
-            return text;
-        }
+        /// <remarks>Written anew each time: the game asks for it only to store an amount or to change its format,
+        /// and a cache would cost more than it saves.</remarks>
+        public override string ToString() =>
+            IsSmall ? _small.ToString(CultureInfo.InvariantCulture) : _big.ToString(CultureInfo.InvariantCulture);
 
         /// <summary>
         /// The short label form with magnitude suffix, such as 1.234K or 4.5aa. Truncates, never rounds. A player
@@ -308,9 +303,9 @@ namespace Gatehold.Economy
         {
             NumberFormat format = NumberDisplay.Format;
             MoneyTextCache cache = format == NumberFormat.Suffix ? MoneyTextCache.Display : MoneyTextCache.Formatted(format);
-            if (cache.TryGet(_small, _big, out string? text)) return text;
+            if (cache.TryGet(_small, _big, out string? text, out int slot)) return text;
             text = format == NumberFormat.Suffix ? BuildDisplay() : NumberDisplay.Build(ToString(), format);
-            cache.Add(_small, _big, text);
+            cache.Add(slot, _small, _big, text);
             return text;
         }
 
@@ -461,6 +456,9 @@ namespace Gatehold.Economy
                 lead = head;
                 return count;
             }
+            // The estimate is the digit count of 2^(bits-1): the value has that many digits or one more, which
+            // one comparison tells, so one division is all it takes.
+            if (value >= PowerOfTen(count)) count++;
             int shift = count - 4;
             Num q = Num.Divide(value, PowerOfTen(shift));
             while (q >= 10000)

@@ -57,6 +57,27 @@ namespace Gatehold.Scene
 
             ComfortScene.Hud(ctx, row, track, dock);
             Hand(ctx);
+            DrawAsLayers(row);
+            DrawAsLayers(dock);
+        }
+
+        /// <summary>
+        /// Each widget of the bar drawn once into a texture of its own and shown from it until it changes: most of
+        /// them stay the same for seconds (a countdown ticks once a second), and the money only when its first
+        /// digits change.
+        /// </summary>
+        private static void DrawAsLayers(RectTransform parent)
+        {
+            Transform t = parent.transform;
+            for (int i = 0; i < t.childCount; i++)
+            {
+                GameObject child = t.GetChild(i).gameObject;
+                RectTransform? rt = child.GetComponent<RectTransform>();
+                if (rt == null) continue;
+                // The shelf's own column holds buttons of its own.
+                if (child.name == "Content") DrawAsLayers(rt);
+                else if (child.name is not ("Background" or "Edge")) rt.drawsAsLayer = true;
+            }
         }
 
         /// <summary>

@@ -71,6 +71,7 @@ namespace Gatehold.Scene
             gateR.gameObject.AddComponent(new GateDoorGraphic { rightHalf = true });
 
             RectTransform lockGroup = UiKit.Node(gate, "Lock", Vector2.Zero, new Vector2(320f, 330f));
+            lockGroup.drawsAsLayer = true;
             RectTransform padlock = UiKit.Node(lockGroup, "Padlock", new Vector2(0f, 50f), new Vector2(126f, 158f));
             padlock.gameObject.AddComponent<PadlockGraphic>();
             RectTransform plate = UiKit.Node(lockGroup, "Required", new Vector2(0f, -98f), new Vector2(300f, 84f));
@@ -81,10 +82,12 @@ namespace Gatehold.Scene
             // Available: the big buy button in the middle of the gate.
             Button buyButton = UiKit.FaceButton(rt, "ButtonUnlocked", new Vector2(0f, -6f), new Vector2(500f, 164f), Palette.Green, 44f, 14f);
             RectTransform buy = RectTransform.Of(buyButton.gameObject);
+            buy.drawsAsLayer = true;
             Text textUnlocked = UiKit.Caption(buyButton, "Price", "", 80f, 24f, 18f, 24f, 6f, outline: 4f);
 
             // Bought: the gate's name at the top left, its level under it.
             RectTransform name = UiKit.Pinned(rt, "LevelName", new Vector2(0f, 1f), new Vector2(22f, -18f), new Vector2(260f, 72f), new Vector2(0f, 1f));
+            name.drawsAsLayer = true;
             name.gameObject.AddComponent(new Image { color = Palette.Ui.NameTag, cornerRadius = 36f, raycastTarget = false });
             Text textName = name.gameObject.AddComponent(new Text { fontSize = 48f, bold = true, alignment = TextAnchor.MiddleCenter, outlineWidth = 3f });
             Text textLevel = UiKit.Label(name, "SlotLevel", "", 40f, Vector2.Zero, Vector2.Zero, Color.white, TextAnchor.UpperLeft, outline: 3f);
@@ -96,6 +99,7 @@ namespace Gatehold.Scene
 
             // The upgrade button at the top right: arrow, price, and the marker when the money covers it.
             RectTransform upgrade = UiKit.Pinned(rt, "ButtonUpgrade", new Vector2(1f, 1f), new Vector2(-26f, -22f), new Vector2(280f, 124f), new Vector2(1f, 1f));
+            upgrade.drawsAsLayer = true;
             Button upgradeButton = UiKit.FaceButton(upgrade, Palette.Blue, 30f, 12f);
             RectTransform arrow = UiKit.Pinned(upgrade, "Icon", new Vector2(0f, 0.5f), new Vector2(52f, 6f), new Vector2(66f, 66f));
             arrow.gameObject.AddComponent(new UpgradeArrowGraphic { color = Color.white });
@@ -106,6 +110,7 @@ namespace Gatehold.Scene
 
             // At level 100 the prestige button stands beside it.
             RectTransform prestige = UiKit.Pinned(rt, "ButtonPrestige", new Vector2(1f, 1f), new Vector2(-322f, -22f), new Vector2(190f, 124f), new Vector2(1f, 1f));
+            prestige.drawsAsLayer = true;
             Button prestigeButton = UiKit.FaceButton(prestige, Palette.Purple, 30f, 12f);
             RectTransform star = UiKit.Pinned(prestige, "Icon", new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(64f, 64f));
             star.gameObject.AddComponent<PrestigeStarGraphic>();

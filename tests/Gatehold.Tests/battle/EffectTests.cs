@@ -39,6 +39,48 @@ namespace Gatehold.Tests.Battle
             Assert.False(coin.activeSelf);
         }
 
+        private static GameObject Coin(string pool, long amount, float x, float y) =>
+            AddCoin.Spawn(pool == "AddCoin" ? Pools.AddCoin : Pools.AddCoinOrange, new Vector3(x, y, 0f), amount);
+
+        private static string Shown(GameObject coin) => coin.activeSelf ? coin.GetComponent<WorldText>()!.text : "(back in the pool)";
+
+        [Fact]
+        public void Coin_texts_in_one_place_count_hits_of_one_amount_stand_clear_of_others_and_show_three_at_most()
+        {
+            var s = PlaySession.Start();
+            const float X = 50f, Y = 50f; // far from every battlefield
+            GameObject first = Coin("AddCoin", 777, X, Y);
+            GameObject second = Coin("AddCoin", 777, X + 0.3f, Y + 0.1f);
+            GameObject third = Coin("AddCoin", 777, X - 0.2f, Y);
+            GameObject bonus = Coin("AddCoinOrange", 777, X, Y);   // the same amount in orange is another text
+            GameObject elsewhere = Coin("AddCoin", 777, X + 3f, Y); // and so is one in another place
+            s.Step();
+            Assert.Equal("+$777 ×3", Shown(first));
+            Assert.Equal("(back in the pool)", Shown(second));
+            Assert.Equal("(back in the pool)", Shown(third));
+            Assert.Equal("+$777", Shown(bonus));
+            Assert.Equal("+$777", Shown(elsewhere));
+            Assert.True(bonus.transform.position.Y >= first.transform.position.Y + 0.3f, "the orange text stands clear above the white one");
+
+            GameObject other = Coin("AddCoin", 1500, X, Y);
+            GameObject fourth = Coin("AddCoin", 2000, X, Y);
+            s.Step();
+            Assert.Equal("+$1.5K", Shown(other));
+            Assert.True(other.transform.position.Y >= bonus.transform.position.Y + 0.3f);
+            Assert.Equal("(back in the pool)", Shown(fourth)); // three already show there
+
+            // Past the moment a text counts hits, the same amount starts a text of its own once there is room.
+            s.Seconds(AddCoin.MergeTime + 0.02f);
+            Assert.Equal("+$777 ×3", Shown(first));
+            s.Seconds(AddCoin.ShowTime);
+            GameObject later = Coin("AddCoin", 777, X, Y);
+            GameObject again = Coin("AddCoin", 777, X, Y);
+            s.Step();
+            Assert.Equal("(back in the pool)", Shown(first));
+            Assert.Equal("+$777 ×2", Shown(later));
+            Assert.Equal("(back in the pool)", Shown(again));
+        }
+
         [Fact]
         public void An_effect_goes_back_after_its_lifetime_at_once_with_zero_and_switching_the_timer_off_hides_it()
         {

@@ -77,11 +77,19 @@ namespace Gatehold.Tests.Economy
         }
 
         [Fact]
-        public void Texts_are_built_once_per_value()
+        public void Labels_are_built_once_per_value_and_kept_apart_from_values_that_share_their_low_bits()
         {
             BigInteger n = B("123456789");
             Assert.Same(n.GetNumber(), n.GetNumber());
-            Assert.Same(n.ToString(), n.ToString());
+
+            // The same low 64 bits and the same length: kept in one place, yet each keeps its own label.
+            BigInteger low = B("1").multiply(((BigInteger)2L).pow(200)).add(5L);
+            BigInteger high = B("3").multiply(((BigInteger)2L).pow(199)).add(5L);
+            for (int i = 0; i < 3; i++)
+            {
+                Assert.Equal("1.606qq", low.GetNumber());
+                Assert.Equal("2.41qq", high.GetNumber());
+            }
         }
 
         [Theory]

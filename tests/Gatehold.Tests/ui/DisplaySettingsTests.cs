@@ -205,15 +205,18 @@ namespace Gatehold.Tests.UI
             s.Seconds(0.5f);
         }
 
-        /// <summary>Eight plain and eight bonus coin texts come up at once: how many of each show their amount.</summary>
+        /// <summary>
+        /// Eight plain and eight bonus coin texts come up at once, each in a place of its own (texts in one place
+        /// share it): how many of each show their amount.
+        /// </summary>
         private static (int plain, int bonus) CoinTextsShown(PlaySession s)
         {
             var plain = new GameObject[8];
             var bonus = new GameObject[8];
             for (int i = 0; i < 8; i++)
             {
-                plain[i] = AddCoin.Spawn(Pools.AddCoin, new Vector3(0f, -40f, 0f), BigInteger.Parse("777"));
-                bonus[i] = AddCoin.Spawn(Pools.AddCoinOrange, new Vector3(0f, -40f, 0f), BigInteger.Parse("777"));
+                plain[i] = AddCoin.Spawn(Pools.AddCoin, new Vector3(0f, -40f - 4f * i, 0f), BigInteger.Parse("777"));
+                bonus[i] = AddCoin.Spawn(Pools.AddCoinOrange, new Vector3(20f, -40f - 4f * i, 0f), BigInteger.Parse("777"));
             }
             s.Step();
             static int Showing(GameObject[] texts)
