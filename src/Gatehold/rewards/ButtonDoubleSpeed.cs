@@ -34,6 +34,7 @@ namespace Gatehold.Rewards
             m_Double = true;
             GameManager.Instance.ShowBigFires();
             SetupUI();
+            Began((int)BoostSeconds);
         }
 
         public override void SetupUI()
@@ -66,6 +67,7 @@ namespace Gatehold.Rewards
             GameManager.Instance.ShowBigFires();
             StoreEnd(now.AddSeconds(second));
             ShowRunning();
+            Began(second);
         }
     }
 }

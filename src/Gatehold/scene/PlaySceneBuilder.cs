@@ -100,7 +100,19 @@ namespace Gatehold.Scene
             {
                 strName = "Gate shot", soundName = SoundName.SpecialShot, clip = audio.GetClip(AudioClip.Shot), volume = 0.6f,
             });
-            return new GameObject("SoundManager").AddComponent(sound);
+            // The moments worth a sound, under the game's own keys (see EventSounds).
+            (string name, SoundName key, string clip)[] moments =
+            {
+                ("Gate bought", SoundName.Unlocked, AudioClip.Unlocked), ("Reward claimed", SoundName.Collected, AudioClip.Collected),
+                ("Boss beaten", SoundName.Win, AudioClip.Win), ("Boost begun", SoundName.Booster, AudioClip.Booster),
+                ("Level-up ready", SoundName.Cheer1, AudioClip.Cheer1), ("Boss ready", SoundName.Cheer2, AudioClip.Cheer2),
+                ("Girl ready", SoundName.Cheer3, AudioClip.Cheer3), ("Bonus box", SoundName.Cheer4, AudioClip.Cheer4),
+            };
+            foreach ((string name, SoundName key, string clip) in moments)
+                sound.m_ListSound.Add(new SoundModel { strName = name, soundName = key, clip = audio.GetClip(clip), volume = 0.7f });
+            GameObject soundObject = new GameObject("SoundManager");
+            soundObject.AddComponent(new EventSounds());
+            return soundObject.AddComponent(sound);
         }
     }
 
