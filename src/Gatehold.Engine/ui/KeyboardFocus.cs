@@ -8,7 +8,8 @@ namespace Gatehold.Engine
     /// The keyboard's focus on a canvas. Tab and Shift+Tab step through what can be pressed on screen in reading
     /// order (top to bottom, left to right); the arrows move to the nearest element that way, also into the rows of
     /// a scrolling list beyond its view, which scrolls to show it; Enter or Space presses the focused element. With
-    /// nothing focused, Enter presses the default button (<see cref="Button.isDefault"/>) of what is on top. Only
+    /// nothing focused, Enter presses the default button (<see cref="Button.isDefault"/>) of what is on top. An element
+    /// that takes arrows itself (<see cref="IMoveHandler"/>, a slider) gets them first. Only
     /// what a tap could reach takes the focus: an element something covers (a popup's backdrop over the play
     /// screen) cannot, and the focus is let go once its element cannot be reached any more. The focus shows as a
     /// ring drawn over the canvas, from the key that moved it until the pointer is pressed. Keys the focus acts on
@@ -126,6 +127,7 @@ namespace Gatehold.Engine
                 if (start != null) Focus(start);
                 return;
             }
+            if (_focus is IMoveHandler own && own.OnMove(direction)) return;
             Vector2 from = Centre(_focus);
             Gather(true);
             Component? best = null;
