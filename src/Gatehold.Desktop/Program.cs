@@ -134,6 +134,9 @@ namespace Gatehold.Desktop
             using var window = new GameWindow(options.Width, options.Height, uiScale, log, display, place) { Ads = services.Ads };
             application.Window = window;
             PlatformServices.Audio = new DesktopAudioOutput(window.Audio);
+            using var shell = new WindowShell(SessionBusNotifications.FindSessionBus(Environment.GetEnvironmentVariable), log);
+            PlatformServices.Desktop = shell;
+            window.Shell = shell;
             // The scripted frames and clicks count across a restart of the scene (an import), as one run.
             int ran = 0;
             while (true)

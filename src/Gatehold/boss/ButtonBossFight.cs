@@ -20,8 +20,6 @@ namespace Gatehold.Boss
 
         protected override string CountdownHead => ComingCaption;
 
-        protected override void OnReady() => Runtime.GameEvents.Instance.Raise(new Runtime.BossReady(BossFightManager.CurrentBoss));
-
         protected override void ShowWaiting(bool textWritten)
         {
             if (textWritten) m_TextCountDown!.color = m_ComingColor;

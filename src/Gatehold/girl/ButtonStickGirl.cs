@@ -21,8 +21,6 @@ namespace Gatehold.Girl
 
         protected override float TimeLeft() => StickGirlManager.Instance.GetTimeWait();
 
-        protected override void OnReady() => Runtime.GameEvents.Instance.Raise(new Runtime.GirlReady());
-
         protected override void ShowWaiting(bool textWritten)
         {
             SetShown(m_Summon, false);

@@ -43,6 +43,9 @@ namespace Gatehold.Rewards
         /// <summary>The stored end time of a running boost.</summary>
         protected abstract string StoreKey { get; }
         protected abstract RewardVideoType VideoType { get; }
+
+        /// <summary>Which of the two boosters this is.</summary>
+        public abstract BoostKind kind { get; }
         /// <summary>Sets the game's multiplier that this boost drives (1 or 2).</summary>
         protected abstract void SetMultiplier(float multiplier);
         /// <summary>The length the remaining-time fill is measured against.</summary>
@@ -83,7 +86,7 @@ namespace Gatehold.Rewards
         }
 
         /// <summary>Tells the game a boost of this button began, for <paramref name="seconds"/>.</summary>
-        protected void Began(int seconds) => GameEvents.Instance.Raise(new BoostBegun(this is ButtonDoubleSpeed, seconds));
+        protected void Began(int seconds) => GameEvents.Instance.Raise(new BoostBegun(kind, seconds));
 
         /// <summary>Applies the look and multiplier of the current state; a running boost restarts its five minutes.</summary>
         public virtual void SetupUI()
@@ -138,6 +141,7 @@ namespace Gatehold.Rewards
                         OnBoostEnded();
                         m_Double = false;
                         SetupUI();
+                        GameEvents.Instance.Raise(new BoostEnded(kind));
                     }
                 }
                 if (m_Double) return;

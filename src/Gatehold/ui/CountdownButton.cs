@@ -5,8 +5,7 @@ namespace Gatehold.UI
     /// <summary>
     /// A HUD button that counts down to a timed feature (the boss, the next free girl): while the wait runs it
     /// shows the minutes and seconds left; once the wait is over it shows its ready face and plays its attention
-    /// animation again and again. Pressing it opens the feature's popup either way (the HUD binds that). A wait that
-    /// runs out while the button shows is told once (<see cref="OnReady"/>).
+    /// animation again and again. Pressing it opens the feature's popup either way (the HUD binds that).
     /// </summary>
     public abstract class CountdownButton : Behaviour
     {
@@ -17,7 +16,6 @@ namespace Gatehold.UI
         public Text? m_TextCountDown;
 
         private readonly CountdownText _countdown = new();
-        private bool _waiting;
 
         public void Init() { }
 
@@ -36,22 +34,13 @@ namespace Gatehold.UI
         /// <summary>The ready face, every frame the wait is over.</summary>
         protected abstract void ShowReady();
 
-        /// <summary>The wait the button showed has just run out.</summary>
-        protected virtual void OnReady() { }
-
         protected override void Update()
         {
             float t = TimeLeft();
             if (t > 0f)
             {
-                _waiting = true;
                 ShowWaiting(_countdown.Show(m_TextCountDown, t, CountdownHead));
                 return;
-            }
-            if (_waiting)
-            {
-                _waiting = false;
-                OnReady();
             }
             // The text shows something else now: a new wait writes its time again.
             _countdown.Forget();

@@ -7,8 +7,9 @@ namespace Gatehold.UI
 {
     /// <summary>
     /// The keyboard: F1 or ? opens and closes the help; Space or P the pause popup (Space presses the focused
-    /// button instead while the keyboard's focus shows, see <see cref="KeyboardFocus"/>); S the statistics; Home,
-    /// End, Page Up and Page Down move through the gate list (to gate 1, to gate 62, a page of rows up or down); N
+    /// button instead while the keyboard's focus shows, see <see cref="KeyboardFocus"/>); S the statistics; A the
+    /// achievements; Home, End, Page Up and Page Down move through the gate list (to gate 1, to gate 62, a page of
+    /// rows up or down); N
     /// scrolls to the purchase advisor's pick; L levels up when the bar is full; 1 to 4 choose ×1, ×10, ×25 or
     /// MAX; U upgrades the gate with the keyboard's focus, else the one under the pointer (in the upgrade panel: the
     /// panel's gate); each button of the play screen has its key (<see cref="m_ButtonKeys"/>: O the gear, I and D
@@ -35,6 +36,7 @@ namespace Gatehold.UI
             if (Input.GetKeyDown(Key.F1) || Input.GetKeyDown(Key.Question)) Toggle(ui, top, PopupName.PopupHelp, true);
             if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.P)) Toggle(ui, top, PopupName.PopupPause, free);
             if (Input.GetKeyDown(Key.S)) Toggle(ui, top, PopupName.PopupStats, free);
+            if (Input.GetKeyDown(Key.A)) Toggle(ui, top, PopupName.PopupAchievements, free);
 
             if (Input.GetKeyDown(Key.D1)) settings.SetBulk(BulkAmount.One);
             if (Input.GetKeyDown(Key.D2)) settings.SetBulk(BulkAmount.Ten);

@@ -93,8 +93,8 @@ namespace Gatehold.Tests.Rewards
                 Offer.Offline => new GameEvent[] { watched, new AbsencePaid(away, tripled), new RewardClaimed(RewardKind.TimeAway, tripled, 3f) },
                 Offer.BonusBox => new GameEvent[] { watched, new RewardClaimed(RewardKind.BonusBoxMoney, tripled, 3f) },
                 Offer.Prestige => new GameEvent[] { watched, new GatePrestiged(1, 2) },
-                Offer.IncomeBooster => new GameEvent[] { watched, new BoostBegun(false, 300) },
-                Offer.SpeedBooster => new GameEvent[] { watched, new BoostBegun(true, 300) },
+                Offer.IncomeBooster => new GameEvent[] { watched, new BoostBegun(BoostKind.DoubleIncome, 300) },
+                Offer.SpeedBooster => new GameEvent[] { watched, new BoostBegun(BoostKind.DoubleSpeed, 300) },
                 _ => new GameEvent[] { watched },
             };
         }
@@ -121,7 +121,11 @@ namespace Gatehold.Tests.Rewards
             int level = s.player.m_PlayerLevel;
             double away = s.game.unpaidAwaySeconds;
             var heard = new System.Collections.Generic.List<GameEvent>();
-            s.objects.events.Subscribe<GameEvent>(heard.Add);
+            // The achievements the break earns follow from these events and are tested with the achievements.
+            s.objects.events.Subscribe<GameEvent>(e =>
+            {
+                if (e is not Gatehold.Achievements.AchievementEarned) heard.Add(e);
+            });
 
             s.Tap(button);
             Assert.True(s.ads.Video.Showing);

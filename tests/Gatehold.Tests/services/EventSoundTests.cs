@@ -11,8 +11,8 @@ namespace Gatehold.Tests.Services
 {
     /// <summary>
     /// What matters is heard: each moment plays its own sound key once, as the click plays, under the Sound switch
-    /// and its volume, and a moment that is already so when the game starts (a full bar, a boss waiting) is not
-    /// told again.
+    /// and its volume. A boss or a girl found waiting when the game starts is told (once); a level-up bar already
+    /// full is on screen and not told again.
     /// </summary>
     [Collection("Scene")]
     public sealed class EventSoundTests
@@ -127,15 +127,17 @@ namespace Gatehold.Tests.Services
         }
 
         [Fact]
-        public void What_is_already_ready_when_the_game_starts_makes_no_sound()
+        public void A_boss_and_a_girl_waiting_at_start_are_heard_once_and_a_full_bar_not_at_all()
         {
             MemoryPrefsStore store = Save();
             store.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, MomentText.Format(PlaySession.Epoch.AddHours(-5)));
             store.SetString(KeyString.KEY_TIME_START_WAIT_GIRL, MomentText.Format(PlaySession.Epoch.AddHours(-5)));
             store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "1" + new string('0', 40));
             var s = PlaySession.Start(store);
-            s.Seconds(10f);
-            Assert.DoesNotContain(Heard(s), c => c.StartsWith("shot Cheer1") || c.StartsWith("shot Cheer2") || c.StartsWith("shot Cheer3"));
+            s.Seconds(20f);
+            Assert.DoesNotContain(Heard(s), c => c.StartsWith("shot Cheer1"));
+            Assert.Single(Heard(s), c => c.StartsWith("shot Cheer2"));
+            Assert.Single(Heard(s), c => c.StartsWith("shot Cheer3"));
         }
     }
 }

@@ -1,5 +1,5 @@
 namespace Gatehold.Runtime
 {
-    /// <summary>A boost began: double speed (<paramref name="speed"/>) or double income, for its seconds (a fresh one, not an extension).</summary>
-    public sealed record BoostBegun(bool speed, int seconds) : GameEvent;
+    /// <summary>A <paramref name="boost"/> began, for <paramref name="seconds"/> (a fresh one, not an extension).</summary>
+    public sealed record BoostBegun(BoostKind boost, int seconds) : GameEvent;
 }
