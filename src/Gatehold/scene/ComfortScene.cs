@@ -205,7 +205,8 @@ namespace Gatehold.Scene
             { "Enter", "Claim a reward" },
             { "Escape", "Back" },
             { "Space or P", "The menu (the game plays on)" },
-            { "O / S / A", "Settings / statistics / achievements" },
+            { "O", "Settings" },
+            { "S / A", "Statistics / achievements" },
             { "L", "Level up (bar full)" },
             { "1  2  3  4", "Buy ×1, ×10, ×25, MAX" },
             { "U", "Upgrade the focused gate" },
@@ -229,7 +230,7 @@ namespace Gatehold.Scene
         public static void Help(SceneContext ctx)
         {
             int rows = HelpRows.GetLength(0);
-            float pitch = 68f;
+            float pitch = 62f;
             float height = System.Math.Max(rows * pitch, HelpScene.HowToPlayHeight);
             var size = new Vector2(HelpScene.PanelWidth, HelpScene.PageTop + height + 250f);
             UIPopup popup = UiKit.PopupRoot(ctx, PopupName.PopupHelp);

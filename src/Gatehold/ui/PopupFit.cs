@@ -6,10 +6,10 @@ namespace Gatehold.UI
 {
     /// <summary>
     /// Keeps a popup whole on a canvas too short (or narrow) for it: a large UI scale on a short screen leaves the
-    /// canvas less than the reference height, and a tall panel would run off its edges. The popup's centred parts
-    /// (the panel, its close button, anything placed from the centre) are then drawn smaller about the centre,
-    /// just as much as it takes; the stretched backdrop stays over the whole screen. On a canvas with room the
-    /// popup is as built.
+    /// canvas less than the reference height, and a tall panel (the help's list of keys) may not fit even the
+    /// reference. The popup's centred parts (the panel, its close button, anything placed from the centre) are then
+    /// drawn smaller about the centre, just as much as it takes; the stretched backdrop stays over the whole
+    /// screen. On a canvas with room the popup is as built.
     /// </summary>
     public sealed class PopupFit : Behaviour, IEarlyUpdate
     {
@@ -33,13 +33,7 @@ namespace Gatehold.UI
             Canvas? canvas = transform.parent?.gameObject.GetComponent<Canvas>();
             if (canvas == null) return;
             Vector2 room = canvas.size;
-            if (!_captured)
-            {
-                // Nothing to do while the canvas holds the reference layout: most popups never need a fit.
-                Vector2 reference = canvas.gameObject.GetComponent<CanvasScaler>()?.referenceResolution ?? room;
-                if (room.Y >= reference.Y && room.X >= reference.X) return;
-                Capture();
-            }
+            if (!_captured) Capture();
             float reachX = 0f, reachY = 0f;
             for (int i = 0; i < _parts.Count; i++)
             {
