@@ -254,7 +254,6 @@ namespace Gatehold.Desktop
                 // The window manager's answer is read with the first frame's events, however long the start took.
                 if (frame == 1 && _refitUntil != 0) _refitUntil = Raylib.GetTime() + RefitSeconds;
 
-                HandleWindowKeys(world);
                 RefitIfSqueezed();
                 Shell?.Update();
                 TrackFocus(world);
@@ -271,6 +270,7 @@ namespace Gatehold.Desktop
                 // A quarter second between wake-ups is stepped as fifteen ordinary frames, not one long one.
                 int steps = step > MaxFrameTime ? (int)MathF.Ceiling(step / LowLoadStep) : 1;
                 for (int i = 0; i < steps; i++) world.Step(step / steps);
+                HandleWindowKeys(world, playerInput.TakeWindowKeys());
                 Audio.Update();
 
                 if (lowLoad)
@@ -327,10 +327,10 @@ namespace Gatehold.Desktop
             return rate > 0 ? rate : 60;
         }
 
-        private static void HandleWindowKeys(World world)
+        private static void HandleWindowKeys(World world, KeySet pressed)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            if (pressed.Contains(Key.F11)) Raylib.ToggleBorderlessWindowed();
+            if (pressed.Contains(Key.F3))
             {
                 FPSDisplay? readout = world.FindObjectOfType<FPSDisplay>(includeInactive: true);
                 if (readout != null) readout.enabled = !readout.enabled;

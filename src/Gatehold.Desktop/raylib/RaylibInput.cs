@@ -51,6 +51,7 @@ namespace Gatehold.Desktop
         private readonly ScriptedKey[] _keys;
         private readonly ScriptedHover[] _hovers;
         private int _frame;
+        private KeySet _windowKeys;
 
         public RaylibInput(ScriptedClick[]? clicks = null, ScriptedKey[]? keys = null, ScriptedHover[]? hovers = null)
         {
@@ -81,7 +82,21 @@ namespace Gatehold.Desktop
                 f.pointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
                 f.pointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
             }
-            return Script(f, _frame, _clicks, _keys, _hovers);
+            f = Script(f, _frame, _clicks, _keys, _hovers);
+            if (f.keysPressed.Contains(Key.F11)) _windowKeys.Add(Key.F11);
+            if (f.keysPressed.Contains(Key.F3)) _windowKeys.Add(Key.F3);
+            return f;
+        }
+
+        /// <summary>
+        /// The keys for the window itself (F11, F3) pressed in the frames polled since the last call: read from
+        /// the same queue as the game's keys, so a quick press and a scripted one count as a held one does.
+        /// </summary>
+        public KeySet TakeWindowKeys()
+        {
+            KeySet keys = _windowKeys;
+            _windowKeys.Clear();
+            return keys;
         }
 
         private static KeySet PressedKeys(out bool escape)

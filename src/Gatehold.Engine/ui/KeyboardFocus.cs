@@ -260,12 +260,16 @@ namespace Gatehold.Engine
             if (f == null || canvas == null) return;
             Rect r = RectTransform.Of(f.gameObject).GetCanvasRect();
             float scale = canvas.scaleFactor;
-            // In pixels, never thinner than can be seen; the whole ring lies outside the element.
+            // In pixels, never thinner than can be seen; the ring lies outside the element where the window has room.
             float ring = MathF.Max(3f, ringWidth * scale);
             float edge = MathF.Max(2f, edgeWidth * scale);
             float gap = ringGap * scale;
             Vector2 min = canvas.CanvasToScreen(new Vector2(r.xMin, r.yMax)) - new Vector2(gap + ring + 2f * edge);
             Vector2 max = canvas.CanvasToScreen(new Vector2(r.xMax, r.yMin)) + new Vector2(gap + ring + 2f * edge);
+            // An element at the window's edge (a gate's row spans the whole width) keeps its ring whole on screen,
+            // drawn over its own border there.
+            min = Vector2.Max(min, Vector2.Zero);
+            max = Vector2.Min(max, new Vector2(surface.PixelWidth, surface.PixelHeight));
             float corner = ringCorner * scale + ring + 2f * edge;
             surface.RoundedRectOutline(min, max, corner, ring + 2f * edge, edgeColor);
             surface.RoundedRectOutline(min + new Vector2(edge), max - new Vector2(edge), corner - edge, ring, ringColor);

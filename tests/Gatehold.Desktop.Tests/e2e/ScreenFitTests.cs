@@ -19,8 +19,10 @@ namespace Gatehold.Desktop.Tests
     {
         public static TheoryData<int, int, int, string, int, int> Desktops => new()
         {
-            // screen, Xft.dpi, what the player does, the window's size then
+            // screen, Xft.dpi, what the player does (KEY@FRAME: a key the game is given on that frame), the window's size then
             { 1366, 768, 96, "", 405, 720 },
+            // F11 pressed by the script, not by the key held down on the window: the press a quick tap makes.
+            { 1366, 768, 96, "F11@60", 1366, 768 },
             { 2560, 1440, 144, "", 783, 1392 },
             { 2560, 1440, 144, "resize", 700, 1000 },
             { 2560, 1440, 144, "F11", 2560, 1440 },
@@ -38,14 +40,17 @@ namespace Gatehold.Desktop.Tests
             using var temp = new TempFolder();
             string data = temp.Sub("data");
             string shot = temp.File("shot.png");
-            using GameProcess game = GameProcess.StartWith(new Dictionary<string, string?> { ["DISPLAY"] = desktop.Display },
-                "--data-dir", data, "--seed", "3", "--screenshot", shot);
+            var args = new List<string> { "--data-dir", data, "--seed", "3", "--screenshot", shot };
+            foreach (string action in actions.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+                if (action.Contains('@')) args.AddRange(new[] { "--key", action });
+            using GameProcess game = GameProcess.StartWith(new Dictionary<string, string?> { ["DISPLAY"] = desktop.Display }, args.ToArray());
             string window = desktop.WindowOf(game.Id);
             WaitForLog(data, "Save opened");
             Thread.Sleep(1500);
 
             foreach (string action in actions.Split(' ', StringSplitOptions.RemoveEmptyEntries))
             {
+                if (action.Contains('@')) continue;
                 if (action == "resize") desktop.Resize(window, 700, 1000);
                 else desktop.Press(window, action);
                 Thread.Sleep(1000);

@@ -244,5 +244,21 @@ namespace Gatehold.Engine.Tests.UI
             k.ui.Click(-400f, -800f);
             Assert.DoesNotContain(k.ui.Draw().ops, o => o.kind == "outline" && o.color == k.focus.ringColor);
         }
+
+        [Fact]
+        public void The_ring_of_a_button_that_reaches_the_window_edges_stays_whole_on_screen()
+        {
+            var k = new Keys();
+            // As wide as the window, its foot on the window's bottom edge (a gate's row at the foot of the list).
+            k.Button("row", null, 0f, -960f + 190f, 1080f, 380f);
+            k.Key(Key.Tab);
+            RecordingSurface drawn = k.ui.Draw();
+            foreach (RecordingSurface.Op o in drawn.ops.Where(o => o.kind == "outline"))
+                Assert.True(o.pixels.xMin >= 0f && o.pixels.yMin >= 0f && o.pixels.xMax <= drawn.PixelWidth && o.pixels.yMax <= drawn.PixelHeight,
+                    $"a ring at {o.pixels.xMin}..{o.pixels.xMax} × {o.pixels.yMin}..{o.pixels.yMax} in a {drawn.PixelWidth} × {drawn.PixelHeight} window");
+            RecordingSurface.Op ring = drawn.ops.Single(o => o.kind == "outline" && o.color == k.focus.ringColor);
+            // Still round the row where there is room: above its top.
+            Assert.True(ring.pixels.yMin < k.ui.Px(0f, -960f + 380f).Y);
+        }
     }
 }
