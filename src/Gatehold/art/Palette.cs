@@ -82,6 +82,8 @@ namespace Gatehold.Art
             /// <summary>Dark text on the panels.</summary>
             public static readonly Color Text = Ink;
             public static readonly Color TextMuted = Color.Hex("#6B6B6B");
+            /// <summary>A link's words on a white panel: the blue of the buttons, deep enough for text (5.8:1).</summary>
+            public static readonly Color Link = Color.Hex("#1565C0");
             public static readonly Color Disabled = Color.Hex("#9E9E9E");
             public static readonly Color Slate = Color.Hex("#546E7A");
             public static readonly Color BarTop = Color.Hex("#37474F");

@@ -173,7 +173,7 @@ namespace Gatehold.Scene
             float wy = y - 5f * SettingPitch;
             Caption(block, "WheelLabel", "Wheel scrolls", wy);
             Button b = UiKit.FaceButton(block, "ButtonWheel", new Vector2(255f, wy), new Vector2(210f, 80f), Palette.Blue, 30f, 8f);
-            Text t = UiKit.Caption(b, "Value", "1 row", 36f, 12f, 12f, 12f, 4f, outline: 2f);
+            Text t = UiKit.Caption(b, "Value", "1 row", 36f, 12f, 12f, 12f, 4f);
             UiKit.ClickSound(b);
             b.gameObject.AddComponent(new SettingCycle
             {

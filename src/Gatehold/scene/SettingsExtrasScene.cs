@@ -36,7 +36,7 @@ namespace Gatehold.Scene
             for (int i = 0; i < samples.Length; i++)
             {
                 Button b = UiKit.ChunkyButton(panel, names[i], samples[i], new Vector2(-68f + 194f * i, y), new Vector2(184f, 96f),
-                    Palette.Ui.Slate, 40f);
+                    Palette.Ui.Slate, 40f, out _, sideMargin: 10f);
                 b.onClick.AddListener(choose[i]);
                 settings.m_FormatLooks[i] = (UiButtonGraphic?)b.targetGraphic;
             }
@@ -47,7 +47,7 @@ namespace Gatehold.Scene
             {
                 int step = i;
                 Button b = UiKit.ChunkyButton(panel, "ButtonUiScale" + (int)(UiScale.Of(i) * 100f), UiScale.Label(i),
-                    new Vector2(-100f + 146f * i, y), new Vector2(136f, 96f), Palette.Ui.Slate, 34f);
+                    new Vector2(-100f + 146f * i, y), new Vector2(136f, 96f), Palette.Ui.Slate, 40f, out _, sideMargin: 8f);
                 b.onClick.AddListener(() => settings.OnUiScale(step));
                 settings.m_ScaleLooks[i] = (UiButtonGraphic?)b.targetGraphic;
             }

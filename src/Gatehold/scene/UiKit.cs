@@ -92,10 +92,10 @@ namespace Gatehold.Scene
 
         /// <summary>A chunky button, handing back its caption (for a button whose caption changes or hides).</summary>
         public static Button ChunkyButton(RectTransform parent, string name, string caption, Vector2 at, Vector2 size,
-            Color face, float fontSize, out Text label)
+            Color face, float fontSize, out Text label, float sideMargin = 24f)
         {
             Button b = FaceButton(parent, name, at, size, face, System.Math.Min(48f, size.Y * 0.32f));
-            label = Caption(b, "Caption", caption, fontSize, 24f, 20f, 24f, 8f);
+            label = Caption(b, "Caption", caption, fontSize, sideMargin, 20f, sideMargin, 8f);
             return b;
         }
 
@@ -115,9 +115,13 @@ namespace Gatehold.Scene
         {
             Button toggle = SwitchTrack(parent, name, at, new Vector2(220f, 104f), 52f, 6f, Palette.Ui.Disabled, new Vector2(-58f, 0f), 84f, 5f,
                 out RectTransform track, out Image trackImage, out RectTransform knob);
-            Text state = FillLabel(track, "State", "OFF", 30f, Color.white, TextAnchor.MiddleCenter, 16f, 0f, 16f, 0f, outline: 2f);
+            // The word beside the knob, large enough to read at the smallest window, on a dark edge.
+            Text state = Label(track, "State", "OFF", 40f, Vector2.Zero, new Vector2(124f, 80f), Color.white, outline: 4f);
             state.raycastTarget = false;
-            look = track.gameObject.AddComponent(new SwitchLook { m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 58f });
+            look = track.gameObject.AddComponent(new SwitchLook
+            {
+                m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 58f, m_TextAside = true, m_TextAsideShift = 0.8f,
+            });
             return toggle;
         }
 
@@ -126,7 +130,7 @@ namespace Gatehold.Scene
         {
             Button toggle = SwitchTrack(parent, name, at, new Vector2(170f, 76f), 38f, 5f, Palette.Green, new Vector2(44f, 0f), 60f, 4f,
                 out RectTransform track, out Image trackImage, out RectTransform knob);
-            Text state = Label(track, "State", "ON", 28f, Vector2.Zero, new Vector2(72f, 60f), Color.white, outline: 2f);
+            Text state = Label(track, "State", "ON", 36f, Vector2.Zero, new Vector2(96f, 64f), Color.white, outline: 4f);
             look = track.gameObject.AddComponent(new SwitchLook
             {
                 m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 44f, m_TextAside = true,

@@ -15,8 +15,8 @@ namespace Gatehold.UI
         /// <summary>The step's size (1 for 100 %); a step out of range is 100 %.</summary>
         public static float Of(int step) => step >= 0 && step < Steps.Length ? Steps[step] : 1f;
 
-        /// <summary>"150 %".</summary>
-        public static string Label(int step) => MathF.Round(Of(step) * 100f) + " %";
+        /// <summary>"150%" (no space, so that it reads large on its narrow button).</summary>
+        public static string Label(int step) => MathF.Round(Of(step) * 100f) + "%";
 
         /// <summary>The step kept in the save.</summary>
         public static int Read(IPrefsStore prefs) => Math.Clamp(prefs.GetInt(KeyString.KEY_SETTING_UI_SCALE, 0), 0, Steps.Length - 1);

@@ -121,6 +121,20 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
+        public void The_settings_and_the_player_aids_read()
+        {
+            PlaySession s = MidGame();
+            s.PressKey(Key.O);
+            s.Seconds(1f);
+            Assert.True(s.IsOpen(PopupName.PopupSetting));
+            AssertReadable(s, "the settings");
+            s.Tap(PlaySession.Find(s.Popup(PopupName.PopupSetting).gameObject, "ButtonAids"));
+            s.Seconds(1f);
+            Assert.True(s.IsOpen(PopupName.PopupAids));
+            AssertReadable(s, "the player aids");
+        }
+
+        [Fact]
         public void The_boss_result_reads_before_and_after_the_chest_opens()
         {
             var s = PlaySession.Start(BossPlay.Save(gates: 3, hp: "1"), width: Width, height: Height);
