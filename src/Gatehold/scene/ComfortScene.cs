@@ -294,8 +294,8 @@ namespace Gatehold.Scene
         {
             RectTransform row = UiKit.Node(panel, name + "Row", new Vector2(0f, y), new Vector2(800f, height));
             row.gameObject.AddComponent(new Image { color = Palette.Ui.Row, cornerRadius = 24f, raycastTarget = false });
-            UiKit.Label(row, "Caption", caption, 36f, new Vector2(-190f, 0f), new Vector2(400f, 60f), Palette.Ui.TextMuted, TextAnchor.MiddleLeft);
-            return UiKit.Label(row, "Value", "", 42f, new Vector2(200f, 0f), new Vector2(380f, 64f), Palette.Ui.Text, TextAnchor.MiddleRight);
+            UiKit.Label(row, "Caption", caption, 36f, new Vector2(-165f, 0f), new Vector2(450f, 60f), Palette.Ui.TextMuted, TextAnchor.MiddleLeft);
+            return UiKit.Label(row, "Value", "", 42f, new Vector2(225f, 0f), new Vector2(330f, 64f), Palette.Ui.Text, TextAnchor.MiddleRight);
         }
     }
 }

@@ -5,6 +5,7 @@ using Gatehold.Boss;
 using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
+using Gatehold.Runtime;
 using Gatehold.Tests.BossFight;
 using Gatehold.UI;
 
@@ -132,6 +133,28 @@ namespace Gatehold.Tests.UI
             s.Seconds(1f);
             Assert.True(s.IsOpen(PopupName.PopupAids));
             AssertReadable(s, "the player aids");
+        }
+
+        [Theory]
+        [InlineData(Key.P, PopupName.PopupPause)]
+        [InlineData(Key.S, PopupName.PopupStats)]
+        [InlineData(Key.A, PopupName.PopupAchievements)]
+        [InlineData(Key.B, PopupName.PopupGoFightBoss)]
+        [InlineData(Key.H, PopupName.PopupStickGirl)]
+        public void The_popups_the_play_screen_opens_read(Key key, PopupName popup)
+        {
+            // Level 40 with eight gates: the boss and a free girl are ready.
+            var gates = new (int, int)[8];
+            for (int i = 0; i < gates.Length; i++) gates[i] = (i, 20);
+            MemoryPrefsStore save = PlaySession.Played(40, "900000000000000", gates);
+            save.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, MomentText.Format(PlaySession.Epoch.AddHours(-5)));
+            var s = PlaySession.Start(save, width: Width, height: Height);
+            // The boss and girl buttons show once their waits have been looked at.
+            s.Seconds(Gatehold.Girl.StickGirlManager.StartCheckSeconds + 3f);
+            s.PressKey(key);
+            s.Seconds(1f);
+            Assert.True(s.IsOpen(popup), popup + " did not open: " + string.Join(", ", s.OpenPopups));
+            AssertReadable(s, popup.ToString());
         }
 
         [Fact]
