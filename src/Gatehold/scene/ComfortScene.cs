@@ -204,7 +204,7 @@ namespace Gatehold.Scene
             { "Enter, Space", "Press what has the focus" },
             { "Enter", "Claim a reward" },
             { "Escape", "Back" },
-            { "Space or P", "The menu (the game plays on)" },
+            { "Space or P", "The menu (play goes on)" },
             { "O", "Settings" },
             { "S / A", "Statistics / achievements" },
             { "L", "Level up (bar full)" },
@@ -218,7 +218,7 @@ namespace Gatehold.Scene
             { "PgUp / PgDn", "A page up / down the list" },
             { "N", "To the advised purchase" },
             { "Hold upgrade", "Buy again and again" },
-            { "Wheel", "Scroll the list (rows: Settings)" },
+            { "Wheel", "Scroll (rows: Settings)" },
             { "F11 / F3", "Full screen / frame time" },
             { "PgUp / PgDn", "Here: the other help page" },
         };
@@ -243,8 +243,8 @@ namespace Gatehold.Scene
                 float y = top - i * pitch;
                 RectTransform line = UiKit.Node(keys, "Row" + i, new Vector2(0f, y), new Vector2(860f, pitch - 8f));
                 if (i % 2 == 0) line.gameObject.AddComponent(new Image { color = Palette.Ui.Row, cornerRadius = 24f, raycastTarget = false });
-                UiKit.Label(line, "Key", HelpRows[i, 0], 38f, new Vector2(-265f, 0f), new Vector2(300f, 60f), Palette.Blue, TextAnchor.MiddleLeft);
-                UiKit.Label(line, "Does", HelpRows[i, 1], 36f, new Vector2(160f, 0f), new Vector2(520f, 60f), Palette.Ui.Text, TextAnchor.MiddleLeft, bold: false);
+                UiKit.Label(line, "Key", HelpRows[i, 0], 38f, new Vector2(-265f, 0f), new Vector2(300f, 60f), Palette.Ui.Link, TextAnchor.MiddleLeft);
+                UiKit.Label(line, "Does", HelpRows[i, 1], 39f, new Vector2(160f, 0f), new Vector2(520f, 60f), Palette.Ui.Text, TextAnchor.MiddleLeft, bold: false);
             }
             HelpScene.Pages(popup, panel, size, title, keys);
             Button ok = UiKit.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");

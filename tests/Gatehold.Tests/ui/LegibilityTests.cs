@@ -141,6 +141,7 @@ namespace Gatehold.Tests.UI
         [InlineData(Key.A, PopupName.PopupAchievements)]
         [InlineData(Key.B, PopupName.PopupGoFightBoss)]
         [InlineData(Key.H, PopupName.PopupStickGirl)]
+        [InlineData(Key.F1, PopupName.PopupHelp)]
         public void The_popups_the_play_screen_opens_read(Key key, PopupName popup)
         {
             // Level 40 with eight gates: the boss and a free girl are ready.
