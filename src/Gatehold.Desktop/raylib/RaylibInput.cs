@@ -51,7 +51,6 @@ namespace Gatehold.Desktop
         private readonly ScriptedKey[] _keys;
         private readonly ScriptedHover[] _hovers;
         private int _frame;
-        private KeySet _windowKeys;
 
         public RaylibInput(ScriptedClick[]? clicks = null, ScriptedKey[]? keys = null, ScriptedHover[]? hovers = null)
         {
@@ -88,17 +87,21 @@ namespace Gatehold.Desktop
             return f;
         }
 
-        /// <summary>
-        /// The keys for the window itself (F11, F3) pressed in the frames polled since the last call: read from
-        /// the same queue as the game's keys, so a quick press and a scripted one count as a held one does.
-        /// </summary>
+        // The window's own keys (F11, F3) pressed since the window last took them.
+        private KeySet _windowKeys;
+
+        /// <summary>The window's own keys (F11 full screen, F3 the readout) pressed since the last call, each press once.</summary>
         public KeySet TakeWindowKeys()
         {
-            KeySet keys = _windowKeys;
+            KeySet taken = _windowKeys;
             _windowKeys.Clear();
-            return keys;
+            return taken;
         }
 
+        /// <summary>
+        /// The keys pressed since the last frame, from the window's queue of presses (a key's state at the frame
+        /// alone misses one pressed and released in between), and whether Escape was among them.
+        /// </summary>
         private static KeySet PressedKeys(out bool escape)
         {
             var keys = default(KeySet);

@@ -31,7 +31,8 @@ namespace Gatehold.Scene
         {
             RectTransform rt = RectTransform.Of(button.gameObject);
             UiKit.ClickSound(button);
-            Animator anim = UiKit.AttentionAnimator(rt.gameObject);
+            // It pulses with its "FREE" or time badge, a little wider than the button and hanging below it.
+            Animator anim = UiKit.AttentionAnimator(rt.gameObject, new Vector2(124f, 148f), HudScene.PulseRoom);
 
             RectTransform free = UiKit.Node(rt, "Summon", new Vector2(0f, -52f), new Vector2(116f, 48f));
             free.gameObject.AddComponent(new Image

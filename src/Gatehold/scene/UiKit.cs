@@ -156,10 +156,13 @@ namespace Gatehold.Scene
             return toggle;
         }
 
-        /// <summary>The pulse of a button that wants a tap ("btnSelfiIdle" and "action"), kept still while effects are fewer.</summary>
-        public static Animator AttentionAnimator(GameObject go)
+        /// <summary>
+        /// The pulse of a button that wants a tap ("btnSelfiIdle" and "action"), reaching at most <paramref name="room"/>
+        /// past a look of <paramref name="size"/>, and kept still while effects are fewer.
+        /// </summary>
+        public static Animator AttentionAnimator(GameObject go, Vector2 size, float room)
         {
-            var anim = go.AddComponent(new Animator { controller = AnimatorControllers.AttentionButton() });
+            var anim = go.AddComponent(new Animator { controller = AnimatorControllers.AttentionButton(size, room) });
             go.AddComponent(new CalmMotion { m_Animator = anim });
             return anim;
         }
@@ -227,6 +230,7 @@ namespace Gatehold.Scene
             Vector2 at = panelSize * 0.5f - new Vector2(24f, 24f);
             Button b = IconButton(root, "ButtonClose", UiIcon.Close, at, CloseButtonSize);
             Action(b, ButtonName.ButtonClose);
+            popup.m_ButtonClose = b.gameObject;
             return b;
         }
 
@@ -241,6 +245,7 @@ namespace Gatehold.Scene
             Button b = IconButton(root, "ButtonClose", UiIcon.Close, at, CloseButtonSize);
             ClickSound(b);
             b.onClick.AddListener(onClose);
+            popup.m_ButtonClose = b.gameObject;
             return b;
         }
 
