@@ -98,7 +98,8 @@ namespace Gatehold.Tests.UI
             var s = Start();
             Sound.m_ListSound.Insert(0, new SoundModel { strName = "silent click", soundName = SoundName.ButtonClick, clip = null, volume = 0.8f });
             Assert.Null(Sound.GetClip(SoundName.ButtonClick));
-            Assert.Null(Sound.GetClip(SoundName.Cheer4));
+            // A name the list holds no entry for.
+            Assert.Null(Sound.GetClip(SoundName.Meteor));
             Sound.PlaySoundFx(SoundName.ButtonClick);
             Assert.DoesNotContain(s.audio.calls, c => c.StartsWith("shot"));
         }
