@@ -6,6 +6,7 @@ using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.Scene;
+using Gatehold.Tests.Shared;
 using Gatehold.UI;
 
 namespace Gatehold.Bench
@@ -26,7 +27,7 @@ namespace Gatehold.Bench
 
         private static readonly DateTimeOffset Now = new(2026, 12, 22, 12, 0, 0, TimeSpan.Zero);
 
-        public static Scenario Fresh => new("fresh-install", () => Play(new MemoryPrefsStore(), hold: false, null));
+        public static Scenario Fresh => new("fresh-install", () => Play(new UnsavedPrefsStore(), hold: false, null));
 
         public static Scenario Late(CameraAt at) =>
             new("late-game " + at.ToString().ToLowerInvariant(), () => Play(LateGame(all: true, Now), hold: true, at));
@@ -43,12 +44,12 @@ namespace Gatehold.Bench
         public static Scenario BossFightScenario => new("boss-fight", BossFight);
 
         /// <summary>
-        /// The late game in a boss fight: the sixteen top gates' fighters, three lanes each, firing at the top tap
-        /// speed-up (a tap every other frame) at a boss that neither falls nor strikes while it is measured.
+        /// The late game in a boss fight: the sixteen top gates' fighters, each firing its gate's lanes at the top
+        /// tap speed-up (a tap every other frame) at a boss that neither falls nor strikes while it is measured.
         /// </summary>
         private static World BossFight()
         {
-            MemoryPrefsStore prefs = LateGame(all: true, Now);
+            UnsavedPrefsStore prefs = LateGame(all: true, Now);
             ReadyBoss(prefs, Now);
             World world = Play(prefs, hold: false, CameraAt.Top);
             for (int i = 0; i < 400; i++) world.Step(1f / 60f);
@@ -59,10 +60,20 @@ namespace Gatehold.Bench
             for (int i = 0; i < 60 * 12 && !boss.IsAllPlayerAppear(); i++) world.Step(1f / 60f);
             if (boss.m_Players.Count != BossFightManager.MaxFighters || !boss.IsAllPlayerAppear())
                 throw new System.InvalidOperationException("The boss fight did not set up its sixteen fighters");
-            for (int i = 0; i < boss.m_Players.Count; i++) boss.m_Players[i].bulletLane = 3;
-            boss.m_Enemy!.m_AttackDelay = float.MaxValue;
+            HoldStrikes(boss.m_Enemy!);
             world.input = new TappingInput(new System.Numerics.Vector2(Width * 0.5f, Height * 0.5f));
             return world;
+        }
+
+        /// <summary>
+        /// Puts the boss's next strike beyond the measured frames, so the sixteen fighters stay: the game has no
+        /// way to hold a boss back, so the bench sets its private countdown.
+        /// </summary>
+        private static void HoldStrikes(EnemyBoss enemy)
+        {
+            System.Reflection.FieldInfo delay = typeof(EnemyBoss).GetField("m_AttackDelay", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)
+                ?? throw new System.InvalidOperationException("The boss keeps no strike countdown the bench knows (m_AttackDelay)");
+            delay.SetValue(enemy, float.MaxValue);
         }
 
         /// <summary>The first boss ready to fight, with hit points for about a hundred thousand seconds of the late game's fire.</summary>
@@ -80,9 +91,9 @@ namespace Gatehold.Bench
         /// at MAX and the statistics open: every player aid at work each frame (bulk prices growing with the money,
         /// times to afford, the advisor, the live statistics).
         /// </summary>
-        private static MemoryPrefsStore MidGame()
+        private static UnsavedPrefsStore MidGame()
         {
-            var prefs = new MemoryPrefsStore();
+            var prefs = new UnsavedPrefsStore();
             prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, 150);
             prefs.SetString(KeyString.KEY_MONEY, "3" + new string('0', 33));
             for (int slot = 0; slot < 30; slot++)
@@ -90,16 +101,15 @@ namespace Gatehold.Bench
                 prefs.SetInt(KeyString.SlotUnlockedKey(slot), 1);
                 prefs.SetInt(KeyString.SlotLevelKey(slot), 1 + slot * 37 % 99);
             }
-            for (int step = 1; step <= 4; step++) prefs.SetInt(KeyString.TutorialKey(step), 1);
-            prefs.SetInt(KeyString.KEY_RATE_US, 1);
+            SavedGames.FinishTutorial(prefs, rated: true);
             prefs.SetInt(KeyString.KEY_BULK_AMOUNT, 3);
             return prefs;
         }
 
         /// <summary>The late game at the largest values the save accepts: top player level, a thousand-digit purse, top prestige.</summary>
-        private static MemoryPrefsStore LargestSave()
+        private static UnsavedPrefsStore LargestSave()
         {
-            MemoryPrefsStore prefs = LateGame(all: true, Now);
+            UnsavedPrefsStore prefs = LateGame(all: true, Now);
             prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, SaveTable.MaxPlayerLevel);
             prefs.SetString(KeyString.KEY_MONEY, "9" + new string('0', SaveTable.MaxMoneyDigits - 1));
             prefs.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "9" + new string('0', SaveTable.MaxMoneyDigits - 1));
@@ -112,9 +122,9 @@ namespace Gatehold.Bench
         /// Every gate at level 100 with a prestige and a girl, both boosters running for another ten minutes after
         /// <paramref name="now"/>; <paramref name="all"/> false owns only gate 1 and the top six.
         /// </summary>
-        public static MemoryPrefsStore LateGame(bool all, DateTimeOffset now)
+        public static UnsavedPrefsStore LateGame(bool all, DateTimeOffset now)
         {
-            var prefs = new MemoryPrefsStore();
+            var prefs = new UnsavedPrefsStore();
             FillLateGame(prefs, all, now);
             return prefs;
         }
@@ -134,14 +144,13 @@ namespace Gatehold.Bench
                 prefs.SetInt(KeyString.SlotPrestigeLevelKey(slot), 2);
                 prefs.SetInt(KeyString.SlotStickGirlKey(slot), 1);
             }
-            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) prefs.SetInt(KeyString.TutorialKey(step), 1);
+            SavedGames.FinishTutorial(prefs, rated: true);
             string later = MomentText.Format(now.AddMinutes(10));
             prefs.SetString(KeyString.KEY_DOUBLE_INCOME, later);
             prefs.SetString(KeyString.KEY_DOUBLE_SPEED, later);
-            prefs.SetInt(KeyString.KEY_RATE_US, 1);
         }
 
-        private static World Play(MemoryPrefsStore prefs, bool hold, CameraAt? at, bool stats = false)
+        private static World Play(UnsavedPrefsStore prefs, bool hold, CameraAt? at, bool stats = false)
         {
             PlatformServices.Prefs = prefs;
             PlatformServices.Clock = new ManualClock(Now);

@@ -22,7 +22,7 @@ namespace Gatehold.Desktop.Tests
         public void An_error_that_ends_the_game_saves_first_and_says_where_the_log_is()
         {
             PlatformServices.Reset();
-            var store = new MemoryPrefsStore();
+            var store = new UnsavedPrefsStore();
             var clock = new ManualClock(new DateTimeOffset(2026, 12, 22, 12, 0, 0, TimeSpan.Zero));
             PlatformServices.Prefs = store;
             PlatformServices.Clock = clock;

@@ -87,6 +87,7 @@ namespace Gatehold.Desktop.Tests
 
             (int exit, string output, string errors) = Export(from, file);
             Assert.True(exit == ExitCode.Ok, errors);
+            Assert.Equal("", errors); // nothing was left out, and nothing is said of it
             Assert.Equal($"Exported the save {Path.Combine(from, "save.db")} to {file}: Level 31 · $123.4ee · 7 gates (23 keys).\n", output);
             Assert.Equal(GameFile.PrivateFile, File.GetUnixFileMode(file));
 
@@ -307,6 +308,10 @@ namespace Gatehold.Desktop.Tests
             Assert.True(files.List()[1].IsBackup);
             Assert.Equal("b", Encoding.ASCII.GetString(files.Read(second)));
             Assert.Throws<IOException>(() => files.Read("../data/" + second));
+            // A name that looks like an export's but leads through a folder of that name to a file outside.
+            string outside = _dir.Sub("outside");
+            File.WriteAllText(Path.Combine(outside, "gatehold-export-secret.txt"), "not the game's");
+            Assert.Throws<IOException>(() => files.Read("gatehold-export-folder.txt/../../outside/gatehold-export-secret.txt"));
             Assert.Throws<IOException>(() => files.Read("notes.txt"));
             Assert.Throws<IOException>(() => files.Read("gatehold-export-linked.txt"));
             Assert.All(Directory.GetFiles(folder, "gatehold-*"), f => Assert.Equal(GameFile.PrivateFile, File.GetUnixFileMode(f)));

@@ -1,6 +1,8 @@
 using System;
 using System.Numerics;
 using Gatehold.Engine;
+using Gatehold.UI;
+using static Gatehold.Art.Palette.SponsorBreak;
 
 namespace Gatehold.Desktop
 {
@@ -11,29 +13,9 @@ namespace Gatehold.Desktop
     /// </summary>
     public sealed class SponsorBreakView
     {
-        // Parsed once: these are drawn every frame.
-        private static readonly Color HexD6F0FF = Color.Hex("#D6F0FF");
-
         public const string Title = "Sponsor break";
         public const string CloseLabel = "Close";
         public const string SkipLabel = "Skip — no reward";
-
-        private static readonly Color Dim = new(0f, 0f, 0f, 0.78f);
-        private static readonly Color Panel = Color.Hex("#FFF6DC");
-        private static readonly Color Gold = Color.Hex("#FFC83D");
-        private static readonly Color Ink = Color.Hex("#2B2B2B");
-        private static readonly Color Muted = Color.Hex("#6B6358");
-        private static readonly Color Blue = Color.Hex("#1E4E8C");
-        private static readonly Color Stone = Color.Hex("#A39382");
-        private static readonly Color StoneDark = Color.Hex("#7C6D5E");
-        private static readonly Color Opening = Color.Hex("#3B2F2F");
-        private static readonly Color Sky = Color.Hex("#8ED0F5");
-        private static readonly Color Grass = Color.Hex("#6CC04A");
-        private static readonly Color Flag = Color.Hex("#E94B3C");
-        private static readonly Color BarBack = Color.Hex("#D9CFB8");
-        private static readonly Color BarFill = Color.Hex("#3DBE5A");
-        private static readonly Color CloseOn = Color.Hex("#E94B3C");
-        private static readonly Color CloseOff = Color.Hex("#9A9A9A");
 
         /// <summary>Advances the break by the frame's time, then closes it on Escape or a click released on the close button.</summary>
         /// <returns>True when this input closed the break.</returns>
@@ -85,7 +67,7 @@ namespace Gatehold.Desktop
             int w = s.PixelWidth, h = s.PixelHeight;
             if (w <= 0 || h <= 0) return;
             float u = Unit(w, h);
-            var f = new Fit(new Vector2((w - 1080 * u) * 0.5f, (h - 1920 * u) * 0.5f), u);
+            var f = new Fit(new Vector2((w - ReferenceScreen.Width * u) * 0.5f, (h - ReferenceScreen.Height * u) * 0.5f), u);
 
             s.RoundedRect(Vector2.Zero, new Vector2(w, h), 0, Dim);
 
@@ -95,7 +77,7 @@ namespace Gatehold.Desktop
 
             DrawGate(s, f);
 
-            Line(s, "Gatehold", f.P(540, 960), 120 * u, Blue, u);
+            Line(s, "Gatehold", f.P(540, 960), 120 * u, NameBlue, u);
             Line(s, "the gates never close", f.P(540, 1060), 50 * u, Ink, u);
             Line(s, "Build gates. Hold the line.", f.P(540, 1140), 40 * u, Muted, u);
             Line(s, "Your fighters earn while you rest.", f.P(540, 1195), 40 * u, Muted, u);
@@ -126,7 +108,7 @@ namespace Gatehold.Desktop
         private static void DrawGate(IDrawSurface s, Fit f)
         {
             float u = f.u;
-            s.GradientRect(f.P(200, 420), f.P(880, 840), Sky, HexD6F0FF);
+            s.GradientRect(f.P(200, 420), f.P(880, 840), SkyTop, SkyHorizon);
             s.RoundedRect(f.P(200, 800), f.P(880, 840), 0, Grass);
             // Towers with battlements, the wall between them and the open gate.
             s.RoundedRect(f.P(300, 500), f.P(420, 820), 6 * u, Stone);
@@ -165,7 +147,7 @@ namespace Gatehold.Desktop
             s.Text(CloseText(brk), new Vector2(c.X + r + 24 * u, c.Y), 42 * u, Color.white, TextAlign.Left);
         }
 
-        private static float Unit(int w, int h) => Math.Min(w / 1080f, h / 1920f);
+        private static float Unit(int w, int h) => Math.Min(w / ReferenceScreen.Width, h / ReferenceScreen.Height);
 
         /// <summary>Maps the 1080 × 1920 layout onto the window, centred.</summary>
         private readonly struct Fit

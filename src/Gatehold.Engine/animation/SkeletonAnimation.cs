@@ -71,6 +71,12 @@ namespace Gatehold.Engine
             _state = state;
         }
 
+        /// <summary>
+        /// Starts the figure afresh: what it played is cleared, it stands in its setup pose and plays
+        /// <paramref name="animation"/> (if set) on track 0. Its skin, colour and speed stay.
+        /// </summary>
+        public void Restart(string? animation = null, bool loop = true) => SkeletonSetup.Restart(Skeleton, AnimationState, animation, loop);
+
         protected override void Awake()
         {
             if (skeletonData != null) Initialize();

@@ -85,6 +85,12 @@ namespace Gatehold.Engine
             _state = state;
         }
 
+        /// <summary>
+        /// Starts the skeleton afresh: what it played is cleared, it stands in its setup pose and plays
+        /// <paramref name="animation"/> (if set) on track 0. Its skin, colour and speed stay.
+        /// </summary>
+        public void Restart(string? animation = null, bool loop = true) => SkeletonSetup.Restart(Skeleton, AnimationState, animation, loop);
+
         /// <summary>Poses the skeleton now from the current animations (normally done each LateUpdate).</summary>
         public void Pose()
         {

@@ -14,5 +14,16 @@ namespace Gatehold.Engine
             state.Apply(skeleton);
             skeleton.UpdateWorldTransform();
         }
+
+        /// <summary>
+        /// Starts a figure afresh: no track left of what it played, its setup pose, and <paramref name="animation"/>
+        /// (if set) started on track 0. Its skin, colour and speed stay.
+        /// </summary>
+        public static void Restart(Skeleton skeleton, AnimationState state, string? animation, bool loop)
+        {
+            state.ClearTracks();
+            skeleton.SetToSetupPose();
+            if (!string.IsNullOrEmpty(animation)) state.SetAnimation(0, animation, loop);
+        }
     }
 }

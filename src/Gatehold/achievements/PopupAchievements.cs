@@ -60,19 +60,9 @@ namespace Gatehold.Achievements
             return metric switch
             {
                 AchievementMetric.MoneyEarned => "$" + progress.ToCharacterFormat() + " / $" + goal.ToCharacterFormat(),
-                AchievementMetric.TimePlayed => Duration(progress.intValue()) + " / " + Duration(goal.intValue()),
+                AchievementMetric.TimePlayed => DurationText.Round(progress.intValue()) + " / " + DurationText.Round(goal.intValue()),
                 _ => progress.ToString() + " / " + goal.ToString(),
             };
-        }
-
-        /// <summary>"45s", "23m", "1h 05m", "24h".</summary>
-        private static string Duration(long seconds)
-        {
-            if (seconds < 60) return seconds.ToString(CultureInfo.InvariantCulture) + "s";
-            long h = seconds / 3600, m = seconds % 3600 / 60;
-            if (h == 0) return m.ToString(CultureInfo.InvariantCulture) + "m";
-            return m == 0 ? h.ToString(CultureInfo.InvariantCulture) + "h"
-                : h.ToString(CultureInfo.InvariantCulture) + "h " + m.ToString("00", CultureInfo.InvariantCulture) + "m";
         }
     }
 }

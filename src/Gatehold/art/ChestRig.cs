@@ -47,15 +47,15 @@ namespace Gatehold.Art
             for (int i = 0; i < 8; i++)
             {
                 float a0 = i * 45f - 9f, a1 = i * 45f + 9f;
-                rays[i] = Poly("ray" + i, new Color(1f, 0.95f, 0.6f, 0.55f),
+                rays[i] = Poly("ray" + i, Palette.Reward.ChestRay.WithAlpha(0.55f),
                     V(0f, 0f),
                     V(4.2f * System.MathF.Cos(a0 * System.MathF.PI / 180f), 4.2f * System.MathF.Sin(a0 * System.MathF.PI / 180f)),
                     V(4.2f * System.MathF.Cos(a1 * System.MathF.PI / 180f), 4.2f * System.MathF.Sin(a1 * System.MathF.PI / 180f)));
             }
             Slot(SlotRays, Rays, Group(SlotRays, rays), false);
             Slot(SlotGlow, Glow, Group(SlotGlow,
-                Disc("outer", 0f, 0.2f, 1.9f, new Color(1f, 0.9f, 0.4f, 0.35f)),
-                Disc("inner", 0f, 0.2f, 1.1f, new Color(1f, 0.97f, 0.75f, 0.7f))), false);
+                Disc("outer", 0f, 0.2f, 1.9f, Palette.Reward.ChestGlow.WithAlpha(0.35f)),
+                Disc("inner", 0f, 0.2f, 1.1f, Palette.Reward.ChestGlowCore.WithAlpha(0.7f))), false);
             Slot(SlotInside, Box, new PolygonAttachment(SlotInside, Ellipse(0f, H, W * 0.92f, 0.28f, 18), Palette.Reward.ChestInside, true), false);
             Slot(SlotCoins, Coins, Group(SlotCoins,
                 Disc("c1", -0.6f, 0.05f, 0.28f, Palette.Gold), Disc("c2", 0.0f, 0.16f, 0.3f, Palette.Gold),

@@ -60,7 +60,7 @@ namespace Gatehold.Art
                 new PolygonAttachment("edge", Mirror(outline), Palette.Figure.GirlPinkDark, false),
                 new PolygonAttachment("base", Mirror(baseFill), Shade(Palette.GirlPink, -0.12f), false),
                 new PolygonAttachment("face", Mirror(face), Palette.GirlPink, false),
-                Disc("gloss", 0.9f, 0.8f, 0.09f, new Color(1f, 1f, 1f, 0.5f)));
+                Disc("gloss", 0.9f, 0.8f, 0.09f, Palette.White.WithAlpha(0.5f)));
         }
 
         /// <summary>The crack down the middle: a dark jagged line with light shining through it.</summary>
@@ -74,7 +74,7 @@ namespace Gatehold.Art
             System.Array.Copy(all, pts, points);
             return Group(name,
                 Stroke("dark", 0.13f, Palette.Figure.GirlPinkDark, pts),
-                Stroke("light", 0.055f, new Color(1f, 0.97f, 0.85f, 1f), pts));
+                Stroke("light", 0.055f, Palette.Reward.HeartLight, pts));
         }
 
         private static Attachment Twinkles(string name)
@@ -97,9 +97,9 @@ namespace Gatehold.Art
 
             SlotData burst = d.AddSlot(SlotBurst, Burst, null);
             d.DefaultSkin.SetAttachment(burst.Index, SlotBurst, Group(SlotBurst,
-                Disc("glow", 0f, 0f, 2.2f, new Color(1f, 0.85f, 0.92f, 0.5f)),
-                Ring("ring", 0f, 0f, 1.9f, 0.18f, new Color(1f, 1f, 1f, 0.8f)),
-                Star("star", 0f, 0f, 2.4f, new Color(1f, 1f, 1f, 0.7f), 8, 0.3f)));
+                Disc("glow", 0f, 0f, 2.2f, Palette.Reward.HeartGlow.WithAlpha(0.5f)),
+                Ring("ring", 0f, 0f, 1.9f, 0.18f, Palette.White.WithAlpha(0.8f)),
+                Star("star", 0f, 0f, 2.4f, Palette.White.WithAlpha(0.7f), 8, 0.3f)));
             SlotData twinkle = d.AddSlot(SlotTwinkle, Root, SlotTwinkle);
             d.DefaultSkin.SetAttachment(twinkle.Index, SlotTwinkle, Twinkles(SlotTwinkle));
             SlotData left = d.AddSlot(SlotLeft, Left, SlotLeft);
@@ -112,9 +112,9 @@ namespace Gatehold.Art
             SlotData shine = d.AddSlot(SlotShine, Left, SlotShine);
             // The gloss: a long soft streak on the left lobe and bright spots above it (the right lobe has its own).
             d.DefaultSkin.SetAttachment(shine.Index, SlotShine, Group(SlotShine,
-                new PolygonAttachment("streak", Rotate(Ellipse(-0.78f, 0.52f, 0.42f, 0.17f, 16), 35f, V(-0.78f, 0.52f)), new Color(1f, 1f, 1f, 0.55f), true),
-                new PolygonAttachment("spot", Ellipse(-0.9f, 0.66f, 0.16f, 0.09f, 12), new Color(1f, 1f, 1f, 0.9f), true),
-                Disc("dot", -0.42f, 0.95f, 0.07f, new Color(1f, 1f, 1f, 0.85f))));
+                new PolygonAttachment("streak", Rotate(Ellipse(-0.78f, 0.52f, 0.42f, 0.17f, 16), 35f, V(-0.78f, 0.52f)), Palette.White.WithAlpha(0.55f), true),
+                new PolygonAttachment("spot", Ellipse(-0.9f, 0.66f, 0.16f, 0.09f, 12), Palette.White.WithAlpha(0.9f), true),
+                Disc("dot", -0.42f, 0.95f, 0.07f, Palette.White.WithAlpha(0.85f))));
 
             Color clear = Color.white.WithAlpha(0f);
 

@@ -86,9 +86,9 @@ namespace Gatehold.Art
                     return Group(name,
                         Line("antenna", 0.05f, Palette.SteelDark, Cx - 0.3f, Cy + 0.55f, Cx - 0.45f, Cy + 1.1f),
                         Disc("antennaTip", Cx - 0.45f, Cy + 1.12f, 0.08f, Palette.Red),
-                        Disc("glass", Cx, Cy, 0.7f, new Color(0.55f, 0.9f, 1f, 0.35f)),
+                        Disc("glass", Cx, Cy, 0.7f, Palette.Figure.VisorGlass.WithAlpha(0.35f)),
                         Ring("rim", Cx, Cy, 0.7f, 0.1f, Palette.White),
-                        Poly("shine", new Color(1f, 1f, 1f, 0.7f), V(Cx + 0.15f, Cy + 0.45f), V(Cx + 0.45f, Cy + 0.25f), V(Cx + 0.5f, Cy + 0.33f), V(Cx + 0.22f, Cy + 0.53f)),
+                        Poly("shine", Palette.White.WithAlpha(0.7f), V(Cx + 0.15f, Cy + 0.45f), V(Cx + 0.45f, Cy + 0.25f), V(Cx + 0.5f, Cy + 0.33f), V(Cx + 0.22f, Cy + 0.53f)),
                         Rect("collar", Cx - 0.5f, Cy - 0.72f, Cx + 0.5f, Cy - 0.55f, Palette.White));
             }
         }

@@ -55,7 +55,7 @@ namespace Gatehold.Art
                 outer[i] = dir * 1.25f * size;
                 inner[i] = dir * 1.25f * size * (1f - 0.3f * System.MathF.Sin(System.MathF.PI * u));
             }
-            return Band(name, outer, inner, new Color(1f, 1f, 1f, 0.85f));
+            return Band(name, outer, inner, Palette.White.WithAlpha(0.85f));
         }
     }
 }

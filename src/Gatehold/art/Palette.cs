@@ -6,10 +6,11 @@ namespace Gatehold.Art
     /// Every named colour of the game. The hues that several things share stand first; then a group for each
     /// thing painted: <see cref="Figure"/> (the stick figures and their gear), <see cref="Ui"/> (the interface),
     /// <see cref="Reward"/> (the reward popups, boosters, bonus box and chest), <see cref="Gate"/> (the closed
-    /// gates of the list), <see cref="Battle"/> (bullets, effects and coin texts) and <see cref="Boss"/> (the
-    /// bosses, their arena and their life bar). Each colour is written
-    /// once; a group refers to a shared hue by its name here. Tables of variants (a colour per gun, wing, helper
-    /// band, prestige tier, boss or battlefield theme) stand with the art that picks among them.
+    /// gates of the list), <see cref="Battle"/> (bullets, effects and coin texts), <see cref="Boss"/> (the
+    /// bosses, their arena and their life bar), <see cref="Field"/> (the eight battlefield pictures, a group each)
+    /// and <see cref="SponsorBreak"/> (the window's sponsor break). Each colour is written once; a group refers to
+    /// a shared hue by its name here. Tables of variants (a colour per gun, wing, helper band, prestige tier or
+    /// boss) stand with the art that picks among them.
     /// </summary>
     public static class Palette
     {
@@ -46,6 +47,10 @@ namespace Gatehold.Art
         public static readonly Color SteelDark = Color.Hex("#5F6A70");
         public static readonly Color Gunmetal = Color.Hex("#3A4046");
         public static readonly Color Wood = Color.Hex("#8D5524");
+        /// <summary>A deep green: the dark of the banknotes, the forest's floor and its fallen leaves.</summary>
+        public static readonly Color DeepGreen = Color.Hex("#2E7D32");
+        /// <summary>A greyish brown: a palm's trunk, the volcano's cone.</summary>
+        public static readonly Color Ash = Color.Hex("#A1887F");
 
         /// <summary>The stick figures: their strokes, weapons, helmets, clothes and rigs.</summary>
         public static class Figure
@@ -71,6 +76,8 @@ namespace Gatehold.Art
             /// <summary>The ghost enemy's pale body and its edge (both drawn translucent).</summary>
             public static readonly Color GhostBody = Color.Hex("#EAF6FF");
             public static readonly Color GhostEdge = Color.Hex("#4F8FC0");
+            /// <summary>The space helmet's glass, drawn translucent (the exact fractions it was drawn with).</summary>
+            public static readonly Color VisorGlass = new(0.55f, 0.9f, 1f);
         }
 
         /// <summary>The interface: the top bar and dock, panels, buttons, labels and icons.</summary>
@@ -111,7 +118,7 @@ namespace Gatehold.Art
             public static readonly Color UpgradeRowDark = Color.Hex("#EAEAEA");
             public static readonly Color LevelTrack = Color.Hex("#E0E0E0");
             public static readonly Color PreviewSky = Color.Hex("#DDF1FF");
-            public static readonly Color PreviewGround = Color.Hex("#7CC464");
+            public static readonly Color PreviewGround = Field.Meadow.Ground;
             /// <summary>The "next" values of the upgrade panel and their arrows.</summary>
             public static readonly Color Gain = Color.Hex("#1B7A33");
             /// <summary>A gate's price while the money does not cover it.</summary>
@@ -148,13 +155,21 @@ namespace Gatehold.Art
             public static readonly Color CardCash = Color.Hex("#7A4A00");
             public static readonly Color CardBoost = Color.Hex("#0D47A1");
             public static readonly Color CashGreen = Color.Hex("#6CCB5F");
-            public static readonly Color CashDark = Color.Hex("#2E7D32");
+            public static readonly Color CashDark = DeepGreen;
             /// <summary>The line under a reward popup's title.</summary>
             public static readonly Color Subtitle = Color.Hex("#5A5A5A");
             public static readonly Color BoxLid = Color.Hex("#F05A50");
             public static readonly Color ChestWood = Color.Hex("#A0522D");
             public static readonly Color ChestWoodDark = Color.Hex("#6D3416");
             public static readonly Color ChestInside = Color.Hex("#3E2413");
+            // The light of an opening chest, the rays behind a reward and the girl's heart, laid over the art at
+            // their own opacity (kept as the exact fractions they were drawn with).
+            public static readonly Color ChestRay = new(1f, 0.95f, 0.6f);
+            public static readonly Color ChestGlow = new(1f, 0.9f, 0.4f);
+            public static readonly Color ChestGlowCore = new(1f, 0.97f, 0.75f);
+            public static readonly Color Rays = new(1f, 0.92f, 0.45f);
+            public static readonly Color HeartLight = new(1f, 0.97f, 0.85f);
+            public static readonly Color HeartGlow = new(1f, 0.85f, 0.92f);
         }
 
         /// <summary>The closed gates of the list: the door halves and their ironwork, the padlock and its plate.</summary>
@@ -237,6 +252,166 @@ namespace Gatehold.Art
             public static readonly Color BarTrack = Color.Hex("#1A1014");
             public static readonly Color BarLight = Color.Hex("#FF8A80");
             public static readonly Color BarDark = Color.Hex("#9A1B1B");
+        }
+
+        /// <summary>
+        /// The battlefield pictures behind the gates, one group a theme. Each has a sky from its horizon up to its
+        /// top, the layers of depth in front of it, and a ground with its lit edge and its darker foot.
+        /// </summary>
+        public static class Field
+        {
+            /// <summary>Green hills under a blue sky with clouds, and white flowers in the grass.</summary>
+            public static class Meadow
+            {
+                public static readonly Color SkyHorizon = Color.Hex("#D4F0FF");
+                public static readonly Color SkyTop = Color.Hex("#8FD3FF");
+                public static readonly Color Sun = Flash;
+                public static readonly Color Cloud = White;
+                public static readonly Color HillFar = Color.Hex("#B7E3A0");
+                public static readonly Color HillNear = Color.Hex("#A3D98A");
+                public static readonly Color Ground = Color.Hex("#7CC464");
+                public static readonly Color GroundEdge = Color.Hex("#6AB455");
+                public static readonly Color GroundFoot = Color.Hex("#5FA84F");
+                public static readonly Color Petal = White;
+                public static readonly Color FlowerHeart = Gold;
+            }
+
+            /// <summary>Dunes and cacti under a pale sun, pebbles in the sand.</summary>
+            public static class Desert
+            {
+                public static readonly Color SkyHorizon = Color.Hex("#FFF1D6");
+                public static readonly Color SkyTop = Color.Hex("#FFD89A");
+                public static readonly Color Sun = Cream;
+                public static readonly Color DuneFar = Color.Hex("#F5CF94");
+                public static readonly Color DuneNear = Color.Hex("#EDC080");
+                public static readonly Color Cactus = Color.Hex("#8DB86B");
+                public static readonly Color Ground = Color.Hex("#E0A85A");
+                public static readonly Color GroundEdge = Color.Hex("#D49A4C");
+                public static readonly Color GroundFoot = Color.Hex("#CC9046");
+                public static readonly Color Pebble = Color.Hex("#C98B45");
+            }
+
+            /// <summary>Snow-capped mountains, drifts and falling flakes.</summary>
+            public static class Snow
+            {
+                public static readonly Color SkyHorizon = Color.Hex("#F4F9FF");
+                public static readonly Color SkyTop = Color.Hex("#DDEFFF");
+                /// <summary>The outer mountains, and the shadier one between them.</summary>
+                public static readonly Color Mountain = Color.Hex("#C9DDF0");
+                public static readonly Color MountainShade = Color.Hex("#B9D2EA");
+                /// <summary>The mountains' caps, the snow underfoot and the flakes.</summary>
+                public static readonly Color Snowfall = White;
+                public static readonly Color GroundEdge = Color.Hex("#E1EEF9");
+                public static readonly Color GroundFoot = Color.Hex("#EAF3FB");
+                public static readonly Color Drift = Color.Hex("#E6F0FA");
+            }
+
+            /// <summary>A setting sun over violet hills, the first stars out.</summary>
+            public static class Dusk
+            {
+                public static readonly Color SkyHorizon = Color.Hex("#FFC79A");
+                /// <summary>Where the warm lower sky turns to the pink upper one.</summary>
+                public static readonly Color SkyMid = Color.Hex("#FF9E7A");
+                public static readonly Color SkyTop = Color.Hex("#D98AAE");
+                public static readonly Color Sun = Color.Hex("#FFE08A");
+                public static readonly Color MountainLeft = Color.Hex("#C49AD0");
+                public static readonly Color MountainRight = Color.Hex("#B48AC6");
+                public static readonly Color Hill = Color.Hex("#A77DBE");
+                public static readonly Color Ground = Color.Hex("#7B5BA6");
+                public static readonly Color GroundEdge = Color.Hex("#8C6CB6");
+                public static readonly Color GroundFoot = Color.Hex("#5E4488");
+                public static readonly Color Star = Boss.Star;
+            }
+
+            /// <summary>Two rows of pines, leaves on the forest floor.</summary>
+            public static class Forest
+            {
+                public static readonly Color SkyHorizon = Color.Hex("#E3F7DF");
+                public static readonly Color SkyTop = Color.Hex("#A8E6A1");
+                public static readonly Color PineFar = Color.Hex("#8FD18C");
+                public static readonly Color PineNear = Color.Hex("#6DBA69");
+                public static readonly Color Trunk = Color.Hex("#7A6048");
+                public static readonly Color Ground = Color.Hex("#3F9443");
+                public static readonly Color GroundEdge = Color.Hex("#4BA34F");
+                public static readonly Color GroundFoot = DeepGreen;
+                public static readonly Color Leaf = DeepGreen;
+            }
+
+            /// <summary>Two rows of blocks with lit windows, a street with its kerb and lane marks.</summary>
+            public static class City
+            {
+                public static readonly Color SkyHorizon = Color.Hex("#DCE4E8");
+                public static readonly Color SkyTop = Color.Hex("#B0BEC5");
+                public static readonly Color BlockFar = Color.Hex("#A3B3BB");
+                public static readonly Color BlockNear = Color.Hex("#93A5AE");
+                public static readonly Color Window = Color.Hex("#D3DEE3");
+                public static readonly Color Ground = Color.Hex("#607D8B");
+                public static readonly Color GroundEdge = Color.Hex("#90A4AE");
+                public static readonly Color GroundFoot = Color.Hex("#4F6873");
+                public static readonly Color Kerb = Color.Hex("#78909C");
+                public static readonly Color LaneMark = Color.Hex("#CFD8DC");
+            }
+
+            /// <summary>The sea with its wave crests, a palm, shells in the sand.</summary>
+            public static class Beach
+            {
+                public static readonly Color SkyHorizon = Color.Hex("#D2F5FA");
+                public static readonly Color SkyTop = Color.Hex("#80DEEA");
+                public static readonly Color Sun = Cream;
+                public static readonly Color Cloud = White;
+                /// <summary>The sea from the shore out to the horizon, and the crests of its waves.</summary>
+                public static readonly Color SeaNear = Color.Hex("#4DD0E1");
+                public static readonly Color SeaFar = Cyan;
+                public static readonly Color WaveCrest = Color.Hex("#E0F7FA");
+                public static readonly Color PalmTrunk = Ash;
+                public static readonly Color PalmLeaf = Color.Hex("#66BB6A");
+                public static readonly Color Ground = Color.Hex("#FFE0A3");
+                public static readonly Color GroundEdge = Color.Hex("#FFF1CF");
+                public static readonly Color GroundFoot = Color.Hex("#F5CF86");
+                public static readonly Color Shell = Color.Hex("#FFB6A3");
+            }
+
+            /// <summary>A smoking volcano with its lava flow, cracks of lava in the dark rock underfoot.</summary>
+            public static class Volcano
+            {
+                public static readonly Color SkyHorizon = Color.Hex("#FFC4A8");
+                public static readonly Color SkyTop = Boss.MoonGlow;
+                public static readonly Color Smoke = Color.Hex("#BCAAA4");
+                public static readonly Color Cone = Ash;
+                public static readonly Color Lava = Ember;
+                public static readonly Color Mountain = Color.Hex("#BCA39B");
+                public static readonly Color Ground = DeepBrown;
+                public static readonly Color GroundEdge = Color.Hex("#6D4C41");
+                public static readonly Color GroundFoot = Color.Hex("#4E342E");
+            }
+        }
+
+        /// <summary>The window's sponsor break: its panel, the house ad's picture of a gate, the bar and the close button.</summary>
+        public static class SponsorBreak
+        {
+            /// <summary>The backdrop over the game, darker than a popup's.</summary>
+            public static readonly Color Dim = new(0f, 0f, 0f, 0.78f);
+            public static readonly Color Panel = Color.Hex("#FFF6DC");
+            /// <summary>The panel's edge, and the bar of an interstitial.</summary>
+            public static readonly Color Gold = Palette.Gold;
+            public static readonly Color Ink = Palette.Ink;
+            public static readonly Color Muted = Color.Hex("#6B6358");
+            /// <summary>The game's name in the ad.</summary>
+            public static readonly Color NameBlue = Color.Hex("#1E4E8C");
+            /// <summary>The ad's picture: the gate's towers and wall, its dark opening, the sky, the grass and the flag.</summary>
+            public static readonly Color Stone = Color.Hex("#A39382");
+            public static readonly Color StoneDark = Color.Hex("#7C6D5E");
+            public static readonly Color Opening = Color.Hex("#3B2F2F");
+            public static readonly Color SkyTop = Color.Hex("#8ED0F5");
+            public static readonly Color SkyHorizon = Color.Hex("#D6F0FF");
+            public static readonly Color Grass = Color.Hex("#6CC04A");
+            public static readonly Color Flag = Color.Hex("#E94B3C");
+            /// <summary>The bar of the time watched: its groove, and the fill of a rewarded break.</summary>
+            public static readonly Color BarBack = Color.Hex("#D9CFB8");
+            public static readonly Color BarFill = Color.Hex("#3DBE5A");
+            /// <summary>The close button while it closes the break, and while it cannot yet.</summary>
+            public static readonly Color CloseOn = Flag;
+            public static readonly Color CloseOff = Color.Hex("#9A9A9A");
         }
     }
 }

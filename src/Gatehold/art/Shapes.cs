@@ -145,6 +145,6 @@ namespace Gatehold.Art
 
         /// <summary>Scales a colour's channels towards white (t &gt; 0) or black (t &lt; 0).</summary>
         public static Color Shade(Color c, float t) =>
-            t >= 0f ? Color.Lerp(c, new Color(1f, 1f, 1f, c.a), t) : Color.Lerp(c, new Color(0f, 0f, 0f, c.a), -t);
+            t >= 0f ? Color.Lerp(c, Palette.White.WithAlpha(c.a), t) : Color.Lerp(c, Palette.Black.WithAlpha(c.a), -t);
     }
 }

@@ -119,8 +119,7 @@ namespace Gatehold.Battle
         {
             ShowFigure(true);
             if (m_Anim == null) return;
-            m_Anim.AnimationState.ClearTracks();
-            m_Anim.Skeleton.SetToSetupPose();
+            m_Anim.Restart();
         }
 
         protected void ShowFigure(bool on) => m_Anim?.gameObject.SetActive(on);

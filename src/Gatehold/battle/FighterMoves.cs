@@ -15,10 +15,8 @@ namespace Gatehold.Battle
         public static void PlayEntry(SkeletonAnimation? anim, string animation)
         {
             if (anim == null) return;
-            anim.AnimationState.ClearTracks();
-            anim.Skeleton.SetToSetupPose();
             anim.timeScale = 1f;
-            anim.AnimationState.SetAnimation(0, animation, false);
+            anim.Restart(animation, loop: false);
         }
     }
 }

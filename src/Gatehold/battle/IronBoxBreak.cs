@@ -61,7 +61,7 @@ namespace Gatehold.Battle
 
         private void SetAlpha(float alpha)
         {
-            var c = new Color(1f, 1f, 1f, alpha);
+            var c = Gatehold.Art.Palette.White.WithAlpha(alpha);
             for (int i = 0; i < sprites.Count; i++) sprites[i].color = c;
         }
     }

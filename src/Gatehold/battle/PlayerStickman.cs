@@ -68,8 +68,7 @@ namespace Gatehold.Battle
                 BattleField? field = GetBattleField();
                 if (field != null) field.m_IsBowBase = m_WeaponType == WEAPON_TYPE.BOW;
             }
-            m_Anim.AnimationState.ClearTracks();
-            skeleton.SetToSetupPose();
+            m_Anim.Restart();
         }
 
         public virtual void AnimAppear() => FighterMoves.PlayEntry(m_Anim, "jump");

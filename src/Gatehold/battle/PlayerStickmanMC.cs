@@ -23,8 +23,7 @@ namespace Gatehold.Battle
             m_WeaponType = WEAPON_TYPE.GUN;
             if (m_Anim == null) return;
             FighterStyle.DressWhole(m_Anim.Skeleton, PrestigeLevel(m_BattleFieldId));
-            m_Anim.AnimationState.ClearTracks();
-            m_Anim.Skeleton.SetToSetupPose();
+            m_Anim.Restart();
         }
 
         public override void AnimAppear() => FighterMoves.PlayEntry(m_Anim, "jump2");

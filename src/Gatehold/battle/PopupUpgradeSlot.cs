@@ -329,9 +329,7 @@ namespace Gatehold.Battle
         {
             if (figure == null || !figure.valid) return;
             FighterStyle.DressWhole(figure.Skeleton, prestige);
-            figure.AnimationState.ClearTracks();
-            figure.Skeleton.SetToSetupPose();
-            figure.AnimationState.SetAnimation(0, animation, true);
+            figure.Restart(animation);
             figure.Pose();
         }
 
@@ -397,10 +395,8 @@ namespace Gatehold.Battle
 
         private static void PlayIdle(SkeletonGraphic figure, WEAPON_TYPE weapon)
         {
-            figure.AnimationState.ClearTracks();
-            figure.Skeleton.SetToSetupPose();
             figure.AnimationState.TimeScale = 1f;
-            figure.AnimationState.SetAnimation(0, IdleAnimation(weapon), true);
+            figure.Restart(IdleAnimation(weapon));
             figure.Pose();
         }
 

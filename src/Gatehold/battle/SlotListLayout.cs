@@ -27,7 +27,7 @@ namespace Gatehold.Battle
         public const int Rows = GlobalConfig.MAX_SLOT;
         /// <summary>Vertical distance between two rows, and the height of a row.</summary>
         public const int RowPitch = 380;
-        public const float RowWidth = 1080f;
+        public const float RowWidth = UI.ReferenceScreen.Width;
         public static readonly Vector2 RowSize = new(RowWidth, RowPitch);
 
         /// <summary>The content's anchored y with gate 1 on the list's bottom edge: the list scrolls no lower.</summary>
@@ -37,7 +37,7 @@ namespace Gatehold.Battle
         /// <summary>Where the follow rule puts the centre of the gate it shows, canvas y.</summary>
         public const float GateShownAtCanvasY = 190f;
 
-        public const float CanvasUnitsPerWorldUnit = 100f;
+        public const float CanvasUnitsPerWorldUnit = UI.ReferenceScreen.CanvasUnitsPerWorldUnit;
         /// <summary>World units the camera stands above its start position while the content is at y = 0.</summary>
         public const float CameraLift = 220f;
 

@@ -26,15 +26,29 @@ namespace Gatehold.Boss
         public const string WinAnimation = "idle_000";
         public const string ExplosionTrigger = "exp";
         public const float BarWidth = 3.3f;
+        /// <summary>
+        /// The bar's thickness (its height in world units): as it first shows, a little thicker once a hit has
+        /// taken something off, and thicker still, at no length, as the boss falls.
+        /// </summary>
         public const float BarHeight = 0.3f;
+        public const float BarHeightHit = 0.33f;
+        public const float BarHeightFallen = 0.5f;
+        /// <summary>The five looks a boss wears, one per <see cref="ENEMY_BOSS_TYPE"/>.</summary>
+        public const int LookCount = 5;
         public const float StrikeDelay = 1.2f;
+        /// <summary>The boss's own moments: its bar shows a second into its entrance; its explosions go off 0.2 s
+        /// apart; the result shows two seconds after the last one, or two seconds into its gloat over a loss.</summary>
+        public const float BarAfterEntranceSeconds = 1f;
+        public const float ExplosionStepSeconds = 0.2f;
+        public const float ResultAfterFallSeconds = 2f;
+        public const float ResultAfterGloatSeconds = 2f;
         /// <summary>Effects and numbers over the fight are drawn in front of every figure.</summary>
         public const float FrontZ = -2f;
         public static readonly Vector3 EntryFrom = new(2.6f, 17.5f, 0f);
         public static readonly Vector3 StandAt = new(2.6f, -0.25f, 0f);
         /// <summary>Hits below this height show their numbers a little higher, over the fighters' heads.</summary>
-        public const float LowHitY = -302f;
-        public const float LowHitTop = -299f;
+        public const float LowHitY = BossArena.LowHitY;
+        public const float LowHitTop = BossArena.LowHitTop;
         /// <summary>
         /// How far left of the boss its hits show their numbers: on the dark arena between the fighters and the
         /// boss, where they read, rather than on its body (orange on a fire boss is never seen).
@@ -56,7 +70,7 @@ namespace Gatehold.Boss
         public GameObject? m_HPBarBase;
         /// <summary>The hit points left, written on the bar.</summary>
         public WorldText? m_TextHP;
-        internal float m_AttackDelay = 2f;
+        private float m_AttackDelay = 2f;
         public ENEMY_BOSS_TYPE m_EnemyType;
         /// <summary>The explosions of its fall, played one after another.</summary>
         public List<Animator> m_Exps = new();
@@ -117,7 +131,7 @@ namespace Gatehold.Boss
             Show(m_Shadow, true);
             if (m_Mesh != null) m_Mesh.enabled = true;
             Appear();
-            yield return Yielders.Get(1f);
+            yield return Yielders.Get(BarAfterEntranceSeconds);
             Show(m_HPBar, true);
             Show(m_HPBarBase, true);
             Shake();
@@ -127,11 +141,7 @@ namespace Gatehold.Boss
         /// <summary>The entrance: the elementals glide down in a second; the brawlers land with a jump.</summary>
         public void Appear()
         {
-            if (m_Anim != null)
-            {
-                m_Anim.AnimationState.ClearTracks();
-                m_Anim.Skeleton.SetToSetupPose();
-            }
+            m_Anim?.Restart();
             if (IsElemental)
             {
                 m_Anim?.AnimationState.SetAnimation(0, IdleAnimation, true);
@@ -207,10 +217,10 @@ namespace Gatehold.Boss
 
             ShowHitPoints();
             int percent = _percent.For(m_HP, m_MaxHP);
-            if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(System.Math.Max(percent, 1) * BarWidth / 100f, 0.33f, 1f);
+            if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(System.Math.Max(percent, 1) * BarWidth / 100f, BarHeightHit, 1f);
             if (m_HP.Sign < 0)
             {
-                if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(0f, 0.5f, 1f);
+                if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(0f, BarHeightFallen, 1f);
                 Dead();
             }
         }
@@ -245,17 +255,19 @@ namespace Gatehold.Boss
                 exp.gameObject.SetActive(true);
                 exp.SetTrigger(ExplosionTrigger);
                 Shake();
-                if (i == 4)
+                // The last explosion blows the boss away: its look and shadow go, its remains fly.
+                bool last = i == m_Exps.Count - 1;
+                if (last)
                 {
                     Show(m_Shadow, false);
                     if (m_Mesh != null) m_Mesh.enabled = false;
                     EffectEnemyDead();
                 }
-                yield return Yielders.Get(0.2f);
+                yield return Yielders.Get(ExplosionStepSeconds);
             }
             Shake();
             Vibrate();
-            yield return Yielders.Get(2f);
+            yield return Yielders.Get(ResultAfterFallSeconds);
             for (int i = 0; i < m_Exps.Count; i++) m_Exps[i].gameObject.SetActive(false);
             ShowResult(true);
         }
@@ -285,7 +297,7 @@ namespace Gatehold.Boss
         private IEnumerator coEnemyWin()
         {
             AnimEnemyWin();
-            yield return Yielders.Get(2f);
+            yield return Yielders.Get(ResultAfterGloatSeconds);
             ShowResult(false);
         }
 

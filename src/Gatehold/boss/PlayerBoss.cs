@@ -36,11 +36,7 @@ namespace Gatehold.Boss
         public WEAPON_TYPE m_WeaponType;
 
         /// <summary>Bullets per attack (the gate's lanes).</summary>
-        public int bulletLane
-        {
-            get => m_BulletLane;
-            internal set => m_BulletLane = value;
-        }
+        public int bulletLane => m_BulletLane;
 
         /// <summary>Whether it still shoots (false once the boss has fallen).</summary>
         public bool allowsAttack => allowAttack;

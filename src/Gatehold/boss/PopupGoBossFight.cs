@@ -16,7 +16,7 @@ namespace Gatehold.Boss
     {
         public const string ComingTitle = "BOSS IS COMING!";
         public const string ReadyTitle = "BIGBOSS!";
-        public static readonly Vector3 ArenaCamera = new(0f, -300f, -10f);
+        public static readonly Vector3 ArenaCamera = BossArena.CameraAt;
 
         /// <summary>Shown when the boss is ready: holds the fight button.</summary>
         public GameObject? m_Ready;
@@ -67,7 +67,7 @@ namespace Gatehold.Boss
         private void ShowPortrait()
         {
             if (m_Portrait == null) return;
-            int look = EnemyBoss.LookIndex(BossFightManager.CurrentBoss, 5);
+            int look = EnemyBoss.LookIndex(BossFightManager.CurrentBoss, EnemyBoss.LookCount);
             if (look == _portraitLook) return;
             _portraitLook = look;
             m_Portrait.skeletonData = FigureRigs.Boss(look);

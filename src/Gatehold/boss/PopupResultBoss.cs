@@ -18,6 +18,8 @@ namespace Gatehold.Boss
     /// </summary>
     public sealed class PopupResultBoss : Behaviour
     {
+        /// <summary>The chest can be opened a second after it starts to fall.</summary>
+        public const float OpenAfterFallSeconds = 1f;
         public const float CardSeconds = 0.567f;
         public const float ClaimAfterOfferSeconds = 0.5f;
 
@@ -66,7 +68,7 @@ namespace Gatehold.Boss
                 if (m_TextDealtShare != null) m_TextDealtShare.text = DealtShare(earning, BossFightManager.Instance.m_Enemy?.maxHP);
                 if (m_LosePortrait != null)
                 {
-                    m_LosePortrait.skeletonData = Art.FigureRigs.Boss(EnemyBoss.LookIndex(BossFightManager.CurrentBoss, 5));
+                    m_LosePortrait.skeletonData = Art.FigureRigs.Boss(EnemyBoss.LookIndex(BossFightManager.CurrentBoss, EnemyBoss.LookCount));
                     m_LosePortrait.AnimationState.SetAnimation(0, EnemyBoss.IdleAnimation, true);
                 }
             }
@@ -105,7 +107,7 @@ namespace Gatehold.Boss
         {
             yield return Yielders.EndOfFrame;
             RewardChest.StartFall(m_Anim);
-            yield return Yielders.Get(1f);
+            yield return Yielders.Get(OpenAfterFallSeconds);
             Show(m_ButtonOpen, true);
         }
 

@@ -87,9 +87,7 @@ namespace Gatehold.Girl
             if (m_TextHint != null) m_TextHint.text = gateFree ? HintSummon : EveryGateBought() ? HintAllGirls : HintNoGate;
             yield return Yielders.EndOfFrame;
             if (m_AnimHeart == null) yield break;
-            m_AnimHeart.AnimationState.ClearTracks();
-            m_AnimHeart.Skeleton.SetToSetupPose();
-            m_AnimHeart.AnimationState.SetAnimation(0, HeartIdle, true);
+            m_AnimHeart.Restart(HeartIdle);
         }
 
         protected override void Update()
@@ -173,13 +171,9 @@ namespace Gatehold.Girl
             yield return Yielders.EndOfFrame;
             if (m_Anim != null)
             {
-                Skeleton skeleton = m_Anim.Skeleton;
-                skeleton.SetSkin(PreviewSkin(Slot));
-                AnimationState state = m_Anim.AnimationState;
-                state.ClearTracks();
-                skeleton.SetToSetupPose();
-                state.TimeScale = 1f;
-                state.SetAnimation(0, PreviewAnimation(Slot), true);
+                m_Anim.Skeleton.SetSkin(PreviewSkin(Slot));
+                m_Anim.AnimationState.TimeScale = 1f;
+                m_Anim.Restart(PreviewAnimation(Slot));
             }
             yield return Yielders.Get(HideHeartSeconds);
             SetShown(m_AnimHeart, false);

@@ -48,7 +48,7 @@ namespace Gatehold.Platform
             nameof(Vibrator), nameof(Notices), nameof(SaveFiles), nameof(Desktop))]
         public static void Reset()
         {
-            Prefs = new MemoryPrefsStore();
+            Prefs = new UnsavedPrefsStore();
             Clock = new SystemClock();
             Log = new NullGameLog();
             Application = new NullApplication();

@@ -12,22 +12,15 @@ namespace Gatehold.Rewards
     /// The very first box offers the booster; after that every fifth opening does (never while a speed boost
     /// runs). The money can be tripled by a rewarded video; each opening pays at most once.
     /// </summary>
-    public sealed class PopupBonusBox : Behaviour, IRewardOnOffer
+    public sealed class PopupBonusBox : RewardPopup, IRewardOnOffer
     {
         /// <summary>Seconds of double speed the booster card grants.</summary>
         public const int BoosterSeconds = 60;
         /// <summary>Openings that offer money before the booster card comes round again.</summary>
         public const int OpeningsBetweenBoosters = 4;
 
-        public BigInteger m_Reward = BigInteger.ZERO;
-        /// <summary>The money amount, "$" and the suffix form.</summary>
-        public Text? m_TextReward;
-        /// <summary>The tripled amount where a button shows it (may be absent).</summary>
-        public Text? m_TextRewardX3;
         /// <summary>On the booster card: the tripled money its other button offers instead of the boost.</summary>
         public Text? m_TextCashX3;
-        /// <summary>A claim has been made in this opening.</summary>
-        public bool pressed;
         /// <summary>The controls of a money card, shown once the chest is open.</summary>
         public GameObject? m_MoneyBonus;
         /// <summary>The controls of a booster card, shown once the chest is open.</summary>
@@ -41,16 +34,16 @@ namespace Gatehold.Rewards
         /// <summary>This opening offers the booster card.</summary>
         public bool isBooster;
 
+        protected override PopupName popup => PopupName.PopupBonusBox;
+        protected override RewardVideoType breakKind => RewardVideoType.TRIPLE_BOX;
+
         public bool WouldGiveUpReward => !pressed;
 
         /// <summary>Sets the amount and chooses the card. Called before the popup is shown.</summary>
-        public void Setup(BigInteger reward)
+        public override void Setup(BigInteger reward)
         {
-            m_Reward = reward;
-            if (m_TextReward != null) m_TextReward.text = "$" + reward.ToCharacterFormat();
-            string tripled = "$" + reward.multiplyWithFloat(3f).ToCharacterFormat();
-            if (m_TextRewardX3 != null) m_TextRewardX3.text = tripled;
-            if (m_TextCashX3 != null) m_TextCashX3.text = tripled;
+            base.Setup(reward);
+            if (m_TextCashX3 != null) m_TextCashX3.text = "$" + Times(AfterBreak).ToCharacterFormat();
 
             bool speedRunning = SpeedBoostRunning();
             if (PlatformServices.Prefs.GetInt(KeyString.KEY_FIRST_BONUS, 0) == 0 && !speedRunning)
@@ -75,7 +68,7 @@ namespace Gatehold.Rewards
 
         protected override void OnEnable()
         {
-            pressed = false;
+            base.OnEnable();
             countSpawn++;
             RewardChest.SetShown(m_CardMoney, false);
             RewardChest.SetShown(m_CardBoost, false);
@@ -85,54 +78,27 @@ namespace Gatehold.Rewards
             StartCoroutine(RewardChest.coRattleOpen(m_Anim, isBooster ? m_CardBoost : m_CardMoney, isBooster ? m_BoosterBonus : m_MoneyBonus));
         }
 
-        /// <summary>The plain claim: the booster card's minute of double speed, or the money once.</summary>
-        public void OnReward()
+        /// <summary>
+        /// The plain claim pays the booster card's minute of double speed, or the money once; the tripled claim
+        /// is always money, and the booster card comes round again only after four more openings. Box money does
+        /// not count toward the level-up bar.
+        /// </summary>
+        protected override RewardClaimed Pay(float times)
         {
-            if (pressed) return;
-            if (isBooster)
+            if (times == 1f && isBooster)
             {
                 PlayScene.Instance.m_ButtonDoubleSpeed?.AddTimeDouble(BoosterSeconds);
-                pressed = true;
-                GameEvents.Instance.Raise(new RewardClaimed(RewardKind.BonusBoxBooster, BigInteger.ZERO, 1f));
+                return new RewardClaimed(RewardKind.BonusBoxBooster, BigInteger.ZERO, 1f);
             }
-            else
-            {
-                GameManager.Instance.Firework();
-                pressed = true;
-                ClaimMoney(m_Reward, 1f);
-            }
-            UIManager.Instance.HidePopup(PopupName.PopupBonusBox);
-        }
-
-        /// <summary>The tripled claim's button: asks for a rewarded video (nothing once this opening has paid).</summary>
-        public void OnRewardX3()
-        {
-            if (pressed) return;
-            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_BOX, OnRewardX3Comp);
-        }
-
-        /// <summary>The tripled claim, after its video was watched: always money, three times.</summary>
-        public void OnRewardX3Comp()
-        {
-            if (pressed) return;
-            countSpawn = 0;
-            GameManager.Instance.Firework();
-            pressed = true;
-            ClaimMoney(m_Reward.multiplyWithFloat(3f), 3f);
-            UIManager.Instance.HidePopup(PopupName.PopupBonusBox);
-        }
-
-        /// <summary>Pays the box's money and saves it at once, in one commit.</summary>
-        private static void ClaimMoney(BigInteger amount, float times)
-        {
+            if (times != 1f) countSpawn = 0;
             GameManager game = GameManager.Instance;
-            using (PlatformServices.Prefs.Batch())
-            {
-                // Box money does not count toward the level-up bar.
-                game.AddMoney(amount, false);
-                game.SaveMoneyData();
-            }
-            GameEvents.Instance.Raise(new RewardClaimed(RewardKind.BonusBoxMoney, amount, times));
+            BigInteger amount = Times(times);
+            game.AddMoney(amount, false);
+            game.SaveMoneyData();
+            return new RewardClaimed(RewardKind.BonusBoxMoney, amount, times);
         }
+
+        // The booster card's claim pays no money: no firework.
+        protected override bool Celebrates(RewardClaimed claim) => claim.kind == RewardKind.BonusBoxMoney;
     }
 }

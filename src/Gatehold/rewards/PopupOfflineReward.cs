@@ -1,6 +1,5 @@
 using Gatehold.Economy;
 using Gatehold.Engine;
-using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.Services;
 using Gatehold.UI;
@@ -10,16 +9,12 @@ namespace Gatehold.Rewards
     /// <summary>
     /// The offline reward: a chest opens on the money earned while the game was away, paid once or three
     /// times after a rewarded video. It counts toward the level-up bar. Each opening pays at most once; a claim
-    /// marks the absence paid at once, and closing the popup without one gives that absence up. It says how
-    /// long the game was away.
+    /// marks the absence paid in the commit that pays it, so a kill afterwards neither loses the reward nor
+    /// offers it again, and closing the popup without one gives that absence up. It says how long the game was
+    /// away.
     /// </summary>
-    public sealed class PopupOfflineReward : Behaviour, IRewardOnOffer
+    public sealed class PopupOfflineReward : RewardPopup, IRewardOnOffer
     {
-        public BigInteger m_Reward = BigInteger.ZERO;
-        public Text? m_TextReward;
-        /// <summary>The tripled amount where a button shows it (may be absent).</summary>
-        public Text? m_TextRewardX3;
-        public bool pressed;
         public GameObject? m_CardMoney;
         /// <summary>The opening chest.</summary>
         public SkeletonGraphic? m_Anim;
@@ -30,21 +25,22 @@ namespace Gatehold.Rewards
 
         public const string AwayPrefix = "Away for ";
 
+        protected override PopupName popup => PopupName.PopupOfflineReward;
+        protected override RewardVideoType breakKind => RewardVideoType.TRIPLE_OFFLINE;
+
         public bool WouldGiveUpReward => !pressed && m_Reward.Sign > 0;
 
-        public void Setup(BigInteger reward)
+        public override void Setup(BigInteger reward)
         {
-            m_Reward = reward;
             // The reward pays the absence the game has measured and not paid yet.
             if (m_TextAway != null && GameManager.HasInstance)
                 m_TextAway.text = AwayPrefix + DurationText.Of(GameManager.Instance.unpaidAwaySeconds);
-            if (m_TextReward != null) m_TextReward.text = "$" + reward.ToCharacterFormat();
-            if (m_TextRewardX3 != null) m_TextRewardX3.text = "$" + reward.multiplyWithFloat(3f).ToCharacterFormat();
+            base.Setup(reward);
         }
 
         protected override void OnEnable()
         {
-            pressed = false;
+            base.OnEnable();
             RewardChest.SetShown(m_CardMoney, false);
             RewardChest.SetShown(m_Anim?.gameObject, false);
             // The claim buttons wait for the chest, so nothing is claimed before the amount is seen.
@@ -59,46 +55,14 @@ namespace Gatehold.Rewards
             if (!pressed && GameManager.HasInstance) GameManager.Instance.OnOfflineRewardDeclined();
         }
 
-        /// <summary>The plain claim: the money once.</summary>
-        public void OnReward()
-        {
-            if (pressed) return;
-            pressed = true;
-            ClaimMoney(m_Reward, 1f);
-            UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
-            GameManager.Instance.Firework();
-        }
-
-        /// <summary>The tripled claim's button: asks for a rewarded video (nothing once this opening has paid).</summary>
-        public void OnRewardX3()
-        {
-            if (pressed) return;
-            AdsController.Instance.ShowRewardVideo(RewardVideoType.TRIPLE_OFFLINE, OnRewardX3Comp);
-        }
-
-        /// <summary>The tripled claim, after its video was watched: the money three times.</summary>
-        public void OnRewardX3Comp()
-        {
-            if (pressed) return;
-            pressed = true;
-            ClaimMoney(m_Reward.multiplyWithFloat(3f), 3f);
-            UIManager.Instance.HidePopup(PopupName.PopupOfflineReward);
-            GameManager.Instance.Firework();
-        }
-
-        /// <summary>
-        /// Pays the claim and marks the absence paid, in one commit with the money and level earnings it adds to:
-        /// a kill afterwards neither loses the reward nor offers it again.
-        /// </summary>
-        private static void ClaimMoney(BigInteger amount, float times)
+        /// <summary>The money <paramref name="times"/> over, toward the level-up bar, and the absence paid.</summary>
+        protected override RewardClaimed Pay(float times)
         {
             GameManager game = GameManager.Instance;
-            using (PlatformServices.Prefs.Batch())
-            {
-                game.AddMoney(amount, true);
-                game.OnOfflineRewardClaimed(amount);
-            }
-            GameEvents.Instance.Raise(new RewardClaimed(RewardKind.TimeAway, amount, times));
+            BigInteger amount = Times(times);
+            game.AddMoney(amount, true);
+            game.OnOfflineRewardClaimed(amount);
+            return new RewardClaimed(RewardKind.TimeAway, amount, times);
         }
     }
 }

@@ -26,8 +26,7 @@ namespace Gatehold.Rewards
         private static bool Reset(SkeletonGraphic? chest)
         {
             if (chest == null || !chest.valid) return false;
-            chest.AnimationState.ClearTracks();
-            chest.Skeleton.SetToSetupPose();
+            chest.Restart();
             chest.Skeleton.Color = Color.white;
             return true;
         }

@@ -33,6 +33,8 @@ namespace Gatehold.Runtime
     public sealed class GameManager : SceneSingleton<GameManager>
     {
         public const float OfflineThresholdSeconds = 300f;
+        /// <summary>The bonus box falls from the player level that brings the first boss: both come at level 5.</summary>
+        public const int BonusBoxLevel = BossFightManager.FirstLevel;
         /// <summary>Frames the offline check waits after start-up, so the scene has settled before the popup opens.</summary>
         public const int OfflineCheckFrames = 5;
         /// <summary>Wall-clock seconds between two saves of the money and the moment while the game runs.</summary>
@@ -125,7 +127,7 @@ namespace Gatehold.Runtime
             if (m_TimeSpawnBonusBoxCounting <= 0f)
             {
                 m_TimeSpawnBonusBoxCounting = m_TimeSpawnBonusBox;
-                if (!m_FightingBoss && m_PlayerInfo.m_PlayerLevel >= 5 && m_BonusBox != null && !m_BonusBox.activeSelf)
+                if (!m_FightingBoss && m_PlayerInfo.m_PlayerLevel >= BonusBoxLevel && m_BonusBox != null && !m_BonusBox.activeSelf)
                 {
                     m_BonusBox.SetActive(true);
                     GameEvents.Instance.Raise(new BonusBoxFalling());
@@ -290,7 +292,7 @@ namespace Gatehold.Runtime
             EventManager.TriggerEvent(EventManager.PlayerLevelUp);
             GameEvents.Instance.Raise(new PlayerLeveledUp(m_PlayerInfo.m_PlayerLevel, reward));
 
-            if (m_PlayerInfo.m_PlayerLevel == 5)
+            if (m_PlayerInfo.m_PlayerLevel == BossFightManager.FirstLevel)
             {
                 BossFightManager.Instance.FirstShowButtonBossFight();
                 m_TimeSpawnBonusBoxCounting = 10f;

@@ -14,7 +14,7 @@ namespace Gatehold.Scene
     /// its bar, shadow and explosions, the seventeen fighter templates, the in-fight overlay, the boss popup,
     /// the result popup and the HUD button's countdown.
     /// <para>
-    /// Arena layout, world units from its centre at (0, −300), where the camera stands during a fight (the view
+    /// Arena layout, world units from its centre (<see cref="BossArena.Centre"/>, at (0, −300)), where the camera stands during a fight (the view
     /// is 10.8 × 19.2): the floor's far edge at y = 3.4; the boss's stage at y = −3.2, the boss standing on it
     /// at x = 2.6 (it drops in from 17.5 above); the fighters' grid from (−4.7, −4.6), a column every unit to
     /// the right and a row every 1.5 up (odd columns 0.75 higher), each row further back. Figures are drawn at
@@ -24,14 +24,14 @@ namespace Gatehold.Scene
     /// </summary>
     public static class BossScene
     {
-        public static readonly Vector3 ArenaAt = new(0f, -300f, 0f);
+        public static readonly Vector3 ArenaAt = BossArena.Centre;
         public static readonly Vector3 StageAt = new(0f, -3.2f, 0f);
         public static readonly Vector3 AnchorAt = new(-4.7f, -4.6f, 0f);
         public const float FighterScale = 0.4f;
         public const float BossScale = 0.9f;
         /// <summary>Height of the bar over the boss's soles.</summary>
         public const float BarY = 7.6f;
-        public const int LookCount = 5;
+        public const int LookCount = EnemyBoss.LookCount;
 
         private static readonly float FighterToBattle = FighterScale / FigureRigs.FigureScale;
 

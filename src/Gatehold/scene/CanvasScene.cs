@@ -26,7 +26,7 @@ namespace Gatehold.Scene
             ctx.canvas = canvasObject;
             ctx.canvasScaler = canvasObject.AddComponent(new CanvasScaler
             {
-                referenceResolution = new Vector2(1080f, 1920f), screenMatchMode = ScreenMatchMode.Expand,
+                referenceResolution = ReferenceScreen.Size, screenMatchMode = ScreenMatchMode.Expand,
             });
             ctx.uiCanvas = canvasObject.AddComponent(new Canvas());
             // After the canvas: each frame it sees the keys once the canvas has delivered the pointer.

@@ -16,7 +16,7 @@ namespace Gatehold.Scene
     /// </summary>
     public static class HudScene
     {
-        public const float ColumnWidth = 1080f;
+        public const float ColumnWidth = ReferenceScreen.Width;
         public const float BarHeight = CanvasScene.TopBarHeight;
         public const float DockHeight = CanvasScene.DockHeight;
         public static readonly Vector2 BoosterSize = new(216f, 112f);

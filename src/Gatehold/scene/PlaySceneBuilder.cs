@@ -37,7 +37,7 @@ namespace Gatehold.Scene
                 var cameraObject = new GameObject("Main Camera");
                 cameraObject.transform.position = new Vector3(0, 0, -10);
                 // The gates are 10.8 units wide: a wider window shows them in a column with bare sides.
-                ctx.camera = cameraObject.AddComponent(new Camera { maxWidth = Battle.SlotListLayout.RowWidth / Battle.SlotListLayout.CanvasUnitsPerWorldUnit });
+                ctx.camera = cameraObject.AddComponent(new Camera { maxWidth = ReferenceScreen.WorldWidth });
                 ctx.cameraScaler = cameraObject.AddComponent(new CameraScaler());
 
                 new GameObject("EventManager").AddComponent<EventManager>();

@@ -1,5 +1,4 @@
 using System;
-using System.Globalization;
 using Gatehold.Economy;
 
 namespace Gatehold.UI
@@ -30,15 +29,8 @@ namespace Gatehold.UI
             return Math.Max(1L, (long)Math.Ceiling(wait));
         }
 
-        /// <summary>The wait as it is shown; seconds below 1 read as "1s".</summary>
-        public static string Format(long seconds)
-        {
-            if (seconds > Day) return "> 1 day";
-            if (seconds < 60) return Math.Max(seconds, 1L).ToString(CultureInfo.InvariantCulture) + "s";
-            if (seconds < 3600)
-                return (seconds / 60).ToString(CultureInfo.InvariantCulture) + "m " + (seconds % 60).ToString("00", CultureInfo.InvariantCulture) + "s";
-            return (seconds / 3600).ToString(CultureInfo.InvariantCulture) + "h " + (seconds % 3600 / 60).ToString("00", CultureInfo.InvariantCulture) + "m";
-        }
+        /// <summary>The wait as it is shown (<see cref="DurationText.Wait"/>); seconds below 1 read as "1s", more than a day as "> 1 day".</summary>
+        public static string Format(long seconds) => seconds > Day ? "> 1 day" : DurationText.Wait(Math.Max(seconds, 1L));
 
         /// <summary>What decides the text: the second below an hour, the minute up to a day, one value beyond.</summary>
         public static long Shown(long seconds)

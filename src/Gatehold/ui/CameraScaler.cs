@@ -61,7 +61,7 @@ namespace Gatehold.UI
             for (int i = 0; i < m_DownObjects.Count; i++) SetY(m_DownObjects[i], _down0[i] - growth);
         }
 
-        private float ReferenceHeight => m_Canvas != null ? m_Canvas.referenceResolution.Y : 1920f;
+        private float ReferenceHeight => m_Canvas != null ? m_Canvas.referenceResolution.Y : ReferenceScreen.Height;
 
         /// <summary>The canvas's height in canvas units on this screen; without a scaler, the reference width kept.</summary>
         private float CanvasHeight()

@@ -60,23 +60,13 @@ namespace Gatehold.UI
             PlayStats? stats = game.m_Stats;
             if (stats == null) return;
             SetText(m_TextEarned, "$" + stats.totalEarned.ToCharacterFormat());
-            SetText(m_TextTime, Played((long)stats.secondsPlayed));
+            SetText(m_TextTime, DurationText.Played((long)stats.secondsPlayed));
             SetText(m_TextBreaks, stats.breaksWatched.ToString(CultureInfo.InvariantCulture));
             SetText(m_TextOffline, "$" + stats.offlineEarned.ToCharacterFormat());
             SetText(m_TextBoxes, stats.boxesCaught.ToString(CultureInfo.InvariantCulture));
             int best = stats.bestGate;
             SetText(m_TextBestGate, best < 0 ? "—"
                 : DataManager.Instance.GetSlotName(best) + " · $" + BigInteger.FromEstimate(stats.GateEarned(best)).ToCharacterFormat());
-        }
-
-        /// <summary>Time played: "12m 05s", "3h 20m 05s", "5d 03h 20m".</summary>
-        public static string Played(long seconds)
-        {
-            if (seconds < 0) seconds = 0;
-            long d = seconds / 86400, h = seconds % 86400 / 3600, m = seconds % 3600 / 60, s = seconds % 60;
-            if (d > 0) return d.ToString(CultureInfo.InvariantCulture) + "d " + h.ToString("00", CultureInfo.InvariantCulture) + "h " + m.ToString("00", CultureInfo.InvariantCulture) + "m";
-            if (h > 0) return h.ToString(CultureInfo.InvariantCulture) + "h " + m.ToString("00", CultureInfo.InvariantCulture) + "m " + s.ToString("00", CultureInfo.InvariantCulture) + "s";
-            return m.ToString(CultureInfo.InvariantCulture) + "m " + s.ToString("00", CultureInfo.InvariantCulture) + "s";
         }
 
         private static void SetText(Text? t, string value)

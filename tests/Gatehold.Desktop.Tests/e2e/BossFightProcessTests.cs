@@ -5,6 +5,7 @@ using Gatehold.Economy;
 using Gatehold.Runtime;
 using Raylib_cs;
 using Image = Raylib_cs.Image;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Desktop.Tests
 {
@@ -45,7 +46,7 @@ namespace Gatehold.Desktop.Tests
                     store.SetInt(KeyString.SlotUnlockedKey(slot), 1);
                     store.SetInt(KeyString.SlotLevelKey(slot), 10);
                 }
-                for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+                SavedGames.FinishTutorial(store);
                 // The first boss has waited long enough, and falls to the first arrow.
                 store.SetInt(KeyString.KEY_CURRENT_BOSS, 1);
                 store.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, MomentText.Format(DateTime.Now.AddHours(-1)));

@@ -5,6 +5,7 @@ using System.Linq;
 using System.Threading;
 using System.Threading.Tasks;
 using Gatehold.Economy;
+using Gatehold.Tests.Shared;
 using Microsoft.Data.Sqlite;
 
 namespace Gatehold.Desktop.Tests
@@ -28,8 +29,7 @@ namespace Gatehold.Desktop.Tests
                 store.SetInt(KeyString.SlotUnlockedKey(slot), 1);
                 store.SetInt(KeyString.SlotLevelKey(slot), 10);
             }
-            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
-            store.SetInt(KeyString.KEY_RATE_US, 1);
+            SavedGames.FinishTutorial(store, rated: true);
             store.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, Runtime.MomentText.Format(DateTimeOffset.UtcNow.AddSeconds(-waited)));
         }
 

@@ -3,6 +3,7 @@ using System.Collections.Generic;
 using System.IO;
 using System.Threading;
 using Gatehold.Economy;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Desktop.Tests
 {
@@ -59,8 +60,7 @@ namespace Gatehold.Desktop.Tests
             store.SetInt(KeyString.SlotLevelKey(1), 30);
             store.SetInt(KeyString.SlotUnlockedKey(2), 1);
             store.SetInt(KeyString.SlotLevelKey(2), 50);
-            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
-            store.SetInt(KeyString.KEY_RATE_US, 1);
+            SavedGames.FinishTutorial(store, rated: true);
             store.SetInt(KeyString.KEY_SETTING_SOUND, sound);
             store.SetInt(KeyString.KEY_SETTING_MUSIC, music);
             return data;

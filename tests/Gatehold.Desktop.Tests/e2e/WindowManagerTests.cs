@@ -4,6 +4,7 @@ using System.IO;
 using System.Threading;
 using Gatehold.Economy;
 using Microsoft.Data.Sqlite;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Desktop.Tests
 {
@@ -45,8 +46,7 @@ namespace Gatehold.Desktop.Tests
                 store.SetInt(KeyString.SlotUnlockedKey(slot), 1);
                 store.SetInt(KeyString.SlotLevelKey(slot), 40);
             }
-            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
-            store.SetInt(KeyString.KEY_RATE_US, 1);
+            SavedGames.FinishTutorial(store, rated: true);
         }
 
         private static void WaitForLog(string data, string what)

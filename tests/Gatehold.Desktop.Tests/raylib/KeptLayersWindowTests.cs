@@ -60,7 +60,7 @@ namespace Gatehold.Desktop.Tests
         private static World PlayScene()
         {
             PlatformServices.Reset();
-            var store = new MemoryPrefsStore();
+            var store = new UnsavedPrefsStore();
             store.SetInt(KeyString.KEY_PLAYER_LEVEL, 40);
             store.SetString(KeyString.KEY_MONEY, "123456789012345678901234");
             for (int slot = 0; slot < 9; slot++)

@@ -116,6 +116,48 @@ namespace Gatehold.Engine.Tests
             Assert.Null(state.GetCurrent(0));
         }
 
+        /// <summary>A figure restarted in the world or in the UI: what it played is gone, it stands in its setup pose and plays the new move; skin, colour and speed stay.</summary>
+        [Theory]
+        [InlineData(false, "jump")]
+        [InlineData(true, "jump")]
+        [InlineData(false, null)]
+        [InlineData(true, null)]
+        public void RestartStartsAfreshFromTheSetupPoseKeepingSkinColourAndSpeed(bool ui, string? move)
+        {
+            var world = new World();
+            SkeletonData d = SkeletonTestData.Build();
+            var go = new GameObject("figure");
+            Skeleton sk;
+            AnimationState state;
+            System.Action<string?> restart;
+            if (ui)
+            {
+                var g = go.AddComponent(new SkeletonGraphic { skeletonData = d, initialSkinName = "gun_002", startingAnimation = "run" });
+                (sk, state, restart) = (g.Skeleton, g.AnimationState, m => g.Restart(m, loop: false));
+            }
+            else
+            {
+                var a = go.AddComponent(new SkeletonAnimation { skeletonData = d, initialSkinName = "gun_002", startingAnimation = "run" });
+                (sk, state, restart) = (a.Skeleton, a.AnimationState, m => a.Restart(m, loop: false));
+            }
+            state.SetAnimation(1, "swing", false);
+            state.AddAnimation(1, "step", false);
+            state.TimeScale = 3f;
+            sk.Color = Color.black;
+            world.Step(0.2f);
+            state.Apply(sk);
+            Assert.NotEqual(90f, sk.FindBone("arm")!.Rotation);
+
+            restart(move);
+            Assert.Equal(90f, sk.FindBone("arm")!.Rotation);
+            Assert.Null(state.GetCurrent(1));
+            Assert.Equal(move, state.GetCurrent(0)?.Name);
+            if (move != null) Assert.False(state.GetCurrent(0)!.Loop);
+            Assert.Equal(3f, state.TimeScale);
+            Assert.Equal("gun_002", sk.Skin!.Name);
+            Assert.Equal(Color.black, sk.Color);
+        }
+
         [Fact]
         public void UnknownAnimationsAndTracksChangeNothing()
         {

@@ -190,6 +190,10 @@ namespace Gatehold.Tests.Battle
             Assert.Equal(BulkAmount.TwentyFive, ComfortSettings.Instance.bulk);
             s.Step();
             Assert.Equal("$" + SumOfSingles(0, 1, 25).ToCharacterFormat(), panel.m_TextPrice!.text);
+            // The choice made stands out of the four, the others look idle.
+            foreach (string choice in new[] { "×1", "×10", "×25", "MAX" })
+                Assert.Equal(choice == "×25" ? Gatehold.Art.Palette.Blue : Gatehold.Art.Palette.Ui.Disabled,
+                    PlaySession.Find(panel.gameObject, "Bulk" + choice).GetComponent<Button>()!.targetGraphic!.color);
             s.Back();
             s.Seconds(0.5f);
 
@@ -206,6 +210,10 @@ namespace Gatehold.Tests.Battle
             Assert.Equal(BulkAmount.Ten, ComfortSettings.Instance.bulk);
             s.Step();
             Assert.Equal("×10", PlaySession.Find(s.Hud("ButtonBulk"), "Amount").GetComponent<Text>()!.text);
+            // The panel opened again shows the choice made meanwhile on the HUD.
+            panel = OpenPanel(s, 0);
+            Assert.Equal(Gatehold.Art.Palette.Blue, PlaySession.Find(panel.gameObject, "Bulk×10").GetComponent<Button>()!.targetGraphic!.color);
+            Assert.Equal(Gatehold.Art.Palette.Ui.Disabled, PlaySession.Find(panel.gameObject, "Bulk×25").GetComponent<Button>()!.targetGraphic!.color);
         }
 
         [Fact]

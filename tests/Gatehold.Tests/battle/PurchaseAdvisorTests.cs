@@ -71,6 +71,35 @@ namespace Gatehold.Tests.Battle
             Assert.False(Row(s, 0).m_AdvisorUpgrade!.activeSelf);
             Assert.True(Row(s, 1).m_AdvisorUpgrade!.activeSelf);
             Assert.Equal(1.27, Advisor.pickSeconds, 0.02);
+            // One marker on the whole list.
+            int marked = 0;
+            for (int i = 0; i < 62; i++)
+                marked += (Row(s, i).m_AdvisorUpgrade!.activeSelf ? 1 : 0) + (Row(s, i).m_AdvisorBuy!.activeSelf ? 1 : 0);
+            Assert.Equal(1, marked);
+        }
+
+        [Fact]
+        public void After_a_level_is_bought_the_advisor_weighs_the_next_one_at_its_own_price_and_pay()
+        {
+            // Gate 2 is the pick with 50 in hand; its level 2 bought from the panel, the next level costs more and
+            // each attack pays more: the advisor weighs those, not the level just bought.
+            var s = PlaySession.Start(PlaySession.Played(5, "0", (1, 1)));
+            s.StepUntil(() => s.Money.compareTo(50) >= 0, 120, "the first attacks");
+            s.Step();
+            Assert.Equal((1, false), (Advisor.pick, Advisor.pickIsBuy));
+            LevelSlot gate = s.Gate(1);
+            UpgradeQuote quote = gate.GetComponent<UpgradeQuote>()!;
+            double oldPrice = quote.levelPrice, oldAttack = quote.attackNow;
+
+            s.Tap(gate.m_ButtonUpgrade!);
+            s.Seconds(0.5f);
+            s.Tap(s.playScene.m_PopupUpgradeSlot!.m_ButtonUp!);
+            s.Step(2);
+            Assert.Equal(2, s.player.GetSlotLevel(1));
+            Assert.Equal(gate.m_UpgradePrice.ToDouble(), quote.levelPrice, 6);
+            Assert.True(quote.levelPrice > oldPrice, "the next level costs " + quote.levelPrice);
+            Assert.Equal(gate.IncomePerAttack().ToDouble(), quote.attackNow, 6);
+            Assert.True(quote.attackNow > oldAttack, "an attack pays " + quote.attackNow);
         }
 
         [Fact]
@@ -186,6 +215,43 @@ namespace Gatehold.Tests.Battle
             s.Seconds(1f);
             Assert.Equal(-1, Advisor.pick);
             Assert.False(Row(s, 6).m_AdvisorBuy!.activeSelf);
+        }
+
+        [Theory]
+        // The 19 prestiges on gate 3 instead: buying gate 7 leaves only gate 2 (6 700 a second) earning on screen
+        // alone, while gate 3 stays one of the five highest.
+        [InlineData(6, 2)]
+        // Seven gates, gate 8 for sale, the prestiges on gate 1, which earns only on screen already: buying gate 8
+        // takes nothing of it away.
+        [InlineData(7, 0)]
+        public void A_new_highest_gate_is_advised_when_no_strong_gate_stops_earning_off_screen_for_it(int owned, int strong)
+        {
+            var bought = new (int slot, int level)[owned];
+            for (int i = 0; i < owned; i++) bought[i] = (i, 100);
+            // At the level the next gate asks for (five for each gate above the second), the one gate for sale.
+            MemoryPrefsStore store = PlaySession.Played(5 * (owned - 1), "1000000000000000", bought);
+            store.SetInt(KeyString.SlotPrestigeLevelKey(strong), 20);
+            var s = PlaySession.Start(store);
+            s.Seconds(1f);
+            Assert.Equal((owned, true), (Advisor.pick, Advisor.pickIsBuy));
+            Assert.True(Row(s, owned).m_AdvisorBuy!.activeSelf);
+        }
+
+        [Theory]
+        // In hand already: the price over the gain alone.
+        [InlineData(100.0, 10.0, 100.0, 8.0, 10.0)]
+        [InlineData(100.0, 10.0, 500.0, 0.0, 10.0)]
+        // Short of the price: the wait for the rest at the present rate comes first.
+        [InlineData(100.0, 10.0, 20.0, 8.0, 20.0)]
+        [InlineData(100.0, 4.0, 0.0, 50.0, 27.0)]
+        // Nothing earns to close the gap, or the purchase adds nothing: it never pays back.
+        [InlineData(100.0, 10.0, 20.0, 0.0, double.PositiveInfinity)]
+        [InlineData(100.0, 0.0, 500.0, 8.0, double.PositiveInfinity)]
+        [InlineData(100.0, -3.0, 500.0, 8.0, double.PositiveInfinity)]
+        public void A_purchase_pays_back_after_the_wait_for_its_price_and_the_time_its_gain_repays_it(double price, double gain, double money,
+            double rate, double seconds)
+        {
+            Assert.Equal(seconds, PurchaseAdvisor.Payback(price, gain, money, rate), 9);
         }
 
         [Fact]

@@ -37,6 +37,8 @@ namespace Gatehold.Tests.Battle
             Assert.Equal("Gate 1", s.Gate(0).m_TextLevelName!.text);
             for (int i = 1; i < 62; i++) Assert.Equal(LevelSlot.StateLocked, s.GateShows(i));
             Assert.Equal("2", s.Gate(1).m_TextLocked!.text);
+            // The rows on screen: the padlock hangs on every closed gate, never on the first one's battlefield.
+            for (int i = 0; i < 4; i++) Assert.Equal(i > 0, PlaySession.Find(s.Gate(i).gameObject, "Lock").activeInHierarchy);
             Assert.True(s.Gate(0).m_BattleField!.gameObject.activeSelf);
             Assert.False(s.Gate(1).m_BattleField!.gameObject.activeSelf);
             Assert.Equal(0, s.game.m_HighestSlot);
@@ -209,6 +211,20 @@ namespace Gatehold.Tests.Battle
             s.Step();
             Assert.Equal(LevelSlot.StateMaxLevel, s.GateShows(1));
             Assert.False(s.Gate(1).m_ImageUpgade!.activeSelf);
+        }
+
+        [Fact]
+        public void A_row_at_level_100_says_max_with_no_price_and_no_wait()
+        {
+            // The gates earn, and a first few attacks' money is far from what a level of gate 2 would cost.
+            var s = PlaySession.Start(PlaySession.Played(2, "0", (1, 100)));
+            s.Seconds(1.5f);
+            Assert.True(s.Money.compareTo(BigInteger.Parse("100000")) < 0);
+            SlotRowView top = s.Gate(1).GetComponent<SlotRowView>()!, first = s.Gate(0).GetComponent<SlotRowView>()!;
+            Assert.Equal("MAX", top.m_TextUpgradePrice!.text);
+            Assert.False(top.m_UpgradeAfford!.activeSelf);
+            Assert.False(top.m_AdvisorUpgrade!.activeSelf);
+            Assert.Equal("$5", first.m_TextUpgradePrice!.text);
         }
 
         [Fact]

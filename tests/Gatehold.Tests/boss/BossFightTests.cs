@@ -132,7 +132,7 @@ namespace Gatehold.Tests.BossFight
             float After(System.Action<PlaySession> act)
             {
                 var s = PlaySession.Start(Save(hp: Huge));
-                FightersUp(s, holdBoss: true);
+                FightersUp(s);
                 act(s);
                 return Manager.m_MulSpeed;
             }
@@ -152,7 +152,7 @@ namespace Gatehold.Tests.BossFight
 
             // Let go, it decays as after the last tap.
             var s2 = PlaySession.Start(Save(hp: Huge));
-            FightersUp(s2, holdBoss: true);
+            FightersUp(s2);
             s2.HoldKey(Engine.Key.Space, 1f);
             float top = Manager.m_MulSpeed;
             s2.Seconds(1f);
@@ -163,7 +163,7 @@ namespace Gatehold.Tests.BossFight
         public void The_numbers_of_the_boss_s_hits_show_in_view_on_the_arena_left_of_its_body()
         {
             var s = PlaySession.Start(Save(hp: Huge));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             // Where the numbers are drawn, in window pixels (each is drawn several times for its outline).
             var seen = new List<Vector2>();
             for (int frame = 0; frame < 180 && seen.Count < 10; frame++)
@@ -194,7 +194,7 @@ namespace Gatehold.Tests.BossFight
         public void Clicks_on_the_help_opened_over_a_fight_are_not_taps_in_the_arena()
         {
             var s = PlaySession.Start(Save(hp: Huge));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             s.PressKey(Key.F1);
             s.Seconds(0.5f);
             Assert.True(s.IsOpen(PopupName.PopupHelp));
@@ -212,7 +212,7 @@ namespace Gatehold.Tests.BossFight
         public void A_speed_up_of_two_shows_a_half_bar_and_decays_to_one_in_two_seconds()
         {
             var s = PlaySession.Start(Save(hp: Huge));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             Manager.m_MulSpeed = 2f + 0.5f / 60f;
             s.Step();
             Assert.Equal(0.5f, Manager.m_FillSpeed!.fillAmount, 3);
@@ -228,7 +228,7 @@ namespace Gatehold.Tests.BossFight
         {
             // Gate 1 alone: 60 / 1.3 attacks a minute at level 1, so at three times one every 0.433 s.
             var s = PlaySession.Start(Save(gates: 1, hp: Huge));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             TapFor(s, 1.5f);
             BigInteger before = TheBoss.m_HP;
             TapFor(s, 3.9f);
@@ -237,22 +237,23 @@ namespace Gatehold.Tests.BossFight
         }
 
         [Fact]
-        public void Three_lanes_fan_out_below_the_muzzle_and_a_knife_fighter_throws_two_per_lane()
+        public void Lanes_fan_out_below_the_muzzle_and_a_knife_fighter_throws_two_per_lane()
         {
+            // Gate 3 shoots three arrows an attack; gate 7's knife fighter, one lane, throws two knives.
             var s = PlaySession.Start(SaveWith(new[] { 2, 6 }, Huge));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             PlayerBoss bow = Manager.FighterOf(2)!, knife = Manager.FighterOf(6)!;
             Assert.Equal(3, bow.bulletLane);
+            Assert.Equal(1, knife.bulletLane);
             Assert.Equal(WEAPON_TYPE.BOW, bow.m_WeaponType);
             Assert.Equal(WEAPON_TYPE.KNIFE, knife.m_WeaponType);
-            knife.bulletLane = 3;
             s.Step(20);
 
-            foreach (PlayerBoss f in new[] { bow, knife })
+            foreach ((PlayerBoss f, float[] lanes) in new[] { (bow, new[] { -0.345f, -0.115f, 0.115f }), (knife, new[] { -0.115f }) })
             {
                 f.Attack();
                 Vector3 at = f.transform.position + PlayerBoss.Muzzle;
-                foreach (float lane in new[] { -0.345f, -0.115f, 0.115f })
+                foreach (float lane in lanes)
                 {
                     GameObject? bullet = BulletAt(at + new Vector3(0f, lane, 0f));
                     Assert.NotNull(bullet);
@@ -262,6 +263,37 @@ namespace Gatehold.Tests.BossFight
                 }
                 Assert.Equal(3f, f.m_Anim!.timeScale);
             }
+        }
+
+        [Fact]
+        public void A_paired_gate_s_fighter_shows_with_its_helper_and_fires_from_each_of_its_muzzles()
+        {
+            // Gate 14 shows up first, gate 12 a fifth of a second later: till then it is not seen, nor its helper.
+            var s = PlaySession.Start(SaveWith(new[] { 11, 13 }, Huge));
+            StartFight(s);
+            s.StepUntil(() => Manager.m_Players.Count > 0, 60 * 6, "the fighters");
+            PlayerBossMC paired = Assert.IsType<PlayerBossMC>(Manager.FighterOf(11));
+            Assert.False(paired.m_Mesh!.enabled);
+            Assert.False(paired.m_AnimMC!.enabled);
+            Assert.False(paired.m_Shadow!.activeSelf);
+            s.StepUntil(() => Manager.IsAllPlayerAppear(), 60 * 6, "the fighters up");
+            Assert.True(paired.m_Mesh.enabled);
+            Assert.True(paired.m_AnimMC.enabled);
+            Assert.True(paired.m_Shadow.activeSelf);
+            // Only gate 12's fighter shoots now.
+            Manager.FighterOf(0)!.OnWin();
+            Manager.FighterOf(13)!.OnWin();
+
+            BigInteger before = TheBoss.m_HP;
+            s.Seconds(3f);
+            BigInteger hits = before.subtract(TheBoss.m_HP).divide(paired.GetIncome());
+            // Three muzzles, an attack every second or so: three seconds bring several volleys.
+            Assert.Equal(3, paired.m_SpawnBulletPos2.Count);
+            Assert.True(hits.intValue() >= 6, hits + " hits");
+            Assert.Equal("fight", paired.m_AnimMC.AnimationState.GetCurrent(0)?.Name);
+            // The first pair's own helper and gun, as in its gate.
+            Assert.Equal("mc_001", paired.m_AnimMC.Skeleton.Skin!.Name);
+            Assert.Equal(BattleScene.HeavyBullets[0], paired.bulletType);
         }
 
         [Theory]
@@ -274,7 +306,7 @@ namespace Gatehold.Tests.BossFight
             string pool, bool hurts)
         {
             var s = PlaySession.Start(Save(gates: 1, hp: Huge));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             Manager.m_Players[0].OnWin(); // only the test's bullet reaches the boss
             s.Seconds(0.5f);
             BigInteger before = TheBoss.m_HP;
@@ -295,7 +327,7 @@ namespace Gatehold.Tests.BossFight
         {
             // Gate 1 does 5 a bullet against a boss of 5.
             var s = PlaySession.Start(Save(gates: 1, hp: "5"));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             s.StepUntil(() => TheBoss.m_HP.Sign == 0, 60 * 3);
 
             Assert.False(TheBoss.isDead);
@@ -312,9 +344,10 @@ namespace Gatehold.Tests.BossFight
         public void The_camera_shakes_with_the_boss_s_fall_and_comes_to_rest_exactly_where_it_stood()
         {
             var s = PlaySession.Start(Save(gates: 1, hp: "5"));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             System.Numerics.Vector3 resting = s.camera.transform.position;
-            s.StepUntil(() => TheBoss.isDead, 60 * 30, "the fall");
+            // Its first arrows bring it down, well before its first strike lands.
+            s.StepUntil(() => TheBoss.isDead, 60 * 5, "the fall");
             bool shook = false;
             for (int i = 0; i < 60; i++)
             {
@@ -359,8 +392,8 @@ namespace Gatehold.Tests.BossFight
             Assert.True(TheBoss.m_TextHP!.isActiveAndEnabled);
             Assert.Equal("2M", TheBoss.m_TextHP.text);
             s.StepUntil(() => Manager.IsAllPlayerAppear(), 60 * 12, "the fighters");
-            HoldBoss();
-            s.StepUntil(() => TheBoss.m_HP.compareTo(BigInteger.Parse("1999990")) <= 0, 60 * 30);
+            // Two arrows of 5, well before the boss's first strike lands.
+            s.StepUntil(() => TheBoss.m_HP.compareTo(BigInteger.Parse("1999990")) <= 0, 60 * 5);
             Assert.Equal(TheBoss.m_HP.ToCharacterFormat(), TheBoss.m_TextHP.text);
             Assert.NotEqual("2M", TheBoss.m_TextHP.text);
         }
@@ -369,8 +402,11 @@ namespace Gatehold.Tests.BossFight
         public void The_bar_follows_the_hit_points_left()
         {
             var s = PlaySession.Start(Save(gates: 1, hp: "200"));
-            FightersUp(s, holdBoss: true);
-            s.StepUntil(() => TheBoss.m_HP.compareTo(BigInteger.Parse("150")) <= 0, 60 * 30);
+            FightersUp(s);
+            // Ten arrows of 5 take it to 150: at the top speed-up, before the boss's first strike lands.
+            for (int i = 0; i < 60 * 6 && TheBoss.m_HP.compareTo(BigInteger.Parse("150")) > 0; i += 2) s.TapAnywhere();
+            Assert.True(TheBoss.m_HP.compareTo(BigInteger.Parse("150")) <= 0, "the boss has " + TheBoss.m_HP + " hit points left");
+            Assert.Single(Manager.m_Players);
             int percent = TheBoss.m_HP.multiply(100).divide(BigInteger.Parse("200")).intValue();
             Assert.Equal(percent * 3.3f / 100f, TheBoss.m_HPBar!.transform.localScale.X, 4);
             Assert.Equal(0.33f, TheBoss.m_HPBar.transform.localScale.Y, 4);
@@ -548,10 +584,26 @@ namespace Gatehold.Tests.BossFight
         }
 
         [Fact]
+        public void A_boss_falls_once_however_many_hits_land_after_its_fall()
+        {
+            var s = PlaySession.Start(Save(gates: 1, hp: "1"));
+            FightersUp(s);
+            s.StepUntil(() => TheBoss.isDead, 60 * 3);
+            int shakes = s.vibrator.calls.Count;
+            s.Seconds(0.5f);
+            // Bullets still on their way land: the fall has begun, and begins no second time.
+            TheBoss.Dead();
+            s.Seconds(3f);
+            Assert.True(s.IsOpen(PopupName.PopupResultBoss));
+            Assert.Equal(shakes + 1, s.vibrator.calls.Count); // the one of its last explosion
+            Assert.All(TheBoss.m_Exps, e => Assert.False(e.gameObject.activeSelf));
+        }
+
+        [Fact]
         public void A_strike_under_way_when_the_boss_falls_strikes_no_one()
         {
             var s = PlaySession.Start(Save(gates: 2, hp: Huge));
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
             TheBoss.Attack();
             s.Seconds(0.5f);
             TheBoss.Dead();
@@ -598,7 +650,7 @@ namespace Gatehold.Tests.BossFight
             save.SetInt(KeyString.SlotPrestigeLevelKey(8), 3);
             save.SetInt(KeyString.SlotPrestigeLevelKey(13), 2);
             var s = PlaySession.Start(save);
-            FightersUp(s, holdBoss: true);
+            FightersUp(s);
 
             PlayerBoss eight = Manager.FighterOf(8)!;
             PlayerBoss paired = Manager.FighterOf(13)!;

@@ -5,6 +5,7 @@ using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.UI;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Tests.BossFight
 {
@@ -23,11 +24,10 @@ namespace Gatehold.Tests.BossFight
             var slots = new (int, int)[gates];
             for (int i = 0; i < gates; i++) slots[i] = (i, gateLevel);
             MemoryPrefsStore store = PlaySession.Save(level, "0", slots);
-            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            SavedGames.FinishTutorial(store, rated);
             store.SetInt(KeyString.KEY_CURRENT_BOSS, boss);
             if (waited.HasValue) store.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, MomentText.Format(PlaySession.Epoch.AddSeconds(-waited.Value)));
             if (hp != null) store.SetString(KeyString.BossHPKey(boss), hp);
-            if (rated) store.SetInt(KeyString.KEY_RATE_US, 1);
             return store;
         }
 
@@ -88,16 +88,16 @@ namespace Gatehold.Tests.BossFight
             s.Tap(PlaySession.Find(s.Popup(PopupName.PopupGoFightBoss).gameObject, "ButtonFight"));
         }
 
-        /// <summary>Starts the fight and waits until every fighter has shown up; the boss then holds back if asked.</summary>
-        public static void FightersUp(PlaySession s, bool holdBoss = false)
+        /// <summary>
+        /// Starts the fight and waits until every fighter has shown up: the boss's first strike comes
+        /// <see cref="EnemyBoss.StrikeInterval"/> seconds later (5 s against boss 1), its first fighter falls
+        /// <see cref="EnemyBoss.StrikeDelay"/> after that.
+        /// </summary>
+        public static void FightersUp(PlaySession s)
         {
             StartFight(s);
             s.StepUntil(() => Manager.IsAllPlayerAppear(), 60 * 12, "the fighters");
-            if (holdBoss) HoldBoss();
         }
-
-        /// <summary>The boss waits a long time before it strikes (the test looks at the fighters alone).</summary>
-        public static void HoldBoss() => TheBoss.m_AttackDelay = 1e6f;
 
         public static void UntilResult(PlaySession s) =>
             s.StepUntil(() => s.IsOpen(PopupName.PopupResultBoss), 60 * 60, "the result popup");

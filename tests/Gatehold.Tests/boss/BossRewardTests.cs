@@ -169,8 +169,10 @@ namespace Gatehold.Tests.BossFight
         {
             // Gate 1 alone, 5 a bullet, against a boss of 40: the boss strikes it down late.
             var s = PlaySession.Start(Save(gates: 1, hp: "40", rated: true));
-            FightersUp(s, holdBoss: true);
-            s.StepUntil(() => TheBoss.m_HP.compareTo(BigInteger.Parse("15")) <= 0, 60 * 20, "most of the boss shot down");
+            FightersUp(s);
+            // Five arrows at the top speed-up, before the boss's first strike lands; then a strike lands.
+            for (int i = 0; i < 60 * 6 && TheBoss.m_HP.compareTo(BigInteger.Parse("15")) > 0; i += 2) s.TapAnywhere();
+            Assert.True(TheBoss.m_HP.compareTo(BigInteger.Parse("15")) <= 0, "the boss has " + TheBoss.m_HP + " hit points left");
             Manager.PlayerDead();
             UntilResult(s);
             Assert.False(Result(s).isWin);

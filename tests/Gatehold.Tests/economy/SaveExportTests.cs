@@ -64,6 +64,64 @@ namespace Gatehold.Tests.Economy
             Assert.Equal("Level 23 · $98.76ee · 9 gates", image.Summary);
         }
 
+        /// <summary>
+        /// Every key the game keeps, each at the lowest or at the highest value the game can write into it, and
+        /// moments as old or as far ahead as a save may hold them.
+        /// </summary>
+        private static MemoryPrefsStore EdgeSave(bool high)
+        {
+            var store = new MemoryPrefsStore();
+            int Pick(int low, int top) => high ? top : low;
+            store.SetInt(KeyString.KEY_PLAYER_LEVEL, Pick(1, SaveTable.MaxPlayerLevel));
+            string amount = high ? "9" + new string('8', SaveTable.MaxMoneyDigits - 1) : "0";
+            store.SetString(KeyString.KEY_MONEY, amount);
+            store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, amount);
+            string moment = MomentText.Format(high ? Now.AddHours(23) : Now.AddYears(-29));
+            foreach (string key in SaveTable.MomentKeys) store.SetString(key, moment);
+            foreach (string flag in new[] { KeyString.KEY_SETTING_SOUND, KeyString.KEY_SETTING_MUSIC, KeyString.KEY_VIBRATE, KeyString.KEY_RATE_US,
+                         KeyString.KEY_REMOVE_ADS, KeyString.KEY_FIRST_BONUS, KeyString.KEY_FIRST_TIME_GIRL, KeyString.KEY_SETTING_OUTLINED_LABELS,
+                         KeyString.KEY_SETTING_FEWER_EFFECTS, KeyString.KEY_SHOW_ADVISOR, KeyString.KEY_SHOW_AFFORD_TIME, KeyString.KEY_SHOW_RATE,
+                         KeyString.KEY_HOLD_REPEAT })
+                store.SetInt(flag, Pick(0, 1));
+            store.SetInt(KeyString.KEY_CURRENT_BOSS, Pick(1, int.MaxValue));
+            store.SetInt(KeyString.KEY_SETTING_NUMBER_FORMAT, Pick(0, 2));
+            store.SetInt(KeyString.KEY_SETTING_SOUND_VOLUME, Pick(0, 100));
+            store.SetInt(KeyString.KEY_SETTING_MUSIC_VOLUME, Pick(0, 100));
+            for (int slot = 0; slot < GlobalConfig.MAX_SLOT; slot++)
+            {
+                store.SetInt(KeyString.SlotUnlockedKey(slot), Pick(0, 1));
+                store.SetInt(KeyString.SlotStickGirlKey(slot), Pick(0, 1));
+                store.SetInt(KeyString.SlotLevelKey(slot), Pick(1, GlobalConfig.MAX_SLOT_LEVEL));
+                store.SetInt(KeyString.SlotPrestigeLevelKey(slot), Pick(1, SaveTable.MaxPrestigeLevel));
+                store.SetString(KeyString.GateEarnedKey(slot), amount);
+            }
+            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), Pick(0, 1));
+            for (int boss = 1; boss <= 5; boss++) store.SetInt(KeyString.DefeatBossKey(boss), Pick(0, 1000));
+            store.SetString(KeyString.BossHPKey(high ? 2147483647 : 1), amount);
+            store.SetInt(KeyString.KEY_BULK_AMOUNT, Pick(0, 3));
+            store.SetInt(KeyString.KEY_WHEEL_ROWS, Pick(1, SaveTable.MaxWheelRows));
+            store.SetInt(KeyString.KEY_STAT_TIME_PLAYED, Pick(0, int.MaxValue));
+            store.SetInt(KeyString.KEY_STAT_BREAKS, Pick(0, int.MaxValue));
+            store.SetInt(KeyString.KEY_STAT_BOXES, Pick(0, int.MaxValue));
+            store.SetString(KeyString.KEY_STAT_EARNED, amount);
+            store.SetString(KeyString.KEY_STAT_OFFLINE, amount);
+            return store;
+        }
+
+        [Theory]
+        [InlineData(false)]
+        [InlineData(true)]
+        public void A_save_at_the_edges_of_every_value_goes_out_and_comes_back_whole(bool high)
+        {
+            MemoryPrefsStore save = EdgeSave(high);
+            byte[] file = SaveExport.Write(save, Clock, out List<string> leftOut);
+            Assert.Empty(leftOut);
+            Assert.True(SaveExport.TryRead(file, Clock, out SaveImage? image, out string? problem), problem);
+            var other = new MemoryPrefsStore();
+            other.ReplaceAll(image!.Ints, image.Texts);
+            Assert.Equal(StoreListing.Of(save), StoreListing.Of(other));
+        }
+
         [Fact]
         public void An_export_is_plain_text_a_line_a_key_under_its_header()
         {

@@ -7,6 +7,7 @@ using Gatehold.Girl;
 using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.UI;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Tests.Girl
 {
@@ -26,8 +27,7 @@ namespace Gatehold.Tests.Girl
             var gates = new (int, int)[bought.Length];
             for (int i = 0; i < bought.Length; i++) gates[i] = (bought[i], 20);
             MemoryPrefsStore store = PlaySession.Save(level, BigMoney, gates);
-            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) store.SetInt(KeyString.TutorialKey(step), 1);
-            store.SetInt(KeyString.KEY_RATE_US, 1);
+            SavedGames.FinishTutorial(store, rated: true);
             foreach (int g in girls ?? Array.Empty<int>()) store.SetInt(KeyString.SlotStickGirlKey(g), 1);
             if (summonedBefore || (girls != null && girls.Length > 0)) store.SetInt(KeyString.KEY_FIRST_TIME_GIRL, 1);
             return store;
@@ -224,16 +224,29 @@ namespace Gatehold.Tests.Girl
             Assert.Equal(new[] { 8, 9 }, GirlSlots(s.player));
             Assert.Equal(waitStart, s.prefs.GetString(KeyString.KEY_TIME_START_WAIT_GIRL, ""));
             Assert.InRange(Manager.GetTimeWait(), wait - 6.2f, wait - 5.3f);
-            // The summon button is now the way to her gate, not a greyed offer of what is done.
+            // The summon button is now the way to her gate, not a greyed offer of what is done, nor the wait.
             Assert.True(popup.m_Button!.interactable);
+            Assert.True(popup.m_OpenNow!.activeSelf);
             Assert.Equal("TO BATTLE!", popup.m_OpenNow!.GetComponent<Text>()!.text);
             Assert.False(popup.m_Watch!.activeSelf);
+            Assert.False(popup.m_TextCountDown!.gameObject.activeSelf);
+            s.Seconds(2f);
+            Assert.False(popup.m_TextCountDown.gameObject.activeSelf);
+            int breaks = s.ads.Video.ShowCalls;
             Summon(s);
             s.Seconds(1f);
+            Assert.Equal(breaks, s.ads.Video.ShowCalls); // to battle, with no break asked for
             Assert.False(s.IsOpen(PopupName.PopupStickGirl));
             Assert.Equal(1, GirlsIn(Field(s, 8)));
             Assert.Equal(new[] { 8, 9 }, GirlSlots(s.player));
             Assert.Equal(new[] { new GirlSummoned(9, false), new GirlSummoned(8, true) }, summoned);
+
+            // The wait over, the popup opens on the free summon again, asking to open the heart.
+            s.Play(StickGirlManager.WaitSeconds, frame: 0.5f);
+            Open(s);
+            Assert.True(popup.m_OpenNow.activeSelf);
+            Assert.Equal(PopupStickGirl.OpenNowCaption, popup.m_OpenNow.GetComponent<Text>()!.text);
+            Assert.False(popup.m_TextCountDown.gameObject.activeSelf);
         }
 
         [Fact]
@@ -253,10 +266,17 @@ namespace Gatehold.Tests.Girl
             Assert.InRange(Manager.GetTimeWait(), left - 1.2, left + 0.2);
             Assert.True(Button(later).m_CountDown!.activeSelf);
 
+            // The popup, open as the wait runs out, turns from its countdown to the free summon.
+            Open(later);
+            PopupStickGirl popup = Popup(later);
+            Assert.True(popup.m_TextCountDown!.gameObject.activeSelf);
             later.Seconds((float)left + 0.5f);
             Assert.True(Button(later).m_Summon!.activeSelf);
+            Assert.False(Button(later).m_CountDown!.activeSelf);
             Assert.False(Button(later).m_Hand!.activeSelf); // the hand is for the very first girl only
-            Open(later);
+            Assert.False(popup.m_TextCountDown.gameObject.activeSelf);
+            Assert.True(popup.m_OpenNow!.activeSelf);
+            Assert.False(popup.m_Watch!.activeSelf);
             Summon(later);
             Assert.Equal(0, later.ads.Video.ShowCalls);
             Assert.Equal(new[] { 8, 9 }, GirlSlots(later.player));

@@ -9,6 +9,7 @@ using Gatehold.Runtime;
 using Gatehold.Scene;
 using Gatehold.Tests.UI;
 using Gatehold.UI;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Tests
 {
@@ -41,8 +42,11 @@ namespace Gatehold.Tests
         public readonly RecordingLog log = new();
         public readonly RecordingAnalytics analytics = new();
         public readonly RecordingAudio audio = new();
-        public readonly RecordingVibrator vibrator = new(30);
+        /// <summary>The vibrator, of the system level the session was started with (30 unless given).</summary>
+        public readonly RecordingVibrator vibrator;
         public readonly NullApplication application = new();
+        /// <summary>The attribution and second analytics SDKs, the same through restarts, as one program's are.</summary>
+        public readonly RecordingSdks sdks = new();
         /// <summary>The notifications and titles the game gave the desktop, each with the session's time in seconds.</summary>
         public readonly RecordingDesktop desktop;
         /// <summary>The export and backup files, kept across restarts like the folder they stand for.</summary>
@@ -60,9 +64,10 @@ namespace Gatehold.Tests
         public PlaySceneObjects objects { get; private set; } = null!;
 
         private PlaySession(MemoryPrefsStore prefs, ManualClock clock, int width, int height, int seed, bool online,
-            IRemoteConfigService? remote)
+            IRemoteConfigService? remote, int vibratorApi = 30)
         {
             this.prefs = prefs;
+            vibrator = new RecordingVibrator(vibratorApi);
             this.clock = clock;
             this.width = width;
             this.height = height;
@@ -78,13 +83,14 @@ namespace Gatehold.Tests
         /// Without <paramref name="fill"/> the sponsor network has nothing to show at start.
         /// <paramref name="beforeFirstFrame"/> runs between the building and the first frame: what the window does
         /// before the game's first frame (a notice posted, the focus changing as the window opens). The wall clock
-        /// shows <paramref name="now"/> (by default <see cref="Epoch"/>) in <paramref name="zone"/> (by default UTC).
+        /// shows <paramref name="now"/> (by default <see cref="Epoch"/>) in <paramref name="zone"/> (by default UTC). The
+        /// vibrator reports the system level <paramref name="vibratorApi"/>.
         /// </summary>
         public static PlaySession Start(MemoryPrefsStore? save = null, int width = 1080, int height = 1920, int seed = 1,
             DateTimeOffset? now = null, bool online = true, bool fill = true, IRemoteConfigService? remote = null,
-            Action<PlaySession>? beforeFirstFrame = null, TimeZoneInfo? zone = null)
+            Action<PlaySession>? beforeFirstFrame = null, TimeZoneInfo? zone = null, int vibratorApi = 30)
         {
-            var s = new PlaySession(save ?? new MemoryPrefsStore(), new ManualClock(now ?? Epoch, zone), width, height, seed, online, remote);
+            var s = new PlaySession(save ?? new MemoryPrefsStore(), new ManualClock(now ?? Epoch, zone), width, height, seed, online, remote, vibratorApi);
             s.ads.Fill = fill;
             s.Open(beforeFirstFrame);
             return s;
@@ -114,8 +120,7 @@ namespace Gatehold.Tests
         public static MemoryPrefsStore Played(int level = 1, string money = "0", params (int slot, int level)[] bought)
         {
             MemoryPrefsStore store = Save(level, money, bought);
-            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
-            store.SetInt(KeyString.KEY_RATE_US, 1);
+            SavedGames.FinishTutorial(store, rated: true);
             return store;
         }
 
@@ -153,6 +158,8 @@ namespace Gatehold.Tests
             PlatformServices.Reachability = reachability;
             PlatformServices.RemoteConfig = remote;
             PlatformServices.SaveFiles = files;
+            PlatformServices.Attribution = sdks;
+            PlatformServices.SecondAnalytics = sdks;
             PlatformServices.Desktop = desktop;
             Engine.Random.InitState(seed);
             world = new World { input = input };
@@ -282,7 +289,8 @@ namespace Gatehold.Tests
         public PlaySession AfterKill(double awaySeconds = 0)
         {
             clock.Advance(awaySeconds);
-            var next = new PlaySession(prefs.Saved(), new ManualClock(clock.Now, clock.Zone), width, height, seed, reachability.IsReachable, remote);
+            var next = new PlaySession(prefs.Saved(), new ManualClock(clock.Now, clock.Zone), width, height, seed, reachability.IsReachable, remote,
+                vibrator.SdkInt);
             next.Open();
             return next;
         }

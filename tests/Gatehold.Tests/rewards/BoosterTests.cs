@@ -133,7 +133,7 @@ namespace Gatehold.Tests.Rewards
         {
             var s = PlaySession.Start(PlaySession.Played());
             ButtonDoubleSpeed speed = s.playScene.m_ButtonDoubleSpeed!;
-            // What a won boss fight grants (the fight has no way in for a player yet).
+            // What a won boss fight grants (that fight is played in the boss reward tests), twice over.
             speed.AddTimeDouble(180);
             DateTimeOffset granted = s.clock.Now;
             Assert.True(speed.IsDouble());

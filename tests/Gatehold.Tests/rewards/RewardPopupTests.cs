@@ -82,6 +82,22 @@ namespace Gatehold.Tests.Rewards
         private static bool IsShown(Behaviour popup) => popup.gameObject.activeInHierarchy;
 
         [Theory]
+        [InlineData(Popup.LevelUp)]
+        [InlineData(Popup.Offline)]
+        [InlineData(Popup.BonusBox)]
+        public void A_reward_popup_shows_its_amount_and_three_times_it_on_the_tripled_claim(Popup which)
+        {
+            var s = Player();
+            (Behaviour popup, _, BigInteger reward) = Open(s, which);
+            var shown = (RewardPopup)popup;
+            Assert.True(reward.Sign > 0);
+            Assert.Equal("$" + reward.ToCharacterFormat(), shown.m_TextReward!.text);
+            Assert.Equal("$" + reward.multiplyWithFloat(3f).ToCharacterFormat(), shown.m_TextRewardX3!.text);
+            // The offline popup also says how long the game was away.
+            if (which == Popup.Offline) Assert.Equal("Away for 6m 40s", s.playScene.m_PopupOfflineReward!.m_TextAway!.text);
+        }
+
+        [Theory]
         [InlineData(Claim.Plain, 1)]
         [InlineData(Claim.Enter, 1)]
         [InlineData(Claim.Tripled, 3)]

@@ -6,6 +6,7 @@ using Gatehold.Platform;
 using Gatehold.Rewards;
 using Gatehold.Runtime;
 using Gatehold.UI;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Tests.Runtime
 {
@@ -20,8 +21,7 @@ namespace Gatehold.Tests.Runtime
         private static MemoryPrefsStore Playing()
         {
             var store = new MemoryPrefsStore();
-            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) store.SetInt(KeyString.TutorialKey(step), 1);
-            store.SetInt(KeyString.KEY_RATE_US, 1);
+            SavedGames.FinishTutorial(store, rated: true);
             return store;
         }
 
@@ -238,6 +238,28 @@ namespace Gatehold.Tests.Runtime
             s.Restart(1, kill: true);
             Assert.Equal(1, s.player.IsSlotUnlocked(1));
             Assert.Equal(left.ToString(), Money(s).ToString());
+        }
+
+        [Theory]
+        [InlineData(299, false)]
+        [InlineData(300, true)]
+        public void Five_minutes_away_are_the_least_that_is_paid(double away, bool offered)
+        {
+            var s = PlaySession.Start(AwaySince(away));
+            s.Step(10);
+            Assert.Equal(offered, Offered(s));
+        }
+
+        [Theory]
+        [InlineData(299, false)]
+        [InlineData(300, true)]
+        public void A_machine_asleep_for_five_minutes_while_the_game_runs_is_paid_as_time_away(double asleep, bool offered)
+        {
+            var s = PlaySession.Start(Playing());
+            s.Play(10);
+            s.clock.Advance(asleep); // the frame after the sleep sees the whole gap
+            s.Step(10);
+            Assert.Equal(offered, Offered(s));
         }
 
         [Fact]

@@ -6,10 +6,12 @@ using Gatehold.Runtime;
 
 namespace Gatehold.Tests.Runtime
 {
+    /// <summary>The game's pools, its string-keyed events, its shared waits and its scene controllers, on the real play scene.</summary>
     [Collection("Scene")]
     public class SharedHelpersTests
     {
-        private static Template Blood() => new("Blood", go => go.AddComponent<Marker>());
+        // A pool of the test's own beside the scene's: its objects count their enables.
+        private static Template Splash() => new("Splash", go => go.AddComponent<Marker>());
 
         private sealed class Marker : Behaviour
         {
@@ -20,54 +22,52 @@ namespace Gatehold.Tests.Runtime
         [Fact]
         public void Pools_preload_name_their_objects_reuse_last_in_first_out_and_only_create_what_is_missing()
         {
-            PlatformServices.Reset();
-            var world = new World();
-            Template blood = Blood();
-            SimplePool.Preload(blood, 5, "Blood");
-            Assert.Equal(5, SimplePool.GetInactiveCount("Blood"));
+            PlaySession.Start();
+            SimplePool.Preload(Splash(), 5, "Splash");
+            Assert.Equal(5, SimplePool.GetInactiveCount("Splash"));
 
             var spawned = new List<GameObject>();
-            for (int i = 0; i < 6; i++) spawned.Add(SimplePool.Spawn("Blood", new Vector3(i, 0, 0), Vector3.Zero));
-            Assert.Equal("Blood (6)", spawned[5].name);
+            for (int i = 0; i < 6; i++) spawned.Add(SimplePool.Spawn("Splash", new Vector3(i, 0, 0), Vector3.Zero));
+            Assert.Equal("Splash (6)", spawned[5].name);
             Assert.Equal(new Vector3(5, 0, 0), spawned[5].transform.position);
-            Assert.Equal(new[] { "Blood (1)", "Blood (2)", "Blood (3)", "Blood (4)", "Blood (5)" },
+            Assert.Equal(new[] { "Splash (1)", "Splash (2)", "Splash (3)", "Splash (4)", "Splash (5)" },
                 new[] { spawned[4].name, spawned[3].name, spawned[2].name, spawned[1].name, spawned[0].name });
 
             SimplePool.Despawn(spawned[0]);
             SimplePool.Despawn(spawned[1]);
-            Assert.Same(spawned[1], SimplePool.Spawn("Blood", Vector3.Zero, Vector3.Zero));
+            Assert.Same(spawned[1], SimplePool.Spawn("Splash", Vector3.Zero, Vector3.Zero));
             Assert.Equal(3, spawned[1].GetComponent<Marker>()!.enables); // preload, first spawn, and again now
 
             // A second preload keeps the first template and tops the idle objects up.
-            SimplePool.Preload(new Template("Other", _ => { }), 3, "Blood");
-            Assert.Equal(3, SimplePool.GetInactiveCount("Blood"));
-            Assert.StartsWith("Blood", SimplePool.Spawn("Blood", Vector3.Zero, Vector3.Zero).name);
+            SimplePool.Preload(new Template("Other", _ => { }), 3, "Splash");
+            Assert.Equal(3, SimplePool.GetInactiveCount("Splash"));
+            Assert.StartsWith("Splash", SimplePool.Spawn("Splash", Vector3.Zero, Vector3.Zero).name);
         }
 
         [Fact]
         public void Capped_spawns_return_nothing_when_all_are_busy_and_strays_are_destroyed_on_return()
         {
-            var world = new World();
-            SimplePool.Preload(Blood(), 1, "Blood3");
-            Assert.NotNull(SimplePool.SpawnNowCreat("Blood3", Vector3.Zero, Vector3.Zero));
-            Assert.Null(SimplePool.SpawnNowCreat("Blood3", Vector3.Zero, Vector3.Zero));
+            PlaySession.Start();
+            SimplePool.Preload(Splash(), 1, "Splash3");
+            Assert.NotNull(SimplePool.SpawnNowCreat("Splash3", Vector3.Zero, Vector3.Zero));
+            Assert.Null(SimplePool.SpawnNowCreat("Splash3", Vector3.Zero, Vector3.Zero));
 
             var stray = new GameObject("stray");
             SimplePool.Despawn(stray);
             Assert.True(stray.IsDestroyed);
 
             // An idle object destroyed by other means is skipped.
-            GameObject a = SimplePool.Spawn("Blood3", Vector3.Zero, Vector3.Zero);
+            GameObject a = SimplePool.Spawn("Splash3", Vector3.Zero, Vector3.Zero);
             SimplePool.Despawn(a);
             Object.Destroy(a);
-            Assert.False(SimplePool.Spawn("Blood3", Vector3.Zero, Vector3.Zero).IsDestroyed);
+            Assert.False(SimplePool.Spawn("Splash3", Vector3.Zero, Vector3.Zero).IsDestroyed);
         }
 
         [Fact]
         public void Events_call_listeners_in_order_and_a_listener_added_while_raising_waits_for_the_next_time()
         {
-            var world = new World();
-            new GameObject("bus").AddComponent<EventManager>();
+            // The gates listen for the level-up too; they were there first and are not this test's to count.
+            PlaySession.Start();
             var calls = new List<string>();
             System.Action second = () => calls.Add("second");
             EventManager.StartListening("PlayerLevelUp", () =>
@@ -107,10 +107,10 @@ namespace Gatehold.Tests.Runtime
         [Fact]
         public void A_missing_singleton_is_an_error_that_makes_no_stand_in_and_a_second_one_destroys_itself()
         {
-            var log = new RecordingLog();
-            PlatformServices.Reset();
-            PlatformServices.Log = log;
-            var world = new World();
+            var s = PlaySession.Start();
+            World world = s.world;
+            RecordingLog log = s.log;
+            s.ExpectError("Another instance of Pair is already exist!");
 
             var missing = Assert.Throws<System.InvalidOperationException>(() => Lonely.Instance);
             Assert.Equal("No instance of Lonely in the scene", missing.Message);

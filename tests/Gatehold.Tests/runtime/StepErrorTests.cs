@@ -7,6 +7,7 @@ using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.UI;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Tests.Runtime
 {
@@ -18,7 +19,7 @@ namespace Gatehold.Tests.Runtime
         private static MemoryPrefsStore Playing()
         {
             MemoryPrefsStore store = PlaySession.Save();
-            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            SavedGames.FinishTutorial(store);
             return store;
         }
 

@@ -1,5 +1,3 @@
-using System.Collections.Generic;
-using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Services;
 
@@ -8,39 +6,31 @@ namespace Gatehold.Tests.Services
     [Collection("Scene")]
     public class SdkStartTests
     {
-        private sealed class RecordingSdks : IAttributionSdk, ISecondAnalyticsSdk
-        {
-            public readonly List<string> calls = new();
-            public void Init(string devKey, string appId, string callbackObjectName) => calls.Add($"init {devKey} {appId} {callbackObjectName}");
-            public void Start() => calls.Add("start");
-            public void Build(SecondAnalyticsOptions options) => calls.Add("build " + options);
-            public void Start(string apiKey) => calls.Add("start " + apiKey);
-        }
-
         [Fact]
-        public void Both_sdks_start_once_before_the_first_frame_with_the_configured_keys()
+        public void Both_sdks_start_once_in_the_first_frame_with_the_configured_keys_and_not_again_when_the_scene_is_built_anew()
         {
-            PlatformServices.Reset();
-            var sdks = new RecordingSdks();
-            PlatformServices.Attribution = sdks;
-            PlatformServices.SecondAnalytics = sdks;
-            PlatformServices.Keys = new SdkKeys { AttributionDevKey = "A123456789012345678901", AppId = "com.example.gates", SecondAnalyticsApiKey = "B1234567890123456789" };
-            var world = new World();
-            new GameObject("AttributionManager").AddComponent<AttributionManager>();
-            new GameObject("AttributionManager (2)").AddComponent<AttributionManager>();
-            new GameObject("Analytics").AddComponent<AnalyticsBootstrap>();
-            Assert.Empty(sdks.calls);
+            var keys = new SdkKeys { AttributionDevKey = "A123456789012345678901", AppId = "com.example.gates", SecondAnalyticsApiKey = "B1234567890123456789" };
+            int before = -1;
+            var s = PlaySession.Start(beforeFirstFrame: session =>
+            {
+                PlatformServices.Keys = keys;
+                before = session.sdks.calls.Count;
+            });
+            Assert.Equal(0, before);
+            s.Step();
 
-            world.Step(1f / 60f);
-            world.Step(1f / 60f);
-
-            Assert.Equal(new[]
+            string[] started =
             {
                 "init A123456789012345678901 com.example.gates AttributionManager",
                 "start",
                 "build SecondAnalyticsOptions { CrashReporting = False, Logging = False, LogLevel = 2, Messaging = False }",
                 "start B1234567890123456789",
-            }, sdks.calls);
+            };
+            Assert.Equal(started, s.sdks.calls);
+            // An import builds the play scene again in the same program: the SDKs are not started twice.
+            s.Restart();
+            s.Step(2);
+            Assert.Equal(started, s.sdks.calls);
         }
 
         [Theory]

@@ -7,6 +7,7 @@ using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Runtime;
 using Gatehold.UI;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Tests.UI
 {
@@ -26,8 +27,7 @@ namespace Gatehold.Tests.UI
         private static MemoryPrefsStore Playing()
         {
             MemoryPrefsStore store = PlaySession.Save(20, Money, (1, 30), (2, 50));
-            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
-            store.SetInt(KeyString.KEY_RATE_US, 1);
+            SavedGames.FinishTutorial(store, rated: true);
             return store;
         }
 

@@ -2,6 +2,7 @@ using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.UI;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Tests.UI
 {
@@ -12,7 +13,7 @@ namespace Gatehold.Tests.UI
         private static MemoryPrefsStore TutorialDone(int level = 1, bool full = false, string money = "0")
         {
             MemoryPrefsStore store = PlaySession.Save(level: level, money: money);
-            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            SavedGames.FinishTutorial(store);
             if (full) store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "1000000000");
             return store;
         }
@@ -29,6 +30,22 @@ namespace Gatehold.Tests.UI
             s.hud.SetLevelUpProgress(progress);
             Assert.Equal(pressable, s.hud.m_ButtonLevelUp!.interactable);
             Assert.Equal(fill, s.hud.m_LevelUpProgress!.fillAmount);
+        }
+
+        [Theory]
+        [InlineData(-1, false)]
+        [InlineData(0, true)]
+        public void Earning_exactly_the_level_s_requirement_fills_the_bar(int offset, bool full)
+        {
+            // Gate 1 waits for its first touch, so this level's earnings stay what the save holds.
+            var probe = PlaySession.Start(PlaySession.Save(level: 3));
+            BigInteger requirement = DataManager.Instance.GetLevelUpRequid(3, probe.game.GetOpenSlots());
+            MemoryPrefsStore save = PlaySession.Save(level: 3);
+            save.SetString(KeyString.KEY_EARNING_THIS_LEVEL, requirement.add(new BigInteger(offset.ToString(), 10)).ToString());
+
+            var s = PlaySession.Start(save);
+            s.Step();
+            Assert.Equal(full, s.hud.m_ButtonLevelUp!.interactable);
         }
 
         [Fact]

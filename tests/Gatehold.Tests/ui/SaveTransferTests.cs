@@ -23,8 +23,7 @@ namespace Gatehold.Tests.UI
         private static MemoryPrefsStore Playing()
         {
             MemoryPrefsStore store = PlaySession.Save(16, "98765432100", (1, 100), (2, 37), (3, 5));
-            for (int step = 1; step <= 4; step++) store.SetInt(KeyString.TutorialKey(step), 1);
-            store.SetInt(KeyString.KEY_RATE_US, 1);
+            SavedGames.FinishTutorial(store, rated: true);
             store.SetInt(KeyString.SlotPrestigeLevelKey(1), 3);
             store.SetInt(KeyString.KEY_SETTING_MUSIC, 0);
             store.SetInt(KeyString.KEY_SETTING_OUTLINED_LABELS, 1);
@@ -141,6 +140,62 @@ namespace Gatehold.Tests.UI
             Assert.Equal(backup.Name, popup.m_RowTexts[0]!.text);
             s.Tap(popup.m_ButtonImport!);
             Assert.Equal(5, s.game.GetOpenSlots());
+        }
+
+        [Fact]
+        public void A_row_pressed_in_the_import_popup_is_the_file_imported_and_the_list_is_new_each_time_it_opens()
+        {
+            var older = PlaySession.Start(PlaySession.Save(3, "500"));
+            byte[] level3 = SaveExport.Write(older.prefs, older.clock, out _);
+            var s = PlaySession.Start(Playing());
+            s.files.Put(new SaveFileEntry("gatehold-export-20261222-113000.txt", s.clock.LocalNow().AddMinutes(-30), false), level3);
+
+            // Opened once with that file alone, closed, and a new export made meanwhile: the list shows both.
+            PopupImportSave popup = OpenImport(s);
+            Assert.False(popup.m_Rows[1]!.gameObject.activeSelf);
+            s.Back();
+            s.Seconds(0.5f);
+            s.Back();
+            s.Seconds(0.5f);
+            SaveFileEntry fresh = Export(s);
+            s.Back();
+            s.Seconds(0.5f);
+            s.Back();
+            s.Seconds(0.5f);
+            popup = OpenImport(s);
+            Assert.Equal(new[] { fresh.Name, "gatehold-export-20261222-113000.txt" }, new[] { popup.m_RowTexts[0]!.text, popup.m_RowTexts[1]!.text });
+            Assert.StartsWith("Level 16 · $98.76B · 4 gates", popup.m_TextDetails!.text);
+            Assert.Equal((popup.m_ChosenColor, popup.m_RowColor), (popup.m_RowLooks[0]!.color, popup.m_RowLooks[1]!.color));
+
+            s.Tap(popup.m_Rows[1]!);
+            Assert.StartsWith("Level 3 · $500 · 1 gate", popup.m_TextDetails.text);
+            Assert.Equal((popup.m_RowColor, popup.m_ChosenColor), (popup.m_RowLooks[0]!.color, popup.m_RowLooks[1]!.color));
+            s.Tap(popup.m_ButtonImport!);
+            Assert.Equal(1, s.restarts);
+            Assert.Equal(3, s.player.m_PlayerLevel);
+            Assert.Equal("500", s.Money.ToString());
+        }
+
+        [Fact]
+        public void An_export_from_the_settings_holds_the_money_of_that_moment_and_one_that_cannot_be_written_says_so()
+        {
+            var s = PlaySession.Start(Playing());
+            // Three seconds of earnings since the last save: the export saves them first.
+            s.Seconds(3f);
+            BigInteger now = s.Money;
+            Assert.NotEqual(now.ToString(), s.prefs.GetString(KeyString.KEY_MONEY, ""));
+            SaveFileEntry file = Export(s);
+            Assert.True(SaveExport.TryRead(s.files.Read(file.Name), s.clock, out SaveImage? image, out string? problem), problem);
+            Assert.True(image!.Money.compareTo(now) >= 0, "exported " + image.Money + " of " + now);
+            s.Back();
+            s.Seconds(0.5f);
+
+            s.files.WriteFailure = "the disk is full";
+            s.ExpectError("Could not export the save: the disk is full");
+            s.Tap(InSettings(s, "ButtonExportSave"));
+            s.Seconds(0.5f);
+            Assert.Equal("The export could not be written: the disk is full.", Message(s).notice);
+            Assert.Single(s.files.List());
         }
 
         public enum Bad { Truncated, EditedByte, Foreign, Newer, Empty }

@@ -3,6 +3,7 @@ using Gatehold.Battle;
 using Gatehold.Economy;
 using Gatehold.Platform;
 using Gatehold.UI;
+using Gatehold.Tests.Shared;
 
 namespace Gatehold.Tests.UI
 {
@@ -16,7 +17,7 @@ namespace Gatehold.Tests.UI
         private static MemoryPrefsStore Save(int level = 1, string money = "1000", string earnings = "0")
         {
             MemoryPrefsStore store = PlaySession.Save(level: level, money: money);
-            for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) store.SetInt(KeyString.TutorialKey(step), 1);
+            SavedGames.FinishTutorial(store);
             store.SetString(KeyString.KEY_EARNING_THIS_LEVEL, earnings);
             return store;
         }

@@ -21,7 +21,7 @@ namespace Gatehold.Tests.UI
         [InlineData(90_061, "1d 01h 01m")]
         public void Time_played_reads_in_minutes_hours_and_days(long seconds, string text)
         {
-            Assert.Equal(text, PopupStats.Played(seconds));
+            Assert.Equal(text, DurationText.Played(seconds));
         }
 
         [Fact]
@@ -71,6 +71,21 @@ namespace Gatehold.Tests.UI
 
             s.Restart();
             Assert.Equal("1100", s.game.m_Stats!.totalEarned.ToString());
+        }
+
+        [Fact]
+        public void Gate_1_is_the_best_gate_when_it_alone_earns_and_with_about_what_it_earned()
+        {
+            var s = PlaySession.Start(PlaySession.Played(1, "0"));
+            s.Seconds(30f);
+            PlayStats stats = s.game.m_Stats!;
+            Assert.Equal(0, stats.bestGate);
+            // Its attacks earned all the money; the statistic adds its rate up second by second, within an attack or two.
+            double earned = s.Money.ToDouble();
+            Assert.InRange(stats.GateEarned(0), earned * 0.8, earned * 1.2);
+
+            s.PressKey(Key.S);
+            Assert.Equal("Gate 1 · $" + BigInteger.FromEstimate(stats.GateEarned(0)).ToCharacterFormat(), Stats(s).m_TextBestGate!.text);
         }
 
         [Fact]

@@ -2,37 +2,23 @@ using Gatehold.Economy;
 using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Services;
+using Gatehold.UI;
 
 namespace Gatehold.Tests.UI
 {
     [Collection("Scene")]
     public sealed class VibrationTests
     {
-        private sealed class Icon : ISprite
-        {
-            public void Draw(IDrawSurface surface, System.Numerics.Vector2 min, System.Numerics.Vector2 max, Color tint) { }
-        }
-
+        /// <summary>The real play scene on a vibrator of system level <paramref name="api"/>, the vibration setting stored as given.</summary>
         private static (VibrationManager manager, RecordingVibrator vibrator, MemoryPrefsStore prefs, Image icon) Build(int api, int? stored = null)
         {
-            PlatformServices.Reset();
-            var prefs = new MemoryPrefsStore();
-            if (stored.HasValue) prefs.SetInt(KeyString.KEY_VIBRATE, stored.Value);
-            var vibrator = new RecordingVibrator(api);
-            PlatformServices.Prefs = prefs;
-            PlatformServices.Vibrator = vibrator;
-            var world = new World();
-            VibrationManager manager;
-            Image icon;
-            using (world.Construct())
-            {
-                icon = new GameObject("Toggle").AddComponent<Image>();
-                manager = new GameObject("VibrationManager").AddComponent(new VibrationManager
-                {
-                    m_ImageVibrate = icon, m_EnableSprite = new Icon(), m_DisableSprite = new Icon(),
-                });
-            }
-            return (manager, vibrator, prefs, icon);
+            MemoryPrefsStore save = PlaySession.Played();
+            if (stored.HasValue) save.SetInt(KeyString.KEY_VIBRATE, stored.Value);
+            var s = PlaySession.Start(save, vibratorApi: api);
+            s.vibrator.calls.Clear();
+            VibrationManager manager = VibrationManager.Instance!;
+            Image icon = PlaySession.Find(s.Popup(PopupName.PopupSetting).gameObject, "ButtonVibrate").GetComponent<Image>()!;
+            return (manager, s.vibrator, s.prefs, icon);
         }
 
         [Theory]

@@ -12,84 +12,7 @@ namespace Gatehold.Art
     /// </summary>
     public sealed class BattlefieldBackground : ISprite, IStillPicture
     {
-        // Parsed once: these are drawn every frame.
-        private static readonly Color HexD4F0FF = Color.Hex("#D4F0FF");
-        private static readonly Color Hex8FD3FF = Color.Hex("#8FD3FF");
-        private static readonly Color HexFFF3B0 = Color.Hex("#FFF3B0");
-        private static readonly Color HexFFFFFF = Color.Hex("#FFFFFF");
-        private static readonly Color HexB7E3A0 = Color.Hex("#B7E3A0");
-        private static readonly Color HexA3D98A = Color.Hex("#A3D98A");
-        private static readonly Color Hex7CC464 = Color.Hex("#7CC464");
-        private static readonly Color Hex6AB455 = Color.Hex("#6AB455");
-        private static readonly Color Hex5FA84F = Color.Hex("#5FA84F");
-        private static readonly Color HexFFC83D = Color.Hex("#FFC83D");
-        private static readonly Color HexFFF1D6 = Color.Hex("#FFF1D6");
-        private static readonly Color HexFFD89A = Color.Hex("#FFD89A");
-        private static readonly Color HexFFF8E1 = Color.Hex("#FFF8E1");
-        private static readonly Color HexF5CF94 = Color.Hex("#F5CF94");
-        private static readonly Color HexEDC080 = Color.Hex("#EDC080");
-        private static readonly Color Hex8DB86B = Color.Hex("#8DB86B");
-        private static readonly Color HexE0A85A = Color.Hex("#E0A85A");
-        private static readonly Color HexD49A4C = Color.Hex("#D49A4C");
-        private static readonly Color HexCC9046 = Color.Hex("#CC9046");
-        private static readonly Color HexC98B45 = Color.Hex("#C98B45");
-        private static readonly Color HexF4F9FF = Color.Hex("#F4F9FF");
-        private static readonly Color HexDDEFFF = Color.Hex("#DDEFFF");
-        private static readonly Color HexC9DDF0 = Color.Hex("#C9DDF0");
-        private static readonly Color HexB9D2EA = Color.Hex("#B9D2EA");
-        private static readonly Color HexE1EEF9 = Color.Hex("#E1EEF9");
-        private static readonly Color HexEAF3FB = Color.Hex("#EAF3FB");
-        private static readonly Color HexE6F0FA = Color.Hex("#E6F0FA");
-        private static readonly Color HexFFC79A = Color.Hex("#FFC79A");
-        private static readonly Color HexFF9E7A = Color.Hex("#FF9E7A");
-        private static readonly Color HexD98AAE = Color.Hex("#D98AAE");
-        private static readonly Color HexFFE08A = Color.Hex("#FFE08A");
-        private static readonly Color HexC49AD0 = Color.Hex("#C49AD0");
-        private static readonly Color HexB48AC6 = Color.Hex("#B48AC6");
-        private static readonly Color HexA77DBE = Color.Hex("#A77DBE");
-        private static readonly Color Hex7B5BA6 = Color.Hex("#7B5BA6");
-        private static readonly Color Hex8C6CB6 = Color.Hex("#8C6CB6");
-        private static readonly Color Hex5E4488 = Color.Hex("#5E4488");
-        private static readonly Color HexFFF3E0 = Color.Hex("#FFF3E0");
-        private static readonly Color HexE3F7DF = Color.Hex("#E3F7DF");
-        private static readonly Color HexA8E6A1 = Color.Hex("#A8E6A1");
-        private static readonly Color Hex8FD18C = Color.Hex("#8FD18C");
-        private static readonly Color Hex6DBA69 = Color.Hex("#6DBA69");
-        private static readonly Color Hex7A6048 = Color.Hex("#7A6048");
-        private static readonly Color Hex3F9443 = Color.Hex("#3F9443");
-        private static readonly Color Hex4BA34F = Color.Hex("#4BA34F");
-        private static readonly Color Hex2E7D32 = Color.Hex("#2E7D32");
-        private static readonly Color HexDCE4E8 = Color.Hex("#DCE4E8");
-        private static readonly Color HexB0BEC5 = Color.Hex("#B0BEC5");
-        private static readonly Color HexA3B3BB = Color.Hex("#A3B3BB");
-        private static readonly Color Hex93A5AE = Color.Hex("#93A5AE");
-        private static readonly Color HexD3DEE3 = Color.Hex("#D3DEE3");
-        private static readonly Color Hex607D8B = Color.Hex("#607D8B");
-        private static readonly Color Hex90A4AE = Color.Hex("#90A4AE");
-        private static readonly Color Hex4F6873 = Color.Hex("#4F6873");
-        private static readonly Color Hex78909C = Color.Hex("#78909C");
-        private static readonly Color HexCFD8DC = Color.Hex("#CFD8DC");
-        private static readonly Color HexD2F5FA = Color.Hex("#D2F5FA");
-        private static readonly Color Hex80DEEA = Color.Hex("#80DEEA");
-        private static readonly Color Hex4DD0E1 = Color.Hex("#4DD0E1");
-        private static readonly Color Hex26C6DA = Color.Hex("#26C6DA");
-        private static readonly Color HexE0F7FA = Color.Hex("#E0F7FA");
-        private static readonly Color HexA1887F = Color.Hex("#A1887F");
-        private static readonly Color Hex66BB6A = Color.Hex("#66BB6A");
-        private static readonly Color HexFFE0A3 = Color.Hex("#FFE0A3");
-        private static readonly Color HexFFF1CF = Color.Hex("#FFF1CF");
-        private static readonly Color HexF5CF86 = Color.Hex("#F5CF86");
-        private static readonly Color HexFFB6A3 = Color.Hex("#FFB6A3");
-        private static readonly Color HexFFC4A8 = Color.Hex("#FFC4A8");
-        private static readonly Color HexFF8A65 = Color.Hex("#FF8A65");
-        private static readonly Color HexBCAAA4 = Color.Hex("#BCAAA4");
-        private static readonly Color HexFF7043 = Color.Hex("#FF7043");
-        private static readonly Color HexBCA39B = Color.Hex("#BCA39B");
-        private static readonly Color Hex5D4037 = Color.Hex("#5D4037");
-        private static readonly Color Hex6D4C41 = Color.Hex("#6D4C41");
-        private static readonly Color Hex4E342E = Color.Hex("#4E342E");
-
-        public const float Width = 10.8f;
+        public const float Width = UI.ReferenceScreen.WorldWidth;
         public const float Height = 3.8f;
         /// <summary>Top edge of the ground in strip units; the fighters' soles stand just below it.</summary>
         public const float GroundTop = -0.95f;
@@ -153,16 +76,16 @@ namespace Gatehold.Art
 
         private static void Meadow(IDrawSurface s, Color t)
         {
-            Sky(s, C(HexD4F0FF, t), C(Hex8FD3FF, t));
-            Sun(s, 4.2f, 1.25f, 0.32f, C(HexFFF3B0, t));
-            Color cloud = C(HexFFFFFF, t).WithAlpha(0.9f);
+            Sky(s, C(Palette.Field.Meadow.SkyHorizon, t), C(Palette.Field.Meadow.SkyTop, t));
+            Sun(s, 4.2f, 1.25f, 0.32f, C(Palette.Field.Meadow.Sun, t));
+            Color cloud = C(Palette.Field.Meadow.Cloud, t).WithAlpha(0.9f);
             Cloud(s, -4.2f, 1.05f, 1f, cloud);
             Cloud(s, -0.6f, 1.4f, 0.8f, cloud);
             Cloud(s, 2.2f, 0.75f, 0.6f, cloud);
-            Ellipse(s, -3.4f, G - 0.3f, 3.4f, 1.25f, C(HexB7E3A0, t));
-            Ellipse(s, 2.8f, G - 0.4f, 4.0f, 1.1f, C(HexA3D98A, t));
-            Ground(s, C(Hex7CC464, t), C(Hex6AB455, t), C(Hex5FA84F, t));
-            Color petal = C(HexFFFFFF, t), heart = C(HexFFC83D, t);
+            Ellipse(s, -3.4f, G - 0.3f, 3.4f, 1.25f, C(Palette.Field.Meadow.HillFar, t));
+            Ellipse(s, 2.8f, G - 0.4f, 4.0f, 1.1f, C(Palette.Field.Meadow.HillNear, t));
+            Ground(s, C(Palette.Field.Meadow.Ground, t), C(Palette.Field.Meadow.GroundEdge, t), C(Palette.Field.Meadow.GroundFoot, t));
+            Color petal = C(Palette.Field.Meadow.Petal, t), heart = C(Palette.Field.Meadow.FlowerHeart, t);
             for (int i = 0; i < 14; i++)
             {
                 float x = L + 0.4f + i * 0.75f + Hash(3, i) * 0.3f;
@@ -174,15 +97,15 @@ namespace Gatehold.Art
 
         private static void Desert(IDrawSurface s, Color t)
         {
-            Sky(s, C(HexFFF1D6, t), C(HexFFD89A, t));
-            Sun(s, -3.6f, 1.2f, 0.42f, C(HexFFF8E1, t));
-            Ellipse(s, -2.6f, G - 0.15f, 3.8f, 0.75f, C(HexF5CF94, t));
-            Ellipse(s, 3.3f, G - 0.2f, 3.2f, 0.95f, C(HexEDC080, t));
-            Color cactus = C(Hex8DB86B, t);
+            Sky(s, C(Palette.Field.Desert.SkyHorizon, t), C(Palette.Field.Desert.SkyTop, t));
+            Sun(s, -3.6f, 1.2f, 0.42f, C(Palette.Field.Desert.Sun, t));
+            Ellipse(s, -2.6f, G - 0.15f, 3.8f, 0.75f, C(Palette.Field.Desert.DuneFar, t));
+            Ellipse(s, 3.3f, G - 0.2f, 3.2f, 0.95f, C(Palette.Field.Desert.DuneNear, t));
+            Color cactus = C(Palette.Field.Desert.Cactus, t);
             Cactus(s, -0.8f, G + 0.35f, 0.7f, cactus);
             Cactus(s, 4.4f, G + 0.55f, 0.55f, cactus);
-            Ground(s, C(HexE0A85A, t), C(HexD49A4C, t), C(HexCC9046, t));
-            Color pebble = C(HexC98B45, t);
+            Ground(s, C(Palette.Field.Desert.Ground, t), C(Palette.Field.Desert.GroundEdge, t), C(Palette.Field.Desert.GroundFoot, t));
+            Color pebble = C(Palette.Field.Desert.Pebble, t);
             for (int i = 0; i < 10; i++)
                 Ellipse(s, L + 0.6f + i * 1.05f + Hash(7, i) * 0.4f, B + 0.25f + Hash(8, i) * 0.45f, 0.09f, 0.04f, pebble);
         }
@@ -200,15 +123,15 @@ namespace Gatehold.Art
 
         private static void Snow(IDrawSurface s, Color t)
         {
-            Sky(s, C(HexF4F9FF, t), C(HexDDEFFF, t));
-            Mountain(s, -3.2f, 2.6f, 1.55f, C(HexC9DDF0, t), C(HexFFFFFF, t));
-            Mountain(s, 0.9f, 2.0f, 1.1f, C(HexB9D2EA, t), C(HexFFFFFF, t));
-            Mountain(s, 3.9f, 2.4f, 1.4f, C(HexC9DDF0, t), C(HexFFFFFF, t));
-            Ground(s, C(HexFFFFFF, t), C(HexE1EEF9, t), C(HexEAF3FB, t));
-            Color drift = C(HexE6F0FA, t);
+            Sky(s, C(Palette.Field.Snow.SkyHorizon, t), C(Palette.Field.Snow.SkyTop, t));
+            Mountain(s, -3.2f, 2.6f, 1.55f, C(Palette.Field.Snow.Mountain, t), C(Palette.Field.Snow.Snowfall, t));
+            Mountain(s, 0.9f, 2.0f, 1.1f, C(Palette.Field.Snow.MountainShade, t), C(Palette.Field.Snow.Snowfall, t));
+            Mountain(s, 3.9f, 2.4f, 1.4f, C(Palette.Field.Snow.Mountain, t), C(Palette.Field.Snow.Snowfall, t));
+            Ground(s, C(Palette.Field.Snow.Snowfall, t), C(Palette.Field.Snow.GroundEdge, t), C(Palette.Field.Snow.GroundFoot, t));
+            Color drift = C(Palette.Field.Snow.Drift, t);
             Ellipse(s, -2.5f, B + 0.15f, 1.6f, 0.18f, drift);
             Ellipse(s, 2.8f, B + 0.3f, 1.9f, 0.16f, drift);
-            Color flake = C(HexFFFFFF, t);
+            Color flake = C(Palette.Field.Snow.Snowfall, t);
             for (int i = 0; i < 18; i++)
                 s.Circle(V(L + 0.3f + Hash(11, i) * (Width - 0.6f), G + 0.4f + Hash(12, i) * 2.3f), 0.035f + Hash(13, i) * 0.03f, flake);
         }
@@ -224,25 +147,25 @@ namespace Gatehold.Art
         private static void Dusk(IDrawSurface s, Color t)
         {
             float mid = 0.55f;
-            s.GradientRect(V(L, G), V(R, mid), C(HexFFC79A, t), C(HexFF9E7A, t));
-            s.GradientRect(V(L, mid), V(R, T), C(HexFF9E7A, t), C(HexD98AAE, t));
-            Ellipse(s, 1.6f, G, 0.75f, 0.75f, C(HexFFE08A, t), 0f, 180f);
-            Mountain(s, -3.6f, 2.2f, 1.05f, C(HexC49AD0, t), C(HexC49AD0, t));
-            Mountain(s, 3.8f, 2.6f, 0.9f, C(HexB48AC6, t), C(HexB48AC6, t));
-            Ellipse(s, -0.5f, G - 0.1f, 3.0f, 0.45f, C(HexA77DBE, t));
-            Ground(s, C(Hex7B5BA6, t), C(Hex8C6CB6, t), C(Hex5E4488, t));
-            Color star = C(HexFFF3E0, t).WithAlpha(0.8f);
+            s.GradientRect(V(L, G), V(R, mid), C(Palette.Field.Dusk.SkyHorizon, t), C(Palette.Field.Dusk.SkyMid, t));
+            s.GradientRect(V(L, mid), V(R, T), C(Palette.Field.Dusk.SkyMid, t), C(Palette.Field.Dusk.SkyTop, t));
+            Ellipse(s, 1.6f, G, 0.75f, 0.75f, C(Palette.Field.Dusk.Sun, t), 0f, 180f);
+            Mountain(s, -3.6f, 2.2f, 1.05f, C(Palette.Field.Dusk.MountainLeft, t), C(Palette.Field.Dusk.MountainLeft, t));
+            Mountain(s, 3.8f, 2.6f, 0.9f, C(Palette.Field.Dusk.MountainRight, t), C(Palette.Field.Dusk.MountainRight, t));
+            Ellipse(s, -0.5f, G - 0.1f, 3.0f, 0.45f, C(Palette.Field.Dusk.Hill, t));
+            Ground(s, C(Palette.Field.Dusk.Ground, t), C(Palette.Field.Dusk.GroundEdge, t), C(Palette.Field.Dusk.GroundFoot, t));
+            Color star = C(Palette.Field.Dusk.Star, t).WithAlpha(0.8f);
             for (int i = 0; i < 8; i++) s.Circle(V(L + 0.5f + Hash(21, i) * 9.8f, 1.2f + Hash(22, i) * 0.6f), 0.03f, star);
         }
 
         private static void Forest(IDrawSurface s, Color t)
         {
-            Sky(s, C(HexE3F7DF, t), C(HexA8E6A1, t));
-            Color far = C(Hex8FD18C, t), near = C(Hex6DBA69, t), trunk = C(Hex7A6048, t);
+            Sky(s, C(Palette.Field.Forest.SkyHorizon, t), C(Palette.Field.Forest.SkyTop, t));
+            Color far = C(Palette.Field.Forest.PineFar, t), near = C(Palette.Field.Forest.PineNear, t), trunk = C(Palette.Field.Forest.Trunk, t);
             for (int i = 0; i < 12; i++) Pine(s, L + 0.2f + i * 0.95f + Hash(31, i) * 0.3f, G, 0.9f + Hash(32, i) * 0.5f, far, trunk);
             for (int i = 0; i < 7; i++) Pine(s, L + 0.6f + i * 1.65f + Hash(33, i) * 0.5f, G - 0.02f, 0.7f + Hash(34, i) * 0.35f, near, trunk);
-            Ground(s, C(Hex3F9443, t), C(Hex4BA34F, t), C(Hex2E7D32, t));
-            Color leaf = C(Hex2E7D32, t);
+            Ground(s, C(Palette.Field.Forest.Ground, t), C(Palette.Field.Forest.GroundEdge, t), C(Palette.Field.Forest.GroundFoot, t));
+            Color leaf = C(Palette.Field.Forest.Leaf, t);
             for (int i = 0; i < 12; i++)
                 Ellipse(s, L + 0.5f + i * 0.85f + Hash(35, i) * 0.3f, B + 0.2f + Hash(36, i) * 0.5f, 0.12f, 0.05f, leaf);
         }
@@ -257,8 +180,8 @@ namespace Gatehold.Art
 
         private static void City(IDrawSurface s, Color t)
         {
-            Sky(s, C(HexDCE4E8, t), C(HexB0BEC5, t));
-            Color far = C(HexA3B3BB, t), near = C(Hex93A5AE, t), window = C(HexD3DEE3, t);
+            Sky(s, C(Palette.Field.City.SkyHorizon, t), C(Palette.Field.City.SkyTop, t));
+            Color far = C(Palette.Field.City.BlockFar, t), near = C(Palette.Field.City.BlockNear, t), window = C(Palette.Field.City.Window, t);
             for (int i = 0; i < 9; i++)
             {
                 float x = L + i * 1.25f + Hash(41, i) * 0.3f;
@@ -275,24 +198,24 @@ namespace Gatehold.Art
                     for (float wx = x + 0.12f; wx < x + w - 0.12f; wx += 0.24f)
                         Rect(s, wx, wy, wx + 0.11f, wy + 0.13f, window);
             }
-            Ground(s, C(Hex607D8B, t), C(Hex90A4AE, t), C(Hex4F6873, t));
-            Rect(s, L, G - 0.2f, R, G - 0.07f, C(Hex78909C, t));
-            Color lane = C(HexCFD8DC, t);
+            Ground(s, C(Palette.Field.City.Ground, t), C(Palette.Field.City.GroundEdge, t), C(Palette.Field.City.GroundFoot, t));
+            Rect(s, L, G - 0.2f, R, G - 0.07f, C(Palette.Field.City.Kerb, t));
+            Color lane = C(Palette.Field.City.LaneMark, t);
             for (int i = 0; i < 9; i++) Rect(s, L + 0.3f + i * 1.25f, B + 0.4f, L + 0.9f + i * 1.25f, B + 0.46f, lane);
         }
 
         private static void Beach(IDrawSurface s, Color t)
         {
-            Sky(s, C(HexD2F5FA, t), C(Hex80DEEA, t));
-            Sun(s, -4.0f, 1.3f, 0.3f, C(HexFFF8E1, t));
-            Cloud(s, 1.2f, 1.3f, 0.7f, C(HexFFFFFF, t).WithAlpha(0.85f));
+            Sky(s, C(Palette.Field.Beach.SkyHorizon, t), C(Palette.Field.Beach.SkyTop, t));
+            Sun(s, -4.0f, 1.3f, 0.3f, C(Palette.Field.Beach.Sun, t));
+            Cloud(s, 1.2f, 1.3f, 0.7f, C(Palette.Field.Beach.Cloud, t).WithAlpha(0.85f));
             float sea = G + 0.5f;
-            s.GradientRect(V(L, G), V(R, sea), C(Hex4DD0E1, t), C(Hex26C6DA, t));
-            Color crest = C(HexE0F7FA, t);
+            s.GradientRect(V(L, G), V(R, sea), C(Palette.Field.Beach.SeaNear, t), C(Palette.Field.Beach.SeaFar, t));
+            Color crest = C(Palette.Field.Beach.WaveCrest, t);
             for (int i = 0; i < 11; i++) Ellipse(s, L + 0.4f + i * 1.0f + Hash(51, i) * 0.3f, G + 0.12f + Hash(52, i) * 0.25f, 0.2f, 0.03f, crest);
-            Palm(s, 4.5f, G, C(HexA1887F, t), C(Hex66BB6A, t));
-            Ground(s, C(HexFFE0A3, t), C(HexFFF1CF, t), C(HexF5CF86, t));
-            Color shell = C(HexFFB6A3, t);
+            Palm(s, 4.5f, G, C(Palette.Field.Beach.PalmTrunk, t), C(Palette.Field.Beach.PalmLeaf, t));
+            Ground(s, C(Palette.Field.Beach.Ground, t), C(Palette.Field.Beach.GroundEdge, t), C(Palette.Field.Beach.GroundFoot, t));
+            Color shell = C(Palette.Field.Beach.Shell, t);
             for (int i = 0; i < 7; i++) Ellipse(s, L + 0.8f + i * 1.5f + Hash(53, i) * 0.4f, B + 0.25f + Hash(54, i) * 0.4f, 0.07f, 0.05f, shell, 0f, 180f);
         }
 
@@ -311,17 +234,17 @@ namespace Gatehold.Art
 
         private static void Volcano(IDrawSurface s, Color t)
         {
-            Sky(s, C(HexFFC4A8, t), C(HexFF8A65, t));
-            Color smoke = C(HexBCAAA4, t).WithAlpha(0.6f);
+            Sky(s, C(Palette.Field.Volcano.SkyHorizon, t), C(Palette.Field.Volcano.SkyTop, t));
+            Color smoke = C(Palette.Field.Volcano.Smoke, t).WithAlpha(0.6f);
             s.Circle(V(1.9f, 1.35f), 0.32f, smoke);
             s.Circle(V(2.3f, 1.6f), 0.4f, smoke);
             s.Circle(V(2.8f, 1.75f), 0.3f, smoke);
-            Quad(s, V(-1.2f, G), V(4.6f, G), V(2.0f, 1.05f), V(1.4f, 1.05f), C(HexA1887F, t));
-            Ellipse(s, 1.7f, 1.05f, 0.3f, 0.07f, C(HexFF7043, t));
-            Quad(s, V(1.55f, 1.05f), V(1.85f, 1.05f), V(1.95f, 0.3f), V(1.75f, 0.2f), C(HexFF7043, t));
-            Mountain(s, -3.8f, 2.0f, 0.8f, C(HexBCA39B, t), C(HexBCA39B, t));
-            Ground(s, C(Hex5D4037, t), C(Hex6D4C41, t), C(Hex4E342E, t));
-            Color lava = C(HexFF7043, t);
+            Quad(s, V(-1.2f, G), V(4.6f, G), V(2.0f, 1.05f), V(1.4f, 1.05f), C(Palette.Field.Volcano.Cone, t));
+            Ellipse(s, 1.7f, 1.05f, 0.3f, 0.07f, C(Palette.Field.Volcano.Lava, t));
+            Quad(s, V(1.55f, 1.05f), V(1.85f, 1.05f), V(1.95f, 0.3f), V(1.75f, 0.2f), C(Palette.Field.Volcano.Lava, t));
+            Mountain(s, -3.8f, 2.0f, 0.8f, C(Palette.Field.Volcano.Mountain, t), C(Palette.Field.Volcano.Mountain, t));
+            Ground(s, C(Palette.Field.Volcano.Ground, t), C(Palette.Field.Volcano.GroundEdge, t), C(Palette.Field.Volcano.GroundFoot, t));
+            Color lava = C(Palette.Field.Volcano.Lava, t);
             for (int i = 0; i < 6; i++)
             {
                 float x = L + 0.7f + i * 1.8f + Hash(61, i) * 0.5f, y = B + 0.25f + Hash(62, i) * 0.4f;

@@ -14,7 +14,7 @@ namespace Gatehold.Art
     /// </summary>
     public sealed class BossArenaBackground : ISprite
     {
-        public const float Width = 10.8f;
+        public const float Width = UI.ReferenceScreen.WorldWidth;
         public const float Height = 24f;
         /// <summary>Where the floor meets the rampart, in arena units.</summary>
         public const float Horizon = 3.4f;

@@ -17,7 +17,7 @@ namespace Gatehold.Art
         public RaysGraphic()
         {
             raycastTarget = false;
-            color = new Color(1f, 0.92f, 0.45f, 0.45f);
+            color = Palette.Reward.Rays.WithAlpha(0.45f);
         }
 
         protected override void Update()

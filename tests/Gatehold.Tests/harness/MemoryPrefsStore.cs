@@ -1,19 +1,20 @@
 using System;
 using System.Collections.Generic;
 using System.Diagnostics.CodeAnalysis;
+using Gatehold.Platform;
 
-namespace Gatehold.Platform
+namespace Gatehold.Tests
 {
     /// <summary>
-    /// A store that lives in memory only: for tests and benchmarks. It keeps, beside the values the game reads,
+    /// The save of a test: a store that lives in memory only. It keeps, beside the values the game reads,
     /// the values that a real store would have on disk: a write outside a batch is "saved" at once, the writes of
     /// a batch when it ends. <see cref="StopAtWrite"/> plays a kill: from that write on nothing is saved any
     /// more, and <see cref="Saved"/> is what the next start would find.
     /// </summary>
     public sealed class MemoryPrefsStore : IPrefsStore
     {
-        private readonly Dictionary<string, int> _ints = new();
-        private readonly Dictionary<string, string> _texts = new();
+        // What the game reads, as the product's store keeps it; beside it, what a real store would have on disk.
+        private readonly UnsavedPrefsStore _values = new();
         private readonly Dictionary<string, int> _savedInts = new();
         private readonly Dictionary<string, string> _savedTexts = new();
         private readonly HashSet<string> _unsaved = new();
@@ -30,27 +31,25 @@ namespace Gatehold.Platform
 
         private bool Stopped => StopAtWrite.HasValue && Writes >= StopAtWrite.Value;
 
-        public int GetInt(string key, int defaultValue) => _ints.TryGetValue(key, out int v) ? v : defaultValue;
+        public int GetInt(string key, int defaultValue) => _values.GetInt(key, defaultValue);
 
-        public string GetString(string key, string defaultValue) => _texts.TryGetValue(key, out string? v) ? v : defaultValue;
+        public string GetString(string key, string defaultValue) => _values.GetString(key, defaultValue);
 
-        public bool TryGetInt(string key, out int value) => _ints.TryGetValue(key, out value);
+        public bool TryGetInt(string key, out int value) => _values.TryGetInt(key, out value);
 
-        public bool TryGetString(string key, [NotNullWhen(true)] out string? value) => _texts.TryGetValue(key, out value);
+        public bool TryGetString(string key, [NotNullWhen(true)] out string? value) => _values.TryGetString(key, out value);
 
-        public bool HasKey(string key) => _ints.ContainsKey(key) || _texts.ContainsKey(key);
+        public bool HasKey(string key) => _values.HasKey(key);
 
         public void SetInt(string key, int value)
         {
-            _texts.Remove(key);
-            _ints[key] = value;
+            _values.SetInt(key, value);
             Written(key);
         }
 
         public void SetString(string key, string value)
         {
-            _ints.Remove(key);
-            _texts[key] = value;
+            _values.SetString(key, value);
             Written(key);
         }
 
@@ -60,30 +59,20 @@ namespace Gatehold.Platform
             return new PrefsBatch(EndBatch);
         }
 
-        public void CopyAll(IDictionary<string, int> ints, IDictionary<string, string> texts)
-        {
-            foreach (KeyValuePair<string, int> p in _ints) ints[p.Key] = p.Value;
-            foreach (KeyValuePair<string, string> p in _texts) texts[p.Key] = p.Value;
-        }
+        public void CopyAll(IDictionary<string, int> ints, IDictionary<string, string> texts) => _values.CopyAll(ints, texts);
 
         /// <summary>Replaces everything as one write and one commit (nothing, once the store has been killed).</summary>
         public void ReplaceAll(IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> texts)
         {
             Writes++;
             if (Stopped) return;
-            Fill(_ints, _texts, ints, texts);
-            Fill(_savedInts, _savedTexts, ints, texts);
+            _values.ReplaceAll(ints, texts);
+            _savedInts.Clear();
+            _savedTexts.Clear();
+            foreach (KeyValuePair<string, int> p in ints) _savedInts[p.Key] = p.Value;
+            foreach (KeyValuePair<string, string> p in texts) _savedTexts[p.Key] = p.Value;
             _unsaved.Clear();
             Commits++;
-        }
-
-        private static void Fill(Dictionary<string, int> intsTo, Dictionary<string, string> textsTo,
-            IReadOnlyDictionary<string, int> ints, IReadOnlyDictionary<string, string> texts)
-        {
-            intsTo.Clear();
-            textsTo.Clear();
-            foreach (KeyValuePair<string, int> p in ints) intsTo[p.Key] = p.Value;
-            foreach (KeyValuePair<string, string> p in texts) textsTo[p.Key] = p.Value;
         }
 
         /// <summary>A new store holding only what has been saved: what a start after a kill would read.</summary>
@@ -120,8 +109,8 @@ namespace Gatehold.Platform
             {
                 _savedInts.Remove(key);
                 _savedTexts.Remove(key);
-                if (_ints.TryGetValue(key, out int i)) _savedInts[key] = i;
-                else if (_texts.TryGetValue(key, out string? t)) _savedTexts[key] = t;
+                if (_values.TryGetInt(key, out int i)) _savedInts[key] = i;
+                else if (_values.TryGetString(key, out string? t)) _savedTexts[key] = t;
             }
             _unsaved.Clear();
             Commits++;
