@@ -16,7 +16,7 @@ namespace Gatehold.Scene
         public const float PanelWidth = 940f;
         /// <summary>Where a page's content starts, under the title ribbon and the tabs.</summary>
         public const float PageTop = 190f;
-        
+
         private static readonly Color TabIdle = Palette.Ui.Disabled;
 
         /// <summary>A section: its title, the lines under it, and what draws its picture.</summary>
