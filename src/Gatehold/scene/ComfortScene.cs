@@ -220,11 +220,11 @@ namespace Gatehold.Scene
             { "Hold upgrade", "Buy again and again" },
             { "Wheel", "Scroll (rows: Settings)" },
             { "F11 / F3", "Full screen / frame time" },
-            { "PgUp / PgDn", "Here: the other help page" },
+            { "PgUp / PgDn", "Here: the help's pages" },
         };
 
         /// <summary>
-        /// The help popup: its first page every key and what it does, in two columns; its second "How to play"
+        /// The help popup: its first page every key and what it does, in two columns; then "How to play" over two pages
         /// (<see cref="HelpScene"/>).
         /// </summary>
         public static void Help(SceneContext ctx)
@@ -246,7 +246,7 @@ namespace Gatehold.Scene
                 UiKit.Label(line, "Key", HelpRows[i, 0], 38f, new Vector2(-265f, 0f), new Vector2(300f, 60f), Palette.Ui.Link, TextAnchor.MiddleLeft);
                 UiKit.Label(line, "Does", HelpRows[i, 1], 39f, new Vector2(160f, 0f), new Vector2(520f, 60f), Palette.Ui.Text, TextAnchor.MiddleLeft, bold: false);
             }
-            HelpScene.Pages(popup, panel, size, title, keys);
+            HelpScene.Pages(popup, panel, size, title, keys, ctx.keyboardFocus);
             Button ok = UiKit.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiKit.Action(ok, ButtonName.ButtonClose);
         }

@@ -7,7 +7,7 @@ using Gatehold.UI;
 namespace Gatehold.Tests.UI
 {
     /// <summary>
-    /// The game explaining itself: the help's two pages, and the arrow that points out a bonus box still above
+    /// The game explaining itself: the help's pages (the keys, and How to play over two), and the arrow that points out a bonus box still above
     /// the list. (The boss bar's number, the lost fight's share and the prestige line are tested with the
     /// boss fight and the upgrade panel.)
     /// </summary>
@@ -18,43 +18,100 @@ namespace Gatehold.Tests.UI
 
         private static GameObject Page(PlaySession s, string name) => PlaySession.Find(s.Popup(PopupName.PopupHelp).gameObject, name);
 
+        /// <summary>The pages in reading order, and the sections each shows.</summary>
+        private static readonly (string page, string[] sections)[] HowToPlay =
+        {
+            ("HowToPlay1", new[] { "Loop", "Prestige", "Boss" }),
+            ("HowToPlay2", new[] { "Girl", "Boosters", "Away" }),
+        };
+
+        private static void AssertShowing(PlaySession s, int page)
+        {
+            PopupHelp help = Help(s);
+            Assert.Equal(page, help.page);
+            Assert.Equal(page == PopupHelp.KeysPage ? "KEYS" : "HOW TO PLAY", help.m_Title!.text);
+            Assert.Equal(page == PopupHelp.KeysPage, Page(s, "Keys").activeInHierarchy);
+            for (int i = 0; i < HowToPlay.Length; i++)
+            {
+                bool shown = page == PopupHelp.HowToPlayPage + i;
+                Assert.Equal(shown, Page(s, HowToPlay[i].page).activeInHierarchy);
+                foreach (string section in HowToPlay[i].sections) Assert.Equal(shown, Page(s, section).activeInHierarchy);
+            }
+            // The tab of the page showing is lit: How to play for both its pages.
+            Color lit = help.m_SelectedColor;
+            Assert.Equal(page == PopupHelp.KeysPage, Page(s, "TabKeys").GetComponent<Button>()!.targetGraphic!.color == lit);
+            Assert.Equal(page != PopupHelp.KeysPage, Page(s, "TabHowToPlay").GetComponent<Button>()!.targetGraphic!.color == lit);
+        }
+
         [Fact]
-        public void The_help_opens_on_the_keys_and_its_tabs_and_page_keys_turn_to_how_to_play_and_back()
+        public void The_help_opens_on_the_keys_and_its_tabs_page_keys_and_buttons_turn_its_pages()
         {
             var s = PlaySession.Start(PlaySession.Played(3, "100"));
             s.PressKey(Key.F1);
             s.Seconds(0.5f);
-            PopupHelp help = Help(s);
-            Text title = help.m_Title!;
-            Assert.True(Page(s, "Keys").activeInHierarchy);
-            Assert.False(Page(s, "HowToPlay").activeInHierarchy);
-            Assert.Equal("KEYS", title.text);
+            AssertShowing(s, PopupHelp.KeysPage);
 
             s.Tap(Page(s, "TabHowToPlay"));
-            Assert.Equal(PopupHelp.HowToPlayPage, help.page);
-            Assert.False(Page(s, "Keys").activeInHierarchy);
-            Assert.True(Page(s, "HowToPlay").activeInHierarchy);
-            Assert.Equal("HOW TO PLAY", title.text);
-            foreach (string section in new[] { "Loop", "Prestige", "Boss", "Girl", "Boosters", "Away" })
-                Assert.True(Page(s, section).activeInHierarchy, section);
+            AssertShowing(s, PopupHelp.HowToPlayPage);
+            s.Tap(Page(s, "ButtonNext"));
+            AssertShowing(s, PopupHelp.HowToPlayPage + 1);
+            // Its tab leads to the first page of How to play.
+            s.Tap(Page(s, "TabHowToPlay"));
+            AssertShowing(s, PopupHelp.HowToPlayPage);
 
-            s.PressKey(Key.PageUp);
-            Assert.Equal(PopupHelp.KeysPage, help.page);
-            Assert.True(Page(s, "Keys").activeInHierarchy);
+            // Page Down turns on to the last page and stays there; Page Up back to the keys, and stays there.
+            // The list behind stays where it was: the page keys turn the help's pages while it is open.
             s.PressKey(Key.PageDown);
-            Assert.Equal(PopupHelp.HowToPlayPage, help.page);
-            // The list behind it stays where it was: the page keys turn the help's pages while it is open.
-            s.Tap(Page(s, "TabKeys"));
-            Assert.Equal("KEYS", title.text);
-
-            // Closed on the second page, it opens on the first again.
+            s.PressKey(Key.PageDown);
+            AssertShowing(s, PopupHelp.HowToPlayPage + 1);
+            s.Tap(Page(s, "ButtonPrevious"));
+            AssertShowing(s, PopupHelp.HowToPlayPage);
+            s.PressKey(Key.PageUp);
+            AssertShowing(s, PopupHelp.KeysPage);
+            s.PressKey(Key.PageUp);
+            AssertShowing(s, PopupHelp.KeysPage);
             s.Tap(Page(s, "TabHowToPlay"));
+            s.Tap(Page(s, "TabKeys"));
+            AssertShowing(s, PopupHelp.KeysPage);
+
+            // Closed on a later page, it opens on the keys again.
+            s.Tap(Page(s, "TabHowToPlay"));
+            s.PressKey(Key.PageDown);
             s.PressKey(Key.F1);
             s.Seconds(0.5f);
             s.PressKey(Key.F1);
             s.Seconds(0.5f);
-            Assert.Equal(PopupHelp.KeysPage, help.page);
-            Assert.True(Page(s, "Keys").activeInHierarchy);
+            AssertShowing(s, PopupHelp.KeysPage);
+        }
+
+        [Fact]
+        public void The_keyboard_turns_the_how_to_play_pages_with_the_focus_on_their_buttons()
+        {
+            var s = PlaySession.Start(PlaySession.Played(3, "100"));
+            s.PressKey(Key.F1);
+            s.Seconds(0.5f);
+            s.FocusWith(Key.Tab, Page(s, "TabHowToPlay"));
+            s.PressKey(Key.Enter);
+            AssertShowing(s, PopupHelp.HowToPlayPage);
+
+            s.FocusWith(Key.Tab, Page(s, "ButtonNext"));
+            s.PressKey(Key.Enter);
+            AssertShowing(s, PopupHelp.HowToPlayPage + 1);
+            // The focus goes with the page to its way back, so Enter turns back at once.
+            Assert.Same(Page(s, "ButtonPrevious"), s.focused);
+            s.PressKey(Key.Space);
+            AssertShowing(s, PopupHelp.HowToPlayPage);
+            Assert.Same(Page(s, "ButtonNext"), s.focused);
+            // Page Down with the focus on the page does the same.
+            s.PressKey(Key.PageDown);
+            AssertShowing(s, PopupHelp.HowToPlayPage + 1);
+            Assert.Same(Page(s, "ButtonPrevious"), s.focused);
+
+            // A focus off the pages (a tab) stays where it is when the page turns.
+            s.FocusWith(Key.Tab, Page(s, "TabKeys"));
+            s.PressKey(Key.PageUp);
+            AssertShowing(s, PopupHelp.HowToPlayPage);
+            Assert.Same(Page(s, "TabKeys"), s.focused);
         }
 
         [Theory]

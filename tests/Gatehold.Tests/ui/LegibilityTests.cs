@@ -159,6 +159,22 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
+        public void Every_page_of_the_help_reads()
+        {
+            PlaySession s = MidGame();
+            s.PressKey(Key.F1);
+            s.Seconds(1f);
+            PopupHelp help = s.Popup(PopupName.PopupHelp).gameObject.GetComponent<PopupHelp>()!;
+            for (int page = 0; page < help.m_Pages.Count; page++)
+            {
+                if (page > 0) s.PressKey(Key.PageDown);
+                s.Step();
+                Assert.Equal(page, help.page);
+                AssertReadable(s, "the help's page " + (page + 1) + " (" + help.m_Title!.text + ")");
+            }
+        }
+
+        [Fact]
         public void The_boss_result_reads_before_and_after_the_chest_opens()
         {
             var s = PlaySession.Start(BossPlay.Save(gates: 3, hp: "1"), width: Width, height: Height);
