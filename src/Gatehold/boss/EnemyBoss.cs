@@ -61,6 +61,9 @@ namespace Gatehold.Boss
 
         private int _boss = 1;
         private readonly PercentCache _percent = new();
+        // The frame's hits, taken off the hit points together once the frame's contacts are done: a dozen fighters
+        // hit many times a frame, and each subtraction would make a new big value.
+        private readonly MoneyGather _hits = new();
 
         private static BossFightManager Fight => BossFightManager.Instance;
         // What the fight's phase says of the boss: it has fallen, and the result shows.
@@ -93,6 +96,7 @@ namespace Gatehold.Boss
             m_AttackDelay = StrikeInterval(_boss);
             m_MaxHP = hp;
             m_HP = hp;
+            _hits.Clear();
 
             Show(m_HPBar, false);
             Show(m_HPBarBase, false);
@@ -196,10 +200,16 @@ namespace Gatehold.Boss
             GameObject coin = AddCoin.Spawn(Pools.AddCoinOrange, textAt, damage);
             coin.transform.localScale = new Vector3(HitTextScale, HitTextScale, 1f);
 
-            m_HP = m_HP.subtract(damage);
+            _hits.Add(damage);
             if (layer == EnemyStickman.LayerExplosive) Pools.RocketExplode.SpawnNowCreat(p, Vector3.Zero);
             EffectTakeDamage(p);
+        }
 
+        /// <summary>The frame's hits come off the hit points; the bar follows, and the boss falls below zero.</summary>
+        protected override void LateUpdate()
+        {
+            if (_hits.Count == 0) return;
+            m_HP = m_HP.subtract(_hits.Take());
             int percent = _percent.For(m_HP, m_MaxHP);
             if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(System.Math.Max(percent, 1) * BarWidth / 100f, 0.33f, 1f);
             if (m_HP.Sign < 0)
