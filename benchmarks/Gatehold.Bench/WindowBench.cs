@@ -125,6 +125,7 @@ namespace Gatehold.Bench
                 Console.WriteLine("the game or the bare program is not built; run ./bench, which builds both");
                 return 1;
             }
+            Console.WriteLine($"built as: the game {Built.Kind(game)}, the bare program {Built.Kind(bare)}");
             string font = FontFile();
             var gameMs = new double[Runs];
             var bareMs = new double[Runs];

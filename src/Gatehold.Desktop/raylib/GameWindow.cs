@@ -61,7 +61,7 @@ namespace Gatehold.Desktop
             if (noEvents != null) log.Log("Mouse clicks are read once a frame (" + noEvents + "): a press and release within one frame may be missed.");
             // The window keeps its own pace (see FramePacer); Raylib's cap would spin on the clock.
             Raylib.SetTargetFPS(0);
-            _font = RaylibFont.Load(Environment.GetEnvironmentVariable("GATEHOLD_FONT"), m => log.Log(m));
+            _font = RaylibFont.Load(Environment.GetEnvironmentVariable("GATEHOLD_FONT"), m => log.Log(m), smoothNow: false);
             _surface = new RaylibSurface(_font);
             GameIconPictures.ShowOnWindow(_surface);
             if (!Audio.Init()) log.Log("No audio device: the game runs silent.");
@@ -153,7 +153,12 @@ namespace Gatehold.Desktop
                     continue;
                 }
                 Draw(world, last ? screenshot : null);
-                if (!_shownFirstFrame) ReportFirstFrame();
+                if (!_shownFirstFrame)
+                {
+                    ReportFirstFrame();
+                    // What the first frame could do without waits for the frames after it.
+                    _font.Smooth();
+                }
                 if (last) return frame;
                 _pacer.Wait(_fps);
             }
