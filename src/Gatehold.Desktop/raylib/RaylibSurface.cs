@@ -23,24 +23,24 @@ namespace Gatehold.Desktop
         private readonly int[] _asciiIndex = new int[128];
         private readonly Vector2 _white;
         private readonly PictureCache? _pictures;
-        private readonly Shader? _copyShader;
+        private Shader? _copyShader;
+        private bool _copyShaderTried;
         private readonly LayerCache? _layers;
         // While a layer is drawn into its texture: pictures inside it are drawn as they are, not kept apart.
         private bool _inLayer;
 
         /// <param name="keepPictures">Keep still pictures in textures (see <see cref="StillPicture"/>).</param>
         /// <param name="keepLayers">Keep layers in textures (see <see cref="Layer"/>); else they are drawn afresh each frame.</param>
-        public RaylibSurface(RaylibFont font, bool keepPictures = true, bool keepLayers = true)
+        /// <param name="copyPicturesNow">Make the shader opaque pictures are copied with now; else they are blended (to the
+        /// same pixels) until <see cref="StartCopyingPictures"/>.</param>
+        public RaylibSurface(RaylibFont font, bool keepPictures = true, bool keepLayers = true, bool copyPicturesNow = true)
         {
             _font = font ?? throw new ArgumentNullException(nameof(font));
             _white = font.WhiteTexel;
             _transforms[0] = Matrix3x2.Identity;
             Array.Fill(_asciiIndex, -1);
-            if (keepPictures)
-            {
-                _pictures = new PictureCache();
-                _copyShader = LoadCopyShader();
-            }
+            if (keepPictures) _pictures = new PictureCache();
+            if (copyPicturesNow) StartCopyingPictures();
             if (keepLayers) _layers = new LayerCache();
         }
 
@@ -444,12 +444,16 @@ namespace Gatehold.Desktop
             "#version 330\nin vec2 fragTexCoord;\nuniform sampler2D texture0;\nout vec4 finalColor;\n" +
             "void main() { finalColor = texture(texture0, fragTexCoord); }\n";
 
-        /// <summary>The shader opaque pictures are copied with; null where it does not compile (they are then blended).</summary>
-        private static Shader? LoadCopyShader()
+        /// <summary>
+        /// Makes the shader opaque pictures are copied with (once). Where it does not compile they go on being blended.
+        /// A software renderer compiles it in a few milliseconds, which the window spends after its first frame.
+        /// </summary>
+        public void StartCopyingPictures()
         {
+            if (_copyShaderTried || _pictures == null) return;
+            _copyShaderTried = true;
             Shader shader = Raylib.LoadShaderFromMemory(null, CopyFragmentShader);
-            if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) return shader;
-            return null;
+            if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) _copyShader = shader;
         }
 
         public bool KeepsLayers => _layers != null;
