@@ -9,11 +9,12 @@ namespace Gatehold.Bench
     /// scene (update and draw apart and together, the camera at the top, middle and bottom of the list); the
     /// whole list against its on-screen gates alone, in alternating rounds; real frames drawn in the game's
     /// window against a bare Raylib frame of the same shapes; start-up to the first frame and resident memory
-    /// against a bare Raylib-cs program. The drawn sections need an X display (./bench starts Xvfb without one).
+    /// against a bare Raylib-cs program; and an hour of play under the purchase advisor against simpler buying rules.
+    /// The drawn sections need an X display (./bench starts Xvfb without one).
     /// </summary>
     internal static class Program
     {
-        private static readonly string[] Sections = { "money", "frames", "ratio", "window", "cpu", "startup" };
+        private static readonly string[] Sections = { "money", "frames", "ratio", "window", "cpu", "startup", "advisor" };
 
         private static int Main(string[] args)
         {
@@ -24,6 +25,8 @@ namespace Gatehold.Bench
             bool settle = true;
             string? allocTypes = null;
             bool fromStart = false;
+            double advisorSeconds = 3600;
+            int advisorSeeds = 3;
             for (int i = 0; i < args.Length; i++)
             {
                 if (args[i] == "--frames" && i + 1 < args.Length && int.TryParse(args[++i], out int f) && f > 0) frames = f;
@@ -50,9 +53,12 @@ namespace Gatehold.Bench
                     return 0;
                 }
                 else if (args[i] == WindowBench.ChildFlag && i + 1 < args.Length) return WindowBench.RunChild(args, i + 1);
+                else if (args[i] == AdvisorBench.ChildFlag && i + 1 < args.Length) return AdvisorBench.RunChild(args, i + 1);
+                else if (args[i] == "--advisor-seconds" && i + 1 < args.Length && double.TryParse(args[++i], NumberStyles.Float, CultureInfo.InvariantCulture, out double a) && a > 0) advisorSeconds = a;
+                else if (args[i] == "--advisor-seeds" && i + 1 < args.Length && int.TryParse(args[++i], out int n) && n > 0) advisorSeeds = n;
                 else
                 {
-                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--rounds N] [--no-settle] [--only " + string.Join('|', Sections) + "]... | --alloc-types fresh|late|late-top|late-bottom|on-screen|boss [--frames N] [--from-start] | --first-minute | --write-late-save DIR [boss]");
+                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--rounds N] [--no-settle] [--advisor-seconds S] [--advisor-seeds N] [--only " + string.Join('|', Sections) + "]... | --alloc-types fresh|late|late-top|late-bottom|on-screen|boss [--frames N] [--from-start] | --first-minute | --write-late-save DIR [boss]");
                     return 2;
                 }
             }
@@ -93,6 +99,7 @@ namespace Gatehold.Bench
             if (Wanted("window")) failed += WindowBench.RunDrawn();
             if (Wanted("cpu")) failed += CpuBench.Run();
             if (Wanted("startup")) failed += WindowBench.RunStartup();
+            if (Wanted("advisor")) failed += AdvisorBench.Run(advisorSeeds, advisorSeconds);
             Console.WriteLine();
             Console.WriteLine(failed == 0 ? "every target holds" : failed + " target(s) missed or part(s) not run");
             return failed == 0 ? 0 : 1;

@@ -133,6 +133,9 @@ namespace Gatehold.Desktop
                 { Ads = services.Ads };
             if (place != null) window.MoveTo(place, log.LogWarning);
             PlatformServices.Audio = new DesktopAudioOutput(window.Audio);
+            using var shell = new WindowShell(SessionBusNotifications.FindSessionBus(Environment.GetEnvironmentVariable), log);
+            PlatformServices.Desktop = shell;
+            window.Shell = shell;
             // The scripted frames and clicks count across a restart of the scene (an import), as one run.
             int ran = 0;
             while (true)

@@ -3,14 +3,33 @@ using Gatehold.Platform;
 
 namespace Gatehold.Desktop.Tests
 {
+    /// <summary>The log's lines as they come, from any thread (the desktop's services log from their own).</summary>
     internal sealed class RecordingLog : IGameLog
     {
-        public List<string> Lines { get; } = new();
+        private readonly List<string> _lines = new();
 
-        public void Log(string message) => Lines.Add("INFO " + message);
+        public List<string> Lines
+        {
+            get
+            {
+                lock (_lines) return new List<string>(_lines);
+            }
+        }
 
-        public void LogWarning(string message) => Lines.Add("WARN " + message);
+        public void Clear()
+        {
+            lock (_lines) _lines.Clear();
+        }
 
-        public void LogError(string message) => Lines.Add("ERROR " + message);
+        public void Log(string message) => Add("INFO " + message);
+
+        public void LogWarning(string message) => Add("WARN " + message);
+
+        public void LogError(string message) => Add("ERROR " + message);
+
+        private void Add(string line)
+        {
+            lock (_lines) _lines.Add(line);
+        }
     }
 }

@@ -258,7 +258,7 @@ namespace Gatehold.Desktop.Tests
                 cmd.CommandText = $"PRAGMA ignore_check_constraints=ON; INSERT INTO prefs VALUES ({row});";
                 cmd.ExecuteNonQuery();
             }
-            _log.Lines.Clear();
+            _log.Clear();
 
             using SqlitePrefsStore store = OpenClean(_dir.Path);
             Assert.Equal(1, store.GetInt("key_rate_us", 0));

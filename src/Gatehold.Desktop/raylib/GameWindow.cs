@@ -35,6 +35,9 @@ namespace Gatehold.Desktop
 
         public RaylibAudio Audio { get; } = new();
 
+        /// <summary>The desktop around the window: a clicked notification brings the window forward between two frames.</summary>
+        public WindowShell? Shell { get; set; }
+
         /// <summary>The simulated ad network; while it shows a sponsor break, the break takes the input.</summary>
         public HouseAdNetwork? Ads { get; set; }
 
@@ -125,6 +128,7 @@ namespace Gatehold.Desktop
                 bool last = frames.HasValue && frame >= frames.Value;
 
                 HandleWindowKeys(world);
+                Shell?.Update();
                 TrackFocus(world);
                 bool lowLoad = !last && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
                 if (!lowLoad) _fps = _focused ? CappedFps() : Math.Min(CappedFps(), _settings.UnfocusedCap);
@@ -223,7 +227,8 @@ namespace Gatehold.Desktop
 
         private void TrackFocus(World world)
         {
-            bool focused = Raylib.IsWindowFocused();
+            // A minimised window is away from the player even where the window manager leaves it the focus.
+            bool focused = Raylib.IsWindowFocused() && !Raylib.IsWindowMinimized();
             if (focused == _focused) return;
             _focused = focused;
             world.SendApplicationFocus(focused);

@@ -305,7 +305,7 @@ namespace Gatehold.Battle
             GameManager game = GameManager.Instance;
             BonusPayCache bonus = slot.m_BattleField?.bonusPay ?? (_ownBonus ??= new BonusPayCache());
             bonus.Get(slot.m_Income, game.m_GlobalMultiplyIncome, m_MultiplyIncome, out BigInteger pay, out BigInteger shown);
-            game.PayOut(pay);
+            game.PayOut(slot.m_Id, pay);
             coinAmount = shown;
             coinPool = Pools.AddCoinOrange;
         }

@@ -30,8 +30,6 @@ namespace Gatehold.Battle
         public const float GateOpenSpeed = 600f;
         /// <summary>A battlefield this far (world units, in y) from the camera or more is switched off.</summary>
         public const float OptimizeDistance = 20f;
-        /// <summary>Off screen, a gate earns only if it is the highest bought or at most this many rows below it.</summary>
-        public const int OffScreenPayingRows = 4;
 
         public int m_Id;
         public int m_Level;
@@ -257,14 +255,14 @@ namespace Gatehold.Battle
             {
                 field.Attack(m_BulletLane, m_Income);
             }
-            else if (m_Id + OffScreenPayingRows >= game.m_HighestSlot)
+            else if (GateCadence.PaysOffScreen(m_Id, game.m_HighestSlot))
             {
                 // Hidden near the top of the list: the attack is paid without being shown.
                 BigInteger paid = _hiddenPay.Of(m_Income, game.m_GlobalMultiplyIncome);
-                for (int i = 0; i < m_BulletLane; i++) game.PayOut(paid);
+                for (int i = 0; i < m_BulletLane; i++) game.PayOut(m_Id, paid);
             }
 
-            m_DelayTime = 1f / (m_AttackSpeed / 60f) / holding / game.m_GlobalMultiplySpeed;
+            m_DelayTime = GateCadence.AfterAttack(m_DelayTime, attackPeriod);
             if (holding > 1.1f) Felt();
         }
 
@@ -424,8 +422,17 @@ namespace Gatehold.Battle
             m_BulletLane = data.GetSLotBullet(m_Id, level);
         }
 
-        /// <summary>The money of one attack: the income per bullet times the bullets.</summary>
-        public BigInteger GetIncomePerSec() => m_Income.multiply((long)m_BulletLane);
+        /// <summary>Seconds from one attack to the next now, with the finger on the gate and the speed booster.</summary>
+        public float attackPeriod => GateCadence.SecondsBetweenAttacks(m_AttackSpeed, holding, Game.m_GlobalMultiplySpeed);
+
+        /// <summary>Attacks a second now, with the finger on the gate and the speed booster.</summary>
+        public double attacksPerSecond => GateCadence.AttacksPerSecond(m_AttackSpeed) * holding * Game.m_GlobalMultiplySpeed;
+
+        /// <summary>The money of one attack: the income per bullet times the bullets (boosters and bonus hits aside).</summary>
+        public BigInteger IncomePerAttack() => m_Income.multiply((long)m_BulletLane);
+
+        /// <summary>The money of one attack (<see cref="IncomePerAttack"/>), under the name the game has always called it by.</summary>
+        public BigInteger GetIncomePerSec() => IncomePerAttack();
 
         private static void Show(Component? c, bool on)
         {

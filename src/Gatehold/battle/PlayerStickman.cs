@@ -143,11 +143,11 @@ namespace Gatehold.Battle
             for (int i = 0; i < bulletLane; i++)
             {
                 float y = (i - bulletLane * 0.5f) * LaneSpacing;
-                game.PayOut(paid);
+                game.PayOut(m_BattleFieldId, paid);
                 PlayerBullet.Fire(bullet, muzzle + new Vector3(0f, y, 0f) + offset, paid);
                 if (m_WeaponType == WEAPON_TYPE.KNIFE)
                 {
-                    game.PayOut(paid);
+                    game.PayOut(m_BattleFieldId, paid);
                     PlayerBullet.Fire(bullet, muzzle + new Vector3(-1.8f, y, 0f) + offset, paid);
                 }
             }

@@ -46,7 +46,7 @@ namespace Gatehold.Battle
                 PoolHandle pool = k == 1 && PairedSlots.SecondAnchorPlain(m_BattleFieldId) ? Pools.Bullet : bulletType;
                 System.Numerics.Vector3 at = m_SpawnBulletPos2[k].transform.position;
                 Pools.Pistol.Spawn(at, System.Numerics.Vector3.Zero);
-                game.PayOut(paid);
+                game.PayOut(m_BattleFieldId, paid);
                 PlayerBullet.Fire(pool, at, paid);
             }
         }

@@ -61,7 +61,7 @@ namespace Gatehold.Battle
         {
             BigInteger paid = PaidIncome(income);
             Pools.PistolOverlay.Spawn(position, Vector3.Zero);
-            GameManager.Instance.PayOut(paid);
+            GameManager.Instance.PayOut(m_BattleFieldId, paid);
             PlayerBullet.Fire(bulletType, position, paid);
         }
     }

@@ -31,6 +31,8 @@ namespace Gatehold.Battle
         public Button? m_ButtonUp;
         public Text? m_TextPrice;
         public Text? m_TextPrestigeDesc;
+        /// <summary>Under the offer at level 100: what a prestige takes back.</summary>
+        public Text? m_TextPrestigeResets;
         public SkeletonGraphic? m_AnimC;
         public SkeletonGraphic? m_AnimL;
         public SkeletonGraphic? m_AnimR;
@@ -155,6 +157,7 @@ namespace Gatehold.Battle
                 LevelSlot? slot = Slot;
                 SetText(m_TextPrice, "$" + (slot != null ? slot.m_UpgradePrice : data.GetSlotUpgradeCost(slotId, level, prestige)).ToCharacterFormat());
                 Show(m_TextPrestigeDesc, false);
+                Show(m_TextPrestigeResets, false);
             }
             else
             {
@@ -162,6 +165,7 @@ namespace Gatehold.Battle
                 SetText(m_TextIncomeUp, "MAX");
                 SetText(m_TextPrice, "MAX");
                 Show(m_TextPrestigeDesc, true);
+                Show(m_TextPrestigeResets, true);
                 SetText(m_TextPrestigeDesc, "You will earn x" + PrestigeGain(prestige) + " more per attack");
             }
 

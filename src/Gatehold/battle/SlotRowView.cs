@@ -33,9 +33,10 @@ namespace Gatehold.Battle
         public Text? m_TextUpgradeAfford;
         public GameObject? m_BuyAfford;
         public Text? m_TextBuyAfford;
-        /// <summary>The advisor's marker on the upgrade button and on the buy button.</summary>
+        /// <summary>The advisor's marker on the upgrade button, on the buy button, and on the padlock of a gate the next level opens.</summary>
         public GameObject? m_AdvisorUpgrade;
         public GameObject? m_AdvisorBuy;
+        public GameObject? m_AdvisorLocked;
         public HoldRepeat? m_HoldRepeat;
 
         private static readonly Color Bright = Color.white;
@@ -81,6 +82,7 @@ namespace Gatehold.Battle
             _buyAfford ??= new AffordTimeLabel(m_BuyAfford, m_TextBuyAfford);
             _buyAfford.Show(forSale && !slot.m_ButtonUnlocked!.interactable, slot.m_UnlockPrice);
             Show(m_AdvisorBuy, forSale && advisor.pick == slot.m_Id && advisor.pickIsBuy);
+            Show(m_AdvisorLocked, state == GateState.Locked && advisor.pick == slot.m_Id && advisor.pickOpensAtNextLevel);
 
             _upgradeAfford ??= new AffordTimeLabel(m_UpgradeAfford, m_TextUpgradeAfford);
             if (!slot.m_Fighting)

@@ -11,8 +11,9 @@ namespace Gatehold.Battle
     /// What the next levels of one gate cost and what the gate brings, for its row, the upgrade panel and the
     /// purchase advisor. The price of n levels is the exact sum of the n single level prices, each as the gate
     /// itself would charge it; the sums are built as far as they are asked for and kept until the gate's level
-    /// or price changes. The earnings are estimates per second (income × lanes × attacks per second, as
-    /// doubles), kept the same way.
+    /// or price changes. What the gate's attacks bring is kept the same way, as estimates by the balance formulas
+    /// (income × lanes, and that times attacks per second, as doubles); the advisor scales them to what the gate
+    /// really pays.
     /// </summary>
     public sealed class UpgradeQuote : Behaviour
     {
@@ -28,12 +29,20 @@ namespace Gatehold.Battle
         private bool _estimatedFighting;
         private BigInteger? _estimatedPrice;
         private BigInteger? _estimatedUnlock;
+        private int _estimatedPrestige;
 
-        /// <summary>Money per second the gate earns at its level, and at the next one.</summary>
-        public double rateNow { get; private set; }
-        public double rateNext { get; private set; }
-        /// <summary>Money per second the gate earns once bought, at level 1.</summary>
-        public double rateBought { get; private set; }
+        /// <summary>
+        /// What the gate's attacks pay per second at its level, at the next one, and once bought at level 1, by the
+        /// balance formulas alone (income × lanes × attacks a second, no booster, no bonus hit): what a level
+        /// changes in the gate's rate is <c>plainNext / plainNow</c>.
+        /// </summary>
+        public double plainNow { get; private set; }
+        public double plainNext { get; private set; }
+        public double plainBought { get; private set; }
+        /// <summary>The money of one attack (income × lanes) at its level, at the next one, and once bought: what the level-up reward counts.</summary>
+        public double attackNow { get; private set; }
+        public double attackNext { get; private set; }
+        public double attackBought { get; private set; }
         /// <summary>The price of the next level and of buying the gate, as estimates.</summary>
         public double levelPrice { get; private set; }
         public double unlockPrice { get; private set; }
@@ -113,41 +122,49 @@ namespace Gatehold.Battle
             return bought;
         }
 
-        /// <summary>Brings the estimates up to the gate's present level, price and state.</summary>
+        /// <summary>Brings the estimates up to the gate's present level, price, prestige and state.</summary>
         public void Estimate()
         {
             LevelSlot? slot = m_Slot;
             if (slot == null) return;
+            int id = slot.m_Id;
+            int prestige = Profile.GetSlotPrestigeLevel(id);
             if (_estimated && _estimatedFighting == slot.m_Fighting && _estimatedPrice == slot.m_UpgradePrice
-                && _estimatedUnlock == slot.m_UnlockPrice) return;
+                && _estimatedUnlock == slot.m_UnlockPrice && _estimatedPrestige == prestige) return;
             _estimated = true;
             _estimatedFighting = slot.m_Fighting;
             _estimatedPrice = slot.m_UpgradePrice;
             _estimatedUnlock = slot.m_UnlockPrice;
+            _estimatedPrestige = prestige;
 
-            int id = slot.m_Id;
             unlockPrice = slot.m_UnlockPrice.ToDouble();
-            rateBought = Nominal(id, 1);
+            Nominal(id, 1, prestige, out double plain, out double attack);
+            plainBought = plain;
+            attackBought = attack;
             if (slot.m_Fighting)
             {
                 int level = Profile.GetSlotLevel(id);
                 levelPrice = slot.m_UpgradePrice.ToDouble();
-                rateNow = Nominal(id, level);
-                rateNext = level < GlobalConfig.MAX_SLOT_LEVEL ? Nominal(id, level + 1) : rateNow;
+                Nominal(id, level, prestige, out plain, out attack);
+                plainNow = plain;
+                attackNow = attack;
+                if (level < GlobalConfig.MAX_SLOT_LEVEL) Nominal(id, level + 1, prestige, out plain, out attack);
+                plainNext = plain;
+                attackNext = attack;
             }
             else
             {
                 levelPrice = 0d;
-                rateNow = rateNext = 0d;
+                plainNow = plainNext = attackNow = attackNext = 0d;
             }
         }
 
-        /// <summary>What the gate earns per second at a level, by the balance formulas alone.</summary>
-        private static double Nominal(int slot, int level)
+        /// <summary>What one attack of the gate pays at a level, and that at its speed per second, by the balance formulas alone.</summary>
+        private static void Nominal(int slot, int level, int prestige, out double perSecond, out double perAttack)
         {
             DataManager data = DataManager.Instance;
-            double income = data.GetSlotIncome(slot, level, Profile.GetSlotPrestigeLevel(slot)).ToDouble();
-            return income * data.GetSLotBullet(slot, level) * (data.GetSlotSpeed(slot, level) / 60d);
+            perAttack = data.GetSlotIncome(slot, level, prestige).ToDouble() * data.GetSLotBullet(slot, level);
+            perSecond = perAttack * GateCadence.AttacksPerSecond(data.GetSlotSpeed(slot, level));
         }
 
         private void Sync()

@@ -90,6 +90,8 @@ namespace Gatehold.Boss
         private bool _bossFell;
         private bool _won;
         private Coroutine? _intro;
+        // The boss waits for the player: its button shows, its wait is over and no fight is on.
+        private bool _ready;
 
         /// <summary>Where the fight stands; <see cref="BossFightPhase.None"/> while there is no fight.</summary>
         public BossFightPhase phase => _phase;
@@ -161,11 +163,22 @@ namespace Gatehold.Boss
         protected override void Update()
         {
             float dt = Time.deltaTime;
+            TellWhenReady();
             if (!fighting) return;
             // A click on a popup opened over the fight (the help) is for that popup, not a tap in the arena.
             if (Input.GetMouseButtonDown(0) && m_CanTapping && PlayScene.Instance.IsOnTop(PopupName.PopupBossFight)) m_MulSpeed = Math.Min(MaxMulSpeed, m_MulSpeed + dt * TapGain);
             m_MulSpeed = Math.Max(1f, m_MulSpeed - dt * Decay);
             if (m_FillSpeed != null) m_FillSpeed.fillAmount = Math.Clamp((m_MulSpeed - 1f) * 0.5f, 0f, 1f);
+        }
+
+        /// <summary>The moment the boss comes to wait for the player (its wait over, or a lost fight left), told once.</summary>
+        private void TellWhenReady()
+        {
+            GameObject? button = m_ButtonBossFight?.gameObject;
+            bool ready = !fighting && button != null && button.activeSelf && _wait.started && GetTimeWait() <= 0f;
+            if (ready == _ready) return;
+            _ready = ready;
+            if (ready) GameEvents.Instance.Raise(new BossReady(CurrentBoss));
         }
 
         /// <summary>Boss <c>a</c> was beaten: the next boss and its longer wait from now on.</summary>

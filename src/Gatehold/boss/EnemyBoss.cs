@@ -15,7 +15,8 @@ namespace Gatehold.Boss
     /// The boss of a fight. It drops into the arena (the elementals glide down, the brawlers jump in), waits
     /// until every fighter has shown up, then strikes down one fighter every 5 s (boss 1), 4 s (boss 2) or 2 s
     /// (from boss 3 on). Every bullet that reaches it takes its fighter's income off its hit points and shows
-    /// the amount in orange; the bar over its head shows what is left, never less than 1 % while it stands.
+    /// the amount in orange; the bar over its head shows what is left, never less than 1 % while it stands, and
+    /// the hit points left as a number on it.
     /// It falls only below zero, in five explosions; the result follows two seconds after the last. When it
     /// has struck down the last fighter it has won, and the loss follows two seconds later.
     /// </summary>
@@ -53,6 +54,8 @@ namespace Gatehold.Boss
         public BigInteger m_HP = BigInteger.ZERO;
         public GameObject? m_HPBar;
         public GameObject? m_HPBarBase;
+        /// <summary>The hit points left, written on the bar.</summary>
+        public WorldText? m_TextHP;
         internal float m_AttackDelay = 2f;
         public ENEMY_BOSS_TYPE m_EnemyType;
         /// <summary>The explosions of its fall, played one after another.</summary>
@@ -61,6 +64,7 @@ namespace Gatehold.Boss
 
         private int _boss = 1;
         private readonly PercentCache _percent = new();
+        private readonly ShortLabelCache _hpLabel = new();
         // The frame's hits, taken off the hit points together once the frame's contacts are done: a dozen fighters
         // hit many times a frame, and each subtraction would make a new big value.
         private readonly MoneyGather _hits = new();
@@ -101,6 +105,7 @@ namespace Gatehold.Boss
             Show(m_HPBar, false);
             Show(m_HPBarBase, false);
             if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(BarWidth, BarHeight, 1f);
+            ShowHitPoints();
             if (m_Mesh != null) m_Mesh.enabled = false;
             Show(m_Shadow, false);
             for (int i = 0; i < m_Exps.Count; i++) m_Exps[i].gameObject.SetActive(false);
@@ -205,11 +210,12 @@ namespace Gatehold.Boss
             EffectTakeDamage(p);
         }
 
-        /// <summary>The frame's hits come off the hit points; the bar follows, and the boss falls below zero.</summary>
+        /// <summary>The frame's hits come off the hit points; the label and the bar follow, and the boss falls below zero.</summary>
         protected override void LateUpdate()
         {
             if (_hits.Count == 0) return;
             m_HP = m_HP.subtract(_hits.Take());
+            ShowHitPoints();
             int percent = _percent.For(m_HP, m_MaxHP);
             if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(System.Math.Max(percent, 1) * BarWidth / 100f, 0.33f, 1f);
             if (m_HP.Sign < 0)
@@ -217,6 +223,12 @@ namespace Gatehold.Boss
                 if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(0f, 0.5f, 1f);
                 Dead();
             }
+        }
+
+        /// <summary>The number on the bar: what is left of the hit points, 0 once they are below it.</summary>
+        private void ShowHitPoints()
+        {
+            if (m_TextHP != null) m_TextHP.text = _hpLabel.For(m_HP.Sign < 0 ? BigInteger.ZERO : m_HP);
         }
 
         /// <summary>The sparks of a hit: white-hot on the elementals, orange on the brawlers.</summary>

@@ -119,7 +119,7 @@ namespace Gatehold.Boss
             if (!allowAttack || !appear) return;
             m_DelayTime -= Time.deltaTime;
             if (m_DelayTime > 0f) return;
-            m_DelayTime = 60f / m_AttackSpeed / BossFightManager.Instance.m_MulSpeed;
+            m_DelayTime = GateCadence.SecondsBetweenAttacks(m_AttackSpeed, 1f, BossFightManager.Instance.m_MulSpeed);
             Attack();
         }
 

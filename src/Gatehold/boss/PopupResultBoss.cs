@@ -12,7 +12,8 @@ namespace Gatehold.Boss
     /// <summary>
     /// The boss fight's result. A win: a chest falls in, opens on two cards (the money and the double-speed
     /// boost), then offers the reward five times over through a sponsor break and, half a second later, as it
-    /// is. A loss: a plain panel with the damage dealt and both claims at once. Either claim leaves the arena;
+    /// is. A loss: a plain panel with the damage dealt, how much of the boss's hit points that was ("You dealt
+    /// 62 % of its hit points"), and both claims at once. Either claim leaves the arena;
     /// a plain claim also asks for an interstitial. Each result pays once.
     /// </summary>
     public sealed class PopupResultBoss : Behaviour
@@ -27,6 +28,8 @@ namespace Gatehold.Boss
         /// <summary>The five-fold amounts on the ×5 buttons, where the panels show them.</summary>
         public Text? m_TextEarningX5;
         public Text? m_TextEarningLoseX5;
+        /// <summary>On the loss panel: the damage dealt as a share of the boss's hit points.</summary>
+        public Text? m_TextDealtShare;
         // The outcome and whether it waits for its claim are the fight's: a video that finishes after the claim pays nothing more.
         private static bool IsWin => BossFightManager.Instance.won;
         /// <summary>The chest.</summary>
@@ -60,12 +63,25 @@ namespace Gatehold.Boss
             {
                 if (m_TextEarningLose != null) m_TextEarningLose.text = "$" + text;
                 if (m_TextEarningLoseX5 != null) m_TextEarningLoseX5.text = five;
+                if (m_TextDealtShare != null) m_TextDealtShare.text = DealtShare(earning, BossFightManager.Instance.m_Enemy?.maxHP);
                 if (m_LosePortrait != null)
                 {
                     m_LosePortrait.skeletonData = Art.FigureRigs.Boss(EnemyBoss.LookIndex(BossFightManager.CurrentBoss, 5));
                     m_LosePortrait.AnimationState.SetAnimation(0, EnemyBoss.IdleAnimation, true);
                 }
             }
+        }
+
+        /// <summary>
+        /// "You dealt 62 % of its hit points": the damage against the boss's hit points, in whole percent cut
+        /// down (a loss is short of the whole), never above 100.
+        /// </summary>
+        public static string DealtShare(BigInteger damage, BigInteger? hitPoints)
+        {
+            int percent = 0;
+            if (hitPoints is { } whole && whole.Sign > 0 && damage.Sign > 0)
+                percent = System.Math.Min(100, damage.PercentIntValue(damage, whole));
+            return "You dealt " + percent.ToString(System.Globalization.CultureInfo.InvariantCulture) + " % of its hit points";
         }
 
         protected override void OnEnable()

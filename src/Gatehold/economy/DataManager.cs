@@ -74,8 +74,8 @@ namespace Gatehold.Economy
         public float GetSlotSpeed(int slot, int level)
         {
             float m = slot is 12 or 18 or 24 ? 2f : slot is 8 or 15 ? 1.5f : 1f;
-            float rate = rateMax + ((rateMax - rateMin) / -100f) * (level - 1);
-            return m * (60f / rate);
+            float secondsPerAttack = rateMax + ((rateMax - rateMin) / -100f) * (level - 1);
+            return m * Battle.GateCadence.AttacksPerMinute(secondsPerAttack);
         }
 
         /// <summary>Bullets (shooting lanes) per attack; the level plays no part.</summary>
@@ -94,24 +94,31 @@ namespace Gatehold.Economy
         public int GetEnemyHP(int id) => id == 10 ? 5 : 3;
 
         /// <summary>The money of one attack of every slot of <paramref name="slots"/> (attack speed does not enter it).</summary>
-        public BigInteger GetEarningPerSec(IReadOnlyList<Battle.LevelSlot> slots)
+        public BigInteger GetEarningPerAttack(IReadOnlyList<Battle.LevelSlot> slots)
         {
             BigInteger total = BigInteger.ZERO;
-            for (int i = 0; i < slots.Count; i++) total = total.add(slots[i].GetIncomePerSec());
+            for (int i = 0; i < slots.Count; i++) total = total.add(slots[i].IncomePerAttack());
             return total;
         }
 
-        // The rewards below are made from the money of one attack of every slot (GetEarningPerSec).
+        /// <summary>The same as <see cref="GetEarningPerAttack"/>, under the name the game has always called it by.</summary>
+        public BigInteger GetEarningPerSec(IReadOnlyList<Battle.LevelSlot> slots) => GetEarningPerAttack(slots);
 
-        /// <summary>The reward for <paramref name="second"/> seconds away; the seconds count to the hundredth.</summary>
-        public BigInteger GetOfflineEarning(BigInteger earningPerSec, double second) => earningPerSec.multiplyWithFloat((float)second);
+        // The rewards below are made from the money of one attack of every slot (GetEarningPerAttack).
 
-        public BigInteger GetLevelUpEarning(BigInteger earningPerSec) => earningPerSec.multiply(LevelUpEarningFactor);
+        /// <summary>The reward for <paramref name="second"/> seconds away: one attack of every gate a second; the seconds count to the hundredth.</summary>
+        public BigInteger GetOfflineEarning(BigInteger incomePerAttack, double second) => incomePerAttack.multiplyWithFloat((float)second);
 
-        public BigInteger GetBoxEarning(BigInteger earningPerSec) => earningPerSec.multiply(LevelUpEarningFactor);
+        /// <summary>The level-up reward: 252 attacks of every gate.</summary>
+        public BigInteger GetLevelUpEarning(BigInteger incomePerAttack) => incomePerAttack.multiply(LevelUpEarningFactor);
+
+        /// <summary>How many attacks of every gate the level-up reward pays.</summary>
+        public static int LevelUpAttacks => LevelUpEarningFactor;
+
+        public BigInteger GetBoxEarning(BigInteger incomePerAttack) => incomePerAttack.multiply(LevelUpEarningFactor);
 
         /// <summary>Hit points of boss number <paramref name="boss"/>, fixed by the earning rate when first asked for.</summary>
-        public BigInteger GetBossHP(int boss, BigInteger earningPerSec)
+        public BigInteger GetBossHP(int boss, BigInteger incomePerAttack)
         {
             string key = KeyString.BossHPKey(boss);
             // A damaged stored value reads as zero, which means "not fixed yet": the points are fixed again.
@@ -125,7 +132,7 @@ namespace Gatehold.Economy
                 <= 7 => boss % 2 == 1 ? 45 : 55,
                 _ => boss % 2 == 1 ? 80 : 60,
             };
-            BigInteger hp = earningPerSec.multiplyWithFloat(x);
+            BigInteger hp = incomePerAttack.multiplyWithFloat(x);
             StoredMoney.Write(key, hp);
             return hp;
         }

@@ -51,12 +51,19 @@ namespace Gatehold.Economy
         public const string KEY_SHOW_RATE = "key_show_rate";
         public const string KEY_HOLD_REPEAT = "key_hold_repeat";
         public const string KEY_WHEEL_ROWS = "key_wheel_rows";
+        // Desktop notifications while the window is unfocused or minimised (1 on, the default).
+        public const string KEY_SETTING_NOTIFICATIONS = "key_setting_notifications";
         public const string KEY_STAT_TIME_PLAYED = "key_stat_time_played";
         public const string KEY_STAT_EARNED = "key_stat_earned";
         public const string KEY_STAT_OFFLINE = "key_stat_offline";
         public const string KEY_STAT_BREAKS = "key_stat_breaks";
         public const string KEY_STAT_BOXES = "key_stat_boxes";
         public const string KEY_STAT_GATE_EARNED = "key_stat_gate_earned";
+
+        // The achievements: 1 once achievement N is earned (key_achievement0, key_achievement1, ...), and the
+        // times away claimed, which nothing else counts.
+        public const string KEY_ACHIEVEMENT = "key_achievement";
+        public const string KEY_ACHIEVEMENT_AWAY_CLAIMS = "key_achievement_away_claims";
 
         // Slot keys are built once so that saving a slot does not build a string each time.
         private static readonly string[] SlotUnlockedKeys = BuildSlotKeys(KEY_SLOT_UNLOCKED);
@@ -76,6 +83,21 @@ namespace Gatehold.Economy
 
         /// <summary>"key_stat_gate_earned" + slot: what the gate's attacks have earned.</summary>
         public static string GateEarnedKey(int slot) => SlotKey(GateEarnedKeys, KEY_STAT_GATE_EARNED, slot);
+
+        private static string[] _achievementKeys = System.Array.Empty<string>();
+
+        /// <summary>The key of achievement <paramref name="id"/>: "key_achievement" and its number.</summary>
+        public static string AchievementKey(int id)
+        {
+            string[] keys = _achievementKeys;
+            if ((uint)id < (uint)keys.Length) return keys[id];
+            if (id < 0) return PerItem(KEY_ACHIEVEMENT, id);
+            // Made once, for as many as are asked for.
+            var grown = new string[System.Math.Max(id + 1, 64)];
+            for (int i = 0; i < grown.Length; i++) grown[i] = PerItem(KEY_ACHIEVEMENT, i);
+            _achievementKeys = grown;
+            return grown[id];
+        }
 
         /// <summary>"key_tutorial_" + step, steps 1 to 4 (<see cref="UI.TutorialStep"/>).</summary>
         public static string TutorialKey(int step) => PerItem(KEY_TUTORIAL, step);

@@ -56,6 +56,9 @@ namespace Gatehold.Economy
         /// <summary>The money, gathered pay included, as the nearest double, without adding the pay in: for estimates only.</summary>
         public double MoneyEstimate => _money.ToDouble() + _gathered.Estimate();
 
+        /// <summary>This level's earnings, gathered pay included, as the nearest double, without adding the pay in: for estimates only.</summary>
+        public double EarningEstimate => _earningThisLevel.ToDouble() + _gathered.Estimate();
+
         /// <summary>The money, gathered pay included, against <paramref name="other"/> (−1, 0 or +1), without adding the pay in.</summary>
         public int CompareMoney(BigInteger other) => _gathered.CompareAddedTo(_money, other);
 
@@ -110,6 +113,35 @@ namespace Gatehold.Economy
         public int GetSlotLevel(int slot) => m_SlotLevel[slot];
 
         public int GetSlotPrestigeLevel(int slot) => m_SlotPrestigeLevel[slot];
+
+        /// <summary>
+        /// The gate levels bought on every gate owned: a prestige comes at level 100, so the 99 levels bought before
+        /// each step count as well as those bought since.
+        /// </summary>
+        public int LevelsBought()
+        {
+            long levels = 0;
+            for (int i = 0; i < m_SlotUnlocked.Count; i++)
+                if (m_SlotUnlocked[i] != 0) levels += m_SlotLevel[i] - 1 + (long)(m_SlotPrestigeLevel[i] - 1) * (GlobalConfig.MAX_SLOT_LEVEL - 1);
+            return (int)System.Math.Min(levels, int.MaxValue);
+        }
+
+        /// <summary>The prestige steps taken on every gate owned.</summary>
+        public int PrestigeSteps()
+        {
+            int steps = 0;
+            for (int i = 0; i < m_SlotUnlocked.Count; i++)
+                if (m_SlotUnlocked[i] != 0) steps += m_SlotPrestigeLevel[i] - 1;
+            return steps;
+        }
+
+        /// <summary>The gates with a girl.</summary>
+        public int GirlsSummoned()
+        {
+            int girls = 0;
+            for (int i = 0; i < m_SlotStickGirl.Count; i++) girls += m_SlotStickGirl[i] != 0 ? 1 : 0;
+            return girls;
+        }
 
         public void UnlockSlot(int slot)
         {

@@ -94,6 +94,8 @@ namespace Gatehold.Economy
             }
             for (int step = UI.TutorialStep.First; step <= UI.TutorialStep.Last; step++) rules[KeyString.TutorialKey(step)] = SaveRule.Flag;
             AddAidRules(rules);
+            for (int id = 0; id < Achievements.AchievementList.Count; id++) rules[KeyString.AchievementKey(id)] = SaveRule.Flag;
+            rules[KeyString.KEY_ACHIEVEMENT_AWAY_CLAIMS] = SaveRule.Integer(0, int.MaxValue);
             // The highest gate open when the boss fell (0 to 61), or 1000 while it stands: both send minions
             // only to gates at or above the value, so anything from 0 to 1000 means what it says.
             for (int boss = 1; boss <= 5; boss++) rules[KeyString.DefeatBossKey(boss)] = SaveRule.Integer(0, 1000);
@@ -112,6 +114,7 @@ namespace Gatehold.Economy
             rules[KeyString.KEY_SHOW_RATE] = SaveRule.Flag;
             rules[KeyString.KEY_HOLD_REPEAT] = SaveRule.Flag;
             rules[KeyString.KEY_WHEEL_ROWS] = SaveRule.Integer(1, MaxWheelRows);
+            rules[KeyString.KEY_SETTING_NOTIFICATIONS] = SaveRule.Flag;
             rules[KeyString.KEY_STAT_TIME_PLAYED] = SaveRule.Integer(0, int.MaxValue);
             rules[KeyString.KEY_STAT_EARNED] = SaveRule.Money;
             rules[KeyString.KEY_STAT_OFFLINE] = SaveRule.Money;

@@ -35,6 +35,8 @@ namespace Gatehold.Girl
         // Time left until the next free summon; free at 0 or less.
         private float timeWait = -1f;
         private readonly StoredCountdown _wait = new(KeyString.KEY_TIME_START_WAIT_GIRL);
+        // A free girl waits for the player: the button shows, her wait is over and a gate has room for her.
+        private bool _ready;
         // A free summon waits whatever the stored wait says: the first girl, and the one the feature opens with.
         private bool _free;
 
@@ -54,6 +56,16 @@ namespace Gatehold.Girl
             m_ButtonStickGirl?.Init();
             ShowButton(true);
             m_ButtonStickGirl?.Arlert();
+        }
+
+        protected override void Update()
+        {
+            GameObject? button = m_ButtonStickGirl?.gameObject;
+            int slot = button != null && button.activeSelf && _wait.started && GetTimeWait() <= 0f ? GetOpenSlot() : -1;
+            bool ready = slot >= 0;
+            if (ready == _ready) return;
+            _ready = ready;
+            if (ready) GameEvents.Instance.Raise(new FreeGirlReady(slot));
         }
 
         /// <summary>Gate <paramref name="slot"/> is being bought: the purchase of gate 8 opens the feature.</summary>

@@ -36,6 +36,8 @@ namespace Gatehold.Platform
         public static IVibrator Vibrator { get; set; }
         public static NoticeBoard Notices { get; set; }
         public static ISaveFiles SaveFiles { get; set; }
+        /// <summary>The desktop around the window: notifications and the window's title.</summary>
+        public static IDesktopShell Desktop { get; set; }
 
         /// <summary>
         /// Puts every service back to its harmless default, the one place the defaults are written: when the game
@@ -43,7 +45,7 @@ namespace Gatehold.Platform
         /// </summary>
         [MemberNotNull(nameof(Clock), nameof(Log), nameof(Application), nameof(Analytics), nameof(AdNetwork),
             nameof(Reachability), nameof(RemoteConfig), nameof(Attribution), nameof(SecondAnalytics), nameof(Keys), nameof(Audio),
-            nameof(Vibrator), nameof(Notices), nameof(SaveFiles))]
+            nameof(Vibrator), nameof(Notices), nameof(SaveFiles), nameof(Desktop))]
         public static void Reset()
         {
             Prefs = new MemoryPrefsStore();
@@ -61,6 +63,7 @@ namespace Gatehold.Platform
             Vibrator = new NullVibrator();
             Notices = new NoticeBoard();
             SaveFiles = new MemorySaveFiles();
+            Desktop = new NullDesktopShell();
         }
     }
 }

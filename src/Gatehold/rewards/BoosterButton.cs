@@ -43,6 +43,9 @@ namespace Gatehold.Rewards
         /// <summary>The stored end time of a running boost.</summary>
         protected abstract string StoreKey { get; }
         protected abstract RewardVideoType VideoType { get; }
+
+        /// <summary>Which of the two boosters this is.</summary>
+        public abstract BoostKind kind { get; }
         /// <summary>Sets the game's multiplier that this boost drives (1 or 2).</summary>
         protected abstract void SetMultiplier(float multiplier);
         /// <summary>The length the remaining-time fill is measured against.</summary>
@@ -134,6 +137,7 @@ namespace Gatehold.Rewards
                         OnBoostEnded();
                         m_Double = false;
                         SetupUI();
+                        GameEvents.Instance.Raise(new BoostEnded(kind));
                     }
                 }
                 if (m_Double) return;

@@ -11,6 +11,8 @@ namespace Gatehold.Rewards
 
         protected override RewardVideoType VideoType => RewardVideoType.BOOSTER_INCOME;
 
+        public override BoostKind kind => BoostKind.DoubleIncome;
+
         protected override void SetMultiplier(float multiplier) => GameManager.Instance.m_GlobalMultiplyIncome = multiplier;
     }
 }

@@ -19,6 +19,8 @@ namespace Gatehold.Rewards
 
         protected override RewardVideoType VideoType => RewardVideoType.BOOSTER_SPEED;
 
+        public override BoostKind kind => BoostKind.DoubleSpeed;
+
         protected override float FillLength => m_DoubleTimeMax;
 
         protected override void SetMultiplier(float multiplier) => GameManager.Instance.m_GlobalMultiplySpeed = multiplier;

@@ -140,15 +140,19 @@ namespace Gatehold.Runtime
             }
         }
 
+        /// <summary>What each gate has paid since the game started.</summary>
+        public GatePay gatePay { get; } = new();
+
         /// <summary>
-        /// A fighter's or a bonus hit's pay: the same as <c>AddMoney(add, true)</c>, but gathered in the profile
-        /// (the money and the level's earnings include it whenever they are read) and put on the HUD once a frame,
-        /// after the frame's updates, hits and contacts. A frame with dozens of hits so makes a few new money
-        /// values instead of two a hit.
+        /// Gate <paramref name="slot"/>'s pay (a fighter's attack, a bonus hit, an attack paid while hidden): the
+        /// same as <c>AddMoney(add, true)</c>, but gathered in the profile (the money and the level's earnings
+        /// include it whenever they are read) and put on the HUD once a frame, after the frame's updates, hits and
+        /// contacts. A frame with dozens of hits so makes a few new money values instead of two a hit.
         /// </summary>
-        public void PayOut(BigInteger add)
+        public void PayOut(int slot, BigInteger add)
         {
             m_PlayerInfo.Gather(add);
+            gatePay.Add(slot, add);
             _paidUnshown = true;
         }
 
@@ -270,7 +274,7 @@ namespace Gatehold.Runtime
             PlatformServices.Prefs.SetInt(KeyString.KEY_PLAYER_LEVEL, m_PlayerInfo.m_PlayerLevel);
             Hud?.SetLevelText(m_PlayerInfo.m_PlayerLevel);
 
-            BigInteger reward = DataManager.Instance.GetLevelUpEarning(GetEarningPerSec()).multiplyWithFloat(multiplyMoney);
+            BigInteger reward = DataManager.Instance.GetLevelUpEarning(IncomePerAttackOfAllGates()).multiplyWithFloat(multiplyMoney);
             AddMoney(reward, true);
 
             // The reward itself does not count toward the next level.
@@ -291,7 +295,10 @@ namespace Gatehold.Runtime
         }
 
         /// <summary>The money of one attack of every gate, what the level-up, box, offline and boss amounts are made from.</summary>
-        public BigInteger GetEarningPerSec() => DataManager.Instance.GetEarningPerSec(m_LevelSlots);
+        public BigInteger IncomePerAttackOfAllGates() => DataManager.Instance.GetEarningPerAttack(m_LevelSlots);
+
+        /// <summary>The same as <see cref="IncomePerAttackOfAllGates"/>, under the name the game has always called it by.</summary>
+        public BigInteger GetEarningPerSec() => IncomePerAttackOfAllGates();
 
         public int GetOpenSlots()
         {
@@ -383,7 +390,7 @@ namespace Gatehold.Runtime
             PopupOfflineReward? popup = PlayScene.HasInstance ? PlayScene.Instance.m_PopupOfflineReward : null;
             if (popup == null) yield break;
             while (popup.pressed && popup.gameObject.activeInHierarchy) yield return null;
-            popup.Setup(DataManager.Instance.GetOfflineEarning(GetEarningPerSec(), _unpaidAway));
+            popup.Setup(DataManager.Instance.GetOfflineEarning(IncomePerAttackOfAllGates(), _unpaidAway));
             _offerShown = true;
             UIManager.Instance.ShowPopup(PopupName.PopupOfflineReward);
         }
@@ -422,6 +429,12 @@ namespace Gatehold.Runtime
         }
 
         /// <summary>
+        /// Called inside the commit that saves the progress: whoever keeps a part of the progress of its own (the
+        /// achievements) writes it then.
+        /// </summary>
+        public event Action? SavingProgress;
+
+        /// <summary>
         /// Stores the money, this level's earnings and the moment of this frame, less the absence still unpaid, so
         /// the next start measures that absence again on top of its own.
         /// </summary>
@@ -432,6 +445,7 @@ namespace Gatehold.Runtime
                 SaveMoneyData();
                 PlatformServices.Prefs.SetString(KeyString.KEY_TIME_OFFLINE, MomentText.Format(clock.Now.AddSeconds(-_unpaidAway)));
                 m_Stats?.Save();
+                SavingProgress?.Invoke();
             }
             _lastSaveElapsed = clock.Elapsed;
         }

@@ -10,7 +10,7 @@ namespace Gatehold.Runtime
     /// sponsor breaks watched, bonus boxes caught and what each gate's attacks earned; the rest is read from the
     /// profile (gates bought, levels bought, prestiges, player level-ups). The money earned is the money held
     /// plus everything spent, against the start of the run, so the many payments of a fight cost nothing; what a
-    /// gate earned adds up its earning rate over time. Saved with the game's progress (every few seconds, on
+    /// gate earned adds up what it paid (<see cref="GatePay"/>: its attacks and its bonus enemies' hits). Saved with the game's progress (every few seconds, on
     /// focus loss and at quit), in the same commit. What it counts it hears on the game's event stream: a new
     /// count is one more listener there.
     /// </summary>
@@ -23,7 +23,8 @@ namespace Gatehold.Runtime
         private BigInteger _offline = BigInteger.ZERO;
         private int _breaks;
         private int _boxes;
-        private readonly double[] _gate = new double[GlobalConfig.MAX_SLOT];
+        // What each gate had earned when this run began, and what was last saved.
+        private readonly double[] _gateAtStart = new double[GlobalConfig.MAX_SLOT];
         private readonly double[] _gateSaved = new double[GlobalConfig.MAX_SLOT];
 
         protected override void OnRegistered()
@@ -36,10 +37,10 @@ namespace Gatehold.Runtime
             _offline = StoredMoney.Read(KeyString.KEY_STAT_OFFLINE);
             _breaks = prefs.GetInt(KeyString.KEY_STAT_BREAKS, 0);
             _boxes = prefs.GetInt(KeyString.KEY_STAT_BOXES, 0);
-            for (int i = 0; i < _gate.Length; i++)
+            for (int i = 0; i < _gateAtStart.Length; i++)
             {
-                _gate[i] = StoredMoney.Read(KeyString.GateEarnedKey(i)).ToDouble();
-                _gateSaved[i] = _gate[i];
+                _gateAtStart[i] = StoredMoney.Read(KeyString.GateEarnedKey(i)).ToDouble();
+                _gateSaved[i] = _gateAtStart[i];
             }
             GameEvents events = GameEvents.Instance;
             events.Subscribe<MoneySpent>(e => _spent = _spent.add(e.amount));
@@ -50,13 +51,7 @@ namespace Gatehold.Runtime
 
         private static int CountOneMore(int count) => count == int.MaxValue ? count : count + 1;
 
-        protected override void Update()
-        {
-            float dt = Time.deltaTime;
-            _seconds += dt;
-            EarningRate rate = EarningRate.Instance;
-            for (int i = 0; i < _gate.Length; i++) _gate[i] += rate.Gate(i) * dt;
-        }
+        protected override void Update() => _seconds += Time.deltaTime;
 
         /// <summary>Seconds played, on every run together.</summary>
         public double secondsPlayed => _seconds;
@@ -75,8 +70,9 @@ namespace Gatehold.Runtime
         public int breaksWatched => _breaks;
         public int boxesCaught => _boxes;
 
-        /// <summary>What gate <paramref name="slot"/>'s attacks have earned, as an estimate.</summary>
-        public double GateEarned(int slot) => (uint)slot < (uint)_gate.Length ? _gate[slot] : 0d;
+        /// <summary>What gate <paramref name="slot"/>'s attacks and bonus hits have earned, as an estimate.</summary>
+        public double GateEarned(int slot) =>
+            (uint)slot < (uint)_gateAtStart.Length ? _gateAtStart[slot] + GameManager.Instance.gatePay.Total(slot) : 0d;
 
         /// <summary>The gate whose attacks have earned the most; -1 while none has earned.</summary>
         public int bestGate
@@ -85,11 +81,12 @@ namespace Gatehold.Runtime
             {
                 int best = -1;
                 double most = 0d;
-                for (int i = 0; i < _gate.Length; i++)
+                for (int i = 0; i < _gateAtStart.Length; i++)
                 {
-                    if (_gate[i] > most)
+                    double earned = GateEarned(i);
+                    if (earned > most)
                     {
-                        most = _gate[i];
+                        most = earned;
                         best = i;
                     }
                 }
@@ -106,12 +103,13 @@ namespace Gatehold.Runtime
             StoredMoney.Write(KeyString.KEY_STAT_OFFLINE, _offline);
             prefs.SetInt(KeyString.KEY_STAT_BREAKS, _breaks);
             prefs.SetInt(KeyString.KEY_STAT_BOXES, _boxes);
-            for (int i = 0; i < _gate.Length; i++)
+            for (int i = 0; i < _gateSaved.Length; i++)
             {
                 // Only the gates that earned since the last save are written.
-                if (_gate[i] == _gateSaved[i]) continue;
-                _gateSaved[i] = _gate[i];
-                StoredMoney.Write(KeyString.GateEarnedKey(i), BigInteger.FromEstimate(_gate[i]));
+                double earned = GateEarned(i);
+                if (earned == _gateSaved[i]) continue;
+                _gateSaved[i] = earned;
+                StoredMoney.Write(KeyString.GateEarnedKey(i), BigInteger.FromEstimate(earned));
             }
         }
     }

@@ -129,6 +129,12 @@ namespace Gatehold.Scene
             fill.AddComponent(new SpriteRenderer { sprite = BossBarSprite.Fill, size = Vector2.One, sortingOrder = 51, cullRadius = 2.5f });
             bar.SetActive(false);
             boss.m_HPBar = bar;
+            // The hit points left, on the bar's middle: it comes and goes with the bar's base.
+            GameObject hp = WorldKit.Child(barBase, "HitPoints", new Vector3(0f, -0.01f, -0.2f));
+            boss.m_TextHP = hp.AddComponent(new WorldText
+            {
+                size = 0.36f, color = Color.white, outlineWidth = 0.03f, outlineColor = Palette.Ink, sortingOrder = 52, cullRadius = 2.5f,
+            });
 
             for (int i = 0; i < s_explosions.Length; i++)
             {
@@ -314,8 +320,9 @@ namespace Gatehold.Scene
                 skeletonData = FigureRigs.Boss(0), startingAnimation = EnemyBoss.IdleAnimation, fitHeight = 8.6f,
                 origin = new Vector2(0.5f, 0.04f), mirrored = true,
             });
-            UiKit.Label(lose, "Caption", "Damage dealt", 50f, new Vector2(0f, -190f), new Vector2(800f, 70f), Palette.Ui.TextMuted);
-            popup.m_TextEarningLose = RewardScene.Amount(lose, new Vector2(0f, -290f));
+            UiKit.Label(lose, "Caption", "Damage dealt", 50f, new Vector2(0f, -172f), new Vector2(800f, 70f), Palette.Ui.TextMuted);
+            popup.m_TextEarningLose = RewardScene.Amount(lose, new Vector2(0f, -265f));
+            popup.m_TextDealtShare = UiKit.Label(lose, "DealtShare", "", 38f, new Vector2(0f, -350f), new Vector2(820f, 52f), Palette.Ui.Text);
             Button loseClaim = RewardScene.ClaimButton(lose, new Vector2(-215f, -480f), "Claim");
             loseClaim.onClick.AddListener(popup.OnClaim);
             Button loseFive = RewardScene.TripleButton(lose, new Vector2(195f, -480f), out popup.m_TextEarningLoseX5, "x5");

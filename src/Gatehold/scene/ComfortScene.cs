@@ -18,7 +18,7 @@ namespace Gatehold.Scene
     public static class ComfortScene
     {
         private const float SettingPitch = 100f;
-        private const int SettingRows = 5;
+        private const int SettingRows = 6;
         /// <summary>The height the settings popup grows by for the aids' rows.</summary>
         public const float SettingsHeight = SettingPitch * SettingRows + 20f;
 
@@ -71,8 +71,11 @@ namespace Gatehold.Scene
 
         // ---- a gate's row ----
 
-        /// <summary>The aids on one row: under the buy and upgrade buttons, on them, and the row's quote.</summary>
-        public static void Row(GameObject root, LevelSlot slot, SlotRowView view, RectTransform buy, RectTransform upgrade)
+        /// <summary>
+        /// The aids on one row: under the buy and upgrade buttons, on them and beside the closed gate's required
+        /// level (<paramref name="required"/>), and the row's quote.
+        /// </summary>
+        public static void Row(GameObject root, LevelSlot slot, SlotRowView view, RectTransform buy, RectTransform upgrade, RectTransform required)
         {
             UpgradeQuote quote = root.AddComponent(new UpgradeQuote { m_Slot = slot });
             view.m_Quote = quote;
@@ -87,6 +90,8 @@ namespace Gatehold.Scene
             (view.m_BuyAfford, view.m_TextBuyAfford) = Wait(buy, "BuyAfford", new Vector2(260f, 54f), 38f);
             view.m_AdvisorUpgrade = Best(upgrade, "AdvisorUpgrade", new Vector2(0f, 1f), new Vector2(4f, -2f));
             view.m_AdvisorBuy = Best(buy, "AdvisorBuy", new Vector2(0f, 1f), new Vector2(10f, -4f));
+            // Left of the required level, which still shows while the row above the highest gate is half hidden.
+            view.m_AdvisorLocked = Best(required, "AdvisorLocked", new Vector2(0f, 0.5f), new Vector2(-72f, 0f));
 
             Button button = upgrade.gameObject.GetComponent<Button>()!;
             view.m_HoldRepeat = upgrade.gameObject.AddComponent(new HoldRepeat { button = button, onRepeat = () => view.BuyUpgrade() });
@@ -147,7 +152,7 @@ namespace Gatehold.Scene
 
         /// <summary>
         /// The aids' block of the settings popup, its first row at <paramref name="top"/>: the advisor, the times
-        /// to afford, the earning rate, holding to repeat (switches) and the rows a wheel notch scrolls.
+        /// to afford, the earning rate, holding to repeat, desktop notifications (switches) and the rows a wheel notch scrolls.
         /// </summary>
         public static void Settings(RectTransform panel, float top)
         {
@@ -159,8 +164,9 @@ namespace Gatehold.Scene
             Switch(block, "AffordTimes", "Time to afford", y - SettingPitch, static () => ComfortSettings.Instance.affordTimes, static () => ComfortSettings.Instance.ToggleAffordTimes());
             Switch(block, "Rate", "Earning rate", y - 2f * SettingPitch, static () => ComfortSettings.Instance.rate, static () => ComfortSettings.Instance.ToggleRate());
             Switch(block, "HoldRepeat", "Hold to repeat", y - 3f * SettingPitch, static () => ComfortSettings.Instance.holdRepeat, static () => ComfortSettings.Instance.ToggleHoldRepeat());
+            Switch(block, "Notifications", "Notifications", y - 4f * SettingPitch, static () => ComfortSettings.Instance.notifications, static () => ComfortSettings.Instance.ToggleNotifications());
 
-            float wy = y - 4f * SettingPitch;
+            float wy = y - 5f * SettingPitch;
             Caption(block, "WheelLabel", "Wheel scrolls", wy);
             Button b = UiKit.FaceButton(block, "ButtonWheel", new Vector2(255f, wy), new Vector2(210f, 80f), Palette.Blue, 30f, 8f);
             Text t = UiKit.Caption(b, "Value", "1 row", 36f, 12f, 12f, 12f, 4f, outline: 2f);
@@ -192,6 +198,7 @@ namespace Gatehold.Scene
             { "F1 or ?", "This help" },
             { "Space or P", "The menu (the game plays on)" },
             { "S", "Statistics" },
+            { "A", "Achievements" },
             { "Home / End", "To gate 1 / to gate 62" },
             { "PgUp / PgDn", "A page up / down the list" },
             { "N", "To the advised purchase" },
@@ -202,26 +209,33 @@ namespace Gatehold.Scene
             { "Wheel", "Scroll the list (rows: Settings)" },
             { "Escape", "Back" },
             { "F11 / F3", "Full screen / frame time" },
+            { "PgUp / PgDn", "Here: the other help page" },
         };
 
-        /// <summary>The help popup: every key and what it does, in two columns.</summary>
+        /// <summary>
+        /// The help popup: its first page every key and what it does, in two columns; its second "How to play"
+        /// (<see cref="HelpScene"/>).
+        /// </summary>
         public static void Help(SceneContext ctx)
         {
             int rows = HelpRows.GetLength(0);
             float pitch = 82f;
-            var size = new Vector2(940f, 380f + rows * pitch);
+            float height = System.Math.Max(rows * pitch, HelpScene.HowToPlayHeight);
+            var size = new Vector2(HelpScene.PanelWidth, HelpScene.PageTop + height + 250f);
             UIPopup popup = UiKit.PopupRoot(ctx, PopupName.PopupHelp);
-            RectTransform panel = UiKit.Frame(popup, "KEYS", size, Palette.Blue);
+            RectTransform panel = UiKit.Frame(popup, "KEYS", size, out Text title, Palette.Blue);
             UiKit.CloseButton(popup, size);
-            float top = size.Y * 0.5f - 130f;
+            RectTransform keys = UiKit.Stretched(panel, "Keys");
+            float top = size.Y * 0.5f - HelpScene.PageTop - pitch * 0.5f;
             for (int i = 0; i < rows; i++)
             {
                 float y = top - i * pitch;
-                RectTransform line = UiKit.Node(panel, "Row" + i, new Vector2(0f, y), new Vector2(860f, pitch - 8f));
+                RectTransform line = UiKit.Node(keys, "Row" + i, new Vector2(0f, y), new Vector2(860f, pitch - 8f));
                 if (i % 2 == 0) line.gameObject.AddComponent(new Image { color = Palette.Ui.Row, cornerRadius = 24f, raycastTarget = false });
                 UiKit.Label(line, "Key", HelpRows[i, 0], 38f, new Vector2(-265f, 0f), new Vector2(300f, 60f), Palette.Blue, TextAnchor.MiddleLeft);
                 UiKit.Label(line, "Does", HelpRows[i, 1], 36f, new Vector2(160f, 0f), new Vector2(520f, 60f), Palette.Ui.Text, TextAnchor.MiddleLeft, bold: false);
             }
+            HelpScene.Pages(popup, panel, size, title, keys);
             Button ok = UiKit.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
             UiKit.Action(ok, ButtonName.ButtonClose);
         }
@@ -237,7 +251,7 @@ namespace Gatehold.Scene
                 ("Level", "Player level"), ("Money", "Money"), ("Rate", "Money per second"), ("Earned", "Total earned"),
                 ("Time", "Time played"), ("Gates", "Gates bought"), ("Levels", "Levels bought"), ("Prestiges", "Prestiges"),
                 ("LevelUps", "Player level-ups"), ("Breaks", "Sponsor breaks watched"), ("Offline", "Offline earnings"),
-                ("Boxes", "Bonus boxes caught"), ("BestGate", "Best gate"),
+                ("Boxes", "Bonus boxes caught"), ("BestGate", "Best gate"), ("Achievements", "Achievements"),
             };
             float pitch = StatsPitch;
             float top = size.Y * 0.5f - 130f;
@@ -256,10 +270,11 @@ namespace Gatehold.Scene
             stats.m_TextOffline = texts[10];
             stats.m_TextBoxes = texts[11];
             stats.m_TextBestGate = texts[12];
+            stats.m_TextAchievements = texts[13];
         }
 
         public const float StatsPitch = 86f;
-        public const int StatsRows = 13;
+        public const int StatsRows = 14;
 
         /// <summary>The size of the statistics panel, room for every row and the OK button.</summary>
         public static Vector2 StatsPanel => new(900f, 380f + StatsRows * StatsPitch);

@@ -39,7 +39,9 @@ namespace Gatehold.Scene
             RectTransform root = RectTransform.Of(popup.gameObject);
 
             RectTransform row = TopBar(ctx, hud, root, out RectTransform track);
+            ctx.hudTopBar = row;
             RectTransform dock = Dock(root);
+            ctx.hudDock = RectTransform.Of(dock.transform.parent!.gameObject);
 
             float gap = DockGap, w = BoosterSize.X;
             ctx.playScene.m_ButtonDoubleMoney = Booster<ButtonDoubleMoney>(dock, "ButtonDoubleMoney", gap + w * 0.5f, BoosterIcon.Income);

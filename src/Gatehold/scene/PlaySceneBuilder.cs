@@ -55,6 +55,7 @@ namespace Gatehold.Scene
                 ComfortScene.Controllers(ctx);
                 HudScene.Build(ctx);
                 PopupScenes.Build(ctx);
+                AchievementsScene.Build(ctx);
                 ComfortScene.Keyboard(ctx);
 
                 SlotListScene.Build(ctx);

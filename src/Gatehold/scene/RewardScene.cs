@@ -32,6 +32,7 @@ namespace Gatehold.Scene
             WireBooster(scene.m_ButtonDoubleSpeed!);
 
             ctx.game.m_BonusBox = BuildBonusBox(hud);
+            BuildBoxCue(hud, ctx.game.m_BonusBox, ctx.hudDock);
             ctx.game.m_Firework = BuildFirework(canvas);
         }
 
@@ -207,6 +208,16 @@ namespace Gatehold.Scene
             UiKit.ClickSound(b);
             b.onClick.AddListener(box.OnClick);
             return go;
+        }
+
+        /// <summary>The arrow under the dock that points out a box still falling towards the list from above.</summary>
+        private static void BuildBoxCue(RectTransform hud, GameObject box, RectTransform dock)
+        {
+            RectTransform arrow = UiKit.Pinned(hud, "BonusBoxCue", new Vector2(0.5f, 1f),
+                new Vector2(RectTransform.Of(box).anchoredPosition.X, -CanvasScene.HudHeight - 74f), new Vector2(100f, 132f));
+            arrow.gameObject.AddComponent<BoxCueGraphic>();
+            arrow.gameObject.SetActive(false);
+            hud.gameObject.AddComponent(new BonusBoxCue { m_Box = box, m_ListTop = dock, m_Arrow = arrow });
         }
 
         private static GameObject BuildFirework(RectTransform canvas)

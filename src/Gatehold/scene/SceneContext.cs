@@ -39,6 +39,10 @@ namespace Gatehold.Scene
         public Button hudGirlButton = null!;
         /// <summary>The boss button's countdown.</summary>
         public Text hudBossCountdown = null!;
+        /// <summary>The HUD's dock, under the top bar: the gate list starts under it.</summary>
+        public RectTransform hudDock = null!;
+        /// <summary>The top bar's centred column: money, level and its bar, level-up, settings and the menu.</summary>
+        public RectTransform hudTopBar = null!;
 
         /// <summary>
         /// The boss fight's popups as the popup part makes them, for the boss part to fill: the in-fight overlay

@@ -141,7 +141,7 @@ namespace Gatehold.Scene
                 m_TextSlotLevel = textLevel,
                 m_TextBuyPrice = textUnlocked,
             });
-            ComfortScene.Row(root, slot, view, buy, upgrade);
+            ComfortScene.Row(root, slot, view, buy, upgrade, plate);
         }
     }
 }

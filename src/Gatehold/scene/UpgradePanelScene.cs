@@ -16,6 +16,8 @@ namespace Gatehold.Scene
     {
         public const float PanelWidth = 900f;
         public const float PanelHeight = 1400f;
+        /// <summary>What a prestige takes back, said under its offer.</summary>
+        public const string PrestigeResets = "Back to level 1; upgrades cost twice as much";
 
         public static void Build(SceneContext ctx)
         {
@@ -56,9 +58,12 @@ namespace Gatehold.Scene
             StatRow(content, "Speed", 0f, -130f, out popup.m_TextSpeed, out popup.m_TextSpeedUp);
             StatRow(content, "Income", 1f, -220f, out popup.m_TextIncome, out popup.m_TextIncomeUp);
 
-            popup.m_TextPrestigeDesc = UiKit.Label(content, "PrestigeOffer", "", 42f, new Vector2(0f, -310f), new Vector2(820f, 60f), Palette.Orange, TextAnchor.MiddleCenter);
+            popup.m_TextPrestigeDesc = UiKit.Label(content, "PrestigeOffer", "", 42f, new Vector2(0f, -290f), new Vector2(820f, 54f), Palette.Orange, TextAnchor.MiddleCenter);
             popup.m_TextPrestigeDesc.outlineWidth = 0f;
             popup.m_TextPrestigeDesc.gameObject.SetActive(false);
+            popup.m_TextPrestigeResets = UiKit.Label(content, "PrestigeResets", PrestigeResets, 32f, new Vector2(0f, -334f), new Vector2(820f, 42f),
+                Palette.Ui.TextMuted, TextAnchor.MiddleCenter, bold: false);
+            popup.m_TextPrestigeResets.gameObject.SetActive(false);
 
             // Prestige at level 100 (after a video), then the big upgrade button.
             Button prestigeButton = UiKit.FaceButton(content, "ButtonPrestige", new Vector2(0f, -420f), new Vector2(620f, 124f), Palette.Purple, 40f, 12f);

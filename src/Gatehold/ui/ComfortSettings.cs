@@ -22,6 +22,8 @@ namespace Gatehold.UI
         public bool affordTimes { get; private set; } = true;
         public bool rate { get; private set; } = true;
         public bool holdRepeat { get; private set; } = true;
+        /// <summary>Desktop notifications while the window is away (the boss ready, a free girl, a boost over).</summary>
+        public bool notifications { get; private set; } = true;
         public int wheelRows { get; private set; } = DefaultWheelRows;
 
         private static readonly string[] BulkLabels = { "×1", "×10", "×25", "MAX" };
@@ -50,6 +52,7 @@ namespace Gatehold.UI
             affordTimes = prefs.GetInt(KeyString.KEY_SHOW_AFFORD_TIME, 1) != 0;
             rate = prefs.GetInt(KeyString.KEY_SHOW_RATE, 1) != 0;
             holdRepeat = prefs.GetInt(KeyString.KEY_HOLD_REPEAT, 1) != 0;
+            notifications = prefs.GetInt(KeyString.KEY_SETTING_NOTIFICATIONS, 1) != 0;
             wheelRows = prefs.GetInt(KeyString.KEY_WHEEL_ROWS, DefaultWheelRows);
             ApplyWheel();
         }
@@ -71,6 +74,8 @@ namespace Gatehold.UI
         public void ToggleRate() => rate = Flip(KeyString.KEY_SHOW_RATE, rate);
 
         public void ToggleHoldRepeat() => holdRepeat = Flip(KeyString.KEY_HOLD_REPEAT, holdRepeat);
+
+        public void ToggleNotifications() => notifications = Flip(KeyString.KEY_SETTING_NOTIFICATIONS, notifications);
 
         /// <summary>1 → 2 → 3 → 1 rows a notch.</summary>
         public void NextWheelRows()

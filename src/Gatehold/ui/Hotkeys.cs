@@ -6,7 +6,8 @@ using Gatehold.Runtime;
 namespace Gatehold.UI
 {
     /// <summary>
-    /// The keyboard: F1 or ? opens and closes the help; Space or P the pause popup; S the statistics; Home, End,
+    /// The keyboard: F1 or ? opens and closes the help; Space or P the pause popup; S the statistics; A the
+    /// achievements; Home, End,
     /// Page Up and Page Down move through the gate list (to gate 1, to gate 62, a page of rows up or down); N
     /// scrolls to the purchase advisor's pick; L levels up when the bar is full; 1 to 4 choose ×1, ×10, ×25 or
     /// MAX; U upgrades the gate under the pointer (in the upgrade panel: the panel's gate). Keys that act on the
@@ -30,6 +31,7 @@ namespace Gatehold.UI
             if (Input.GetKeyDown(Key.F1) || Input.GetKeyDown(Key.Question)) Toggle(ui, top, PopupName.PopupHelp, true);
             if (Input.GetKeyDown(Key.Space) || Input.GetKeyDown(Key.P)) Toggle(ui, top, PopupName.PopupPause, free);
             if (Input.GetKeyDown(Key.S)) Toggle(ui, top, PopupName.PopupStats, free);
+            if (Input.GetKeyDown(Key.A)) Toggle(ui, top, PopupName.PopupAchievements, free);
 
             if (Input.GetKeyDown(Key.D1)) settings.SetBulk(BulkAmount.One);
             if (Input.GetKeyDown(Key.D2)) settings.SetBulk(BulkAmount.Ten);

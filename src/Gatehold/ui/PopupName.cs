@@ -33,5 +33,7 @@ namespace Gatehold.UI
         PopupAids = 24,
         /// <summary>A page the browser could not open (rating, privacy), told in the game with its address to copy.</summary>
         PopupLink = 25,
+        /// <summary>Every achievement and how far it has come (the trophy on the top bar, or A).</summary>
+        PopupAchievements = 26,
     }
 }

@@ -28,6 +28,7 @@ namespace Gatehold.UI
         public Text? m_TextOffline;
         public Text? m_TextBoxes;
         public Text? m_TextBestGate;
+        public Text? m_TextAchievements;
 
         private readonly RateText _rate = new();
         private float _untilRefresh;
@@ -50,18 +51,11 @@ namespace Gatehold.UI
             SetText(m_TextGates, game.GetOpenSlots() + " / " + GlobalConfig.MAX_SLOT);
             SetText(m_TextRate, _rate.For(EarningRate.Instance.perSecond));
 
-            int levels = 0, prestiges = 0;
-            for (int i = 0; i < player.m_SlotUnlocked.Count; i++)
-            {
-                if (player.IsSlotUnlocked(i) == 0) continue;
-                int steps = player.GetSlotPrestigeLevel(i) - 1;
-                prestiges += steps;
-                // A prestige comes at level 100: the 99 levels bought before it went back to level 1.
-                levels += player.GetSlotLevel(i) - 1 + steps * (GlobalConfig.MAX_SLOT_LEVEL - 1);
-            }
-            SetText(m_TextLevels, levels.ToString(CultureInfo.InvariantCulture));
-            SetText(m_TextPrestiges, prestiges.ToString(CultureInfo.InvariantCulture));
+            SetText(m_TextLevels, player.LevelsBought().ToString(CultureInfo.InvariantCulture));
+            SetText(m_TextPrestiges, player.PrestigeSteps().ToString(CultureInfo.InvariantCulture));
             SetText(m_TextLevelUps, (player.m_PlayerLevel - 1).ToString(CultureInfo.InvariantCulture));
+            SetText(m_TextAchievements, Achievements.AchievementTracker.Instance.earnedCount.ToString(CultureInfo.InvariantCulture) + " / " +
+                                        Achievements.AchievementList.Count.ToString(CultureInfo.InvariantCulture));
 
             PlayStats? stats = game.m_Stats;
             if (stats == null) return;

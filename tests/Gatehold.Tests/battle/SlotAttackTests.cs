@@ -1,6 +1,7 @@
 using System.Collections.Generic;
 using Gatehold.Battle;
 using Gatehold.Economy;
+using Gatehold.Engine;
 using Gatehold.Platform;
 using Gatehold.Tests.BossFight;
 using Gatehold.UI;
@@ -89,6 +90,27 @@ namespace Gatehold.Tests.Battle
             Assert.True(times.Count > 4);
             for (int i = 2; i < times.Count; i++)
                 Assert.InRange((times[i] - times[i - 1]) * PlaySession.Frame, interval - PlaySession.Frame * 1.01f, interval + PlaySession.Frame * 1.01f);
+        }
+
+        [Theory]
+        [InlineData(60)]
+        [InlineData(30)]
+        public void A_gate_attacks_at_its_speed_whatever_the_frame_rate(int framesPerSecond)
+        {
+            // Gate 4 at level 100 with double speed: 6.19 attacks a second, twice over, one every 0.081 s: no whole
+            // number of frames at either rate. Hidden (the list at its top), it pays its 54 500 an attack directly.
+            var s = PlaySession.Start(TutorialDone((3, 100)));
+            s.Gate(0).m_AllowAuto = false;
+            s.playScene.m_ButtonDoubleSpeed!.AddTimeDouble(60);
+            s.PressKey(Key.End);
+            s.Seconds(3f);
+            Assert.False(s.Gate(3).m_BattleField!.gameObject.activeSelf);
+
+            BigInteger before = s.Money;
+            s.Play(10, 1f / framesPerSecond);
+            double attacks = s.Money.subtract(before).ToDouble() / 54_500;
+            double expected = 10 * 2 * 60 / (1.3 - 0.0115 * 99) / 60;
+            Assert.InRange(attacks, expected - 1.5, expected + 1.5);
         }
 
         [Fact]

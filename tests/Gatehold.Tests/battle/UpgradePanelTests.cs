@@ -45,6 +45,7 @@ namespace Gatehold.Tests.Battle
             Assert.Equal("$104", panel.m_TextIncomeUp!.text);
             Assert.Equal("$" + s.Gate(0).m_UpgradePrice.ToCharacterFormat(), panel.m_TextPrice!.text);
             Assert.False(panel.m_TextPrestigeDesc!.gameObject.activeSelf);
+            Assert.False(panel.m_TextPrestigeResets!.gameObject.activeSelf);
             Assert.Equal(0.99f, panel.m_ImageProgress!.fillAmount, 4);
             s.Step(3);
 
@@ -58,6 +59,9 @@ namespace Gatehold.Tests.Battle
             Assert.Equal("MAX", panel.m_TextPrice.text);
             Assert.True(panel.m_TextPrestigeDesc.gameObject.activeSelf);
             Assert.Equal("You will earn x2 more per attack", panel.m_TextPrestigeDesc.text);
+            // One line says what the prestige takes back.
+            Assert.True(panel.m_TextPrestigeResets!.isActiveAndEnabled);
+            Assert.Equal("Back to level 1; upgrades cost twice as much", panel.m_TextPrestigeResets.text);
             Assert.False(panel.m_ButtonUp!.interactable);
             Assert.True(panel.m_ButtonPrestige!.activeSelf);
             Assert.False(panel.m_EffectLevelUp.gameObject.activeSelf);

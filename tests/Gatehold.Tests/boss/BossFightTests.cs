@@ -265,9 +265,27 @@ namespace Gatehold.Tests.BossFight
 
             Assert.False(TheBoss.isDead);
             Assert.Equal(3.3f / 100f, TheBoss.m_HPBar!.transform.localScale.X, 4);
+            Assert.Equal("0", TheBoss.m_TextHP!.text);
             s.StepUntil(() => TheBoss.m_HP.Sign < 0, 60 * 3);
             Assert.True(TheBoss.isDead);
             Assert.Equal("10", TheBoss.GetEarning().ToString());
+            // Below zero the number says none are left, never a negative amount.
+            Assert.Equal("0", TheBoss.m_TextHP.text);
+        }
+
+        [Fact]
+        public void The_bar_follows_the_hit_points_left_and_shows_them_as_a_number()
+        {
+            var s = PlaySession.Start(Save(gates: 1, hp: "2000000"));
+            StartFight(s);
+            s.StepUntil(() => TheBoss.m_HPBarBase!.activeInHierarchy, 60 * 5, "the bar");
+            Assert.True(TheBoss.m_TextHP!.isActiveAndEnabled);
+            Assert.Equal("2M", TheBoss.m_TextHP.text);
+            s.StepUntil(() => Manager.IsAllPlayerAppear(), 60 * 12, "the fighters");
+            HoldBoss();
+            s.StepUntil(() => TheBoss.m_HP.compareTo(BigInteger.Parse("1999990")) <= 0, 60 * 30);
+            Assert.Equal(TheBoss.m_HP.ToCharacterFormat(), TheBoss.m_TextHP.text);
+            Assert.NotEqual("2M", TheBoss.m_TextHP.text);
         }
 
         [Fact]

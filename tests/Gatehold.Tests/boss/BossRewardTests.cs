@@ -122,6 +122,9 @@ namespace Gatehold.Tests.BossFight
             s.Seconds(0.5f);
             BigInteger damage = TheBoss.GetEarning();
             Assert.True(damage.Sign > 0);
+            Assert.Equal("You dealt " + damage.multiply(100).divide(BigInteger.Parse(Huge)) + " % of its hit points",
+                Result(s).m_TextDealtShare!.text);
+            Assert.True(Result(s).m_TextDealtShare!.isActiveAndEnabled);
             BigInteger before = s.Money;
             // The pacing would allow an interstitial now: only the claim decides whether one is asked for.
             Gatehold.Services.AdsController.Instance.lastTimeShow = s.clock.Now.AddHours(-1);
@@ -148,6 +151,32 @@ namespace Gatehold.Tests.BossFight
             AssertBackOnTheGates(s);
             s.Step(2);
             Assert.Equal("FIGHT NOW!", HudText);
+        }
+
+        [Theory]
+        [InlineData("62", "100", "You dealt 62 % of its hit points")]
+        [InlineData("999", "1000", "You dealt 99 % of its hit points")]
+        [InlineData("1", "1000000000000000000000000000000", "You dealt 0 % of its hit points")]
+        [InlineData("0", "100", "You dealt 0 % of its hit points")]
+        [InlineData("150", "100", "You dealt 100 % of its hit points")]
+        [InlineData("5", "0", "You dealt 0 % of its hit points")]
+        public void The_lost_fight_tells_the_damage_as_a_share_of_the_hit_points_cut_down_to_a_whole_percent(
+            string damage, string hitPoints, string line) =>
+            Assert.Equal(line, PopupResultBoss.DealtShare(BigInteger.Parse(damage), BigInteger.Parse(hitPoints)));
+
+        [Fact]
+        public void A_lost_fight_against_a_boss_mostly_shot_down_says_how_close_it_came()
+        {
+            // Gate 1 alone, 5 a bullet, against a boss of 40: the boss strikes it down late.
+            var s = PlaySession.Start(Save(gates: 1, hp: "40", rated: true));
+            FightersUp(s, holdBoss: true);
+            s.StepUntil(() => TheBoss.m_HP.compareTo(BigInteger.Parse("15")) <= 0, 60 * 20, "most of the boss shot down");
+            Manager.PlayerDead();
+            UntilResult(s);
+            Assert.False(Result(s).isWin);
+            int percent = TheBoss.GetEarning().multiply(100).divide(BigInteger.Parse("40")).intValue();
+            Assert.InRange(percent, 62, 99);
+            Assert.Equal("You dealt " + percent + " % of its hit points", Result(s).m_TextDealtShare!.text);
         }
 
         private static void AssertBackOnTheGates(PlaySession s)

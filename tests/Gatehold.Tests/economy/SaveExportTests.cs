@@ -38,6 +38,10 @@ namespace Gatehold.Tests.Economy
             store.SetInt(KeyString.KEY_SETTING_NUMBER_FORMAT, 2);
             store.SetInt(KeyString.KEY_SETTING_SOUND_VOLUME, 0);
             store.SetInt(KeyString.KEY_SETTING_MUSIC_VOLUME, 35);
+            store.SetInt(KeyString.KEY_SETTING_NOTIFICATIONS, 0);
+            store.SetInt(KeyString.AchievementKey(0), 1);
+            store.SetInt(KeyString.AchievementKey(17), 1);
+            store.SetInt(KeyString.KEY_ACHIEVEMENT_AWAY_CLAIMS, 4);
             return store;
         }
 
@@ -178,6 +182,10 @@ namespace Gatehold.Tests.Economy
         [InlineData(Head + "keys 1\nint key_slot_unlocked3 2\n", "key_slot_unlocked3 is 2 (it must be 0 or 1)")]
         [InlineData(Head + "keys 1\nint key_setting_number_format 3\n", "key_setting_number_format is 3 (it must be 0 to 2)")]
         [InlineData(Head2 + "keys 1\nint key_setting_music_volume 150\n", "key_setting_music_volume is 150 (it must be 0 to 100)")]
+        [InlineData(Head3 + "keys 1\nint key_setting_notifications 2\n", "key_setting_notifications is 2 (it must be 0 or 1)")]
+        [InlineData(Head3 + "keys 1\nint key_achievement3 2\n", "key_achievement3 is 2 (it must be 0 or 1)")]
+        [InlineData(Head3 + "keys 1\nint key_achievement_away_claims -1\n", "key_achievement_away_claims is -1 (it must be 0 to 2147483647)")]
+        [InlineData(Head3 + "keys 1\nint key_achievement999 1\n", "key_achievement999")]
         [InlineData(Head + "keys 1\ntext key_money -5\n", "key_money is negative")]
         [InlineData(Head + "keys 1\ntext key_money 007\n", "key_money is not written as the game writes amounts")]
         [InlineData(Head + "keys 1\ntext key_money 12ab\n", "key_money is not a number")]

@@ -52,6 +52,9 @@ namespace Gatehold.Tests.Economy
         [InlineData("key_slot_unlocked3", 2, null, 0, "0", "out of range (0 or 1) (\"2\"); using 0.")]
         [InlineData("key_slot_unlocked3", -1, null, 0, "0", "out of range (0 or 1) (\"-1\"); using 0.")]
         [InlineData("key_setting_sound", 7, null, 1, "1", "out of range (0 or 1) (\"7\"); using 1.")]
+        [InlineData("key_setting_notifications", -1, null, 1, "1", "out of range (0 or 1) (\"-1\"); using 1.")]
+        [InlineData("key_achievement44", 3, null, 0, "0", "out of range (0 or 1) (\"3\"); using 0.")]
+        [InlineData("key_achievement_away_claims", -2, null, 0, "0", "out of range (0 to 2147483647) (\"-2\"); using 0.")]
         [InlineData("key_tutorial_2", 1, null, 0, "1", null)]
         // Volumes are percentages.
         [InlineData("key_setting_sound_volume", 101, null, 100, "100", "out of range (0 to 100) (\"101\"); using 100.")]

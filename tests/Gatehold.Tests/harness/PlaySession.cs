@@ -43,6 +43,8 @@ namespace Gatehold.Tests
         public readonly RecordingAudio audio = new();
         public readonly RecordingVibrator vibrator = new(30);
         public readonly NullApplication application = new();
+        /// <summary>The notifications and titles the game gave the desktop, each with the session's time in seconds.</summary>
+        public readonly RecordingDesktop desktop;
         /// <summary>The export and backup files, kept across restarts like the folder they stand for.</summary>
         public readonly MemorySaveFiles files = new();
         /// <summary>Whether the device reports a connection; a test may change it during the session.</summary>
@@ -67,6 +69,8 @@ namespace Gatehold.Tests
             this.seed = seed;
             reachability = new FixedReachability(online);
             this.remote = remote ?? new NullRemoteConfig();
+            DateTimeOffset started = clock.Now;
+            desktop = new RecordingDesktop(() => (this.clock.Now - started).TotalSeconds);
         }
 
         /// <summary>
@@ -149,6 +153,7 @@ namespace Gatehold.Tests
             PlatformServices.Reachability = reachability;
             PlatformServices.RemoteConfig = remote;
             PlatformServices.SaveFiles = files;
+            PlatformServices.Desktop = desktop;
             Engine.Random.InitState(seed);
             world = new World { input = input };
             _guardFailuresSeen = 0;

@@ -119,7 +119,11 @@ namespace Gatehold.Tests.Rewards
             int level = s.player.m_PlayerLevel;
             double away = s.game.unpaidAwaySeconds;
             var heard = new System.Collections.Generic.List<GameEvent>();
-            s.objects.events.Subscribe<GameEvent>(heard.Add);
+            // The achievements the break earns follow from these events and are tested with the achievements.
+            s.objects.events.Subscribe<GameEvent>(e =>
+            {
+                if (e is not Gatehold.Achievements.AchievementEarned) heard.Add(e);
+            });
 
             s.Tap(button);
             Assert.True(s.ads.Video.Showing);

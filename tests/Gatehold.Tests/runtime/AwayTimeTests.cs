@@ -246,7 +246,11 @@ namespace Gatehold.Tests.Runtime
         public void Running_saves_the_money_and_the_moment_every_few_seconds()
         {
             var s = PlaySession.Start(Playing());
-            s.Play(GameManager.AutosaveSeconds + 0.2);
+            // Gate 1 earns for a while, then stops, so the money at the save is the money now.
+            s.Play(3);
+            s.Gate(0).m_AllowAuto = false;
+            s.Play(GameManager.AutosaveSeconds - 3 + 0.2);
+            Assert.True(Money(s).Sign > 0);
             Assert.Equal(Money(s).ToString(), StoredMoney(s));
             Assert.Equal(s.game.m_PlayerInfo.m_EarningThisLevel.ToString(), s.prefs.GetString(KeyString.KEY_EARNING_THIS_LEVEL, ""));
             Assert.True(MomentText.TryRead(s.prefs.GetString(KeyString.KEY_TIME_OFFLINE, ""), TimeZoneInfo.Utc, out DateTimeOffset stored));

@@ -20,11 +20,17 @@ namespace Gatehold.Tests.Runtime
 
         private sealed record Pong(int n) : GameEvent;
 
-        /// <summary>Every event the session's stream tells from now on, in order.</summary>
+        /// <summary>
+        /// Every event the session's stream tells from now on, in order, but the achievements the play earns on the
+        /// way (they follow from these events, and are tested with the achievements).
+        /// </summary>
         private static List<GameEvent> Record(PlaySession s)
         {
             var heard = new List<GameEvent>();
-            s.objects.events.Subscribe<GameEvent>(heard.Add);
+            s.objects.events.Subscribe<GameEvent>(e =>
+            {
+                if (e is not Gatehold.Achievements.AchievementEarned) heard.Add(e);
+            });
             return heard;
         }
 
@@ -77,6 +83,7 @@ namespace Gatehold.Tests.Runtime
             Assert.Equal(new Dictionary<int, int> { [1] = 1 }, won);
             Assert.Equal(new GameEvent[]
             {
+                new BossReady(1),
                 new BossFightBegun(1),
                 new BossFightWon(1),
                 new RewardClaimed(RewardKind.BossWin, DataManager.Instance.GetLevelUpEarning(PlaySession.EarningPerSec), 1f),

@@ -62,12 +62,12 @@ namespace Gatehold.Tests.Runtime
             // A fresh gate 1 waits for its first touch, so only the test pays.
             var s = PlaySession.Start();
             s.game.m_LevelUpRequid = BigInteger.Parse("100000");
-            for (int i = 0; i < 30; i++) s.game.PayOut(BigInteger.Parse("1000"));
+            for (int i = 0; i < 30; i++) s.game.PayOut(0, BigInteger.Parse("1000"));
             Assert.Equal("30000", s.player.m_Money.ToString());
             s.Step();
             Assert.Equal("$30K", s.hud.moneyText);
             Assert.Equal(0.3f, s.hud.progress);
-            s.game.PayOut(BigInteger.Parse("70000"));
+            s.game.PayOut(0, BigInteger.Parse("70000"));
             s.Step();
             Assert.Equal("$100K", s.hud.moneyText);
             Assert.Equal(1f, s.hud.progress);

@@ -56,8 +56,8 @@ namespace Gatehold.Tests.UI
 
             s.Tap(s.Gate(0).gameObject);
             s.StepUntil(() => s.Money.Sign > 0, 300, "the first payment");
-            // 5 a shot, a shot every 1.3 s: the rest of the 200 in (200 − money) × 1.3 / 5 seconds.
-            long wait = (long)System.Math.Ceiling((200 - s.Money.ToDouble()) * 1.3 / 5);
+            // The rest of the 200 at the rate the HUD shows.
+            long wait = (long)System.Math.Ceiling((200 - s.Money.ToDouble()) / EarningRate.Instance.perSecond);
             Assert.True(Row(s, 1).m_BuyAfford!.activeSelf);
             Assert.Equal(AffordTime.Format(wait), Row(s, 1).m_TextBuyAfford!.text);
         }

@@ -19,6 +19,7 @@ namespace Gatehold.Tests.UI
         [InlineData("SwitchAffordTimes", KeyString.KEY_SHOW_AFFORD_TIME)]
         [InlineData("SwitchRate", KeyString.KEY_SHOW_RATE)]
         [InlineData("SwitchHoldRepeat", KeyString.KEY_HOLD_REPEAT)]
+        [InlineData("SwitchNotifications", KeyString.KEY_SETTING_NOTIFICATIONS)]
         public void A_switch_shows_its_setting_flips_it_and_the_next_start_shows_it_again(string name, string key)
         {
             var s = PlaySession.Start(PlaySession.Played(1, "0"));

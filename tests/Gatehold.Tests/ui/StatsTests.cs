@@ -32,7 +32,7 @@ namespace Gatehold.Tests.UI
             PopupStats stats = Stats(s);
             s.Seconds(1.1f);
             string time = stats.m_TextTime!.text, money = stats.m_TextMoney!.text, earned = stats.m_TextEarned!.text;
-            Assert.Equal("$3/s", stats.m_TextRate!.text);
+            Assert.Matches(@"^\$3\.\d\d/s$", stats.m_TextRate!.text);
             s.Seconds(3f);
             Assert.NotEqual(time, stats.m_TextTime.text);
             Assert.NotEqual(money, stats.m_TextMoney.text);

@@ -14,7 +14,7 @@ namespace Gatehold.Art
 
         public enum Kind
         {
-            Settings, Pause, SoundOn, SoundOff, MusicOn, MusicOff, VibrateOn, VibrateOff, Close, Coin, Boss, Girl, Star, Menu,
+            Settings, Pause, SoundOn, SoundOff, MusicOn, MusicOff, VibrateOn, VibrateOff, Close, Coin, Boss, Girl, Star, Menu, Trophy, Away,
         }
 
         public static readonly UiIcon Settings = new(Kind.Settings);
@@ -32,6 +32,10 @@ namespace Gatehold.Art
         public static readonly UiIcon Boss = new(Kind.Boss);
         public static readonly UiIcon Girl = new(Kind.Girl);
         public static readonly UiIcon Star = new(Kind.Star);
+        /// <summary>The achievements: a gold cup.</summary>
+        public static readonly UiIcon Trophy = new(Kind.Trophy);
+        /// <summary>Time away: a crescent moon with its stars.</summary>
+        public static readonly UiIcon Away = new(Kind.Away);
 
         public readonly Kind kind;
 
@@ -88,6 +92,8 @@ namespace Gatehold.Art
                     IconShapes.Line(s, g, u, -0.36f, 0.36f, 0.36f, -0.36f, 0.2f, white);
                     break;
                 case Kind.Boss: DrawSkull(s, g, u, white, BadgeColour() * tint); break;
+                case Kind.Trophy: DrawCup(s, g, u, Palette.Gold * tint, Palette.Ink * tint); break;
+                case Kind.Away: DrawMoon(s, g, u, white, BadgeColour() * tint); break;
                 case Kind.Girl: IconShapes.Heart(s, g + new Vector2(0f, -u * 0.05f), u * 1.05f, white); break;
             }
             if (kind == Kind.SoundOff || kind == Kind.MusicOff || kind == Kind.VibrateOff)
@@ -105,6 +111,8 @@ namespace Gatehold.Art
             Kind.SoundOff or Kind.MusicOff or Kind.VibrateOff => Palette.Ui.Disabled,
             Kind.Close or Kind.Boss => Palette.Red,
             Kind.Girl => Palette.GirlPink,
+            Kind.Trophy => Palette.Purple,
+            Kind.Away => Palette.Ui.Slate,
             _ => Palette.Blue,
         };
 
@@ -172,6 +180,27 @@ namespace Gatehold.Art
                 IconShapes.Line(s, c, u, x, 0f, x2, -0.12f, 0.08f, white);
                 IconShapes.Line(s, c, u, x2, -0.12f, x, -0.24f, 0.08f, white);
             }
+        }
+
+        private static void DrawCup(IDrawSurface s, Vector2 c, float u, Color gold, Color ink)
+        {
+            // Handles first, the bowl over them, then the stem and the foot.
+            s.Ring(IconShapes.P(c, u, -0.34f, 0.2f), u * 0.13f, u * 0.22f, 90f, 270f, gold);
+            s.Ring(IconShapes.P(c, u, 0.34f, 0.2f), u * 0.13f, u * 0.22f, -90f, 90f, gold);
+            IconShapes.Quad(s, c, u, -0.38f, 0.46f, 0.38f, 0.46f, 0.2f, -0.02f, -0.2f, -0.02f, gold);
+            s.Circle(IconShapes.P(c, u, 0f, 0.02f), u * 0.2f, gold);
+            s.RoundedRect(IconShapes.P(c, u, -0.07f, -0.3f), IconShapes.P(c, u, 0.07f, -0.02f), 0f, gold);
+            s.RoundedRect(IconShapes.P(c, u, -0.26f, -0.46f), IconShapes.P(c, u, 0.26f, -0.3f), u * 0.05f, gold);
+            IconShapes.Star(s, IconShapes.P(c, u, 0f, 0.22f), u * 0.13f, ink);
+        }
+
+        private static void DrawMoon(IDrawSurface s, Vector2 c, float u, Color white, Color face)
+        {
+            // A crescent: a white disc with the badge's face taken out of its upper right.
+            s.Circle(IconShapes.P(c, u, -0.06f, -0.02f), u * 0.42f, white);
+            s.Circle(IconShapes.P(c, u, 0.14f, 0.12f), u * 0.36f, face);
+            IconShapes.Star(s, IconShapes.P(c, u, 0.3f, -0.24f), u * 0.12f, white);
+            IconShapes.Star(s, IconShapes.P(c, u, 0.42f, 0.36f), u * 0.08f, white);
         }
 
         private static void DrawSkull(IDrawSurface s, Vector2 c, float u, Color white, Color holes)

@@ -1,0 +1,9 @@
+namespace Gatehold.Runtime
+{
+    /// <summary>The two boosters.</summary>
+    public enum BoostKind
+    {
+        DoubleIncome,
+        DoubleSpeed,
+    }
+}
