@@ -525,8 +525,13 @@ namespace Gatehold.Economy
             {
                 negative = _small < 0;
                 ulong magnitude = negative ? unchecked((ulong)-_small) : (ulong)_small;
-                magnitude.TryFormat(digits, out count, default, CultureInfo.InvariantCulture);
-                if (count < 4) return ToString();
+                if (magnitude < 1000) return ToString();
+                // The digit count from the bit length (it is this or one more), and the first four digits by one
+                // division: no need to write out the rest.
+                count = (int)(((uint)(64 - System.Numerics.BitOperations.LeadingZeroCount(magnitude)) * 1233) >> 12);
+                if (count < s_powersOfTen64.Length && magnitude >= s_powersOfTen64[count]) count++;
+                uint head = (uint)(magnitude / s_powersOfTen64[count - 4]);
+                WriteFourDigits(digits, head);
             }
             else
             {
@@ -611,6 +616,27 @@ namespace Gatehold.Economy
         private static Num[] _powersOfTen = { Num.One };
 
         private static readonly UInt128[] s_powersOfTen128 = PowersOfTen128();
+
+        // 10^0 to 10^19, every power of ten an unsigned long holds.
+        private static readonly ulong[] s_powersOfTen64 = PowersOfTen64();
+
+        private static ulong[] PowersOfTen64()
+        {
+            var powers = new ulong[20];
+            powers[0] = 1;
+            for (int i = 1; i < powers.Length; i++) powers[i] = powers[i - 1] * 10;
+            return powers;
+        }
+
+        /// <summary>Four decimal digits of <paramref name="value"/> (1000 to 9999).</summary>
+        private static void WriteFourDigits(Span<char> to, uint value)
+        {
+            uint high = value / 100, low = value - high * 100;
+            to[0] = (char)('0' + high / 10);
+            to[1] = (char)('0' + high % 10);
+            to[2] = (char)('0' + low / 10);
+            to[3] = (char)('0' + low % 10);
+        }
 
         /// <summary>10^0 to 10^38, every power of ten below 2^128.</summary>
         private static UInt128[] PowersOfTen128()
