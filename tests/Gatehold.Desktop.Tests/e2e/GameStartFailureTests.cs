@@ -73,6 +73,7 @@ namespace Gatehold.Desktop.Tests
             string[] wrapper = Array.Empty<string>();
             string? skip = null;
             int display = 5000 + Random.Shared.Next(2000);
+            string displayFile = _dir.File("display");
             // Set on the folder only once its listing is taken: a test that is not root could not read it after.
             UnixFileMode? folderMode = null;
             switch (situation)
@@ -127,8 +128,11 @@ namespace Gatehold.Desktop.Tests
                     wrapper = new[] { "env", "DISPLAY=:4095" };
                     break;
                 case "display without OpenGL":
-                    // A display number of its own, above those ./test starts its display search from.
-                    if (File.Exists("/usr/bin/xvfb-run")) wrapper = new[] { "xvfb-run", "-n", display.ToString(), "-s", "-screen 0 640x480x24 -extension GLX" };
+                    // A display searched from a number above those ./test starts from; other servers on the machine
+                    // may hold the first ones tried, so the one taken is written down by the shell it starts.
+                    if (File.Exists("/usr/bin/xvfb-run"))
+                        wrapper = new[] { "env", "GATEHOLD_TEST_DISPLAY_FILE=" + displayFile, "xvfb-run", "-a", "-n", display.ToString(), "-s", "-screen 0 640x480x24 -extension GLX",
+                            "sh", "-c", "echo \"$DISPLAY\" > \"$GATEHOLD_TEST_DISPLAY_FILE\"; exec \"$0\" \"$@\"" };
                     else skip = "needs xvfb-run";
                     break;
             }
@@ -153,6 +157,7 @@ namespace Gatehold.Desktop.Tests
             if (folderMode != null) File.SetUnixFileMode(data, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
 
             Assert.True(code == exit, $"{situation}: exit {exit}, expected {code}:\n{output}");
+            if (situation == "display without OpenGL") display = int.Parse(File.ReadAllText(displayFile).Trim().TrimStart(':'));
             string line = "gatehold: " + string.Format(message, data, display);
             Assert.True(output.Split('\n').Contains(line), $"{situation}: expected the line\n{line}\nin:\n{output}");
             Assert.DoesNotContain("Unhandled exception", output);
