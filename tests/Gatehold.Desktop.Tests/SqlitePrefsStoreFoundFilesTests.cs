@@ -185,6 +185,40 @@ namespace Gatehold.Desktop.Tests
             Assert.Single(Directory.GetFiles(killed, "save.db.before-recovery-*-wal"));
         }
 
+        [Fact]
+        public void A_game_killed_again_and_again_keeps_the_newest_copies_of_the_save_as_found_and_every_other_file()
+        {
+            Played();
+            string killed = _dir.Sub("killed");
+            string keptAside = Path.Combine(killed, "save.db.damaged-20261201-080000");
+            File.WriteAllText(keptAside, "a damaged save of long ago");
+            File.WriteAllText(Path.Combine(killed, "save.db.before-recovery-notes.txt"), "the player's own");
+            const int kills = SqlitePrefsStore.KeptRecoveryCopies + 3;
+            using (SqlitePrefsStore live = Open(out _))
+            {
+                for (int kill = 0; kill < kills; kill++)
+                {
+                    // The files a kill leaves (a log with a commit in it), and the next start, a minute later each time.
+                    live.SetInt("key_kill", kill);
+                    File.Copy(SavePath, Path.Combine(killed, "save.db"), overwrite: true);
+                    File.Copy(SavePath + "-wal", Path.Combine(killed, "save.db-wal"), overwrite: true);
+                    using SqlitePrefsStore started = SqlitePrefsStore.Open(killed, _log, Now.AddMinutes(kill), out string? notice);
+                    Assert.Null(notice);
+                    Assert.Equal(kill, started.GetInt("key_kill", -1));
+                }
+            }
+            string[] copies = Directory.GetFiles(killed, "save.db.before-recovery-2*").Where(f => !f.EndsWith("-wal")).Order().ToArray();
+            string[] newest = Enumerable.Range(kills - SqlitePrefsStore.KeptRecoveryCopies, SqlitePrefsStore.KeptRecoveryCopies)
+                .Select(k => Path.Combine(killed, "save.db.before-recovery-" + Now.AddMinutes(k).ToString("yyyyMMdd-HHmmss", System.Globalization.CultureInfo.InvariantCulture))).ToArray();
+            Assert.Equal(newest, copies);
+            Assert.All(copies, copy => Assert.True(File.Exists(copy + "-wal"), copy + " keeps its log"));
+            Assert.Equal(SqlitePrefsStore.KeptRecoveryCopies, Directory.GetFiles(killed, "save.db.before-recovery-2*-wal").Length);
+            Assert.True(File.Exists(keptAside));
+            Assert.True(File.Exists(Path.Combine(killed, "save.db.before-recovery-notes.txt")));
+            using SqlitePrefsStore last = SqlitePrefsStore.Open(killed, _log, Now.AddHours(1), out _);
+            Assert.Equal(kills - 1, last.GetInt("key_kill", -1));
+        }
+
         /// <summary>What a file may hold besides the game's table, and how the notice names it.</summary>
         [Theory]
         [InlineData("CREATE TRIGGER t BEFORE UPDATE ON prefs BEGIN SELECT RAISE(ABORT, 'no'); END;" +

@@ -27,6 +27,8 @@ namespace Gatehold.Desktop
         private const float LowLoadStep = 1f / 60f;
         private readonly IGameLog _log;
         private readonly RaylibFont _font;
+        /// <summary>The window's size and place as the player left it when F11 took it full screen (null before).</summary>
+        private WindowPlace? _beforeFullScreen;
         private readonly RaylibSurface _surface;
         private readonly WindowSettings _settings;
         private bool _focused = true;
@@ -90,14 +92,19 @@ namespace Gatehold.Desktop
             Raylib.SetWindowPosition(place.X, place.Y);
         }
 
-        /// <summary>The window's size and place as the player left it; null while full screen or minimised (kept as it was before).</summary>
+        /// <summary>
+        /// The window's size and place as the player left it: while full screen, the window's from just before F11 took
+        /// it there; null while minimised, or full screen from the start (the place kept from before stays).
+        /// </summary>
         public WindowPlace? Place()
         {
-            if (!Raylib.IsWindowReady() || Raylib.IsWindowMinimized() || Raylib.IsWindowFullscreen()
-                || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return null;
+            if (!Raylib.IsWindowReady() || Raylib.IsWindowMinimized()) return null;
+            if (IsFullScreen) return _beforeFullScreen;
             Vector2 at = Raylib.GetWindowPosition();
             return new WindowPlace((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
+
+        private static bool IsFullScreen => Raylib.IsWindowFullscreen() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
         /// <summary>The drawing area in pixels, as the game's screen reports it.</summary>
         public int ScreenWidth => Raylib.GetScreenWidth();
@@ -127,7 +134,6 @@ namespace Gatehold.Desktop
                 }
                 bool last = frames.HasValue && frame >= frames.Value;
 
-                HandleWindowKeys(world);
                 Shell?.Update();
                 TrackFocus(world);
                 bool lowLoad = !last && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());
@@ -143,6 +149,7 @@ namespace Gatehold.Desktop
                 // A quarter second between wake-ups is stepped as fifteen ordinary frames, not one long one.
                 int steps = step > MaxFrameTime ? (int)MathF.Ceiling(step / LowLoadStep) : 1;
                 for (int i = 0; i < steps; i++) world.Step(step / steps);
+                HandleWindowKeys(world, playerInput.TakeWindowKeys());
                 Audio.Update();
 
                 if (lowLoad)
@@ -215,10 +222,16 @@ namespace Gatehold.Desktop
             return rate > 0 ? rate : 60;
         }
 
-        private static void HandleWindowKeys(World world)
+        /// <summary>The window's own keys, as the frame's input read them (so a quick tap counts, and a scripted one).</summary>
+        private void HandleWindowKeys(World world, KeySet pressed)
         {
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
-            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            if (pressed.Contains(Key.F11))
+            {
+                // Going full screen: the windowed place is what a quit in full screen keeps.
+                if (!IsFullScreen) _beforeFullScreen = Place();
+                Raylib.ToggleBorderlessWindowed();
+            }
+            if (pressed.Contains(Key.F3))
             {
                 FPSDisplay? readout = world.FindObjectOfType<FPSDisplay>(includeInactive: true);
                 if (readout != null) readout.enabled = !readout.enabled;

@@ -9,9 +9,11 @@ namespace Gatehold.Desktop
     /// counts, also a press and its release between two frames (a tap, a quick click), which reach the game
     /// as both in one frame (<see cref="MouseButtonEvents"/>); Escape is the back key. Letters, digits
     /// and "?" are the characters typed, so they follow the keyboard's layout (a key held down and repeating
-    /// by itself counts once); the function, navigation and digit keys are read as keys. Scripted clicks (a
-    /// testing aid) take the pointer over for their two frames: down on their frame, up on the next; scripted
-    /// keys are pressed on their frame; a scripted hover moves the pointer, button up, and keeps it there.
+    /// by itself counts once); the function, navigation and digit keys are read as keys, each press from the
+    /// window's queue of presses, so a key pressed and let go between two frames (a quick tap) counts once too.
+    /// Scripted clicks (a testing aid) take the pointer over for their two frames: down on their frame, up on
+    /// the next; scripted keys are pressed on their frame; a scripted hover moves the pointer, button up, and
+    /// keeps it there.
     /// </summary>
     public sealed class RaylibInput : IInputSource
     {
@@ -29,6 +31,18 @@ namespace Gatehold.Desktop
             (KeyboardKey.Kp4, Key.D4), (KeyboardKey.Kp5, Key.D5), (KeyboardKey.Kp6, Key.D6), (KeyboardKey.Kp7, Key.D7),
             (KeyboardKey.Kp8, Key.D8), (KeyboardKey.Kp9, Key.D9),
         };
+
+        // The game's key for each of the window's key codes, when it has one.
+        private static readonly Key?[] ByCode = BuildCodes();
+
+        private static Key?[] BuildCodes()
+        {
+            int max = 0;
+            foreach ((KeyboardKey key, _) in Keys) max = Math.Max(max, (int)key);
+            var codes = new Key?[max + 1];
+            foreach ((KeyboardKey key, Key as_) in Keys) codes[(int)key] = as_;
+            return codes;
+        }
 
         private readonly ScriptedClick[] _clicks;
         private readonly ScriptedKey[] _keys;
@@ -48,10 +62,11 @@ namespace Gatehold.Desktop
             var f = new InputFrame
             {
                 pointer = Raylib.GetMousePosition(),
-                backReleased = Raylib.IsKeyReleased(KeyboardKey.Escape),
                 wheel = Raylib.GetMouseWheelMove(),
-                keysPressed = PressedKeys(),
+                keysPressed = PressedKeys(out bool escapePressed),
             };
+            // Escape acts on its release; one pressed and let go between two frames is released too.
+            f.backReleased = Raylib.IsKeyReleased(KeyboardKey.Escape) || (escapePressed && !Raylib.IsKeyDown(KeyboardKey.Escape));
             if (MouseButtonEvents.Installed)
             {
                 (f.pointerPressed, f.pointerReleased, f.pointerHeld) = MouseButtonEvents.Take();
@@ -62,18 +77,40 @@ namespace Gatehold.Desktop
                 f.pointerPressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
                 f.pointerReleased = Raylib.IsMouseButtonReleased(MouseButton.Left);
             }
-            return Script(f, _frame, _clicks, _keys, _hovers);
+            f = Script(f, _frame, _clicks, _keys, _hovers);
+            if (f.keysPressed.Contains(Key.F11)) _windowKeys.Add(Key.F11);
+            if (f.keysPressed.Contains(Key.F3)) _windowKeys.Add(Key.F3);
+            return f;
         }
 
-        private static KeySet PressedKeys()
+        // The window's own keys (F11, F3) pressed since the window last took them.
+        private KeySet _windowKeys;
+
+        /// <summary>The window's own keys (F11 full screen, F3 the readout) pressed since the last call, each press once.</summary>
+        public KeySet TakeWindowKeys()
+        {
+            KeySet taken = _windowKeys;
+            _windowKeys.Clear();
+            return taken;
+        }
+
+        /// <summary>
+        /// The keys pressed since the last frame, from the window's queue of presses (a key's state at the frame
+        /// alone misses one pressed and released in between), and whether Escape was among them.
+        /// </summary>
+        private static KeySet PressedKeys(out bool escape)
         {
             var keys = default(KeySet);
-            for (int i = 0; i < Keys.Length; i++)
-                if (Raylib.IsKeyPressed(Keys[i].key)) keys.Add(Keys[i].as_);
+            escape = false;
             // A key that repeats by itself types again but is not pressed again: its characters count only in a
             // frame in which some key went down.
             bool fresh = false;
-            while (Raylib.GetKeyPressed() != 0) fresh = true;
+            for (int code = Raylib.GetKeyPressed(); code != 0; code = Raylib.GetKeyPressed())
+            {
+                fresh = true;
+                if (code == (int)KeyboardKey.Escape) escape = true;
+                else if (code < ByCode.Length && ByCode[code] is Key key) keys.Add(key);
+            }
             for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
                 if (fresh && TryCharacter(c, out Key key)) keys.Add(key);
             return keys;

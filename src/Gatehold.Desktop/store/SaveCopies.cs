@@ -1,4 +1,5 @@
 using System;
+using System.Collections.Generic;
 using System.Globalization;
 using System.IO;
 
@@ -57,6 +58,37 @@ namespace Gatehold.Desktop
                 GameFile.MakePrivate(target + suffix);
             }
             return target;
+        }
+
+        /// <summary>
+        /// Deletes the copies of the save at <paramref name="path"/> under <paramref name="label"/> (each with its logs)
+        /// but the newest <paramref name="keep"/>, newest by the moment in their names; returns the names deleted.
+        /// The save itself, and copies under other labels, are never touched.
+        /// </summary>
+        public static List<string> Prune(string path, string label, int keep)
+        {
+            string prefix = Path.GetFileName(path) + "." + label + "-";
+            var copies = new List<(string stamp, int n, string path)>();
+            foreach (string file in Directory.GetFiles(Path.GetDirectoryName(path)!, prefix + "*"))
+            {
+                string rest = Path.GetFileName(file).Substring(prefix.Length);
+                // "yyyyMMdd-HHmmss", then "-n" when that moment was taken; a log file or anything else is no copy.
+                if (rest.Length < 15 || !DateTime.TryParseExact(rest.Substring(0, 15), "yyyyMMdd-HHmmss", CultureInfo.InvariantCulture,
+                        DateTimeStyles.None, out _)) continue;
+                int n = 1;
+                if (rest.Length > 15 && (rest[15] != '-' || !int.TryParse(rest.AsSpan(16), NumberStyles.None, CultureInfo.InvariantCulture, out n)))
+                    continue;
+                copies.Add((rest.Substring(0, 15), n, file));
+            }
+            copies.Sort((a, b) => a.stamp != b.stamp ? string.CompareOrdinal(b.stamp, a.stamp) : b.n.CompareTo(a.n));
+            var deleted = new List<string>();
+            for (int i = keep; i < copies.Count; i++)
+            {
+                foreach (string suffix in SaveLogs.Suffixes) GameFile.TryDelete(copies[i].path + suffix);
+                File.Delete(copies[i].path);
+                deleted.Add(copies[i].path);
+            }
+            return deleted;
         }
 
         private static string FreeName(string path, string label, DateTime now)

@@ -31,6 +31,8 @@ namespace Gatehold.Desktop
 
         /// <summary>A save whose log was applied at start is first copied under this name, and a date and time.</summary>
         public const string BeforeRecoveryLabel = "before-recovery";
+        /// <summary>How many copies of the save as found before a log was applied are kept (the newest).</summary>
+        public const int KeptRecoveryCopies = 5;
 
         /// <summary>A save that cannot be used as it is, set aside under this name, and a date and time.</summary>
         public const string DamagedLabel = "damaged";
@@ -162,6 +164,7 @@ namespace Gatehold.Desktop
                     {
                         log.LogWarning($"The save {path} had changes waiting in its log {pending} (a game that does not close " +
                                        $"leaves them); they were applied, and the save as it was found is kept as {found}.");
+                        PruneRecoveryCopies(path, log);
                     }
                 }
                 catch (Exception ex) when (IsDamage(ex))
@@ -187,6 +190,24 @@ namespace Gatehold.Desktop
             SqliteConnection connection = Guard(path, () => OpenWriter(path));
             log.Log($"Save opened: {path} ({ints.Count + texts.Count} keys).");
             return new SqlitePrefsStore(path, connection, ints, texts, log, beforeWrite);
+        }
+
+        /// <summary>
+        /// Every start after a kill keeps the save as it was found; of those copies the newest
+        /// <see cref="KeptRecoveryCopies"/> stay, so a game killed often does not fill the disk with them. A copy that
+        /// cannot be deleted now stays, with a line in the log.
+        /// </summary>
+        private static void PruneRecoveryCopies(string path, IGameLog log)
+        {
+            try
+            {
+                foreach (string gone in SaveCopies.Prune(path, BeforeRecoveryLabel, KeptRecoveryCopies))
+                    log.Log($"An older copy of the save as it was found, {gone}, was deleted (the newest {KeptRecoveryCopies} are kept).");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                log.LogWarning($"Older copies of the save as it was found could not be deleted: {ex.Message}");
+            }
         }
 
         /// <summary>

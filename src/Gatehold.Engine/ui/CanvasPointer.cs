@@ -27,6 +27,10 @@ namespace Gatehold.Engine
         private GameObject? _underPointer;
         private float _cameUnderAt = float.NegativeInfinity;
         private bool _seenPointer;
+        // The last press, and since when the presses have come as a run of taps (its second press); plus infinity
+        // while they do not.
+        private float _lastPressAt = float.NegativeInfinity;
+        private float _runSince = float.PositiveInfinity;
 
         public CanvasPointer(Canvas canvas)
         {
@@ -122,16 +126,31 @@ namespace Gatehold.Engine
         /// <summary>Canvas units the pointer may drift between two frames and still count as standing still.</summary>
         private const float StillDistance = 2f;
 
+        /// <summary>A press now: it goes on the run of taps before it, or ends that run.</summary>
+        private void NotePress()
+        {
+            float now = Time.time;
+            if (now - _lastPressAt >= ShowGuard.TapRunGap) _runSince = float.PositiveInfinity;
+            else if (float.IsPositiveInfinity(_runSince)) _runSince = now;
+            _lastPressAt = now;
+        }
+
         /// <summary>
         /// A press the player did not aim at what is now under the pointer: that arrived under the still pointer,
-        /// or opened, less than <see cref="ShowGuard.DefaultSeconds"/> ago.
+        /// or opened, less than <see cref="ShowGuard.DefaultSeconds"/> ago; or that arrived, or opened, while the
+        /// player was tapping away and the taps have gone on since without a pause of <see cref="ShowGuard.TapRunGap"/> (the
+        /// player is still tapping at what was there before, not at it).
         /// </summary>
-        private bool IsUnaimed(GameObject? hit) =>
-            Time.time - _cameUnderAt < ShowGuard.DefaultSeconds || ShowGuard.Guards(hit);
+        private bool IsUnaimed(GameObject? hit)
+        {
+            if (Time.time - _cameUnderAt < ShowGuard.DefaultSeconds || ShowGuard.Guards(hit)) return true;
+            return _cameUnderAt >= _runSince || ShowGuard.LastShown(hit) >= _runSince;
+        }
 
         private void Press(GameObject? hit, Vector2 at)
         {
             PointerEventData e = _data;
+            NotePress();
             _pressActive = true;
             _pressPos = at;
             _dragging = false;

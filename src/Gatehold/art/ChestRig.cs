@@ -87,10 +87,18 @@ namespace Gatehold.Art
             return d;
         }
 
+        /// <summary>
+        /// How far the open lid stands turned about its hinge: up on end and leaning out to the left, clear of the
+        /// reward card that rises from the chest (turned less, the card hid most of it), and the overshoot of its burst.
+        /// </summary>
+        private const float OpenAngle = 105f, BurstAngle = 118f;
+        /// <summary>Where the open lid's hinge sits from its closed place: on the box's back-left corner.</summary>
+        private static readonly System.Numerics.Vector2 OpenShift = new(-0.12f, 0.02f);
+
         private static void Open(KeyAnimation a, float t, CurveType c = CurveType.EaseOut)
         {
-            a.Rotate(Lid, t, 28f, c);
-            a.Move(Lid, t, -0.35f, 0.55f, c);
+            a.Rotate(Lid, t, OpenAngle, c);
+            a.Move(Lid, t, OpenShift.X, OpenShift.Y, c);
         }
 
         private static void Shown(KeyAnimation a, params string[] slots)
@@ -128,8 +136,8 @@ namespace Gatehold.Art
             var phase1 = new KeyAnimation(d, "open phase1", 0.567f);
             phase1.Scale(Box, 0f, 1f, 1f).Scale(Box, 0.15f, 1.18f, 0.82f, CurveType.EaseIn).Scale(Box, 0.25f, 0.92f, 1.1f, CurveType.EaseOut)
                 .Scale(Box, 0.567f, 1f, 1f);
-            phase1.Rotate(Lid, 0f, 0f).Rotate(Lid, 0.18f, 0f, CurveType.EaseOut).Rotate(Lid, 0.3f, 40f, CurveType.EaseOut).Rotate(Lid, 0.567f, 28f);
-            phase1.Move(Lid, 0f, 0f, 0f).Move(Lid, 0.18f, 0f, 0f, CurveType.EaseOut).Move(Lid, 0.3f, -0.45f, 0.9f, CurveType.EaseOut).Move(Lid, 0.567f, -0.35f, 0.55f);
+            phase1.Rotate(Lid, 0f, 0f).Rotate(Lid, 0.18f, 0f, CurveType.EaseOut).Rotate(Lid, 0.3f, BurstAngle, CurveType.EaseOut).Rotate(Lid, 0.567f, OpenAngle);
+            phase1.Move(Lid, 0f, 0f, 0f).Move(Lid, 0.18f, 0f, 0f, CurveType.EaseOut).Move(Lid, 0.3f, -0.15f, 0.35f, CurveType.EaseOut).Move(Lid, 0.567f, OpenShift.X, OpenShift.Y);
             phase1.Show(SlotInside, 0f, null).Show(SlotInside, 0.2f, SlotInside);
             phase1.Show(SlotGlow, 0f, null).Show(SlotGlow, 0.2f, SlotGlow);
             phase1.Show(SlotRays, 0f, null).Show(SlotRays, 0.22f, SlotRays);

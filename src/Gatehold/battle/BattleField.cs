@@ -233,6 +233,20 @@ namespace Gatehold.Battle
         /// <summary>Its gate waits for the player's first touch (the first gate of a new game): nobody here fights yet.</summary>
         public bool WaitsForFirstTouch => TutorialManager.Instance.WaitsForFirstTouch(m_Id);
 
+        /// <summary>World x of the first waiting place, and the room between two (a figure is about half a unit wide).</summary>
+        public const float WaitingLineX = -0.6f;
+        public const float WaitingSpacing = 1.2f;
+
+        /// <summary>
+        /// Where <paramref name="enemy"/> stands while the gate waits for its first touch: the enemies line up in the
+        /// order they came, a place each, the first well clear of the fighter.
+        /// </summary>
+        public float WaitingPlace(EnemyStickman enemy)
+        {
+            int place = m_EnemyStickmans.IndexOf(enemy);
+            return WaitingLineX + WaitingSpacing * System.Math.Max(0, place);
+        }
+
         /// <summary>Every fighter attacks once with the slot's lanes and income per lane.</summary>
         public void Attack(int bulletLanes, BigInteger income)
         {

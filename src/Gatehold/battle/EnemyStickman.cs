@@ -1,3 +1,4 @@
+using System;
 using System.Collections;
 using System.Collections.Generic;
 using Vector3 = System.Numerics.Vector3;
@@ -40,8 +41,9 @@ namespace Gatehold.Battle
         public bool isGhost;
         public bool isHammer;
         public float slicePos = -2.5f;
-        // Standing at its line while its gate waits for the first touch.
+        // Standing at its line while its gate waits for the first touch, and the walk it stopped.
         private bool standing;
+        private string? _walk;
 
         // Where the bonus of a hit is kept when the enemy has no battlefield to share it with.
         private BonusPayCache? _ownBonus;
@@ -178,16 +180,18 @@ namespace Gatehold.Battle
         {
             if (dead || attack || !appear) return;
             Vector3 p = transform.position;
-            if (m_EnemyType == ENEMY_TYPE.NORMAL)
+            bool normal = m_EnemyType == ENEMY_TYPE.NORMAL;
+            float stop = normal ? targetMove : slicePos;
+            // While the gate waits for its first touch the enemies line up, each at a place of its own, well clear
+            // of the fighter, instead of walking up to it or into one another.
+            BattleField? field = GetBattleField();
+            if (field != null && field.WaitsForFirstTouch) stop = field.WaitingPlace(this);
+            if (p.X > stop)
             {
-                if (p.X > targetMove) transform.position = new Vector3(p.X - Time.deltaTime, p.Y, p.Z);
-                else AtTheLine();
+                if (standing) WalkOn();
+                transform.position = new Vector3(Math.Max(stop, p.X - (normal ? 1f : 1.5f) * Time.deltaTime), p.Y, p.Z);
             }
-            else
-            {
-                if (p.X > slicePos) transform.position = new Vector3(p.X - 1.5f * Time.deltaTime, p.Y, p.Z);
-                else AtTheLine();
-            }
+            else AtTheLine();
         }
 
         /// <summary>
@@ -208,7 +212,16 @@ namespace Gatehold.Battle
         private void StandAndWait()
         {
             standing = true;
-            m_Anim?.AnimationState.SetAnimation(0, m_EnemyType == ENEMY_TYPE.NORMAL && !isGhost ? "stand" : "stand_knife", true);
+            AnimationState? state = m_Anim?.AnimationState;
+            _walk = state?.GetCurrent(0)?.Name;
+            state?.SetAnimation(0, m_EnemyType == ENEMY_TYPE.NORMAL && !isGhost ? "stand" : "stand_knife", true);
+        }
+
+        /// <summary>The gate was touched while the enemy stood short of its own line: it walks there as it came.</summary>
+        private void WalkOn()
+        {
+            standing = false;
+            if (_walk != null) m_Anim?.AnimationState.SetAnimation(0, _walk, true);
         }
 
         /// <summary>Starts the attack animation, once.</summary>

@@ -52,6 +52,8 @@ namespace Gatehold.Battle
         public LevelUpBurst? m_EffectLevelUp;
         public Image? m_ImageProgress;
         public List<GameObject> m_PrestigeIcon = new();
+        /// <summary>The arrows from a stat now to its next level's: hidden at level 100, where "MAX" stands alone.</summary>
+        public List<GameObject> m_StatArrows = new();
 
         // The bulk purchase beside the panel's own texts: the levels the main button buys, their summed price,
         // the wait until they are affordable, the bulk selector (hidden at level 100) and holding to repeat.
@@ -150,6 +152,7 @@ namespace Gatehold.Battle
 
             SetText(m_TextSpeed, SpeedText(data.GetSlotSpeed(slotId, level)));
             SetText(m_TextIncome, "$" + data.GetSlotIncome(slotId, level, prestige).ToCharacterFormat());
+            foreach (GameObject arrow in m_StatArrows) Show(arrow, level < GlobalConfig.MAX_SLOT_LEVEL);
             if (level < GlobalConfig.MAX_SLOT_LEVEL)
             {
                 SetText(m_TextSpeedUp, SpeedText(data.GetSlotSpeed(slotId, level + 1)));

@@ -5,8 +5,8 @@ namespace Gatehold.Battle
 {
     /// <summary>
     /// Shakes its object (the camera) about the pose it had when the shake began: the position jitter shrinks
-    /// by <see cref="shake_decay"/> each frame; the scale jitter, when asked for, counts down the same way and
-    /// ends the shake. A timed shake stops after <see cref="_shakeTime"/> seconds.
+    /// by <see cref="shake_decay"/> each frame and ends on that pose; the scale jitter, when asked for, counts down
+    /// the same way and ends the shake. A timed shake stops after <see cref="_shakeTime"/> seconds.
     /// </summary>
     public sealed class ShakeScripts : Behaviour
     {
@@ -49,11 +49,13 @@ namespace Gatehold.Battle
         {
             // A player who asked for fewer effects gets no shakes at all.
             if (UI.DisplaySettings.fewerEffects) return;
+            // A shake on top of a running one shakes about the same resting pose: taken from the jittered pose, the
+            // camera would wander with each shake and stay off its place (the arena's edge showing at the side).
+            if (!_bShake) RememberPose();
             _bShake = true;
             shake_scale = pScale;
             current_shake_intensity = shake_intensity;
             current_shake_cale_intensity = shake_cale_intensity;
-            RememberPose();
         }
 
         protected override void Update()
@@ -82,6 +84,12 @@ namespace Gatehold.Battle
                 float b = Random.Range(-current_shake_intensity, current_shake_intensity);
                 transform.localPosition = originPosition + new Vector3(a, b, 0f);
                 current_shake_intensity -= shake_decay;
+                // The jitter has died out: back on the resting pose, exactly.
+                if (current_shake_intensity <= 0f)
+                {
+                    transform.localPosition = originPosition;
+                    if (!shake_scale) _bShake = false;
+                }
             }
             if (shake_scale && current_shake_cale_intensity > 0f)
             {

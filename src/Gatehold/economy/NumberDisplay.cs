@@ -6,7 +6,7 @@ namespace Gatehold.Economy
     /// <summary>
     /// The number format every amount on screen is written in (<see cref="BigInteger.ToCharacterFormat"/>), a
     /// display setting of the player's. The game's suffix form is the default and stays exactly as it is; the
-    /// scientific and engineering forms keep three significant digits and, like the suffix form, cut the rest
+    /// scientific and engineering forms always show three significant digits (zeros too) and, like the suffix form, cut the rest
     /// off rather than round it, so a label never shows more than the amount. Amounts below 1000 read the same
     /// in every format.
     /// </summary>
@@ -45,7 +45,9 @@ namespace Gatehold.Economy
             int headLength = format == NumberFormat.Engineering ? exponent % 3 + 1 : 1;
             exponent -= headLength - 1;
             ReadOnlySpan<char> head = digits.AsSpan(0, headLength);
-            ReadOnlySpan<char> fraction = digits.AsSpan(headLength, 3 - headLength).TrimEnd('0');
+            // The fraction keeps its zeros: "2.00e3" says the amount is 2000 to three digits, where "2e3" would look
+            // as if digits were lost, and a label keeps its width while the amount grows.
+            ReadOnlySpan<char> fraction = digits.AsSpan(headLength, 3 - headLength);
             string power = "e" + exponent.ToString(CultureInfo.InvariantCulture);
             return fraction.Length == 0 ? string.Concat(head, power) : string.Concat(head, ".", fraction, power);
         }

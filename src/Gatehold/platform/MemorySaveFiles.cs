@@ -11,7 +11,8 @@ namespace Gatehold.Platform
     {
         private readonly List<(SaveFileEntry entry, byte[] content)> _files = new();
 
-        public string Place => "memory";
+        /// <summary>"memory"; a test may name a folder here.</summary>
+        public string Place { get; set; } = "memory";
 
         public SaveImage? PendingImport { get; set; }
 

@@ -7,7 +7,8 @@ namespace Gatehold.Rewards
 {
     /// <summary>
     /// The bonus box that falls across the play area from time to time (the game controller's countdown
-    /// activates it). Tapping it opens the bonus-box popup; a box that reaches the bottom untouched is gone.
+    /// activates it). Tapping it opens the bonus-box popup; a box that reaches the bottom untouched is gone. It
+    /// holds still while a popup is open over the play area.
     /// Positions are canvas units.
     /// </summary>
     public sealed class BoxBonus : Behaviour
@@ -25,6 +26,8 @@ namespace Gatehold.Rewards
 
         protected override void Update()
         {
+            // A popup covers the play area: the box waits behind it rather than falling by unseen and uncaught.
+            if (UIManager.Instance.anyPopupOpen) return;
             System.Numerics.Vector3 p = transform.localPosition;
             p.Y -= FallSpeed * Time.deltaTime;
             transform.localPosition = p;

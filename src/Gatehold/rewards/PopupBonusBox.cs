@@ -24,6 +24,8 @@ namespace Gatehold.Rewards
         public Text? m_TextReward;
         /// <summary>The tripled amount where a button shows it (may be absent).</summary>
         public Text? m_TextRewardX3;
+        /// <summary>On the booster card: the tripled money its other button offers instead of the boost.</summary>
+        public Text? m_TextCashX3;
         /// <summary>A claim has been made in this opening.</summary>
         public bool pressed;
         /// <summary>The controls of a money card, shown once the chest is open.</summary>
@@ -46,7 +48,9 @@ namespace Gatehold.Rewards
         {
             m_Reward = reward;
             if (m_TextReward != null) m_TextReward.text = "$" + reward.ToCharacterFormat();
-            if (m_TextRewardX3 != null) m_TextRewardX3.text = "$" + reward.multiplyWithFloat(3f).ToCharacterFormat();
+            string tripled = "$" + reward.multiplyWithFloat(3f).ToCharacterFormat();
+            if (m_TextRewardX3 != null) m_TextRewardX3.text = tripled;
+            if (m_TextCashX3 != null) m_TextCashX3.text = tripled;
 
             bool speedRunning = SpeedBoostRunning();
             if (PlatformServices.Prefs.GetInt(KeyString.KEY_FIRST_BONUS, 0) == 0 && !speedRunning)

@@ -300,6 +300,20 @@ namespace Gatehold.Runtime
         /// <summary>The same as <see cref="IncomePerAttackOfAllGates"/>, under the name the game has always called it by.</summary>
         public BigInteger GetEarningPerSec() => IncomePerAttackOfAllGates();
 
+        /// <summary>
+        /// What a second away pays: one attack of every gate that fights by itself (<see cref="IncomePerAttackOfAllGates"/>
+        /// less the gates that wait for the player's first touch, as the first gate of a new game does: they would have
+        /// earned nothing meanwhile).
+        /// </summary>
+        public BigInteger AwayIncomePerAttack()
+        {
+            BigInteger total = BigInteger.ZERO;
+            TutorialManager tutorial = TutorialManager.Instance;
+            for (int i = 0; i < m_LevelSlots.Count; i++)
+                if (!tutorial.WaitsForFirstTouch(m_LevelSlots[i].m_Id)) total = total.add(m_LevelSlots[i].IncomePerAttack());
+            return total;
+        }
+
         public int GetOpenSlots()
         {
             int open = 0;
@@ -376,8 +390,9 @@ namespace Gatehold.Runtime
 
         /// <summary>
         /// Offers the unpaid absence once the scene has settled: at start-up, and after a wall-clock jump. An
-        /// absence under five minutes pays nothing and is dropped. An offer already showing grows by the new
-        /// absence; a popup still closing from a claim is let go first.
+        /// absence under five minutes pays nothing and is dropped, and so is one in which no gate would have
+        /// earned (a new game whose first gate still waits for its first touch). An offer already showing grows
+        /// by the new absence; a popup still closing from a claim is let go first.
         /// </summary>
         private IEnumerator coCheckOfflineEarn()
         {
@@ -390,7 +405,13 @@ namespace Gatehold.Runtime
             PopupOfflineReward? popup = PlayScene.HasInstance ? PlayScene.Instance.m_PopupOfflineReward : null;
             if (popup == null) yield break;
             while (popup.pressed && popup.gameObject.activeInHierarchy) yield return null;
-            popup.Setup(DataManager.Instance.GetOfflineEarning(IncomePerAttackOfAllGates(), _unpaidAway));
+            BigInteger earned = DataManager.Instance.GetOfflineEarning(AwayIncomePerAttack(), _unpaidAway);
+            if (earned.Sign <= 0)
+            {
+                _unpaidAway = 0;
+                yield break;
+            }
+            popup.Setup(earned);
             _offerShown = true;
             UIManager.Instance.ShowPopup(PopupName.PopupOfflineReward);
         }

@@ -54,7 +54,7 @@ namespace Gatehold.Scene
             Result(ctx);
 
             Button hud = ctx.hudBossButton;
-            var anim = hud.gameObject.AddComponent(new Animator { controller = AnimatorControllers.AttentionButton() });
+            var anim = hud.gameObject.AddComponent(new Animator { controller = AnimatorControllers.AttentionButton(HudScene.BossButtonSize, HudScene.PulseRoom) });
             manager.m_ButtonBossFight = hud.gameObject.AddComponent(new ButtonBossFight
             {
                 m_Anim = anim, m_TextCountDown = ctx.hudBossCountdown, m_ComingColor = Color.white, m_ReadyColor = Palette.Ui.BossGold,
@@ -316,7 +316,7 @@ namespace Gatehold.Scene
             popup.m_Win = win.gameObject;
 
             RectTransform lose = Group(panel, "Lose");
-            UiKit.Label(lose, "Title", "DEFEATED", 120f, new Vector2(0f, 520f), new Vector2(820f, 150f), Palette.Red, outline: 7f);
+            UiKit.Label(lose, "Title", "THE BOSS WON", 120f, new Vector2(0f, 520f), new Vector2(820f, 150f), Palette.Red, outline: 7f);
             RectTransform rays = UiKit.Node(lose, "Rays", new Vector2(0f, 170f), new Vector2(640f, 640f));
             rays.gameObject.AddComponent(new RaysGraphic { color = Palette.Red.WithAlpha(0.25f), glowColor = Palette.Red.WithAlpha(0.3f), turnSpeed = 6f });
             RectTransform portrait = UiKit.Node(lose, "Portrait", new Vector2(0f, 150f), new Vector2(600f, 560f));

@@ -32,7 +32,8 @@ namespace Gatehold.Scene
             RectTransform rt = RectTransform.Of(button.gameObject);
             UiKit.ClickSound(button);
             var anim = rt.gameObject.AddComponent(new Animator());
-            anim.controller = AnimatorControllers.AttentionButton();
+            // It pulses with its "FREE" or time badge, a little wider than the button and hanging below it.
+            anim.controller = AnimatorControllers.AttentionButton(new Vector2(116f, 140f), HudScene.PulseRoom);
 
             RectTransform free = UiKit.Node(rt, "Summon", new Vector2(0f, -50f), new Vector2(104f, 40f));
             free.gameObject.AddComponent(new Image

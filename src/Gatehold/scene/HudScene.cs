@@ -23,6 +23,11 @@ namespace Gatehold.Scene
         public const float SideButtonSize = 112f;
         /// <summary>The space between two buttons on the dock, and at its ends.</summary>
         public const float DockGap = 14f;
+        /// <summary>
+        /// How far a dock button's pulse may reach past its edges: half the gap, so two neighbours pulsing at once
+        /// never overlap, and the end ones stay on the screen.
+        /// </summary>
+        public const float PulseRoom = DockGap * 0.5f;
         /// <summary>The bulk button sits between the boosters and the boss and girl buttons.</summary>
         public const float BulkButtonWidth = 120f;
         /// <summary>
@@ -133,15 +138,18 @@ namespace Gatehold.Scene
             RectTransform frame = UiKit.Stretched(track, "Frame");
             frame.gameObject.AddComponent(new Image { color = Color.clear, cornerRadius = 22f, outlineWidth = 4f, outlineColor = Palette.Ink, raycastTarget = false });
 
-            RectTransform levelUp = UiKit.Node(row, "ButtonLevelUp", new Vector2(238f, -4f), new Vector2(124f, 124f));
+            const float levelUpX = 238f, levelUpSize = 124f, settingsX = 364f, settingsSize = 104f;
+            RectTransform levelUp = UiKit.Node(row, "ButtonLevelUp", new Vector2(levelUpX, -4f), new Vector2(levelUpSize, levelUpSize));
             var look = levelUp.gameObject.AddComponent(new LevelUpButtonGraphic());
             hud.m_ButtonLevelUp = levelUp.gameObject.AddComponent(new Button { targetGraphic = look, interactable = false });
             hud.m_ButtonLevelUp.onClick.AddListener(hud.OnLevelUp);
             hud.m_AnimButtonLevelUp = levelUp.gameObject.AddComponent(new Animator());
-            hud.m_AnimButtonLevelUp.controller = AnimatorControllers.AttentionButton();
+            // Its pulse keeps clear of the level bar on its left and the settings button on its right.
+            float levelUpRoom = System.Math.Min(levelUpX - levelUpSize * 0.5f - (10f + 155f), settingsX - settingsSize * 0.5f - (levelUpX + levelUpSize * 0.5f));
+            hud.m_AnimButtonLevelUp.controller = AnimatorControllers.AttentionButton(new Vector2(levelUpSize, levelUpSize), levelUpRoom);
             ctx.tutorial.m_ButtonLevelUp = levelUp.transform;
 
-            Button settings = UiKit.IconButton(row, "ButtonSetting", UiIcon.Settings, new Vector2(364f, 0f), 104f);
+            Button settings = UiKit.IconButton(row, "ButtonSetting", UiIcon.Settings, new Vector2(settingsX, 0f), settingsSize);
             UiKit.Action(settings, ButtonName.ButtonSetting);
             settings.onClick.AddListener(static () => UIManager.Instance.ShowPopup(PopupName.PopupSetting));
             // It opens the menu, and the game plays on meanwhile: three bars, not the sign of a pause.
@@ -186,7 +194,7 @@ namespace Gatehold.Scene
             time.gameObject.SetActive(false);
 
             var anim = rt.gameObject.AddComponent(new Animator());
-            anim.controller = AnimatorControllers.AttentionButton();
+            anim.controller = AnimatorControllers.AttentionButton(BoosterSize, PulseRoom);
             T booster = rt.gameObject.AddComponent(new T
             {
                 m_ButtonDoubleMoney = button, m_TextDesc = caption, m_ImageUsed = used, m_TextUsed = time, m_Anim = anim,

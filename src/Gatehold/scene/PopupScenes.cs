@@ -244,17 +244,19 @@ namespace Gatehold.Scene
             UiKit.CloseButton(popup, size);
             Text body = UiKit.Label(panel, "Body", PopupLink.PrivacyBody, 42f, new Vector2(0f, 200f), new Vector2(800f, 260f),
                 Palette.Ui.Text, bold: false);
-            RectTransform box = UiKit.Node(panel, "Address", new Vector2(-110f, -30f), new Vector2(580f, 100f));
+            // Room for an address of three lines (a long data folder's path).
+            RectTransform box = UiKit.Node(panel, "Address", new Vector2(-110f, -40f), new Vector2(580f, 150f));
             box.gameObject.AddComponent(new Image
             {
                 color = Palette.Ui.Track, cornerRadius = 24f, outlineWidth = 4f, outlineColor = Palette.Ink, raycastTarget = false,
             });
             Text address = UiKit.FillLabel(box, "Text", "", 34f, Color.white, TextAnchor.MiddleCenter, 22f, 14f, 22f, 14f);
-            Button copy = UiKit.ChunkyButton(panel, "ButtonCopy", PopupLink.CopyCaption, new Vector2(310f, -30f), new Vector2(220f, 110f),
+            Button copy = UiKit.ChunkyButton(panel, "ButtonCopy", PopupLink.CopyCaption, new Vector2(310f, -40f), new Vector2(220f, 110f),
                 Palette.Blue, 48f, out Text copyCaption);
             var link = popup.gameObject.AddComponent(new PopupLink
             {
                 m_TextTitle = title, m_TextBody = body, m_TextAddress = address, m_TextCopy = copyCaption,
+                m_AddressRow = box.gameObject, m_ButtonCopy = copy.gameObject,
             });
             UiKit.ClickSound(copy);
             copy.onClick.AddListener(link.OnCopy);

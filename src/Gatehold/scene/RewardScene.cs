@@ -97,11 +97,8 @@ namespace Gatehold.Scene
             RectTransform booster = Group(content, "BoosterBonus");
             Button activate = ClaimButton(booster, new Vector2(-195f, -480f), "Activate", Palette.Green, new Vector2(400f, 170f));
             activate.onClick.AddListener(popup.OnReward);
-            Button cash = TripleButton(booster, new Vector2(215f, -480f), out Text cashAmount, out Text cashCaption, "$ x3", Palette.Orange,
-                new Vector2(340f, 150f));
-            // No amount line here: the caption takes the whole face.
-            cashAmount.gameObject.SetActive(false);
-            cashCaption.rectTransform!.offsetMin = new Vector2(120f, 20f);
+            // Instead of the boost: the money, tripled, written out as on the money card's button.
+            Button cash = TripleButton(booster, new Vector2(215f, -480f), out popup.m_TextCashX3, "x3", Palette.Orange, new Vector2(340f, 150f));
             cash.onClick.AddListener(popup.OnRewardX3);
             popup.m_BoosterBonus = booster.gameObject;
         }

@@ -214,6 +214,7 @@ namespace Gatehold.Scene
             Vector2 at = panelSize * 0.5f - new Vector2(24f, 24f);
             Button b = IconButton(root, "ButtonClose", UiIcon.Close, at, CloseButtonSize);
             Action(b, ButtonName.ButtonClose);
+            popup.m_ButtonClose = b.gameObject;
             return b;
         }
 
@@ -228,6 +229,7 @@ namespace Gatehold.Scene
             Button b = IconButton(root, "ButtonClose", UiIcon.Close, at, CloseButtonSize);
             ClickSound(b);
             b.onClick.AddListener(onClose);
+            popup.m_ButtonClose = b.gameObject;
             return b;
         }
 

@@ -55,8 +55,8 @@ namespace Gatehold.Scene
             BuildPreviews(popup, content);
 
             // Speed and income, now → next.
-            StatRow(content, "Speed", 0f, -130f, out popup.m_TextSpeed, out popup.m_TextSpeedUp);
-            StatRow(content, "Income", 1f, -220f, out popup.m_TextIncome, out popup.m_TextIncomeUp);
+            popup.m_StatArrows.Add(StatRow(content, "Speed", 0f, -130f, out popup.m_TextSpeed, out popup.m_TextSpeedUp));
+            popup.m_StatArrows.Add(StatRow(content, "Income", 1f, -220f, out popup.m_TextIncome, out popup.m_TextIncomeUp));
 
             popup.m_TextPrestigeDesc = UiKit.Label(content, "PrestigeOffer", "", 42f, new Vector2(0f, -290f), new Vector2(820f, 54f), Palette.Orange, TextAnchor.MiddleCenter);
             popup.m_TextPrestigeDesc.outlineWidth = 0f;
@@ -168,7 +168,8 @@ namespace Gatehold.Scene
         private static SkeletonGraphic Figure(GameObject parent, string name, SkeletonData data, float x, float height) =>
             Figure(RectTransform.Of(parent), name, data, x, height);
 
-        private static void StatRow(RectTransform content, string caption, float row, float y, out Text? now, out Text? next)
+        /// <summary>One row of the panel's stats: caption, the value now, an arrow and the value next; hands back the arrow.</summary>
+        private static GameObject StatRow(RectTransform content, string caption, float row, float y, out Text? now, out Text? next)
         {
             RectTransform band = UiKit.Node(content, caption + "Row", new Vector2(0f, y), new Vector2(820f, 78f));
             band.gameObject.AddComponent(new Image { color = row == 0f ? Palette.Ui.UpgradeRowLight : Palette.Ui.UpgradeRowDark, cornerRadius = 20f, raycastTarget = false });
@@ -177,6 +178,7 @@ namespace Gatehold.Scene
             RectTransform arrow = UiKit.Node(band, "Arrow", new Vector2(155f, 0f), new Vector2(56f, 44f));
             arrow.gameObject.AddComponent(new ArrowRightGraphic { color = Palette.Ui.Gain });
             next = UiKit.Label(band, "Next", "", 46f, new Vector2(300f, 0f), new Vector2(220f, 60f), Palette.Ui.Gain, TextAnchor.MiddleLeft);
+            return arrow.gameObject;
         }
     }
 }

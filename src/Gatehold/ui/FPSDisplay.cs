@@ -6,9 +6,9 @@ using Gatehold.Engine;
 namespace Gatehold.UI
 {
     /// <summary>
-    /// The frame-time readout: the smoothed frame time and the rate it means, in white in the bottom left
-    /// corner, over everything. Off in the released scene; the window's F3 switches it. With outlined labels (a display
-    /// setting) it has a dark edge, so it reads over the sky and the snow too.
+    /// The frame-time readout: the smoothed frame time and the rate it means, in white on a dark plate in the bottom
+    /// left corner, over everything, so it reads over the sky and the snow. Off in the released scene; the window's F3
+    /// switches it. With outlined labels (a display setting) its letters have a dark edge too.
     /// </summary>
     public sealed class FPSDisplay : Behaviour, IOverlay
     {
@@ -40,6 +40,10 @@ namespace Gatehold.UI
             // where no gate name, button or popup panel is: 2h/100 pixels high.
             int size = 2 * h / 100;
             var at = new Vector2(size * 0.5f, h - size * 0.9f);
+            // On a dark plate of its own: white letters alone vanish on the snow and the pale sky.
+            float pad = size * 0.3f, width = surface.MeasureText(_text, size) + size * 0.04f;
+            surface.RoundedRect(new Vector2(at.X - pad, at.Y - size * 0.65f), new Vector2(at.X + width + pad, at.Y + size * 0.65f),
+                size * 0.25f, Palette.Ui.ReadoutEdge.WithAlpha(0.6f));
             if (DisplaySettings.outlinedLabels)
             {
                 float o = System.MathF.Max(1f, size * 0.08f);

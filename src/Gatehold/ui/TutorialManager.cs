@@ -64,6 +64,8 @@ namespace Gatehold.UI
         public void ShowHand(int id)
         {
             if (id < TutorialStep.First || id > TutorialStep.Last) return;
+            // Until the first gate is touched nothing fights, so its hand and line stay: no later step takes them.
+            if (id != TutorialStep.PressFirstGate && IsTutComp(TutorialStep.PressFirstGate) == 0) return;
             // The level-up step comes after the upgrades step, done or not.
             if (id == TutorialStep.ClaimLevelUp && IsTutComp(TutorialStep.OpenUpgrades) == 0) CompleteTutorial(TutorialStep.OpenUpgrades);
             Transform? target = Target(id, out Vector2 at);

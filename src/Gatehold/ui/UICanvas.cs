@@ -44,6 +44,7 @@ namespace Gatehold.UI
             if (name != PopupName.PopupIngame) popup.transform.SetAsLastSibling();
             popup.OnShow();
             m_ListPopupOpening.Add(popup);
+            ShowCloseOnTopOnly();
         }
 
         /// <summary>Closes an active popup: it leaves the open list at once and plays "Hide" (or goes at once without an animator).</summary>
@@ -55,7 +56,24 @@ namespace Gatehold.UI
             popup.OnHide();
         }
 
-        public void RemoveFromOpening(UIPopup popup) => m_ListPopupOpening.Remove(popup);
+        public void RemoveFromOpening(UIPopup popup)
+        {
+            if (m_ListPopupOpening.Remove(popup)) ShowCloseOnTopOnly();
+        }
+
+        /// <summary>
+        /// Only the popup on top shows its close button: one opened over another (the privacy card over the settings)
+        /// would otherwise stack a second close button beside its own, the one beneath looking just as pressable.
+        /// </summary>
+        private void ShowCloseOnTopOnly()
+        {
+            for (int i = 0; i < m_ListPopupOpening.Count; i++)
+            {
+                GameObject? close = m_ListPopupOpening[i].m_ButtonClose;
+                bool top = i == m_ListPopupOpening.Count - 1;
+                if (close != null && !close.IsDestroyed && close.activeSelf != top) close.SetActive(top);
+            }
+        }
 
         /// <summary>Whether <paramref name="name"/> is the popup on top of the open list (nothing was opened over it).</summary>
         public bool IsOnTop(PopupName name) =>

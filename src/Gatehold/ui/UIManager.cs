@@ -25,6 +25,20 @@ namespace Gatehold.UI
             }
         }
 
+        /// <summary>Whether a popup is open over the play screen (the HUD itself is no such popup).</summary>
+        public bool anyPopupOpen
+        {
+            get
+            {
+                UICanvas? canvas = Canvas;
+                if (canvas == null) return false;
+                var open = canvas.m_ListPopupOpening;
+                for (int i = 0; i < open.Count; i++)
+                    if (open[i].m_PopUpName != PopupName.PopupIngame) return true;
+                return false;
+            }
+        }
+
         private UICanvas? Canvas => m_CurrentCanvas != null && !m_CurrentCanvas.IsDestroyed ? m_CurrentCanvas : null;
 
         public void ShowPopup(PopupName name)

@@ -15,6 +15,8 @@ namespace Gatehold.UI
 
         public PopupName m_PopUpName;
         public Animator? m_Anim;
+        /// <summary>Its close button at the panel's corner, if it has one: shown only while nothing is open over it.</summary>
+        public GameObject? m_ButtonClose;
 
         protected override void Awake() => m_Anim ??= GetComponent<Animator>();
 

@@ -37,11 +37,13 @@ namespace Gatehold.Desktop.Tests
         }
 
         /// <summary>Runs the game for 120 frames in <paramref name="zone"/>, its clock <paramref name="shift"/> (as faketime writes it) off.</summary>
-        private static void Run(string data, string zone = "UTC", string? shift = null)
+        /// <summary>With <paramref name="tapFirstGate"/> the run taps gate 1 (at the bottom of the window), which starts its earning.</summary>
+        private static void Run(string data, string zone = "UTC", string? shift = null, bool tapFirstGate = false)
         {
             string[] wrapper = shift == null ? Array.Empty<string>() : new[] { "faketime", "-f", shift };
-            (int exit, string output) = GameProcess.RunWith(new Dictionary<string, string?> { ["TZ"] = zone }, wrapper,
-                "--data-dir", data, "--frames", "120", "--seed", "3");
+            var args = new List<string> { "--data-dir", data, "--frames", "120", "--seed", "3" };
+            if (tapFirstGate) args.AddRange(new[] { "--click", "270,860@40" });
+            (int exit, string output) = GameProcess.RunWith(new Dictionary<string, string?> { ["TZ"] = zone }, wrapper, args.ToArray());
             Assert.True(exit == 0, $"exit {exit}:\n{output}");
         }
 
@@ -77,9 +79,10 @@ namespace Gatehold.Desktop.Tests
             Run(data);
             Assert.InRange(Behind(data), -5, 60);
 
-            // A fresh save played with the clock two hours behind, then with the clock right: two hours away.
+            // A fresh save played (its first gate tapped, so it earns) with the clock two hours behind, then with the
+            // clock right: two hours away.
             string away = temp.Sub("away");
-            Run(away, shift: "-2h");
+            Run(away, shift: "-2h", tapFirstGate: true);
             Run(away);
             Assert.InRange(Behind(away), 2 * 3600 - 60, 2 * 3600 + 60);
         }

@@ -26,6 +26,36 @@ namespace Gatehold.Desktop.Tests
         }
 
         [Fact]
+        public void A_game_quit_in_full_screen_keeps_the_window_s_place_from_before_F11()
+        {
+            using ManagedDesktop? desktop = ManagedDesktop.Start();
+            if (desktop == null) return;
+            using var temp = new TempFolder();
+            string data = temp.Sub("data");
+            string state = Path.Combine(data, WindowPlace.FileName);
+            var env = new Dictionary<string, string?> { ["DISPLAY"] = desktop.Display };
+
+            using (GameProcess game = GameProcess.StartWith(env, "--data-dir", data, "--seed", "3"))
+            {
+                string window = desktop.WindowOf(game.Id);
+                Thread.Sleep(1500);
+                Assert.Equal(0, desktop.Tool(out _, "windowsize", "--sync", window, "450", "800"));
+                Assert.Equal(0, desktop.Tool(out _, "windowmove", "--sync", window, "230", "90"));
+                Assert.Equal(0, desktop.Tool(out _, "windowactivate", "--sync", window));
+                Thread.Sleep(800);
+                Assert.Equal(0, desktop.Tool(out _, "key", "--clearmodifiers", "--window", window, "F11"));
+                // Full screen: the window covers the screen, until the game ends in it.
+                for (int i = 0; i < 50 && Geometry(desktop, window).width < 1000; i++) Thread.Sleep(100);
+                Assert.True(Geometry(desktop, window).width >= 1000, "F11 did not take the window full screen: " + Geometry(desktop, window));
+                Stop(game);
+            }
+            WindowPlace? kept = WindowPlace.Parse(File.ReadAllText(state), out string? problem);
+            Assert.True(kept != null, problem);
+            Assert.Equal((450, 800), (kept!.Width, kept.Height));
+            Assert.True(kept.X < 400 && kept.Y < 300, "kept " + kept);
+        }
+
+        [Fact]
         public void The_window_opens_where_and_as_large_as_it_was_left_and_a_place_on_no_monitor_is_set_aside()
         {
             using ManagedDesktop? desktop = ManagedDesktop.Start();

@@ -58,7 +58,7 @@ namespace Gatehold.Engine.Tests.UI
             var ui = new UiScene();
             Image look = ui.Panel("levelUp", null, 0f, 0f, 200f, 200f);
             var anim = look.gameObject.AddComponent<Animator>();
-            anim.controller = AnimatorControllers.AttentionButton();
+            anim.controller = AnimatorControllers.AttentionButton(new System.Numerics.Vector2(200f, 200f), 40f);
             ui.Step();
 
             anim.SetTrigger("action");

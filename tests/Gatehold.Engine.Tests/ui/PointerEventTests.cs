@@ -218,5 +218,61 @@ namespace Gatehold.Engine.Tests.UI
             if (!clicks) Assert.DoesNotContain("box:Down", log);
             Assert.DoesNotContain(log, e => e.StartsWith("behind:"));
         }
+
+        public enum Opening { PopupOpens, PopupOpensUnderShakingHand, SlidesUnder }
+
+        [Theory]
+        // A player tapping away (every 7 frames, about 8.5 taps a second) while a popup opens under the pointer, or
+        // a button comes under it: however long the taps go on, none reaches it; the first press after a pause does.
+        [InlineData(Opening.PopupOpens, 7, 1, 90, true)]
+        [InlineData(Opening.PopupOpensUnderShakingHand, 7, 1, 90, true)]
+        [InlineData(Opening.SlidesUnder, 7, 1, 90, true)]
+        // Taps 25 frames apart (2.4 a second) are each aimed anew: once the newcomer has stood 0.3 s, they count.
+        [InlineData(Opening.PopupOpens, 25, 1, 0, false)]
+        [InlineData(Opening.SlidesUnder, 25, 1, 0, false)]
+        // A single click that opens the popup is no run: the next press counts once the popup is 0.3 s old.
+        [InlineData(Opening.PopupOpens, 21, 0, 0, false)]
+        public void What_opens_under_a_pointer_tapping_away_waits_for_a_pause(Opening opening, int framesApart, int tapsBefore,
+            int tapsAfter, bool refused)
+        {
+            var ui = new UiScene();
+            var log = new List<string>();
+            Image arena = ui.Panel("arena", null, 0f, 0f, 1080f, 1920f);
+            arena.gameObject.AddComponent<Probe>().log = log;
+            RectTransform popup = ui.Node("popup", null, 0f, 0f, 1080f, 1920f);
+            bool opens = opening != Opening.SlidesUnder;
+            if (opens) popup.gameObject.AddComponent<ShowGuard>();
+            Image claim = ui.Panel("claim", popup, 0f, opens ? 0f : 700f, 300f, 300f);
+            claim.gameObject.AddComponent<Probe>().log = log;
+            if (opens) popup.gameObject.SetActive(false);
+            ui.MoveTo(0f, 0f);
+            ui.Step(60);
+
+            int tap = 0;
+            void Tap()
+            {
+                // A shaking hand moves the pointer a little between two taps: still no aim at the newcomer.
+                float x = opening == Opening.PopupOpensUnderShakingHand && tap++ % 2 == 0 ? 12f : 0f;
+                ui.Click(x, 0f);
+                ui.Step(framesApart - 2);
+            }
+            for (int i = 0; i < tapsBefore; i++) Tap();
+            ui.Click(0f, 0f); // the tap that brings it, or the last one before it comes
+            if (opens) popup.gameObject.SetActive(true);
+            else claim.rectTransform!.anchoredPosition = Vector2.Zero;
+            if (opening == Opening.PopupOpensUnderShakingHand) ui.input.Move(ui.Px(6f, 0f)); // on its way to the next tap
+            ui.Step(framesApart - 2);
+            log.Clear();
+            int taps = System.Math.Max(tapsAfter, 1);
+            for (int i = 0; i < taps; i++) Tap();
+            Assert.Equal(!refused, log.Contains("claim:Click"));
+            Assert.DoesNotContain(log, e => e.StartsWith("arena:"));
+
+            // A pause as long as the run's gap, and the player's next press is aimed.
+            ui.Step((int)System.MathF.Ceiling(ShowGuard.TapRunGap * 60f));
+            log.Clear();
+            ui.Click(0f, 0f);
+            Assert.Contains("claim:Click", log);
+        }
     }
 }

@@ -133,33 +133,34 @@ namespace Gatehold.Tests.Battle
         public void The_fade_follows_the_smooth_step(float u, float expected) => Assert.Equal(expected, IronBoxBreak.SmoothStep(u), 5);
 
         [Fact]
-        public void Shaking_twice_restarts_the_full_jitter_round_the_pose_of_the_second_call()
+        public void Shaking_again_mid_shake_restarts_the_full_jitter_round_the_same_resting_pose_and_ends_on_it()
         {
             var s = PlaySession.Start();
             var cam = new GameObject("Shaken");
-            cam.transform.localPosition = new Vector3(1f, 2f, -10f);
+            var rest = new Vector3(1f, 2f, -10f);
+            cam.transform.localPosition = rest;
             var shake = cam.AddComponent<ShakeScripts>();
             s.Step();
             shake.Shake(false);
             s.Step(10);
-            Assert.Equal(new Vector3(1f, 2f, -10f), shake.originPosition);
+            Assert.Equal(rest, shake.originPosition);
             Assert.Equal(0.1f - 10 * 0.002f, shake.current_shake_intensity, 5);
+            Assert.NotEqual(rest, cam.transform.localPosition);
 
-            Vector3 second = cam.transform.localPosition;
-            Assert.NotEqual(new Vector3(1f, 2f, -10f), second);
+            // Shaken again from a jittered pose: the jitter is full again, still round the resting pose.
             shake.Shake(false);
-            Assert.Equal(second, shake.originPosition);
+            Assert.Equal(rest, shake.originPosition);
             Assert.Equal(0.1f, shake.current_shake_intensity);
             s.Step();
             Vector3 p = cam.transform.localPosition;
-            Assert.InRange(p.X, second.X - 0.1f, second.X + 0.1f);
-            Assert.InRange(p.Y, second.Y - 0.1f, second.Y + 0.1f);
-            Assert.Equal(second.Z, p.Z);
+            Assert.InRange(p.X, rest.X - 0.1f, rest.X + 0.1f);
+            Assert.InRange(p.Y, rest.Y - 0.1f, rest.Y + 0.1f);
+            Assert.Equal(rest.Z, p.Z);
 
+            // The jitter dies out on the resting pose, exactly, and the shake is over.
             s.Step(60);
-            Assert.True(shake._bShake); // an untimed position shake stops moving but stays on
-            shake.Stop();
-            Assert.Equal(second, cam.transform.localPosition);
+            Assert.False(shake._bShake);
+            Assert.Equal(rest, cam.transform.localPosition);
         }
 
         [Fact]

@@ -47,6 +47,7 @@ namespace Gatehold.Tests.Battle
             Assert.False(panel.m_TextPrestigeDesc!.gameObject.activeSelf);
             Assert.False(panel.m_TextPrestigeResets!.gameObject.activeSelf);
             Assert.Equal(0.99f, panel.m_ImageProgress!.fillAmount, 4);
+            Assert.All(panel.m_StatArrows, arrow => Assert.True(arrow.activeInHierarchy));
             s.Step(3);
 
             s.Tap(panel.m_ButtonUp!); // 99 → 100
@@ -57,6 +58,9 @@ namespace Gatehold.Tests.Battle
             Assert.Equal("MAX", panel.m_TextSpeedUp.text);
             Assert.Equal("MAX", panel.m_TextIncomeUp.text);
             Assert.Equal("MAX", panel.m_TextPrice.text);
+            // "MAX" stands alone, not as the next value an arrow leads to.
+            Assert.Equal(2, panel.m_StatArrows.Count);
+            Assert.All(panel.m_StatArrows, arrow => Assert.False(arrow.activeSelf));
             Assert.True(panel.m_TextPrestigeDesc.gameObject.activeSelf);
             Assert.Equal("You will earn x2 more per attack", panel.m_TextPrestigeDesc.text);
             // One line says what the prestige takes back.

@@ -1,4 +1,6 @@
 using System.Collections.Generic;
+using System.Globalization;
+using Gatehold.Art;
 using Gatehold.Battle;
 using Gatehold.Boss;
 using Gatehold.Economy;
@@ -274,6 +276,48 @@ namespace Gatehold.Tests.BossFight
         }
 
         [Fact]
+        public void The_camera_shakes_with_the_boss_s_fall_and_comes_to_rest_exactly_where_it_stood()
+        {
+            var s = PlaySession.Start(Save(gates: 1, hp: "5"));
+            FightersUp(s, holdBoss: true);
+            System.Numerics.Vector3 resting = s.camera.transform.position;
+            s.StepUntil(() => TheBoss.isDead, 60 * 30, "the fall");
+            bool shook = false;
+            for (int i = 0; i < 60; i++)
+            {
+                s.Step();
+                shook |= s.camera.transform.position != resting;
+            }
+            Assert.True(shook);
+            // Five explosions a fifth of a second apart, each a shake: after them the view is the arena's, no strip
+            // past its edge.
+            s.Seconds(1.5f);
+            Assert.Equal(resting, s.camera.transform.position);
+        }
+
+        [Fact]
+        public void The_arena_s_sky_wall_and_floor_reach_past_the_sides_of_the_view_further_than_a_shake_moves_it()
+        {
+            var s = PlaySession.Start(Save(gates: 1, hp: Huge));
+            float half = s.camera.HalfWidth, shake = s.game.m_ShakeScript!.shake_intensity;
+            Assert.Equal(BossArenaBackground.Width / 2f, half, 3); // the view is exactly as wide as the arena
+
+            var surface = new DrawLogSurface(s.width, s.height);
+            BossArenaBackground.Instance.Draw(surface, new Vector2(-half, -12f), new Vector2(half, 12f), Color.white);
+            int fills = 0;
+            foreach (string line in surface.Log.Split('\n'))
+            {
+                if (!line.StartsWith("gradient")) continue;
+                string[] words = line.Split(' ');
+                float x0 = float.Parse(words[^2].Split(',')[0], CultureInfo.InvariantCulture);
+                float x1 = float.Parse(words[^1].Split(',')[0], CultureInfo.InvariantCulture);
+                Assert.True(x0 <= -half - shake && x1 >= half + shake, line);
+                fills++;
+            }
+            Assert.Equal(4, fills); // the sky in two bands, the floor and its darkening
+        }
+
+        [Fact]
         public void The_bar_follows_the_hit_points_left_and_shows_them_as_a_number()
         {
             var s = PlaySession.Start(Save(gates: 1, hp: "2000000"));
@@ -434,6 +478,40 @@ namespace Gatehold.Tests.BossFight
             Assert.Equal(win ? 2 : 1, BossFightManager.CurrentBoss);
             Assert.False(Manager.m_BattleField!.activeSelf);
             Assert.True(s.hud.gameObject.activeInHierarchy);
+        }
+
+        [Theory]
+        [InlineData("1", 3)]
+        [InlineData(Huge, 1)]
+        public void Tapping_away_through_the_end_of_a_fight_presses_none_of_the_result_buttons(string hp, int gates)
+        {
+            var s = PlaySession.Start(Save(gates: gates, hp: hp, rated: true));
+            FightersUp(s);
+            // About eight taps a second, in turn where the result's buttons come, on through four seconds of the result.
+            string[] spots = { "ButtonOpen", "ButtonClaimX5", "ButtonClaim" };
+            int tap = 0, afterResult = 0;
+            while (afterResult < 4 * 60)
+            {
+                bool lost = s.IsOpen(PopupName.PopupResultBoss) && !Result(s).isWin;
+                GameObject button = lost ? ResultButton(s, spots[1 + tap % 2]) : PlaySession.Find(Result(s).m_Win!, spots[tap % spots.Length]);
+                s.TapAt(PlaySession.PixelOf(button));
+                s.Step(5);
+                tap++;
+                if (s.IsOpen(PopupName.PopupResultBoss)) afterResult += 7;
+                Assert.True(tap < 60 * 60, "no result");
+            }
+
+            // The player sees the result as it came: nothing claimed, no break asked for, the chest still shut.
+            Assert.True(s.IsOpen(PopupName.PopupResultBoss));
+            Assert.True(Manager.awaitingClaim);
+            Assert.Equal(0, s.ads.Video.ShowCalls);
+            Assert.False(Result(s).opened);
+
+            // A pause, and the next tap is the player's choice.
+            s.Seconds(ShowGuard.TapRunGap);
+            if (Result(s).isWin) Press(s, "ButtonOpen");
+            Press(s, "ButtonClaim");
+            Assert.False(s.game.m_FightingBoss);
         }
 
         [Fact]

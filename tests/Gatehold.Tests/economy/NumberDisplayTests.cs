@@ -18,19 +18,21 @@ namespace Gatehold.Tests.Economy
         [Theory]
         [InlineData("0", 0, "0", "0", "0")]
         [InlineData("999", 0, "999", "999", "999")]
-        [InlineData("1", 3, "1K", "1e3", "1e3")]
-        [InlineData("1", 30, "1ff", "1e30", "1e30")]
-        [InlineData("1", 300, "1zz", "1e300", "1e300")]
-        // Three leading digits, cut and never rounded; trailing zeros of the fraction go, inner ones stay.
+        [InlineData("1", 3, "1K", "1.00e3", "1.00e3")]
+        [InlineData("2", 3, "2K", "2.00e3", "2.00e3")]
+        [InlineData("1", 30, "1ff", "1.00e30", "1.00e30")]
+        [InlineData("1", 300, "1zz", "1.00e300", "1.00e300")]
+        // Three leading digits, cut and never rounded; the suffix form drops trailing zeros, the powers of ten keep them.
         [InlineData("1234", 0, "1.234K", "1.23e3", "1.23e3")]
         [InlineData("1050", 0, "1.05K", "1.05e3", "1.05e3")]
         [InlineData("12345", 0, "12.34K", "1.23e4", "12.3e3")]
         [InlineData("123456", 0, "123.4K", "1.23e5", "123e3")]
         [InlineData("999999", 0, "999.9K", "9.99e5", "999e3")]
-        [InlineData("120", 3, "120K", "1.2e5", "120e3")]
+        [InlineData("120", 3, "120K", "1.20e5", "120e3")]
+        [InlineData("10", 3, "10K", "1.00e4", "10.0e3")]
         [InlineData("123", 42, "123jj", "1.23e44", "123e42")]
         [InlineData("1239", 42, "1.239kk", "1.23e45", "1.23e45")]
-        [InlineData("1", 44, "100jj", "1e44", "100e42")]
+        [InlineData("1", 44, "100jj", "1.00e44", "100e42")]
         public void Every_format_writes_an_amount_its_own_way(string head, int zeros, string suffix, string scientific, string engineering)
         {
             BigInteger amount = Amount(head, zeros);

@@ -387,6 +387,7 @@ namespace Gatehold.Tests.Girl
             save.SetString(KeyString.KEY_TIME_START_WAIT_GIRL, MomentText.Format(PlaySession.Epoch.AddHours(-1)));
             var s = Started(save);
             s.Tap(s.Gate(8).m_ButtonUnlocked!);
+            s.Seconds(ShowGuard.TapRunGap); // a player's pause between two buttons
             Open(s);
             Summon(s);
             s.Seconds(beforeClosing);

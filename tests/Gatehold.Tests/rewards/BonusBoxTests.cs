@@ -106,6 +106,11 @@ namespace Gatehold.Tests.Rewards
             PopupBonusBox bonus = TapBox(s);
             Assert.True(bonus.isBooster);
             BigInteger before = s.Money;
+            // Its other button says what it gives instead of the boost: the box's money, tripled.
+            GameObject cash = PlaySession.Find(bonus.m_BoosterBonus!, "ButtonClaimX3");
+            Assert.Equal(("x3", "$" + bonus.m_Reward.multiplyWithFloat(3f).ToCharacterFormat()),
+                (PlaySession.Find(cash, "Caption").GetComponent<Text>()!.text, PlaySession.Find(cash, "Amount").GetComponent<Text>()!.text));
+            Assert.True(PlaySession.Find(cash, "Amount").activeInHierarchy);
 
             s.Tap(PlaySession.Find(bonus.m_BoosterBonus!, "ButtonClaim"));
 
@@ -116,6 +121,28 @@ namespace Gatehold.Tests.Rewards
             Assert.Equal(before, s.Money);
             s.Seconds(0.3f);
             Assert.False(bonus.gameObject.activeInHierarchy);
+        }
+
+        [Theory]
+        [InlineData(PopupName.PopupSetting)]
+        [InlineData(PopupName.PopupPause)]
+        public void A_falling_box_waits_behind_an_open_popup_and_falls_on_once_it_closes(PopupName popup)
+        {
+            var s = Level5();
+            s.game.m_TimeSpawnBonusBoxCounting = 0f;
+            s.Seconds(3f);
+            GameObject box = s.BonusBox;
+            float y = box.transform.localPosition.Y;
+            s.ui.ShowPopup(popup);
+            s.Seconds(20f);
+            Assert.True(box.activeSelf);
+            Assert.Equal(y, box.transform.localPosition.Y);
+
+            s.Back();
+            s.Seconds(1f);
+            Assert.InRange(box.transform.localPosition.Y, y - BoxBonus.FallSpeed * 1.05f, y - BoxBonus.FallSpeed * 0.95f);
+            s.Seconds(11.5f);
+            Assert.False(box.activeSelf); // fourteen seconds of falling in view, and it is gone
         }
 
         [Fact]

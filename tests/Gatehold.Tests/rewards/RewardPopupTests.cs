@@ -15,14 +15,23 @@ namespace Gatehold.Tests.Rewards
 
         /// <summary>
         /// A player at level 5 (bonus boxes fall) who has earned this level's requirement and has opened a box
-        /// before (the next card is money); gate 1 waits for its first touch, so money comes only from rewards.
+        /// before (the next card is money); the gates hold their fire, so money comes only from rewards.
         /// </summary>
         private static PlaySession Player()
         {
-            MemoryPrefsStore save = PlaySession.Save(level: 5);
+            MemoryPrefsStore save = PlaySession.Touched(level: 5);
             save.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "1000000");
             save.SetInt(KeyString.KEY_FIRST_BONUS, 1);
-            return PlaySession.Start(save);
+            PlaySession s = PlaySession.Start(save);
+            s.HoldGatesFire();
+            return s;
+        }
+
+        /// <summary>The game closed and started again <paramref name="awaySeconds"/> later, its gates holding their fire again.</summary>
+        private static void Away(PlaySession s, double awaySeconds)
+        {
+            s.Restart(awaySeconds);
+            s.HoldGatesFire();
         }
 
         /// <summary>Opens a reward popup as the game does and lets it finish opening; returns the popup, its claim buttons' parent and its amount.</summary>
@@ -36,7 +45,7 @@ namespace Gatehold.Tests.Rewards
                     s.Seconds(1.5f);
                     return (scene.m_PopupLevelUpReward!, scene.m_PopupLevelUpReward!.gameObject, scene.m_PopupLevelUpReward.m_Reward);
                 case Popup.Offline:
-                    s.Restart(awaySeconds: 400);
+                    Away(s, 400);
                     s.StepUntil(() => s.IsOpen(PopupName.PopupOfflineReward), 10, "the offline reward");
                     s.Seconds(1.5f);
                     PopupOfflineReward offline = s.playScene.m_PopupOfflineReward!;
@@ -91,12 +100,57 @@ namespace Gatehold.Tests.Rewards
         }
 
         [Theory]
+        [InlineData(Popup.Offline)]
+        [InlineData(Popup.BonusBox)]
+        public void The_chest_s_lid_bursts_open_clear_of_the_card_that_rises_from_it(Popup which)
+        {
+            var s = Player();
+            SkeletonGraphic chest;
+            GameObject card;
+            if (which == Popup.Offline)
+            {
+                Away(s, 400);
+                s.StepUntil(() => s.IsOpen(PopupName.PopupOfflineReward), 10, "the offline reward");
+                PopupOfflineReward offline = s.playScene.m_PopupOfflineReward!;
+                (chest, card) = (offline.m_Anim!, offline.m_CardMoney!);
+            }
+            else
+            {
+                s.DropBonusBox();
+                s.Tap(s.BonusBox);
+                PopupBonusBox bonus = s.playScene.m_PopupBonusBox!;
+                (chest, card) = (bonus.m_Anim!, bonus.m_CardMoney!);
+            }
+            s.StepUntil(() => card.activeInHierarchy, 180, "the card");
+            // The lid swings back behind the rising card in its burst, and then, open, stands clear of it.
+            s.Seconds(RewardChest.BurstSeconds + 0.6f);
+
+            // The lid as drawn, in canvas units, against the card.
+            RectTransform place = chest.rectTransform!;
+            for (int frame = 0; frame < 150; frame++)
+            {
+                s.Step();
+                Slot lid = chest.Skeleton.FindSlot("lid")!;
+                var drawn = new ArtRecordingSurface();
+                lid.Attachment!.Draw(drawn, lid.Bone.WorldTransform, 1f, Color.white);
+                Rect r = place.rect;
+                float k = chest.ScaleIn(r);
+                var at = new System.Numerics.Vector2(r.x + r.width * chest.origin.X, r.y + r.height * chest.origin.Y);
+                Rect local = Rect.MinMaxRect(at.X + k * drawn.Min.X, at.Y + k * drawn.Min.Y, at.X + k * drawn.Max.X, at.Y + k * drawn.Max.Y);
+                Rect lidOnCanvas = local.Transformed(place.localToCanvas);
+                Rect cardOnCanvas = RectTransform.Of(card).GetCanvasRect();
+                Assert.False(lidOnCanvas.Overlaps(cardOnCanvas), "frame " + frame + ": lid " + lidOnCanvas + " under card " + cardOnCanvas);
+            }
+        }
+
+        [Theory]
         [InlineData(Claim.Plain, 1)]
         [InlineData(Claim.Tripled, 3)]
         public void The_offline_claim_pays_once_or_three_times_toward_the_level(Claim claim, int times)
         {
-            var s = PlaySession.Start();
-            s.Restart(awaySeconds: 400);
+            var s = PlaySession.Start(PlaySession.Touched());
+            s.HoldGatesFire();
+            Away(s, 400);
             s.StepUntil(() => s.IsOpen(PopupName.PopupOfflineReward), 10, "the offline reward");
             PopupOfflineReward offline = s.playScene.m_PopupOfflineReward!;
             s.Seconds(0.3f);

@@ -93,6 +93,31 @@ namespace Gatehold.Tests.Runtime
         }
 
         [Fact]
+        public void Time_away_pays_nothing_before_the_first_gate_is_touched_and_the_hint_stays_until_it_is()
+        {
+            // A new game left untouched: its first gate waits for the player, so two hours away earned nothing.
+            var s = PlaySession.Start();
+            s.Seconds(1f);
+            s.Restart(7200);
+            s.Seconds(2f);
+            Assert.False(Offered(s));
+            Assert.Equal(0, s.game.unpaidAwaySeconds);
+            Assert.Equal(BigInteger.ZERO, Money(s));
+            Text line = TutorialManager.Instance.m_HandLine!;
+            Assert.True(line.gameObject.activeInHierarchy);
+            Assert.Equal(TutorialManager.FirstGateLine, line.text);
+
+            // Touched, the gate fights, and the next absence pays what it earns.
+            s.Tap(s.Gate(0));
+            s.Play(10);
+            s.Restart(3600);
+            s.Step(GameManager.OfflineCheckFrames + 1);
+            Assert.True(Offered(s));
+            Assert.Equal(DataManager.Instance.GetOfflineEarning(PlaySession.EarningPerSec, s.game.unpaidAwaySeconds).ToString(),
+                Offer(s).m_Reward.ToString());
+        }
+
+        [Fact]
         public void A_wall_clock_jump_of_an_hour_pays_the_hour_once()
         {
             var s = PlaySession.Start(Playing());

@@ -178,7 +178,7 @@ namespace Gatehold.Tests.Runtime
         [InlineData(-500, false)]
         public void Returning_after_five_minutes_offers_the_offline_reward(int secondsAway, bool offered)
         {
-            MemoryPrefsStore save = PlaySession.Save();
+            MemoryPrefsStore save = PlaySession.Touched();
             save.SetString(KeyString.KEY_TIME_OFFLINE, MomentText.Format(PlaySession.Epoch.AddSeconds(-secondsAway)));
             var s = PlaySession.Start(save);
             s.Step(6);

@@ -52,6 +52,46 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
+        public void Buttons_pulsing_all_at_once_stay_on_the_screen_and_clear_of_each_other_and_their_neighbours()
+        {
+            // Boss ready, a girl to summon, boosters on offer, and the level bar full.
+            MemoryPrefsStore save = Gatehold.Tests.BossFight.BossPlay.WithBossReady(
+                PlaySession.Played(30, "900000000000000", (0, 20), (1, 20), (2, 20), (3, 20), (4, 20), (5, 20), (6, 20)));
+            var s = PlaySession.Start(save);
+            s.Seconds(Gatehold.Girl.StickGirlManager.StartCheckSeconds + 0.5f);
+            string[] pulsing = { "ButtonLevelUp", "ButtonDoubleMoney", "ButtonDoubleSpeed", "ButtonStickGirl", "ButtonBossFight" };
+            string[] still = { "LevelUpBar", "ButtonSetting", "ButtonPause", "ButtonBulk" };
+            Rect Bounds(string name) => RectTransform.Of(s.Hud(name)).GetCanvasRect();
+            // Overlapping, not merely touching: two neighbours may each take half the gap between them.
+            static bool Over(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+            Rect screen = RectTransform.Of(s.hud.gameObject).GetCanvasRect();
+            var reach = new System.Collections.Generic.Dictionary<string, Rect>();
+            foreach (string name in pulsing)
+            {
+                Assert.True(s.Hud(name).activeInHierarchy, name + " shows");
+                s.Hud(name).GetComponent<Animator>()!.SetTrigger("action");
+                reach[name] = Bounds(name);
+            }
+            for (int frame = 0; frame < 60; frame++) // a whole pulse, and the next one some start at once
+            {
+                s.Step();
+                foreach (string name in pulsing) reach[name] = Rect.MinMaxRect(
+                    System.Math.Min(reach[name].xMin, Bounds(name).xMin), System.Math.Min(reach[name].yMin, Bounds(name).yMin),
+                    System.Math.Max(reach[name].xMax, Bounds(name).xMax), System.Math.Max(reach[name].yMax, Bounds(name).yMax));
+            }
+            foreach (string name in pulsing)
+            {
+                Rect r = reach[name];
+                Assert.True(r.width > Bounds(name).width + 1f, name + " pulses");
+                Assert.True(r.xMin >= screen.xMin && r.xMax <= screen.xMax, name + " stays on the screen: " + r);
+                foreach (string other in pulsing)
+                    if (other != name) Assert.False(Over(r, reach[other]), name + " pulses over " + other);
+                foreach (string other in still)
+                    if (s.Hud(other).activeInHierarchy) Assert.False(Over(r, Bounds(other)), name + " pulses over " + other);
+            }
+        }
+
+        [Fact]
         public void Pressing_the_full_level_up_button_offers_the_level_up_reward()
         {
             var s = PlaySession.Start(TutorialDone(full: true));
@@ -111,6 +151,22 @@ namespace Gatehold.Tests.UI
             readout.enabled = true; // what the window's F3 does
             s.Step(300);
             Assert.Equal("16.7 ms (60 fps)", readout.Label);
+
+            // White letters on a dark plate that holds them all, drawn first: readable on the snow too, with the
+            // outlined labels off as by default.
+            Assert.False(DisplaySettings.outlinedLabels);
+            var surface = new DrawLogSurface(540, 960);
+            readout.DrawOverlay(surface);
+            string[] shapes = surface.Log.TrimEnd('\n').Split('\n');
+            Assert.StartsWith("rect " + Gatehold.Art.Palette.Ui.ReadoutEdge.WithAlpha(0.6f), shapes[0]);
+            Assert.All(shapes[1..], shape => Assert.StartsWith("text 16.7 ms (60 fps) " + Color.white, shape));
+            static System.Numerics.Vector2 Point(string word) =>
+                new(float.Parse(word.Split(',')[0], System.Globalization.CultureInfo.InvariantCulture),
+                    float.Parse(word.Split(',')[1], System.Globalization.CultureInfo.InvariantCulture));
+            string[] plate = shapes[0].Split(' '), text = shapes[1].Split(' ');
+            System.Numerics.Vector2 min = Point(plate[^2]), max = Point(plate[^1]), at = Point(text[^1]);
+            float size = 2 * 960 / 100, width = surface.MeasureText(readout.Label, size);
+            Assert.True(min.X < at.X && at.X + width < max.X && min.Y < at.Y - size / 2 && at.Y + size / 2 < max.Y, shapes[0]);
         }
 
         [Fact]

@@ -277,9 +277,10 @@ namespace Gatehold.Tests.UI
         public enum Page { Rate, Privacy, PrivacyAtAnAddress }
 
         [Theory]
-        // page, whether a browser takes the address, the address handed over, the address the card offers (none: no card)
+        // page, whether a browser takes the address, the address handed over, the address the card offers (none: no
+        // card; empty: a card with no address, as the store's own opens nothing on this computer)
         [InlineData(Page.Rate, true, "market://details?id=com.gatehold.idle", null)]
-        [InlineData(Page.Rate, false, "market://details?id=com.gatehold.idle", "market://details?id=com.gatehold.idle")]
+        [InlineData(Page.Rate, false, "market://details?id=com.gatehold.idle", "")]
         // Without a policy page of its own, the game tells its policy and where its files are.
         [InlineData(Page.Privacy, true, null, "memory")]
         [InlineData(Page.PrivacyAtAnAddress, true, "https://policy.test/gatehold", null)]
@@ -308,8 +309,15 @@ namespace Gatehold.Tests.UI
                 if (offered == null) return;
 
                 PopupLink card = s.Popup(PopupName.PopupLink).GetComponent<PopupLink>()!;
-                Assert.Equal(offered, card.m_TextAddress!.text);
                 Assert.Equal(page == Page.Rate ? PopupLink.RateTitle : PopupLink.PrivacyTitle, card.m_TextTitle!.text);
+                Assert.Equal(offered != "", PlaySession.Find(card.gameObject, "Address").activeInHierarchy);
+                Assert.Equal(offered != "", PlaySession.Find(card.gameObject, "ButtonCopy").activeInHierarchy);
+                if (offered == "")
+                {
+                    Assert.DoesNotContain("market", card.m_TextBody!.text);
+                    return;
+                }
+                Assert.Equal(offered, card.m_TextAddress!.text);
                 if (page != Page.Rate) Assert.Contains("sends nothing", card.m_TextBody!.text);
                 s.Tap(PlaySession.Find(card.gameObject, "ButtonCopy"));
                 Assert.Equal(offered, s.application.Clipboard);
@@ -319,6 +327,65 @@ namespace Gatehold.Tests.UI
             {
                 UIConfig.PrivacyPolicyUrl = policy;
             }
+        }
+
+        [Theory]
+        [InlineData("ButtonAids", PopupName.PopupAids)]
+        [InlineData("ButtonPolicy", PopupName.PopupLink)]
+        public void A_popup_opened_over_another_alone_shows_a_close_button_and_the_one_beneath_gets_its_own_back(string button,
+            PopupName over)
+        {
+            var s = PlaySession.Start();
+            s.Tap(s.Hud("ButtonSetting"));
+            s.Seconds(0.5f);
+            GameObject settingsClose = PlaySession.Find(s.Popup(PopupName.PopupSetting).gameObject, "ButtonClose");
+            Assert.True(settingsClose.activeInHierarchy);
+
+            s.Tap(PlaySession.Find(s.Popup(PopupName.PopupSetting).gameObject, button));
+            s.Seconds(0.5f);
+            Assert.Equal(new[] { PopupName.PopupSetting, over }, s.OpenPopups);
+            GameObject overClose = PlaySession.Find(s.Popup(over).gameObject, "ButtonClose");
+            Assert.True(overClose.activeInHierarchy);
+            Assert.False(settingsClose.activeInHierarchy);
+
+            // Its close button closes it alone, and the settings' comes back.
+            s.Tap(overClose);
+            Assert.Equal(new[] { PopupName.PopupSetting }, s.OpenPopups);
+            Assert.True(settingsClose.activeInHierarchy);
+            s.Seconds(0.5f);
+            s.Tap(settingsClose);
+            Assert.Empty(s.OpenPopups);
+        }
+
+        [Theory]
+        // The data folder's path, and the lines its box shows.
+        [InlineData("/home/al/.local/share/gatehold", new[] { "/home/al/.local/share/gatehold" })]
+        [InlineData("/home/annabelle-marie/.local/share/games/gatehold",
+            new[] { "/home/annabelle-marie/.local/", "share/games/gatehold" })]
+        [InlineData("/media/annabelle/backup-drive-2026/everything/games/saves/idle/gatehold",
+            new[] { "/media/annabelle/", "backup-drive-2026/everything/", "games/saves/idle/gatehold" })]
+        // A path with no slash near the end of a line is cut evenly.
+        [InlineData("/mnt/a-very-long-folder-name-without-any-break-in-it-at-all/gatehold",
+            new[] { "/mnt/a-very-long-folder-name-w", "ithout-any-break-in-it-at-all/", "gatehold" })]
+        // Too long for three lines: its start and end stay, the middle goes.
+        [InlineData("/home/ann/aaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaaa/gatehold",
+            new[] { "/home/ann/aaaaaaaaaaaaaaaaaaaa", "aaaaaaaaaaaaaa…aaaaaaaaaaaaaaa", "aaaaaaaaaaaaaaaaaaaaa/gatehold" })]
+        public void A_long_data_folder_wraps_inside_the_privacy_card_at_its_size_and_is_copied_whole(string place, string[] lines)
+        {
+            var s = PlaySession.Start();
+            s.files.Place = place;
+            s.ui.ShowPopup(PopupName.PopupSetting);
+            s.Seconds(0.5f);
+            s.Tap(PlaySession.Find(s.Popup(PopupName.PopupSetting).gameObject, "ButtonPolicy"));
+            s.Seconds(0.5f);
+            PopupLink card = s.Popup(PopupName.PopupLink).GetComponent<PopupLink>()!;
+            Text address = card.m_TextAddress!;
+            Assert.Equal(lines, address.text.Split('\n'));
+            // Every line fits its box at the box's own size: nothing shrinks to a speck or runs out of the card.
+            Rect box = address.rectTransform!.rect;
+            Assert.Equal(address.fontSize, address.FittedSize(new DrawLogSurface(s.width, s.height), box));
+            s.Tap(PlaySession.Find(card.gameObject, "ButtonCopy"));
+            Assert.Equal(place, s.application.Clipboard);
         }
 
         public static TheoryData<ButtonName, string?, string?, bool> AppActions => new()

@@ -47,10 +47,16 @@ namespace Gatehold.Tests.UI
             s.Seconds(15f); // long enough for every enemy to walk to its line
             Assert.Equal(Gatehold.Economy.BigInteger.ZERO, s.Money);
             Assert.NotEmpty(field.m_EnemyStickmans);
+            float fighter = field.m_Stickmans[0].transform.position.X;
+            var xs = new System.Collections.Generic.List<float>();
             foreach (EnemyStickman e in field.m_EnemyStickmans)
             {
                 Assert.False(e.attack);
                 Assert.StartsWith("stand", e.m_Anim!.AnimationState.GetCurrent(0)!.Name);
+                // In a line of their own: clear of the fighter and of one another, none in a heap.
+                Assert.True(e.transform.position.X - fighter >= 2.5f, $"an enemy stands at {e.transform.position.X}, the fighter at {fighter}");
+                foreach (float x in xs) Assert.True(System.Math.Abs(e.transform.position.X - x) >= 1f, $"two enemies at {x} and {e.transform.position.X}");
+                xs.Add(e.transform.position.X);
             }
             Text line = Tutorial.m_HandLine!;
             Assert.True(line.gameObject.activeInHierarchy);
@@ -64,6 +70,24 @@ namespace Gatehold.Tests.UI
             Assert.Contains(field.m_EnemyStickmans, e => e.attack);
             Assert.All(field.m_EnemyStickmans, e => Assert.False(e.m_Anim!.AnimationState.GetCurrent(0)?.Name.StartsWith("stand")));
             Assert.True(s.Money.Sign > 0);
+        }
+
+        [Fact]
+        public void A_full_level_up_bar_before_the_first_touch_leaves_the_hand_and_its_line_on_gate_1()
+        {
+            var s = PlaySession.Start();
+            s.Seconds(0.5f);
+            s.game.AddMoney(new Gatehold.Economy.BigInteger("1000000000", 10), true); // earned some other way
+            s.Step();
+            Assert.True(s.hud.m_ButtonLevelUp!.interactable);
+            AssertHandOn(s.Gate(0).transform, new Vector2(-285f, -109f));
+            Assert.True(Tutorial.m_HandLine!.gameObject.activeInHierarchy);
+            Assert.Equal(0, Tutorial.IsTutComp(TutorialStep.OpenUpgrades));
+
+            // Touched, the gate fights, and its first pay shows the level-up step.
+            s.Tap(s.Gate(0));
+            s.Seconds(2f);
+            AssertHandOn(s.hud.m_ButtonLevelUp.transform, new Vector2(20f, -88f));
         }
 
         [Fact]

@@ -24,6 +24,12 @@ namespace Gatehold.Art
         public static readonly Vector2 RingAt = new(2.55f, -3.45f);
 
         private const float L = -Width / 2f, R = Width / 2f, B = -Height / 2f, T = Height / 2f, H = Horizon;
+        /// <summary>
+        /// How far the sky, wall and floor reach past the sides: the view is exactly as wide as the arena, and a
+        /// shaking camera must never show the edge.
+        /// </summary>
+        public const float Bleed = 0.4f;
+        private const float XL = L - Bleed, XR = R + Bleed;
 
         public static readonly BossArenaBackground Instance = new();
 
@@ -51,8 +57,8 @@ namespace Gatehold.Art
         private static void Sky(IDrawSurface s, Color t)
         {
             float mid = H + 3.2f;
-            s.GradientRect(V(L, H), V(R, mid), Palette.Boss.SkyLow * t, Palette.Boss.SkyMid * t);
-            s.GradientRect(V(L, mid), V(R, T), Palette.Boss.SkyMid * t, Palette.Boss.SkyTop * t);
+            s.GradientRect(V(XL, H), V(XR, mid), Palette.Boss.SkyLow * t, Palette.Boss.SkyMid * t);
+            s.GradientRect(V(XL, mid), V(XR, T), Palette.Boss.SkyMid * t, Palette.Boss.SkyTop * t);
             // A blood moon with its glow, and a few stars up in the purple.
             Vector2 moon = V(-2.3f, H + 5.6f);
             s.Circle(moon, 1.9f, (Palette.Boss.MoonGlow * t).WithAlpha(0.16f));
@@ -77,8 +83,10 @@ namespace Gatehold.Art
                 float y = baseY + (i % 2 == 0 ? height * (0.35f + 0.65f * Hash(seed, i)) : height * 0.15f * Hash(seed + 1, i));
                 p[i] = V(x, y);
             }
-            p[n] = V(R, H);
-            p[n + 1] = V(L, H);
+            p[0].X = XL;
+            p[n - 1].X = XR;
+            p[n] = V(XR, H);
+            p[n + 1] = V(XL, H);
             s.Polygon(p, c);
         }
 
@@ -86,8 +94,8 @@ namespace Gatehold.Art
         private static void Rampart(IDrawSurface s, Color t)
         {
             float top = H + 1.25f;
-            Rect(s, L, H, R, top, Palette.Boss.Wall * t);
-            Rect(s, L, top - 0.12f, R, top, Palette.Boss.WallLight * t);
+            Rect(s, XL, H, XR, top, Palette.Boss.Wall * t);
+            Rect(s, XL, top - 0.12f, XR, top, Palette.Boss.WallLight * t);
             for (int i = 0; i < 12; i++)
             {
                 float x = L + 0.1f + i * 0.95f;
@@ -99,7 +107,7 @@ namespace Gatehold.Art
             for (int row = 0; row < 3; row++)
             {
                 float y = H + 0.3f + row * 0.32f;
-                s.Line(V(L, y), V(R, y), 0.025f, joint);
+                s.Line(V(XL, y), V(XR, y), 0.025f, joint);
                 for (int i = 0; i < 14; i++)
                 {
                     float x = L + (i + (row % 2) * 0.5f) * 0.82f;
@@ -114,14 +122,14 @@ namespace Gatehold.Art
 
         private static void Floor(IDrawSurface s, Color t)
         {
-            s.GradientRect(V(L, B), V(R, H), Palette.Boss.FloorNear * t, Palette.Boss.FloorFar * t);
+            s.GradientRect(V(XL, B), V(XR, H), Palette.Boss.FloorNear * t, Palette.Boss.FloorFar * t);
             Color joint = (Palette.Boss.Joint * t).WithAlpha(0.55f);
             // Rows of flagstones that close up towards the far edge.
             float y = H;
             float step = 0.45f;
             for (int row = 0; y > B && row < 20; row++)
             {
-                s.Line(V(L, y), V(R, y), 0.03f + row * 0.004f, joint);
+                s.Line(V(XL, y), V(XR, y), 0.03f + row * 0.004f, joint);
                 float next = y - step;
                 float shift = row % 2 == 0 ? 0f : 0.5f;
                 for (int i = -8; i <= 8; i++)
@@ -154,7 +162,7 @@ namespace Gatehold.Art
                 Quad(s, V(rx - 0.16f, ry), V(rx, ry + 0.07f), V(rx + 0.16f, ry), V(rx, ry - 0.07f), (Palette.Gold * t).WithAlpha(0.75f));
             }
             // The floor darkens towards the viewer.
-            s.GradientRect(V(L, B), V(R, -6f), Palette.Black.WithAlpha(0.45f), Palette.Black.WithAlpha(0f));
+            s.GradientRect(V(XL, B), V(XR, -6f), Palette.Black.WithAlpha(0.45f), Palette.Black.WithAlpha(0f));
         }
 
         /// <summary>A flat ring on the floor: the band between two ellipses squashed to <paramref name="flat"/> of their width.</summary>
