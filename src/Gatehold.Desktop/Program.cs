@@ -126,12 +126,13 @@ namespace Gatehold.Desktop
             using DesktopServiceSet services = DesktopServices.Create(options, folder, log);
             services.Install();
             WindowSettings display = WindowSettings.Load(folder, log.LogWarning).With(options);
-            // The window opens where the player left it, at the size it had, unless the command line sets a size.
+            float uiScale = UI.UiScale.Of(UI.UiScale.Read(store));
+            application.UiScale = uiScale;
+            // The window opens where the player left it, at the size it had when that still fits the screen, unless
+            // the command line sets a size.
             WindowPlace? place = WindowPlace.Load(folder, log.LogWarning);
-            bool storedSize = place != null && !options.SizeGiven;
-            using var window = new GameWindow(storedSize ? place!.Width : options.Width, storedSize ? place!.Height : options.Height, log, display)
-                { Ads = services.Ads };
-            if (place != null) window.MoveTo(place, log.LogWarning);
+            using var window = new GameWindow(options.Width, options.Height, uiScale, log, display, place) { Ads = services.Ads };
+            application.Window = window;
             PlatformServices.Audio = new DesktopAudioOutput(window.Audio);
             using var shell = new WindowShell(SessionBusNotifications.FindSessionBus(Environment.GetEnvironmentVariable), log);
             PlatformServices.Desktop = shell;

@@ -7,7 +7,7 @@ namespace Gatehold.Desktop
 {
     /// <summary>
     /// The game's audio source over Raylib's device. The clips are synthesised when it is made: the button
-    /// click and a gate's shot at once, the background tune (half a second of work) on another thread, so the window shows its
+    /// click, a gate's shot and the jingles of the game's moments at once, the background tune (half a second of work) on another thread, so the window shows its
     /// first frame without waiting for it; music asked for before the tune is ready starts when it is. Looping
     /// clips play as a gapless stream, others as one-shots. Without an audio device everything still works and
     /// nothing is heard.
@@ -32,6 +32,14 @@ namespace Gatehold.Desktop
             _sampleRate = sampleRate;
             Add(AudioClip.ButtonClick, SoundSynth.Click(sampleRate), sampleRate);
             Add(AudioClip.Shot, SoundSynth.Shot(sampleRate), sampleRate);
+            Add(AudioClip.Unlocked, SoundSynth.Unlocked(sampleRate), sampleRate);
+            Add(AudioClip.Collected, SoundSynth.Collected(sampleRate), sampleRate);
+            Add(AudioClip.Win, SoundSynth.Win(sampleRate), sampleRate);
+            Add(AudioClip.Booster, SoundSynth.Booster(sampleRate), sampleRate);
+            Add(AudioClip.Cheer1, SoundSynth.Cheer1(sampleRate), sampleRate);
+            Add(AudioClip.Cheer2, SoundSynth.Cheer2(sampleRate), sampleRate);
+            Add(AudioClip.Cheer3, SoundSynth.Cheer3(sampleRate), sampleRate);
+            Add(AudioClip.Cheer4, SoundSynth.Cheer4(sampleRate), sampleRate);
             _tune = Task.Run(() => SoundSynth.BackgroundTune(sampleRate));
             _clips[AudioClip.BackgroundMusic] = new AudioClip(AudioClip.BackgroundMusic,
                 (float)((double)SoundSynth.BackgroundTuneLength(sampleRate) / sampleRate), _tune);

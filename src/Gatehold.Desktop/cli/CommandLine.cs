@@ -28,10 +28,11 @@ namespace Gatehold.Desktop
         private static readonly Option<string> DataDir = Single<string>("--data-dir", "DIR",
             "folder for the save, log and settings (default: $XDG_DATA_HOME/gatehold, else ~/.local/share/gatehold)", OptionValues.Folder);
         private static readonly Option<int> Width = Single("--width", "N",
-            $"window width in pixels, {GameOptions.MinWindowSize} to {GameOptions.MaxWindowSize} (default: as last time, else {GameOptions.DefaultWidth})",
+            $"window width in pixels, {GameOptions.MinWindowSize} to {GameOptions.MaxWindowSize} (default: see --height)",
             (string n, string v, out int r) => OptionValues.WholeNumber(n, v, GameOptions.MinWindowSize, GameOptions.MaxWindowSize, out r));
         private static readonly Option<int> Height = Single("--height", "N",
-            $"window height in pixels, {GameOptions.MinWindowSize} to {GameOptions.MaxWindowSize} (default: as last time, else {GameOptions.DefaultHeight})",
+            $"window height in pixels, {GameOptions.MinWindowSize} to {GameOptions.MaxWindowSize} (default for both: as last time " +
+            "when that still fits the screen, else the largest 9:16 window that fits, 540 x 960 where it does)",
             (string n, string v, out int r) => OptionValues.WholeNumber(n, v, GameOptions.MinWindowSize, GameOptions.MaxWindowSize, out r));
         private static readonly Option<int> Frames = Single("--frames", "N", "run N frames (N >= 1), then quit",
             (string n, string v, out int r) => OptionValues.WholeNumber(n, v, 1, int.MaxValue, out r));
@@ -63,8 +64,8 @@ namespace Gatehold.Desktop
             "testing aid: press the left button at window pixel X,Y on frame FRAME (1 is the first) and release it on " +
             "the next; may be repeated", OptionValues.Click);
         private static readonly Option<ScriptedKey[]> Keys = Repeatable<ScriptedKey>("--key", "KEY@FRAME",
-            "testing aid: press KEY on frame FRAME (a letter, a digit, ?, F1 to F12, Space, Home, End, PageUp, " +
-            "PageDown); may be repeated", OptionValues.Key);
+            "testing aid: press KEY on frame FRAME (a letter, a digit, ?, F1 to F12, Space, Enter, Tab, Escape, Up, Down, " +
+            "Left, Right, Home, End, PageUp, PageDown; Shift+KEY holds Shift with it); may be repeated", OptionValues.Key);
         private static readonly Option<ScriptedHover[]> Hovers = Repeatable<ScriptedHover>("--hover", "X,Y@FRAME",
             "testing aid: from frame FRAME on, the pointer rests at window pixel X,Y (button up); may be repeated",
             OptionValues.Hover);
@@ -113,8 +114,8 @@ namespace Gatehold.Desktop
             var options = new GameOptions
             {
                 DataDir = result.GetValue(DataDir),
-                Width = Given(result, Width) ? result.GetValue(Width) : GameOptions.DefaultWidth,
-                Height = Given(result, Height) ? result.GetValue(Height) : GameOptions.DefaultHeight,
+                Width = Given(result, Width) ? result.GetValue(Width) : null,
+                Height = Given(result, Height) ? result.GetValue(Height) : null,
                 SizeGiven = Given(result, Width) || Given(result, Height),
                 Frames = Given(result, Frames) ? result.GetValue(Frames) : null,
                 Screenshot = result.GetValue(Screenshot),

@@ -3,8 +3,6 @@ namespace Gatehold.Desktop
     /// <summary>The settings of one run of the game, from the command line.</summary>
     public sealed record GameOptions
     {
-        public const int DefaultWidth = 540;
-        public const int DefaultHeight = 960;
         public const int MinWindowSize = 200;
         public const int MaxWindowSize = 8000;
 
@@ -17,9 +15,10 @@ namespace Gatehold.Desktop
         /// <summary>The folder from --data-dir, as given; null means the standard place.</summary>
         public string? DataDir { get; init; }
 
-        public int Width { get; init; } = DefaultWidth;
+        /// <summary>--width and --height; null fits the window to the screen (540 × 960 where that fits).</summary>
+        public int? Width { get; init; }
 
-        public int Height { get; init; } = DefaultHeight;
+        public int? Height { get; init; }
 
         /// <summary>--width or --height was given: the window takes that size rather than the one it had last time.</summary>
         public bool SizeGiven { get; init; }

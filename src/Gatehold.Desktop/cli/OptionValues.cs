@@ -89,7 +89,8 @@ namespace Gatehold.Desktop
         public static string? Key(string name, string value, out ScriptedKey key) =>
             TryParseKey(value, out key)
                 ? null
-                : $"{name}: '{value}' is not KEY@FRAME (a letter, a digit, ?, F1 to F12, Space, Home, End, PageUp or PageDown; frame 1 or later).";
+                : $"{name}: '{value}' is not KEY@FRAME (a letter, a digit, ?, F1 to F12, Space, Enter, Tab, Escape, Up, Down, Left, " +
+                  "Right, Home, End, PageUp or PageDown, after Shift+ for Shift held; frame 1 or later).";
 
         private static bool TryParseKey(string value, out ScriptedKey key)
         {
@@ -99,10 +100,12 @@ namespace Gatehold.Desktop
             if (!int.TryParse(value.AsSpan(at + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int frame) || frame < 1)
                 return false;
             string name = value.Substring(0, at);
+            bool shift = name.Length > 6 && name.StartsWith("Shift+", StringComparison.OrdinalIgnoreCase);
+            if (shift) name = name.Substring(6);
             // One character is the key that types it ("?", "4", "n"); longer names are the keys' own ("F1", "PageUp").
             bool known = name.Length == 1 ? RaylibInput.TryCharacter(name[0], out Engine.Key k) : TryKeyName(name, out k);
-            if (!known) return false;
-            key = new ScriptedKey(k, frame);
+            if (!known || k == Engine.Key.Shift) return false;
+            key = new ScriptedKey(k, frame, shift);
             return true;
         }
 

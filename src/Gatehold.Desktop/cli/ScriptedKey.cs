@@ -2,6 +2,6 @@ using Gatehold.Engine;
 
 namespace Gatehold.Desktop
 {
-    /// <summary>A key the window presses itself on a frame (a testing aid).</summary>
-    public readonly record struct ScriptedKey(Key Key, int Frame);
+    /// <summary>A key the window presses itself on a frame (a testing aid), with Shift held when <paramref name="Shift"/>.</summary>
+    public readonly record struct ScriptedKey(Key Key, int Frame, bool Shift = false);
 }

@@ -106,6 +106,22 @@ namespace Gatehold.Desktop
             set => _targetFrameRate = value;
         }
 
+        /// <summary>The interface's size the game asks for; the window (once it is open) resizes to it.</summary>
+        public float UiScale
+        {
+            get => _uiScale;
+            set
+            {
+                _uiScale = value;
+                Window?.SetUiScale(value);
+            }
+        }
+
+        private float _uiScale = 1f;
+
+        /// <summary>The window the interface's size goes to.</summary>
+        public GameWindow? Window { get; set; }
+
         public int VSyncCount { get; set; } = 1;
         public int QualityLevel { get; set; }
         public bool MultiTouchEnabled { get; set; }

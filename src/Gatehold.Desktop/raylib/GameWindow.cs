@@ -46,22 +46,52 @@ namespace Gatehold.Desktop
         private readonly SponsorBreakView _sponsorView = new();
         private readonly ScriptedInput _noInput = new();
 
-        public GameWindow(int width, int height, IGameLog log, WindowSettings? settings = null)
+        /// <param name="width">The width asked for on the command line; null (with <paramref name="height"/>) fits the window to the screen.</param>
+        /// <param name="uiScale">The player's text size (1 for 100 %): the fitted window grows with it.</param>
+        /// <param name="remembered">
+        /// Where the window was when the game last ended: without a size on the command line, its size is taken
+        /// again when it still fits the screen's usable area; its place is taken when it is on a monitor.
+        /// </param>
+        public GameWindow(int? width, int? height, float uiScale, IGameLog log, WindowSettings? settings = null, WindowPlace? remembered = null)
         {
             _log = log;
             _settings = settings ?? WindowSettings.Default;
-            // Flags must be set before the window exists; the font can load only after.
+            _uiScale = uiScale;
+            // Flags must be set before the window exists; the font can load only after. The window opens hidden and
+            // shows once it has its size, so the desktop never sees it at another. Everything counts in the
+            // window's own pixels, with no high-DPI scaling by the window layer: the game's layout, the pointer
+            // and the drawing share one unit whatever size the window takes, and the desktop's scaling only
+            // chooses the window's size.
             Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             SoftwareRendererThreads.Limit();
             // Without AlwaysRunWindow, Raylib stops in the window library's wait for events while the window is
             // minimised: the game would freeze, and a quit signal go unheard, until the window came back.
-            ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow;
+            ConfigFlags flags = ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint | ConfigFlags.AlwaysRunWindow | ConfigFlags.HiddenWindow;
             if (_settings.UseMultisampling()) flags |= ConfigFlags.Msaa4xHint;
             Raylib.SetConfigFlags(flags);
-            string? noWindow = DisplayCheck.WhyNoWindow(() => Raylib.InitWindow(width, height, "Gatehold"));
+            int openWidth = width ?? WindowFit.BaseWidth, openHeight = height ?? WindowFit.BaseHeight;
+            string? noWindow = DisplayCheck.WhyNoWindow(() => Raylib.InitWindow(openWidth, openHeight, "Gatehold"));
             if (noWindow != null) throw new StartupException(ExitCode.Window, "The game's window cannot open: " + noWindow + ".");
-            Raylib.SetWindowMinSize(200, 200);
+            Raylib.SetWindowMinSize(WindowFit.MinSize, WindowFit.MinSize);
             Raylib.SetExitKey(KeyboardKey.Null); // Escape is the game's back key, not "quit"
+            if (width != null || height != null)
+            {
+                if (remembered != null) MoveTo(remembered, log.LogWarning);
+            }
+            else if (remembered != null && StillFits(remembered))
+            {
+                Raylib.SetWindowSize(remembered.Width, remembered.Height);
+                MoveTo(remembered, log.LogWarning);
+                log.Log($"Window {remembered.Width} × {remembered.Height}, as last time.");
+            }
+            else
+            {
+                if (remembered != null)
+                    log.Log($"The window's last size, {remembered.Width} × {remembered.Height}, does not fit this screen: it opens at the size that fits.");
+                _fitted = true;
+                FitToScreen();
+            }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             string? noEvents = MouseButtonEvents.Install();
             if (noEvents != null) log.Log("Mouse clicks are read once a frame (" + noEvents + "): a press and release within one frame may be missed.");
             // The window keeps its own pace (see FramePacer); Raylib's cap would spin on the clock.
@@ -69,6 +99,100 @@ namespace Gatehold.Desktop
             _font = RaylibFont.Load(Environment.GetEnvironmentVariable("GATEHOLD_FONT"), m => log.Log(m), smoothNow: false);
             _surface = new RaylibSurface(_font, copyPicturesNow: false);
             if (!Audio.Init()) log.Log("No audio device: the game runs silent.");
+        }
+
+        private float _uiScale;
+        // The window takes the size that fits the screen (no size on the command line); the size it asked for,
+        // and until when a window manager that makes it smaller is answered with the largest size that fits that.
+        private bool _fitted;
+        private (int width, int height) _asked;
+        private double _refitUntil;
+
+        /// <summary>The usable area for a window on the monitor the window is on (or <paramref name="monitor"/>).</summary>
+        private static (int x, int y, int width, int height) UsableArea(int? monitor = null, bool roomForFrame = true)
+        {
+            int m = monitor ?? Raylib.GetCurrentMonitor();
+            Vector2 at = Raylib.GetMonitorPosition(m);
+            var screen = ((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m));
+            if (screen.Item3 <= 0 || screen.Item4 <= 0) screen = (0, 0, WindowFit.BaseWidth, WindowFit.BaseHeight);
+            return WindowFit.Usable(screen, WorkArea.Current(), roomForFrame);
+        }
+
+        /// <summary>Whether the window's last size fits the usable area of the monitor its place is on (or this one).</summary>
+        private static bool StillFits(WindowPlace place)
+        {
+            int on = Raylib.GetCurrentMonitor();
+            for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+            {
+                Vector2 at = Raylib.GetMonitorPosition(i);
+                if (place.X >= at.X && place.X < at.X + Raylib.GetMonitorWidth(i) && place.Y >= at.Y && place.Y < at.Y + Raylib.GetMonitorHeight(i))
+                    on = i;
+            }
+            // The frame it had then is already outside the size it kept.
+            var area = UsableArea(on, roomForFrame: false);
+            return place.Width <= area.width && place.Height <= area.height;
+        }
+
+        /// <summary>The largest window for the text size that fits the screen, centred in its usable area.</summary>
+        private void FitToScreen()
+        {
+            var area = UsableArea();
+            float desktop = Raylib.GetWindowScaleDPI().Y;
+            (int w, int h) = WindowFit.Size(area.width, area.height, desktop, _uiScale);
+            (int x, int y) = WindowFit.Centred(area, w, h);
+            Raylib.SetWindowSize(w, h);
+            Raylib.SetWindowPosition(x, y);
+            _asked = (w, h);
+            _refitUntil = Raylib.GetTime() + RefitSeconds;
+            _log.Log($"Window {w} × {h} at {x}, {y} (usable area {area.width} × {area.height}, desktop scale {desktop:0.##}, text size {_uiScale * 100:0} %).");
+        }
+
+        // A window manager answers a new size within moments of the first frames; later changes are the player's own.
+        private const double RefitSeconds = 1.0;
+
+        /// <summary>
+        /// The window manager's answer to the window's first showing made it shorter (or narrower) than it asked, to
+        /// fit its frame on the screen: the window takes the largest size for its text size inside what it was
+        /// given. A resize by the player, later or in both directions, is the player's.
+        /// </summary>
+        private void RefitIfSqueezed()
+        {
+            if (!_fitted || _refitUntil == 0) return;
+            if (Raylib.GetTime() > _refitUntil)
+            {
+                _refitUntil = 0;
+                return;
+            }
+            int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
+            if ((w, h) == _asked) return;
+            _refitUntil = 0;
+            bool squeezed = (w == _asked.width && h < _asked.height) || (h == _asked.height && w < _asked.width);
+            if (!squeezed || Raylib.IsWindowFullscreen() || Raylib.IsWindowMaximized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+            (int fw, int fh) = WindowFit.Size(w, h, float.MaxValue, _uiScale);
+            if (fw == w && fh == h) return;
+            Raylib.SetWindowSize(fw, fh);
+            _log.Log($"The window manager gave {w} × {h}; the window takes {fw} × {fh}.");
+        }
+
+        /// <summary>
+        /// The player chose another text size: a window not filling the screen takes the size that text size
+        /// opens at, centred where it was.
+        /// </summary>
+        public void SetUiScale(float uiScale)
+        {
+            if (uiScale == _uiScale) return;
+            _uiScale = uiScale;
+            if (Raylib.IsWindowFullscreen() || Raylib.IsWindowMaximized() || Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) return;
+            var area = UsableArea();
+            (int w, int h) = WindowFit.Size(area.width, area.height, Raylib.GetWindowScaleDPI().Y, uiScale);
+            Vector2 at = Raylib.GetWindowPosition();
+            int cx = (int)at.X + Raylib.GetScreenWidth() / 2, cy = (int)at.Y + Raylib.GetScreenHeight() / 2;
+            int x = Math.Clamp(cx - w / 2, area.x, Math.Max(area.x, area.x + area.width - w));
+            int y = Math.Clamp(cy - h / 2, area.y, Math.Max(area.y, area.y + area.height - h));
+            Raylib.SetWindowSize(w, h);
+            Raylib.SetWindowPosition(x, y);
+            _asked = (w, h);
+            _refitUntil = Raylib.GetTime() + RefitSeconds;
         }
 
         /// <summary>
@@ -133,7 +257,10 @@ namespace Gatehold.Desktop
                     return frame - 1;
                 }
                 bool last = frames.HasValue && frame >= frames.Value;
+                // The window manager's answer is read with the first frame's events, however long the start took.
+                if (frame == 1 && _refitUntil != 0) _refitUntil = Raylib.GetTime() + RefitSeconds;
 
+                RefitIfSqueezed();
                 Shell?.Update();
                 TrackFocus(world);
                 bool lowLoad = !last && (Raylib.IsWindowMinimized() || Raylib.IsWindowHidden());

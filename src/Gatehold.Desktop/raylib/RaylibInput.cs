@@ -9,11 +9,12 @@ namespace Gatehold.Desktop
     /// counts, also a press and its release between two frames (a tap, a quick click), which reach the game
     /// as both in one frame (<see cref="MouseButtonEvents"/>); Escape is the back key. Letters, digits
     /// and "?" are the characters typed, so they follow the keyboard's layout (a key held down and repeating
-    /// by itself counts once); the function, navigation and digit keys are read as keys, each press from the
-    /// window's queue of presses, so a key pressed and let go between two frames (a quick tap) counts once too.
-    /// Scripted clicks (a testing aid) take the pointer over for their two frames: down on their frame, up on
-    /// the next; scripted keys are pressed on their frame; a scripted hover moves the pointer, button up, and
-    /// keeps it there.
+    /// by itself counts once); the function, navigation, arrow and digit keys, Tab and Enter are read as keys,
+    /// each press from the window's queue of presses, so one pressed and let go between two frames counts too.
+    /// Space and Shift are also read as held. Scripted clicks (a testing aid) take the pointer over for their two
+    /// frames: down on their frame, up on the next; scripted keys are pressed on their frame (Escape as the back
+    /// key, Shift held with the key when asked for); a scripted hover moves the pointer, button up, and keeps it
+    /// there.
     /// </summary>
     public sealed class RaylibInput : IInputSource
     {
@@ -30,6 +31,8 @@ namespace Gatehold.Desktop
             (KeyboardKey.Kp0, Key.D0), (KeyboardKey.Kp1, Key.D1), (KeyboardKey.Kp2, Key.D2), (KeyboardKey.Kp3, Key.D3),
             (KeyboardKey.Kp4, Key.D4), (KeyboardKey.Kp5, Key.D5), (KeyboardKey.Kp6, Key.D6), (KeyboardKey.Kp7, Key.D7),
             (KeyboardKey.Kp8, Key.D8), (KeyboardKey.Kp9, Key.D9),
+            (KeyboardKey.Tab, Key.Tab), (KeyboardKey.Enter, Key.Enter), (KeyboardKey.KpEnter, Key.Enter),
+            (KeyboardKey.Up, Key.Up), (KeyboardKey.Down, Key.Down), (KeyboardKey.Left, Key.Left), (KeyboardKey.Right, Key.Right),
         };
 
         // The game's key for each of the window's key codes, when it has one.
@@ -64,6 +67,7 @@ namespace Gatehold.Desktop
                 pointer = Raylib.GetMousePosition(),
                 wheel = Raylib.GetMouseWheelMove(),
                 keysPressed = PressedKeys(out bool escapePressed),
+                keysHeld = HeldKeys(),
             };
             // Escape acts on its release; one pressed and let go between two frames is released too.
             f.backReleased = Raylib.IsKeyReleased(KeyboardKey.Escape) || (escapePressed && !Raylib.IsKeyDown(KeyboardKey.Escape));
@@ -116,6 +120,14 @@ namespace Gatehold.Desktop
             return keys;
         }
 
+        private static KeySet HeldKeys()
+        {
+            var keys = default(KeySet);
+            if (Raylib.IsKeyDown(KeyboardKey.Space)) keys.Add(Key.Space);
+            if (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift)) keys.Add(Key.Shift);
+            return keys;
+        }
+
         /// <summary>The key a typed character stands for: a letter either case, a digit, "?" or a space.</summary>
         public static bool TryCharacter(int c, out Key key)
         {
@@ -163,7 +175,12 @@ namespace Gatehold.Desktop
             if (keys != null)
             {
                 for (int i = 0; i < keys.Length; i++)
-                    if (keys[i].Frame == frame) f.keysPressed.Add(keys[i].Key);
+                {
+                    if (keys[i].Frame != frame) continue;
+                    if (keys[i].Key == Key.Escape) f.backReleased = true;
+                    else f.keysPressed.Add(keys[i].Key);
+                    if (keys[i].Shift) f.keysHeld.Add(Key.Shift);
+                }
             }
             return f;
         }

@@ -37,9 +37,19 @@ namespace Gatehold.Desktop
             }
         }
 
-        private static byte[] EncodeScreen()
+        // The pixels are read at the window's own size: Raylib's screen capture assumes a high-DPI window and
+        // multiplies the size by the desktop's scaling.
+        private static unsafe byte[] EncodeScreen()
         {
-            Image image = Raylib.LoadImageFromScreen();
+            int width = Raylib.GetRenderWidth(), height = Raylib.GetRenderHeight();
+            var image = new Image
+            {
+                Data = width > 0 && height > 0 ? Rlgl.ReadScreenPixels(width, height) : null,
+                Width = width,
+                Height = height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
             try
             {
                 return Png(image);

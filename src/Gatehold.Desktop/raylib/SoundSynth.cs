@@ -138,6 +138,81 @@ namespace Gatehold.Desktop
 
         private enum Timbre { Bass, Lead, Soft }
 
+        // The jingles of the game's moments: (start in seconds, MIDI note) each, one bright bell timbre.
+        private static readonly (double at, int note)[] UnlockedNotes = { (0, 72), (0.09, 79) };
+        private static readonly (double at, int note)[] CollectedNotes = { (0, 84), (0.06, 88), (0.12, 91) };
+        private static readonly (double at, int note)[] WinNotes = { (0, 72), (0.12, 76), (0.24, 79), (0.40, 84), (0.40, 76) };
+        private static readonly (double at, int note)[] Cheer1Notes = { (0, 79), (0.10, 84) };
+        private static readonly (double at, int note)[] Cheer2Notes = { (0, 60), (0.14, 67), (0.28, 72) };
+        private static readonly (double at, int note)[] Cheer3Notes = { (0, 81), (0.05, 84), (0.10, 88), (0.15, 93) };
+        private static readonly (double at, int note)[] Cheer4Notes = { (0, 88), (0.08, 84) };
+
+        /// <summary>A gate bought: a rising fifth, like a door swinging open (about 0.4 s).</summary>
+        public static short[] Unlocked(int sampleRate = DefaultSampleRate) => Jingle(UnlockedNotes, 0.30, 0.30, sampleRate);
+
+        /// <summary>A reward claimed: three quick high notes, coins landing (about 0.4 s).</summary>
+        public static short[] Collected(int sampleRate = DefaultSampleRate) => Jingle(CollectedNotes, 0.22, 0.26, sampleRate);
+
+        /// <summary>A boss beaten: a short fanfare up the major chord to the octave (about 0.9 s).</summary>
+        public static short[] Win(int sampleRate = DefaultSampleRate) => Jingle(WinNotes, 0.45, 0.30, sampleRate);
+
+        /// <summary>A boost begun: a quick rising sweep (about 0.35 s).</summary>
+        public static short[] Booster(int sampleRate = DefaultSampleRate)
+        {
+            CheckRate(sampleRate);
+            int n = (int)Math.Round(0.35 * sampleRate);
+            var pcm = new short[n];
+            double phase = 0;
+            for (int i = 0; i < n; i++)
+            {
+                double t = (double)i / sampleRate;
+                double freq = 320 * Math.Pow(4, t / 0.3);
+                phase += 2 * Math.PI * freq / sampleRate;
+                double env = Math.Min(1.0, t / 0.01) * Math.Min(1.0, (n - 1 - i) / (0.06 * sampleRate));
+                pcm[i] = ToSample(0.22 * env * (Math.Sin(phase) + 0.3 * Math.Sin(2 * phase)));
+            }
+            return pcm;
+        }
+
+        /// <summary>The level-up ready: a bright two-note call (about 0.4 s).</summary>
+        public static short[] Cheer1(int sampleRate = DefaultSampleRate) => Jingle(Cheer1Notes, 0.28, 0.28, sampleRate);
+
+        /// <summary>The boss ready: a horn-like call up to the octave (about 0.6 s).</summary>
+        public static short[] Cheer2(int sampleRate = DefaultSampleRate) => Jingle(Cheer2Notes, 0.30, 0.30, sampleRate);
+
+        /// <summary>The girl ready: a sparkling run up (about 0.45 s).</summary>
+        public static short[] Cheer3(int sampleRate = DefaultSampleRate) => Jingle(Cheer3Notes, 0.25, 0.22, sampleRate);
+
+        /// <summary>A bonus box falling: a soft two-note chime downwards (about 0.35 s).</summary>
+        public static short[] Cheer4(int sampleRate = DefaultSampleRate) => Jingle(Cheer4Notes, 0.25, 0.20, sampleRate);
+
+        /// <summary>Bell-like notes (a sine with a fading octave), each ringing <paramref name="ring"/> seconds, mixed and scaled to a peak.</summary>
+        private static short[] Jingle((double at, int note)[] notes, double ring, double peak, int sampleRate)
+        {
+            CheckRate(sampleRate);
+            double end = 0;
+            foreach ((double at, _) in notes) end = Math.Max(end, at + ring);
+            var mix = new double[(int)Math.Round(end * sampleRate)];
+            foreach ((double at, int note) in notes)
+            {
+                int first = (int)Math.Round(at * sampleRate);
+                int count = Math.Min(mix.Length - first, (int)Math.Round(ring * sampleRate));
+                double freq = Hz(note);
+                for (int i = 0; i < count; i++)
+                {
+                    double t = (double)i / sampleRate;
+                    double env = Math.Min(1.0, t / 0.004) * Math.Exp(-t / (ring * 0.35)) * Math.Min(1.0, (count - 1 - i) / (0.02 * sampleRate));
+                    double p = 2 * Math.PI * freq * t;
+                    mix[first + i] += env * (Math.Sin(p) + 0.35 * Math.Exp(-t / 0.05) * Math.Sin(2 * p));
+                }
+            }
+            double top = 0;
+            foreach (double v in mix) top = Math.Max(top, Math.Abs(v));
+            var pcm = new short[mix.Length];
+            for (int i = 0; i < mix.Length; i++) pcm[i] = ToSample(top > 0 ? mix[i] * peak / top : 0);
+            return pcm;
+        }
+
         private static double Hz(int midi) => 440.0 * Math.Pow(2, (midi - 69) / 12.0);
 
         // A plucked note: a short attack, exponential decay while held, then a release to silence.

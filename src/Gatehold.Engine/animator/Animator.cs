@@ -27,6 +27,12 @@ namespace Gatehold.Engine
 
         /// <summary>Multiplies the passing of time in states.</summary>
         public float speed = 1f;
+
+        /// <summary>
+        /// While set the object keeps the pose of the default state (a calmer screen: no pulse, no wiggle), and
+        /// the machine runs on as ever: its states, triggers and their times are what they would be.
+        /// </summary>
+        public bool still;
         public bool keepAnimatorStateOnDisable;
         public Vector3 baseScale = Vector3.One;
         public Vector3 baseEulerAngles;
@@ -189,10 +195,11 @@ namespace Gatehold.Engine
 
         private void Pose()
         {
-            AnimatorState s = _controller!.State(_state);
+            AnimatorState s = _controller!.State(still ? _controller.Resolve() : _state);
             if (s.clip == null) return;
             float t;
-            if (s.duration <= 0f) t = 1f;
+            if (still) t = 0f;
+            else if (s.duration <= 0f) t = 1f;
             else if (s.loop) t = (_time / s.duration) % 1f;
             else t = Math.Min(1f, _time / s.duration);
             s.clip(this, t);

@@ -20,6 +20,8 @@ namespace Gatehold.Engine
         public float wheel;
         /// <summary>The keys pressed during the frame.</summary>
         public KeySet keysPressed;
+        /// <summary>The keys down at the frame's start (Space held in a boss fight, Shift with Tab).</summary>
+        public KeySet keysHeld;
     }
 
     public interface IInputSource
@@ -49,7 +51,17 @@ namespace Gatehold.Engine
         public void Release() { next.pointerHeld = false; next.pointerReleased = true; }
         public void Back() => next.backReleased = true;
         public void Scroll(float amount) => next.wheel += amount;
-        public void PressKey(Key key) => next.keysPressed.Add(key);
+        /// <summary>Presses <paramref name="key"/>; Escape is the back key, told on its release.</summary>
+        public void PressKey(Key key)
+        {
+            if (key == Key.Escape) Back();
+            else next.keysPressed.Add(key);
+        }
+        public void HoldKey(Key key, bool down)
+        {
+            if (down) next.keysHeld.Add(key);
+            else next.keysHeld.Remove(key);
+        }
     }
 
     /// <summary>The game's view of the input devices for the current frame.</summary>
@@ -65,6 +77,15 @@ namespace Gatehold.Engine
 
         /// <summary>The key was pressed this frame.</summary>
         public static bool GetKeyDown(Key key) => frame.keysPressed.Contains(key);
+
+        /// <summary>The key is held down.</summary>
+        public static bool GetKey(Key key) => frame.keysHeld.Contains(key);
+
+        /// <summary>
+        /// The key's press this frame has been acted on (the keyboard focus pressed a button with Enter): whatever
+        /// asks later in the frame sees no press.
+        /// </summary>
+        public static void UseKey(Key key) => frame.keysPressed.Remove(key);
 
         /// <summary>Only the primary button (0) exists: the mouse's left button, or the first touch.</summary>
         public static bool GetMouseButtonDown(int button) => button == 0 && frame.pointerPressed;

@@ -11,6 +11,8 @@ namespace Gatehold.Engine
 
         public void Add(Key key) => _bits |= Bit(key);
 
+        public void Remove(Key key) => _bits &= ~Bit(key);
+
         public void Clear() => _bits = 0;
 
         private static ulong Bit(Key key) => 1UL << (int)key;

@@ -10,8 +10,8 @@ namespace Gatehold.Engine
         /// <summary>Half the visible height in world units (9.6 shows 19.2 units top to bottom).</summary>
         public float orthographicSize = 9.6f;
         public Color backgroundColor = Color.Hex("#8FD3FF");
-        /// <summary>The widest shape (width / height) the world is shown in; a wider window gets bare sides.</summary>
-        public float maxAspect = float.MaxValue;
+        /// <summary>The widest view in world units; a window wider than that shows the world in a column with bare sides.</summary>
+        public float maxWidth = float.MaxValue;
         public Color sideColor = Color.Hex("#1F2A33");
 
         public static Camera? main => _main != null && !_main.IsDestroyed && _main.isActiveAndEnabled && _main.gameObject.world == World.Current ? _main : null;

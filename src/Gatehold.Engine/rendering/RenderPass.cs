@@ -35,7 +35,8 @@ namespace Gatehold.Engine
             _visible.Sort(ByDepth);
 
             // A window wider than the camera's widest shape shows the world in a centred column, the sides bare.
-            float columnWidth = Math.Min(surface.PixelWidth, surface.PixelHeight * cam.maxAspect);
+            float pixelsPerUnit = surface.PixelHeight / (2f * cam.orthographicSize);
+            float columnWidth = Math.Min(surface.PixelWidth, cam.maxWidth * pixelsPerUnit);
             var columnMin = new Vector2((surface.PixelWidth - columnWidth) * 0.5f, 0f);
             var columnMax = new Vector2(columnMin.X + columnWidth, surface.PixelHeight);
             bool clipped = columnWidth < surface.PixelWidth;

@@ -4,10 +4,11 @@ namespace Gatehold.Engine
     /// A clickable element. A click (see <see cref="Canvas"/>) calls <see cref="onClick"/> when the button is
     /// interactable and no <see cref="CanvasGroup"/> above forbids interaction. The target graphic shows the
     /// state: normal; pressed (darker, and the button drawn a little smaller) while the pointer is held down
-    /// on it; disabled (greyed and faded).
+    /// on it; disabled (greyed and faded). The keyboard presses it as a click when it has the focus (see
+    /// <see cref="KeyboardFocus"/>), or with Enter when it is the <see cref="isDefault"/> button of what is on top.
     /// </summary>
     public sealed class Button : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
-        IPointerEnterHandler, IPointerExitHandler
+        IPointerEnterHandler, IPointerExitHandler, ISubmitHandler
     {
         private bool _down;
         private bool _inside;
@@ -35,6 +36,12 @@ namespace Gatehold.Engine
         public Color disabledColor = new(1f, 1f, 1f, 0.8f);
         /// <summary>The drawn size while pressed, about the pivot (1 for none).</summary>
         public float pressedScale = 0.95f;
+
+        /// <summary>
+        /// Enter presses it when nothing has the keyboard's focus and it can be reached (nothing covers it): the
+        /// plain claim of a reward popup.
+        /// </summary>
+        public bool isDefault;
 
         /// <summary>Interactable, and no canvas group above says otherwise.</summary>
         public bool IsInteractable() => _interactable && CanvasGroup.AllowsInteraction(transform);
@@ -92,6 +99,14 @@ namespace Gatehold.Engine
             }
             if (!IsInteractable()) return;
             onClick.Invoke();
+        }
+
+        public bool CanSubmit() => isActiveAndEnabled && IsInteractable();
+
+        /// <summary>A key press: the click, without the pointer.</summary>
+        public void OnSubmit()
+        {
+            if (CanSubmit()) onClick.Invoke();
         }
 
         private void ShowState()

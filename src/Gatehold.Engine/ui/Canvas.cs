@@ -48,6 +48,8 @@ namespace Gatehold.Engine
         private readonly CanvasScaling _scaling;
         private readonly CanvasPointer _pointer;
         private readonly CanvasHitTest _hitTest = new();
+        // The hit test of a point other than the pointer's (the keyboard's focus asking what it can reach).
+        private readonly CanvasHitTest _probe = new();
         private readonly CanvasDrawing _drawing = new();
 
         // The hit test of the current frame: run once, by this canvas or by a lower one asking whether it is covered.
@@ -114,6 +116,26 @@ namespace Gatehold.Engine
             Enabled.Remove(this);
             _pointer.Cancel();
             pointerHit = null;
+        }
+
+        /// <summary>
+        /// The topmost raycast target at a point of the canvas (canvas units), as a press there would find it,
+        /// or null: nothing there, or another canvas covers it. The pointer is not touched.
+        /// </summary>
+        public GameObject? Raycast(Vector2 canvasPoint)
+        {
+            _scaling.UpdateForScreen();
+            _scaling.FollowCamera();
+            GameObject? hit = _probe.Find(transform, _scaling.rootRect, canvasPoint);
+            if (hit == null) return null;
+            for (int i = 0; i < Enabled.Count; i++)
+            {
+                Canvas c = Enabled[i];
+                if (c == this || c.IsDestroyed || !c.isActiveAndEnabled || c.gameObject.world != gameObject.world) continue;
+                if (c.sortingOrder < sortingOrder || (c.sortingOrder == sortingOrder && c.order < order)) continue;
+                if (c._probe.Find(c.transform, c._scaling.rootRect, c.ScreenToCanvas(CanvasToScreen(canvasPoint))) != null) return null;
+            }
+            return hit;
         }
 
         public Vector2 ScreenToCanvas(Vector2 pixel)

@@ -24,7 +24,8 @@ namespace Gatehold.Art
         public static readonly Color Orange = Color.Hex("#FF8F1F");
         public static readonly Color Red = Color.Hex("#E53935");
         /// <summary>The green of the actions: main buttons, claims, switches that are on.</summary>
-        public static readonly Color Green = Color.Hex("#3CC55B");
+        /// <summary>Primary buttons: deep enough for their white captions (3.5:1).</summary>
+        public static readonly Color Green = Color.Hex("#2E9D47");
         public static readonly Color Blue = Color.Hex("#1E88E5");
         public static readonly Color Purple = Color.Hex("#7E57C2");
         public static readonly Color Cyan = Color.Hex("#26C6DA");
@@ -76,9 +77,13 @@ namespace Gatehold.Art
         public static class Ui
         {
             public static readonly Color Panel = White;
+            /// <summary>The red of small tags with white words ("x2"): deep enough for them (5.6:1).</summary>
+            public static readonly Color TagRed = Color.Hex("#C62828");
             /// <summary>Dark text on the panels.</summary>
             public static readonly Color Text = Ink;
             public static readonly Color TextMuted = Color.Hex("#6B6B6B");
+            /// <summary>A link's words on a white panel: the blue of the buttons, deep enough for text (5.8:1).</summary>
+            public static readonly Color Link = Color.Hex("#1565C0");
             public static readonly Color Disabled = Color.Hex("#9E9E9E");
             public static readonly Color Slate = Color.Hex("#546E7A");
             public static readonly Color BarTop = Color.Hex("#37474F");
@@ -96,7 +101,7 @@ namespace Gatehold.Art
             /// <summary>The coin icon's rim, inner ring and "$".</summary>
             public static readonly Color CoinRim = Color.Hex("#C98A12");
             public static readonly Color CoinRing = Color.Hex("#E0A21C");
-            public static readonly Color CoinMark = Color.Hex("#8A5A00");
+            public static readonly Color CoinMark = Color.Hex("#6B4500");
             /// <summary>The shading of the pointing hand's glove.</summary>
             public static readonly Color HandShade = Color.Hex("#D9E1E8");
             /// <summary>The stats popup's rows.</summary>
@@ -108,7 +113,7 @@ namespace Gatehold.Art
             public static readonly Color PreviewSky = Color.Hex("#DDF1FF");
             public static readonly Color PreviewGround = Color.Hex("#7CC464");
             /// <summary>The "next" values of the upgrade panel and their arrows.</summary>
-            public static readonly Color Gain = Color.Hex("#1E9E3E");
+            public static readonly Color Gain = Color.Hex("#1B7A33");
             /// <summary>A gate's price while the money does not cover it.</summary>
             public static readonly Color PriceShort = Color.Hex("#E6E6E6");
             /// <summary>The dark tag behind a gate's name.</summary>
@@ -139,6 +144,9 @@ namespace Gatehold.Art
             public static readonly Color ClaimBlue = Color.Hex("#2F8CFF");
             /// <summary>The shaded side of gold coins, stars and the cash band.</summary>
             public static readonly Color GoldDeep = Color.Hex("#D99A16");
+            /// <summary>The reward cards' words, on their cream band: cash in dark gold, the boost in deep blue.</summary>
+            public static readonly Color CardCash = Color.Hex("#7A4A00");
+            public static readonly Color CardBoost = Color.Hex("#0D47A1");
             public static readonly Color CashGreen = Color.Hex("#6CCB5F");
             public static readonly Color CashDark = Color.Hex("#2E7D32");
             /// <summary>The line under a reward popup's title.</summary>

@@ -20,7 +20,7 @@ namespace Gatehold.Battle
     /// 100 or more) is what <see cref="SetupUIState"/> last switched it to, and what the rest of the game reads.
     /// </para>
     /// </summary>
-    public sealed class LevelSlot : Behaviour, IPointerEnterHandler, IPointerExitHandler
+    public sealed class LevelSlot : Behaviour, IPointerEnterHandler, IPointerExitHandler, ISubmitHandler
     {
         public const int StateLocked = (int)GateState.Locked;
         public const int StateAvailable = (int)GateState.Available;
@@ -267,7 +267,29 @@ namespace Gatehold.Battle
         }
 
         /// <summary>A finger comes onto the gate: it attacks twice as often while the finger stays.</summary>
-        public void OnPointerEnter(PointerEventData eventData)
+        public void OnPointerEnter(PointerEventData eventData) => Touch();
+
+        /// <summary>A bought gate can be touched from the keyboard.</summary>
+        public bool CanSubmit() => m_BattleField != null && m_BattleField.gameObject.activeInHierarchy && Profile.IsSlotUnlocked(m_Id) == 1;
+
+        /// <summary>Enter on the focused gate: a touch of <see cref="KeyTouchSeconds"/>, as a finger's tap would be.</summary>
+        public void OnSubmit()
+        {
+            Touch();
+            StopCoroutine(nameof(coEndKeyTouch));
+            StartCoroutine(coEndKeyTouch());
+        }
+
+        /// <summary>How long a key's touch holds the gate.</summary>
+        public const float KeyTouchSeconds = 0.5f;
+
+        private IEnumerator coEndKeyTouch()
+        {
+            yield return Yielders.Get(KeyTouchSeconds);
+            UnHold();
+        }
+
+        private void Touch()
         {
             holding = 2f;
             m_DelayTime = 0f;

@@ -43,6 +43,8 @@ namespace Gatehold.Boss
         public const float MaxMulSpeed = 3f;
         public const float TapGain = 10f;
         public const float Decay = 0.5f;
+        /// <summary>Holding Space in the fight taps this many times a second: as a fast finger does.</summary>
+        public const float HeldTapsPerSecond = 8f;
         public const float StartUpDelay = 5f;
         public const float FirstShowDelay = 2f;
         public const int WinSpeedSeconds = 180;
@@ -165,11 +167,27 @@ namespace Gatehold.Boss
             float dt = Time.deltaTime;
             TellWhenReady();
             if (!fighting) return;
-            // A click on a popup opened over the fight (the help) is for that popup, not a tap in the arena.
-            if (Input.GetMouseButtonDown(0) && m_CanTapping && PlayScene.Instance.IsOnTop(PopupName.PopupBossFight)) m_MulSpeed = Math.Min(MaxMulSpeed, m_MulSpeed + dt * TapGain);
+            // A click on a popup opened over the fight (the help) is for that popup, not a tap in the arena; so is Space.
+            bool arena = m_CanTapping && PlayScene.Instance.IsOnTop(PopupName.PopupBossFight);
+            if (Input.GetMouseButtonDown(0) && arena) Tap(dt);
+            if (Input.GetKey(Key.Space) && arena)
+            {
+                _heldTapTime += dt;
+                for (; _heldTapTime >= 1f / HeldTapsPerSecond; _heldTapTime -= 1f / HeldTapsPerSecond) Tap(dt);
+            }
+            else
+            {
+                // The first frame Space is down taps at once.
+                _heldTapTime = 1f / HeldTapsPerSecond;
+            }
             m_MulSpeed = Math.Max(1f, m_MulSpeed - dt * Decay);
             if (m_FillSpeed != null) m_FillSpeed.fillAmount = Math.Clamp((m_MulSpeed - 1f) * 0.5f, 0f, 1f);
         }
+
+        // A tap speeds the fighters up by the frame's time, as much as a click in that frame does.
+        private void Tap(float dt) => m_MulSpeed = Math.Min(MaxMulSpeed, m_MulSpeed + dt * TapGain);
+
+        private float _heldTapTime = 1f / HeldTapsPerSecond;
 
         /// <summary>The moment the boss comes to wait for the player (its wait over, or a lost fight left), told once.</summary>
         private void TellWhenReady()

@@ -35,10 +35,12 @@ namespace Gatehold.Economy
         public const string KEY_TIME_START_WAIT_GIRL = "TimeStartWaitGirl";
 
         // The player's display settings: the number format (0 the game's suffixes, 1 scientific, 2 engineering),
-        // outlined labels over the battlefields (1 on) and calmer battles (1: no shakes, fewer coin texts).
+        // outlined labels over the battlefields (1 on, the default), calmer battles (1: no shakes, fewer coin texts,
+        // no flashing) and the interface's size (0 100 %, 1 125 %, 2 150 %, 3 200 %).
         public const string KEY_SETTING_NUMBER_FORMAT = "key_setting_number_format";
         public const string KEY_SETTING_OUTLINED_LABELS = "key_setting_outlined_labels";
         public const string KEY_SETTING_FEWER_EFFECTS = "key_setting_fewer_effects";
+        public const string KEY_SETTING_UI_SCALE = "key_setting_ui_scale";
 
         // How loud the effects and the music play, in percent of full (100, the default).
         public const string KEY_SETTING_SOUND_VOLUME = "key_setting_sound_volume";

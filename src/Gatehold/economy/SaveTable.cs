@@ -8,8 +8,8 @@ namespace Gatehold.Economy
     /// A stored value outside its rule can only come from a damaged or edited save; it reads as the key's
     /// default, and a gate level above 100 as 100 (see <see cref="CheckedPrefsStore"/>). The defaults are those the readers ask for (the key
     /// table of the profile): 1 for levels and for the current boss, 1000 for a boss not beaten, 0 for money,
-    /// flags and tutorial steps, 1 for the sound and music switches, 0 (the game's own look) for the display
-    /// settings, none for the offline moment and "now" for the other moments.
+    /// flags and tutorial steps, 1 for the sound and music switches and the outlined labels, 0 (the game's own
+    /// look) for the other display settings, none for the offline moment and "now" for the other moments.
     /// </summary>
     public static class SaveTable
     {
@@ -80,6 +80,7 @@ namespace Gatehold.Economy
                 [KeyString.KEY_SETTING_NUMBER_FORMAT] = SaveRule.Integer((int)NumberFormat.Suffix, (int)NumberFormat.Engineering),
                 [KeyString.KEY_SETTING_OUTLINED_LABELS] = SaveRule.Flag,
                 [KeyString.KEY_SETTING_FEWER_EFFECTS] = SaveRule.Flag,
+                [KeyString.KEY_SETTING_UI_SCALE] = SaveRule.Integer(0, UI.UiScale.Steps.Length - 1),
                 [KeyString.KEY_SETTING_SOUND_VOLUME] = SaveRule.Integer(0, Services.SoundManager.FullVolume),
                 [KeyString.KEY_SETTING_MUSIC_VOLUME] = SaveRule.Integer(0, Services.SoundManager.FullVolume),
             };

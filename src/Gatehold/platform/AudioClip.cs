@@ -10,6 +10,16 @@ namespace Gatehold.Platform
         public const string ButtonClick = "ButtonClick";
         /// <summary>A gate's shot, heard for the gate under the player's finger.</summary>
         public const string Shot = "Shot";
+        /// <summary>The jingles of the game's moments, named as their sound keys: a gate bought, a reward claimed, a
+        /// boss beaten, a boost begun, the level-up ready, the boss ready, the girl ready, a bonus box falling.</summary>
+        public const string Unlocked = "Unlocked";
+        public const string Collected = "Collected";
+        public const string Win = "Win";
+        public const string Booster = "Booster";
+        public const string Cheer1 = "Cheer1";
+        public const string Cheer2 = "Cheer2";
+        public const string Cheer3 = "Cheer3";
+        public const string Cheer4 = "Cheer4";
                 /// <summary>The looping background tune.</summary>
         public const string BackgroundMusic = "BGMusic";
 

@@ -18,6 +18,8 @@ namespace Gatehold.Platform
         bool MultiTouchEnabled { get; set; }
         /// <summary>Replaces the running scene with the one of that name.</summary>
         void LoadScene(string name);
+        /// <summary>The player's interface size, 1 for 100 %: a desktop window grows or shrinks with it.</summary>
+        float UiScale { get; set; }
     }
 
     public sealed class NullApplication : IApplication
@@ -30,6 +32,7 @@ namespace Gatehold.Platform
         public int VSyncCount { get; set; }
         public int QualityLevel { get; set; }
         public bool MultiTouchEnabled { get; set; } = true;
+        public float UiScale { get; set; } = 1f;
         public void Quit() => QuitRequested = true;
         /// <summary>Whether an address handed over opens (a machine with a browser), as the game hears it.</summary>
         public bool OpensUrls { get; set; } = true;

@@ -82,7 +82,11 @@ namespace Gatehold.Rewards
         {
             m_Double = true;
             SetupUI();
+            Began((int)BoostSeconds);
         }
+
+        /// <summary>Tells the game a boost of this button began, for <paramref name="seconds"/>.</summary>
+        protected void Began(int seconds) => GameEvents.Instance.Raise(new BoostBegun(kind, seconds));
 
         /// <summary>Applies the look and multiplier of the current state; a running boost restarts its five minutes.</summary>
         public virtual void SetupUI()

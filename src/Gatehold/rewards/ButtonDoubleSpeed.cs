@@ -36,6 +36,7 @@ namespace Gatehold.Rewards
             m_Double = true;
             GameManager.Instance.ShowBigFires();
             SetupUI();
+            Began((int)BoostSeconds);
         }
 
         public override void SetupUI()
@@ -68,6 +69,7 @@ namespace Gatehold.Rewards
             GameManager.Instance.ShowBigFires();
             StoreEnd(now.AddSeconds(second));
             ShowRunning();
+            Began(second);
         }
     }
 }

@@ -60,6 +60,8 @@ namespace Gatehold.Runtime
         private double _unpaidAway;
         // The offline popup shows the unpaid absence.
         private bool _offerShown;
+        // The level-up bar was full when last shown: filling it is told once.
+        private bool _levelUpReady;
         private GameClock? _clock; // made at registration, before anything asks
         // The steady clock at the last frame and at the last save.
         private double _lastFrameElapsed;
@@ -118,6 +120,8 @@ namespace Gatehold.Runtime
             hud?.SetLevelText(m_PlayerInfo.m_PlayerLevel);
             m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel, GetOpenSlots());
             hud?.SetLevelUpProgress(RequirementMet ? 1f : m_LevelUpRequid.Percent(m_PlayerInfo.m_EarningThisLevel, m_LevelUpRequid).intValue() / 100f);
+            // A bar already full at start is not news.
+            _levelUpReady = RequirementMet;
             _offlineCheck = StartCoroutine(coCheckOfflineEarn());
         }
 
@@ -131,7 +135,11 @@ namespace Gatehold.Runtime
             if (m_TimeSpawnBonusBoxCounting <= 0f)
             {
                 m_TimeSpawnBonusBoxCounting = m_TimeSpawnBonusBox;
-                if (!m_FightingBoss && m_PlayerInfo.m_PlayerLevel >= 5) m_BonusBox?.SetActive(true);
+                if (!m_FightingBoss && m_PlayerInfo.m_PlayerLevel >= 5 && m_BonusBox != null && !m_BonusBox.activeSelf)
+                {
+                    m_BonusBox.SetActive(true);
+                    GameEvents.Instance.Raise(new BonusBoxFalling());
+                }
             }
 
             if (Input.GetMouseButtonUp(0))
@@ -182,6 +190,11 @@ namespace Gatehold.Runtime
             if (RequirementMet)
             {
                 hud.SetLevelUpProgress(1f);
+                if (!_levelUpReady)
+                {
+                    _levelUpReady = true;
+                    GameEvents.Instance.Raise(new LevelUpReady(m_PlayerInfo.m_PlayerLevel));
+                }
                 return;
             }
             hud.SetLevelUpProgress(System.Math.Max(LevelPercent(), 1) / 100f);
@@ -281,6 +294,7 @@ namespace Gatehold.Runtime
             m_PlayerInfo.m_EarningThisLevel = new BigInteger("0", 10);
             PlatformServices.Prefs.SetString(KeyString.KEY_EARNING_THIS_LEVEL, "0");
             Hud?.SetLevelUpProgress(0f);
+            _levelUpReady = RequirementMet;
             m_LevelUpRequid = DataManager.Instance.GetLevelUpRequid(m_PlayerInfo.m_PlayerLevel, GetOpenSlots());
 
             EventManager.TriggerEvent(EventManager.PlayerLevelUp);

@@ -37,7 +37,7 @@ namespace Gatehold.Scene
             Button button = pill.gameObject.AddComponent(new Button { targetGraphic = face });
             RectTransform cup = UiKit.Pinned(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(34f, 1f), new Vector2(58f, 58f));
             cup.gameObject.AddComponent(new Image { sprite = UiIcon.Trophy, raycastTarget = false });
-            Text count = UiKit.FillLabel(pill, "Count", "0/" + AchievementList.Count, 34f, Palette.GoldLight, TextAnchor.MiddleCenter,
+            Text count = UiKit.FillLabel(pill, "Count", "0/" + AchievementList.Count, 36f, Palette.GoldLight, TextAnchor.MiddleCenter,
                 62f, 4f, 14f, 4f, outline: 2f);
             pill.gameObject.AddComponent(new AchievementCount { m_Text = count });
             UiKit.ClickSound(button);
@@ -105,10 +105,10 @@ namespace Gatehold.Scene
             RectTransform picture = UiKit.Node(row, "Picture", new Vector2(-360f, 0f), new Vector2(100f, 100f));
             view.m_Picture = Picture(picture, a.metric);
             UiKit.Label(row, "Name", a.name, 38f, new Vector2(60f, 34f), new Vector2(620f, 48f), Palette.Ui.Text, TextAnchor.MiddleLeft);
-            UiKit.Label(row, "Asks", a.description, 30f, new Vector2(-50f, -30f), new Vector2(400f, 44f), Palette.Ui.TextMuted,
+            UiKit.Label(row, "Asks", a.description, 36f, new Vector2(-50f, -30f), new Vector2(400f, 48f), Palette.Ui.TextMuted,
                 TextAnchor.MiddleLeft, bold: false);
 
-            RectTransform bar = UiKit.Node(row, "Bar", new Vector2(270f, -30f), new Vector2(250f, 44f));
+            RectTransform bar = UiKit.Node(row, "Bar", new Vector2(270f, -30f), new Vector2(250f, 48f));
             bar.gameObject.AddComponent(new Image { color = Palette.Ui.LevelTrack, cornerRadius = 22f, raycastTarget = false });
             RectTransform fill = UiKit.Stretched(bar, "Fill", 4f, 4f, 4f, 4f);
             view.m_Fill = fill.gameObject.AddComponent(new Image
@@ -116,14 +116,14 @@ namespace Gatehold.Scene
                 color = Palette.Gold, cornerRadius = 18f, type = Image.Type.Filled, fillMethod = Image.FillMethod.Horizontal, fillAmount = 0f,
                 raycastTarget = false,
             });
-            view.m_TextProgress = UiKit.FillLabel(bar, "Progress", "", 28f, Palette.Ink, TextAnchor.MiddleCenter, 10f, 2f, 10f, 2f);
+            view.m_TextProgress = UiKit.FillLabel(bar, "Progress", "", 36f, Palette.Ink, TextAnchor.MiddleCenter, 10f, 0f, 10f, 0f);
             view.m_Bar = bar.gameObject;
 
             RectTransform earned = UiKit.Node(row, "Earned", new Vector2(270f, -30f), new Vector2(250f, 48f));
             earned.gameObject.AddComponent(new Image { color = Palette.Green, cornerRadius = 24f, raycastTarget = false });
             RectTransform star = UiKit.Pinned(earned, "Star", new Vector2(0f, 0.5f), new Vector2(30f, 0f), new Vector2(40f, 40f));
             star.gameObject.AddComponent(new Image { sprite = UiIcon.Star, raycastTarget = false });
-            UiKit.FillLabel(earned, "Text", "EARNED", 30f, Color.white, TextAnchor.MiddleCenter, 44f, 2f, 10f, 2f, outline: 2f);
+            UiKit.FillLabel(earned, "Text", "EARNED", 36f, Color.white, TextAnchor.MiddleCenter, 44f, 0f, 10f, 0f, outline: 4f);
             earned.gameObject.SetActive(false);
             view.m_Earned = earned.gameObject;
 

@@ -54,7 +54,7 @@ namespace Gatehold.Scene
             Result(ctx);
 
             Button hud = ctx.hudBossButton;
-            var anim = hud.gameObject.AddComponent(new Animator { controller = AnimatorControllers.AttentionButton(HudScene.BossButtonSize, HudScene.PulseRoom) });
+            Animator anim = UiKit.AttentionAnimator(hud.gameObject, HudScene.BossButtonSize, HudScene.PulseRoom);
             manager.m_ButtonBossFight = hud.gameObject.AddComponent(new ButtonBossFight
             {
                 m_Anim = anim, m_TextCountDown = ctx.hudBossCountdown, m_ComingColor = Color.white, m_ReadyColor = Palette.Ui.BossGold,

@@ -6,10 +6,10 @@ using Gatehold.UI;
 namespace Gatehold.Scene
 {
     /// <summary>
-    /// The play canvas and the scrolling list of gates. The canvas is laid out at 1080 × 1920 and keeps the
-    /// reference height on screen (wider windows see more to the sides), so 100 canvas units are one world unit
-    /// of the camera's 19.2-unit view and each row lines up with its battlefield; the camera scaler switches
-    /// tall phones to keeping the width instead, growing the view to match.
+    /// The play canvas and the scrolling list of gates. The canvas is laid out at 1080 × 1920 and always holds
+    /// that whole layout: wider windows see more to the sides, taller ones more rows, and a larger text size on a
+    /// short screen fewer rows. The camera scaler makes the view as tall as the canvas, so 100 canvas units are
+    /// one world unit and each row lines up with its battlefield.
     /// </summary>
     public static class CanvasScene
     {
@@ -24,8 +24,13 @@ namespace Gatehold.Scene
             var canvasObject = new GameObject("PlayScene");
             RectTransform.Of(canvasObject);
             ctx.canvas = canvasObject;
-            ctx.canvasScaler = canvasObject.AddComponent(new CanvasScaler { referenceResolution = new Vector2(1080f, 1920f), matchWidthOrHeight = 1f });
+            ctx.canvasScaler = canvasObject.AddComponent(new CanvasScaler
+            {
+                referenceResolution = new Vector2(1080f, 1920f), screenMatchMode = ScreenMatchMode.Expand,
+            });
             ctx.uiCanvas = canvasObject.AddComponent(new Canvas());
+            // After the canvas: each frame it sees the keys once the canvas has delivered the pointer.
+            ctx.keyboardFocus = canvasObject.AddComponent(new KeyboardFocus { canvas = ctx.uiCanvas });
 
             // The list comes first among the canvas's children, so the bar and the popups draw over it.
             BuildSlotList(ctx);

@@ -33,7 +33,11 @@ namespace Gatehold.Scene
 
         /// <summary>The keyboard, once the HUD exists.</summary>
         public static void Keyboard(SceneContext ctx) =>
-            new GameObject("Hotkeys").AddComponent(new Hotkeys { m_List = ctx.slotList, m_Canvas = ctx.uiCanvas, m_Hud = ctx.playScene.m_PopupIngame });
+            new GameObject("Hotkeys").AddComponent(new Hotkeys
+            {
+                m_List = ctx.slotList, m_Canvas = ctx.uiCanvas, m_Hud = ctx.playScene.m_PopupIngame, m_Focus = ctx.keyboardFocus,
+                m_ButtonKeys = ctx.hudKeys,
+            });
 
         // ---- the HUD ----
 
@@ -61,9 +65,9 @@ namespace Gatehold.Scene
             RectTransform bulk = UiKit.Pinned(dock, "ButtonBulk", new Vector2(0f, 0.5f), new Vector2(bulkX, 0f),
                 new Vector2(HudScene.BulkButtonWidth, 112f));
             Button button = UiKit.FaceButton(bulk, Palette.Blue, 34f, 10f);
-            Text caption = UiKit.Label(bulk, "Caption", "BUY", 26f, new Vector2(0f, 26f), new Vector2(120f, 30f), Palette.GoldLight, outline: 2f);
+            Text caption = UiKit.Label(bulk, "Caption", "BUY", 36f, new Vector2(0f, 26f), new Vector2(112f, 40f), Palette.GoldLight, outline: 4f);
             caption.raycastTarget = false;
-            Text amount = UiKit.Label(bulk, "Amount", "×1", 44f, new Vector2(0f, -10f), new Vector2(120f, 52f), Color.white, outline: 3f);
+            Text amount = UiKit.Label(bulk, "Amount", "×1", 44f, new Vector2(0f, -16f), new Vector2(112f, 50f), Color.white, outline: 4f);
             bulk.gameObject.AddComponent(new BulkSelector { m_Caption = amount });
             UiKit.ClickSound(button);
             button.onClick.AddListener(static () => ComfortSettings.Instance.NextBulk());
@@ -169,7 +173,7 @@ namespace Gatehold.Scene
             float wy = y - 5f * SettingPitch;
             Caption(block, "WheelLabel", "Wheel scrolls", wy);
             Button b = UiKit.FaceButton(block, "ButtonWheel", new Vector2(255f, wy), new Vector2(210f, 80f), Palette.Blue, 30f, 8f);
-            Text t = UiKit.Caption(b, "Value", "1 row", 36f, 12f, 12f, 12f, 4f, outline: 2f);
+            Text t = UiKit.Caption(b, "Value", "1 row", 36f, 12f, 12f, 12f, 4f);
             UiKit.ClickSound(b);
             b.gameObject.AddComponent(new SettingCycle
             {
@@ -196,18 +200,25 @@ namespace Gatehold.Scene
         private static readonly string[,] HelpRows =
         {
             { "F1 or ?", "This help" },
-            { "Space or P", "The menu (the game plays on)" },
-            { "S", "Statistics" },
-            { "A", "Achievements" },
+            { "Tab, arrows", "Move the focus ring" },
+            { "Enter, Space", "Press what has the focus" },
+            { "Enter", "Claim a reward" },
+            { "Escape", "Back" },
+            { "Space or P", "The menu (play goes on)" },
+            { "O", "Settings" },
+            { "S / A", "Statistics / achievements" },
+            { "L", "Level up (bar full)" },
+            { "1  2  3  4", "Buy ×1, ×10, ×25, MAX" },
+            { "U", "Upgrade the focused gate" },
+            { "I / D", "Income / speed boost" },
+            { "B / H", "Boss / the girl's heart" },
+            { "C", "Catch the bonus box" },
+            { "Hold Space", "Speed up the boss fight" },
             { "Home / End", "To gate 1 / to gate 62" },
             { "PgUp / PgDn", "A page up / down the list" },
             { "N", "To the advised purchase" },
-            { "L", "Level up (bar full)" },
-            { "1  2  3  4", "Buy ×1, ×10, ×25, MAX" },
-            { "U", "Upgrade the gate under the pointer" },
             { "Hold upgrade", "Buy again and again" },
-            { "Wheel", "Scroll the list (rows: Settings)" },
-            { "Escape", "Back" },
+            { "Wheel", "Scroll (rows: Settings)" },
             { "F11 / F3", "Full screen / frame time" },
             { "PgUp / PgDn", "Here: the other help page" },
         };
@@ -219,7 +230,7 @@ namespace Gatehold.Scene
         public static void Help(SceneContext ctx)
         {
             int rows = HelpRows.GetLength(0);
-            float pitch = 82f;
+            float pitch = 62f;
             float height = System.Math.Max(rows * pitch, HelpScene.HowToPlayHeight);
             var size = new Vector2(HelpScene.PanelWidth, HelpScene.PageTop + height + 250f);
             UIPopup popup = UiKit.PopupRoot(ctx, PopupName.PopupHelp);
@@ -232,8 +243,8 @@ namespace Gatehold.Scene
                 float y = top - i * pitch;
                 RectTransform line = UiKit.Node(keys, "Row" + i, new Vector2(0f, y), new Vector2(860f, pitch - 8f));
                 if (i % 2 == 0) line.gameObject.AddComponent(new Image { color = Palette.Ui.Row, cornerRadius = 24f, raycastTarget = false });
-                UiKit.Label(line, "Key", HelpRows[i, 0], 38f, new Vector2(-265f, 0f), new Vector2(300f, 60f), Palette.Blue, TextAnchor.MiddleLeft);
-                UiKit.Label(line, "Does", HelpRows[i, 1], 36f, new Vector2(160f, 0f), new Vector2(520f, 60f), Palette.Ui.Text, TextAnchor.MiddleLeft, bold: false);
+                UiKit.Label(line, "Key", HelpRows[i, 0], 38f, new Vector2(-265f, 0f), new Vector2(300f, 60f), Palette.Ui.Link, TextAnchor.MiddleLeft);
+                UiKit.Label(line, "Does", HelpRows[i, 1], 39f, new Vector2(160f, 0f), new Vector2(520f, 60f), Palette.Ui.Text, TextAnchor.MiddleLeft, bold: false);
             }
             HelpScene.Pages(popup, panel, size, title, keys);
             Button ok = UiKit.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");
@@ -283,8 +294,8 @@ namespace Gatehold.Scene
         {
             RectTransform row = UiKit.Node(panel, name + "Row", new Vector2(0f, y), new Vector2(800f, height));
             row.gameObject.AddComponent(new Image { color = Palette.Ui.Row, cornerRadius = 24f, raycastTarget = false });
-            UiKit.Label(row, "Caption", caption, 36f, new Vector2(-190f, 0f), new Vector2(400f, 60f), Palette.Ui.TextMuted, TextAnchor.MiddleLeft);
-            return UiKit.Label(row, "Value", "", 42f, new Vector2(200f, 0f), new Vector2(380f, 64f), Palette.Ui.Text, TextAnchor.MiddleRight);
+            UiKit.Label(row, "Caption", caption, 36f, new Vector2(-165f, 0f), new Vector2(450f, 60f), Palette.Ui.TextMuted, TextAnchor.MiddleLeft);
+            return UiKit.Label(row, "Value", "", 42f, new Vector2(225f, 0f), new Vector2(330f, 64f), Palette.Ui.Text, TextAnchor.MiddleRight);
         }
     }
 }

@@ -31,24 +31,23 @@ namespace Gatehold.Scene
         {
             RectTransform rt = RectTransform.Of(button.gameObject);
             UiKit.ClickSound(button);
-            var anim = rt.gameObject.AddComponent(new Animator());
             // It pulses with its "FREE" or time badge, a little wider than the button and hanging below it.
-            anim.controller = AnimatorControllers.AttentionButton(new Vector2(116f, 140f), HudScene.PulseRoom);
+            Animator anim = UiKit.AttentionAnimator(rt.gameObject, new Vector2(124f, 148f), HudScene.PulseRoom);
 
-            RectTransform free = UiKit.Node(rt, "Summon", new Vector2(0f, -50f), new Vector2(104f, 40f));
+            RectTransform free = UiKit.Node(rt, "Summon", new Vector2(0f, -52f), new Vector2(116f, 48f));
             free.gameObject.AddComponent(new Image
             {
                 color = Palette.Gold, cornerRadius = 20f, outlineWidth = 4f, outlineColor = Palette.Ink, raycastTarget = false,
             });
-            Text freeText = UiKit.FillLabel(free, "Text", "FREE", 28f, Palette.Ink, TextAnchor.MiddleCenter, 6f, 2f, 6f, 2f);
+            Text freeText = UiKit.FillLabel(free, "Text", "FREE", 36f, Palette.Ink, TextAnchor.MiddleCenter, 6f, 2f, 6f, 2f);
             freeText.raycastTarget = false;
 
-            RectTransform wait = UiKit.Node(rt, "CountDown", new Vector2(0f, -50f), new Vector2(116f, 40f));
+            RectTransform wait = UiKit.Node(rt, "CountDown", new Vector2(0f, -52f), new Vector2(124f, 48f));
             wait.gameObject.AddComponent(new Image
             {
                 color = Palette.Ui.Track, cornerRadius = 20f, outlineWidth = 3f, outlineColor = Palette.GirlPink, raycastTarget = false,
             });
-            Text time = UiKit.FillLabel(wait, "Time", "30:00", 28f, Color.white, TextAnchor.MiddleCenter, 6f, 2f, 6f, 2f);
+            Text time = UiKit.FillLabel(wait, "Time", "30:00", 36f, Color.white, TextAnchor.MiddleCenter, 6f, 2f, 6f, 2f);
             time.raycastTarget = false;
             wait.gameObject.SetActive(false);
 

@@ -103,7 +103,7 @@ namespace Gatehold.Scene
                 if (i % 2 == 0) row.gameObject.AddComponent(new Image { color = Palette.Ui.Row, cornerRadius = 24f, raycastTarget = false });
                 section.picture(UiKit.Node(row, "Picture", new Vector2(-360f, 0f), new Vector2(120f, 120f)));
                 float lines = section.lines.Split('\n').Length;
-                UiKit.Label(row, "Title", section.title, 40f, new Vector2(85f, 62f), new Vector2(700f, 50f), Palette.Blue, TextAnchor.MiddleLeft);
+                UiKit.Label(row, "Title", section.title, 40f, new Vector2(85f, 62f), new Vector2(700f, 50f), Palette.Ui.Link, TextAnchor.MiddleLeft);
                 Text text = UiKit.Label(row, "Lines", section.lines, 29f, new Vector2(85f, -24f), new Vector2(700f, 120f), Palette.Ui.Text,
                     TextAnchor.MiddleLeft, bold: false);
                 text.lineSpacing = lines > 3 ? 1.08f : 1.2f;

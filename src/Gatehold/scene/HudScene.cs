@@ -19,22 +19,22 @@ namespace Gatehold.Scene
         public const float ColumnWidth = 1080f;
         public const float BarHeight = CanvasScene.TopBarHeight;
         public const float DockHeight = CanvasScene.DockHeight;
-        public static readonly Vector2 BoosterSize = new(220f, 112f);
+        public static readonly Vector2 BoosterSize = new(216f, 112f);
         public const float SideButtonSize = 112f;
         /// <summary>The space between two buttons on the dock, and at its ends.</summary>
-        public const float DockGap = 14f;
+        public const float DockGap = 12f;
         /// <summary>
         /// How far a dock button's pulse may reach past its edges: half the gap, so two neighbours pulsing at once
         /// never overlap, and the end ones stay on the screen.
         /// </summary>
         public const float PulseRoom = DockGap * 0.5f;
         /// <summary>The bulk button sits between the boosters and the boss and girl buttons.</summary>
-        public const float BulkButtonWidth = 120f;
+        public const float BulkButtonWidth = 112f;
         /// <summary>
         /// The boss button is a pill like the boosters: its skull, and beside it the countdown. It is the widest
         /// on the dock, as "Boss is coming" is its longest line.
         /// </summary>
-        public static readonly Vector2 BossButtonSize = new(320f, 112f);
+        public static readonly Vector2 BossButtonSize = new(350f, 112f);
 
         public static void Build(SceneContext ctx)
         {
@@ -51,12 +51,16 @@ namespace Gatehold.Scene
             float gap = DockGap, w = BoosterSize.X;
             ctx.playScene.m_ButtonDoubleMoney = Booster<ButtonDoubleMoney>(dock, "ButtonDoubleMoney", gap + w * 0.5f, BoosterIcon.Income);
             ctx.playScene.m_ButtonDoubleSpeed = Booster<ButtonDoubleSpeed>(dock, "ButtonDoubleSpeed", 2f * gap + w * 1.5f, BoosterIcon.Speed);
+            ctx.hudKeys.Add(new HudKey(Key.I, ctx.playScene.m_ButtonDoubleMoney.m_ButtonDoubleMoney!));
+            ctx.hudKeys.Add(new HudKey(Key.D, ctx.playScene.m_ButtonDoubleSpeed.m_ButtonDoubleMoney!));
 
             float side = SideButtonSize;
             ctx.hudBossButton = BossButton(dock, -(gap + BossButtonSize.X * 0.5f), out ctx.hudBossCountdown);
             ctx.hudBossButton.onClick.AddListener(hud.OnBossFight);
+            ctx.hudKeys.Add(new HudKey(Key.B, ctx.hudBossButton));
             ctx.hudGirlButton = SideButton(dock, "ButtonStickGirl", UiIcon.Girl, -(2f * gap + BossButtonSize.X + side * 0.5f));
             ctx.hudGirlButton.onClick.AddListener(hud.OnStickGirl);
+            ctx.hudKeys.Add(new HudKey(Key.H, ctx.hudGirlButton));
 
             ComfortScene.Hud(ctx, row, track, dock);
             Hand(ctx);
@@ -143,15 +147,15 @@ namespace Gatehold.Scene
             var look = levelUp.gameObject.AddComponent(new LevelUpButtonGraphic());
             hud.m_ButtonLevelUp = levelUp.gameObject.AddComponent(new Button { targetGraphic = look, interactable = false });
             hud.m_ButtonLevelUp.onClick.AddListener(hud.OnLevelUp);
-            hud.m_AnimButtonLevelUp = levelUp.gameObject.AddComponent(new Animator());
             // Its pulse keeps clear of the level bar on its left and the settings button on its right.
             float levelUpRoom = System.Math.Min(levelUpX - levelUpSize * 0.5f - (10f + 155f), settingsX - settingsSize * 0.5f - (levelUpX + levelUpSize * 0.5f));
-            hud.m_AnimButtonLevelUp.controller = AnimatorControllers.AttentionButton(new Vector2(levelUpSize, levelUpSize), levelUpRoom);
+            hud.m_AnimButtonLevelUp = UiKit.AttentionAnimator(levelUp.gameObject, new Vector2(levelUpSize, levelUpSize), levelUpRoom);
             ctx.tutorial.m_ButtonLevelUp = levelUp.transform;
 
             Button settings = UiKit.IconButton(row, "ButtonSetting", UiIcon.Settings, new Vector2(settingsX, 0f), settingsSize);
             UiKit.Action(settings, ButtonName.ButtonSetting);
             settings.onClick.AddListener(static () => UIManager.Instance.ShowPopup(PopupName.PopupSetting));
+            ctx.hudKeys.Add(new HudKey(Key.O, settings));
             // It opens the menu, and the game plays on meanwhile: three bars, not the sign of a pause.
             Button pause = UiKit.IconButton(row, "ButtonPause", UiIcon.Menu, new Vector2(478f, 0f), 104f);
             UiKit.Action(pause, ButtonName.ButtonPause);
@@ -168,16 +172,18 @@ namespace Gatehold.Scene
             RectTransform rt = UiKit.Pinned(dock, name, new Vector2(0f, 0.5f), new Vector2(x, 0f), BoosterSize);
             Button button = UiKit.FaceButton(rt, Color.white, 34f, 10f);
 
-            RectTransform pic = UiKit.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(46f, 4f), new Vector2(72f, 72f));
+            RectTransform pic = UiKit.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(40f, 6f), new Vector2(64f, 64f));
             pic.gameObject.AddComponent(new Image { sprite = icon, raycastTarget = false });
             // While its sponsor break loads, a spinner turns in the picture's place.
             RectTransform loading = UiKit.Pinned(rt, "Loading", new Vector2(0f, 0.5f), new Vector2(46f, 4f), new Vector2(64f, 64f));
             loading.gameObject.AddComponent(new SpinnerGraphic { color = Palette.Blue });
             loading.gameObject.SetActive(false);
 
-            Text caption = UiKit.Label(rt, "Caption", BoosterButton.IdleCaption, 30f, Vector2.Zero, Vector2.Zero, Palette.Ink);
-            // Clear of the pill's round corners and its lip, "BOOST" included.
-            Beside(caption.rectTransform!, 22f, 18f, 26f);
+            Text caption = UiKit.Label(rt, "Caption", BoosterButton.IdleCaption, 36f, Vector2.Zero, Vector2.Zero, Palette.Ink);
+            // Clear of the pill's round corners and its lip, "BOOST" included, and as large as any label that matters:
+            // its two lines close together.
+            caption.lineSpacing = 1f;
+            Beside(caption.rectTransform!, 16f, 12f, 10f, left: 74f);
 
             RectTransform bar = UiKit.Node(rt, "Fill");
             Beside(bar, 22f, 58f);
@@ -193,8 +199,7 @@ namespace Gatehold.Scene
             Beside(time.rectTransform!, 50f, 14f);
             time.gameObject.SetActive(false);
 
-            var anim = rt.gameObject.AddComponent(new Animator());
-            anim.controller = AnimatorControllers.AttentionButton(BoosterSize, PulseRoom);
+            Animator anim = UiKit.AttentionAnimator(rt.gameObject, BoosterSize, PulseRoom);
             T booster = rt.gameObject.AddComponent(new T
             {
                 m_ButtonDoubleMoney = button, m_TextDesc = caption, m_ImageUsed = used, m_TextUsed = time, m_Anim = anim,
@@ -208,10 +213,10 @@ namespace Gatehold.Scene
         /// The part of a booster pill right of its picture, <paramref name="bottom"/>, <paramref name="top"/> and
         /// <paramref name="right"/> in from its edges.
         /// </summary>
-        private static void Beside(RectTransform rt, float bottom, float top, float right = 14f)
+        private static void Beside(RectTransform rt, float bottom, float top, float right = 14f, float left = 90f)
         {
             rt.SetAnchors(Vector2.Zero, Vector2.One);
-            rt.offsetMin = new Vector2(90f, bottom);
+            rt.offsetMin = new Vector2(left, bottom);
             rt.offsetMax = new Vector2(-right, -top);
         }
 
@@ -225,12 +230,13 @@ namespace Gatehold.Scene
             Button b = UiKit.FaceButton(rt, Palette.Ui.BossButton, 40f, 10f);
             // The two lines ("Boss is coming" over the time) get most of the pill: on a narrow window that long
             // caption is what sets their size.
-            RectTransform pic = UiKit.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(46f, 4f), new Vector2(72f, 72f));
+            RectTransform pic = UiKit.Pinned(rt, "Icon", new Vector2(0f, 0.5f), new Vector2(42f, 4f), new Vector2(64f, 64f));
             pic.gameObject.AddComponent(new Image { sprite = UiIcon.Boss, raycastTarget = false });
-            countdown = UiKit.Label(rt, "Time", "", 34f, Vector2.Zero, Vector2.Zero, Color.white, outline: 3f);
+            countdown = UiKit.Label(rt, "Time", "", 36f, Vector2.Zero, Vector2.Zero, Color.white, outline: 4f);
+            countdown.lineSpacing = 1f;
             countdown.rectTransform!.SetAnchors(Vector2.Zero, Vector2.One);
-            countdown.rectTransform.offsetMin = new Vector2(84f, 14f);
-            countdown.rectTransform.offsetMax = new Vector2(-18f, -10f);
+            countdown.rectTransform.offsetMin = new Vector2(76f, 12f);
+            countdown.rectTransform.offsetMax = new Vector2(-6f, -8f);
             countdown.raycastTarget = false;
             rt.gameObject.SetActive(false);
             return b;

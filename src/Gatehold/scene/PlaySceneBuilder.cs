@@ -37,7 +37,7 @@ namespace Gatehold.Scene
                 var cameraObject = new GameObject("Main Camera");
                 cameraObject.transform.position = new Vector3(0, 0, -10);
                 // The gates are 10.8 units wide: a wider window shows them in a column with bare sides.
-                ctx.camera = cameraObject.AddComponent(new Camera { maxAspect = 10.8f / 19.2f });
+                ctx.camera = cameraObject.AddComponent(new Camera { maxWidth = Battle.SlotListLayout.RowWidth / Battle.SlotListLayout.CanvasUnitsPerWorldUnit });
                 ctx.cameraScaler = cameraObject.AddComponent(new CameraScaler());
 
                 new GameObject("EventManager").AddComponent<EventManager>();
@@ -76,6 +76,7 @@ namespace Gatehold.Scene
                 hud = ctx.playScene.m_PopupIngame!,
                 playScene = ctx.playScene,
                 canvas = ctx.uiCanvas,
+                keyboardFocus = ctx.keyboardFocus,
             };
         }
 
@@ -100,7 +101,19 @@ namespace Gatehold.Scene
             {
                 strName = "Gate shot", soundName = SoundName.SpecialShot, clip = audio.GetClip(AudioClip.Shot), volume = 0.6f,
             });
-            return new GameObject("SoundManager").AddComponent(sound);
+            // The moments worth a sound, under the game's own keys (see EventSounds).
+            (string name, SoundName key, string clip)[] moments =
+            {
+                ("Gate bought", SoundName.Unlocked, AudioClip.Unlocked), ("Reward claimed", SoundName.Collected, AudioClip.Collected),
+                ("Boss beaten", SoundName.Win, AudioClip.Win), ("Boost begun", SoundName.Booster, AudioClip.Booster),
+                ("Level-up ready", SoundName.Cheer1, AudioClip.Cheer1), ("Boss ready", SoundName.Cheer2, AudioClip.Cheer2),
+                ("Girl ready", SoundName.Cheer3, AudioClip.Cheer3), ("Bonus box", SoundName.Cheer4, AudioClip.Cheer4),
+            };
+            foreach ((string name, SoundName key, string clip) in moments)
+                sound.m_ListSound.Add(new SoundModel { strName = name, soundName = key, clip = audio.GetClip(clip), volume = 0.7f });
+            GameObject soundObject = new GameObject("SoundManager");
+            soundObject.AddComponent(new EventSounds());
+            return soundObject.AddComponent(sound);
         }
     }
 
@@ -114,5 +127,6 @@ namespace Gatehold.Scene
         public PopupIngame hud = null!;
         public PlayScene playScene = null!;
         public Canvas canvas = null!;
+        public KeyboardFocus keyboardFocus = null!;
     }
 }

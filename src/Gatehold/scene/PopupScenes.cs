@@ -106,12 +106,12 @@ namespace Gatehold.Scene
             openAids.onClick.AddListener(static () => UIManager.Instance.ShowPopup(PopupName.PopupAids));
 
             RectTransform policy = UiKit.Node(panel, "ButtonPolicy", new Vector2(0f, top - 525f - volumes), new Vector2(420f, 70f));
-            Text link = policy.gameObject.AddComponent(new Text { text = "Privacy policy", fontSize = 42f, color = Palette.Blue, raycastTarget = true });
+            Text link = policy.gameObject.AddComponent(new Text { text = "Privacy policy", fontSize = 42f, color = Palette.Ui.Link, raycastTarget = true });
             Button policyButton = policy.gameObject.AddComponent(new Button { targetGraphic = link, pressedScale = 0.97f });
             UiKit.Action(policyButton, ButtonName.ButtonPolicy);
 
-            SettingsExtrasScene.Build(panel, top - 570f - volumes);
-            UiKit.Label(panel, "Version", "Gatehold " + Runtime.GameVersion.Text, 34f,
+            SettingsExtrasScene.Build(panel, top - 570f - volumes, ctx.canvasScaler);
+            UiKit.Label(panel, "Version", "Gatehold " + Runtime.GameVersion.Text, 38f,
                 new Vector2(0f, top - 570f - volumes - SettingsExtrasScene.Height - 65f), new Vector2(600f, 56f), Palette.Ui.TextMuted, bold: false);
 
             Button done = UiKit.MainAction(RectTransform.Of(popup.gameObject), "OK", size, name: "ButtonOk");

@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System.Numerics;
 using Gatehold.Art;
 using Gatehold.Engine;
@@ -31,7 +32,7 @@ namespace Gatehold.Scene
             WireBooster(scene.m_ButtonDoubleMoney!);
             WireBooster(scene.m_ButtonDoubleSpeed!);
 
-            ctx.game.m_BonusBox = BuildBonusBox(hud);
+            ctx.game.m_BonusBox = BuildBonusBox(hud, ctx.hudKeys);
             BuildBoxCue(hud, ctx.game.m_BonusBox, ctx.hudDock);
             ctx.game.m_Firework = BuildFirework(canvas);
         }
@@ -128,7 +129,7 @@ namespace Gatehold.Scene
             rt.gameObject.AddComponent(new RewardCardGraphic { kind = kind });
             bool money = kind == RewardCardGraphic.Kind.Money;
             Text band = UiKit.Label(rt, "Band", caption ?? (money ? "CASH" : "x2 SPEED"), 44f, Vector2.Zero, Vector2.Zero,
-                money ? Palette.Reward.GoldDeep : Palette.Reward.ClaimBlue);
+                money ? Palette.Reward.CardCash : Palette.Reward.CardBoost);
             band.rectTransform!.SetAnchors(Vector2.Zero, new Vector2(1f, 0.3f));
             band.rectTransform.offsetMin = new Vector2(14f, 10f);
             band.rectTransform.offsetMax = new Vector2(-14f, 0f);
@@ -140,9 +141,11 @@ namespace Gatehold.Scene
         internal static Text Amount(RectTransform parent, Vector2 at) =>
             UiKit.Label(parent, "Reward", "$0", 120f, at, new Vector2(820f, 140f), Palette.Gold, outline: 5f);
 
+        /// <summary>The plain claim of a reward (or the chest's Open): Enter presses it while nothing has the keyboard's focus.</summary>
         internal static Button ClaimButton(RectTransform parent, Vector2 at, string caption, Color? face = null, Vector2? size = null)
         {
             Button b = UiKit.FaceButton(parent, "ButtonClaim", at, size ?? new Vector2(340f, 150f), face ?? Palette.Reward.ClaimBlue, 40f, 14f);
+            b.isDefault = true;
             UiKit.ClickSound(b);
             UiKit.Caption(b, "Caption", caption, 60f, 24f, 20f, 24f, 6f);
             return b;
@@ -164,7 +167,7 @@ namespace Gatehold.Scene
             video.gameObject.AddComponent(new Image { sprite = VideoIcon.Instance, raycastTarget = false });
 
             caption = UiKit.Caption(b, "Caption", text, 72f, 130f, 64f, 20f, 6f);
-            amount = UiKit.Label(rt, "Amount", "", 38f, Vector2.Zero, Vector2.Zero, Color.white, outline: 2f);
+            amount = UiKit.Label(rt, "Amount", "", 38f, Vector2.Zero, Vector2.Zero, Color.white, outline: 4f);
             amount.rectTransform!.SetAnchors(Vector2.Zero, new Vector2(1f, 0f));
             amount.rectTransform.offsetMin = new Vector2(130f, 22f);
             amount.rectTransform.offsetMax = new Vector2(-20f, 70f);
@@ -188,7 +191,7 @@ namespace Gatehold.Scene
 
         // ---- bonus box and firework ----
 
-        private static GameObject BuildBonusBox(RectTransform parent)
+        private static GameObject BuildBonusBox(RectTransform parent, List<HudKey> hudKeys)
         {
             var go = new GameObject("BonusBox");
             go.SetActive(false);
@@ -204,6 +207,7 @@ namespace Gatehold.Scene
             Button b = go.AddComponent(new Button { targetGraphic = look });
             UiKit.ClickSound(b);
             b.onClick.AddListener(box.OnClick);
+            hudKeys.Add(new HudKey(Key.C, b));
             return go;
         }
 

@@ -25,6 +25,10 @@ namespace Gatehold.Scene
         public Canvas uiCanvas = null!;
         /// <summary>The play canvas's scaler: 1080 × 1920 reference units on any screen.</summary>
         public CanvasScaler canvasScaler = null!;
+        /// <summary>The keyboard's focus on the play canvas.</summary>
+        public KeyboardFocus keyboardFocus = null!;
+        /// <summary>The play screen's buttons that a key presses (the gear O, the boss B, ...), as each part makes them.</summary>
+        public readonly List<HudKey> hudKeys = new();
         /// <summary>The scrolling list of gates and its content, which holds the 62 rows 380 units apart.</summary>
         public ScrollRect slotList = null!;
         public RectTransform slotContent = null!;

@@ -8,21 +8,22 @@ namespace Gatehold.Scene
 {
     /// <summary>
     /// The display and save-file part of the settings popup, under its sound, music and vibration rows: the
-    /// number format (three buttons showing what each looks like), the outlined labels and fewer effects
-    /// switches, and the export and import buttons; and the import popup those lead to.
+    /// number format (three buttons showing what each looks like), the interface's size (four buttons), the
+    /// outlined labels and fewer effects switches, and the export and import buttons; and the import popup those
+    /// lead to.
     /// </summary>
     public static class SettingsExtrasScene
     {
         /// <summary>Height the block adds to the settings panel.</summary>
-        public const float Height = 520f;
+        public const float Height = 640f;
 
         public static readonly Vector2 ImportPanel = new(900f, 1500f);
         public const int ImportRows = 4;
 
         /// <summary>Builds the block into the settings <paramref name="panel"/>, its top edge at <paramref name="top"/>.</summary>
-        public static void Build(RectTransform panel, float top)
+        public static void Build(RectTransform panel, float top, CanvasScaler canvasScaler)
         {
-            var settings = new GameObject("DisplaySettings").AddComponent(new DisplaySettings());
+            var settings = new GameObject("DisplaySettings").AddComponent(new DisplaySettings { m_CanvasScaler = canvasScaler });
 
             RectTransform rule = UiKit.Node(panel, "ExtrasRule", new Vector2(0f, top - 10f), new Vector2(780f, 4f));
             rule.gameObject.AddComponent(new Image { color = Palette.Ui.Rule, raycastTarget = false });
@@ -35,9 +36,20 @@ namespace Gatehold.Scene
             for (int i = 0; i < samples.Length; i++)
             {
                 Button b = UiKit.ChunkyButton(panel, names[i], samples[i], new Vector2(-68f + 194f * i, y), new Vector2(184f, 96f),
-                    Palette.Ui.Slate, 40f);
+                    Palette.Ui.Slate, 40f, out _, sideMargin: 10f);
                 b.onClick.AddListener(choose[i]);
                 settings.m_FormatLooks[i] = (UiButtonGraphic?)b.targetGraphic;
+            }
+
+            y -= 120f;
+            Caption(panel, "UiScaleLabel", "UI scale", y);
+            for (int i = 0; i < UiScale.Steps.Length; i++)
+            {
+                int step = i;
+                Button b = UiKit.ChunkyButton(panel, "ButtonUiScale" + (int)(UiScale.Of(i) * 100f), UiScale.Label(i),
+                    new Vector2(-100f + 146f * i, y), new Vector2(136f, 96f), Palette.Ui.Slate, 40f, out _, sideMargin: 8f);
+                b.onClick.AddListener(() => settings.OnUiScale(step));
+                settings.m_ScaleLooks[i] = (UiButtonGraphic?)b.targetGraphic;
             }
 
             y -= 120f;

@@ -83,7 +83,7 @@ namespace Gatehold.Scene
 
         /// <summary>A white caption filling a button, inset by the given margins, with a dark edge.</summary>
         public static Text Caption(Button button, string name, string text, float size, float left, float bottom, float right, float top,
-            float outline = 3f, TextAnchor alignment = TextAnchor.MiddleCenter) =>
+            float outline = 4f, TextAnchor alignment = TextAnchor.MiddleCenter) =>
             FillLabel(RectTransform.Of(button.gameObject), name, text, size, Color.white, alignment, left, bottom, right, top, outline);
 
         /// <summary>A chunky button with a caption; the look greys when the button is not interactable.</summary>
@@ -92,10 +92,10 @@ namespace Gatehold.Scene
 
         /// <summary>A chunky button, handing back its caption (for a button whose caption changes or hides).</summary>
         public static Button ChunkyButton(RectTransform parent, string name, string caption, Vector2 at, Vector2 size,
-            Color face, float fontSize, out Text label)
+            Color face, float fontSize, out Text label, float sideMargin = 24f)
         {
             Button b = FaceButton(parent, name, at, size, face, System.Math.Min(48f, size.Y * 0.32f));
-            label = Caption(b, "Caption", caption, fontSize, 24f, 20f, 24f, 8f);
+            label = Caption(b, "Caption", caption, fontSize, sideMargin, 20f, sideMargin, 8f);
             return b;
         }
 
@@ -115,9 +115,13 @@ namespace Gatehold.Scene
         {
             Button toggle = SwitchTrack(parent, name, at, new Vector2(220f, 104f), 52f, 6f, Palette.Ui.Disabled, new Vector2(-58f, 0f), 84f, 5f,
                 out RectTransform track, out Image trackImage, out RectTransform knob);
-            Text state = FillLabel(track, "State", "OFF", 30f, Color.white, TextAnchor.MiddleCenter, 16f, 0f, 16f, 0f, outline: 2f);
+            // The word beside the knob, large enough to read at the smallest window, on a dark edge.
+            Text state = Label(track, "State", "OFF", 40f, Vector2.Zero, new Vector2(124f, 80f), Color.white, outline: 4f);
             state.raycastTarget = false;
-            look = track.gameObject.AddComponent(new SwitchLook { m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 58f });
+            look = track.gameObject.AddComponent(new SwitchLook
+            {
+                m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 58f, m_TextAside = true, m_TextAsideShift = 0.8f,
+            });
             return toggle;
         }
 
@@ -126,7 +130,7 @@ namespace Gatehold.Scene
         {
             Button toggle = SwitchTrack(parent, name, at, new Vector2(170f, 76f), 38f, 5f, Palette.Green, new Vector2(44f, 0f), 60f, 4f,
                 out RectTransform track, out Image trackImage, out RectTransform knob);
-            Text state = Label(track, "State", "ON", 28f, Vector2.Zero, new Vector2(72f, 60f), Color.white, outline: 2f);
+            Text state = Label(track, "State", "ON", 36f, Vector2.Zero, new Vector2(96f, 64f), Color.white, outline: 4f);
             look = track.gameObject.AddComponent(new SwitchLook
             {
                 m_Knob = knob, m_Track = trackImage, m_TextState = state, m_KnobTravel = 44f, m_TextAside = true,
@@ -152,6 +156,17 @@ namespace Gatehold.Scene
             return toggle;
         }
 
+        /// <summary>
+        /// The pulse of a button that wants a tap ("btnSelfiIdle" and "action"), reaching at most <paramref name="room"/>
+        /// past a look of <paramref name="size"/>, and kept still while effects are fewer.
+        /// </summary>
+        public static Animator AttentionAnimator(GameObject go, Vector2 size, float room)
+        {
+            var anim = go.AddComponent(new Animator { controller = AnimatorControllers.AttentionButton(size, room) });
+            go.AddComponent(new CalmMotion { m_Animator = anim });
+            return anim;
+        }
+
         /// <summary>A generic button action on a button's object.</summary>
         public static UIButton Action(Button button, ButtonName name) =>
             button.gameObject.AddComponent(new UIButton { m_ButtonName = name });
@@ -161,8 +176,8 @@ namespace Gatehold.Scene
             button.onClick.AddListener(static () => Services.SoundManager.Instance.PlaySoundFx(Services.SoundName.ButtonClick));
 
         /// <summary>
-        /// A popup root under the canvas: it covers the screen, starts closed unless <paramref name="open"/>, and
-        /// opens and closes with the popup animation.
+        /// A popup root under the canvas: it covers the screen, starts closed unless <paramref name="open"/>, opens
+        /// and closes with the popup animation, and fits itself to a canvas too short for it.
         /// </summary>
         public static UIPopup PopupRoot(SceneContext ctx, PopupName name, bool open = false)
         {
@@ -171,6 +186,7 @@ namespace Gatehold.Scene
             var anim = rt.gameObject.AddComponent(new Animator());
             anim.controller = AnimatorControllers.Popup();
             UIPopup popup = rt.gameObject.AddComponent(new UIPopup { m_PopUpName = name, m_Anim = anim });
+            rt.gameObject.AddComponent<PopupFit>();
             // A popup that opens by itself must not take the click the player was making at what lay under it.
             rt.gameObject.AddComponent(new ShowGuard());
             if (!open) rt.gameObject.SetActive(false);

@@ -5,18 +5,16 @@ using Gatehold.Engine;
 namespace Gatehold.UI
 {
     /// <summary>
-    /// Fits the world camera and the screen furniture to windows taller than 16:9, when the camera is created and
-    /// again whenever the window changes size: the view grows with the window's ratio so the width stays 10.8
-    /// units, the canvas keeps its reference width, and objects pinned to the top or bottom of the view move out
-    /// with its edges. A window back at 16:9 or wider gets the original view and canvas again. A desktop window
-    /// has no notch, so the top bar stays at the top edge however tall the window is.
+    /// Fits the world camera and the screen furniture to the canvas, when the camera is created and again whenever
+    /// the window changes size: the view is as tall as the canvas (100 canvas units to a world unit), so each gate's
+    /// row stays over its battlefield on any window. A window taller than 9:16 keeps the canvas's reference width
+    /// and grows the view with the window's ratio; a larger text size (see <see cref="CanvasScaler.uiScale"/>) on a
+    /// screen too short for it shows less height, and the view shrinks with the canvas. Objects pinned to the top or
+    /// bottom of the view move with its edges. A desktop window has no notch, so the top bar stays at the top edge
+    /// however tall the window is.
     /// </summary>
     public sealed class CameraScaler : Behaviour, IEarlyUpdate
     {
-        public const float BaseOrthographicSize = 9.6f;
-        public const float SixteenByNine = 1.7778f;
-        public const float MinRatioToScale = 1.8f;
-
         public CanvasScaler? m_Canvas;
         public List<GameObject> m_ScaleObjects = new();
         public List<GameObject> m_UpObjects = new();
@@ -25,19 +23,20 @@ namespace Gatehold.UI
         // What the scene set up, before any fitting: every fit starts from it.
         private bool _captured;
         private float _size0;
-        private float _match0;
         private readonly List<Vector3> _scale0 = new();
         private readonly List<float> _up0 = new();
         private readonly List<float> _down0 = new();
         private int _fittedWidth = -1;
         private int _fittedHeight = -1;
+        private float _fittedScale = -1f;
 
         protected override void Awake() => Fit();
 
-        /// <summary>Before the canvas lays out the frame: a window that changed size since the last fit is fitted again.</summary>
+        /// <summary>Before the canvas lays out the frame: a window (or a text size) that changed since the last fit is fitted again.</summary>
         public void EarlyUpdate()
         {
-            if (Screen.width != _fittedWidth || Screen.height != _fittedHeight) Fit();
+            float uiScale = m_Canvas != null ? m_Canvas.uiScale : 1f;
+            if (Screen.width != _fittedWidth || Screen.height != _fittedHeight || uiScale != _fittedScale) Fit();
         }
 
         private void Fit()
@@ -47,12 +46,10 @@ namespace Gatehold.UI
             if (!_captured) Capture(cam);
             _fittedWidth = Screen.width;
             _fittedHeight = Screen.height;
+            _fittedScale = m_Canvas != null ? m_Canvas.uiScale : 1f;
 
-            float ratio = (float)Screen.height / Screen.width;
-            bool tall = ratio > MinRatioToScale;
-            float factor = tall ? ratio / 1.7777778f : 1f;
-            cam.orthographicSize = factor * _size0;
-            if (m_Canvas != null) m_Canvas.matchWidthOrHeight = tall ? 0f : _match0;
+            cam.orthographicSize = _size0 * CanvasHeight() / ReferenceHeight;
+            float factor = cam.orthographicSize / _size0;
             float growth = cam.orthographicSize - _size0;
 
             for (int i = 0; i < m_ScaleObjects.Count; i++)
@@ -64,11 +61,20 @@ namespace Gatehold.UI
             for (int i = 0; i < m_DownObjects.Count; i++) SetY(m_DownObjects[i], _down0[i] - growth);
         }
 
+        private float ReferenceHeight => m_Canvas != null ? m_Canvas.referenceResolution.Y : 1920f;
+
+        /// <summary>The canvas's height in canvas units on this screen; without a scaler, the reference width kept.</summary>
+        private float CanvasHeight()
+        {
+            if (m_Canvas != null && m_Canvas.enabled) return Screen.height / m_Canvas.GetScaleFactor(Screen.width, Screen.height);
+            float ratio = (float)Screen.height / Screen.width;
+            return ReferenceHeight * System.MathF.Max(1f, ratio / (16f / 9f));
+        }
+
         private void Capture(Camera cam)
         {
             _captured = true;
             _size0 = cam.orthographicSize;
-            _match0 = m_Canvas != null ? m_Canvas.matchWidthOrHeight : 0f;
             for (int i = 0; i < m_ScaleObjects.Count; i++) _scale0.Add(m_ScaleObjects[i].transform.localScale);
             for (int i = 0; i < m_UpObjects.Count; i++) _up0.Add(GetY(m_UpObjects[i]));
             for (int i = 0; i < m_DownObjects.Count; i++) _down0.Add(GetY(m_DownObjects[i]));

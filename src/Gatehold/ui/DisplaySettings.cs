@@ -10,10 +10,11 @@ namespace Gatehold.UI
 {
     /// <summary>
     /// The player's display settings, each kept in the save and shown on the settings popup: the number format
-    /// of every amount on screen, outlined labels (the gates' levels and the frame-time readout get a thick dark
-    /// edge, so they read on any battlefield), and fewer effects for a calmer screen (no shakes, one coin text in
-    /// four; the orange ones of bonus hits all stay). They are read once when the scene starts and change only
-    /// here, so the effects and labels that ask for them every frame read a field.
+    /// of every amount on screen, outlined labels (on unless turned off: the gates' levels and the frame-time
+    /// readout get a thick dark edge, so they read on any battlefield), fewer effects for a calmer screen (no
+    /// shakes, one coin text in four, the orange ones of bonus hits all stay; no glitter, flashes, bursts or
+    /// pulsing), and the interface's size (<see cref="UiScale"/>). They are read once when the scene starts and
+    /// change only here, so the effects and labels that ask for them every frame read a field.
     /// </summary>
     public sealed class DisplaySettings : SceneSingleton<DisplaySettings>
     {
@@ -26,6 +27,7 @@ namespace Gatehold.UI
 
         private static bool _outlinedLabels;
         private static bool _fewerEffects;
+        private int _scaleStep;
 
         /// <summary>The gates' level labels and the frame-time readout carry a thick dark outline.</summary>
         public static bool outlinedLabels => _outlinedLabels;
@@ -37,6 +39,10 @@ namespace Gatehold.UI
         public UiButtonGraphic?[] m_FormatLooks = new UiButtonGraphic?[3];
         public SwitchLook? m_OutlineSwitch;
         public SwitchLook? m_EffectsSwitch;
+        /// <summary>The four size buttons, in the order of <see cref="UiScale.Steps"/>.</summary>
+        public UiButtonGraphic?[] m_ScaleLooks = new UiButtonGraphic?[UiScale.Steps.Length];
+        /// <summary>The play canvas, drawn at the chosen size.</summary>
+        public CanvasScaler? m_CanvasScaler;
         public Color m_Chosen = Palette.Blue;
         public Color m_NotChosen = Palette.Ui.Slate;
 
@@ -45,8 +51,10 @@ namespace Gatehold.UI
         protected override void OnRegistered()
         {
             NumberDisplay.Format = (NumberFormat)Prefs.GetInt(KeyString.KEY_SETTING_NUMBER_FORMAT, (int)NumberFormat.Suffix);
-            _outlinedLabels = Prefs.GetInt(KeyString.KEY_SETTING_OUTLINED_LABELS, 0) == 1;
+            _outlinedLabels = Prefs.GetInt(KeyString.KEY_SETTING_OUTLINED_LABELS, 1) == 1;
             _fewerEffects = Prefs.GetInt(KeyString.KEY_SETTING_FEWER_EFFECTS, 0) == 1;
+            _scaleStep = UiScale.Read(Prefs);
+            ApplyScale();
             ShowChoices();
         }
 
@@ -102,6 +110,31 @@ namespace Gatehold.UI
             ShowChoices();
         }
 
+        /// <summary>The interface's size step (0 to 3, see <see cref="UiScale"/>).</summary>
+        public int uiScaleStep => _scaleStep;
+
+        public void OnUiScale(int step)
+        {
+            Click();
+            SetUiScale(step);
+        }
+
+        public void SetUiScale(int step)
+        {
+            step = System.Math.Clamp(step, 0, UiScale.Steps.Length - 1);
+            Prefs.SetInt(KeyString.KEY_SETTING_UI_SCALE, step);
+            _scaleStep = step;
+            ApplyScale();
+            ShowChoices();
+        }
+
+        private void ApplyScale()
+        {
+            float scale = UiScale.Of(_scaleStep);
+            if (m_CanvasScaler != null) m_CanvasScaler.uiScale = scale;
+            PlatformServices.Application.UiScale = scale;
+        }
+
         public void SetFewerEffects(bool on)
         {
             Prefs.SetInt(KeyString.KEY_SETTING_FEWER_EFFECTS, on ? 1 : 0);
@@ -135,6 +168,11 @@ namespace Gatehold.UI
             {
                 UiButtonGraphic? look = m_FormatLooks[i];
                 if (look != null) look.color = i == (int)NumberDisplay.Format ? m_Chosen : m_NotChosen;
+            }
+            for (int i = 0; i < m_ScaleLooks.Length; i++)
+            {
+                UiButtonGraphic? look = m_ScaleLooks[i];
+                if (look != null) look.color = i == _scaleStep ? m_Chosen : m_NotChosen;
             }
             m_OutlineSwitch?.Show(_outlinedLabels);
             m_EffectsSwitch?.Show(_fewerEffects);

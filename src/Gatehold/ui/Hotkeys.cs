@@ -6,18 +6,23 @@ using Gatehold.Runtime;
 namespace Gatehold.UI
 {
     /// <summary>
-    /// The keyboard: F1 or ? opens and closes the help; Space or P the pause popup; S the statistics; A the
-    /// achievements; Home, End,
-    /// Page Up and Page Down move through the gate list (to gate 1, to gate 62, a page of rows up or down); N
+    /// The keyboard: F1 or ? opens and closes the help; Space or P the pause popup (Space presses the focused
+    /// button instead while the keyboard's focus shows, see <see cref="KeyboardFocus"/>); S the statistics; A the
+    /// achievements; Home, End, Page Up and Page Down move through the gate list (to gate 1, to gate 62, a page of
+    /// rows up or down); N
     /// scrolls to the purchase advisor's pick; L levels up when the bar is full; 1 to 4 choose ×1, ×10, ×25 or
-    /// MAX; U upgrades the gate under the pointer (in the upgrade panel: the panel's gate). Keys that act on the
-    /// play screen do nothing while a popup covers it or the boss fight runs. Escape stays the back key.
+    /// MAX; U upgrades the gate with the keyboard's focus, else the one under the pointer (in the upgrade panel: the
+    /// panel's gate); each button of the play screen has its key (<see cref="m_ButtonKeys"/>: O the gear, I and D
+    /// the boosters, B the boss, H the girl's heart, C the falling bonus box). Keys that act on the play screen do
+    /// nothing while a popup covers it or the boss fight runs. Escape stays the back key.
     /// </summary>
     public sealed class Hotkeys : Behaviour
     {
         public ScrollRect? m_List;
         public Canvas? m_Canvas;
         public PopupIngame? m_Hud;
+        public KeyboardFocus? m_Focus;
+        public System.Collections.Generic.List<HudKey> m_ButtonKeys = new();
 
         protected override void Update()
         {
@@ -47,11 +52,13 @@ namespace Gatehold.UI
                 }
                 else if (free)
                 {
-                    RowUnderPointer()?.BuyUpgrade();
+                    (RowOf(m_Focus?.focused) ?? RowOf(m_Canvas?.pointerHit))?.BuyUpgrade();
                 }
             }
 
             if (!free) return;
+            for (int i = 0; i < m_ButtonKeys.Count; i++)
+                if (Input.GetKeyDown(m_ButtonKeys[i].Key)) m_ButtonKeys[i].Button.OnSubmit();
             if (Input.GetKeyDown(Key.L) && m_Hud?.m_ButtonLevelUp != null && m_Hud.m_ButtonLevelUp.IsInteractable()) m_Hud.OnLevelUp();
             ScrollRect? list = m_List;
             if (list == null) return;
@@ -91,10 +98,12 @@ namespace Gatehold.UI
             return System.Math.Max(1f, System.MathF.Floor(height / SlotListLayout.RowPitch)) * SlotListLayout.RowPitch;
         }
 
-        /// <summary>The row of the gate under the pointer, if the pointer is over one.</summary>
-        private SlotRowView? RowUnderPointer()
+        /// <summary>The row of the gate <paramref name="node"/> is on (the focused button, what the pointer is over), if any.</summary>
+        private static SlotRowView? RowOf(Component? node) => RowOf(node?.gameObject);
+
+        private static SlotRowView? RowOf(GameObject? node)
         {
-            for (Transform? t = m_Canvas?.pointerHit?.transform; t != null; t = t.parent)
+            for (Transform? t = node?.transform; t != null; t = t.parent)
             {
                 SlotRowView? row = t.gameObject.GetComponent<SlotRowView>();
                 if (row != null) return row;

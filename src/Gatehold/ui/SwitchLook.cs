@@ -18,6 +18,8 @@ namespace Gatehold.UI
         public float m_KnobTravel = 58f;
         /// <summary>The word moves to the side the knob leaves free.</summary>
         public bool m_TextAside;
+        /// <summary>How far the word moves aside, as a share of the knob's travel.</summary>
+        public float m_TextAsideShift = 0.6f;
 
         public bool shownOn { get; private set; }
 
@@ -29,7 +31,7 @@ namespace Gatehold.UI
             if (m_TextState == null) return;
             m_TextState.text = on ? "ON" : "OFF";
             RectTransform? rt = m_TextState.rectTransform;
-            if (m_TextAside && rt != null) rt.anchoredPosition = new Vector2(on ? -m_KnobTravel * 0.6f : m_KnobTravel * 0.6f, 0f);
+            if (m_TextAside && rt != null) rt.anchoredPosition = new Vector2(on ? -m_KnobTravel * m_TextAsideShift : m_KnobTravel * m_TextAsideShift, 0f);
         }
     }
 }

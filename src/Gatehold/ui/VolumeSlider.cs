@@ -8,10 +8,13 @@ namespace Gatehold.UI
     /// <summary>
     /// A volume from 0 to 100 % in steps of <see cref="Step"/>: press anywhere along the bar or drag the knob. The
     /// green part of the bar, the knob and the words ("80%") show it. <see cref="onChanged"/> hears every new step
-    /// while the finger moves, <see cref="onReleased"/> the value the finger let go at.
+    /// while the finger moves, <see cref="onReleased"/> the value the finger let go at. With the keyboard's focus on
+    /// it, Left and Right move it by <see cref="KeyStep"/>, each heard as a finger let go there.
     /// </summary>
-    public sealed class VolumeSlider : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
+    public sealed class VolumeSlider : Behaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler, ISubmitHandler, IMoveHandler
     {
+        /// <summary>What one arrow moves the volume by.</summary>
+        public const int KeyStep = 10;
         public const int Step = 5;
         public const int Full = 100;
 
@@ -45,6 +48,24 @@ namespace Gatehold.UI
         public void OnDrag(PointerEventData eventData) => MoveTo(eventData.position);
 
         public void OnPointerUp(PointerEventData eventData) => onReleased?.Invoke(value);
+
+        public bool CanSubmit() => isActiveAndEnabled;
+
+        /// <summary>Enter on the slider: nothing to press; the arrows move it.</summary>
+        public void OnSubmit() { }
+
+        public bool OnMove(Vector2 direction)
+        {
+            if (direction.X == 0f) return false;
+            int next = Snap(value + (direction.X > 0f ? KeyStep : -KeyStep));
+            if (next != value)
+            {
+                Show(next);
+                onChanged?.Invoke(value);
+            }
+            onReleased?.Invoke(value);
+            return true;
+        }
 
         private void MoveTo(Vector2 pixel)
         {

@@ -17,8 +17,8 @@ namespace Gatehold.Desktop.Tests
         private const int Frames = 240;
         // The default 540 × 960 window shows the 1080 × 1920 canvas at half size: window pixel = canvas unit / 2.
         private const string Settings = "452,55@40";
-        private const string SoundToggle = "135,162@90";
-        private const string SettingsOk = "270,812@130";
+        private const string SoundToggle = "135,132@90";
+        private const string SettingsOk = "270,845@130";
 
         [Fact]
         public void The_game_starts_shows_its_hud_and_keeps_a_sound_setting_switched_through_the_settings_popup()

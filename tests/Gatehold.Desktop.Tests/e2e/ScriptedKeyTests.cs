@@ -14,6 +14,13 @@ namespace Gatehold.Desktop.Tests
         [InlineData("N@1", Key.N, 1)]
         [InlineData("PageUp@300", Key.PageUp, 300)]
         [InlineData("space@5", Key.Space, 5)]
+        [InlineData("Enter@7", Key.Enter, 7)]
+        [InlineData("Tab@7", Key.Tab, 7)]
+        [InlineData("Escape@5", Key.Escape, 5)]
+        [InlineData("up@8", Key.Up, 8)]
+        [InlineData("Down@8", Key.Down, 8)]
+        [InlineData("Left@8", Key.Left, 8)]
+        [InlineData("Right@8", Key.Right, 8)]
         public void A_key_is_a_name_and_a_frame(string value, Key key, int frame)
         {
             (GameOptions? options, string? error) = CommandLine.Parse(new[] { "--key", value });
@@ -21,11 +28,35 @@ namespace Gatehold.Desktop.Tests
             Assert.Equal(new[] { new ScriptedKey(key, frame) }, options!.Keys);
         }
 
+        [Fact]
+        public void Shift_plus_a_key_holds_shift_with_it()
+        {
+            (GameOptions? options, string? error) = CommandLine.Parse(new[] { "--key", "Shift+Tab@12" });
+            Assert.Null(error);
+            Assert.Equal(new[] { new ScriptedKey(Key.Tab, 12, Shift: true) }, options!.Keys);
+        }
+
+        [Fact]
+        public void A_scripted_escape_is_the_back_key_and_shift_is_held_for_its_frame_only()
+        {
+            ScriptedKey[] keys = { new(Key.Escape, 3), new(Key.Tab, 4, Shift: true), new(Key.Enter, 5) };
+            InputFrame back = RaylibInput.Script(default, 3, System.Array.Empty<ScriptedClick>(), keys);
+            InputFrame shiftTab = RaylibInput.Script(default, 4, System.Array.Empty<ScriptedClick>(), keys);
+            InputFrame enter = RaylibInput.Script(default, 5, System.Array.Empty<ScriptedClick>(), keys);
+
+            Assert.True(back.backReleased);
+            Assert.True(back.keysPressed.IsEmpty);
+            Assert.True(shiftTab.keysPressed.Contains(Key.Tab) && shiftTab.keysHeld.Contains(Key.Shift));
+            Assert.True(enter.keysPressed.Contains(Key.Enter) && !enter.keysHeld.Contains(Key.Shift) && !enter.backReleased);
+        }
+
         [Theory]
         [InlineData("F1")]
         [InlineData("F1@0")]
         [InlineData("@5")]
-        [InlineData("Escape@5")]
+        [InlineData("Shift@5")]
+        [InlineData("Shift+@5")]
+        [InlineData("Shift+Shift@5")]
         [InlineData("F13@5")]
         [InlineData("12@5")]
         [InlineData("7@x")]

@@ -9,7 +9,7 @@ namespace Gatehold.Desktop.Tests
     /// <summary>
     /// The real game heard through a real sound server: each test starts a PulseAudio server of its own with a
     /// null sink, plays the game to it in a window and records what comes out. Taps on a gate are heard as its
-    /// shots, the switches silence them, the music plays on with Music on, and a server that goes away in the
+    /// shots, a gate bought as its jingle, the switches silence them, the music plays on with Music on, and a server that goes away in the
     /// middle of a game leaves the game playing. Without a display, or without PulseAudio (./test installs it
     /// when it may), the tests only say so.
     /// </summary>
@@ -18,6 +18,8 @@ namespace Gatehold.Desktop.Tests
     {
         // The default 540 × 960 window over a save of three gates: gate 2's battlefield, clear of its buttons.
         private const string GateTwo = "200,690";
+        // Gate 4's buy button, on sale above gate 3.
+        private const string GateFourBuy = "270,295";
         private static readonly int[] TapFrames = { 90, 150, 210 };
         private const int Frames = 300;
 
@@ -112,6 +114,31 @@ namespace Gatehold.Desktop.Tests
                     Assert.True(longest >= 200, "no two seconds of music without a break: " + seen);
                     break;
             }
+        }
+
+        [Fact]
+        public void A_gate_bought_is_heard_as_its_jingle_with_the_click()
+        {
+            if (!CanRun()) return;
+            string data = Save(sound: 1, music: 0);
+            using (SqlitePrefsStore store = SqlitePrefsStore.Open(data, new RecordingLog(), out _))
+                store.SetString(KeyString.KEY_MONEY, "100000000");
+            using PrivateSoundServer server = PrivateSoundServer.Start();
+            server.Record();
+            var args = GameArgs(data, Frames, taps: false);
+            args.AddRange(new[] { "--click", GateFourBuy + "@120" });
+            using GameProcess game = GameProcess.StartWith(server.Environment, args.ToArray());
+            int exit = game.WaitForExit();
+            short[] recording = server.StopRecording();
+
+            Assert.True(exit == ExitCode.Ok, $"exit {exit}:\n{game.Output}");
+            using (SqlitePrefsStore store = SqlitePrefsStore.Open(data, new RecordingLog(), out _))
+                Assert.True(store.GetInt(KeyString.SlotUnlockedKey(3), 0) == 1, "the click did not buy gate 4:\n" + game.Output);
+            // The button's click alone is a pop of a few tens of milliseconds; the gate's jingle rings on after it.
+            List<(int start, int length)> sounds = Sounds(recording);
+            string seen = Describe(sounds, recording.Length);
+            Assert.True(sounds.Count == 1, "expected one sound for the purchase, heard " + seen);
+            Assert.True(sounds[0].length >= 20, "the purchase sounded for " + sounds[0].length * 10 + " ms, a click without its jingle: " + seen);
         }
 
         [Fact]

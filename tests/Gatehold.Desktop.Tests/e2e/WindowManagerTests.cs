@@ -107,9 +107,9 @@ namespace Gatehold.Desktop.Tests
             // The settings' gear, the sound switch and OK, each an xdotool click (press and release sent at once).
             desktop.Click(window, 452, 55);
             Thread.Sleep(1500);
-            desktop.Click(window, 135, 162);
+            desktop.Click(window, 135, 132);
             Thread.Sleep(800);
-            desktop.Click(window, 270, 812);
+            desktop.Click(window, 270, 845);
             Thread.Sleep(800);
 
             using (var kill = System.Diagnostics.Process.Start("kill", new[] { "-TERM", game.Id.ToString() })) kill.WaitForExit();

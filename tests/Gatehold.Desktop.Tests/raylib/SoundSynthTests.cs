@@ -49,6 +49,39 @@ namespace Gatehold.Desktop.Tests
             Assert.Equal(shot, SoundSynth.Shot(rate));
         }
 
+        public static TheoryData<string, double, double> Jingles => new()
+        {
+            // the moment's sound, its shortest and longest length in seconds
+            { "Unlocked", 0.25, 0.6 }, { "Collected", 0.25, 0.6 }, { "Win", 0.6, 1.2 }, { "Booster", 0.25, 0.5 },
+            { "Cheer1", 0.25, 0.6 }, { "Cheer2", 0.4, 0.8 }, { "Cheer3", 0.3, 0.6 }, { "Cheer4", 0.25, 0.5 },
+        };
+
+        private static short[] Jingle(string name, int rate) => name switch
+        {
+            "Unlocked" => SoundSynth.Unlocked(rate),
+            "Collected" => SoundSynth.Collected(rate),
+            "Win" => SoundSynth.Win(rate),
+            "Booster" => SoundSynth.Booster(rate),
+            "Cheer1" => SoundSynth.Cheer1(rate),
+            "Cheer2" => SoundSynth.Cheer2(rate),
+            "Cheer3" => SoundSynth.Cheer3(rate),
+            _ => SoundSynth.Cheer4(rate),
+        };
+
+        [Theory]
+        [MemberData(nameof(Jingles))]
+        public void A_moment_s_jingle_is_short_as_loud_as_the_click_at_most_starts_and_ends_silent_and_is_the_same_every_start(string name,
+            double shortest, double longest)
+        {
+            short[] pcm = Jingle(name, 44100);
+            Assert.InRange(pcm.Length / 44100.0, shortest, longest);
+            Assert.InRange(Peak(pcm), 0.15, Peak(SoundSynth.Click(44100)));
+            Assert.InRange(Math.Abs((int)pcm[0]), 0, 200);
+            Assert.InRange(Math.Abs((int)pcm[^1]), 0, 200);
+            Assert.Equal(pcm, Jingle(name, 44100));
+            Assert.InRange(Jingle(name, 22050).Length, pcm.Length / 2 - 2, pcm.Length / 2 + 2);
+        }
+
         [Theory]
         [InlineData(44100)]
         [InlineData(22050)]

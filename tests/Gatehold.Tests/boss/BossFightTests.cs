@@ -127,6 +127,39 @@ namespace Gatehold.Tests.BossFight
         }
 
         [Fact]
+        public void Holding_space_speeds_the_fighters_up_as_eight_taps_a_second_do_and_letting_go_lets_it_decay()
+        {
+            float After(System.Action<PlaySession> act)
+            {
+                var s = PlaySession.Start(Save(hp: Huge));
+                FightersUp(s, holdBoss: true);
+                act(s);
+                return Manager.m_MulSpeed;
+            }
+
+            float tapped = After(static s =>
+            {
+                // A tap every eighth of a second for a second: press and release, then the rest of the eighth.
+                for (int i = 0; i < 8; i++)
+                {
+                    s.TapAnywhere();
+                    s.Step(60 / 8 - 2);
+                }
+            });
+            float held = After(static s => s.HoldKey(Engine.Key.Space, 59f / 60f));
+            Assert.True(tapped > 1.5f, "eight taps a second give " + tapped);
+            Assert.InRange(held, tapped - 0.1f, tapped + 0.1f);
+
+            // Let go, it decays as after the last tap.
+            var s2 = PlaySession.Start(Save(hp: Huge));
+            FightersUp(s2, holdBoss: true);
+            s2.HoldKey(Engine.Key.Space, 1f);
+            float top = Manager.m_MulSpeed;
+            s2.Seconds(1f);
+            Assert.Equal(top - 0.5f, Manager.m_MulSpeed, 2);
+        }
+
+        [Fact]
         public void The_numbers_of_the_boss_s_hits_show_in_view_on_the_arena_left_of_its_body()
         {
             var s = PlaySession.Start(Save(hp: Huge));

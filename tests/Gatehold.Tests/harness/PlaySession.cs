@@ -425,6 +425,42 @@ namespace Gatehold.Tests
             Step();
         }
 
+        /// <summary>Presses <paramref name="key"/> with Shift held, in the next frame.</summary>
+        public void PressShifted(Key key)
+        {
+            input.HoldKey(Key.Shift, true);
+            PressKey(key);
+            input.HoldKey(Key.Shift, false);
+        }
+
+        /// <summary>Holds <paramref name="key"/> down for <paramref name="seconds"/>: pressed in the first frame, held in all, then let go.</summary>
+        public void HoldKey(Key key, float seconds)
+        {
+            input.HoldKey(key, true);
+            input.PressKey(key);
+            Seconds(seconds);
+            input.HoldKey(key, false);
+            Step();
+        }
+
+        /// <summary>What the keyboard's focus ring is on, or null while it shows nowhere.</summary>
+        public GameObject? focused => objects.keyboardFocus.focused?.gameObject;
+
+        /// <summary>
+        /// Presses <paramref name="key"/> (Tab, an arrow) until the focus ring is on <paramref name="target"/>, as a
+        /// player watching the ring would; fails after <paramref name="most"/> presses.
+        /// </summary>
+        public void FocusWith(Key key, GameObject target, int most = 40)
+        {
+            for (int i = 0; i < most; i++)
+            {
+                if (focused == target) return;
+                PressKey(key);
+            }
+            if (focused != target)
+                throw new Xunit.Sdk.XunitException($"{most} presses of {key} never brought the focus to {PathOf(target)}; it is on {PathOf(focused)}");
+        }
+
         /// <summary>The window pixel over the middle of a UI node.</summary>
         public static Vector2 PixelOf(GameObject node) => RectTransform.Of(node).GetScreenRect().center;
 

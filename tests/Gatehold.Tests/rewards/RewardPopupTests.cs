@@ -11,7 +11,8 @@ namespace Gatehold.Tests.Rewards
     {
         public enum Popup { LevelUp, Offline, BonusBox }
 
-        public enum Claim { Plain, Tripled, LateVideo }
+        /// <summary>How the reward is claimed: its plain button, Enter (with nothing focused: the plain claim), ×3, or a video ending late.</summary>
+        public enum Claim { Plain, Enter, Tripled, LateVideo }
 
         /// <summary>
         /// A player at level 5 (bonus boxes fall) who has earned this level's requirement and has opened a box
@@ -65,6 +66,9 @@ namespace Gatehold.Tests.Rewards
                 case Claim.Plain:
                     s.Tap(PlaySession.Find(controls, "ButtonClaim"));
                     break;
+                case Claim.Enter:
+                    s.PressKey(Key.Enter);
+                    break;
                 case Claim.Tripled:
                     s.Tap(PlaySession.Find(controls, "ButtonClaimX3"));
                     s.WatchBreakToEnd();
@@ -79,6 +83,7 @@ namespace Gatehold.Tests.Rewards
 
         [Theory]
         [InlineData(Claim.Plain, 1)]
+        [InlineData(Claim.Enter, 1)]
         [InlineData(Claim.Tripled, 3)]
         public void The_level_up_claim_raises_the_level_once_and_pays_once_or_three_times(Claim claim, int times)
         {
@@ -145,6 +150,7 @@ namespace Gatehold.Tests.Rewards
 
         [Theory]
         [InlineData(Claim.Plain, 1)]
+        [InlineData(Claim.Enter, 1)]
         [InlineData(Claim.Tripled, 3)]
         public void The_offline_claim_pays_once_or_three_times_toward_the_level(Claim claim, int times)
         {
@@ -189,6 +195,8 @@ namespace Gatehold.Tests.Rewards
         [InlineData(Popup.BonusBox, Claim.Plain, Claim.LateVideo)]
         [InlineData(Popup.BonusBox, Claim.Tripled, Claim.Plain)]
         [InlineData(Popup.BonusBox, Claim.Tripled, Claim.LateVideo)]
+        [InlineData(Popup.BonusBox, Claim.Enter, Claim.Plain)]
+        [InlineData(Popup.Offline, Claim.Enter, Claim.LateVideo)]
         public void An_opening_pays_only_its_first_claim(Popup which, Claim first, Claim second)
         {
             var s = Player();

@@ -93,6 +93,8 @@ namespace Gatehold.Tests.Rewards
                 Offer.Offline => new GameEvent[] { watched, new AbsencePaid(away, tripled), new RewardClaimed(RewardKind.TimeAway, tripled, 3f) },
                 Offer.BonusBox => new GameEvent[] { watched, new RewardClaimed(RewardKind.BonusBoxMoney, tripled, 3f) },
                 Offer.Prestige => new GameEvent[] { watched, new GatePrestiged(1, 2) },
+                Offer.IncomeBooster => new GameEvent[] { watched, new BoostBegun(BoostKind.DoubleIncome, 300) },
+                Offer.SpeedBooster => new GameEvent[] { watched, new BoostBegun(BoostKind.DoubleSpeed, 300) },
                 _ => new GameEvent[] { watched },
             };
         }

@@ -61,6 +61,8 @@ namespace Gatehold.Tests.Runtime
             }
             expected.Add(new MoneySpent(gatePrice));
             expected.Add(new GateBought(1, gatePrice));
+            // The earnings that fill the bar: the level-up is ready, then claimed.
+            expected.Add(new LevelUpReady(2));
             BigInteger reward = data.GetLevelUpEarning(PlaySession.EarningPerSec);
             expected.Add(new PlayerLeveledUp(3, reward));
             expected.Add(new RewardClaimed(RewardKind.LevelUp, reward, 1f));
@@ -86,6 +88,8 @@ namespace Gatehold.Tests.Runtime
                 new BossReady(1),
                 new BossFightBegun(1),
                 new BossFightWon(1),
+                // The win's three minutes of double speed.
+                new BoostBegun(BoostKind.DoubleSpeed, 180),
                 new RewardClaimed(RewardKind.BossWin, DataManager.Instance.GetLevelUpEarning(PlaySession.EarningPerSec), 1f),
             }, heard.FindAll(e => e is not MoneySpent));
         }
@@ -145,7 +149,7 @@ namespace Gatehold.Tests.Runtime
             Assert.Empty(heard);
             s.WatchBreakToEnd();
 
-            Assert.Equal(new GameEvent[] { new SponsorBreakWatched(RewardVideoType.BOOSTER_INCOME) }, heard);
+            Assert.Equal(new GameEvent[] { new SponsorBreakWatched(RewardVideoType.BOOSTER_INCOME), new BoostBegun(BoostKind.DoubleIncome, 300) }, heard);
             Assert.Equal(1, s.game.m_Stats!.breaksWatched);
             Assert.Single(s.analytics.Events, e => e.StartsWith(AnalyticsEvents.RewardVideo));
         }

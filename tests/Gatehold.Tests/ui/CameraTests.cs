@@ -10,25 +10,33 @@ namespace Gatehold.Tests.UI
     [Collection("Scene")]
     public sealed class CameraTests
     {
-        public static TheoryData<int, float, float, float, float> Screens => new()
+        public static TheoryData<int, int, float, float, float, float, float> Screens => new()
         {
-            // screen height for a width of 1080, orthographic size, canvas match, scale, up y
-            { 1920, 9.6f, 1f, 1f, 0f },
-            { 2160, 10.8f, 0f, 1.125f, 1.2f },
-            { 2340, 11.7f, 0f, 1.21875f, 2.1f },
+            // screen width and height, text size, orthographic size, canvas height, scale of the scaled objects, up y
+            { 1080, 1920, 1f, 9.6f, 1920f, 1f, 0f },
+            { 1080, 2160, 1f, 10.8f, 2160f, 1.125f, 1.2f },
+            { 1080, 2340, 1f, 11.7f, 2340f, 1.21875f, 2.1f },
+            // Wider than 9:16: the reference height shows, with more to the sides.
+            { 1920, 1080, 1f, 9.6f, 1920f, 1f, 0f },
+            // A larger text size where the width allows it shows less height, and the view shrinks with it.
+            { 1920, 1080, 2f, 4.8f, 960f, 0.5f, -4.8f },
+            { 810, 720, 1.5f, 6.4f, 1280f, 2f / 3f, -3.2f },
+            // Where the width does not, the text stays at the width's size.
+            { 1080, 1920, 2f, 9.6f, 1920f, 1f, 0f },
         };
 
-        private static (World world, Camera cam, CanvasScaler scaler, GameObject scaled, GameObject up, GameObject down) Scaled(int height)
+        private static (World world, Camera cam, CanvasScaler scaler, GameObject scaled, GameObject up, GameObject down) Scaled(int width,
+            int height, float uiScale = 1f)
         {
             PlatformServices.Reset();
             var world = new World();
-            world.SetScreenSize(1080, height);
+            world.SetScreenSize(width, height);
             Camera cam;
             CanvasScaler scaler;
             GameObject scaled, up, down;
             using (world.Construct())
             {
-                scaler = new GameObject("Canvas").AddComponent(new CanvasScaler { matchWidthOrHeight = 1f });
+                scaler = new GameObject("Canvas").AddComponent(new CanvasScaler { screenMatchMode = ScreenMatchMode.Expand, uiScale = uiScale });
                 scaled = new GameObject("Backdrop");
                 up = new GameObject("Sky");
                 down = new GameObject("Ground");
@@ -47,11 +55,12 @@ namespace Gatehold.Tests.UI
 
         [Theory]
         [MemberData(nameof(Screens))]
-        public void Tall_screens_widen_the_view_and_move_the_pinned_objects(int height, float size, float match, float scale, float upY)
+        public void The_view_is_as_tall_as_the_canvas_and_the_pinned_objects_move_with_its_edges(int width, int height, float uiScale,
+            float size, float canvasHeight, float scale, float upY)
         {
-            var (_, cam, scaler, scaled, up, down) = Scaled(height);
+            var (_, cam, scaler, scaled, up, down) = Scaled(width, height, uiScale);
             Assert.Equal(size, cam.orthographicSize, 3);
-            Assert.Equal(match, scaler.matchWidthOrHeight);
+            Assert.Equal(canvasHeight, height / scaler.GetScaleFactor(width, height), 1);
             Assert.Equal(scale, scaled.transform.localScale.X, 3);
             Assert.Equal(upY, up.transform.localPosition.Y, 3);
             Assert.Equal(-(size - 9.6f), down.transform.localPosition.Y, 3);
@@ -59,17 +68,18 @@ namespace Gatehold.Tests.UI
 
         [Theory]
         [MemberData(nameof(Screens))]
-        public void A_window_resized_after_start_is_fitted_as_if_it_had_started_at_that_size(int height, float size, float match,
-            float scale, float upY)
+        public void A_window_resized_or_a_text_size_changed_after_start_is_fitted_as_if_it_had_started_so(int width, int height,
+            float uiScale, float size, float canvasHeight, float scale, float upY)
         {
-            var (world, cam, scaler, scaled, up, down) = Scaled(2340);
+            var (world, cam, scaler, scaled, up, down) = Scaled(1080, 2340);
             world.Step(1f / 60f);
             world.SetScreenSize(1080, 1920);
             world.Step(1f / 60f);
-            world.SetScreenSize(1080, height);
+            world.SetScreenSize(width, height);
+            scaler.uiScale = uiScale;
             world.Step(1f / 60f);
             Assert.Equal(size, cam.orthographicSize, 3);
-            Assert.Equal(match, scaler.matchWidthOrHeight);
+            Assert.Equal(canvasHeight, height / scaler.GetScaleFactor(width, height), 1);
             Assert.Equal(scale, scaled.transform.localScale.X, 3);
             Assert.Equal(upY, up.transform.localPosition.Y, 3);
             Assert.Equal(-(size - 9.6f), down.transform.localPosition.Y, 3);

@@ -1,4 +1,5 @@
 using System;
+using Vector2 = System.Numerics.Vector2;
 using Vector3 = System.Numerics.Vector3;
 using Gatehold.Battle;
 using Gatehold.Economy;
@@ -79,20 +80,9 @@ namespace Gatehold.Tests.UI
         }
 
         [Fact]
-        public void Outlined_labels_give_every_gate_s_level_and_the_frame_time_readout_a_thick_edge_and_stay_after_a_restart()
+        public void Outlined_labels_are_on_in_a_new_game_give_every_gate_s_level_and_the_frame_time_readout_a_thick_edge_and_their_choice_stays_after_a_restart()
         {
             var s = PlaySession.Start(Playing());
-            Text level = s.Gate(2).GetComponent<SlotRowView>()!.m_TextSlotLevel!;
-            Assert.Equal(DisplaySettings.LevelOutline, level.outlineWidth);
-            Assert.False(level.outlineRound);
-            Assert.Equal(0, DarkTexts(s));
-
-            OpenSettings(s);
-            GameObject toggle = InSettings(s, "SwitchOutlinedLabels");
-            Assert.Equal("OFF", toggle.GetComponent<SwitchLook>()!.m_TextState!.text);
-            s.Tap(toggle);
-
-            Assert.Equal("ON", toggle.GetComponent<SwitchLook>()!.m_TextState!.text);
             for (int slot = 0; slot < 3; slot++)
             {
                 Text label = s.Gate(slot).GetComponent<SlotRowView>()!.m_TextSlotLevel!;
@@ -100,16 +90,69 @@ namespace Gatehold.Tests.UI
                 Assert.True(label.outlineRound);
             }
             Assert.Equal(8, DarkTexts(s));
-            Assert.Equal(1, s.prefs.GetInt(KeyString.KEY_SETTING_OUTLINED_LABELS, 0));
+
+            OpenSettings(s);
+            GameObject toggle = InSettings(s, "SwitchOutlinedLabels");
+            Assert.Equal("ON", toggle.GetComponent<SwitchLook>()!.m_TextState!.text);
+            s.Tap(toggle);
+
+            Assert.Equal("OFF", toggle.GetComponent<SwitchLook>()!.m_TextState!.text);
+            Text level = s.Gate(2).GetComponent<SlotRowView>()!.m_TextSlotLevel!;
+            Assert.Equal(DisplaySettings.LevelOutline, level.outlineWidth);
+            Assert.False(level.outlineRound);
+            Assert.Equal(0, DarkTexts(s));
+            Assert.Equal(0, s.prefs.GetInt(KeyString.KEY_SETTING_OUTLINED_LABELS, 1));
 
             s.Restart();
-            Assert.Equal(DisplaySettings.LevelOutlineStrong, s.Gate(2).GetComponent<SlotRowView>()!.m_TextSlotLevel!.outlineWidth);
-            Assert.Equal(8, DarkTexts(s));
-            OpenSettings(s);
-            Assert.Equal("ON", InSettings(s, "SwitchOutlinedLabels").GetComponent<SwitchLook>()!.m_TextState!.text);
-            s.Tap(InSettings(s, "SwitchOutlinedLabels"));
             Assert.Equal(DisplaySettings.LevelOutline, s.Gate(2).GetComponent<SlotRowView>()!.m_TextSlotLevel!.outlineWidth);
             Assert.Equal(0, DarkTexts(s));
+            OpenSettings(s);
+            Assert.Equal("OFF", InSettings(s, "SwitchOutlinedLabels").GetComponent<SwitchLook>()!.m_TextState!.text);
+            s.Tap(InSettings(s, "SwitchOutlinedLabels"));
+            Assert.Equal(DisplaySettings.LevelOutlineStrong, s.Gate(2).GetComponent<SlotRowView>()!.m_TextSlotLevel!.outlineWidth);
+            Assert.Equal(8, DarkTexts(s));
+        }
+
+        [Fact]
+        public void A_larger_ui_scale_draws_everything_larger_shows_fewer_rows_on_a_short_screen_keeps_popups_whole_and_stays_after_a_restart()
+        {
+            // A landscape laptop screen in full screen: the reference height fits at 0.5625 pixels a unit.
+            var s = PlaySession.Start(Playing(), width: 1920, height: 1080);
+            Assert.Equal(0.5625f, s.objects.canvas.scaleFactor, 4);
+            float listBefore = RectTransform.Of(s.objects.playScene.gameObject).GetComponentInChildren<ScrollRect>()!.viewport!.rect.height;
+
+            OpenSettings(s);
+            s.Tap(InSettings(s, "ButtonUiScale200"));
+            s.Step();
+
+            Assert.Equal(2f, s.application.UiScale);
+            Assert.Equal(3, s.prefs.GetInt(KeyString.KEY_SETTING_UI_SCALE, 0));
+            Assert.Equal(1.125f, s.objects.canvas.scaleFactor, 4);
+            Assert.Equal(960f, s.objects.canvas.size.Y, 1);
+            float listAfter = RectTransform.Of(s.objects.playScene.gameObject).GetComponentInChildren<ScrollRect>()!.viewport!.rect.height;
+            Assert.True(listAfter < listBefore / 2f, $"the list is {listAfter} units tall, was {listBefore}");
+            // The camera's view shrinks with the canvas, so the gates stay behind their rows.
+            Assert.Equal(4.8f, s.camera.orthographicSize, 3);
+
+            // The settings popup is drawn smaller to stay whole, and its buttons are still where they show.
+            Vector2 room = s.objects.canvas.size;
+            foreach (string part in new[] { "Panel", "ButtonClose" })
+            {
+                Engine.Rect r = RectTransform.Of(InSettings(s, part)).GetCanvasRect();
+                Assert.True(r.yMin >= -room.Y / 2 && r.yMax <= room.Y / 2, $"{part} at {r.yMin}..{r.yMax} runs off a canvas {room.Y} tall");
+            }
+            s.Tap(InSettings(s, "ButtonUiScale100"));
+            s.Step();
+            Assert.Equal(1f, s.application.UiScale);
+            Assert.Equal(1920f, s.objects.canvas.size.Y, 1);
+            s.Tap(InSettings(s, "ButtonUiScale150"));
+            s.Tap(InSettings(s, "ButtonClose"));
+            s.Seconds(0.5f);
+            Assert.False(s.IsOpen(PopupName.PopupSetting));
+
+            s.Restart();
+            Assert.Equal(1.5f, s.application.UiScale);
+            Assert.Equal(1280f, s.objects.canvas.size.Y, 1);
         }
 
         /// <summary>The dark copies under the frame-time readout's white text (switched on as F3 does).</summary>

@@ -134,6 +134,85 @@ namespace Gatehold.Tests.UI
             Assert.Empty(s.OpenPopups);
         }
 
+        /// <summary>A level-30 player with gate 8 and the boss ready: every button of the play screen shows.</summary>
+        private static PlaySession Everything()
+        {
+            MemoryPrefsStore store = PlaySession.Played(30, "1000000000", (1, 10), (2, 10), (3, 10), (4, 10), (5, 10), (6, 10), (7, 10));
+            store.SetString(KeyString.KEY_TIME_START_WAIT_BOSS, Gatehold.Runtime.MomentText.Format(PlaySession.Epoch.AddSeconds(-100_000)));
+            var s = PlaySession.Start(store);
+            s.Seconds(Gatehold.Girl.StickGirlManager.StartCheckSeconds + 3f);
+            return s;
+        }
+
+        public static TheoryData<Key, string> ButtonKeys => new()
+        {
+            { Key.O, "ButtonSetting" },
+            { Key.I, "ButtonDoubleMoney" },
+            { Key.D, "ButtonDoubleSpeed" },
+            { Key.B, "ButtonBossFight" },
+            { Key.H, "ButtonStickGirl" },
+            { Key.C, "BonusBox" },
+        };
+
+        [Theory]
+        [MemberData(nameof(ButtonKeys))]
+        public void Each_button_of_the_play_screen_has_a_key_that_does_what_a_tap_on_it_does(Key key, string button)
+        {
+            (string popups, int breaks) Do(System.Action<PlaySession, GameObject> press)
+            {
+                PlaySession s = Everything();
+                GameObject target = button == "BonusBox" ? s.BonusBox : s.Hud(button);
+                if (button == "BonusBox") s.DropBonusBox();
+                Assert.True(target.activeInHierarchy, button + " shows");
+                press(s, target);
+                s.Seconds(1f);
+                return (string.Join(", ", s.OpenPopups), s.ads.Video.ShowCalls);
+            }
+
+            var tapped = Do(static (s, target) => s.Tap(target));
+            var keyed = Do((s, _) => s.PressKey(key));
+            Assert.True(tapped.popups.Length > 0 || tapped.breaks > 0, "a tap on " + button + " does something");
+            Assert.Equal(tapped, keyed);
+        }
+
+        [Fact]
+        public void The_button_keys_wait_while_a_popup_covers_the_play_screen()
+        {
+            PlaySession s = Everything();
+            s.PressKey(Key.S);
+            s.Seconds(0.5f);
+            foreach (Key key in new[] { Key.O, Key.I, Key.D, Key.B, Key.H })
+            {
+                s.PressKey(key);
+                s.Seconds(0.3f);
+            }
+            Assert.Equal(new[] { PopupName.PopupStats }, s.OpenPopups);
+            Assert.Equal(0, s.ads.Video.ShowCalls);
+        }
+
+        [Fact]
+        public void U_upgrades_the_gate_with_the_focus_and_space_presses_the_focus_instead_of_pausing()
+        {
+            var s = Mid();
+            // The pointer rests on gate 4, but the focus ring is on gate 5: the focus wins.
+            s.Hover(s.Gate(3).gameObject);
+            s.FocusWith(Key.Tab, s.Gate(4).m_ButtonUpgrade!.gameObject);
+            s.PressKey(Key.U);
+            Assert.Equal(2, s.player.GetSlotLevel(4));
+            Assert.Equal(10, s.player.GetSlotLevel(3));
+
+            s.PressKey(Key.Space);
+            s.Seconds(0.5f);
+            Assert.Equal(new[] { PopupName.PopupUpgradeSlot }, s.OpenPopups);
+            // A click hides the ring: Space is the pause key again.
+            s.Back();
+            s.Seconds(0.5f);
+            s.TapAnywhere();
+            Assert.Null(s.focused);
+            s.PressKey(Key.Space);
+            Assert.Equal(new[] { PopupName.PopupPause }, s.OpenPopups);
+        }
+
         [Theory]
         [InlineData(1)]
         [InlineData(3)]

@@ -145,7 +145,10 @@ namespace Gatehold.Tests.UI
         [Fact]
         public void The_frame_time_readout_is_off_until_switched_on_and_shows_the_smoothed_time()
         {
-            var s = PlaySession.Start(TutorialDone());
+            MemoryPrefsStore store = TutorialDone();
+            // The outlined labels turned off: the plate alone must carry the letters.
+            store.SetInt(KeyString.KEY_SETTING_OUTLINED_LABELS, 0);
+            var s = PlaySession.Start(store);
             FPSDisplay readout = s.world.FindObjectOfType<FPSDisplay>(includeInactive: true)!;
             Assert.False(readout.enabled);
             readout.enabled = true; // what the window's F3 does
@@ -153,7 +156,7 @@ namespace Gatehold.Tests.UI
             Assert.Equal("16.7 ms (60 fps)", readout.Label);
 
             // White letters on a dark plate that holds them all, drawn first: readable on the snow too, with the
-            // outlined labels off as by default.
+            // outlined labels off.
             Assert.False(DisplaySettings.outlinedLabels);
             var surface = new DrawLogSurface(540, 960);
             readout.DrawOverlay(surface);

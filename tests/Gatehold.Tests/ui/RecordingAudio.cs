@@ -3,7 +3,7 @@ using Gatehold.Platform;
 
 namespace Gatehold.Tests.UI
 {
-    /// <summary>An audio source that writes down what it is asked to do, with the music, the click and the shot.</summary>
+    /// <summary>An audio source that writes down what it is asked to do, with the music, the click, the shot and the moments' jingles.</summary>
     public sealed class RecordingAudio : IAudioOutput
     {
         public readonly AudioClip music = new(AudioClip.BackgroundMusic, 21.3f);
@@ -11,8 +11,23 @@ namespace Gatehold.Tests.UI
         public readonly AudioClip shot = new(AudioClip.Shot, 0.09f);
         public readonly List<string> calls = new();
 
-        public AudioClip? GetClip(string name) =>
-            name == music.name ? music : name == click.name ? click : name == shot.name ? shot : null;
+        private static readonly string[] Jingles =
+        {
+            AudioClip.Unlocked, AudioClip.Collected, AudioClip.Win, AudioClip.Booster,
+            AudioClip.Cheer1, AudioClip.Cheer2, AudioClip.Cheer3, AudioClip.Cheer4,
+        };
+
+        private readonly Dictionary<string, AudioClip> _jingles = new();
+
+        public AudioClip? GetClip(string name)
+        {
+            if (name == music.name) return music;
+            if (name == click.name) return click;
+            if (name == shot.name) return shot;
+            if (System.Array.IndexOf(Jingles, name) < 0) return null;
+            if (!_jingles.TryGetValue(name, out AudioClip? clip)) _jingles[name] = clip = new AudioClip(name, 0.4f);
+            return clip;
+        }
 
         public AudioClip? clip { get; set; }
         public bool loop { get; set; }

@@ -35,6 +35,27 @@ namespace Gatehold.Tests.UI
         private static string Shown(PlaySession s, string label) => InSettings(s, label).GetComponent<Text>()!.text;
 
         [Fact]
+        public void With_the_keyboard_s_focus_on_a_slider_left_and_right_move_it_a_tenth_and_up_and_down_move_on()
+        {
+            var s = PlaySession.Start(Playing());
+            s.Seconds(1f);
+            OpenSettings(s);
+            GameObject slider = InSettings(s, "SliderSoundVolume");
+            s.FocusWith(Key.Tab, slider);
+            s.PressKey(Key.Left);
+            s.PressKey(Key.Left);
+            Assert.Equal("80%", Shown(s, "SoundVolumeValue"));
+            Assert.Equal(80, s.prefs.GetInt(KeyString.KEY_SETTING_SOUND_VOLUME, -1));
+            Assert.Equal("shot ButtonClick 0.64", s.audio.calls[^1]);
+            s.PressKey(Key.Right);
+            Assert.Equal("90%", Shown(s, "SoundVolumeValue"));
+            Assert.Equal(slider, s.focused);
+            s.PressKey(Key.Down);
+            Assert.NotEqual(slider, s.focused);
+            Assert.Equal("90%", Shown(s, "SoundVolumeValue"));
+        }
+
+        [Fact]
         public void A_volume_set_on_a_slider_is_heard_at_once_and_kept_after_a_restart()
         {
             var s = PlaySession.Start(Playing());

@@ -42,7 +42,7 @@ namespace Gatehold.Art
                     break;
                 case BulletLook.Rocket:
                 {
-                    float flicker = 0.05f * MathF.Sin(Time.time * 40f);
+                    float flicker = UI.DisplaySettings.fewerEffects ? 0f : 0.05f * MathF.Sin(Time.time * 40f);
                     Tri(s, V(-0.17f, 0.04f), V(-0.17f, -0.04f), V(-0.36f - flicker, 0f), Palette.Orange);
                     Tri(s, V(-0.17f, 0.02f), V(-0.17f, -0.02f), V(-0.27f - flicker, 0f), Palette.Cream);
                     Rect(s, -0.17f, -0.045f, 0.1f, 0.045f, Palette.Red);
@@ -57,7 +57,7 @@ namespace Gatehold.Art
                     break;
                 case BulletLook.Flame:
                 {
-                    float k = 1f + 0.15f * MathF.Sin(Time.time * 30f);
+                    float k = UI.DisplaySettings.fewerEffects ? 1f : 1f + 0.15f * MathF.Sin(Time.time * 30f);
                     s.Circle(V(-0.22f, 0f), 0.05f * k, Palette.Battle.FireOuter.WithAlpha(0.5f));
                     s.Circle(V(-0.1f, 0f), 0.08f * k, Palette.Battle.FireOuter.WithAlpha(0.8f));
                     s.Circle(V(0.02f, 0f), 0.11f * k, Palette.Orange);

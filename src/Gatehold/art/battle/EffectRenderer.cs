@@ -239,7 +239,8 @@ namespace Gatehold.Art
         private void Electricity(IDrawSurface s, float u)
         {
             float a = u < 0.7f ? 1f : 1f - (u - 0.7f) / 0.3f;
-            int slot = (int)(_age / 0.05f);
+            // The bolts jump twenty times a second, or (fewer effects) at most three.
+            int slot = (int)(_age / (UI.DisplaySettings.fewerEffects ? MinFlashSeconds : 0.05f));
             Color bolt = Palette.Battle.Lightning, glow = Palette.Battle.LightningGlow;
             for (int b = 0; b < 3; b++)
             {
@@ -256,10 +257,13 @@ namespace Gatehold.Art
             }
         }
 
-        /// <summary>Three flickering tongues round the object's origin.</summary>
+        /// <summary>With fewer effects nothing changes its look faster than this: no flashing more than three times a second.</summary>
+        public const float MinFlashSeconds = 0.34f;
+
+        /// <summary>Three flickering tongues round the object's origin (still, with fewer effects).</summary>
         private void SmallFire(IDrawSurface s)
         {
-            float t = Time.time;
+            float t = UI.DisplaySettings.fewerEffects ? 0f : Time.time;
             for (int i = 0; i < 3; i++)
             {
                 float x = (i - 1) * 0.16f;
@@ -268,10 +272,10 @@ namespace Gatehold.Art
             }
         }
 
-        /// <summary>A row of flames along the whole strip.</summary>
+        /// <summary>A row of flames along the whole strip (still, with fewer effects).</summary>
         private void BigFire(IDrawSurface s)
         {
-            float t = Time.time;
+            float t = UI.DisplaySettings.fewerEffects ? 0f : Time.time;
             for (int i = 0; i < 16; i++)
             {
                 float x = -5.2f + i * 0.7f;

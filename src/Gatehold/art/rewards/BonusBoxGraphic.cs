@@ -25,7 +25,7 @@ namespace Gatehold.Art
         public override void DrawUI(IDrawSurface s, Rect r)
         {
             if (r.width <= 0f || r.height <= 0f) return;
-            float angle = swayDegrees * MathF.Sin(_time * (MathF.PI * 2f / swaySeconds)) * (MathF.PI / 180f);
+            float angle = UI.DisplaySettings.fewerEffects ? 0f : swayDegrees * MathF.Sin(_time * (MathF.PI * 2f / swaySeconds)) * (MathF.PI / 180f);
             // Sway about the canopy's top, like a pendulum.
             var pivot = new Vector2(r.center.X, r.yMax);
             Matrix3x2 m = Matrix3x2.CreateTranslation(-pivot) * Matrix3x2.CreateRotation(angle) * Matrix3x2.CreateTranslation(pivot);
@@ -64,7 +64,7 @@ namespace Gatehold.Art
 
             // Box with ribbon and bow, in a pulsing golden halo that catches the eye.
             float bw = w * 0.46f, bh = h * 0.34f;
-            float pulse = 0.5f + 0.5f * MathF.Sin(_time * 5f);
+            float pulse = UI.DisplaySettings.fewerEffects ? 0.5f : 0.5f + 0.5f * MathF.Sin(_time * 5f);
             var halo = new Vector2(cx, r.y + 4f + bh * 0.55f);
             s.Circle(halo, bw * (0.85f + 0.1f * pulse), Tinted(Palette.GoldLight.WithAlpha(0.25f + 0.2f * pulse)));
             s.Circle(halo, bw * 0.68f, Tinted(Palette.GoldLight.WithAlpha(0.35f)));

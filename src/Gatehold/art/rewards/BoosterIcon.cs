@@ -46,18 +46,18 @@ namespace Gatehold.Art
             }
 
             if (!_tag) return;
-            // The "x2" tag at the lower right.
-            var tc = c + new Vector2(r * 0.62f, -r * 0.62f);
-            var th = new Vector2(r * 0.5f, r * 0.3f);
-            s.RoundedRect(tc - th, tc + th, r * 0.22f, Palette.Ink * tint);
-            var ti = th - new Vector2(r * 0.07f, r * 0.07f);
-            s.RoundedRect(tc - ti, tc + ti, r * 0.16f, Palette.Red * tint);
-            s.Text("x2", tc, r * 0.42f, Color.white * tint, TextAlign.Center);
+            // The "x2" tag across the badge's foot, large enough to read and no wider than the badge.
+            var tc = c + new Vector2(0f, -r * 0.72f);
+            var th = new Vector2(r * 0.86f, r * 0.52f);
+            s.RoundedRect(tc - th, tc + th, r * 0.3f, Palette.Ink * tint);
+            var ti = th - new Vector2(r * 0.08f, r * 0.08f);
+            s.RoundedRect(tc - ti, tc + ti, r * 0.24f, Palette.Ui.TagRed * tint);
+            s.Text("x2", tc, r * 1.1f, Color.white * tint, TextAlign.Center);
         }
 
         private static void DrawCash(IDrawSurface s, Vector2 c, float r, Color tint)
         {
-            // Three bills fanned out, the front one with its "$" medallion.
+            // Three bills fanned out, the front one with its medallion.
             for (int i = 0; i < 3; i++)
             {
                 var o = c + new Vector2((i - 1) * r * 0.1f, r * (0.16f - i * 0.14f));
@@ -68,7 +68,7 @@ namespace Gatehold.Art
                 if (i == 2)
                 {
                     s.Circle(o, r * 0.19f, Palette.Reward.CashDark * tint);
-                    s.Text("$", o, r * 0.32f, Color.white * tint, TextAlign.Center);
+                    s.Circle(o, r * 0.1f, Palette.Reward.CashGreen * tint);
                 }
             }
         }

@@ -7,7 +7,8 @@ namespace Gatehold.Art
     /// <summary>
     /// The celebration after a claimed reward: rockets rise from the bottom of its rect and burst into rings of
     /// sparks that fall and fade. It starts over each time its object is shown and is quiet again after a few
-    /// seconds; it never catches the pointer.
+    /// seconds; it never catches the pointer. With fewer effects only every other rocket goes up (no two bursts
+    /// within half a second), without the white flash of each burst or the blinking glitter.
     /// </summary>
     public sealed class FireworkGraphic : Graphic
     {
@@ -52,10 +53,11 @@ namespace Gatehold.Art
         public override void DrawUI(IDrawSurface s, Rect r)
         {
             if (_time > Duration) return;
-            for (int i = 0; i < Bursts.Length; i++) DrawBurst(s, r, Bursts[i]);
+            bool calm = UI.DisplaySettings.fewerEffects;
+            for (int i = 0; i < Bursts.Length; i += calm ? 2 : 1) DrawBurst(s, r, Bursts[i], calm);
         }
 
-        private void DrawBurst(IDrawSurface s, in Rect r, in Burst b)
+        private void DrawBurst(IDrawSurface s, in Rect r, in Burst b, bool calm)
         {
             float t = _time - b.start;
             if (t < 0f) return;
@@ -76,7 +78,7 @@ namespace Gatehold.Art
             float spread = 1f - (1f - a) * (1f - a) * (1f - a);
             float fall = 120f * a * a;
             float fade = 1f - a * a;
-            if (a < 0.15f) s.Circle(top, b.radius * 0.35f * (1f - a / 0.15f), Tinted(Color.white.WithAlpha(0.7f)));
+            if (a < 0.15f && !calm) s.Circle(top, b.radius * 0.35f * (1f - a / 0.15f), Tinted(Color.white.WithAlpha(0.7f)));
             for (int i = 0; i < Sparks; i++)
             {
                 float ang = i * (MathF.PI * 2f / Sparks) + b.x * 3f;
@@ -85,8 +87,11 @@ namespace Gatehold.Art
                 Vector2 q = top + dir * (b.radius * Math.Max(0f, spread - 0.18f)) - new Vector2(0f, fall * 0.8f);
                 Color c = Tinted(b.color.WithAlpha(fade));
                 s.Line(q, p, 10f, c);
-                s.Circle(p, 13f * (1f - a * 0.5f), Tinted(Color.Lerp(Color.white, b.color, a).WithAlpha(fade)));
-                // A second, slower ring of glitter inside the first.
+                // The sparks start white-hot, a flash of their own; calm, they are their colour from the first.
+                Color spark = calm ? b.color : Color.Lerp(Color.white, b.color, a);
+                s.Circle(p, 13f * (1f - a * 0.5f), Tinted(spark.WithAlpha(fade)));
+                // A second, slower ring of glitter inside the first, blinking.
+                if (calm) continue;
                 Vector2 g = top + dir * (b.radius * 0.55f * spread) - new Vector2(0f, fall * 1.2f);
                 if (((i + (int)(_time * 12f)) & 1) == 0) s.Circle(g, 7f, Tinted(Color.white.WithAlpha(fade)));
             }

@@ -19,7 +19,7 @@ namespace Gatehold.Art
         {
             float radius = Math.Min(r.width, r.height) * 0.5f;
             if (radius <= 0f) return;
-            float bob = MathF.Sin(_time * 2.4f) * radius * 0.03f;
+            float bob = UI.DisplaySettings.fewerEffects ? 0f : MathF.Sin(_time * 2.4f) * radius * 0.03f;
             Vector2 c = r.center + new Vector2(0f, bob);
             RewardShapes.Star(s, c + new Vector2(radius * 0.04f, -radius * 0.05f), radius, 0.5f, 5, 0f, Tinted(Palette.Ink.WithAlpha(0.35f)));
             RewardShapes.Star(s, c, radius, 0.5f, 5, 0f, Tinted(Palette.Ink));

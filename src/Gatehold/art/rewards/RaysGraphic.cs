@@ -3,7 +3,7 @@ using Gatehold.Engine;
 
 namespace Gatehold.Art
 {
-    /// <summary>Slowly turning rays of light behind a reward, with a soft glow in the middle.</summary>
+    /// <summary>Slowly turning rays of light behind a reward (still, with fewer effects), with a soft glow in the middle.</summary>
     public sealed class RaysGraphic : Graphic
     {
         public int rayCount = 12;
@@ -20,7 +20,10 @@ namespace Gatehold.Art
             color = new Color(1f, 0.92f, 0.45f, 0.45f);
         }
 
-        protected override void Update() => _turn = (_turn + turnSpeed * Time.deltaTime) % 360f;
+        protected override void Update()
+        {
+            if (!UI.DisplaySettings.fewerEffects) _turn = (_turn + turnSpeed * Time.deltaTime) % 360f;
+        }
 
         public override void DrawUI(IDrawSurface s, Rect r)
         {

@@ -35,7 +35,7 @@ namespace Gatehold.Art
             s.Circle(c, r, outline);
             s.Circle(c, r * 0.86f, rim);
             s.Circle(c, r * 0.70f, face);
-            s.Text("$", c, r * 1.1f, rim, TextAlign.Center);
+            s.Text("$", c, r * 1.1f, Palette.Ui.CoinMark, TextAlign.Center);
         }
 
         /// <summary>A coin lying flat on a stack: an ellipse with its thickness below.</summary>

@@ -20,7 +20,7 @@ namespace Gatehold.Art
         {
             float size = Math.Min(r.width, r.height);
             if (size <= 0f) return;
-            float bob = MathF.Sin(Time.time * 6f) * size * 0.06f;
+            float bob = UI.DisplaySettings.fewerEffects ? 0f : MathF.Sin(Time.time * 6f) * size * 0.06f;
             Vector2 c = r.center + new Vector2(0f, bob);
             float rad = size * 0.5f;
             s.Circle(c, rad, Tinted(Palette.Ink));

@@ -6,7 +6,8 @@ namespace Gatehold.Art
 {
     /// <summary>
     /// The upgrade panel's level-up effect: a golden ring that swells and fades with sparks flying out, played
-    /// once by <see cref="Play"/>. Nothing is drawn when it is not playing.
+    /// once by <see cref="Play"/> (not at all with fewer effects: held upgrades would flash it many times a
+    /// second). Nothing is drawn when it is not playing.
     /// </summary>
     public sealed class LevelUpBurst : Graphic
     {
@@ -19,7 +20,10 @@ namespace Gatehold.Art
 
         public bool isPlaying => _age < Duration;
 
-        public void Play() => _age = 0f;
+        public void Play()
+        {
+            if (!UI.DisplaySettings.fewerEffects) _age = 0f;
+        }
 
         protected override void OnDisable() => _age = Duration;
 

@@ -6,7 +6,7 @@ namespace Gatehold.Art
 {
     /// <summary>
     /// The level-up button: a round green badge with a big up arrow. While it can be pressed a golden glow
-    /// breathes around it; disabled, it is grey and still.
+    /// breathes around it (with fewer effects it glows still); disabled, it is grey and still.
     /// </summary>
     public sealed class LevelUpButtonGraphic : Graphic
     {
@@ -26,7 +26,7 @@ namespace Gatehold.Art
             bool live = greyscale <= 0f;
             if (live)
             {
-                float k = 0.5f + 0.5f * MathF.Sin(_time * MathF.PI * 2f / glowSeconds);
+                float k = UI.DisplaySettings.fewerEffects ? 0.5f : 0.5f + 0.5f * MathF.Sin(_time * MathF.PI * 2f / glowSeconds);
                 s.Circle(c, rad * (1.18f + 0.1f * k), Tinted(Palette.Gold.WithAlpha(0.25f + 0.2f * k)));
                 s.Circle(c, rad * 1.08f, Tinted(Palette.GoldLight.WithAlpha(0.5f)));
             }
