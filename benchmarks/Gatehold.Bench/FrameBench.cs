@@ -1,3 +1,4 @@
+using System.Collections.Generic;
 using System;
 using System.Diagnostics;
 using System.Globalization;
@@ -126,6 +127,21 @@ namespace Gatehold.Bench
                 world.Draw(surface);
             }
             return (double)(GC.GetAllocatedBytesForCurrentThread() - before) / Frames;
+        }
+
+        /// <summary>The types the first minute of <see cref="FirstMinuteBytes"/> allocates, as <paramref name="probe"/> samples them.</summary>
+        public static Dictionary<string, long> FirstMinuteTypes(Scenario scenario, AllocProbe probe)
+        {
+            PlatformServices.Reset();
+            World world = scenario.Build();
+            var surface = new CountingSurface(Scenarios.Width, Scenarios.Height);
+            probe.Restart();
+            for (int i = 0; i < 3600; i++)
+            {
+                world.Step(Frame);
+                world.Draw(surface);
+            }
+            return probe.Snapshot();
         }
 
         private static double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency;

@@ -24,6 +24,7 @@ namespace Gatehold.Bench
             var only = new List<string>();
             bool settle = true;
             string? allocTypes = null;
+            bool fromStart = false;
             double advisorSeconds = 3600;
             int advisorSeeds = 3;
             for (int i = 0; i < args.Length; i++)
@@ -33,6 +34,7 @@ namespace Gatehold.Bench
                 else if (args[i] == "--rounds" && i + 1 < args.Length && int.TryParse(args[++i], out int r) && r > 0) rounds = r;
                 else if (args[i] == "--only" && i + 1 < args.Length && Array.IndexOf(Sections, args[i + 1]) >= 0) only.Add(args[++i]);
                 else if (args[i] == "--no-settle") settle = false;
+                else if (args[i] == "--from-start") fromStart = true;
                 else if (args[i] == "--alloc-types" && i + 1 < args.Length && args[i + 1] is "fresh" or "late" or "late-top" or "late-bottom" or "on-screen" or "boss") allocTypes = args[++i];
                 else if (args[i] == "--money-size" && i + 1 < args.Length && int.TryParse(args[++i], out int size))
                 {
@@ -56,7 +58,7 @@ namespace Gatehold.Bench
                 else if (args[i] == "--advisor-seeds" && i + 1 < args.Length && int.TryParse(args[++i], out int n) && n > 0) advisorSeeds = n;
                 else
                 {
-                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--rounds N] [--no-settle] [--advisor-seconds S] [--advisor-seeds N] [--only " + string.Join('|', Sections) + "]... | --alloc-types fresh|late|late-top|late-bottom|on-screen|boss [--frames N] | --first-minute | --write-late-save DIR [boss]");
+                    Console.Error.WriteLine("usage: bench [--frames N] [--warmup N] [--rounds N] [--no-settle] [--advisor-seconds S] [--advisor-seeds N] [--only " + string.Join('|', Sections) + "]... | --alloc-types fresh|late|late-top|late-bottom|on-screen|boss [--frames N] [--from-start] | --first-minute | --write-late-save DIR [boss]");
                     return 2;
                 }
             }
@@ -65,7 +67,8 @@ namespace Gatehold.Bench
             if (allocTypes != null)
             {
                 // Which types a steady frame allocates: the runtime reports one allocation in about every 100 KB.
-                // Only the measured frames count, not the scene's build and the warm-up that fills its pools.
+                // Only the measured frames count, not the scene's build and the warm-up that fills its pools;
+                // with --from-start, the first minute of a scene just built.
                 using var probe = new AllocProbe();
                 Scenario scenario = allocTypes switch
                 {
@@ -77,7 +80,8 @@ namespace Gatehold.Bench
                     _ => Scenarios.Late(CameraAt.Middle),
                 };
                 Dictionary<string, long>? taken = null;
-                FrameBench.Measure(scenario, Math.Max(frames, 20000), warmup, false, probe.Restart, () => taken = probe.Snapshot());
+                if (fromStart) taken = FrameBench.FirstMinuteTypes(scenario, probe);
+                else FrameBench.Measure(scenario, Math.Max(frames, 20000), warmup, false, probe.Restart, () => taken = probe.Snapshot());
                 var counts = new List<KeyValuePair<string, long>>(taken!);
                 counts.Sort((a, b) => b.Value.CompareTo(a.Value));
                 foreach (var kv in counts) Console.WriteLine(kv.Value.ToString(CultureInfo.InvariantCulture) + " x ~100 KB  " + kv.Key);

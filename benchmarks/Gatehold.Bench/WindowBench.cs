@@ -15,7 +15,8 @@ namespace Gatehold.Bench
     /// Real frames in a real window, each measurement a process of its own (window flags are fixed when the
     /// window opens), the variants started in turn round after round so a machine that speeds up or slows down
     /// weighs on all of them alike: the late game's list through the game's surface and through a bare surface
-    /// that makes one Raylib call a shape, the late game's boss fight, and the floor (a clear and a swap).
+    /// that makes one Raylib call a shape, the late game's boss fight, and the floor (a clear and a swap). Beside
+    /// each frame's time, the processor time the whole process spent a frame (the renderer's threads too).
     /// </summary>
     internal static class WindowBench
     {
@@ -31,7 +32,7 @@ namespace Gatehold.Bench
         public static int RunDrawn()
         {
             Console.WriteLine();
-            Console.WriteLine($"drawn frames in a {Scenarios.Width} x {Scenarios.Height} window, uncapped, {Rounds} alternating rounds of {Frames} frames (ms from the step's start to the swap's end: median of the rounds' medians, and their range)");
+            Console.WriteLine($"drawn frames in a {Scenarios.Width} x {Scenarios.Height} window, uncapped, {Rounds} alternating rounds of {Frames} frames (ms from the step's start to the swap's end: median of the rounds' medians, and their range; CPU ms: the process's processor time a frame, all its threads)");
             if (!HasDisplay()) return 1;
             int failed = 0;
             // Multisampling as the game chooses it here (off on a software renderer, where 4x costs more than a frame).
@@ -39,10 +40,12 @@ namespace Gatehold.Bench
             {
                 var medians = new Dictionary<string, double[]>();
                 var p99 = new Dictionary<string, double[]>();
+                var cpu = new Dictionary<string, double[]>();
                 foreach (string v in Variants)
                 {
                     medians[v] = new double[Rounds];
                     p99[v] = new double[Rounds];
+                    cpu[v] = new double[Rounds];
                 }
                 bool ok = true;
                 for (int r = 0; r < Rounds && ok; r++)
@@ -60,21 +63,22 @@ namespace Gatehold.Bench
                         string[] f = ResultLine(output).Split('|');
                         medians[v][r] = double.Parse(f[1], CultureInfo.InvariantCulture);
                         p99[v][r] = double.Parse(f[2], CultureInfo.InvariantCulture);
+                        cpu[v][r] = double.Parse(f[3], CultureInfo.InvariantCulture);
                     }
                 }
                 if (!ok) continue;
                 bool isDefault = msaa == WindowSettings.Default.UseMultisampling();
                 Console.WriteLine();
                 Console.WriteLine($"multisampling {(msaa ? "4x" : "off")}{(isDefault ? " (the default here)" : "")}");
-                Console.WriteLine($"{"variant",-34} {"median ms",10} {"range",17} {"p99",8}  target");
+                Console.WriteLine($"{"variant",-34} {"median ms",10} {"range",17} {"p99",8} {"CPU ms",7}  target");
                 foreach (string v in Variants)
                 {
                     bool timed = isDefault && (v == "list" || v == "boss");
                     double m = Stats.Median(medians[v]);
                     string target = timed ? (m <= FrameTargetMs ? "<= 16.7 ms: holds" : "<= 16.7 ms: MISSED") : "";
                     if (timed && m > FrameTargetMs) failed++;
-                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-34} {1,10:0.000} {2,7:0.000}-{3,-9:0.000} {4,8:0.000}  {5}",
-                        Describe(v), m, Stats.Min(medians[v]), Stats.Max(medians[v]), Stats.Median(p99[v]), target));
+                    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-34} {1,10:0.000} {2,7:0.000}-{3,-9:0.000} {4,8:0.000} {5,7:0.00}  {6}",
+                        Describe(v), m, Stats.Min(medians[v]), Stats.Max(medians[v]), Stats.Median(p99[v]), Stats.Median(cpu[v]), target));
                 }
                 double[] bossToList = Ratios(medians["boss"], medians["list"]);
                 double[] listToBare = Ratios(medians["list"], medians["bare"]);
@@ -121,6 +125,7 @@ namespace Gatehold.Bench
                 Console.WriteLine("the game or the bare program is not built; run ./bench, which builds both");
                 return 1;
             }
+            Console.WriteLine($"built as: the game {Built.Kind(game)}, the bare program {Built.Kind(bare)}");
             string font = FontFile();
             var gameMs = new double[Runs];
             var bareMs = new double[Runs];
@@ -265,7 +270,7 @@ namespace Gatehold.Bench
             return false;
         }
 
-        /// <summary>The child's result line: "RESULT|frame median|frame p99".</summary>
+        /// <summary>The child's result line: "RESULT|frame median|frame p99|processor ms a frame, all threads".</summary>
         private static string ResultLine(string output)
         {
             foreach (string line in output.Split('\n'))
@@ -302,8 +307,10 @@ namespace Gatehold.Bench
                 World world = (variant == "boss" ? Scenarios.BossFightScenario : Scenarios.Late(CameraAt.Top)).Build();
                 world.SetScreenSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 var times = new double[Frames];
+                double cpuAtStart = 0;
                 for (int i = -Warmup; i < Frames; i++)
                 {
+                    if (i == 0) cpuAtStart = Proc.CpuSeconds(Environment.ProcessId);
                     long t0 = Stopwatch.GetTimestamp();
                     world.Step(FrameBench.Frame);
                     Raylib.BeginDrawing();
@@ -324,7 +331,8 @@ namespace Gatehold.Bench
                     Raylib.EndDrawing();
                     if (i >= 0) times[i] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
                 }
-                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "RESULT|{0:0.000}|{1:0.000}", Stats.Median(times), Stats.Percentile(times, 0.99)));
+                double cpuMs = (Proc.CpuSeconds(Environment.ProcessId) - cpuAtStart) * 1000 / Frames;
+                Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "RESULT|{0:0.000}|{1:0.000}|{2:0.00}", Stats.Median(times), Stats.Percentile(times, 0.99), cpuMs));
                 return 0;
             }
             finally

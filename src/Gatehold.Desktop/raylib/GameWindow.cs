@@ -96,9 +96,8 @@ namespace Gatehold.Desktop
             if (noEvents != null) log.Log("Mouse clicks are read once a frame (" + noEvents + "): a press and release within one frame may be missed.");
             // The window keeps its own pace (see FramePacer); Raylib's cap would spin on the clock.
             Raylib.SetTargetFPS(0);
-            _font = RaylibFont.Load(Environment.GetEnvironmentVariable("GATEHOLD_FONT"), m => log.Log(m));
-            _surface = new RaylibSurface(_font);
-            GameIconPictures.ShowOnWindow(_surface);
+            _font = RaylibFont.Load(Environment.GetEnvironmentVariable("GATEHOLD_FONT"), m => log.Log(m), smoothNow: false);
+            _surface = new RaylibSurface(_font, copyPicturesNow: false);
             if (!Audio.Init()) log.Log("No audio device: the game runs silent.");
         }
 
@@ -291,7 +290,11 @@ namespace Gatehold.Desktop
                     continue;
                 }
                 Draw(world, last ? screenshot : null);
-                if (!_shownFirstFrame) ReportFirstFrame();
+                if (!_shownFirstFrame)
+                {
+                    ReportFirstFrame();
+                    AfterFirstFrame();
+                }
                 if (last) return frame;
                 _pacer.Wait(_fps);
             }
@@ -305,6 +308,18 @@ namespace Gatehold.Desktop
             _shownFirstFrame = true;
             double seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
             _log.Log(FirstFrameLine + " " + seconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s after the game started.");
+        }
+
+        /// <summary>
+        /// What the first frame can do without, done once it is on the screen: the font's mipmaps (until now text
+        /// was filtered from the full-size glyphs), the shader that copies opaque pictures (until now blended, to the
+        /// same pixels), and the window's icon.
+        /// </summary>
+        private void AfterFirstFrame()
+        {
+            _font.Smooth();
+            _surface.StartCopyingPictures();
+            GameIconPictures.ShowOnWindow(_surface);
         }
 
         /// <summary>How the log's line on the first frame begins.</summary>

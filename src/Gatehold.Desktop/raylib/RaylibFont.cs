@@ -23,17 +23,22 @@ namespace Gatehold.Desktop
 
         private bool _disposed;
 
-        private RaylibFont(Font font, bool builtIn, string? sourcePath, float spacingPerSize)
+        private RaylibFont(Font font, bool builtIn, string? sourcePath, float spacingPerSize, bool smoothNow)
         {
             IsBuiltIn = builtIn;
             SourcePath = sourcePath;
             SpacingPerSize = spacingPerSize;
             // The built-in font's texture is Raylib's own: ours is a copy with the white block.
-            Font = WithWhiteBlock(font, unloadOld: !builtIn, smooth: !builtIn, out Vector2 white);
+            Font = WithWhiteBlock(font, unloadOld: !builtIn, out Vector2 white);
             WhiteTexel = white;
+            _smoothPending = !builtIn;
+            if (smoothNow) Smooth();
         }
 
-        public Font Font { get; }
+        // The mipmaps are still to be made.
+        private bool _smoothPending;
+
+        public Font Font { get; private set; }
 
         /// <summary>Texture coordinates of the middle of the solid white block in the font's texture.</summary>
         public Vector2 WhiteTexel { get; }
@@ -48,7 +53,12 @@ namespace Gatehold.Desktop
         /// Loads the first font from <paramref name="locator"/> (default: the system search) that Raylib accepts,
         /// else the built-in font. <paramref name="log"/> hears which one was chosen and why others were not.
         /// </summary>
-        public static RaylibFont Load(string? configuredPath, Action<string>? log = null, FontLocator? locator = null)
+        /// <remarks>
+        /// With <paramref name="smoothNow"/> false the mipmaps wait for <see cref="Smooth"/>: a software renderer takes
+        /// the best part of a tenth of a second to make them the first time, which the window spends after its first
+        /// frame is shown rather than before. Until then text is filtered from the full-size glyphs alone.
+        /// </remarks>
+        public static RaylibFont Load(string? configuredPath, Action<string>? log = null, FontLocator? locator = null, bool smoothNow = true)
         {
             if (!Raylib.IsWindowReady())
                 throw new InvalidOperationException("Fonts can be loaded only after the window is open.");
@@ -71,7 +81,7 @@ namespace Gatehold.Desktop
                     continue;
                 }
                 log?.Invoke($"Font: {path}");
-                return new RaylibFont(font, false, path, 0f);
+                return new RaylibFont(font, false, path, 0f, smoothNow);
             }
 
             log?.Invoke("No TrueType font found; using the built-in font.");
@@ -83,7 +93,7 @@ namespace Gatehold.Desktop
         {
             Font font = Raylib.GetFontDefault();
             // Raylib's own text functions space the built-in font by one pixel per ten of size.
-            return new RaylibFont(font, true, null, font.BaseSize > 0 ? 1f / font.BaseSize : 0.1f);
+            return new RaylibFont(font, true, null, font.BaseSize > 0 ? 1f / font.BaseSize : 0.1f, smoothNow: true);
         }
 
         /// <summary>ASCII 32..126 followed by <see cref="ExtraCharacters"/>.</summary>
@@ -104,7 +114,20 @@ namespace Gatehold.Desktop
         }
 
         /// <summary>The font with its texture copied onto a taller one that has the white block below the glyphs.</summary>
-        private static Font WithWhiteBlock(Font font, bool unloadOld, bool smooth, out Vector2 white)
+        /// <summary>Makes the texture's mipmaps and filters it trilinearly (once; the built-in font keeps its own filter).</summary>
+        public void Smooth()
+        {
+            if (!_smoothPending || _disposed) return;
+            _smoothPending = false;
+            Font font = Font;
+            Texture2D texture = font.Texture;
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            font.Texture = texture;
+            Font = font;
+        }
+
+        private static Font WithWhiteBlock(Font font, bool unloadOld, out Vector2 white)
         {
             Image image = Raylib.LoadImageFromTexture(font.Texture);
             int w = image.Width, h = image.Height;
@@ -113,11 +136,10 @@ namespace Gatehold.Desktop
             Raylib.ImageDrawRectangle(ref image, 0, h + 2, WhiteBlock, WhiteBlock, Color.White);
             Texture2D texture = Raylib.LoadTextureFromImage(image);
             Raylib.UnloadImage(image);
-            if (unloadOld) Raylib.UnloadTexture(font.Texture);
-            if (smooth)
+            if (unloadOld)
             {
-                Raylib.GenTextureMipmaps(ref texture);
-                Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+                Raylib.UnloadTexture(font.Texture);
+                Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
             }
             font.Texture = texture;
             white = new Vector2(WhiteBlock * 0.5f / texture.Width, (h + 2 + WhiteBlock * 0.5f) / texture.Height);

@@ -23,25 +23,31 @@ namespace Gatehold.Desktop
         private readonly int[] _asciiIndex = new int[128];
         private readonly Vector2 _white;
         private readonly PictureCache? _pictures;
+        private Shader? _copyShader;
+        private bool _copyShaderTried;
         private readonly LayerCache? _layers;
         // While a layer is drawn into its texture: pictures inside it are drawn as they are, not kept apart.
         private bool _inLayer;
 
         /// <param name="keepPictures">Keep still pictures in textures (see <see cref="StillPicture"/>).</param>
         /// <param name="keepLayers">Keep layers in textures (see <see cref="Layer"/>); else they are drawn afresh each frame.</param>
-        public RaylibSurface(RaylibFont font, bool keepPictures = true, bool keepLayers = true)
+        /// <param name="copyPicturesNow">Make the shader opaque pictures are copied with now; else they are blended (to the
+        /// same pixels) until <see cref="StartCopyingPictures"/>.</param>
+        public RaylibSurface(RaylibFont font, bool keepPictures = true, bool keepLayers = true, bool copyPicturesNow = true)
         {
             _font = font ?? throw new ArgumentNullException(nameof(font));
             _white = font.WhiteTexel;
             _transforms[0] = Matrix3x2.Identity;
             Array.Fill(_asciiIndex, -1);
             if (keepPictures) _pictures = new PictureCache();
+            if (copyPicturesNow) StartCopyingPictures();
             if (keepLayers) _layers = new LayerCache();
         }
 
         /// <summary>Frees the textures kept for still pictures.</summary>
         public void Dispose()
         {
+            if (_copyShader.HasValue && Raylib.IsWindowReady()) Raylib.UnloadShader(_copyShader.Value);
             _pictures?.Dispose();
             _layers?.Dispose();
         }
@@ -416,7 +422,38 @@ namespace Gatehold.Desktop
             // Render textures are stored upside down.
             var source = new Rectangle(0, 0, w, -h);
             var target = new Rectangle(MathF.Round(pMin.X), MathF.Round(pMin.Y), w, h);
-            Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, ToRaylib(tint));
+            bool copy = picture.IsOpaque && _copyShader.HasValue && tint.r >= 1f && tint.g >= 1f && tint.b >= 1f && tint.a >= 1f;
+            if (!copy)
+            {
+                Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, ToRaylib(tint));
+                return;
+            }
+            // An opaque picture is copied: blended, every one of its pixels would come out as it is anyway, and a
+            // software renderer fills a copy for a good deal less than a blend through the general shader.
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginShaderMode(_copyShader!.Value);
+            Rlgl.DisableColorBlend();
+            Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, RlColor.White);
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableColorBlend();
+            Raylib.EndShaderMode();
+        }
+
+        // The texture's colour as it is: Raylib's own shader also multiplies by the vertex colour and a uniform.
+        private const string CopyFragmentShader =
+            "#version 330\nin vec2 fragTexCoord;\nuniform sampler2D texture0;\nout vec4 finalColor;\n" +
+            "void main() { finalColor = texture(texture0, fragTexCoord); }\n";
+
+        /// <summary>
+        /// Makes the shader opaque pictures are copied with (once). Where it does not compile they go on being blended.
+        /// A software renderer compiles it in a few milliseconds, which the window spends after its first frame.
+        /// </summary>
+        public void StartCopyingPictures()
+        {
+            if (_copyShaderTried || _pictures == null) return;
+            _copyShaderTried = true;
+            Shader shader = Raylib.LoadShaderFromMemory(null, CopyFragmentShader);
+            if (shader.Id != 0 && shader.Id != Rlgl.GetShaderIdDefault()) _copyShader = shader;
         }
 
         public bool KeepsLayers => _layers != null;

@@ -189,6 +189,12 @@ namespace Gatehold.Engine
             return true;
         }
 
+        /// <summary>Makes entries up to <paramref name="entries"/> ready now, so that the animations first set and queued make none.</summary>
+        public void Reserve(int entries)
+        {
+            while (_pool.Count < entries) _pool.Push(new TrackEntry());
+        }
+
         private TrackEntry NewEntry(int track, Animation animation, bool loop, float delay)
         {
             TrackEntry e = _pool.Count > 0 ? _pool.Pop() : new TrackEntry();

@@ -16,11 +16,14 @@ namespace Gatehold.Engine
         private static readonly Func<Coroutine, bool> s_moveNext = static co => co.top!.MoveNext();
 
         private const double Epsilon = 1e-6;
+        // Room for the waits of a full list of gates (each enemy waits on its entrance), made with the scene
+        // rather than grown through its first seconds.
+        private const int WaitersKept = 1024;
         private readonly World _world;
-        private List<Waiting> _frameWaiters = new();
-        private List<Waiting> _frameSwap = new();
-        private List<Waiting> _endWaiters = new();
-        private List<Waiting> _endSwap = new();
+        private List<Waiting> _frameWaiters = new(WaitersKept);
+        private List<Waiting> _frameSwap = new(WaitersKept);
+        private List<Waiting> _endWaiters = new(WaitersKept);
+        private List<Waiting> _endSwap = new(WaitersKept);
         private readonly Stack<Coroutine> _free = new();
 
         private readonly struct Waiting

@@ -11,5 +11,11 @@ namespace Gatehold.Engine
     {
         /// <summary>Draws the picture filling [<paramref name="min"/>, <paramref name="max"/>], multiplied by <paramref name="tint"/>.</summary>
         void DrawStill(IDrawSurface surface, Vector2 min, Vector2 max, Color tint);
+
+        /// <summary>
+        /// Whether the picture, drawn untinted, covers every pixel of its box in opaque colour (a sky and a ground
+        /// from edge to edge): a surface may then copy it over what lies beneath instead of blending it in.
+        /// </summary>
+        bool IsOpaque => false;
     }
 }

@@ -130,7 +130,21 @@ namespace Gatehold.Engine
 
         private static int LayerIndex(int layer) => (uint)layer < LayerCount ? layer : 0;
 
-        internal void Add(Collider2D c) => _colliders.Add(c);
+        internal void Add(Collider2D c)
+        {
+            _colliders.Add(c);
+            // The work arrays grow with the colliders made, as the scene and its pools are built, rather than in
+            // the first steps that find that many awake.
+            if (_colliders.Count > _proxies.Length) Grow(2 * _proxies.Length);
+        }
+
+        private void Grow(int length)
+        {
+            Array.Resize(ref _proxies, length);
+            Array.Resize(ref _sortKeys, length);
+            Array.Resize(ref _sortOrder, length);
+            _sweep = new SweepEntry[length];
+        }
 
         internal void Woke(Collider2D c) => _awake.Join(c);
 
@@ -185,12 +199,7 @@ namespace Gatehold.Engine
                 if (c.IsDestroyed || !c.isActiveAndEnabled) continue;
                 c.GetWorldShape(out Vector2 center, out Vector2 half);
                 if (float.IsNaN(center.X) || float.IsNaN(center.Y) || float.IsNaN(half.X) || float.IsNaN(half.Y)) continue;
-                if (n == _proxies.Length)
-                {
-                    Array.Resize(ref _proxies, n * 2);
-                    Array.Resize(ref _sortKeys, n * 2);
-                    Array.Resize(ref _sortOrder, n * 2);
-                }
+                if (n == _proxies.Length) Grow(n * 2);
                 ref Proxy p = ref _proxies[n];
                 p.collider = c;
                 p.owner = c.gameObject;

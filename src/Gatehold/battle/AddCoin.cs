@@ -85,7 +85,7 @@ namespace Gatehold.Battle
             SetText("");
             _showing = false;
             _waitingForAmount = _started;
-            if (!_started) StartCoroutine(coShow());
+            if (!_started) RunCoroutine(coShow());
         }
 
         private IEnumerator coShow()

@@ -79,6 +79,9 @@ namespace Gatehold.Boss
         private int _boss = 1;
         private readonly PercentCache _percent = new();
         private readonly ShortLabelCache _hpLabel = new();
+        // The frame's hits, taken off the hit points together once the frame's contacts are done: a dozen fighters
+        // hit many times a frame, and each subtraction would make a new big value.
+        private readonly MoneyGather _hits = new();
 
         private static BossFightManager Fight => BossFightManager.Instance;
         // What the fight's phase says of the boss: it has fallen, and the result shows.
@@ -111,6 +114,7 @@ namespace Gatehold.Boss
             m_AttackDelay = StrikeInterval(_boss);
             m_MaxHP = hp;
             m_HP = hp;
+            _hits.Clear();
 
             Show(m_HPBar, false);
             Show(m_HPBarBase, false);
@@ -211,10 +215,16 @@ namespace Gatehold.Boss
             GameObject coin = AddCoin.Spawn(Pools.AddCoinOrange, textAt, damage);
             coin.transform.localScale = new Vector3(HitTextScale, HitTextScale, 1f);
 
-            m_HP = m_HP.subtract(damage);
+            _hits.Add(damage);
             if (layer == EnemyStickman.LayerExplosive) Pools.RocketExplode.SpawnNowCreat(p, Vector3.Zero);
             EffectTakeDamage(p);
+        }
 
+        /// <summary>The frame's hits come off the hit points; the label and the bar follow, and the boss falls below zero.</summary>
+        protected override void LateUpdate()
+        {
+            if (_hits.Count == 0) return;
+            m_HP = m_HP.subtract(_hits.Take());
             ShowHitPoints();
             int percent = _percent.For(m_HP, m_MaxHP);
             if (m_HPBar != null) m_HPBar.transform.localScale = new Vector3(System.Math.Max(percent, 1) * BarWidth / 100f, BarHeightHit, 1f);

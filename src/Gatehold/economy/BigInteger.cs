@@ -100,6 +100,11 @@ namespace Gatehold.Economy
 
         private static BigInteger AddBig(in BigInteger x, in BigInteger y)
         {
+            if (NumWords.Available)
+            {
+                if (y.IsSmall) return PlusSmall(x._big, y._small < 0, Magnitude(y._small));
+                if (x.IsSmall) return PlusSmall(y._big, x._small < 0, Magnitude(x._small));
+            }
             Num sum = x.ToNum() + y.ToNum();
             // Two values of one sign, one beyond the long range, add up to a value beyond it too.
             if (x.Sign == y.Sign) return new BigInteger(sum);
@@ -121,6 +126,8 @@ namespace Gatehold.Economy
 
         private static BigInteger SubtractBig(in BigInteger x, in BigInteger y)
         {
+            // Less a small value is plus its negation, whose magnitude is the same.
+            if (NumWords.Available && y.IsSmall) return PlusSmall(x._big, y._small > 0, Magnitude(y._small));
             Num diff = x.ToNum() - y.ToNum();
             if (x.Sign == -y.Sign && x.Sign != 0) return new BigInteger(diff);
             return From(diff);
@@ -153,12 +160,107 @@ namespace Gatehold.Economy
         private static BigInteger BigTimesSmall(in Num big, long factor)
         {
             if (factor == 0) return ZERO;
+            if (factor == 1) return new BigInteger(big);
             // Times minus one may bring 2^63 back into range as the smallest long.
             if (factor == -1) return From(-big);
+            if (NumWords.Available && factor >= -uint.MaxValue && factor <= uint.MaxValue) return TimesWord(big, factor);
             // Any other factor keeps a value beyond the long range beyond it. A count of lanes or the like goes
             // in as an int, the cheapest operand for the big multiplication.
             if (factor == (int)factor) return new BigInteger(big * (int)factor);
             return new BigInteger(big * factor);
+        }
+
+        /// <summary>The magnitude of a long, 2^63 for the smallest.</summary>
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        private static ulong Magnitude(long v) => unchecked((ulong)(v < 0 ? -v : v));
+
+        /// <summary>
+        /// A value beyond the long range plus a small one of magnitude <paramref name="u"/>, word by word: the
+        /// magnitudes add when the signs agree, else the small one's comes off (never below zero, as the big one's is
+        /// at least 2^63 and the small one's at most that).
+        /// </summary>
+        private static BigInteger PlusSmall(in Num big, bool smallNegative, ulong u)
+        {
+            if (u == 0) return new BigInteger(big);
+            uint[] mag = NumWords.Magnitude(big);
+            int sign = big.Sign;
+            int n = mag.Length;
+            if (smallNegative == (sign < 0))
+            {
+                var sum = new uint[n];
+                ulong s = (ulong)mag[0] + (uint)u;
+                sum[0] = (uint)s;
+                s = (s >> 32) + mag[1] + (u >> 32);
+                sum[1] = (uint)s;
+                ulong carry = s >> 32;
+                int i = 2;
+                for (; carry != 0 && i < n; i++)
+                {
+                    s = (ulong)mag[i] + 1;
+                    sum[i] = (uint)s;
+                    carry = s >> 32;
+                }
+                for (; i < n; i++) sum[i] = mag[i];
+                if (carry != 0)
+                {
+                    var longer = new uint[n + 1];
+                    sum.CopyTo(longer, 0);
+                    longer[n] = 1;
+                    sum = longer;
+                }
+                return new BigInteger(NumWords.Make(sign, sum));
+            }
+
+            var diff = new uint[n];
+            long d = (long)mag[0] - (uint)u;
+            diff[0] = unchecked((uint)d);
+            d = (long)mag[1] - (long)(u >> 32) + (d >> 63);
+            diff[1] = unchecked((uint)d);
+            long borrow = d >> 63;
+            int j = 2;
+            for (; borrow != 0 && j < n; j++)
+            {
+                d = (long)mag[j] - 1;
+                diff[j] = unchecked((uint)d);
+                borrow = d >> 63;
+            }
+            for (; j < n; j++) diff[j] = mag[j];
+            int top = n;
+            while (top > 0 && diff[top - 1] == 0) top--;
+            if (top <= 2)
+            {
+                ulong v = diff[0] | ((ulong)diff[1] << 32);
+                if (sign > 0 && v <= long.MaxValue) return new BigInteger((long)v);
+                if (sign < 0 && v <= 1UL << 63) return new BigInteger(unchecked(-(long)v));
+            }
+            if (top < n) diff = diff.AsSpan(0, top).ToArray();
+            return new BigInteger(NumWords.Make(sign, diff));
+        }
+
+        /// <summary>A value beyond the long range times a factor of at most 32 bits' magnitude (not 0 or ±1), word by word.</summary>
+        private static BigInteger TimesWord(in Num big, long factor)
+        {
+            uint[] mag = NumWords.Magnitude(big);
+            int n = mag.Length;
+            ulong u = Magnitude(factor);
+            int sign = factor < 0 ? -big.Sign : big.Sign;
+            // The carry into the top word is below u, so the top word's own product nearly always tells the length.
+            ulong p = mag[n - 1] * u;
+            int length = (p >> 32) != 0 || p + u - 1 > uint.MaxValue ? n + 1 : n;
+            var product = new uint[length];
+            ulong carry = 0;
+            for (int i = 0; i < n; i++)
+            {
+                ulong t = mag[i] * u + carry;
+                product[i] = (uint)t;
+                carry = t >> 32;
+            }
+            if (length > n)
+            {
+                product[n] = (uint)carry;
+                if (carry == 0) product = product.AsSpan(0, n).ToArray();
+            }
+            return new BigInteger(NumWords.Make(sign, product));
         }
 
         /// <summary>Quotient truncated toward zero (-7 / 2 = -3).</summary>
@@ -423,8 +525,13 @@ namespace Gatehold.Economy
             {
                 negative = _small < 0;
                 ulong magnitude = negative ? unchecked((ulong)-_small) : (ulong)_small;
-                magnitude.TryFormat(digits, out count, default, CultureInfo.InvariantCulture);
-                if (count < 4) return ToString();
+                if (magnitude < 1000) return ToString();
+                // The digit count from the bit length (it is this or one more), and the first four digits by one
+                // division: no need to write out the rest.
+                count = (int)(((uint)(64 - System.Numerics.BitOperations.LeadingZeroCount(magnitude)) * 1233) >> 12);
+                if (count < s_powersOfTen64.Length && magnitude >= s_powersOfTen64[count]) count++;
+                uint head = (uint)(magnitude / s_powersOfTen64[count - 4]);
+                WriteFourDigits(digits, head);
             }
             else
             {
@@ -456,6 +563,7 @@ namespace Gatehold.Economy
                 lead = head;
                 return count;
             }
+            if (NumWords.Available && EstimateLeadingDigits(value, out count, out lead)) return count;
             // The estimate is the digit count of 2^(bits-1): the value has that many digits or one more, which
             // one comparison tells, so one division is all it takes.
             if (value >= PowerOfTen(count)) count++;
@@ -476,9 +584,59 @@ namespace Gatehold.Economy
             return count;
         }
 
+        private const double Log10Of2 = 0.30102999566398119521;
+
+        /// <summary>
+        /// The digit count and first four digits of a value beyond 128 bits from its top 64 bits alone: the value lies
+        /// within a part in 2^63 above top·2^e, whose common logarithm a double gives to about 10^-13 here, so the
+        /// four digits it makes are off by less than 10^-8. Where the logarithm or the four digits lie nearer a
+        /// whole number than the margins below, false: the exact division decides.
+        /// </summary>
+        private static bool EstimateLeadingDigits(in Num value, out int count, out int lead)
+        {
+            uint[] mag = NumWords.Magnitude(value);
+            int n = mag.Length;
+            int zeros = System.Numerics.BitOperations.LeadingZeroCount(mag[n - 1]);
+            ulong top = ((ulong)mag[n - 1] << 32) | mag[n - 2];
+            if (zeros > 0) top = (top << zeros) | (mag[n - 3] >> (32 - zeros));
+            long exponent = 32L * n - zeros - 64;
+            double log = Math.Log10(top) + exponent * Log10Of2;
+            double whole = Math.Floor(log);
+            double fraction = log - whole;
+            count = (int)whole + 1;
+            lead = 0;
+            if (fraction < 1e-9 || fraction > 1 - 1e-9) return false;
+            double head = Math.Pow(10, fraction + 3);
+            double below = Math.Floor(head);
+            if (head - below < 1e-5 || head - below > 1 - 1e-5 || below < 1000 || below > 9999) return false;
+            lead = (int)below;
+            return true;
+        }
+
         private static Num[] _powersOfTen = { Num.One };
 
         private static readonly UInt128[] s_powersOfTen128 = PowersOfTen128();
+
+        // 10^0 to 10^19, every power of ten an unsigned long holds.
+        private static readonly ulong[] s_powersOfTen64 = PowersOfTen64();
+
+        private static ulong[] PowersOfTen64()
+        {
+            var powers = new ulong[20];
+            powers[0] = 1;
+            for (int i = 1; i < powers.Length; i++) powers[i] = powers[i - 1] * 10;
+            return powers;
+        }
+
+        /// <summary>Four decimal digits of <paramref name="value"/> (1000 to 9999).</summary>
+        private static void WriteFourDigits(Span<char> to, uint value)
+        {
+            uint high = value / 100, low = value - high * 100;
+            to[0] = (char)('0' + high / 10);
+            to[1] = (char)('0' + high % 10);
+            to[2] = (char)('0' + low / 10);
+            to[3] = (char)('0' + low % 10);
+        }
 
         /// <summary>10^0 to 10^38, every power of ten below 2^128.</summary>
         private static UInt128[] PowersOfTen128()

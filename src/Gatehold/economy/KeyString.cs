@@ -102,7 +102,10 @@ namespace Gatehold.Economy
         }
 
         /// <summary>"key_tutorial_" + step, steps 1 to 4 (<see cref="UI.TutorialStep"/>).</summary>
-        public static string TutorialKey(int step) => PerItem(KEY_TUTORIAL, step);
+        public static string TutorialKey(int step) => SlotKey(TutorialKeys, KEY_TUTORIAL, step);
+
+        // Made once: the tutorial's steps are asked after every frame while the first gate waits for its first touch.
+        private static readonly string[] TutorialKeys = BuildKeys(KEY_TUTORIAL, 32);
 
         /// <summary>"KeyDefeatBoss" + boss number.</summary>
         public static string DefeatBossKey(int boss) => PerItem(KEY_DEFEAT_BOSS, boss);
@@ -113,9 +116,11 @@ namespace Gatehold.Economy
         private static string SlotKey(string[] cache, string baseKey, int slot) =>
             (uint)slot < (uint)cache.Length ? cache[slot] : PerItem(baseKey, slot);
 
-        private static string[] BuildSlotKeys(string baseKey)
+        private static string[] BuildSlotKeys(string baseKey) => BuildKeys(baseKey, GlobalConfig.MAX_SLOT);
+
+        private static string[] BuildKeys(string baseKey, int count)
         {
-            string[] keys = new string[GlobalConfig.MAX_SLOT];
+            string[] keys = new string[count];
             for (int i = 0; i < keys.Length; i++) keys[i] = PerItem(baseKey, i);
             return keys;
         }

@@ -80,6 +80,16 @@ namespace Gatehold.Runtime
                 SimplePool.Preload(pool.template, pool.count, pool.name);
             }
             m_PlayerInfo.Load();
+            // Pools that grow with the gates are filled for the gates of this save now, not in its first seconds.
+            int gates = 0;
+            for (int i = 0; i < m_PlayerInfo.m_SlotUnlocked.Count; i++)
+                if (m_PlayerInfo.IsSlotUnlocked(i) != 0) gates++;
+            for (int i = 0; i < m_PoolObjects.Count; i++)
+            {
+                PoolObjectModel pool = m_PoolObjects[i];
+                int wanted = pool.CountFor(gates);
+                if (wanted > pool.count) SimplePool.Preload(pool.template, wanted, pool.name);
+            }
             MeasureAbsence();
         }
 

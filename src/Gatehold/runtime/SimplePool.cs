@@ -77,12 +77,27 @@ namespace Gatehold.Runtime
             if (template != null && !Pools.ContainsKey(poolName)) Pools[poolName] = new Pool(template, quantity);
         }
 
-        /// <summary>Registers the pool and makes sure it holds at least <paramref name="quantity"/> idle objects.</summary>
+        /// <summary>
+        /// Registers the pool and makes sure it holds at least <paramref name="quantity"/> idle objects, their figures
+        /// made too: a figure that hides until its object enters the play would otherwise be made on its first entrance.
+        /// </summary>
         public static void Preload(Template template, int quantity, string poolName)
         {
             Init(template, quantity, poolName);
             var made = new GameObject[quantity];
-            for (int i = 0; i < quantity; i++) made[i] = Spawn(poolName, Vector3.Zero, Vector3.Zero);
+            var figures = new List<SkeletonAnimation>();
+            for (int i = 0; i < quantity; i++)
+            {
+                made[i] = Spawn(poolName, Vector3.Zero, Vector3.Zero);
+                made[i].GetComponentsInChildren(figures, includeInactive: true);
+                foreach (SkeletonAnimation figure in figures)
+                {
+                    figure.Initialize();
+                    // An animation on each of two tracks, each with one queued behind it.
+                    figure.AnimationState.Reserve(4);
+                }
+                figures.Clear();
+            }
             for (int i = 0; i < quantity; i++) Despawn(made[i]);
         }
 

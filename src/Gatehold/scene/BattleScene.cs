@@ -71,7 +71,9 @@ namespace Gatehold.Scene
         }
 
         /// <summary>Every pool of the battle screens, with counts for the busiest screen (five rows in view, every
-        /// gate bought, girls everywhere, double speed and a held slot).</summary>
+        /// gate bought, girls everywhere, double speed and a held slot). The pools every fighting gate draws on
+        /// give what a gate keeps in use at once as well: the objects in use in a game with all 62 gates bought at
+        /// their top levels, a gate's share, so that a save starts with its pools as full as its gates keep them.</summary>
         private static void AddPools(SceneContext ctx)
         {
             ctx.AddPool(Pools.Fighter, 8, Fighter(Pools.Fighter.name, () => FigureRigs.Fighter));
@@ -79,9 +81,9 @@ namespace Gatehold.Scene
             for (int k = 1; k <= PairedSlots.PairedCount; k++) ctx.AddPool(Pools.PairedFighter(k), 1, PairedFighter(Pools.PairedFighter(k).name, k));
             ctx.AddPool(Pools.Girl, 6, Fighter(Pools.Girl.name, () => FigureRigs.Girl));
 
-            ctx.AddPool(Pools.Enemy, 48, Enemy(Pools.Enemy.name, () => new EnemyStickman(), "enemy_01"));
-            ctx.AddPool(Pools.Ghost, 24, Enemy(Pools.Ghost.name, () => new EnemyStickman { isGhost = true }, "ghost"));
-            ctx.AddPool(Pools.Hammer, 24, Enemy(Pools.Hammer.name, () => new EnemyStickman { isHammer = true }, "hammer"));
+            ctx.AddPool(Pools.Enemy, 48, Enemy(Pools.Enemy.name, () => new EnemyStickman(), "enemy_01"), perGate: 5.9f);
+            ctx.AddPool(Pools.Ghost, 24, Enemy(Pools.Ghost.name, () => new EnemyStickman { isGhost = true }, "ghost"), perGate: 3.45f);
+            ctx.AddPool(Pools.Hammer, 24, Enemy(Pools.Hammer.name, () => new EnemyStickman { isHammer = true }, "hammer"), perGate: 4.25f);
             for (int b = 1; b <= BattleField.BossCount; b++)
             {
                 string skin = "boss_" + b.ToString(CultureInfo.InvariantCulture);
@@ -91,23 +93,23 @@ namespace Gatehold.Scene
                 ctx.AddPool(pool, 4, Enemy(pool.name, () => monster ? new EnemyStickmanBoss() : new EnemyStickmanHuman(), skin));
             }
 
-            ctx.AddPool(Pools.Pistol, 48, Effect(Pools.Pistol.name, EffectLook.MuzzleFlash, 0.09f, 0.09f));
-            ctx.AddPool(Pools.PistolOverlay, 8, Effect(Pools.PistolOverlay.name, EffectLook.MuzzleFlashOverlay, 0.12f, 0.12f));
+            ctx.AddPool(Pools.Pistol, 48, Effect(Pools.Pistol.name, EffectLook.MuzzleFlash, 0.09f, 0.09f), perGate: 4.05f);
+            ctx.AddPool(Pools.PistolOverlay, 8, Effect(Pools.PistolOverlay.name, EffectLook.MuzzleFlashOverlay, 0.12f, 0.12f), perGate: 0.17f);
 
-            ctx.AddPool(Pools.Bullet, 64, Bullet(Pools.Bullet.name, EnemyStickman.LayerPlain, BulletLook.Gun, false));
-            ctx.AddPool(Pools.BulletHead, 16, Bullet(Pools.BulletHead.name, EnemyStickman.LayerHeadShot, BulletLook.Head, false));
-            ctx.AddPool(Pools.BulletBow, 32, Bullet(Pools.BulletBow.name, EnemyStickman.LayerPlain, BulletLook.Arrow, false));
-            ctx.AddPool(Pools.BulletAxe, 12, Bullet(Pools.BulletAxe.name, EnemyStickman.LayerPiercing, BulletLook.Axe, true));
-            ctx.AddPool(Pools.BulletKnife, 16, Bullet(Pools.BulletKnife.name, EnemyStickman.LayerPlain, BulletLook.Knife, true));
-            ctx.AddPool(Pools.BulletRocket, 12, Bullet(Pools.BulletRocket.name, EnemyStickman.LayerExplosive, BulletLook.Rocket, false));
-            ctx.AddPool(Pools.BulletLaser, 12, Bullet(Pools.BulletLaser.name, EnemyStickman.LayerPiercing, BulletLook.Laser, false));
-            ctx.AddPool(Pools.BulletFlame, 12, Bullet(Pools.BulletFlame.name, EnemyStickman.LayerPiercing, BulletLook.Flame, false));
+            ctx.AddPool(Pools.Bullet, 64, Bullet(Pools.Bullet.name, EnemyStickman.LayerPlain, BulletLook.Gun, false), perGate: 8.5f);
+            ctx.AddPool(Pools.BulletHead, 16, Bullet(Pools.BulletHead.name, EnemyStickman.LayerHeadShot, BulletLook.Head, false), perGate: 0.85f);
+            ctx.AddPool(Pools.BulletBow, 32, Bullet(Pools.BulletBow.name, EnemyStickman.LayerPlain, BulletLook.Arrow, false), perGate: 3.1f);
+            ctx.AddPool(Pools.BulletAxe, 12, Bullet(Pools.BulletAxe.name, EnemyStickman.LayerPiercing, BulletLook.Axe, true), perGate: 0.32f);
+            ctx.AddPool(Pools.BulletKnife, 16, Bullet(Pools.BulletKnife.name, EnemyStickman.LayerPlain, BulletLook.Knife, true), perGate: 0.33f);
+            ctx.AddPool(Pools.BulletRocket, 12, Bullet(Pools.BulletRocket.name, EnemyStickman.LayerExplosive, BulletLook.Rocket, false), perGate: 1.1f);
+            ctx.AddPool(Pools.BulletLaser, 12, Bullet(Pools.BulletLaser.name, EnemyStickman.LayerPiercing, BulletLook.Laser, false), perGate: 0.77f);
+            ctx.AddPool(Pools.BulletFlame, 12, Bullet(Pools.BulletFlame.name, EnemyStickman.LayerPiercing, BulletLook.Flame, false), perGate: 1.17f);
 
             ctx.AddPool(Pools.AddCoin, 48, Coin(Pools.AddCoin.name, Palette.Battle.CoinText, bonus: false));
-            ctx.AddPool(Pools.AddCoinOrange, 32, Coin(Pools.AddCoinOrange.name, Palette.Battle.BonusCoinText, bonus: true));
-            ctx.AddPool(Pools.HeadShot, 16, Effect(Pools.HeadShot.name, EffectLook.HeadShot, 0.4f, 0.4f));
+            ctx.AddPool(Pools.AddCoinOrange, 32, Coin(Pools.AddCoinOrange.name, Palette.Battle.BonusCoinText, bonus: true), perGate: 3.02f);
+            ctx.AddPool(Pools.HeadShot, 16, Effect(Pools.HeadShot.name, EffectLook.HeadShot, 0.4f, 0.4f), perGate: 4.55f);
             ctx.AddPool(Pools.BloodHit, 16, Effect(Pools.BloodHit.name, EffectLook.BloodHit, 0.35f, 0.35f, new Vector3(-0.75f, 0f, 0f)));
-            ctx.AddPool(Pools.Blood, 16, Effect(Pools.Blood.name, EffectLook.Blood, 0.6f, 0.6f));
+            ctx.AddPool(Pools.Blood, 16, Effect(Pools.Blood.name, EffectLook.Blood, 0.6f, 0.6f), perGate: 4.2f);
             ctx.AddPool(Pools.RocketExplode, 12, Effect(Pools.RocketExplode.name, EffectLook.Explosion, 0.5f, 0.5f, scale: 0.7f));
             ctx.AddPool(Pools.Prestige, 2, Effect(Pools.Prestige.name, EffectLook.Prestige, 1.3f, 1.3f));
 

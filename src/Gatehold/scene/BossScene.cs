@@ -203,6 +203,9 @@ namespace Gatehold.Scene
             RectTransform top = UiKit.Pinned(root, "Top", new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(900f, 150f));
             Text name = UiKit.Label(top, "BossName", "BOSS 1", 110f, Vector2.Zero, new Vector2(900f, 150f), Palette.Ui.BossGold, outline: 7f);
             name.raycastTarget = false;
+            // The fight's steady texts, each drawn once into a texture of its own and shown from it: their outlines
+            // are the letters drawn over and over, a good part of what a fight's frame fills.
+            RectTransform.Of(name.gameObject).drawsAsLayer = true;
             manager.m_TextBossName = name;
 
             RectTransform army = UiKit.Node(root, "Army", new Vector2(0f, 330f), new Vector2(1000f, 300f));
@@ -221,6 +224,7 @@ namespace Gatehold.Scene
             RectTransform panel = UiKit.Pinned(root, "Speed", new Vector2(0.5f, 0f), new Vector2(0f, 200f), new Vector2(860f, 230f));
             Text hint = UiKit.Label(panel, "Hint", "TAP ANYWHERE TO SHOOT FASTER!", 48f, new Vector2(0f, 62f), new Vector2(860f, 70f), Color.white, outline: 4f);
             hint.raycastTarget = false;
+            RectTransform.Of(hint.gameObject).drawsAsLayer = true;
             RectTransform track = UiKit.Node(panel, "Track", new Vector2(30f, -40f), new Vector2(720f, 76f));
             track.gameObject.AddComponent(new Image { color = Palette.Ui.Track, cornerRadius = 38f, outlineWidth = 6f, outlineColor = Color.white, raycastTarget = false });
             RectTransform fillRt = UiKit.Stretched(track, "Fill", 10f, 10f, 10f, 10f);
@@ -231,6 +235,7 @@ namespace Gatehold.Scene
             });
             Text max = UiKit.Label(track, "Max", "x3", 44f, new Vector2(300f, 0f), new Vector2(100f, 70f), Color.white, outline: 4f);
             max.raycastTarget = false;
+            RectTransform.Of(max.gameObject).drawsAsLayer = true;
             RectTransform bolt = UiKit.Node(panel, "Icon", new Vector2(-370f, -40f), new Vector2(120f, 120f));
             bolt.gameObject.AddComponent(new Image { sprite = BoosterIcon.Bolt, raycastTarget = false });
         }

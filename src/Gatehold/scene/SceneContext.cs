@@ -67,7 +67,11 @@ namespace Gatehold.Scene
         /// <summary>The pools every spawn relies on, preloaded when the game controller wakes.</summary>
         public List<PoolObjectModel> pools => game.m_PoolObjects;
 
-        /// <summary>Registers <paramref name="count"/> objects of <paramref name="template"/> under the pool's handle.</summary>
-        public void AddPool(PoolHandle pool, int count, Template template) => pools.Add(new PoolObjectModel(pool.name, count, template));
+        /// <summary>
+        /// Registers <paramref name="count"/> objects of <paramref name="template"/> under the pool's handle, or
+        /// <paramref name="perGate"/> for each gate bought when that makes more (see <see cref="PoolObjectModel"/>).
+        /// </summary>
+        public void AddPool(PoolHandle pool, int count, Template template, float perGate = 0f) =>
+            pools.Add(new PoolObjectModel(pool.name, count, template, perGate));
     }
 }

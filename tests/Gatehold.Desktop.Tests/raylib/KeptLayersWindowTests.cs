@@ -57,6 +57,40 @@ namespace Gatehold.Desktop.Tests
             }
         }
 
+        /// <summary>
+        /// The backdrops, which cover their boxes, are copied onto the screen instead of blended in: the picture is the
+        /// same to the last bit, at rest, scrolled by a fraction of a pixel (the list's clip cutting them) and by whole rows.
+        /// </summary>
+        [Fact]
+        public void Backdrops_copied_onto_the_screen_match_them_blended_in_to_the_last_bit()
+        {
+            using RaylibTestWindow? window = RaylibTestWindow.Open(W, H);
+            if (window == null) return;
+            using RaylibFont font = RaylibFont.Load(null);
+            using var copying = new RaylibSurface(font, keepLayers: false);
+            using var blending = new RaylibSurface(font, keepLayers: false, copyPicturesNow: false);
+            World world = PlayScene();
+            try
+            {
+                for (int i = 0; i < 90; i++) world.Step(1f / 60f);
+                foreach (float scroll in new[] { 0f, 0.37f, 380f })
+                {
+                    ProgMapCameraFollow.Instance.SetPosition(3);
+                    RectTransform content = world.FindObjectOfType<ScrollManager>()!.m_Content!;
+                    content.anchoredPosition += new System.Numerics.Vector2(0f, scroll);
+                    world.Step(1f / 60f);
+                    using Frame copied = Draw(world, copying);
+                    using Frame blended = Draw(world, blending);
+                    (int differing, int worst) = Compare(copied.image, blended.image);
+                    Assert.True(worst == 0, $"scrolled {scroll}: pixels differ by up to {worst} ({differing} by more than a sixth)");
+                }
+            }
+            finally
+            {
+                PlatformServices.Reset();
+            }
+        }
+
         private static World PlayScene()
         {
             PlatformServices.Reset();

@@ -25,15 +25,22 @@ namespace Gatehold.Desktop.Tests
             string config = _dir.File("session.conf");
             File.WriteAllText(config, Config(Address));
             var start = new ProcessStartInfo("dbus-daemon") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-            foreach (string arg in new[] { "--config-file=" + config, "--nofork", "--nopidfile", "--nosyslog" }) start.ArgumentList.Add(arg);
+            // The daemon prints its address once it accepts connections; the socket's file appears a moment
+            // earlier, when a client connecting would still be refused.
+            foreach (string arg in new[] { "--config-file=" + config, "--nofork", "--nopidfile", "--nosyslog", "--print-address" })
+                start.ArgumentList.Add(arg);
             start.Environment.Remove("DBUS_SESSION_BUS_ADDRESS");
             _daemon = Process.Start(start) ?? throw new InvalidOperationException("dbus-daemon did not start");
-            _daemon.OutputDataReceived += static (_, _) => { };
+            var listening = new ManualResetEventSlim();
+            _daemon.OutputDataReceived += (_, e) =>
+            {
+                if (!string.IsNullOrEmpty(e.Data)) listening.Set();
+            };
             _daemon.ErrorDataReceived += static (_, _) => { };
             _daemon.BeginOutputReadLine();
             _daemon.BeginErrorReadLine();
-            for (int i = 0; i < 200 && !File.Exists(socket) && !_daemon.HasExited; i++) Thread.Sleep(25);
-            if (!File.Exists(socket)) throw new InvalidOperationException("The private session bus did not start at " + Address);
+            for (int i = 0; i < 400 && !listening.IsSet && !_daemon.HasExited; i++) listening.Wait(25);
+            if (!listening.IsSet || !File.Exists(socket)) throw new InvalidOperationException("The private session bus did not start at " + Address);
         }
 
         public static bool Available => OnPath("dbus-daemon");

@@ -202,6 +202,37 @@ namespace Gatehold.Tests.Economy
         }
 
         /// <summary>Around each power of ten: where the digit count, and so the suffix, changes.</summary>
+        /// <summary>Values a few words long next to a whole number of words, where a carry or borrow runs through every word.</summary>
+        private static readonly Gen<Num> WordEdge =
+            Gen.Select(Gen.Int[2, 12], Gen.Long, Gen.Bool, (words, d, negative) =>
+            {
+                Num v = (Num.One << (32 * words)) + d;
+                return negative ? -v : v;
+            });
+
+        private static readonly Gen<long> SmallOperand = Gen.Frequency(
+            (2, Gen.Long),
+            (1, Gen.Int[0, Edges.Length - 1].Select(i => Edges[i])),
+            (1, Gen.Long[-(long)uint.MaxValue, uint.MaxValue]));
+
+        [Fact]
+        public void A_big_value_and_a_long_add_subtract_and_multiply_exactly_where_carries_run_through_whole_words()
+        {
+            Gen.Select(Gen.Frequency((3, WordEdge), (1, Amount)), SmallOperand).Sample((a, k) =>
+            {
+                BigInteger x = Ours(a), y = k;
+                Same(a + k, x.add(y));
+                Same(k + a, y.add(x));
+                Same(a - k, x.subtract(y));
+                Same(k - a, y.subtract(x));
+                Same(a * k, x.multiply(y));
+                Same(k * a, y.multiply(x));
+                // Nearly all ones in the top word: the product takes a word more, or only just not.
+                Num full = (Num.One << (32 * 3)) - 1 - (Num)(ulong)(k & 0xFFFF);
+                Same(full * k, Ours(full).multiply(y));
+            }, iter: Iterations);
+        }
+
         private static readonly Gen<Num> NearPowerOfTen =
             Gen.Select(Gen.Int[0, 330], Gen.Int[-2, 2], Gen.Bool, (e, d, neg) =>
             {
@@ -238,6 +269,28 @@ namespace Gatehold.Tests.Economy
         {
             Num top = Num.One << 128;
             Gen.Frequency((6, WideWord), (1, Gen.Int[-3, 3].Select(d => top + d)), (1, Gen.Int[-3, 3].Select(d => (Num.One << 127) + d))).Sample(a =>
+            {
+                Assert.Equal(Label(a.ToString(CultureInfo.InvariantCulture)), Ours(a).GetNumber());
+                Assert.Equal(Label((-a).ToString(CultureInfo.InvariantCulture)), Ours(-a).GetNumber());
+            }, iter: Iterations);
+        }
+
+        /// <summary>
+        /// Values past 128 bits whose digits after the first four are nought, all nines, one or anything: their
+        /// labels are made from the top bits alone unless they lie this near the edge of their first four digits.
+        /// </summary>
+        private static readonly Gen<Num> WideValue =
+            Gen.Select(Gen.Int[36, 400], Gen.Int[1000, 9999], Gen.Int[0, 3], Gen.Double[0, 1], (shift, head, tail, fraction) =>
+            {
+                Num unit = Num.Pow(10, shift);
+                Num rest = tail switch { 0 => Num.Zero, 1 => unit - 1, 2 => Num.One, _ => unit * (long)(fraction * 1e15) / 1_000_000_000_000_000 };
+                return head * unit + rest;
+            });
+
+        [Fact]
+        public void Display_form_of_values_past_128_bits_matches_the_decimal_text_at_the_edges_of_their_first_four_digits()
+        {
+            Gen.Frequency((4, WideValue), (1, NearPowerOfTen)).Sample(a =>
             {
                 Assert.Equal(Label(a.ToString(CultureInfo.InvariantCulture)), Ours(a).GetNumber());
                 Assert.Equal(Label((-a).ToString(CultureInfo.InvariantCulture)), Ours(-a).GetNumber());

@@ -33,6 +33,9 @@ namespace Gatehold.Art
         /// <summary>The picture never changes, so the surface may keep it drawn.</summary>
         public void Draw(IDrawSurface s, Vector2 min, Vector2 max, Color tint) => s.StillPicture(this, min, max, tint);
 
+        /// <summary>The sky and the ground between them fill the whole box.</summary>
+        public bool IsOpaque => true;
+
         public void DrawStill(IDrawSurface s, Vector2 min, Vector2 max, Color tint)
         {
             Vector2 size = max - min;

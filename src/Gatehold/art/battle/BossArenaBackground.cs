@@ -12,7 +12,7 @@ namespace Gatehold.Art
     /// (10.8 × 24, taller than the view for tall windows; origin at the centre of the view, the floor's far edge at <see cref="Horizon"/>); the
     /// braziers' bowls stand at <see cref="BrazierAt"/> for their flames.
     /// </summary>
-    public sealed class BossArenaBackground : ISprite
+    public sealed class BossArenaBackground : ISprite, IStillPicture
     {
         public const float Width = UI.ReferenceScreen.WorldWidth;
         public const float Height = 24f;
@@ -33,8 +33,13 @@ namespace Gatehold.Art
 
         public static readonly BossArenaBackground Instance = new();
 
+        /// <summary>The arena never changes, so the surface may keep it drawn.</summary>
+        public void Draw(IDrawSurface s, Vector2 min, Vector2 max, Color tint) => s.StillPicture(this, min, max, tint);
 
-        public void Draw(IDrawSurface s, Vector2 min, Vector2 max, Color tint)
+        /// <summary>The sky and the ground between them fill the whole box.</summary>
+        public bool IsOpaque => true;
+
+        public void DrawStill(IDrawSurface s, Vector2 min, Vector2 max, Color tint)
         {
             Vector2 size = max - min;
             Vector2 centre = (min + max) * 0.5f;
