@@ -129,9 +129,12 @@ namespace Gatehold.Desktop.Tests
                     break;
                 case "display without OpenGL":
                     // A display searched from a number above those ./test starts from; other servers on the machine
-                    // may hold the first ones tried, so the one taken is written down by the shell it starts.
+                    // may hold the first ones tried, so the one taken is written down by the shell it starts. The
+                    // display's key file is the test's own: xvfb-run's temporary folder for it sometimes failed to
+                    // be removed under load, and xvfb-run then exits 5 in place of the game's code.
                     if (File.Exists("/usr/bin/xvfb-run"))
-                        wrapper = new[] { "env", "GATEHOLD_TEST_DISPLAY_FILE=" + displayFile, "xvfb-run", "-a", "-n", display.ToString(), "-s", "-screen 0 640x480x24 -extension GLX",
+                        wrapper = new[] { "env", "GATEHOLD_TEST_DISPLAY_FILE=" + displayFile, "xvfb-run", "-a", "-n", display.ToString(),
+                            "-f", _dir.File("Xauthority"), "-s", "-screen 0 640x480x24 -extension GLX",
                             "sh", "-c", "echo \"$DISPLAY\" > \"$GATEHOLD_TEST_DISPLAY_FILE\"; exec \"$0\" \"$@\"" };
                     else skip = "needs xvfb-run";
                     break;
