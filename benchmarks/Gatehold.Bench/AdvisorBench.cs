@@ -178,9 +178,9 @@ namespace Gatehold.Bench
         }
 
         /// <summary>A fresh game (past its first touch) at level 1, or a mid game of five gates at level 19.</summary>
-        private static MemoryPrefsStore Save(string save)
+        private static UnsavedPrefsStore Save(string save)
         {
-            var prefs = new MemoryPrefsStore();
+            var prefs = new UnsavedPrefsStore();
             for (int step = TutorialStep.First; step <= TutorialStep.Last; step++) prefs.SetInt(KeyString.TutorialKey(step), 1);
             prefs.SetInt(KeyString.KEY_RATE_US, 1);
             if (save == "fresh")
