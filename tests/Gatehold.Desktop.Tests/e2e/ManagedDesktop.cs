@@ -33,7 +33,7 @@ namespace Gatehold.Desktop.Tests
             var tools = new List<string> { "Xvfb", "openbox", "xdotool" };
             if (dpi != null) tools.Add("xrdb");
             foreach (string tool in tools)
-                if (!OnPath(tool))
+                if (!HelperPrograms.OnPath(tool))
                 {
                     Console.WriteLine("No " + tool + ": skipping the window-manager test.");
                     return null;
@@ -48,7 +48,7 @@ namespace Gatehold.Desktop.Tests
                 for (int i = 0; i < 100 && !File.Exists(socket) && !server.HasExited; i++) Thread.Sleep(50);
                 if (server.HasExited || !File.Exists(socket))
                 {
-                    Stop(server);
+                    HelperPrograms.Stop(server);
                     continue;
                 }
                 Process manager = Drained(Launch("openbox", new Dictionary<string, string> { ["DISPLAY"] = display }, "--sm-disable"));
@@ -174,33 +174,10 @@ namespace Gatehold.Desktop.Tests
             return p;
         }
 
-        private static bool OnPath(string tool)
-        {
-            foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
-                if (dir.Length > 0 && File.Exists(Path.Combine(dir, tool))) return true;
-            return false;
-        }
-
-        private static void Stop(Process p)
-        {
-            try
-            {
-                if (!p.HasExited)
-                {
-                    p.Kill();
-                    p.WaitForExit(5000);
-                }
-            }
-            catch (InvalidOperationException)
-            {
-            }
-            p.Dispose();
-        }
-
         public void Dispose()
         {
-            Stop(_manager);
-            Stop(_server);
+            HelperPrograms.Stop(_manager);
+            HelperPrograms.Stop(_server);
         }
     }
 }

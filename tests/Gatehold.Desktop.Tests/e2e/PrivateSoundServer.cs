@@ -56,7 +56,7 @@ namespace Gatehold.Desktop.Tests
         }
 
         /// <summary>PulseAudio and its recorder are installed (./test installs them when it may).</summary>
-        public static bool Available => OnPath("pulseaudio") && OnPath("parec") && OnPath("pactl");
+        public static bool Available => HelperPrograms.OnPath("pulseaudio") && HelperPrograms.OnPath("parec") && HelperPrograms.OnPath("pactl");
 
         public static PrivateSoundServer Start() => new();
 
@@ -152,13 +152,6 @@ namespace Gatehold.Desktop.Tests
             probe.StandardOutput.ReadToEnd();
             probe.WaitForExit();
             return probe.ExitCode == 0;
-        }
-
-        private static bool OnPath(string program)
-        {
-            foreach (string dir in (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
-                if (dir.Length > 0 && File.Exists(Path.Combine(dir, program))) return true;
-            return false;
         }
     }
 }

@@ -17,7 +17,7 @@ namespace Gatehold.Desktop.Tests
         [Fact]
         public void A_key_pressed_and_released_between_two_frames_counts_once()
         {
-            if (!OnPath("xdotool"))
+            if (!HelperPrograms.OnPath("xdotool"))
             {
                 Console.WriteLine("No xdotool: skipping the quick key test.");
                 return;
@@ -90,13 +90,6 @@ namespace Gatehold.Desktop.Tests
             output = p.StandardOutput.ReadToEnd() + p.StandardError.ReadToEnd();
             p.WaitForExit();
             return p.ExitCode;
-        }
-
-        private static bool OnPath(string tool)
-        {
-            foreach (string dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
-                if (dir.Length > 0 && File.Exists(Path.Combine(dir, tool))) return true;
-            return false;
         }
     }
 }

@@ -43,7 +43,7 @@ namespace Gatehold.Desktop.Tests
             if (!listening.IsSet || !File.Exists(socket)) throw new InvalidOperationException("The private session bus did not start at " + Address);
         }
 
-        public static bool Available => OnPath("dbus-daemon");
+        public static bool Available => HelperPrograms.OnPath("dbus-daemon");
 
         /// <summary>A session bus's configuration with no services to start: only the clients connected are on it.</summary>
         public static string Config(string address) =>
@@ -68,27 +68,9 @@ namespace Gatehold.Desktop.Tests
         /// <summary>What a game needs to find this bus as its session's.</summary>
         public IReadOnlyDictionary<string, string?> Environment => new Dictionary<string, string?> { ["DBUS_SESSION_BUS_ADDRESS"] = Address };
 
-        private static bool OnPath(string tool)
-        {
-            foreach (string dir in (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(':'))
-                if (dir.Length > 0 && File.Exists(Path.Combine(dir, tool))) return true;
-            return false;
-        }
-
         public void Dispose()
         {
-            try
-            {
-                if (!_daemon.HasExited)
-                {
-                    _daemon.Kill();
-                    _daemon.WaitForExit(5000);
-                }
-            }
-            catch (InvalidOperationException)
-            {
-            }
-            _daemon.Dispose();
+            HelperPrograms.Stop(_daemon);
             _dir.Dispose();
         }
     }
