@@ -36,10 +36,7 @@ namespace Gatehold.Desktop.Tests
                 for (int i = 0; i < 90; i++) world.Step(1f / 60f);
                 foreach (float scroll in new[] { 0f, 0.37f, 380f })
                 {
-                    ProgMapCameraFollow.Instance.SetPosition(3);
-                    RectTransform content = world.FindObjectOfType<ScrollManager>()!.m_Content!;
-                    content.anchoredPosition += new System.Numerics.Vector2(0f, scroll);
-                    world.Step(1f / 60f);
+                    ScrollFromGate3(world, scroll);
                     // The same moment drawn three times: the layers settle, their textures are drawn, and then shown.
                     for (int i = 0; i < 3; i++) Draw(world, kept).Dispose();
                     using Frame shown = Draw(world, kept);
@@ -55,6 +52,15 @@ namespace Gatehold.Desktop.Tests
             {
                 PlatformServices.Reset();
             }
+        }
+
+        /// <summary>The list at gate 3, moved on by <paramref name="scroll"/> canvas units, one frame later.</summary>
+        private static void ScrollFromGate3(World world, float scroll)
+        {
+            ProgMapCameraFollow.Instance.SetPosition(3);
+            RectTransform content = world.FindObjectOfType<ScrollManager>()!.m_Content!;
+            content.anchoredPosition += new System.Numerics.Vector2(0f, scroll);
+            world.Step(1f / 60f);
         }
 
         /// <summary>
@@ -75,10 +81,7 @@ namespace Gatehold.Desktop.Tests
                 for (int i = 0; i < 90; i++) world.Step(1f / 60f);
                 foreach (float scroll in new[] { 0f, 0.37f, 380f })
                 {
-                    ProgMapCameraFollow.Instance.SetPosition(3);
-                    RectTransform content = world.FindObjectOfType<ScrollManager>()!.m_Content!;
-                    content.anchoredPosition += new System.Numerics.Vector2(0f, scroll);
-                    world.Step(1f / 60f);
+                    ScrollFromGate3(world, scroll);
                     using Frame copied = Draw(world, copying);
                     using Frame blended = Draw(world, blending);
                     (int differing, int worst) = Compare(copied.image, blended.image);
